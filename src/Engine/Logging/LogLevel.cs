@@ -1,0 +1,9 @@
+namespace BeatDuel.Engine.Logging;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}
