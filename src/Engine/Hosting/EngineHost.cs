@@ -100,7 +100,7 @@ public abstract class EngineHost : IDisposable
         {
             var c = _components[i];
             if (!c.IsStarted || !c.IsActiveAndEnabled) continue;
-            try { c.OnFrame(); }
+            try { c.CallFrame(); }
             catch (Exception error) { HookFailed(c, "OnFrame", error); }
         }
 
@@ -112,7 +112,7 @@ public abstract class EngineHost : IDisposable
         {
             var c = _components[i];
             if (!c.IsStarted || !c.IsActiveAndEnabled) continue;
-            try { c.OnLateFrame(); }
+            try { c.CallLateFrame(); }
             catch (Exception error) { HookFailed(c, "OnLateFrame", error); }
         }
 
@@ -129,7 +129,7 @@ public abstract class EngineHost : IDisposable
         {
             var c = _components[i];
             if (!c.IsActiveAndEnabled) continue;
-            try { c.OnAppPause(paused); }
+            try { c.CallAppPause(paused); }
             catch (Exception error) { HookFailed(c, "OnAppPause", error); }
         }
     }
@@ -229,7 +229,7 @@ public abstract class EngineHost : IDisposable
         if (!c.IsWoken)
         {
             c.IsWoken = true;
-            try { c.OnWake(); }
+            try { c.CallWake(); }
             catch (Exception error) { HookFailed(c, "OnWake", error); }
             if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
         }
@@ -237,7 +237,7 @@ public abstract class EngineHost : IDisposable
         {
             c.IsShown = true;
             if (!c.IsStarted) _toStart.Add(c);
-            try { c.OnShown(); }
+            try { c.CallShown(); }
             catch (Exception error) { HookFailed(c, "OnShown", error); }
         }
     }
@@ -252,7 +252,7 @@ public abstract class EngineHost : IDisposable
     {
         if (!c.IsShown) return;
         c.IsShown = false;
-        try { c.OnHidden(); }
+        try { c.CallHidden(); }
         catch (Exception error) { HookFailed(c, "OnHidden", error); }
     }
 
@@ -263,7 +263,7 @@ public abstract class EngineHost : IDisposable
         Routines.StopAll(c);
         if (c.IsWoken)
         {
-            try { c.OnSceneEnd(); }
+            try { c.CallSceneEnd(); }
             catch (Exception error) { HookFailed(c, "OnSceneEnd", error); }
         }
         c.IsDestroyed = true;
@@ -303,7 +303,7 @@ public abstract class EngineHost : IDisposable
             {
                 var c = _components[i];
                 if (!c.IsStarted || !c.IsActiveAndEnabled) continue;
-                try { c.OnPhysicsStep(); }
+                try { c.CallPhysicsStep(); }
                 catch (Exception error) { HookFailed(c, "OnPhysicsStep", error); }
             }
             PhysicsStepped?.Invoke();
@@ -326,7 +326,7 @@ public abstract class EngineHost : IDisposable
             if (c.IsStarted || c.IsDestroyed) continue;
             if (!c.IsActiveAndEnabled) continue;
             c.IsStarted = true;
-            try { c.OnSceneStart(); }
+            try { c.CallSceneStart(); }
             catch (Exception error) { HookFailed(c, "OnSceneStart", error); }
         }
         _toStart.RemoveRange(0, count);
