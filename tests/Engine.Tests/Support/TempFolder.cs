@@ -17,6 +17,14 @@ public sealed class TempFolder : IDisposable
         return path;
     }
 
+    public string Write(string relative, byte[] bytes)
+    {
+        string path = File(relative);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+        System.IO.File.WriteAllBytes(path, bytes);
+        return path;
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(Path, recursive: true); }
