@@ -84,6 +84,6 @@ public sealed class Camera2D : Component
         }
     }
 
-    protected internal override void OnShown() => RenderSystem.For(Host).RegisterCamera(this);
-    protected internal override void OnHidden() => RenderSystem.For(Host).UnregisterCamera(this);
+    protected override void OnShown() => RenderSystem.For(Host).RegisterCamera(this);
+    protected override void OnHidden() => RenderSystem.For(Host).UnregisterCamera(this);
 }

@@ -66,13 +66,13 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>True while emitting or while particles are still alive.</summary>
     public bool IsPlaying => _emitting || _count > 0;
 
-    protected internal override void OnWake()
+    protected override void OnWake()
     {
         _particles = new Particle[Math.Max(1, MaxParticles)];
         _random = Seed != 0 ? new Random(Seed) : new Random();
     }
 
-    protected internal override void OnSceneStart()
+    protected override void OnSceneStart()
     {
         if (PlayOnStart) Play();
     }
@@ -104,7 +104,7 @@ public sealed class ParticleEmitter : Renderer
         for (int i = 0; i < count && _count < _particles.Length; i++) Spawn(origin, baseAngle);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         float dt = UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
         if (dt <= 0f) return;

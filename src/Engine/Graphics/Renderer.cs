@@ -16,8 +16,8 @@ public abstract class Renderer : Component
     private int _cachedLayerVersion = -1;
     private int _cachedLayer;
 
-    protected internal sealed override void OnShown() => RenderSystem.For(Host).Register(this);
-    protected internal sealed override void OnHidden() => RenderSystem.For(Host).Unregister(this);
+    protected sealed override void OnShown() => RenderSystem.For(Host).Register(this);
+    protected sealed override void OnHidden() => RenderSystem.For(Host).Unregister(this);
 
     /// <summary>Adds this frame's commands. Called only while the renderer is active and enabled.</summary>
     protected internal abstract void Collect(DrawList list, RenderSystem renderer);
