@@ -12,7 +12,11 @@ public static class AtomicFileWriter
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, beforeReplace: null);
+
+    /// <param name="beforeReplace">Runs once the temporary file is on disk, before the rename; a test throws
+    /// from it to stand for a failure at the worst moment.</param>
+    internal static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Action<string>? beforeReplace)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? throw new IOException("No folder for " + path);
         var temp = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
@@ -24,6 +28,7 @@ public static class AtomicFileWriter
                 stream.Flush(flushToDisk: true);
             }
 
+            beforeReplace?.Invoke(temp);
             File.Move(temp, path, overwrite: true);
         }
         catch

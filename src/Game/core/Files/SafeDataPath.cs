@@ -11,8 +11,8 @@ public static partial class SafeDataPath
     private static readonly StringComparison PathComparison =
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
 
-    /// <summary>[A-Za-z0-9_.-]+, and not "." or "..".</summary>
-    public static bool IsSafeId(string? id) => id is not null && id != "." && id != ".." && SafeIdPattern().IsMatch(id);
+    /// <summary>[A-Za-z0-9_.-]+, and never only dots ("." and ".." climb the folder tree).</summary>
+    public static bool IsSafeId(string? id) => id is not null && SafeIdPattern().IsMatch(id) && id.Trim('.').Length > 0;
 
     /// <summary>Whether the path, once made full, lies inside the root folder (the root itself excluded).</summary>
     public static bool IsUnder(string root, string path)
