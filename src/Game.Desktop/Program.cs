@@ -15,7 +15,7 @@ public static class Program
             return 2;
         }
 
-        using var host = new HeadlessHost(new EngineOptions { DataFolder = options.DataDir });
+        using var host = new HeadlessHost(EngineOptions.ForPlayer(options.DataDir));
         GameScenes.Register(host);
         string first = options.Scene ?? GameScenes.FirstScene;
         if (!host.Scenes.IsRegistered(first))
