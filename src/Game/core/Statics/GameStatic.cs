@@ -56,9 +56,6 @@ public sealed partial class GameStatic
     /// <summary>Whether the image-download cache holds a file; set by the online services.</summary>
     public static Func<string, bool> CachedFileExists { get; set; } = static _ => false;
 
-    /// <summary>Opens an address outside the game; the host points this at the engine's link opener.</summary>
-    public static Action<string> OpenLink { get; set; } = static url => Log.Warning("No link opener, not opened :: " + url);
-
     private static IPreferenceStore Store => ServiceRegistry.Preferences;
 
     // ---- Old-style key parts ----
@@ -250,7 +247,7 @@ public sealed partial class GameStatic
     public static string? GetSongAudioPath(ISongView song)
     {
         var fileId = string.IsNullOrEmpty(song.FileId) ? song.Id : song.FileId;
-        if (!SafeDataPath.IsSafeId(fileId))
+        if (!SafeId.IsValid(fileId))
         {
             Log.Warning("Unsafe song file id refused :: " + fileId);
             return null;
@@ -264,7 +261,7 @@ public sealed partial class GameStatic
     public static bool hasSongData(string songId) =>
         FormatUtils.ContainsIgnoreCase(KnownSongIdsSource(), songId) || CachedFileExists("/" + songId + ".json");
 
-    public static void openStore() => OpenLink(GameConstants.STORE_PAGE_URL());
+    public static void openStore() => ServiceRegistry.LinkOpener.Open(GameConstants.STORE_PAGE_URL());
 
     public static void addListSongExtends(string songId)
     {
@@ -280,7 +277,6 @@ public sealed partial class GameStatic
         SongListSource = NoSongs;
         KnownSongIdsSource = static () => Array.Empty<string>();
         CachedFileExists = static _ => false;
-        OpenLink = static url => Log.Warning("No link opener, not opened :: " + url);
     }
 
     private static List<ISongView> SongsByLock(GameMode mode, bool locked)

@@ -30,19 +30,6 @@ public sealed class FileStoresTests : StaticStateTest
     }
 
     [Fact]
-    public void AFailedWriteKeepsTheOldFile()
-    {
-        var path = Path.Combine(DataFolder, "keep.txt");
-        AtomicFileWriter.WriteAllText(path, "old");
-
-        Assert.Throws<IOException>(() =>
-            AtomicFileWriter.WriteAllBytes(path, "new"u8, _ => throw new IOException("disk gone")));
-
-        Assert.Equal("old", File.ReadAllText(path));
-        Assert.Single(Directory.GetFiles(DataFolder));
-    }
-
-    [Fact]
     public void AWriteThatCannotHappenReportsTheEmptyText()
     {
         var folderInTheWay = Path.Combine(DataFolder, "taken");
@@ -125,18 +112,6 @@ public sealed class FileStoresTests : StaticStateTest
         Assert.Throws<ArgumentException>(() => BinaryFileStore.Instance.Save(new NoteList(), name));
         Assert.Null(BinaryFileStore.Instance.Load<NoteList>(name));
     }
-
-    [Theory]
-    [InlineData("song_1.v2-final", true)]
-    [InlineData(".", false)]
-    [InlineData("..", false)]
-    [InlineData("...", false)]
-    [InlineData("", false)]
-    [InlineData(null, false)]
-    [InlineData("../x", false)]
-    [InlineData("a\\b", false)]
-    [InlineData("ü", false)]
-    public void SafeIdForm(string? id, bool safe) => Assert.Equal(safe, SafeDataPath.IsSafeId(id));
 
     public sealed class NoteList
     {

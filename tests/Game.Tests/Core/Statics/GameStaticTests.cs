@@ -1,4 +1,6 @@
+using BeatDuel.Engine.Platform;
 using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Songs;
@@ -169,7 +171,7 @@ public sealed class GameStaticTests : StaticStateTest
     public void StorePageGoesThroughTheLinkOpener()
     {
         string? opened = null;
-        GameStatic.OpenLink = url => opened = url;
+        ServiceRegistry.LinkOpener = new DesktopLinkOpener(url => { opened = url; return true; });
 
         GameStatic.openStore();
 

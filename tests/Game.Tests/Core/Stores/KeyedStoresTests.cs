@@ -1,3 +1,4 @@
+using BeatDuel.Engine.Platform;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Stores;
 
@@ -80,7 +81,7 @@ public sealed class KeyedStoresTests : StaticStateTest
     [Fact]
     public void CollectingAnAchievementSendsItsEvent()
     {
-        var analytics = new RecordingAnalytics();
+        var analytics = new MemoryAnalytics();
         ServiceRegistry.Analytics = analytics;
         var achievements = ServiceRegistry.GetAchievementPrefs();
 
@@ -90,7 +91,7 @@ public sealed class KeyedStoresTests : StaticStateTest
 
         Assert.Equal(2, Store.GetInt("AchievementCounterKey_a1"));
         Assert.True(achievements.IsCollected("a1"));
-        Assert.Equal(new[] { "ICustomGameEvent:OnCollectedAchievement:a1" }, analytics.Events);
+        Assert.Equal(new[] { "design\tICustomGameEvent:OnCollectedAchievement:a1" }, analytics.Events);
     }
 
     [Fact]
@@ -154,14 +155,5 @@ public sealed class KeyedStoresTests : StaticStateTest
     public sealed class BannerList
     {
         public List<string> banners = new();
-    }
-
-    private sealed class RecordingAnalytics : IGameAnalytics
-    {
-        public List<string> Events { get; } = new();
-
-        public void DesignEvent(string name) => Events.Add(name);
-
-        public void DesignEvent(string name, float value) => Events.Add(name);
     }
 }
