@@ -29,6 +29,7 @@ public abstract class StaticStateTest : IDisposable
 
     public void Dispose()
     {
+        DisposeHost();
         GameStatics.ResetAll();
         try
         {
@@ -39,5 +40,9 @@ public abstract class StaticStateTest : IDisposable
         }
 
         GC.SuppressFinalize(this);
+    }
+
+    protected virtual void DisposeHost()
+    {
     }
 }
