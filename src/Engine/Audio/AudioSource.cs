@@ -109,7 +109,8 @@ public sealed class AudioSource : IDisposable
     /// <summary>The play head in clip sample frames. Setting it seeks, clamped to the clip.</summary>
     public int TimeSamples
     {
-        get => (int)_main.Position;
+        // Adding up a step like 44100 / 48000 lands a hair under whole frames.
+        get => (int)(_main.Position + 1e-6);
         set
         {
             if (_clip is null) return;
