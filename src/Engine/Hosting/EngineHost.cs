@@ -1,3 +1,4 @@
+using BeatDuel.Engine.Audio;
 using BeatDuel.Engine.Content;
 using BeatDuel.Engine.Input;
 using BeatDuel.Engine.Logging;
@@ -26,7 +27,7 @@ public abstract class EngineHost : IDisposable
     private bool _componentsDirty;
     private bool _disposed;
 
-    protected EngineHost(EngineOptions options)
+    protected EngineHost(EngineOptions options, IAudioClock audioClock)
     {
         Options = options;
         Logger = options.Logger ?? new Logger();
@@ -51,6 +52,7 @@ public abstract class EngineHost : IDisposable
         ResourceKinds.RegisterBuiltIn(Resources, Content);
         Analytics = options.Analytics ?? (DataFolder != null ? new FileAnalytics(DataFolder) : new MemoryAnalytics());
         LinkOpener = options.LinkOpener ?? new DesktopLinkOpener();
+        Audio = new AudioMixer(audioClock);
         FrameStarting += PumpMainThreadQueue;
     }
 
@@ -73,6 +75,8 @@ public abstract class EngineHost : IDisposable
     public ResourceRegistry Resources { get; }
     public IAnalytics Analytics { get; }
     public ILinkOpener LinkOpener { get; }
+    /// <summary>The software mixer; the host feeds its output to a device or, without one, pulls it on the clock.</summary>
+    public AudioMixer Audio { get; }
     /// <summary>Work handed back to the main thread; pumped at the start of every frame.</summary>
     public MainThreadQueue MainThread { get; } = new();
     /// <summary>The one HTTP client, made on first use; completions arrive at the start of a frame.</summary>
