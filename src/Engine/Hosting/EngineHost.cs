@@ -1,5 +1,6 @@
 using BeatDuel.Engine.Input;
 using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Physics;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Storage;
@@ -33,6 +34,8 @@ public abstract class EngineHost : IDisposable
         Routines = new RoutineScheduler(Time);
         Scenes = new SceneManager(this);
         Preferences = options.Preferences ?? new MemoryPreferenceStore();
+        Physics = new PhysicsWorld2D(this);
+        PhysicsStepped += Physics.Step;
         MakeCurrent();
     }
 
@@ -46,6 +49,8 @@ public abstract class EngineHost : IDisposable
     public RoutineScheduler Routines { get; }
     public SceneManager Scenes { get; }
     public IPreferenceStore Preferences { get; }
+    /// <summary>The 2D triggers of this host; stepped after each physics step of the components.</summary>
+    public PhysicsWorld2D Physics { get; }
     public ScreenInfo Screen { get; } = new();
     public bool QuitRequested { get; private set; }
     public int ComponentCount => _components.Count;
