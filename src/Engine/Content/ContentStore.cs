@@ -19,12 +19,20 @@ public sealed class ContentStore
 
     /// <summary>Used by <see cref="ReadJson{T}"/> when the caller passes no options: public fields and
     /// properties, comments and trailing commas allowed, names matched exactly.</summary>
-    public static readonly JsonSerializerOptions DefaultJsonOptions = new()
+    public static readonly JsonSerializerOptions DefaultJsonOptions = CreateDefaultJsonOptions();
+
+    // Read-only, so no caller can change how every other caller reads.
+    private static JsonSerializerOptions CreateDefaultJsonOptions()
     {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+        };
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
 
     public string Root { get; }
 

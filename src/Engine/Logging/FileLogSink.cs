@@ -27,7 +27,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
     }
 
-    /// <summary>The launch log in the data folder, or null (with a console line) when it cannot be opened,
+    /// <summary>The launch log in the data folder, or null (with a log line) when it cannot be opened,
     /// for example while another copy of the game holds it.</summary>
     public static FileLogSink? TryOpen(DataFolder folder)
     {
@@ -38,7 +38,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine("[Warning] Log file not opened :: " + path + " :: " + e.Message);
+            Log.Warning("Log file not opened :: " + path + " :: " + e.Message);
             return null;
         }
     }

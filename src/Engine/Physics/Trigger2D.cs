@@ -77,13 +77,13 @@ public abstract class Trigger2D : Component
         return Vector2.DistanceSquared(nearest, circle.CachedCenter) <= circle.CachedRadius * circle.CachedRadius;
     }
 
-    protected internal sealed override void OnShown()
+    protected sealed override void OnShown()
     {
         _world = Host.Physics;
         _world.Add(this);
     }
 
-    protected internal sealed override void OnHidden()
+    protected sealed override void OnHidden()
     {
         _world?.Remove(this);
         _world = null;

@@ -31,7 +31,7 @@ public sealed class SteadyMover : Component
     public System.Numerics.Vector2 Velocity;
     public int PhysicsSteps;
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         PhysicsSteps++;
         Transform.LocalPosition += Velocity * Time.FixedDeltaTime;

@@ -63,7 +63,7 @@ public sealed class StageRig : Component
     /// <summary>What the references held when the copy woke.</summary>
     public SceneObject? TargetAtWake;
 
-    protected internal override void OnWake() => TargetAtWake = target;
+    protected override void OnWake() => TargetAtWake = target;
 }
 
 public sealed class Marker : Component

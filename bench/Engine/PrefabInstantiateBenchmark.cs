@@ -5,11 +5,12 @@ using BeatDuel.Engine.Prefabs;
 using BeatDuel.Engine.Scenes;
 using BenchmarkDotNet.Attributes;
 
-namespace BeatDuel.Bench.Prefabs;
+namespace BeatDuel.Bench.Engine;
 
 /// <summary>Instantiating a cached prefab of a small stage tree (copies, no JSON), then destroying it in an empty frame.</summary>
 [MemoryDiagnoser]
-public class PrefabInstantiateBench
+[ShortRunJob]
+public class PrefabInstantiateBenchmark
 {
     private const string StageJson = """
         { "name": "Stage", "children": [

@@ -4,11 +4,12 @@ using BeatDuel.Engine.Physics;
 using BeatDuel.Engine.Scenes;
 using BenchmarkDotNet.Attributes;
 
-namespace BeatDuel.Bench.Physics;
+namespace BeatDuel.Bench.Engine;
 
 /// <summary>One trigger-world step with a few hundred moving boxes and circles, pairs entering and leaving.</summary>
 [MemoryDiagnoser]
-public class TriggerStepBench
+[ShortRunJob]
+public class TriggerStepBenchmark
 {
     private HeadlessHost _host = null!;
     private readonly List<Transform> _movers = new();
