@@ -152,6 +152,21 @@ public sealed class PrefabLoaderTests : IDisposable
     }
 
     [Fact]
+    public void TheHostLoadsPrefabsFromItsOwnContentAndResources()
+    {
+        using var host = new HeadlessHost(new EngineOptions { ContentRoot = _content.Path });
+        host.Prefabs.Types.RegisterAssembly(typeof(PrefabLoaderTests).Assembly);
+        host.Scenes.Register("A", _ => { });
+        host.Start("A");
+
+        var note = host.Prefabs.Instantiate("Prefabs/note");
+
+        Assert.Equal("Note(Clone)", note!.Name);
+        Assert.True(note.GetComponent<Marker>()!.IsActiveAndEnabled);
+        Assert.Same(host.Prefabs.Load("Prefabs/note").Prefab, host.Resources.Load<Prefab>("Prefabs/note"));
+    }
+
+    [Fact]
     public void APrefabIsReadOnceAndServedFromTheCacheUntilCleared()
     {
         var first = _loader.Load("maps/stage").Prefab;
