@@ -132,26 +132,33 @@ public sealed class PhysicsWorld2D
     private void Dispatch()
     {
         // Callbacks may move, switch off or destroy triggers; they only change the lists of the next step.
-        for (int i = 0; i < _exited.Count; i++)
+        try
         {
-            var contact = _exited[i];
-            Notify(contact.First, contact.Second, entering: false);
-            Notify(contact.Second, contact.First, entering: false);
-        }
-        _exited.Clear();
-        for (int i = 0; i < _entered.Count; i++)
-        {
-            var contact = _entered[i];
-            if (!contact.First.IsActiveAndEnabled || !contact.Second.IsActiveAndEnabled)
+            for (int i = 0; i < _exited.Count; i++)
             {
-                // Switched off by an earlier callback of this step: it never began for the listeners.
-                _contacts.Remove(((long)contact.First.WorldId << 32) | (uint)contact.Second.WorldId);
-                continue;
+                var contact = _exited[i];
+                Notify(contact.First, contact.Second, entering: false);
+                Notify(contact.Second, contact.First, entering: false);
             }
-            Notify(contact.First, contact.Second, entering: true);
-            Notify(contact.Second, contact.First, entering: true);
+            for (int i = 0; i < _entered.Count; i++)
+            {
+                var contact = _entered[i];
+                if (!contact.First.IsActiveAndEnabled || !contact.Second.IsActiveAndEnabled)
+                {
+                    // Switched off by an earlier callback of this step: it never began for the listeners.
+                    _contacts.Remove(((long)contact.First.WorldId << 32) | (uint)contact.Second.WorldId);
+                    continue;
+                }
+                Notify(contact.First, contact.Second, entering: true);
+                Notify(contact.Second, contact.First, entering: true);
+            }
         }
-        _entered.Clear();
+        finally
+        {
+            // Even when a test host rethrows a listener's error, no event is raised twice.
+            _exited.Clear();
+            _entered.Clear();
+        }
     }
 
     private void Notify(Trigger2D self, Trigger2D other, bool entering)

@@ -2,6 +2,7 @@ using System.Numerics;
 using BeatDuel.Engine.Content;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Physics;
 using BeatDuel.Engine.Prefabs;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Tests.Support;
@@ -164,6 +165,26 @@ public sealed class PrefabLoaderTests : IDisposable
         Assert.Equal("Note(Clone)", note!.Name);
         Assert.True(note.GetComponent<Marker>()!.IsActiveAndEnabled);
         Assert.Same(host.Prefabs.Load("Prefabs/note").Prefab, host.Resources.Load<Prefab>("Prefabs/note"));
+    }
+
+    [Fact]
+    public void EngineComponentsNeedNoRegisteringAndCopiesTakePartAtOnce()
+    {
+        using var host = new HeadlessHost(new EngineOptions { ContentRoot = _content.Path });
+        host.Scenes.Register("A", _ => { });
+        host.Start("A");
+        _content.Write("maps/pads.json", """
+            { "name": "Pads", "children": [
+                { "name": "Pad", "position": [1, 0], "components": [ { "type": "BoxTrigger2D", "fields": { "Size": [2, 1], "Offset": [0, 0.5] } } ] },
+                { "name": "Bumper", "components": [ { "type": "CircleTrigger2D", "fields": { "Radius": 0.25 } } ] }
+            ] }
+            """);
+
+        var pads = host.Prefabs.Instantiate("maps/pads")!;
+
+        Assert.Equal(2, host.Physics.TriggerCount);
+        Assert.Equal(new Bounds2D(new Vector2(0, 0), new Vector2(2, 1)), pads.FindChild("Pad")!.GetComponent<BoxTrigger2D>()!.Bounds);
+        Assert.Equal(0.25f, host.Prefabs.Load("maps/pads").Prefab!.Template.FindChild("Bumper")!.GetComponent<CircleTrigger2D>()!.Radius);
     }
 
     [Fact]
