@@ -1,5 +1,6 @@
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Logging;
+using BeatDuel.Game.Core.Services;
 
 namespace BeatDuel.Game.Desktop;
 
@@ -16,6 +17,7 @@ public static class Program
         }
 
         using var host = new HeadlessHost(EngineOptions.ForPlayer(options.DataDir));
+        ServiceRegistry.Initialise(host);
         GameScenes.Register(host);
         string first = options.Scene ?? GameScenes.FirstScene;
         if (!host.Scenes.IsRegistered(first))
