@@ -2,7 +2,9 @@ using BeatDuel.Engine.Audio;
 using BeatDuel.Engine.Content;
 using BeatDuel.Engine.Input;
 using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Physics;
 using BeatDuel.Engine.Platform;
+using BeatDuel.Engine.Prefabs;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Storage;
@@ -53,6 +55,9 @@ public abstract class EngineHost : IDisposable
         Analytics = options.Analytics ?? (DataFolder != null ? new FileAnalytics(DataFolder) : new MemoryAnalytics());
         LinkOpener = options.LinkOpener ?? new DesktopLinkOpener();
         Audio = new AudioMixer(audioClock);
+        Prefabs = new PrefabLoader(Content, Resources);
+        Physics = new PhysicsWorld2D(this);
+        PhysicsStepped += Physics.Step;
         FrameStarting += PumpMainThreadQueue;
     }
 
@@ -81,6 +86,10 @@ public abstract class EngineHost : IDisposable
     public MainThreadQueue MainThread { get; } = new();
     /// <summary>The one HTTP client, made on first use; completions arrive at the start of a frame.</summary>
     public WebClient Web => _web ??= new WebClient(MainThread);
+    /// <summary>Prefabs from content/ by path; the game registers its component assembly in <see cref="PrefabLoader.Types"/>.</summary>
+    public PrefabLoader Prefabs { get; }
+    /// <summary>The 2D triggers of this host; stepped after each physics step of the components.</summary>
+    public PhysicsWorld2D Physics { get; }
     public ScreenInfo Screen { get; } = new();
     public bool QuitRequested { get; private set; }
     public int ComponentCount => _components.Count;
