@@ -30,7 +30,10 @@ internal sealed unsafe class RaylibAudioOutput : IDisposable
     /// <summary>Opens the sound device and the stream; null (after one log line) when there is no device.</summary>
     public static RaylibAudioOutput? TryOpen(AudioMixer mixer, int bufferFrames)
     {
+        // Raylib's own warning would say it a second time.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Warning("No sound device; the game runs silent on its clock");
