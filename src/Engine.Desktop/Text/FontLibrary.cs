@@ -111,7 +111,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         if (_cjk is { NeedsReload: true }) _cjk.Reload();
     }
 
-    public float Advance(int codepoint, float fontSize, FontStyle style)
+    public float Advance(int codepoint, float fontSize, FontStyle style = FontStyle.Normal)
     {
         var face = FaceFor(codepoint, style);
         if (!face.TryGlyph(codepoint, out _, out _, out _, out float advance))

@@ -52,6 +52,32 @@ public sealed class DesktopHostWindowTests : IDisposable
         Assert.True(CountNear(picture, new Rect(150, 600, 240, 80), Color.White) > 50, "the label drew nothing");
     }
 
+    [WindowFact]
+    public void TheWindowTurnsWhenTheGameAsksForLandscape()
+    {
+        Assert.True(WindowFactAttribute.HasDisplay, "A display is required (BEATDUEL_REQUIRE_DISPLAY=1) but DISPLAY is not set.");
+        var shot = Path.Combine(_folder, "landscape.png");
+        using var host = new DesktopHost(new EngineOptions(), new DesktopOptions { MaxFrames = 30, ScreenshotPath = shot, Sound = false });
+        host.Scenes.Register("Wide", _ => new SceneObject("turner").AddComponent<TurnToLandscape>());
+
+        host.Run("Wide");
+
+        Assert.Equal((960, 540), (host.Screen.Width, host.Screen.Height));
+        var picture = Texture.Decode(File.ReadAllBytes(shot), "landscape");
+        Assert.Equal((960, 540), (picture.Width, picture.Height));
+        AssertColour(Color.Magenta, picture.GetPixel(480, 270));
+    }
+
+    private sealed class TurnToLandscape : Component
+    {
+        protected override void OnSceneStart()
+        {
+            Host.Screen.Orientation = ScreenOrientation.Landscape;
+            var camera = new SceneObject("camera").AddComponent<Camera2D>();
+            camera.BackgroundColor = Color.Magenta;
+        }
+    }
+
     private static void AssertColour(Color expected, Color actual)
     {
         Assert.True(Math.Abs(expected.R - actual.R) < 0.05f && Math.Abs(expected.G - actual.G) < 0.05f
