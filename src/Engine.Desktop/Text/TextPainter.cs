@@ -10,7 +10,7 @@ namespace BeatDuel.Engine.Desktop.Text;
 internal sealed class TextPainter
 {
     private readonly FontLibrary _fonts;
-    private readonly TextLayout _layout = new();
+    private readonly GlyphLayout _layout = new();
 
     public TextPainter(FontLibrary fonts) => _fonts = fonts;
 

@@ -6,7 +6,7 @@ namespace BeatDuel.Engine.Graphics;
 /// per character (its pen position on the top of its line). The host draws from it and layout measures
 /// with it; buffers are kept, so laying out again allocates nothing.
 /// </summary>
-public sealed class TextLayout
+public sealed class GlyphLayout
 {
     private Glyph[] _glyphs = new Glyph[128];
     private Line[] _lines = new Line[8];

@@ -3,9 +3,9 @@ using BeatDuel.Engine.Graphics;
 namespace BeatDuel.Engine.Tests.Graphics;
 
 // Measured with the approximate font: at size 10 a character is 5 wide (a CJK one 10), a line 12 tall.
-public sealed class TextLayoutTests
+public sealed class GlyphLayoutTests
 {
-    private readonly TextLayout _layout = new();
+    private readonly GlyphLayout _layout = new();
 
     private void Lay(string text, float wrap = 0f, float boxWidth = 0f, float boxHeight = 0f,
         TextAlignment alignment = TextAlignment.UpperLeft, bool rich = false) =>
