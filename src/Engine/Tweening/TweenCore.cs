@@ -40,7 +40,7 @@ internal sealed class TweenCore
     internal Action<Vector2>? VectorSetter;
     internal string? Text;
     private int _textVisible;
-    private int _textShown;
+    private int _textShown = -1;
 
     /// <summary>The end as given: absolute, or a change when relative.</summary>
     internal Vector4 End;
@@ -56,7 +56,7 @@ internal sealed class TweenCore
     internal List<SequenceItem>? Items;
     internal double LastAddedStart;
     private double _sequenceTime;
-    private bool _freshPass;
+    private bool _freshPass = true;
 
     internal double Elapsed;
     internal bool Started;
