@@ -1,4 +1,5 @@
 using System.Numerics;
+using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
 
 namespace BeatDuel.Engine.Tweening;
@@ -38,6 +39,8 @@ internal sealed class TweenCore
     internal Action<float>? FloatSetter;
     internal Func<Vector2>? VectorGetter;
     internal Action<Vector2>? VectorSetter;
+    internal Func<Color>? ColorGetter;
+    internal Action<Color>? ColorSetter;
     internal string? Text;
     private int _textVisible;
     private int _textShown = -1;
@@ -88,6 +91,8 @@ internal sealed class TweenCore
         FloatSetter = null;
         VectorGetter = null;
         VectorSetter = null;
+        ColorGetter = null;
+        ColorSetter = null;
         Text = null;
         _textVisible = 0;
         _textShown = -1;
@@ -252,6 +257,9 @@ internal sealed class TweenCore
             case TweenKind.Rotation: SetAngleFrom(Transform.Rotation); break;
             case TweenKind.LocalRotation: SetAngleFrom(Transform.LocalRotation); break;
             case TweenKind.Alpha: SetFrom(((IAlphaTarget)Subject!).Alpha); break;
+            case TweenKind.Color: SetFrom(ColorGetter!()); break;
+            case TweenKind.TargetColor: SetFrom(((IColorTarget)Subject!).Color); break;
+            case TweenKind.TargetColorAlpha: SetFrom(((IColorTarget)Subject!).Color.A); break;
             case TweenKind.Text:
                 _textVisible = RichTextReveal.CountVisible(Text!);
                 _textShown = -1;
@@ -284,6 +292,12 @@ internal sealed class TweenCore
         _to = Relative ? _from + End : End;
     }
 
+    private void SetFrom(Color value)
+    {
+        _from = new Vector4(value.R, value.G, value.B, value.A);
+        _to = Relative ? _from + End : End;
+    }
+
     private void SetAngleFrom(float degrees)
     {
         SetFrom(degrees);
@@ -296,6 +310,12 @@ internal sealed class TweenCore
 
     private float LerpX(float e) => _from.X + (_to.X - _from.X) * e;
     private Vector2 LerpXY(float e) => new(_from.X + (_to.X - _from.X) * e, _from.Y + (_to.Y - _from.Y) * e);
+    private Color LerpColor(float e)
+    {
+        var v = _from + (_to - _from) * e;
+        return new Color(v.X, v.Y, v.Z, v.W);
+    }
+
     private Vector2 FromXY => new(_from.X, _from.Y);
 
     private void Apply(float e)
@@ -314,6 +334,14 @@ internal sealed class TweenCore
             case TweenKind.Rotation: Transform.Rotation = LerpX(e); break;
             case TweenKind.LocalRotation: Transform.LocalRotation = LerpX(e); break;
             case TweenKind.Alpha: ((IAlphaTarget)Subject!).Alpha = LerpX(e); break;
+            case TweenKind.Color: ColorSetter!(LerpColor(e)); break;
+            case TweenKind.TargetColor: ((IColorTarget)Subject!).Color = LerpColor(e); break;
+            case TweenKind.TargetColorAlpha:
+            {
+                var target = (IColorTarget)Subject!;
+                target.Color = target.Color.WithAlpha(LerpX(e));
+                break;
+            }
             case TweenKind.Text: ApplyText(e); break;
             case TweenKind.PunchPosition: Transform.LocalPosition = FromXY + PunchOffset(e); break;
             case TweenKind.PunchScale: Transform.LocalScale = FromXY + PunchOffset(e); break;

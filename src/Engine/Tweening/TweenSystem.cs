@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
 
@@ -88,6 +89,17 @@ public sealed class TweenSystem : IEngineSystem
         return new Tween(core);
     }
 
+    public Tween To(Func<Color> getter, Action<Color> setter, Color endValue, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        var core = Rent(TweenKind.Color, duration, DefaultEase);
+        core.ColorGetter = getter;
+        core.ColorSetter = setter;
+        core.End = new Vector4(endValue.R, endValue.G, endValue.B, endValue.A);
+        return new Tween(core);
+    }
+
     /// <summary>Calls back after a delay in seconds (scaled unless set otherwise).</summary>
     public Tween DelayedCall(float delay, Action callback)
     {
@@ -109,6 +121,27 @@ public sealed class TweenSystem : IEngineSystem
     {
         ArgumentNullException.ThrowIfNull(target);
         var core = Rent(TweenKind.Alpha, duration, DefaultEase);
+        core.Subject = target;
+        core.Target = target;
+        core.End = new Vector4(alpha, 0, 0, 0);
+        return new Tween(core);
+    }
+
+    public Tween ColorTo(IColorTarget target, Color color, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var core = Rent(TweenKind.TargetColor, duration, DefaultEase);
+        core.Subject = target;
+        core.Target = target;
+        core.End = new Vector4(color.R, color.G, color.B, color.A);
+        return new Tween(core);
+    }
+
+    /// <summary>Fades only the alpha of a colour, so a tint change running beside it is kept.</summary>
+    public Tween Fade(IColorTarget target, float alpha, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var core = Rent(TweenKind.TargetColorAlpha, duration, DefaultEase);
         core.Subject = target;
         core.Target = target;
         core.End = new Vector4(alpha, 0, 0, 0);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BeatDuel.Engine.Graphics;
 
 namespace BeatDuel.Engine.Tweening;
 
@@ -16,6 +17,9 @@ public static class Tweens
     public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
         TweenSystem.Current.To(getter, setter, endValue, duration);
 
+    public static Tween To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
+        TweenSystem.Current.To(getter, setter, endValue, duration);
+
     public static Sequence Sequence() => TweenSystem.Current.Sequence();
 
     public static Tween DelayedCall(float delay, Action callback) => TweenSystem.Current.DelayedCall(delay, callback);
@@ -28,6 +32,13 @@ public static class Tweens
 
     /// <summary>Fades anything with an alpha (images, labels, canvas groups).</summary>
     public static Tween FadeTo(this IAlphaTarget target, float alpha, float duration) =>
+        TweenSystem.Current.Fade(target, alpha, duration);
+
+    public static Tween ColorTo(this IColorTarget target, Color color, float duration) =>
+        TweenSystem.Current.ColorTo(target, color, duration);
+
+    /// <summary>Fades the alpha of a tinted target (sprite renderers), keeping its red, green and blue.</summary>
+    public static Tween FadeTo(this IColorTarget target, float alpha, float duration) =>
         TweenSystem.Current.Fade(target, alpha, duration);
 
     /// <summary>Types the text into the target over the duration, markup tags whole.</summary>
