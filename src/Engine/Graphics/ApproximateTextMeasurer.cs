@@ -13,11 +13,15 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
     public Vector2 MeasureLine(ReadOnlySpan<char> text, float fontSize, FontStyle style = FontStyle.Normal)
     {
         float width = 0;
-        for (int i = 0; i < text.Length; i++)
+        var reader = new RichTextReader(text, Color.White);
+        while (reader.Next(out var run, out _))
         {
-            char c = text[i];
-            if (char.IsLowSurrogate(c)) continue;
-            width += IsWide(c) ? fontSize : fontSize * 0.5f;
+            for (int i = 0; i < run.Length; i++)
+            {
+                char c = run[i];
+                if (char.IsLowSurrogate(c)) continue;
+                width += IsWide(c) ? fontSize : fontSize * 0.5f;
+            }
         }
         return new Vector2(width, LineHeight(fontSize));
     }

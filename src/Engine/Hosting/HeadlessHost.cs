@@ -1,3 +1,5 @@
+using BeatDuel.Engine.Graphics;
+
 namespace BeatDuel.Engine.Hosting;
 
 /// <summary>
@@ -26,6 +28,9 @@ public sealed class HeadlessHost : EngineHost
         int frames = (int)Math.Round(seconds / FrameSeconds);
         StepFrames(frames);
     }
+
+    /// <summary>What a window would draw now: the sorted draw list built from the current state.</summary>
+    public DrawList BuildDrawList() => RenderSystem.For(this).Build();
 
     /// <summary>Runs until the game quits or the frame limit is reached; returns the frames run.</summary>
     public int Run(int? maxFrames)
