@@ -208,6 +208,6 @@ public sealed class AnimatorTests : AnimationHarness
     {
         public Animator? Target;
 
-        protected internal override void OnFrame() => Target?.SetTrigger("Sing0");
+        protected override void OnFrame() => Target?.SetTrigger("Sing0");
     }
 }
