@@ -48,4 +48,14 @@ public sealed class FrameAnimatorTests : AnimationHarness
         Frames(1);
         Assert.Same(_frames[0], renderer.Sprite);
     }
+
+    [Fact]
+    public void DrivesTheEnginesSpriteRenderer()
+    {
+        var obj = new SceneObject("icon");
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        obj.AddComponent<FrameAnimator>().Play(FrameAnimation.FromSprites("blink", _frames, frameRate: 6f));
+        Frames(15);
+        Assert.Same(_frames[1], renderer.Sprite);
+    }
 }
