@@ -1,0 +1,19 @@
+using BeatDuel.Engine.Storage;
+
+namespace BeatDuel.Game.Songs;
+
+/// <summary>
+/// Stand-in for the settings store's combine-notes switch: the int preference "is_combine_note",
+/// default 1, on when above 0. Replace with SettingController.IsCombineNote once the settings store exists.
+/// </summary>
+public static class CombineNoteSetting
+{
+    public const string Key = "is_combine_note";
+
+    /// <summary>The player's preference store; none reads the default.</summary>
+    public static IPreferenceStore? Store { get; set; }
+
+    public static bool IsCombineNote => (Store?.GetInt(Key, 1) ?? 1) > 0;
+
+    internal static void Reset() => Store = null;
+}
