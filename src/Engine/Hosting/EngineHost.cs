@@ -1,0 +1,379 @@
+using BeatDuel.Engine.Input;
+using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Routines;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.Storage;
+using BeatDuel.Engine.Timing;
+
+namespace BeatDuel.Engine.Hosting;
+
+/// <summary>
+/// One running engine: its clock, input, scenes, routines and services. All engine state lives here, not in
+/// statics, so hosts in tests are independent. A concrete host (headless or desktop) drives <see cref="Step"/>.
+/// </summary>
+public abstract class EngineHost : IDisposable
+{
+    [ThreadStatic] private static EngineHost? _current;
+
+    private readonly List<Component> _components = new(256);
+    private readonly List<Component> _toStart = new(64);
+    private readonly List<PendingDestroy> _pendingDestroy = new();
+    private readonly List<IEngineSystem> _systems = new();
+    private double _fixedAccumulator;
+    private bool _componentsDirty;
+    private bool _disposed;
+
+    protected EngineHost(EngineOptions options)
+    {
+        Options = options;
+        Logger = options.Logger ?? new Logger();
+        if (options.Logger == null) Logger.AddSink(new ConsoleLogSink());
+        Time = new EngineTime();
+        Input = new InputState();
+        Routines = new RoutineScheduler(Time);
+        Scenes = new SceneManager(this);
+        Preferences = options.Preferences ?? new MemoryPreferenceStore();
+        MakeCurrent();
+    }
+
+    /// <summary>The host running on this thread, for the few places that have no component at hand.</summary>
+    public static EngineHost? Current => _current;
+
+    public EngineOptions Options { get; }
+    public Logger Logger { get; }
+    public EngineTime Time { get; }
+    public InputState Input { get; }
+    public RoutineScheduler Routines { get; }
+    public SceneManager Scenes { get; }
+    public IPreferenceStore Preferences { get; }
+    public ScreenInfo Screen { get; } = new();
+    public bool QuitRequested { get; private set; }
+    public int ComponentCount => _components.Count;
+
+    /// <summary>When set, an exception in a hook is rethrown after it is logged (tests).</summary>
+    public bool RethrowHookErrors
+    {
+        get => _rethrow;
+        set { _rethrow = value; Routines.RethrowErrors = value; }
+    }
+    private bool _rethrow;
+
+    /// <summary>Runs once at the start of each frame, before any hook (web completions, audio pulls).</summary>
+    public event Action? FrameStarting;
+
+    public void MakeCurrent()
+    {
+        _current = this;
+        Log.Current = Logger;
+    }
+
+    public void AddSystem(IEngineSystem system) => _systems.Add(system);
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        for (int i = 0; i < _systems.Count; i++)
+            if (_systems[i] is T match) return match;
+        return null;
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Loads the first scene at once.</summary>
+    public void Start(string sceneName)
+    {
+        MakeCurrent();
+        Scenes.LoadFirst(sceneName);
+    }
+
+    /// <summary>One frame: clock, physics steps, start, frame, routines, systems, late frame, end of frame.</summary>
+    public void Step(double unscaledSeconds)
+    {
+        MakeCurrent();
+        Time.Advance(unscaledSeconds);
+        Input.Update();
+        FrameStarting?.Invoke();
+
+        RunPhysicsSteps();
+        RunStarts();
+
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (!c.IsStarted || !c.IsActiveAndEnabled) continue;
+            try { c.CallFrame(); }
+            catch (Exception error) { HookFailed(c, "OnFrame", error); }
+        }
+
+        Routines.UpdateFrame();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].Update(this);
+
+        count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (!c.IsStarted || !c.IsActiveAndEnabled) continue;
+            try { c.CallLateFrame(); }
+            catch (Exception error) { HookFailed(c, "OnLateFrame", error); }
+        }
+
+        Routines.UpdateEndOfFrame();
+        ProcessDestroys();
+        Scenes.EndOfFrame();
+        CompactComponents();
+    }
+
+    /// <summary>Tells every active component that the application was paused or resumed.</summary>
+    public void NotifyAppPause(bool paused)
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try { c.CallAppPause(paused); }
+            catch (Exception error) { HookFailed(c, "OnAppPause", error); }
+        }
+    }
+
+    /// <summary>Every live component of a type across the loaded scenes.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.IsDestroyed || c.SceneObject.IsDestroyed) continue;
+            if (!includeInactive && !c.SceneObject.ActiveInHierarchy) continue;
+            if (c is T match) results.Add(match);
+        }
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.IsDestroyed || c.SceneObject.IsDestroyed) continue;
+            if (!includeInactive && !c.SceneObject.ActiveInHierarchy) continue;
+            if (c is T match) return match;
+        }
+        return null;
+    }
+
+    /// <summary>A live object by name in the loaded scenes (active ones only, searching the whole tree).</summary>
+    public SceneObject? Find(string name)
+    {
+        var found = FindIn(Scenes.ActiveScene, name);
+        return found ?? FindIn(Scenes.Persistent, name);
+    }
+
+    private static SceneObject? FindIn(Scene scene, string name)
+    {
+        for (int i = 0; i < scene.RootCount; i++)
+        {
+            var hit = FindInTree(scene.GetRoot(i), name);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindInTree(SceneObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy) return null;
+        if (obj.Name == name) return obj;
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            var hit = FindInTree(obj.Transform.GetChild(i).SceneObject, name);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    /// <summary>Ends every scene object (scene end hooks) and saves the preferences.</summary>
+    public virtual void Shutdown()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        MakeCurrent();
+        try
+        {
+            var active = Scenes.ActiveScene.Roots;
+            for (int i = active.Count - 1; i >= 0; i--) DestroyNow(active[i]);
+            var kept = Scenes.Persistent.Roots;
+            for (int i = kept.Count - 1; i >= 0; i--) DestroyNow(kept[i]);
+        }
+        finally
+        {
+            try { Preferences.Save(); }
+            catch (Exception error) { Logger.Error("Preferences not saved at shutdown", error); }
+        }
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        GC.SuppressFinalize(this);
+    }
+
+    // --- component bookkeeping (called by SceneObject) ---------------------------------------------
+
+    internal void RegisterComponent(Component component)
+    {
+        if (component.IsRegistered) return;
+        component.IsRegistered = true;
+        _components.Add(component);
+    }
+
+    /// <summary>Wake (first time) and shown, for a component whose object became active.</summary>
+    internal void ActivateComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (!c.IsWoken)
+        {
+            c.IsWoken = true;
+            try { c.CallWake(); }
+            catch (Exception error) { HookFailed(c, "OnWake", error); }
+            if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
+        }
+        if (c.Enabled && !c.IsShown)
+        {
+            c.IsShown = true;
+            if (!c.IsStarted) _toStart.Add(c);
+            try { c.CallShown(); }
+            catch (Exception error) { HookFailed(c, "OnShown", error); }
+        }
+    }
+
+    internal void DeactivateComponent(Component c)
+    {
+        HideComponent(c);
+        Routines.StopAll(c);
+    }
+
+    internal void HideComponent(Component c)
+    {
+        if (!c.IsShown) return;
+        c.IsShown = false;
+        try { c.CallHidden(); }
+        catch (Exception error) { HookFailed(c, "OnHidden", error); }
+    }
+
+    internal void DestroyComponentHooks(Component c)
+    {
+        if (c.IsDestroyed) return;
+        HideComponent(c);
+        Routines.StopAll(c);
+        if (c.IsWoken)
+        {
+            try { c.CallSceneEnd(); }
+            catch (Exception error) { HookFailed(c, "OnSceneEnd", error); }
+        }
+        c.IsDestroyed = true;
+        _componentsDirty = true;
+    }
+
+    internal void WakeNewTree(SceneObject root) => root.RefreshActive();
+
+    internal void ScheduleDestroy(SceneObject? obj, Component? component, float delaySeconds)
+    {
+        if (obj != null)
+        {
+            if (obj.IsPendingDestroy && delaySeconds <= 0) return;
+            if (delaySeconds <= 0) obj.IsPendingDestroy = true;
+        }
+        _pendingDestroy.Add(new PendingDestroy(obj, component, Time.Time + Math.Max(0, delaySeconds)));
+    }
+
+    internal void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        obj.DestroyTree(this);
+        obj.DetachAfterDestroy();
+    }
+
+    private void RunPhysicsSteps()
+    {
+        float step = Time.FixedDeltaTime;
+        if (step <= 0) return;
+        _fixedAccumulator += Time.DeltaTime;
+        int guard = 0;
+        while (_fixedAccumulator >= step && guard++ < 8)
+        {
+            _fixedAccumulator -= step;
+            int count = _components.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var c = _components[i];
+                if (!c.IsStarted || !c.IsActiveAndEnabled) continue;
+                try { c.CallPhysicsStep(); }
+                catch (Exception error) { HookFailed(c, "OnPhysicsStep", error); }
+            }
+            PhysicsStepped?.Invoke();
+            Routines.UpdateFixed();
+        }
+        if (guard >= 8) _fixedAccumulator = 0;
+    }
+
+    /// <summary>Raised after each physics step of the components (the trigger world steps here).</summary>
+    public event Action? PhysicsStepped;
+
+    private void RunStarts()
+    {
+        if (_toStart.Count == 0) return;
+        // Starts may wake more components; those start in the next frame, as they were not there before it.
+        int count = _toStart.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _toStart[i];
+            if (c.IsStarted || c.IsDestroyed) continue;
+            if (!c.IsActiveAndEnabled) continue;
+            c.IsStarted = true;
+            try { c.CallSceneStart(); }
+            catch (Exception error) { HookFailed(c, "OnSceneStart", error); }
+        }
+        _toStart.RemoveRange(0, count);
+        // Components that were hidden before their start keep waiting for the next time they are shown.
+    }
+
+    private void ProcessDestroys()
+    {
+        if (_pendingDestroy.Count == 0) return;
+        for (int i = 0; i < _pendingDestroy.Count; i++)
+        {
+            var item = _pendingDestroy[i];
+            if (item.DueTime > Time.Time) continue;
+            _pendingDestroy.RemoveAt(i--);
+            if (item.Object != null) DestroyNow(item.Object);
+            else if (item.Component != null && !item.Component.IsDestroyed)
+            {
+                DestroyComponentHooks(item.Component);
+                item.Component.SceneObject.DetachComponent(item.Component);
+            }
+        }
+    }
+
+    private void CompactComponents()
+    {
+        if (!_componentsDirty) return;
+        _componentsDirty = false;
+        int write = 0;
+        for (int read = 0; read < _components.Count; read++)
+        {
+            var c = _components[read];
+            if (!c.IsDestroyed) _components[write++] = c;
+        }
+        _components.RemoveRange(write, _components.Count - write);
+    }
+
+    private void HookFailed(Component c, string hook, Exception error)
+    {
+        Logger.Error(hook + " failed in " + c, error);
+        if (_rethrow) throw new HookException(hook + " failed in " + c, error);
+    }
+
+    private readonly record struct PendingDestroy(SceneObject? Object, Component? Component, double DueTime);
+}
+
+/// <summary>A component hook threw while the host was set to rethrow (tests).</summary>
+public sealed class HookException : Exception
+{
+    public HookException(string message, Exception inner) : base(message, inner) { }
+}
