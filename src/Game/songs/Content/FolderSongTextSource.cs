@@ -18,9 +18,6 @@ public sealed class FolderSongTextSource : ISongTextSource
         _dataFolder = dataFolder;
     }
 
-    /// <summary>The content folder beside the running program, without a data folder.</summary>
-    public static FolderSongTextSource BesideProgram() => new(Path.Combine(AppContext.BaseDirectory, "content"), null);
-
     public string? LoadBuiltInText(string path)
     {
         string? full = SafeSongPath.Combine(_contentFolder, path + ".json");

@@ -1,4 +1,4 @@
-using BeatDuel.Engine.Storage;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Songs;
 
@@ -10,10 +10,5 @@ public static class CombineNoteSetting
 {
     public const string Key = "is_combine_note";
 
-    /// <summary>The player's preference store; none reads the default.</summary>
-    public static IPreferenceStore? Store { get; set; }
-
-    public static bool IsCombineNote => (Store?.GetInt(Key, 1) ?? 1) > 0;
-
-    internal static void Reset() => Store = null;
+    public static bool IsCombineNote => (EngineHost.Current?.Preferences.GetInt(Key, 1) ?? 1) > 0;
 }

@@ -1,0 +1,10 @@
+namespace BeatDuel.Game.Songs;
+
+/// <summary>
+/// Stand-in for the swap screen's list of songs whose character swap is open without unlocking.
+/// Replace with SwapCharacterSelect.defaultUnlockSongIds once the swap screen exists.
+/// </summary>
+public static class SwapCharacterSelectStandIn
+{
+    public static readonly List<string> defaultUnlockSongIds = new();
+}
