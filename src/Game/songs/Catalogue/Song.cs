@@ -1,7 +1,9 @@
 using System.Text.Json.Serialization;
-using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Storage;
 using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Core.Services;
+using BeatDuel.Game.Core.Text;
 
 namespace BeatDuel.Game.Songs;
 
@@ -9,7 +11,7 @@ namespace BeatDuel.Game.Songs;
 /// One entry of a song catalogue: ids and names, week, per-difficulty speed and coin values, unlock rules,
 /// mode flags and download addresses. Sprite fields are resource paths.
 /// </summary>
-public sealed class Song
+public sealed class Song : ISongView
 {
     /// <summary>Id of the tutorial song.</summary>
     public static string TutorialId = "tutorial";
@@ -142,7 +144,7 @@ public sealed class Song
     public bool NeedToAddDownloadLink => !isIncludeInBuild && string.IsNullOrEmpty(AssetUrl);
 
     [JsonIgnore]
-    public bool IsAssetExpired => id is not null && ServiceRegistry.GetUserPrefs().IsSongAssetExpired(id);
+    public bool IsAssetExpired => id is not null && ServiceRegistry.IsInitialised && ServiceRegistry.GetUserPrefs().IsSongAssetExpired(id);
 
     public string? GetFileId() => string.IsNullOrEmpty(fileId) ? id : fileId;
 
@@ -178,7 +180,7 @@ public sealed class Song
 
     public void DeleteDownloadedAssets()
     {
-        if (id is null) return;
+        if (id is null || !ServiceRegistry.IsInitialised) return;
         songUrlCollection?.DeleteLocalFiles(id);
         ServiceRegistry.GetUserPrefs().ClearSongAssetTime(id);
     }
@@ -201,5 +203,11 @@ public sealed class Song
     private string UnlockInModeKey(LevelController.GameMode mode) =>
         mode == LevelController.GameMode.FreePlay ? "unlock-note_up-" + id : mode + "-unlock-note_up-" + id;
 
-    private static Engine.Storage.IPreferenceStore? Preferences => EngineHost.Current?.Preferences;
+    string ISongView.Id => id ?? "";
+
+    string ISongView.FileId => fileId ?? "";
+
+    SongUnlockType ISongView.UnlockType => unlockType;
+
+    private static IPreferenceStore? Preferences => ServiceRegistry.IsInitialised ? ServiceRegistry.Preferences : null;
 }

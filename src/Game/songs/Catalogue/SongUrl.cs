@@ -1,5 +1,8 @@
 using System.Text.Json.Serialization;
 using BeatDuel.Engine.Logging;
+using BeatDuel.Game.Core.Files;
+using BeatDuel.Game.Core.Services;
+using BeatDuel.Game.Core.Text;
 
 namespace BeatDuel.Game.Songs;
 
@@ -31,7 +34,7 @@ public sealed class SongUrl
         string? folder = SongContent.DataFolder;
         if (folder is null) return null;
         string file = songId + TextUtils.GetDifficultySuffix((int)difficulty);
-        if (!SafeSongPath.IsSafeId(file))
+        if (!SafeDataPath.IsSafeId(file))
         {
             Log.Error("Refused song id for a bundle path :: " + songId);
             return null;

@@ -1,6 +1,7 @@
 using System.Globalization;
-using BeatDuel.Engine.Logging;
 using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Core.Text;
+using BeatDuel.Game.Core.Timing;
 
 namespace BeatDuel.Game.Songs;
 
@@ -214,10 +215,11 @@ public partial class LevelData
             if (_row.Count <= 2) continue;
 
             int n = _row.Count;
-            int keep1 = Random.Next(n);
-            int keep2 = Random.Next(n);
-            while (keep2 == keep1) keep2 = Random.Next(n);
-            Log.Debug(string.Create(CultureInfo.InvariantCulture, $"There are {n} boxes at same row, keep box {keep1} {keep2}"));
+            Random random = Random ?? SharedRandom.Shared;
+            int keep1 = random.Next(n);
+            int keep2 = random.Next(n);
+            while (keep2 == keep1) keep2 = random.Next(n);
+            ReleaseLog.Log(string.Create(CultureInfo.InvariantCulture, $"There are {n} boxes at same row, keep box {keep1} {keep2}"));
             for (int k = 0; k < n; k++)
                 if (k != keep1 && k != keep2) boxes[_row[k]].isSkip = true;
         }

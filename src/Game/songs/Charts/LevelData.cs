@@ -2,7 +2,10 @@ using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Core.Files;
+using BeatDuel.Game.Core.Text;
 
 namespace BeatDuel.Game.Songs;
 
@@ -10,7 +13,7 @@ namespace BeatDuel.Game.Songs;
 /// One loaded chart of the running round: the notes as read, the working notes that spawning and
 /// mappings change, and the tempo map. Reading ends with the post-processing of <see cref="ProcessData"/>.
 /// </summary>
-public partial class LevelData
+public partial class LevelData : Component
 {
     private const string TutorialChart = "Level/tutorial";
 
@@ -39,8 +42,8 @@ public partial class LevelData
     /// <summary>Built-in and data-folder texts; <see cref="SongContent.Texts"/> unless set.</summary>
     public ISongTextSource? Texts { get; set; }
 
-    /// <summary>Random source of the chord thinning.</summary>
-    public Random Random { get; set; } = Random.Shared;
+    /// <summary>Random source of the chord thinning; the shared generator unless set.</summary>
+    public Random? Random { get; set; }
 
     public float TimePerBeat() => 60f / bpm;
 
@@ -52,7 +55,7 @@ public partial class LevelData
         level = null;
         mapData = stage;
         Source = ChartSource.None;
-        Log.Debug("Load file name " + chartName);
+        ReleaseLog.Log("Load file name " + chartName);
 
         try
         {
@@ -74,7 +77,7 @@ public partial class LevelData
     {
         boxesOriginal.Clear();
         level = null;
-        Log.Debug("Load file name " + assetName);
+        ReleaseLog.Log("Load file name " + assetName);
         return ReadChart(assetName, text);
     }
 
@@ -83,7 +86,7 @@ public partial class LevelData
     /// <exception cref="ChartFormatException">The chart's structure is broken.</exception>
     public virtual LevelSong LoadV2(string text)
     {
-        Log.Debug("Loading data v2...");
+        ReleaseLog.Log("Loading data v2...");
         byte[] buffer = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(text.Length));
         LevelSong read;
         try
@@ -145,7 +148,7 @@ public partial class LevelData
         }
 
         ISongTextSource texts = Texts ?? SongContent.Texts;
-        if (!SafeSongPath.IsSafeId(chartName))
+        if (!SafeDataPath.IsSafeId(chartName))
         {
             // A chart name from a downloaded catalogue never reaches a file path unless it is a plain id.
             Log.Error("Refused chart name :: " + chartName);

@@ -1,4 +1,4 @@
-using BeatDuel.Engine.Hosting;
+using BeatDuel.Game.Core.Services;
 
 namespace BeatDuel.Game.Songs;
 
@@ -10,5 +10,5 @@ public static class CombineNoteSetting
 {
     public const string Key = "is_combine_note";
 
-    public static bool IsCombineNote => (EngineHost.Current?.Preferences.GetInt(Key, 1) ?? 1) > 0;
+    public static bool IsCombineNote => !ServiceRegistry.IsInitialised || ServiceRegistry.Preferences.GetInt(Key, 1) > 0;
 }

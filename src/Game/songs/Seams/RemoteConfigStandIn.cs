@@ -1,8 +1,9 @@
 namespace BeatDuel.Game.Songs;
 
 /// <summary>
-/// Stand-in for the remote configuration holder's loaded event until the remote configuration exists.
-/// Raise it after remote values have been written into the game-wide constants.
+/// Stand-in for the remote configuration holder until the remote configuration exists: its loaded
+/// event, raised after remote values have been written into the game-wide constants, and its integer
+/// look-up, which answers the default.
 /// </summary>
 public static class RemoteConfigStandIn
 {
@@ -10,6 +11,8 @@ public static class RemoteConfigStandIn
     public static event Action? onRemoteConfigLoad;
 
     public static void RaiseLoaded() => onRemoteConfigLoad?.Invoke();
+
+    public static int GetRemoteInt(string key, int defaultValue) => defaultValue;
 
     internal static void Reset() => onRemoteConfigLoad = null;
 }
