@@ -18,6 +18,7 @@ internal static class LenientJson
         switch (reader.TokenType)
         {
             case JsonTokenType.Number:
+                if (TryParsePlainDecimal(reader.ValueSpan, out double plain)) return plain;
                 return reader.TryGetDouble(out double number) && double.IsFinite(number) ? number : 0d;
             case JsonTokenType.String:
                 return ParseNumericText(ref reader);
@@ -102,6 +103,49 @@ internal static class LenientJson
             && consumed == reader.ValueSpan.Length && double.IsFinite(quick))
             return quick;
         return ParseNumericText(reader.GetString());
+    }
+
+    private static readonly double[] PowersOfTen =
+    {
+        1e0, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14, 1e15,
+    };
+
+    /// <summary>
+    /// Chart times are short decimals ("12345.678"). With at most 15 digits both the digits and the power
+    /// of ten are exact doubles, so one division gives the correctly rounded value, as a full parse would.
+    /// Anything else (exponents, long digit runs) is left to the full parser.
+    /// </summary>
+    private static bool TryParsePlainDecimal(ReadOnlySpan<byte> text, out double value)
+    {
+        value = 0d;
+        int i = 0;
+        bool negative = false;
+        if (text.Length > 0 && text[0] == (byte)'-')
+        {
+            negative = true;
+            i = 1;
+        }
+        long digits = 0;
+        int count = 0;
+        int fraction = -1;
+        for (; i < text.Length; i++)
+        {
+            byte c = text[i];
+            if (c == (byte)'.')
+            {
+                if (fraction >= 0) return false;
+                fraction = 0;
+                continue;
+            }
+            uint digit = (uint)(c - '0');
+            if (digit > 9 || ++count > 15) return false;
+            digits = digits * 10 + digit;
+            if (fraction >= 0) fraction++;
+        }
+        if (count == 0) return false;
+        value = fraction > 0 ? digits / PowersOfTen[fraction] : digits;
+        if (negative) value = -value;
+        return true;
     }
 
     private static string RemoveQuotes(string text) => text.Contains('"') ? text.Replace("\"", "", StringComparison.Ordinal) : text;

@@ -93,6 +93,8 @@ public partial class LevelData : Component
         {
             int length = Encoding.UTF8.GetBytes(text, buffer);
             boxesOriginal.Clear();
+            // Every note entry opens a bracket: sizing the list once spares its growth copies on big charts.
+            boxesOriginal.EnsureCapacity(buffer.AsSpan(0, length).Count((byte)'['));
             read = SectionChartReader.Read(buffer.AsSpan(0, length), boxesOriginal);
         }
         finally
