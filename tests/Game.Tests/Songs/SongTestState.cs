@@ -23,15 +23,17 @@ public abstract class SongTestState : IDisposable
         Texts = new MemorySongTexts();
         SongContent.Texts = Texts;
         _previousLogger = Log.Current;
-        var logger = new Logger();
-        logger.AddSink(Logs);
-        Log.Current = logger;
+        TestLogger = new Logger();
+        TestLogger.AddSink(Logs);
+        Log.Current = TestLogger;
     }
 
     protected string DataFolder { get; }
     protected MemoryPreferenceStore Preferences { get; }
     protected MemorySongTexts Texts { get; }
     protected LogCapture Logs { get; } = new();
+    /// <summary>The logger that feeds <see cref="Logs"/>; hand it to a host so its lines are captured too.</summary>
+    protected Logger TestLogger { get; }
 
     public virtual void Dispose()
     {
