@@ -15,8 +15,8 @@ public static class Program
             return 2;
         }
 
-        using var host = new HeadlessHost(new EngineOptions { DataFolder = options.DataDir });
-        GameScenes.Register(host);
+        using var host = new HeadlessHost(EngineOptions.ForPlayer(options.DataDir));
+        GameBoot.Prepare(host);
         string first = options.Scene ?? GameScenes.FirstScene;
         if (!host.Scenes.IsRegistered(first))
         {

@@ -52,6 +52,23 @@ public static class GameConstantsTable
         return applied;
     }
 
+    /// <summary>A text constant by its field name (for buttons that name their link); false for a missing or non-text field.</summary>
+    public static bool TryGetText(string fieldName, out string text)
+    {
+        EnsureInitialised();
+        foreach (var entry in AllEntries)
+        {
+            if (entry.Name == fieldName && entry.GetValue() is string value)
+            {
+                text = value;
+                return true;
+            }
+        }
+
+        text = string.Empty;
+        return false;
+    }
+
     /// <summary>Reads a remote text as a value of the given constant type (invariant culture).</summary>
     public static bool TryConvert(Type type, string? text, out object? value)
     {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Storage;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Text;
 
@@ -28,7 +29,7 @@ public sealed class BinaryFileStore
     public string? PathOf(string? name)
     {
         var file = name ?? DefaultName;
-        if (!SafeDataPath.IsSafeId(file))
+        if (!SafeId.IsValid(file))
         {
             Log.Warning("Unsafe object file name refused :: " + name);
             return null;
@@ -43,8 +44,7 @@ public sealed class BinaryFileStore
         ArgumentNullException.ThrowIfNull(value);
         var path = PathOf(name) ?? throw new ArgumentException("Unsafe object file name: " + name, nameof(name));
         var envelope = new Envelope { type = value.GetType().FullName ?? string.Empty, data = JsonSerializer.SerializeToElement(value, value.GetType(), GameJson.Compact) };
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        AtomicFileWriter.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(envelope, GameJson.Compact));
+        AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(envelope, GameJson.Compact));
     }
 
     /// <summary>The saved object, or nothing when there is none or it cannot be read as the wanted type.</summary>

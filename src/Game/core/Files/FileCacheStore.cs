@@ -1,4 +1,5 @@
 using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Storage;
 using BeatDuel.Game.Core.Text;
 
 namespace BeatDuel.Game.Core.Files;
@@ -47,9 +48,9 @@ public class FileCacheStore : IFileCacheStore
         return File.ReadAllBytes(path);
     }
 
-    public string WriteText(string path, string text) => Write(path, p => AtomicFileWriter.WriteAllText(p, text));
+    public string WriteText(string path, string text) => Write(path, p => AtomicFile.WriteAllText(p, text));
 
-    public string WriteBytes(string path, byte[] bytes) => Write(path, p => AtomicFileWriter.WriteAllBytes(p, bytes));
+    public string WriteBytes(string path, byte[] bytes) => Write(path, p => AtomicFile.WriteAllBytes(p, bytes));
 
     protected virtual void LogInfo(string message) => ReleaseLog.Log(message);
 

@@ -1,18 +1,13 @@
-using System.Text.RegularExpressions;
-
 namespace BeatDuel.Game.Core.Files;
 
 /// <summary>
-/// Guards for paths built from ids that can arrive in downloaded data: an id is a plain file-name
-/// part, and a full path must stay inside the data folder.
+/// The check that a full path built by a caller (from ids that may come from downloaded data)
+/// stays inside the data folder. Ids themselves are checked with the engine's SafeId.
 /// </summary>
-public static partial class SafeDataPath
+public static class SafeDataPath
 {
     private static readonly StringComparison PathComparison =
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
-
-    /// <summary>[A-Za-z0-9_.-]+, and not "." or "..".</summary>
-    public static bool IsSafeId(string? id) => id is not null && id != "." && id != ".." && SafeIdPattern().IsMatch(id);
 
     /// <summary>Whether the path, once made full, lies inside the root folder (the root itself excluded).</summary>
     public static bool IsUnder(string root, string path)
@@ -40,7 +35,4 @@ public static partial class SafeDataPath
     }
 
     private static bool IsSeparator(char c) => c == Path.DirectorySeparatorChar || c == Path.AltDirectorySeparatorChar;
-
-    [GeneratedRegex("^[A-Za-z0-9_.-]+$", RegexOptions.CultureInvariant)]
-    private static partial Regex SafeIdPattern();
 }

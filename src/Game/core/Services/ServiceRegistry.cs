@@ -1,3 +1,6 @@
+using BeatDuel.Engine.Hosting;
+using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Platform;
 using BeatDuel.Engine.Storage;
 using BeatDuel.Game.Core.Files;
 using BeatDuel.Game.Core.Stores;
@@ -5,9 +8,10 @@ using BeatDuel.Game.Core.Stores;
 namespace BeatDuel.Game.Core.Services;
 
 /// <summary>
-/// The one place from which the game reaches its keyed stores, the preference store and the data
-/// folder under them. The host calls <see cref="Initialise"/> at start; each store is made at its
-/// first use and kept for the run. Callers ask the accessor each time and keep no store of their own.
+/// The one place from which the game reaches its keyed stores and the engine services under them
+/// (preference store, data folder, analytics, link opener). The host calls <see cref="Initialise(EngineHost)"/>
+/// at start; each store is made at its first use and kept for the run. Callers ask the accessor each
+/// time and keep no store of their own.
 /// </summary>
 public static class ServiceRegistry
 {
@@ -29,8 +33,11 @@ public static class ServiceRegistry
     /// <summary>Full path of the player's data folder (the persistent data path).</summary>
     public static string DataFolderPath => _dataFolder ?? throw NotInitialised();
 
-    /// <summary>Where design events go; the host hands over the engine's analytics service.</summary>
-    public static IGameAnalytics Analytics { get; set; } = new LoggedAnalytics();
+    /// <summary>Where design events go.</summary>
+    public static IAnalytics Analytics { get; set; } = new MemoryAnalytics();
+
+    /// <summary>Opens addresses outside the game (store page, community links).</summary>
+    public static ILinkOpener LinkOpener { get; set; } = new DesktopLinkOpener();
 
     /// <summary>
     /// The current event id (empty outside events), which prefixes the story week keys.
@@ -38,16 +45,37 @@ public static class ServiceRegistry
     /// </summary>
     public static Func<string> CurrentEventId { get; set; } = static () => string.Empty;
 
-    public static void Initialise(IPreferenceStore preferences, string dataFolderPath, IGameAnalytics? analytics = null)
+    /// <summary>Takes the running host's preference store, data folder, analytics and link opener.</summary>
+    public static void Initialise(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var folder = host.DataFolder?.Root;
+        if (folder is null)
+        {
+            // An in-memory run keeps nothing; its files go to a folder of its own that nobody else reads.
+            folder = Path.Combine(Path.GetTempPath(), "BeatDuel-run-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(folder);
+            Log.Info("No data folder, files of this run go to :: " + folder);
+        }
+
+        Initialise(host.Preferences, folder, host.Analytics, host.LinkOpener);
+    }
+
+    public static void Initialise(IPreferenceStore preferences, string dataFolderPath, IAnalytics? analytics = null, ILinkOpener? linkOpener = null)
     {
         ArgumentNullException.ThrowIfNull(preferences);
         ArgumentException.ThrowIfNullOrEmpty(dataFolderPath);
         ClearStores();
         _preferences = preferences;
-        _dataFolder = Path.GetFullPath(dataFolderPath);
+        _dataFolder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolderPath));
         if (analytics is not null)
         {
             Analytics = analytics;
+        }
+
+        if (linkOpener is not null)
+        {
+            LinkOpener = linkOpener;
         }
     }
 
@@ -67,13 +95,14 @@ public static class ServiceRegistry
 
     public static IIntroPrefsStore GetIntroPrefs() => _introPrefs ??= new IntroPrefsStore(Preferences);
 
-    /// <summary>Back to the state before <see cref="Initialise"/>; part of the game's static reset.</summary>
+    /// <summary>Back to the state before initialisation; part of the game's static reset.</summary>
     internal static void Reset()
     {
         ClearStores();
         _preferences = null;
         _dataFolder = null;
-        Analytics = new LoggedAnalytics();
+        Analytics = new MemoryAnalytics();
+        LinkOpener = new DesktopLinkOpener();
         CurrentEventId = static () => string.Empty;
     }
 
@@ -89,5 +118,5 @@ public static class ServiceRegistry
     }
 
     private static InvalidOperationException NotInitialised() =>
-        new("ServiceRegistry is not initialised: the host calls ServiceRegistry.Initialise with the engine's preference store and data folder at start");
+        new("ServiceRegistry is not initialised: the host calls ServiceRegistry.Initialise(host) at start");
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Storage;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Files;
@@ -15,9 +16,10 @@ namespace BeatDuel.Game.Core.Statics;
 /// <summary>
 /// The second family of player-data accessors (recently unlocked songs, stars, stored song names,
 /// extra songs, ad-free flag, coin purchase log, ban and click flags), lookups in the level
-/// controller's song list, and the makers of the old-style per-mode key parts.
+/// controller's song list, and the makers of the old-style per-mode key parts. As a scene component
+/// it publishes itself as <see cref="ins"/>; the round keeps its controller on that instance.
 /// </summary>
-public sealed partial class GameStatic
+public sealed partial class GameStatic : Component
 {
     public const string PREFIX_TWO_TAMBER = "-2tamber";
     public const string PREFIX_SHOTTING_GAME = "shotting-";
@@ -56,8 +58,8 @@ public sealed partial class GameStatic
     /// <summary>Whether the image-download cache holds a file; set by the online services.</summary>
     public static Func<string, bool> CachedFileExists { get; set; } = static _ => false;
 
-    /// <summary>Opens an address outside the game; the host points this at the engine's link opener.</summary>
-    public static Action<string> OpenLink { get; set; } = static url => Log.Warning("No link opener, not opened :: " + url);
+    /// <summary>The GameStatic that woke last.</summary>
+    public static GameStatic? ins { get; private set; }
 
     private static IPreferenceStore Store => ServiceRegistry.Preferences;
 
@@ -250,7 +252,7 @@ public sealed partial class GameStatic
     public static string? GetSongAudioPath(ISongView song)
     {
         var fileId = string.IsNullOrEmpty(song.FileId) ? song.Id : song.FileId;
-        if (!SafeDataPath.IsSafeId(fileId))
+        if (!SafeId.IsValid(fileId))
         {
             Log.Warning("Unsafe song file id refused :: " + fileId);
             return null;
@@ -264,7 +266,7 @@ public sealed partial class GameStatic
     public static bool hasSongData(string songId) =>
         FormatUtils.ContainsIgnoreCase(KnownSongIdsSource(), songId) || CachedFileExists("/" + songId + ".json");
 
-    public static void openStore() => OpenLink(GameConstants.STORE_PAGE_URL());
+    public static void openStore() => ServiceRegistry.LinkOpener.Open(GameConstants.STORE_PAGE_URL());
 
     public static void addListSongExtends(string songId)
     {
@@ -277,11 +279,13 @@ public sealed partial class GameStatic
     /// <summary>Drops the seams back to their stand-ins; part of the game's static reset.</summary>
     internal static void ResetSeams()
     {
+        ins = null;
         SongListSource = NoSongs;
         KnownSongIdsSource = static () => Array.Empty<string>();
         CachedFileExists = static _ => false;
-        OpenLink = static url => Log.Warning("No link opener, not opened :: " + url);
     }
+
+    protected override void OnWake() => ins = this;
 
     private static List<ISongView> SongsByLock(GameMode mode, bool locked)
     {

@@ -1,6 +1,6 @@
 using System.Globalization;
+using BeatDuel.Engine.Platform;
 using BeatDuel.Engine.Storage;
-using BeatDuel.Game.Core.Services;
 
 namespace BeatDuel.Game.Core.Stores;
 
@@ -11,9 +11,9 @@ public sealed class AchievementPrefsStore : PrefsStoreBase, IAchievementPrefsSto
     public const string NoMissedSongsPrefix = "NoMissedSongsInWeekKey";
     public const string CollectedEventPrefix = "ICustomGameEvent:OnCollectedAchievement:";
 
-    private readonly Func<IGameAnalytics> _analytics;
+    private readonly Func<IAnalytics> _analytics;
 
-    public AchievementPrefsStore(IPreferenceStore preferences, Func<IGameAnalytics> analytics)
+    public AchievementPrefsStore(IPreferenceStore preferences, Func<IAnalytics> analytics)
         : base(preferences)
     {
         _analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));

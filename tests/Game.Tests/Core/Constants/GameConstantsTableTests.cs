@@ -95,4 +95,14 @@ public sealed class GameConstantsTableTests : IDisposable
         Assert.Equal("de", GameConstants.LANGUAGE_CODES[0]);
         Assert.Equal(30, GameConstants.MAX_HEALTH);
     }
+
+    [Theory]
+    [InlineData("SUPPORT_DISCORD_URL", true)]
+    [InlineData("MAX_HEALTH", false)]
+    [InlineData("NO_SUCH_FIELD", false)]
+    public void TextConstantsByName(string name, bool found)
+    {
+        Assert.Equal(found, GameConstantsTable.TryGetText(name, out var text));
+        Assert.Equal(found ? GameConstants.SUPPORT_DISCORD_URL : string.Empty, text);
+    }
 }
