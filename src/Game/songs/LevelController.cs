@@ -1,5 +1,7 @@
 using System.Collections;
+using BeatDuel.Engine.Audio;
 using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Prefabs;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Constants;
@@ -48,9 +50,12 @@ public sealed partial class LevelController : Component
     public int currentWeek;
     public bool isSwapCharacter;
     public bool isSelectTapArea1 = true;
+    /// <summary>Audio of a custom song.</summary>
+    public AudioClip? customAudioClip;
     public string eventId = "";
     public int numRevival;
-    public SceneObject? mapPreload;
+    /// <summary>Preloaded stage of the current week's first song.</summary>
+    public Prefab? mapPreload;
     public string? mapPreloadId;
     public int weekScore;
     public int scoreWeek = -1;
@@ -466,7 +471,7 @@ public sealed partial class LevelController : Component
             callback?.Invoke(false);
             yield break;
         }
-        StageTemplateRequest request = StagePreloadStandIn.Load("maps/" + song.id);
+        StageTemplateRequest request = StagePreload.Load("maps/" + song.id);
         yield return request;
         if (request.Result is null)
         {
@@ -481,7 +486,7 @@ public sealed partial class LevelController : Component
 
     private void PlayPreloadedMusic(bool isPlayMusic)
     {
-        if (isPlayMusic && mapPreload is not null) StagePreloadStandIn.PlayStageMusic(mapPreload);
+        if (isPlayMusic && mapPreload is not null) StagePreload.PlayStageMusic(mapPreload);
     }
 
     // ---- Direct song jumps ----

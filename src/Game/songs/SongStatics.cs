@@ -9,7 +9,7 @@ internal static class SongStatics
         SongContent.Reset();
         RunningRound.Reset();
         RemoteConfigStandIn.Reset();
-        StagePreloadStandIn.Reset();
+        StagePreload.Reset();
         SwapCharacterSelectStandIn.defaultUnlockSongIds.Clear();
     }
 }

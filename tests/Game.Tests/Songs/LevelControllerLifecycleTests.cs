@@ -1,4 +1,5 @@
 using BeatDuel.Engine.Hosting;
+using BeatDuel.Engine.Prefabs;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Songs;
@@ -12,10 +13,13 @@ namespace BeatDuel.Game.Tests.Songs;
 public sealed class LevelControllerLifecycleTests : SongTestState
 {
     private readonly HeadlessHost _host;
+    private readonly string _contentRoot;
 
     public LevelControllerLifecycleTests()
     {
-        _host = new HeadlessHost(new EngineOptions { Logger = TestLogger });
+        _contentRoot = Path.Combine(DataFolder, "content");
+        Directory.CreateDirectory(_contentRoot);
+        _host = new HeadlessHost(new EngineOptions { Logger = TestLogger, ContentRoot = _contentRoot });
         _host.RethrowHookErrors = true;
         _host.Scenes.Register("First", _ => new SceneObject("LevelController").AddComponent<LevelController>());
         _host.Scenes.Register("Other", _ => new SceneObject("Empty"));
@@ -121,19 +125,14 @@ public sealed class LevelControllerLifecycleTests : SongTestState
     [Fact]
     public void StagePreloadOfTheCurrentWeek()
     {
+        Directory.CreateDirectory(Path.Combine(_contentRoot, "maps"));
+        File.WriteAllText(Path.Combine(_contentRoot, "maps", "song1.json"), "{ \"name\": \"Stage\" }");
         _host.Start("First");
         LevelController controller = LevelController.ins!;
         controller.SetGameMode(GameMode.StoryMode);
         controller.currentWeek = 1;
-        var stage = SceneObject.CreateTemplate("maps/song1");
-        var requested = new List<string>();
-        var played = new List<SceneObject>();
-        StagePreloadStandIn.Load = path =>
-        {
-            requested.Add(path);
-            return StageTemplateRequest.Completed(stage);
-        };
-        StagePreloadStandIn.PlayStageMusic = played.Add;
+        var played = new List<Prefab>();
+        StagePreload.PlayStageMusic = played.Add;
         var answers = new List<bool>();
 
         controller.LoadMapData(true, answers.Add);
@@ -142,10 +141,9 @@ public sealed class LevelControllerLifecycleTests : SongTestState
         _host.StepSeconds(0.6);
 
         Assert.Equal(new[] { true }, answers);
-        Assert.Equal(new[] { "maps/song1" }, requested);
-        Assert.Same(stage, controller.mapPreload);
+        Assert.Equal("maps/song1", controller.mapPreload!.Path);
         Assert.Equal("song1", controller.mapPreloadId);
-        Assert.Equal(new[] { stage }, played);
+        Assert.Equal(new[] { controller.mapPreload }, played);
 
         controller.LoadMapData(false, answers.Add); // already there: answers at once, no music
         Assert.Equal(new[] { true, true }, answers);
@@ -153,8 +151,22 @@ public sealed class LevelControllerLifecycleTests : SongTestState
 
         controller.currentWeek = 7; // no songs
         controller.LoadMapData(true, answers.Add);
-        Assert.Equal(3, answers.Count);
-        Assert.True(answers[2]);
+        Assert.Equal(new[] { true, true, true }, answers);
+    }
+
+    [Fact]
+    public void StagePreloadOfAMissingStageAnswersFalse()
+    {
+        _host.Start("First");
+        LevelController controller = LevelController.ins!;
+        controller.currentWeek = 0;
+        var answers = new List<bool>();
+
+        controller.LoadMapData(true, answers.Add);
+        _host.StepSeconds(1.2);
+
+        Assert.Equal(new[] { false }, answers);
+        Assert.Null(controller.mapPreload);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 using BeatDuel.Engine.Logging;
-using BeatDuel.Game.Core.Files;
+using BeatDuel.Engine.Storage;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Text;
 
@@ -34,7 +34,7 @@ public sealed class SongUrl
         string? folder = SongContent.DataFolder;
         if (folder is null) return null;
         string file = songId + TextUtils.GetDifficultySuffix((int)difficulty);
-        if (!SafeDataPath.IsSafeId(file))
+        if (!SafeId.IsValid(file))
         {
             Log.Error("Refused song id for a bundle path :: " + songId);
             return null;

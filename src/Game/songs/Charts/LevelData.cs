@@ -3,8 +3,8 @@ using System.Text;
 using System.Text.Json;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.Storage;
 using BeatDuel.Game.Core.Constants;
-using BeatDuel.Game.Core.Files;
 using BeatDuel.Game.Core.Text;
 
 namespace BeatDuel.Game.Songs;
@@ -150,7 +150,7 @@ public partial class LevelData : Component
         }
 
         ISongTextSource texts = Texts ?? SongContent.Texts;
-        if (!SafeDataPath.IsSafeId(chartName))
+        if (!SafeId.IsValid(chartName))
         {
             // A chart name from a downloaded catalogue never reaches a file path unless it is a plain id.
             Log.Error("Refused chart name :: " + chartName);

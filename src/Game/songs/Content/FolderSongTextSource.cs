@@ -1,40 +1,37 @@
+using BeatDuel.Engine.Content;
 using BeatDuel.Engine.Logging;
 
 namespace BeatDuel.Game.Songs;
 
 /// <summary>
-/// Reads built-in texts as "&lt;content&gt;/&lt;path&gt;.json" and data-folder files under the data folder.
-/// Paths that are not plain ids are refused with a log line.
+/// Built-in texts from a content store ("Level/tutorial" is content/Level/tutorial.json) and files of the
+/// player's data folder. Paths that are not plain ids are refused with a log line.
 /// </summary>
 public sealed class FolderSongTextSource : ISongTextSource
 {
-    private readonly string _contentFolder;
+    private readonly ContentStore _content;
     private readonly string? _dataFolder;
 
     /// <param name="dataFolder">The player's data folder; none reads no downloaded files.</param>
-    public FolderSongTextSource(string contentFolder, string? dataFolder)
+    public FolderSongTextSource(ContentStore content, string? dataFolder)
     {
-        _contentFolder = contentFolder;
+        _content = content;
         _dataFolder = dataFolder;
+    }
+
+    public FolderSongTextSource(string contentFolder, string? dataFolder) : this(new ContentStore(contentFolder), dataFolder)
+    {
     }
 
     public string? LoadBuiltInText(string path)
     {
-        string? full = SafeSongPath.Combine(_contentFolder, path + ".json");
-        if (full is null)
+        if (!SafeSongPath.IsSafeRelativePath(path))
         {
             Log.Error("Refused resource path :: " + path);
             return null;
         }
-        try
-        {
-            return File.Exists(full) ? File.ReadAllText(full) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Can not read resource " + path, e);
-            return null;
-        }
+        // A missing resource is an answer here (the chart lookup falls back), so probe before reading.
+        return _content.ResolveFile(path) is null ? null : _content.ReadText(path);
     }
 
     public string? ReadDataFolderText(string relativePath)

@@ -1,3 +1,4 @@
+using BeatDuel.Engine.Storage;
 using BeatDuel.Game.Core.Files;
 
 namespace BeatDuel.Game.Songs;
@@ -13,7 +14,7 @@ public static class SafeSongPath
     {
         if (string.IsNullOrEmpty(path)) return false;
         foreach (string part in path.TrimStart('/').Split('/'))
-            if (!SafeDataPath.IsSafeId(part)) return false;
+            if (!SafeId.IsValid(part)) return false;
         return true;
     }
 

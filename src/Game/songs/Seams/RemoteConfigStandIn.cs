@@ -1,3 +1,5 @@
+using BeatDuel.Game.Core.Statics;
+
 namespace BeatDuel.Game.Songs;
 
 /// <summary>
@@ -7,6 +9,8 @@ namespace BeatDuel.Game.Songs;
 /// </summary>
 public static class RemoteConfigStandIn
 {
+    static RemoteConfigStandIn() => GameStatics.RegisterReset(SongStatics.Reset);
+
     /// <summary>Raised when the remote values have been applied; handlers run in the order of registration.</summary>
     public static event Action? onRemoteConfigLoad;
 

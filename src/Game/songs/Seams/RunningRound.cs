@@ -1,3 +1,5 @@
+using BeatDuel.Game.Core.Statics;
+
 namespace BeatDuel.Game.Songs;
 
 /// <summary>
@@ -6,6 +8,8 @@ namespace BeatDuel.Game.Songs;
 /// </summary>
 public static class RunningRound
 {
+    static RunningRound() => GameStatics.RegisterReset(SongStatics.Reset);
+
     public static IRunningRound? Current { get; set; }
 
     internal static void Reset() => Current = null;

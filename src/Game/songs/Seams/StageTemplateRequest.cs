@@ -1,5 +1,5 @@
 using BeatDuel.Engine;
-using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.Prefabs;
 
 namespace BeatDuel.Game.Songs;
 
@@ -11,15 +11,15 @@ public sealed class StageTemplateRequest : IAsyncOperation
     public float Progress => IsDone ? 1f : 0f;
 
     /// <summary>The loaded template; none when the resource does not exist.</summary>
-    public SceneObject? Result { get; private set; }
+    public Prefab? Result { get; private set; }
 
-    public void Complete(SceneObject? result)
+    public void Complete(Prefab? result)
     {
         Result = result;
         IsDone = true;
     }
 
-    public static StageTemplateRequest Completed(SceneObject? result)
+    public static StageTemplateRequest Completed(Prefab? result)
     {
         var request = new StageTemplateRequest();
         request.Complete(result);

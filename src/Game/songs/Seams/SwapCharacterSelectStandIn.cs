@@ -1,3 +1,5 @@
+using BeatDuel.Game.Core.Statics;
+
 namespace BeatDuel.Game.Songs;
 
 /// <summary>
@@ -6,5 +8,7 @@ namespace BeatDuel.Game.Songs;
 /// </summary>
 public static class SwapCharacterSelectStandIn
 {
+    static SwapCharacterSelectStandIn() => GameStatics.RegisterReset(SongStatics.Reset);
+
     public static readonly List<string> defaultUnlockSongIds = new();
 }
