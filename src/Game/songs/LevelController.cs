@@ -4,6 +4,7 @@ using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Prefabs;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.Storage;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Statics;
@@ -108,6 +109,7 @@ public sealed partial class LevelController : Component
         songData ??= SongCatalogue.LoadBuiltIn(SongDataResource);
         if (songData is not null) SongCatalogue.Repair(songData, SongDataResource);
 
+        // The desktop's analytics service is set up by the host with the registry; nothing to start here.
         PrepareListSong();
         BuildWeekTable();
         ApplyDefaultDifficulty();
@@ -466,7 +468,7 @@ public sealed partial class LevelController : Component
     private IEnumerator PreloadMapRoutine(Song song, bool isPlayMusic, Action<bool>? callback)
     {
         yield return new WaitForSeconds(1f);
-        if (!song.isIncludeInBuild || !SafeSongPath.IsSafeRelativePath(song.id))
+        if (!song.isIncludeInBuild || !SafeId.IsValid(song.id))
         {
             callback?.Invoke(false);
             yield break;

@@ -145,6 +145,8 @@ public sealed class LevelDataReadTests : SongTestState
             Assert.Equal(new[] { 0, 0, 62 }, chart.boxes.Select(n => n.midi));
             Assert.Equal(0.25f, chart.boxes[1].length);
             Assert.Equal(2, chart.listBPMChanged.Count);
+            BPMInfo first = chart.listBPMChanged[0];
+            Assert.Equal((0f, 2f, 120, 140, 16, 4), (first.startTime, first.endTime, first.fromBpm, first.toBpm, first.curStepAtEndTime, first.curBeatAtEndTime));
         }),
 
         ["sectionNotes anywhere sends an older chart to the section reader"] = new(

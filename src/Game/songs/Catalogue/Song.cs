@@ -14,7 +14,7 @@ namespace BeatDuel.Game.Songs;
 public sealed class Song : ISongView
 {
     /// <summary>Id of the tutorial song.</summary>
-    public static string TutorialId = "tutorial";
+    public static readonly string TutorialId = "tutorial";
 
     public string? name;
     public string? modId;
