@@ -3,9 +3,6 @@ using System.Text;
 using System.Text.Json;
 using BeatDuel.Game.Songs;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Jobs;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
 
 namespace BeatDuel.Bench.Songs;
 
@@ -14,15 +11,9 @@ namespace BeatDuel.Bench.Songs;
 /// thinning on normal), against System.Text.Json only parsing the same text into a JsonDocument.
 /// </summary>
 [MemoryDiagnoser]
-[Config(typeof(ShortRunInProcess))]
+[ShortRunJob]
 public class ChartReadBenchmark
 {
-    /// <summary>A short run inside this process: the bench project's assembly name differs from its project name.</summary>
-    private sealed class ShortRunInProcess : ManualConfig
-    {
-        public ShortRunInProcess() => AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance));
-    }
-
     private const int NoteCount = 10_000;
 
     private string _chart = "";
