@@ -204,6 +204,16 @@ public sealed class AnimatorTests : AnimationHarness
         Assert.True(second.IsInState("idle"));
     }
 
+    [Fact]
+    public void AnimatorWithoutAControllerIsQuiet()
+    {
+        var bare = new SceneObject("bare").AddComponent<Animator>();
+        Frames(3);
+        Assert.Equal("", bare.CurrentState.Name);
+        Assert.False(bare.HasParameter("Sing0"));
+        Assert.Empty(Errors);
+    }
+
     private sealed class TriggerOnFrame : Component
     {
         public Animator? Target;
