@@ -1,4 +1,5 @@
 using BeatDuel.Tools.Content;
+using BeatDuel.Tools.Content.Charts;
 using BeatDuel.Tools.Content.Music;
 
 // Rebuilds the built-in content pack from the sources under tools/ContentTools.
@@ -10,12 +11,16 @@ var paths = RepoPaths.Find();
 
 try
 {
+    var pack = ContentPack.Read(Path.Combine(paths.ToolRoot, "pack.json"));
     var scores = ScoreReader.ReadAll(paths.Scores);
     if (only != null) scores = scores.FindAll(s => s.id == only);
     switch (command)
     {
         case "music":
             MusicBuilder.Build(paths, scores, wavFolder);
+            break;
+        case "charts":
+            ChartSetBuilder.Build(paths, pack, scores);
             break;
         default:
             Console.WriteLine("Commands: music, charts, sounds, sprites, data, check, all");
