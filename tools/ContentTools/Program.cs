@@ -1,6 +1,7 @@
 using BeatDuel.Tools.Content;
 using BeatDuel.Tools.Content.Charts;
 using BeatDuel.Tools.Content.Music;
+using BeatDuel.Tools.Content.Sounds;
 
 // Rebuilds the built-in content pack from the sources under tools/ContentTools.
 // Usage: dotnet run --project tools/ContentTools -- <music|charts|sounds|sprites|data|check|all> [--wav DIR] [--only ID]
@@ -21,6 +22,9 @@ try
             break;
         case "charts":
             ChartSetBuilder.Build(paths, pack, scores);
+            break;
+        case "sounds":
+            SoundBuilder.Build(paths);
             break;
         default:
             Console.WriteLine("Commands: music, charts, sounds, sprites, data, check, all");
