@@ -16,7 +16,7 @@ public static class Program
         }
 
         using var host = new HeadlessHost(EngineOptions.ForPlayer(options.DataDir));
-        GameScenes.Register(host);
+        GameBoot.Prepare(host);
         string first = options.Scene ?? GameScenes.FirstScene;
         if (!host.Scenes.IsRegistered(first))
         {

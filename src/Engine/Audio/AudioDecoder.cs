@@ -3,6 +3,7 @@ namespace BeatDuel.Engine.Audio;
 /// <summary>
 /// The one entry for turning audio files into clips. The format is told by the data's own signature,
 /// then by the name's extension; a file that does not decode is a failure value with a message.
+/// It holds no state, so a loader may call it off the main thread.
 /// </summary>
 public static class AudioDecoder
 {
@@ -15,14 +16,15 @@ public static class AudioDecoder
 
         if (WavReader.LooksLikeWav(data)) return WavReader.Decode(data, name);
         if (OggDecoder.LooksLikeOgg(data)) return OggDecoder.Decode(data, name);
+        if (Mp3Decoder.HasId3Tag(data)) return Mp3Decoder.Decode(data, name);
 
         return Extension(nameOrExtension) switch
         {
             "wav" or "wave" => WavReader.Decode(data, name),
             "ogg" or "oga" => OggDecoder.Decode(data, name),
             "mp3" => Mp3Decoder.Decode(data, name),
-            // An MPEG frame sync is only two bytes, so it is trusted only when the name says nothing.
-            _ when Mp3Decoder.LooksLikeMp3(data) => Mp3Decoder.Decode(data, name),
+            // A frame sync is trusted only when the name says nothing.
+            _ when Mp3Decoder.StartsWithFrameSync(data) => Mp3Decoder.Decode(data, name),
             var other => AudioDecodeResult.Failure($"{name}: unknown audio format \"{other}\" (WAV, OGG or MP3)"),
         };
     }

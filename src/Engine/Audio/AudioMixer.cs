@@ -4,6 +4,7 @@ namespace BeatDuel.Engine.Audio;
 /// The one software mixer: sums every playing source, through its group's volume, into 48 kHz float
 /// stereo buffers that the host pulls on the main thread. It counts the frames it has written, and from
 /// that count less the output latency, run on by its clock between pulls, knows what the listener hears.
+/// Single-threaded by design: sources are changed and buffers pulled on the main thread only.
 /// </summary>
 public sealed class AudioMixer
 {

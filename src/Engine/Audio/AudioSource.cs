@@ -245,7 +245,13 @@ public sealed class AudioSource : IDisposable
         MixOneShots(output, limit, gain);
 
         if (wasPlaying && _stopAfterFrames >= 0) _stopAfterFrames -= limit;
-        if (limit < frames) Stop();
+        if (limit < frames)
+        {
+            // A stop that comes due while nothing plays just lapses: a paused source stays paused where it is.
+            if (wasPlaying) Stop();
+            _scheduledEndFrame = -1;
+            _stopAfterFrames = -1;
+        }
         _jumped = false;
     }
 

@@ -5,10 +5,12 @@ namespace BeatDuel.Engine.Audio;
 /// <summary>Decodes MPEG audio (MP3) through NLayer into a clip.</summary>
 public static class Mp3Decoder
 {
-    /// <summary>An ID3 tag or an MPEG frame sync at the start.</summary>
-    public static bool LooksLikeMp3(ReadOnlySpan<byte> data) =>
-        (data.Length >= 3 && data[..3].SequenceEqual("ID3"u8)) ||
-        (data.Length >= 2 && data[0] == 0xFF && (data[1] & 0xE0) == 0xE0);
+    /// <summary>An ID3 tag at the start: a sure sign of an MP3 file.</summary>
+    public static bool HasId3Tag(ReadOnlySpan<byte> data) => data.Length >= 3 && data[..3].SequenceEqual("ID3"u8);
+
+    /// <summary>An MPEG frame sync at the start: only eleven bits, so only a hint.</summary>
+    public static bool StartsWithFrameSync(ReadOnlySpan<byte> data) =>
+        data.Length >= 2 && data[0] == 0xFF && (data[1] & 0xE0) == 0xE0;
 
     public static AudioDecodeResult Decode(byte[] data, string name)
     {

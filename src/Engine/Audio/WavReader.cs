@@ -29,8 +29,9 @@ public static class WavReader
             uint declaredSize = BinaryPrimitives.ReadUInt32LittleEndian(data.Slice(offset + 4, 4));
             int bodyStart = offset + 8;
             int available = data.Length - bodyStart;
-            // Streamed writers leave the size unset (0 or all ones); the data then runs to the end of the file.
-            int size = declaredSize > (uint)available ? available : (int)declaredSize;
+            // Streamed writers leave the data size unset (0 or all ones): the data then runs to the end of the file.
+            bool unsetDataSize = declaredSize == 0 && id.SequenceEqual("data"u8);
+            int size = declaredSize > (uint)available || unsetDataSize ? available : (int)declaredSize;
 
             if (id.SequenceEqual("fmt "u8))
             {
@@ -75,6 +76,7 @@ public static class WavReader
 
         // A cut-off last frame is dropped rather than read past the end.
         int frames = body.Length / frameBytes;
+        if (frames == 0) return AudioDecodeResult.Failure($"{name}: the data chunk holds no audio");
         var samples = new float[frames * channels];
         for (int i = 0; i < samples.Length; i++)
         {

@@ -40,6 +40,18 @@ public class AudioDecoderTests
         AssertCarriesTheTone(result.Clip);
     }
 
+    [Fact]
+    public void Id3TaggedMp3IsKnownWhateverItsName()
+    {
+        byte[] mp3 = File.ReadAllBytes(ToneFixture.PathOf("tone.mp3"));
+        byte[] tagged = [.. "ID3"u8, 3, 0, 0, 0, 0, 0, 0, .. mp3];
+
+        AudioDecodeResult result = AudioDecoder.Decode(tagged, "download.bin");
+
+        Assert.True(result.Succeeded, result.Error);
+        AssertCarriesTheTone(result.Clip);
+    }
+
     [Theory]
     [InlineData("click.wav", "click")]
     [InlineData("Audio/SFX/click.ogg", "click")]
@@ -68,6 +80,7 @@ public class AudioDecoderTests
             { "noise as OGG", noise, "bad.ogg" },
             { "cut-off OGG headers", ogg[..60], "bad.ogg" },
             { "WAV without data", noData, "bad.wav" },
+            { "WAV with empty data", WavBytes.Build(1, 1, 8000, 16, []), "bad.wav" },
             { "three channels", WavBytes.Build(1, 3, 8000, 16, new byte[12]), "bad.wav" },
             { "12-bit PCM", WavBytes.Build(1, 1, 8000, 12, new byte[4]), "bad.wav" },
             { "zero sample rate", WavBytes.Build(1, 1, 0, 16, new byte[4]), "bad.wav" },

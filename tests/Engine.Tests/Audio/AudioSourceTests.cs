@@ -306,6 +306,23 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void ScheduledStopThatFallsDuringAPauseLapses()
+    {
+        _source.Clip = TestClips.Ramp(48000);
+        _source.Play();
+        _mixer.MixFrames(100);
+        _source.Pause();
+
+        _source.SetScheduledEndTime(_mixer.Time + 50 / 48000.0);
+        _mixer.MixFrames(100);
+        _source.UnPause();
+
+        Assert.Equal(100, _source.TimeSamples);
+        Assert.Equal(100f / 48000, _mixer.MixFrames(10).Left(0), 6);
+        Assert.True(_source.IsPlaying);
+    }
+
+    [Fact]
     public void StopClearsAScheduledStop()
     {
         _source.Clip = TestClips.Constant(0.5f, 48000);

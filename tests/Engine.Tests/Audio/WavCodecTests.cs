@@ -106,6 +106,18 @@ public class WavCodecTests
         Assert.Equal([0.5f, -0.5f], result.Clip.Samples.ToArray());
     }
 
+    [Fact]
+    public void UnsetDataSizeRunsToTheEndOfTheFile()
+    {
+        byte[] file = WavBytes.Build(1, 1, 8000, 16, [0x00, 0x40, 0x00, 0xC0]);
+        file.AsSpan(40, 4).Clear();
+
+        AudioDecodeResult result = WavReader.Decode(file, "streamed");
+
+        Assert.True(result.Succeeded, result.Error);
+        Assert.Equal([0.5f, -0.5f], result.Clip.Samples.ToArray());
+    }
+
     private static byte[] FloatBytes(params float[] values)
     {
         var bytes = new byte[values.Length * 4];
