@@ -2,6 +2,7 @@ using BeatDuel.Tools.Content;
 using BeatDuel.Tools.Content.Charts;
 using BeatDuel.Tools.Content.Music;
 using BeatDuel.Tools.Content.Sounds;
+using BeatDuel.Tools.Content.Sprites;
 
 // Rebuilds the built-in content pack from the sources under tools/ContentTools.
 // Usage: dotnet run --project tools/ContentTools -- <music|charts|sounds|sprites|data|check|all> [--wav DIR] [--only ID]
@@ -25,6 +26,9 @@ try
             break;
         case "sounds":
             SoundBuilder.Build(paths);
+            break;
+        case "sprites":
+            SpriteBuilder.Build(paths, pack);
             break;
         default:
             Console.WriteLine("Commands: music, charts, sounds, sprites, data, check, all");
