@@ -1,5 +1,7 @@
 using BeatDuel.Tools.Content;
+using BeatDuel.Tools.Content.Catalogues;
 using BeatDuel.Tools.Content.Charts;
+using BeatDuel.Tools.Content.Prefabs;
 using BeatDuel.Tools.Content.Music;
 using BeatDuel.Tools.Content.Sounds;
 using BeatDuel.Tools.Content.Sprites;
@@ -30,6 +32,20 @@ try
         case "sprites":
             SpriteBuilder.Build(paths, pack);
             break;
+        case "data":
+            PrefabWriter.Build(paths, pack, scores);
+            DataBuilder.Build(paths, pack, scores);
+            break;
+        case "check":
+            return ContentCheck.Run(paths, pack, scores) ? 0 : 1;
+        case "all":
+            MusicBuilder.Build(paths, scores, wavFolder);
+            SoundBuilder.Build(paths);
+            ChartSetBuilder.Build(paths, pack, scores);
+            SpriteBuilder.Build(paths, pack);
+            PrefabWriter.Build(paths, pack, scores);
+            DataBuilder.Build(paths, pack, scores);
+            return ContentCheck.Run(paths, pack, scores) ? 0 : 1;
         default:
             Console.WriteLine("Commands: music, charts, sounds, sprites, data, check, all");
             return command == "help" ? 0 : 2;
