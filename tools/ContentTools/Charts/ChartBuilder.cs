@@ -39,7 +39,7 @@ public static class ChartBuilder
                     break;
                 case Difficulty.Normal:
                     if (sung.Step % 2 != 0 && !phraseStart) continue;
-                    if (start - lastKept < Math.Max(0.25, 2 * step) - 1e-9) continue;
+                    if (start - lastKept < 2 * step - 1e-9) continue;
                     break;
             }
             lastKept = start;
@@ -78,12 +78,11 @@ public static class ChartBuilder
         int minSteps = difficulty switch
         {
             Difficulty.Easy => 8,
-            Difficulty.Normal or Difficulty.Hard => 6,
-            _ => 8,
+            _ => 6,
         };
         if (steps < minSteps) return 0;
-        // The hold ends a step early so the next note on the lane is clear of it.
-        double seconds = (steps - 1) * plan.StepSeconds;
+        // The hold ends half a step early so the next note on the lane is clear of it.
+        double seconds = (steps - 0.5) * plan.StepSeconds;
         return seconds >= ChartRules.MinLongNoteSeconds ? seconds : 0;
     }
 

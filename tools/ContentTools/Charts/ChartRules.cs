@@ -11,7 +11,7 @@ public static class ChartRules
     public const double SameTimeTolerance = 0.01;
     public const double MinTimeBetweenNotesEasy = 0.2;
     /// <summary>A hold shorter than this would be drawn as a short note at the slowest speed.</summary>
-    public const double MinLongNoteSeconds = 0.5;
+    public const double MinLongNoteSeconds = 0.45;
 
     /// <summary>The notes (sorted by start) that keep the rules; later notes give way to earlier ones.</summary>
     public static List<ChartNote> Enforce(List<ChartNote> notes, Difficulty difficulty)
