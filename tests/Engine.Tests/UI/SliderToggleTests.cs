@@ -99,7 +99,7 @@ public sealed class SliderToggleTests : IDisposable
         Assert.NotSame(first.FillRect, second.FillRect);
         Assert.Equal(200f, first.FillRect!.Rect.Width);
         Assert.Equal(0f, second.FillRect!.Rect.Width);
-        Assert.Equal(0f, original.FillRect.AnchorMax.X);
+        Assert.Equal(0f, original.Value);
     }
 
     [Fact]
