@@ -1,9 +1,15 @@
+using BeatDuel.Engine.Audio;
+using BeatDuel.Engine.Content;
 using BeatDuel.Engine.Input;
 using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Physics;
+using BeatDuel.Engine.Platform;
+using BeatDuel.Engine.Prefabs;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Storage;
 using BeatDuel.Engine.Timing;
+using BeatDuel.Engine.Web;
 
 namespace BeatDuel.Engine.Hosting;
 
@@ -23,18 +29,40 @@ public abstract class EngineHost : IDisposable
     private bool _componentsDirty;
     private bool _disposed;
 
-    protected EngineHost(EngineOptions options)
+    protected EngineHost(EngineOptions options, IAudioClock audioClock)
     {
         Options = options;
         Logger = options.Logger ?? new Logger();
         if (options.Logger == null) Logger.AddSink(new ConsoleLogSink());
+        MakeCurrent();
+        DataFolder = options.DataFolder;
+        if (DataFolder != null && options.Logger == null)
+        {
+            _fileLog = FileLogSink.TryOpen(DataFolder);
+            if (_fileLog != null) Logger.AddSink(_fileLog);
+        }
         Time = new EngineTime();
         Input = new InputState();
         Routines = new RoutineScheduler(Time);
         Scenes = new SceneManager(this);
-        Preferences = options.Preferences ?? new MemoryPreferenceStore();
-        MakeCurrent();
+        Preferences = options.Preferences
+            ?? (DataFolder != null ? new FilePreferenceStore(DataFolder) : new MemoryPreferenceStore());
+        string? contentRoot = options.ContentRoot ?? ContentStore.FindDefaultRoot();
+        if (contentRoot == null) Logger.Error("Content folder not found; built-in resources are missing");
+        Content = new ContentStore(contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
+        Resources = new ResourceRegistry();
+        ResourceKinds.RegisterBuiltIn(Resources, Content);
+        Analytics = options.Analytics ?? (DataFolder != null ? new FileAnalytics(DataFolder) : new MemoryAnalytics());
+        LinkOpener = options.LinkOpener ?? new DesktopLinkOpener();
+        Audio = new AudioMixer(audioClock);
+        Prefabs = new PrefabLoader(Content, Resources);
+        Physics = new PhysicsWorld2D(this);
+        PhysicsStepped += Physics.Step;
+        FrameStarting += PumpMainThreadQueue;
     }
+
+    private readonly FileLogSink? _fileLog;
+    private WebClient? _web;
 
     /// <summary>The host running on this thread, for the few places that have no component at hand.</summary>
     public static EngineHost? Current => _current;
@@ -46,6 +74,22 @@ public abstract class EngineHost : IDisposable
     public RoutineScheduler Routines { get; }
     public SceneManager Scenes { get; }
     public IPreferenceStore Preferences { get; }
+    /// <summary>The player's data folder; null in an in-memory run.</summary>
+    public DataFolder? DataFolder { get; }
+    public ContentStore Content { get; }
+    public ResourceRegistry Resources { get; }
+    public IAnalytics Analytics { get; }
+    public ILinkOpener LinkOpener { get; }
+    /// <summary>The software mixer; the host feeds its output to a device or, without one, pulls it on the clock.</summary>
+    public AudioMixer Audio { get; }
+    /// <summary>Work handed back to the main thread; pumped at the start of every frame.</summary>
+    public MainThreadQueue MainThread { get; } = new();
+    /// <summary>The one HTTP client, made on first use; completions arrive at the start of a frame.</summary>
+    public WebClient Web => _web ??= new WebClient(MainThread);
+    /// <summary>Prefabs from content/ by path; the game registers its component assembly in <see cref="PrefabLoader.Types"/>.</summary>
+    public PrefabLoader Prefabs { get; }
+    /// <summary>The 2D triggers of this host; stepped after each physics step of the components.</summary>
+    public PhysicsWorld2D Physics { get; }
     public ScreenInfo Screen { get; } = new();
     public bool QuitRequested { get; private set; }
     public int ComponentCount => _components.Count;
@@ -100,7 +144,7 @@ public abstract class EngineHost : IDisposable
         {
             var c = _components[i];
             if (!c.IsStarted || !c.IsActiveAndEnabled) continue;
-            try { c.OnFrame(); }
+            try { c.CallFrame(); }
             catch (Exception error) { HookFailed(c, "OnFrame", error); }
         }
 
@@ -112,7 +156,7 @@ public abstract class EngineHost : IDisposable
         {
             var c = _components[i];
             if (!c.IsStarted || !c.IsActiveAndEnabled) continue;
-            try { c.OnLateFrame(); }
+            try { c.CallLateFrame(); }
             catch (Exception error) { HookFailed(c, "OnLateFrame", error); }
         }
 
@@ -129,7 +173,7 @@ public abstract class EngineHost : IDisposable
         {
             var c = _components[i];
             if (!c.IsActiveAndEnabled) continue;
-            try { c.OnAppPause(paused); }
+            try { c.CallAppPause(paused); }
             catch (Exception error) { HookFailed(c, "OnAppPause", error); }
         }
     }
@@ -204,6 +248,12 @@ public abstract class EngineHost : IDisposable
         {
             try { Preferences.Save(); }
             catch (Exception error) { Logger.Error("Preferences not saved at shutdown", error); }
+            _web?.Dispose();
+            if (_fileLog != null)
+            {
+                Logger.RemoveSink(_fileLog);
+                _fileLog.Dispose();
+            }
         }
     }
 
@@ -229,7 +279,7 @@ public abstract class EngineHost : IDisposable
         if (!c.IsWoken)
         {
             c.IsWoken = true;
-            try { c.OnWake(); }
+            try { c.CallWake(); }
             catch (Exception error) { HookFailed(c, "OnWake", error); }
             if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
         }
@@ -237,7 +287,7 @@ public abstract class EngineHost : IDisposable
         {
             c.IsShown = true;
             if (!c.IsStarted) _toStart.Add(c);
-            try { c.OnShown(); }
+            try { c.CallShown(); }
             catch (Exception error) { HookFailed(c, "OnShown", error); }
         }
     }
@@ -252,7 +302,7 @@ public abstract class EngineHost : IDisposable
     {
         if (!c.IsShown) return;
         c.IsShown = false;
-        try { c.OnHidden(); }
+        try { c.CallHidden(); }
         catch (Exception error) { HookFailed(c, "OnHidden", error); }
     }
 
@@ -263,7 +313,7 @@ public abstract class EngineHost : IDisposable
         Routines.StopAll(c);
         if (c.IsWoken)
         {
-            try { c.OnSceneEnd(); }
+            try { c.CallSceneEnd(); }
             catch (Exception error) { HookFailed(c, "OnSceneEnd", error); }
         }
         c.IsDestroyed = true;
@@ -289,6 +339,8 @@ public abstract class EngineHost : IDisposable
         obj.DetachAfterDestroy();
     }
 
+    private void PumpMainThreadQueue() => MainThread.Pump();
+
     private void RunPhysicsSteps()
     {
         float step = Time.FixedDeltaTime;
@@ -303,7 +355,7 @@ public abstract class EngineHost : IDisposable
             {
                 var c = _components[i];
                 if (!c.IsStarted || !c.IsActiveAndEnabled) continue;
-                try { c.OnPhysicsStep(); }
+                try { c.CallPhysicsStep(); }
                 catch (Exception error) { HookFailed(c, "OnPhysicsStep", error); }
             }
             PhysicsStepped?.Invoke();
@@ -326,7 +378,7 @@ public abstract class EngineHost : IDisposable
             if (c.IsStarted || c.IsDestroyed) continue;
             if (!c.IsActiveAndEnabled) continue;
             c.IsStarted = true;
-            try { c.OnSceneStart(); }
+            try { c.CallSceneStart(); }
             catch (Exception error) { HookFailed(c, "OnSceneStart", error); }
         }
         _toStart.RemoveRange(0, count);

@@ -1,4 +1,5 @@
 using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Platform;
 using BeatDuel.Engine.Storage;
 
 namespace BeatDuel.Engine.Hosting;
@@ -7,8 +8,19 @@ namespace BeatDuel.Engine.Hosting;
 public sealed record EngineOptions
 {
     public Logger? Logger { get; init; }
-    public IPreferenceStore? Preferences { get; init; }
     /// <summary>The player's data folder; null means an in-memory run that keeps nothing (tests).</summary>
-    public string? DataFolder { get; init; }
+    public DataFolder? DataFolder { get; init; }
+    /// <summary>Defaults to the file store in the data folder, or memory without one.</summary>
+    public IPreferenceStore? Preferences { get; init; }
+    /// <summary>Defaults to the content/ folder beside the executable (or above it in a checkout).</summary>
     public string? ContentRoot { get; init; }
+    public IAnalytics? Analytics { get; init; }
+    public ILinkOpener? LinkOpener { get; init; }
+
+    /// <summary>The options of a player's run: the data folder with its preference file, log and analytics log.</summary>
+    public static EngineOptions ForPlayer(string? dataDirOption)
+    {
+        var folder = Storage.DataFolder.Resolve(dataDirOption);
+        return new EngineOptions { DataFolder = folder };
+    }
 }

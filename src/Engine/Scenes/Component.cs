@@ -50,15 +50,26 @@ public abstract class Component
     /// <summary>Enabled and its object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && IsWoken && !IsDestroyed && SceneObject.ActiveInHierarchy;
 
-    protected internal virtual void OnWake() { }
-    protected internal virtual void OnSceneStart() { }
-    protected internal virtual void OnFrame() { }
-    protected internal virtual void OnLateFrame() { }
-    protected internal virtual void OnShown() { }
-    protected internal virtual void OnHidden() { }
-    protected internal virtual void OnPhysicsStep() { }
-    protected internal virtual void OnAppPause(bool paused) { }
-    protected internal virtual void OnSceneEnd() { }
+    protected virtual void OnWake() { }
+    protected virtual void OnSceneStart() { }
+    protected virtual void OnFrame() { }
+    protected virtual void OnLateFrame() { }
+    protected virtual void OnShown() { }
+    protected virtual void OnHidden() { }
+    protected virtual void OnPhysicsStep() { }
+    protected virtual void OnAppPause(bool paused) { }
+    protected virtual void OnSceneEnd() { }
+
+    // The host calls the hooks through these, so overrides everywhere are plain "protected override".
+    internal void CallWake() => OnWake();
+    internal void CallSceneStart() => OnSceneStart();
+    internal void CallFrame() => OnFrame();
+    internal void CallLateFrame() => OnLateFrame();
+    internal void CallShown() => OnShown();
+    internal void CallHidden() => OnHidden();
+    internal void CallPhysicsStep() => OnPhysicsStep();
+    internal void CallAppPause(bool paused) => OnAppPause(paused);
+    internal void CallSceneEnd() => OnSceneEnd();
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();

@@ -14,15 +14,15 @@ internal sealed class RecordingComponent : Component
 
     private void Add(string hook) => Journal.Add(Label + ":" + hook);
 
-    protected internal override void OnWake() => Add("Wake");
-    protected internal override void OnShown() => Add("Shown");
-    protected internal override void OnSceneStart() => Add("Start");
-    protected internal override void OnFrame()
+    protected override void OnWake() => Add("Wake");
+    protected override void OnShown() => Add("Shown");
+    protected override void OnSceneStart() => Add("Start");
+    protected override void OnFrame()
     {
         Add("Frame");
         OnFrameAction?.Invoke(this);
     }
-    protected internal override void OnLateFrame() => Add("Late");
-    protected internal override void OnHidden() => Add("Hidden");
-    protected internal override void OnSceneEnd() => Add("End");
+    protected override void OnLateFrame() => Add("Late");
+    protected override void OnHidden() => Add("Hidden");
+    protected override void OnSceneEnd() => Add("End");
 }

@@ -160,7 +160,7 @@ public sealed class SceneLifecycleTests : IDisposable
         public List<SceneObject> Items = new();
         public int Count;
         public int WakeCount;
-        protected internal override void OnWake() => WakeCount++;
+        protected override void OnWake() => WakeCount++;
     }
 
     [Fact]

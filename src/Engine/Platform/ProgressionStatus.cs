@@ -1,0 +1,8 @@
+namespace BeatDuel.Engine.Platform;
+
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}

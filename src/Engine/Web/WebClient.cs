@@ -1,0 +1,154 @@
+using System.Net.Http.Headers;
+using System.Text;
+using BeatDuel.Engine.Storage;
+
+namespace BeatDuel.Engine.Web;
+
+/// <summary>
+/// GET, POST and file downloads over one shared HttpClient, each with its own time-out. Requests run in
+/// the background; their completion is posted to the main thread queue that the engine pumps every frame.
+/// </summary>
+public sealed class WebClient : IDisposable
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
+    /// <summary>A reply larger than this is a failure rather than an unbounded allocation.</summary>
+    public const long MaxResponseBytes = 256L * 1024 * 1024;
+
+    private readonly HttpClient _http;
+    private readonly MainThreadQueue _queue;
+
+    /// <summary>The time-out of a request that names none: from sending to the last byte of the reply.</summary>
+    public TimeSpan Timeout { get; set; } = DefaultTimeout;
+
+    public WebClient(MainThreadQueue queue)
+        : this(queue, new SocketsHttpHandler
+        {
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            AutomaticDecompression = System.Net.DecompressionMethods.All,
+        })
+    {
+    }
+
+    internal WebClient(MainThreadQueue queue, HttpMessageHandler handler)
+    {
+        _queue = queue;
+        // Time-outs are per request, through a cancellation token.
+        _http = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxResponseBytes };
+    }
+
+    public WebRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null,
+        Action<WebRequest>? onComplete = null, TimeSpan? timeout = null) =>
+        Start("GET", url, content: null, headers, filePath: null, onComplete, timeout);
+
+    public WebRequest Post(string url, string body, string contentType, IReadOnlyDictionary<string, string>? headers = null,
+        Action<WebRequest>? onComplete = null, TimeSpan? timeout = null) =>
+        Post(url, Encoding.UTF8.GetBytes(body ?? ""), contentType, headers, onComplete, timeout);
+
+    public WebRequest Post(string url, byte[] body, string contentType, IReadOnlyDictionary<string, string>? headers = null,
+        Action<WebRequest>? onComplete = null, TimeSpan? timeout = null)
+    {
+        var content = new ByteArrayContent(body ?? Array.Empty<byte>());
+        if (MediaTypeHeaderValue.TryParse(contentType, out var type)) content.Headers.ContentType = type;
+        else content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+        return Start("POST", url, content, headers, filePath: null, onComplete, timeout);
+    }
+
+    /// <summary>Downloads to <paramref name="filePath"/> (written atomically, only on success).
+    /// The path should come from <see cref="DataFolder.ResolveInside"/>.</summary>
+    public WebRequest DownloadFile(string url, string filePath, IReadOnlyDictionary<string, string>? headers = null,
+        Action<WebRequest>? onComplete = null, TimeSpan? timeout = null) =>
+        Start("GET", url, content: null, headers, filePath, onComplete, timeout);
+
+    public void Dispose() => _http.Dispose();
+
+    private WebRequest Start(string method, string url, HttpContent? content, IReadOnlyDictionary<string, string>? headers,
+        string? filePath, Action<WebRequest>? onComplete, TimeSpan? timeout)
+    {
+        var request = new WebRequest(method, url, filePath, onComplete);
+        string? refusal = null;
+        HttpRequestMessage? message = null;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            refusal = "not an absolute http or https address";
+        }
+        else
+        {
+            message = new HttpRequestMessage(new HttpMethod(method), uri) { Content = content };
+            refusal = AddHeaders(message, headers);
+        }
+        if (refusal != null)
+        {
+            message?.Dispose();
+            content?.Dispose();
+            _queue.Post(() => request.Finish(0, null, null, refusal));
+            return request;
+        }
+        _ = RunAsync(request, message!, timeout ?? Timeout);
+        return request;
+    }
+
+    private static string? AddHeaders(HttpRequestMessage message, IReadOnlyDictionary<string, string>? headers)
+    {
+        if (headers == null) return null;
+        foreach (var (name, value) in headers)
+        {
+            if (message.Headers.TryAddWithoutValidation(name, value)) continue;
+            // Content headers (Content-Type and the like) belong to the body.
+            if (message.Content != null)
+            {
+                message.Content.Headers.Remove(name);
+                if (message.Content.Headers.TryAddWithoutValidation(name, value)) continue;
+            }
+            return "header not accepted: " + name;
+        }
+        return null;
+    }
+
+    private async Task RunAsync(WebRequest request, HttpRequestMessage message, TimeSpan timeout)
+    {
+        int status = 0;
+        byte[]? bytes = null;
+        Encoding? encoding = null;
+        string? error = null;
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(request.CancelToken);
+        try
+        {
+            deadline.CancelAfter(timeout);
+            using (message)
+            using (var response = await _http.SendAsync(message, HttpCompletionOption.ResponseContentRead, deadline.Token).ConfigureAwait(false))
+            {
+                status = (int)response.StatusCode;
+                bytes = await response.Content.ReadAsByteArrayAsync(deadline.Token).ConfigureAwait(false);
+                encoding = EncodingOf(response.Content.Headers.ContentType);
+                if (!response.IsSuccessStatusCode) error = "status " + status;
+                else if (bytes.Length == 0) error = "empty body";
+            }
+            if (error == null && request.FilePath != null)
+            {
+                try { AtomicFile.WriteAllBytes(request.FilePath, bytes); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { error = "file not written: " + e.Message; }
+            }
+        }
+        catch (OperationCanceledException) when (request.CancelToken.IsCancellationRequested)
+        {
+            error = "cancelled";
+        }
+        catch (OperationCanceledException)
+        {
+            error = "timed out after " + timeout.TotalSeconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + " s";
+        }
+        catch (Exception e)
+        {
+            // HttpRequestException for the network, others for a disposed client or a refused header value.
+            error = "network error: " + e.Message;
+        }
+        _queue.Post(() => request.Finish(status, bytes, encoding, error));
+    }
+
+    private static Encoding? EncodingOf(MediaTypeHeaderValue? type)
+    {
+        if (string.IsNullOrEmpty(type?.CharSet)) return null;
+        try { return Encoding.GetEncoding(type.CharSet.Trim('"')); }
+        catch (ArgumentException) { return null; }
+    }
+}

@@ -1,0 +1,65 @@
+using BeatDuel.Engine.Scenes;
+
+namespace BeatDuel.Game.Core.Pools;
+
+/// <summary>A scene component holding one template and a queue of idle copies under itself.</summary>
+public sealed class Pool : Component
+{
+    /// <summary>Copies made when the pool wakes.</summary>
+    public int startAmount = 1;
+
+    public SceneObject? itemTemplate;
+
+    /// <summary>Idle copies, children of the pool's object.</summary>
+    [NonSerialized]
+    public Queue<SceneObject> idleItems = new();
+
+    /// <summary>One copy, switched on; the pool grows by one when it is empty.</summary>
+    public SceneObject GetItem
+    {
+        get
+        {
+            if (idleItems.Count == 0)
+            {
+                Grow(1);
+            }
+
+            var item = idleItems.Dequeue();
+            item.SetActive(true);
+            return item;
+        }
+    }
+
+    public void Grow(int n)
+    {
+        var template = itemTemplate ?? throw new InvalidOperationException("Pool " + Name + " has no item template.");
+        for (var i = 0; i < n; i++)
+        {
+            var copy = SceneObject.Instantiate(template, Transform);
+            copy.SetActive(false);
+            idleItems.Enqueue(copy);
+        }
+    }
+
+    /// <summary>Queues the item under its template's name; nothing checks for an item already queued.</summary>
+    public void ReturnItem(SceneObject item)
+    {
+        // The engine's copy suffix goes, so a returned item reads like the template again.
+        item.Name = itemTemplate?.Name ?? item.Name;
+        idleItems.Enqueue(item);
+    }
+
+    public void ReturnItem(SceneObject item, bool active)
+    {
+        item.SetActive(active);
+        ReturnItem(item);
+    }
+
+    protected override void OnWake()
+    {
+        if (startAmount >= 1 && idleItems.Count < startAmount)
+        {
+            Grow(startAmount - idleItems.Count);
+        }
+    }
+}

@@ -1,0 +1,122 @@
+using BeatDuel.Engine.Hosting;
+using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Platform;
+using BeatDuel.Engine.Storage;
+using BeatDuel.Game.Core.Files;
+using BeatDuel.Game.Core.Stores;
+
+namespace BeatDuel.Game.Core.Services;
+
+/// <summary>
+/// The one place from which the game reaches its keyed stores and the engine services under them
+/// (preference store, data folder, analytics, link opener). The host calls <see cref="Initialise(EngineHost)"/>
+/// at start; each store is made at its first use and kept for the run. Callers ask the accessor each
+/// time and keep no store of their own.
+/// </summary>
+public static class ServiceRegistry
+{
+    private static IPreferenceStore? _preferences;
+    private static string? _dataFolder;
+    private static IChallengePrefsStore? _challengePrefs;
+    private static IAchievementPrefsStore? _achievementPrefs;
+    private static IAdsBannerPrefsStore? _adsBannerPrefs;
+    private static IUserPrefsStore? _userPrefs;
+    private static ICacheTimePrefsStore? _cacheTimePrefs;
+    private static IFileCacheStore? _fileCache;
+    private static IIntroPrefsStore? _introPrefs;
+
+    public static bool IsInitialised => _preferences is not null;
+
+    /// <summary>The engine's preference store under every key family.</summary>
+    public static IPreferenceStore Preferences => _preferences ?? throw NotInitialised();
+
+    /// <summary>Full path of the player's data folder (the persistent data path).</summary>
+    public static string DataFolderPath => _dataFolder ?? throw NotInitialised();
+
+    /// <summary>Where design events go.</summary>
+    public static IAnalytics Analytics { get; set; } = new MemoryAnalytics();
+
+    /// <summary>Opens addresses outside the game (store page, community links).</summary>
+    public static ILinkOpener LinkOpener { get; set; } = new DesktopLinkOpener();
+
+    /// <summary>
+    /// The current event id (empty outside events), which prefixes the story week keys.
+    /// The level controller points this at its own event id when it wakes.
+    /// </summary>
+    public static Func<string> CurrentEventId { get; set; } = static () => string.Empty;
+
+    /// <summary>Takes the running host's preference store, data folder, analytics and link opener.</summary>
+    public static void Initialise(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var folder = host.DataFolder?.Root;
+        if (folder is null)
+        {
+            // An in-memory run keeps nothing; its files go to a folder of its own that nobody else reads.
+            folder = Path.Combine(Path.GetTempPath(), "BeatDuel-run-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(folder);
+            Log.Info("No data folder, files of this run go to :: " + folder);
+        }
+
+        Initialise(host.Preferences, folder, host.Analytics, host.LinkOpener);
+    }
+
+    public static void Initialise(IPreferenceStore preferences, string dataFolderPath, IAnalytics? analytics = null, ILinkOpener? linkOpener = null)
+    {
+        ArgumentNullException.ThrowIfNull(preferences);
+        ArgumentException.ThrowIfNullOrEmpty(dataFolderPath);
+        ClearStores();
+        _preferences = preferences;
+        _dataFolder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolderPath));
+        if (analytics is not null)
+        {
+            Analytics = analytics;
+        }
+
+        if (linkOpener is not null)
+        {
+            LinkOpener = linkOpener;
+        }
+    }
+
+    public static IChallengePrefsStore GetChallengePrefs() => _challengePrefs ??= new ChallengePrefsStore(Preferences);
+
+    public static IAchievementPrefsStore GetAchievementPrefs() =>
+        _achievementPrefs ??= new AchievementPrefsStore(Preferences, static () => Analytics);
+
+    public static IAdsBannerPrefsStore GetAdsBannerPrefs() => _adsBannerPrefs ??= new AdsBannerPrefsStore(Preferences);
+
+    public static IUserPrefsStore GetUserPrefs() =>
+        _userPrefs ??= new UserPrefsStore(Preferences, static () => CurrentEventId() ?? string.Empty);
+
+    public static ICacheTimePrefsStore GetCacheTimePrefs() => _cacheTimePrefs ??= new CacheTimePrefsStore(Preferences);
+
+    public static IFileCacheStore GetFileCache() => _fileCache ??= new FileCacheStore(DataFolderPath);
+
+    public static IIntroPrefsStore GetIntroPrefs() => _introPrefs ??= new IntroPrefsStore(Preferences);
+
+    /// <summary>Back to the state before initialisation; part of the game's static reset.</summary>
+    internal static void Reset()
+    {
+        ClearStores();
+        _preferences = null;
+        _dataFolder = null;
+        Analytics = new MemoryAnalytics();
+        LinkOpener = new DesktopLinkOpener();
+        CurrentEventId = static () => string.Empty;
+    }
+
+    private static void ClearStores()
+    {
+        _challengePrefs = null;
+        _achievementPrefs = null;
+        _adsBannerPrefs = null;
+        _userPrefs = null;
+        _cacheTimePrefs = null;
+        _fileCache = null;
+        _introPrefs = null;
+    }
+
+    private static InvalidOperationException NotInitialised() =>
+        new("ServiceRegistry is not initialised: the host calls ServiceRegistry.Initialise(host) at start");
+}

@@ -1,0 +1,38 @@
+using System.Text.Json;
+using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Storage;
+using BeatDuel.Game.Core.Text;
+
+namespace BeatDuel.Game.Core.Stores;
+
+public sealed class AdsBannerPrefsStore(IPreferenceStore preferences) : PrefsStoreBase(preferences), IAdsBannerPrefsStore
+{
+    public const string BannersKey = "AdsBannersCacheKey";
+    public const string ClickedPrefix = "BannerClickedKey_";
+
+    public void SaveBanners<TCollection>(TCollection collection) => Set(BannersKey, TextUtils.ToJson(collection));
+
+    public TCollection LoadBanners<TCollection>() where TCollection : new()
+    {
+        var text = Get(BannersKey, string.Empty);
+        if (string.IsNullOrEmpty(text))
+        {
+            return new TCollection();
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize<TCollection>(text, GameJson.Compact) ?? new TCollection();
+        }
+        catch (JsonException e)
+        {
+            // A damaged cache is as good as none: the empty collection counts as expired and is fetched again.
+            Log.Warning("Stored house banners unreadable, starting empty :: " + e.Message);
+            return new TCollection();
+        }
+    }
+
+    public void SetBannerClicked(string bannerId) => Set(ClickedPrefix + bannerId, 1);
+
+    public bool IsBannerClicked(string bannerId) => Get(ClickedPrefix + bannerId, 0) > 0;
+}
