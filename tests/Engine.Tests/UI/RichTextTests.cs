@@ -78,7 +78,7 @@ public sealed class RichTextTests : IDisposable
     public void TagColoursFadeWithTheText()
     {
         // The host lays the command out with the command's colour; a half-faded label fades its tagged run too.
-        var layout = new TextLayout();
+        var layout = new GlyphLayout();
         layout.Lay("a<color=#FF0000>b</color>", true, new Color(1, 1, 1, 0.5f), 10, FontStyle.Normal, 0, 0, 0,
             TextAlignment.UpperLeft, ApproximateTextMeasurer.Instance);
         Assert.Equal(0.5f, layout[0].Color.A, 3);

@@ -21,9 +21,9 @@ public sealed class Label : UIGraphic
     public bool Wrap = true;
     public bool RichText = true;
 
-    private readonly TextLayout _layout = new();
+    private readonly GlyphLayout _layout = new();
     private LayoutKey _layoutKey;
-    private readonly TextLayout _measure = new();
+    private readonly GlyphLayout _measure = new();
     private LayoutKey _measureKey;
     private Vector2 _measured;
 
@@ -36,7 +36,7 @@ public sealed class Label : UIGraphic
     /// The text as laid out in the rectangle at the last layout: positions in canvas units from the rectangle's
     /// top left, x right and y down, with each character's colour from the tags (untagged text white).
     /// </summary>
-    public TextLayout Layout => _layout;
+    public GlyphLayout Layout => _layout;
 
     /// <summary>The width of the text without wrapping.</summary>
     public float PreferredWidth => TryGetPreferredSize(0, 0, out float size) ? size : 0;
