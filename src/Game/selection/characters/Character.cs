@@ -1,5 +1,7 @@
 using System.Numerics;
+using BeatDuel.Engine.Animation;
 using BeatDuel.Engine.Audio;
+using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
@@ -13,17 +15,29 @@ namespace BeatDuel.Game.Selection;
 /// </summary>
 public class Character : Component, ITickable
 {
+    public Animator? animator;
+    public AnimationClip? idleClip;
+    public AnimationClip[]? singLongClip;
     public float idleSpeedScale = 1f;
     public int danceEveryNumBeats = 2;
+    public Sprite? icon;
+    public Sprite? iconDie;
+    public Sprite? iconFull;
+    public List<Sprite?> iconAnimated = new();
+    public List<Sprite?> iconDieAnimated = new();
+    public List<Sprite?> iconFullAnimated = new();
     public float offsetShowCam = 1f;
     public Transform? footTranform;
     public Transform? focusCameraTranform;
     public bool isHeroPrefab;
     public float characterSelectionScale = 1f;
+    /// <summary>Tint while missing (85, 40, 193 of 255).</summary>
+    public Color colorChangeWhenMiss = new(0.33333334f, 0.15686275f, 0.75686276f, 1f);
     public bool isSwapCharacter;
-    public string? tag;
+    /// <summary>Further tags beside the object's own tag, which chart notes and stage look-ups match.</summary>
     public string[]? tags;
     public bool isCustomHealthBarColor;
+    public Color healthBarColor = Color.White;
     public AudioClip? SoundFontClip;
     /// <summary>The sound-font definition text.</summary>
     public string? SoundFontTextAsset;
@@ -36,6 +50,12 @@ public class Character : Component, ITickable
     /// <summary>Forced on by the round for a stage whose voice chart must sing.</summary>
     public bool isVoiceForced;
 
+    /// <summary>The main sprite renderer (found when the character wakes and after a change of look).</summary>
+    [NonSerialized] public SpriteRenderer? spriteRenderer;
+
+    /// <summary>The object's tag, which chart notes and stage look-ups match.</summary>
+    public string tag => SceneObject.Tag;
+
     public bool HasVoiceData => SoundFontClip != null && !string.IsNullOrEmpty(SoundFontTextAsset);
 
     /// <summary>Whether this character sings its voice notes; the player's voice preference comes with the character resources.</summary>
@@ -44,11 +64,41 @@ public class Character : Component, ITickable
     /// <summary>Whether a note tag names this character: its own tag or one of its further tags.</summary>
     public bool HasTag(string noteTag)
     {
-        if (tag == noteTag) return true;
+        if (SceneObject.Tag == noteTag) return true;
         if (tags == null) return false;
         for (int i = 0; i < tags.Length; i++)
             if (tags[i] == noteTag) return true;
         return false;
+    }
+
+    protected override void OnWake() => LoadSpriteRenderer();
+
+    /// <summary>The renderer on the character itself, else the first among its children (switched-off ones too), else the child "sprite".</summary>
+    public void LoadSpriteRenderer()
+    {
+        spriteRenderer = GetComponent<SpriteRenderer>()
+            ?? SceneObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true)
+            ?? SceneObject.FindChild("sprite")?.GetComponent<SpriteRenderer>();
+    }
+
+    /// <summary>
+    /// Takes a reference foot point: without one of its own under the same parent, the child "foot" (made when
+    /// missing) becomes the foot; it then takes the reference's local position.
+    /// </summary>
+    public void SetFootTransform(Transform? reference)
+    {
+        if (reference == null) return;
+        if (footTranform == null || reference.Parent != footTranform.Parent)
+        {
+            footTranform = SceneObject.FindChild("foot")?.Transform;
+            if (footTranform == null)
+            {
+                var foot = new SceneObject("foot", SceneObject.Scene);
+                foot.Transform.SetParent(Transform);
+                footTranform = foot.Transform;
+            }
+        }
+        footTranform.LocalPosition = reference.LocalPosition;
     }
 
     public virtual void Tick(int bpm)
@@ -88,14 +138,17 @@ public class Character : Component, ITickable
     /// <summary>Moves the character so that both feet meet.</summary>
     public virtual void SetPosition(Character other) => Transform.Position += other.GetFootPosition() - GetFootPosition();
 
-    public virtual int GetSortingOrder() => 0;
+    public virtual int GetSortingOrder() => spriteRenderer?.SortingOrder ?? 0;
 
     public virtual void SetSortingOrder(int order)
     {
+        spriteRenderer ??= SceneObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        if (spriteRenderer != null) spriteRenderer.SortingOrder = order;
     }
 
     /// <summary>Puts the character's sprite back at its own origin.</summary>
-    public virtual void ResetSpritePosition()
+    public void ResetSpritePosition()
     {
+        if (spriteRenderer != null) spriteRenderer.Transform.LocalPosition = Vector2.Zero;
     }
 }
