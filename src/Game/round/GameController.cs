@@ -16,7 +16,7 @@ public class GameController : Component
     {
     }
 
-    public void OnSongAudioLoadFailed()
+    public virtual void OnSongAudioLoadFailed()
     {
     }
 }
