@@ -1,4 +1,5 @@
 using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Prefabs;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Pools;
 
@@ -25,7 +26,7 @@ public class BoxBase : PoolItem
     public int linePressSortingOrder = 99;
     public int lineEndPressSortingOrder = 100;
     /// <summary>The splash shown on a perfect hit and during a hold.</summary>
-    public SceneObject? touchEffTemplate;
+    public Prefab? touchEffTemplate;
     public bool isMustTouch = true;
     public bool ignoreTouch;
     public bool isMustTouchExactly;

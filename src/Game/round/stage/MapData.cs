@@ -4,6 +4,7 @@ using BeatDuel.Engine.Animation;
 using BeatDuel.Engine.Audio;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Prefabs;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Selection;
@@ -38,7 +39,8 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
     /// <summary>Short and hold note templates, set by the round from the note skin.</summary>
     public SceneObject? shortNote;
     public SceneObject? longNote;
-    public SceneObject? tapEffect;
+    /// <summary>The stage's touch effect; the player's chosen one replaces it.</summary>
+    public Prefab? tapEffect;
     public AudioClip? backgroundMusicStart;
     public AudioClip? backgroundMusicEnd;
     public AudioClip? musicInst;

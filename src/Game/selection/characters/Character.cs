@@ -34,7 +34,9 @@ public class Character : Component, ITickable
     /// <summary>Tint while missing (85, 40, 193 of 255).</summary>
     public Color colorChangeWhenMiss = new(0.33333334f, 0.15686275f, 0.75686276f, 1f);
     public bool isSwapCharacter;
-    /// <summary>Further tags beside the object's own tag, which chart notes and stage look-ups match.</summary>
+    /// <summary>The tag that chart notes and stage look-ups match (beside the object's own tag).</summary>
+    public string? tag;
+    /// <summary>Further tags.</summary>
     public string[]? tags;
     public bool isCustomHealthBarColor;
     public Color healthBarColor = Color.White;
@@ -53,18 +55,15 @@ public class Character : Component, ITickable
     /// <summary>The main sprite renderer (found when the character wakes and after a change of look).</summary>
     [NonSerialized] public SpriteRenderer? spriteRenderer;
 
-    /// <summary>The object's tag, which chart notes and stage look-ups match.</summary>
-    public string tag => SceneObject.Tag;
-
     public bool HasVoiceData => SoundFontClip != null && !string.IsNullOrEmpty(SoundFontTextAsset);
 
     /// <summary>Whether this character sings its voice notes; the player's voice preference comes with the character resources.</summary>
     public virtual bool IsVoiceEnabled() => HasVoiceData && isVoiceForced;
 
-    /// <summary>Whether a note tag names this character: its own tag or one of its further tags.</summary>
+    /// <summary>Whether a note tag names this character: its tag, its object's tag or one of its further tags.</summary>
     public bool HasTag(string noteTag)
     {
-        if (SceneObject.Tag == noteTag) return true;
+        if (tag == noteTag || SceneObject.Tag == noteTag) return true;
         if (tags == null) return false;
         for (int i = 0; i < tags.Length; i++)
             if (tags[i] == noteTag) return true;
