@@ -1,5 +1,8 @@
+using BeatDuel.Engine.Animation;
+using BeatDuel.Engine.Content;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Game.Core.Services;
+using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game;
 
@@ -10,6 +13,9 @@ public static class GameBoot
     {
         ServiceRegistry.Initialise(host);
         host.Prefabs.Types.RegisterAssembly(typeof(GameBoot).Assembly);
+        // Data assets that prefabs name by path: animator controllers and the stages' note mappings.
+        ResourceKinds.RegisterJson<AnimatorController>(host.Resources, host.Content);
+        ResourceKinds.RegisterJson<NoteMappingData>(host.Resources, host.Content);
         GameScenes.Register(host);
     }
 }
