@@ -22,6 +22,9 @@ public sealed class GachaMaster
         return true;
     }
 
-    private static bool TryRead(string text, out DateTime value) =>
-        !string.IsNullOrEmpty(text) && DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out value);
+    private static bool TryRead(string text, out DateTime value)
+    {
+        value = default;
+        return !string.IsNullOrEmpty(text) && DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out value);
+    }
 }
