@@ -135,16 +135,16 @@ public sealed class Animator : Component, IAnimationPlayer
 
     // --- life cycle -------------------------------------------------------------------------------------
 
-    protected internal override void OnWake() => EnsureBuilt();
+    protected override void OnWake() => EnsureBuilt();
 
-    protected internal override void OnShown()
+    protected override void OnShown()
     {
         if (_registered || SceneObject.Scene == null) return;
         _registered = true;
         AnimationSystem.Of(Host).Add(this);
     }
 
-    protected internal override void OnHidden()
+    protected override void OnHidden()
     {
         if (!_registered) return;
         _registered = false;

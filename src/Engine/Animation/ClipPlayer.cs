@@ -58,14 +58,14 @@ public sealed class ClipPlayer : Component, IAnimationPlayer
         Cursor.Sample();
     }
 
-    protected internal override void OnShown() => Register();
+    protected override void OnShown() => Register();
 
-    protected internal override void OnSceneStart()
+    protected override void OnSceneStart()
     {
         if (playOnStart && clip != null && !_playing) Play();
     }
 
-    protected internal override void OnHidden()
+    protected override void OnHidden()
     {
         if (!_registered) return;
         _registered = false;

@@ -52,14 +52,14 @@ public sealed class FrameAnimator : Component, IAnimationPlayer
 
     public void Stop() => _playing = false;
 
-    protected internal override void OnShown() => Register();
+    protected override void OnShown() => Register();
 
-    protected internal override void OnSceneStart()
+    protected override void OnSceneStart()
     {
         if (playOnStart && animation != null && !_playing) Play();
     }
 
-    protected internal override void OnHidden()
+    protected override void OnHidden()
     {
         if (!_registered) return;
         _registered = false;

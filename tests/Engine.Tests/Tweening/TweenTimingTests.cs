@@ -180,7 +180,7 @@ public sealed class TweenTimingTests : TweenHarness
     {
         public Action? Make;
 
-        protected internal override void OnFrame()
+        protected override void OnFrame()
         {
             Make?.Invoke();
             Make = null;
