@@ -84,6 +84,8 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (notify) OnValueChanged.Invoke(false);
     }
 
+    internal override void RefreshVisuals() => UpdateCheckmark();
+
     private void UpdateCheckmark()
     {
         if (Checkmark != null && Checkmark.IsAlive) Checkmark.Enabled = _isOn;

@@ -66,7 +66,7 @@ public sealed class ListView : Component
             if (content == null || parent == null || scroll == null) return 0;
             var rect = content.ComputeRect(parent.Rect);
             var view = scroll.ViewRect.Rect;
-            return IsVertical ? view.YMax - rect.YMax : view.X - rect.X;
+            return IsVertical ? rect.YMax - view.YMax : view.X - rect.X;
         }
         set
         {
@@ -98,6 +98,16 @@ public sealed class ListView : Component
             var view = scroll.ViewRect.Rect;
             return IsVertical ? view.Height : view.Width;
         }
+    }
+
+    /// <summary>Builds a list view under a parent: a scroll view (vertical or horizontal) with this list on it.</summary>
+    public static ListView Create(string name, UIRect parent, IListViewDataSource? dataSource = null, bool vertical = true)
+    {
+        var scroll = ScrollView.Create(name, parent, vertical);
+        var list = scroll.AddComponent<ListView>();
+        list.Scroll = scroll;
+        list.DataSource = dataSource;
+        return list;
     }
 
     /// <summary>Reads the number and sizes of the rows again and refills every visible cell (this frame's layout).</summary>
