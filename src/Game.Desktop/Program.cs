@@ -1,6 +1,5 @@
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Logging;
-using BeatDuel.Game.Core.Services;
 
 namespace BeatDuel.Game.Desktop;
 
@@ -17,8 +16,7 @@ public static class Program
         }
 
         using var host = new HeadlessHost(EngineOptions.ForPlayer(options.DataDir));
-        ServiceRegistry.Initialise(host);
-        GameScenes.Register(host);
+        GameBoot.Prepare(host);
         string first = options.Scene ?? GameScenes.FirstScene;
         if (!host.Scenes.IsRegistered(first))
         {

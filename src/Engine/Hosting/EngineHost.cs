@@ -1,7 +1,10 @@
+using BeatDuel.Engine.Audio;
 using BeatDuel.Engine.Content;
 using BeatDuel.Engine.Input;
 using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Physics;
 using BeatDuel.Engine.Platform;
+using BeatDuel.Engine.Prefabs;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Storage;
@@ -26,7 +29,7 @@ public abstract class EngineHost : IDisposable
     private bool _componentsDirty;
     private bool _disposed;
 
-    protected EngineHost(EngineOptions options)
+    protected EngineHost(EngineOptions options, IAudioClock audioClock)
     {
         Options = options;
         Logger = options.Logger ?? new Logger();
@@ -51,6 +54,10 @@ public abstract class EngineHost : IDisposable
         ResourceKinds.RegisterBuiltIn(Resources, Content);
         Analytics = options.Analytics ?? (DataFolder != null ? new FileAnalytics(DataFolder) : new MemoryAnalytics());
         LinkOpener = options.LinkOpener ?? new DesktopLinkOpener();
+        Audio = new AudioMixer(audioClock);
+        Prefabs = new PrefabLoader(Content, Resources);
+        Physics = new PhysicsWorld2D(this);
+        PhysicsStepped += Physics.Step;
         FrameStarting += PumpMainThreadQueue;
     }
 
@@ -73,10 +80,16 @@ public abstract class EngineHost : IDisposable
     public ResourceRegistry Resources { get; }
     public IAnalytics Analytics { get; }
     public ILinkOpener LinkOpener { get; }
+    /// <summary>The software mixer; the host feeds its output to a device or, without one, pulls it on the clock.</summary>
+    public AudioMixer Audio { get; }
     /// <summary>Work handed back to the main thread; pumped at the start of every frame.</summary>
     public MainThreadQueue MainThread { get; } = new();
     /// <summary>The one HTTP client, made on first use; completions arrive at the start of a frame.</summary>
     public WebClient Web => _web ??= new WebClient(MainThread);
+    /// <summary>Prefabs from content/ by path; the game registers its component assembly in <see cref="PrefabLoader.Types"/>.</summary>
+    public PrefabLoader Prefabs { get; }
+    /// <summary>The 2D triggers of this host; stepped after each physics step of the components.</summary>
+    public PhysicsWorld2D Physics { get; }
     public ScreenInfo Screen { get; } = new();
     public bool QuitRequested { get; private set; }
     public int ComponentCount => _components.Count;

@@ -1,18 +1,37 @@
+using BeatDuel.Engine.Audio;
+
 namespace BeatDuel.Engine.Hosting;
 
 /// <summary>
 /// Runs the registered scenes on a fixed 60 Hz step with no window and no sound device, as fast as it can.
+/// The mixer still runs, silently, on the same clock, so song time advances as it would when heard.
 /// Tests create one per test and step it frame by frame.
 /// </summary>
 public sealed class HeadlessHost : EngineHost
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    public HeadlessHost(EngineOptions? options = null) : base(options ?? new EngineOptions())
+    private readonly ManualAudioClock _audioClock;
+    private readonly ClockDrivenAudioOutput _audioOutput;
+
+    public HeadlessHost(EngineOptions? options = null) : this(options ?? new EngineOptions(), new ManualAudioClock())
     {
     }
 
-    /// <summary>Steps one 60 Hz frame (or the given time).</summary>
+    private HeadlessHost(EngineOptions options, ManualAudioClock clock) : base(options, clock)
+    {
+        _audioClock = clock;
+        _audioOutput = new ClockDrivenAudioOutput(Audio);
+        FrameStarting += PullAudio;
+    }
+
+    private void PullAudio()
+    {
+        _audioClock.Now = Time.UnscaledTime;
+        _audioOutput.Update();
+    }
+
+    /// <summary>Steps one 60 Hz frame.</summary>
     public void Step() => Step(FrameSeconds);
 
     public void StepFrames(int frames)
@@ -20,12 +39,8 @@ public sealed class HeadlessHost : EngineHost
         for (int i = 0; i < frames && !QuitRequested; i++) Step(FrameSeconds);
     }
 
-    /// <summary>Steps scaled-agnostic wall seconds in 60 Hz frames.</summary>
-    public void StepSeconds(double seconds)
-    {
-        int frames = (int)Math.Round(seconds / FrameSeconds);
-        StepFrames(frames);
-    }
+    /// <summary>Steps the given wall seconds in 60 Hz frames.</summary>
+    public void StepSeconds(double seconds) => StepFrames((int)Math.Round(seconds / FrameSeconds));
 
     /// <summary>Runs until the game quits or the frame limit is reached; returns the frames run.</summary>
     public int Run(int? maxFrames)

@@ -1,0 +1,79 @@
+namespace BeatDuel.Engine.Audio;
+
+/// <summary>
+/// Adds a clip into a stereo buffer at any playback rate, reading between samples by linear
+/// interpolation; the gain moves in a straight line across the buffer so volume changes do not click.
+/// </summary>
+internal static class ClipRenderer
+{
+    /// <param name="position">Clip position in clip frames; advanced by what was rendered.</param>
+    /// <param name="step">Clip frames per output frame (pitch times clip rate over output rate).</param>
+    /// <param name="output">Interleaved stereo, starting at the first frame to render.</param>
+    /// <returns>Frames rendered: fewer than asked when a clip that does not loop runs out.</returns>
+    public static int Render(
+        AudioClip clip, ref double position, double step, bool loop,
+        Span<float> output, int frames, float gainFrom, float gainTo)
+    {
+        int length = clip.FrameCount;
+        if (length == 0 || frames <= 0) return 0;
+        float gainStep = (gainTo - gainFrom) / frames;
+        return clip.Channels == 1
+            ? RenderMono(clip.SampleArray, length, ref position, step, loop, output, frames, gainFrom, gainStep)
+            : RenderStereo(clip.SampleArray, length, ref position, step, loop, output, frames, gainFrom, gainStep);
+    }
+
+    private static int RenderMono(
+        float[] samples, int length, ref double position, double step, bool loop,
+        Span<float> output, int frames, float gain, float gainStep)
+    {
+        double pos = position;
+        int last = length - 1;
+        int i = 0;
+        for (; i < frames; i++)
+        {
+            if (pos >= length)
+            {
+                if (!loop) break;
+                pos %= length;
+            }
+            int i0 = (int)pos;
+            int i1 = i0 < last ? i0 + 1 : loop ? 0 : last;
+            float frac = (float)(pos - i0);
+            float a = samples[i0];
+            float value = (a + (samples[i1] - a) * frac) * gain;
+            output[2 * i] += value;
+            output[2 * i + 1] += value;
+            pos += step;
+            gain += gainStep;
+        }
+        position = pos;
+        return i;
+    }
+
+    private static int RenderStereo(
+        float[] samples, int length, ref double position, double step, bool loop,
+        Span<float> output, int frames, float gain, float gainStep)
+    {
+        double pos = position;
+        int last = length - 1;
+        int i = 0;
+        for (; i < frames; i++)
+        {
+            if (pos >= length)
+            {
+                if (!loop) break;
+                pos %= length;
+            }
+            int i0 = (int)pos;
+            int i1 = i0 < last ? i0 + 1 : loop ? 0 : last;
+            float frac = (float)(pos - i0);
+            float l0 = samples[2 * i0], r0 = samples[2 * i0 + 1];
+            output[2 * i] += (l0 + (samples[2 * i1] - l0) * frac) * gain;
+            output[2 * i + 1] += (r0 + (samples[2 * i1 + 1] - r0) * frac) * gain;
+            pos += step;
+            gain += gainStep;
+        }
+        position = pos;
+        return i;
+    }
+}

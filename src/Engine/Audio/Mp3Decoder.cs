@@ -1,0 +1,41 @@
+using NLayer;
+
+namespace BeatDuel.Engine.Audio;
+
+/// <summary>Decodes MPEG audio (MP3) through NLayer into a clip.</summary>
+public static class Mp3Decoder
+{
+    /// <summary>An ID3 tag at the start: a sure sign of an MP3 file.</summary>
+    public static bool HasId3Tag(ReadOnlySpan<byte> data) => data.Length >= 3 && data[..3].SequenceEqual("ID3"u8);
+
+    /// <summary>An MPEG frame sync at the start: only eleven bits, so only a hint.</summary>
+    public static bool StartsWithFrameSync(ReadOnlySpan<byte> data) =>
+        data.Length >= 2 && data[0] == 0xFF && (data[1] & 0xE0) == 0xE0;
+
+    public static AudioDecodeResult Decode(byte[] data, string name)
+    {
+        try
+        {
+            using var reader = new MpegFile(new MemoryStream(data, writable: false));
+            int channels = reader.Channels;
+            int sampleRate = reader.SampleRate;
+            if (channels is not (1 or 2)) return AudioDecodeResult.Failure($"{name}: {channels} channels; only mono and stereo are played");
+            if (sampleRate <= 0) return AudioDecodeResult.Failure($"{name}: sample rate {sampleRate} is not valid");
+
+            var collector = new SampleCollector(0);
+            float[] chunk = new float[4096 * channels];
+            int read;
+            while ((read = reader.ReadSamples(chunk, 0, chunk.Length)) > 0)
+                collector.Add(chunk.AsSpan(0, read));
+
+            float[] samples = collector.ToWholeFrames(channels);
+            if (samples.Length == 0) return AudioDecodeResult.Failure($"{name}: no MPEG audio frames found");
+            return AudioDecodeResult.Success(AudioClip.Adopt(name, sampleRate, channels, samples));
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            // The library reports bad data through many exception types; at this edge each one is a failed file.
+            return AudioDecodeResult.Failure($"{name}: not a readable MP3 file ({error.Message})");
+        }
+    }
+}

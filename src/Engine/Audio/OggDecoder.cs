@@ -1,0 +1,36 @@
+using NVorbis;
+
+namespace BeatDuel.Engine.Audio;
+
+/// <summary>Decodes Ogg Vorbis through NVorbis into a clip.</summary>
+public static class OggDecoder
+{
+    public static bool LooksLikeOgg(ReadOnlySpan<byte> data) => data.Length >= 4 && data[..4].SequenceEqual("OggS"u8);
+
+    public static AudioDecodeResult Decode(byte[] data, string name)
+    {
+        try
+        {
+            using var reader = new VorbisReader(new MemoryStream(data, writable: false), closeOnDispose: true);
+            int channels = reader.Channels;
+            int sampleRate = reader.SampleRate;
+            if (channels is not (1 or 2)) return AudioDecodeResult.Failure($"{name}: {channels} channels; only mono and stereo are played");
+            if (sampleRate <= 0) return AudioDecodeResult.Failure($"{name}: sample rate {sampleRate} is not valid");
+
+            var collector = new SampleCollector(reader.TotalSamples * channels);
+            float[] chunk = new float[4096 * channels];
+            int read;
+            while ((read = reader.ReadSamples(chunk, 0, chunk.Length)) > 0)
+                collector.Add(chunk.AsSpan(0, read));
+
+            float[] samples = collector.ToWholeFrames(channels);
+            if (samples.Length == 0) return AudioDecodeResult.Failure($"{name}: the Ogg stream holds no audio");
+            return AudioDecodeResult.Success(AudioClip.Adopt(name, sampleRate, channels, samples));
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            // The library reports bad data through many exception types; at this edge each one is a failed file.
+            return AudioDecodeResult.Failure($"{name}: not a readable Ogg Vorbis file ({error.Message})");
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using System.Reflection;
+using BeatDuel.Engine.Scenes;
+
+namespace BeatDuel.Engine.Prefabs;
+
+/// <summary>
+/// Finds component types by the name a prefab writes: the short type name, or the full name where two
+/// registered assemblies share a short one. The engine's assembly is registered from the start;
+/// the game registers its own.
+/// </summary>
+public sealed class ComponentTypeRegistry
+{
+    private readonly HashSet<Assembly> _assemblies = new();
+    private readonly Dictionary<string, List<Type>> _byShortName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Type> _byFullName = new(StringComparer.Ordinal);
+
+    public ComponentTypeRegistry() => RegisterAssembly(typeof(Component).Assembly);
+
+    public void RegisterAssembly(Assembly assembly)
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        if (!_assemblies.Add(assembly)) return;
+        foreach (var type in LoadableTypes(assembly))
+        {
+            if (type.IsGenericTypeDefinition || !typeof(Component).IsAssignableFrom(type)) continue;
+            if (!_byShortName.TryGetValue(type.Name, out var list)) _byShortName[type.Name] = list = new List<Type>(1);
+            list.Add(type);
+            if (type.FullName != null) _byFullName[type.FullName] = type;
+        }
+    }
+
+    /// <summary>The component type (abstract ones included) a name means; on false, the error says why.</summary>
+    public bool TryFind(string name, out Type type, out string error)
+    {
+        type = null!;
+        if (_byFullName.TryGetValue(name, out var full))
+        {
+            type = full;
+            error = "";
+            return true;
+        }
+        if (!_byShortName.TryGetValue(name, out var list))
+        {
+            error = "unknown component type '" + name + "'";
+            return false;
+        }
+        if (list.Count > 1)
+        {
+            var names = new string[list.Count];
+            for (int i = 0; i < list.Count; i++) names[i] = list[i].FullName ?? list[i].Name;
+            error = "component type '" + name + "' is ambiguous; write one of " + string.Join(", ", names);
+            return false;
+        }
+        type = list[0];
+        error = "";
+        return true;
+    }
+
+    private static IEnumerable<Type> LoadableTypes(Assembly assembly)
+    {
+        try { return assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException partial)
+        {
+            var types = new List<Type>();
+            foreach (var t in partial.Types) if (t != null) types.Add(t);
+            return types;
+        }
+    }
+}
