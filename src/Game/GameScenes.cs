@@ -1,6 +1,7 @@
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Shell;
+using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game;
 
@@ -11,7 +12,12 @@ public static class GameScenes
 
     public static void Register(EngineHost host)
     {
-        host.Scenes.Register("Home", _ => Placeholder("Home", "ModeSelect4"));
+        host.Scenes.Register("Home", _ =>
+        {
+            // The level controller lives on the first scene and stays for the whole run.
+            new SceneObject("LevelController").AddComponent<LevelController>();
+            Placeholder("Home", "ModeSelect4");
+        });
         host.Scenes.Register("ModeSelect4", _ => Placeholder("ModeSelect4", "Home", autoAdvance: 0));
     }
 
