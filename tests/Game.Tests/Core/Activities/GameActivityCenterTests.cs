@@ -6,7 +6,7 @@ namespace BeatDuel.Game.Tests.Core.Activities;
 
 public sealed class GameActivityCenterTests : SceneTest
 {
-    private static GamePlayRecord Record(string songId = "song-1") => new(songId, 1, "week-1", Songs.LevelController.DifficultyMode.normal);
+    private static GamePlayRecord Record(string songId = "song-1") => new(songId, 1, "week-1", BeatDuel.Game.Songs.LevelController.DifficultyMode.normal);
 
     private GameActivityCenter Center => GameActivityCenter.Instance!;
 
