@@ -8,6 +8,7 @@ using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Round;
+using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game.Core.SceneFlow;
 
@@ -167,8 +168,13 @@ public partial class SceneController : Component
 
     private string SubSceneKey() => Host.Scenes.ActiveSceneName + SubSceneKeySuffix;
 
-    // The level controller refreshes its song list for the scenes that need one (the songs issue fills this in).
+    // A list that a selection screen narrowed is put back when a scene other than a round or result wakes.
     private void RefreshSongListForScene()
     {
+        if (LevelController.ins is { } level && level.CanUpdateNeedSongInScene(Host.Scenes.ActiveSceneName))
+        {
+            level.UpdateListSong();
+            level.needUpdateListSong = false;
+        }
     }
 }

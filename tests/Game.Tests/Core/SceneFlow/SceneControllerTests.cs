@@ -76,6 +76,7 @@ public sealed class SceneControllerTests : SceneTest
     public void TheOverlayShowsAfterTheDelayAndTheSceneActivatesATenthOfASecondLater()
     {
         StartInA();
+        HideOverlay();
         controller.delayTimeBeforeLoading = 0f;
 
         controller.LoadScene("B");
@@ -102,6 +103,7 @@ public sealed class SceneControllerTests : SceneTest
     public void TheDelayBeforeTheOverlayIsScaledTime()
     {
         StartInA();
+        HideOverlay();
         controller.delayTimeBeforeLoading = 0.5f;
 
         controller.LoadScene("B");
@@ -205,6 +207,20 @@ public sealed class SceneControllerTests : SceneTest
         SceneController.SetScreenOrientation(scene);
 
         Assert.Equal(orientation, SceneController.ScreenOrientationRequested);
+    }
+
+    [Fact]
+    public void TheOverlayIsUpWhenFirstMade()
+    {
+        StartInA();
+
+        Assert.True(SceneLoading.Instance.IsShowing);
+    }
+
+    private void HideOverlay()
+    {
+        SceneLoading.Instance.EndLoading();
+        Host.StepSeconds(0.3);
     }
 
     private sealed class CountingTrigger : DoTrigger
