@@ -1,0 +1,39 @@
+using BeatDuel.Engine.Hosting;
+using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Prefabs;
+using BeatDuel.Game.Core.Statics;
+
+namespace BeatDuel.Game.Songs;
+
+/// <summary>
+/// What the week screen's stage preload needs: the load of a stage template ("maps/" + song id), through
+/// the engine's prefab loader unless set, and the stage music that plays while the week screen shows,
+/// a stand-in that plays nothing until the week screen and the audio manager exist.
+/// </summary>
+public static class StagePreload
+{
+    static StagePreload() => GameStatics.RegisterReset(SongStatics.Reset);
+
+    public static Func<string, StageTemplateRequest> Load { get; set; } = LoadPrefab;
+
+    /// <summary>Plays a preloaded stage's music as the week screen's temporary background music.</summary>
+    public static Action<Prefab> PlayStageMusic { get; set; } = NoMusic;
+
+    internal static void Reset()
+    {
+        Load = LoadPrefab;
+        PlayStageMusic = NoMusic;
+    }
+
+    private static StageTemplateRequest LoadPrefab(string path)
+    {
+        if (EngineHost.Current is not { } host) return StageTemplateRequest.Completed(null);
+        PrefabLoadResult result = host.Prefabs.Load(path);
+        if (!result.Succeeded) Log.Warning("Can not preload stage " + path + " :: " + result.Error);
+        return StageTemplateRequest.Completed(result.Prefab);
+    }
+
+    private static void NoMusic(Prefab stage)
+    {
+    }
+}

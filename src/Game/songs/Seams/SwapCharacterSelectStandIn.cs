@@ -1,0 +1,14 @@
+using BeatDuel.Game.Core.Statics;
+
+namespace BeatDuel.Game.Songs;
+
+/// <summary>
+/// Stand-in for the swap screen's list of songs whose character swap is open without unlocking.
+/// Replace with SwapCharacterSelect.defaultUnlockSongIds once the swap screen exists.
+/// </summary>
+public static class SwapCharacterSelectStandIn
+{
+    static SwapCharacterSelectStandIn() => GameStatics.RegisterReset(SongStatics.Reset);
+
+    public static readonly List<string> defaultUnlockSongIds = new();
+}

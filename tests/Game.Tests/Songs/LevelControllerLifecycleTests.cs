@@ -1,0 +1,187 @@
+using BeatDuel.Engine.Hosting;
+using BeatDuel.Engine.Prefabs;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Songs;
+using BeatDuel.Game.Tests.Core;
+using Difficulty = BeatDuel.Game.Songs.LevelController.DifficultyMode;
+using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
+
+namespace BeatDuel.Game.Tests.Songs;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class LevelControllerLifecycleTests : SongTestState
+{
+    private readonly HeadlessHost _host;
+    private readonly string _contentRoot;
+
+    public LevelControllerLifecycleTests()
+    {
+        _contentRoot = Path.Combine(DataFolder, "content");
+        Directory.CreateDirectory(_contentRoot);
+        _host = new HeadlessHost(new EngineOptions { Logger = TestLogger, ContentRoot = _contentRoot });
+        _host.RethrowHookErrors = true;
+        _host.Scenes.Register("First", _ => new SceneObject("LevelController").AddComponent<LevelController>());
+        _host.Scenes.Register("Other", _ => new SceneObject("Empty"));
+        _host.Scenes.Register("FirstWithCatalogues", _ =>
+        {
+            // Catalogues set on the object before it wakes, as a designer would.
+            var holder = new SceneObject("LevelController");
+            holder.SetActive(false);
+            LevelController copy = holder.AddComponent<LevelController>();
+            copy.songDataAds = new SongData { listSong = { new Song { id = "ad2" } } };
+            copy.eventSongData = new SongData { listSong = { new Song { id = "event" } } };
+            copy.songData = new SongData();
+            holder.SetActive(true);
+        });
+        Texts.BuiltIn["SongData"] = SongCatalogueTests.TestCatalogueText;
+        Texts.BuiltIn["SongDataAds"] = "{\"listSong\":[{\"id\":\"ad1\",\"week\":0}]}";
+    }
+
+    public override void Dispose()
+    {
+        _host.Dispose();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void WakingLoadsTheBuiltInCataloguesAndPreparesTheLists()
+    {
+        GameConstants.DEFAULT_DIFFICULTY = 2;
+        _host.Start("First");
+
+        LevelController controller = Assert.IsType<LevelController>(LevelController.ins);
+        Assert.Equal(7, controller.songData!.listSong.Count);
+        Assert.Equal("ad1", Assert.Single(controller.songDataAds!.listSong).id);
+        Assert.Null(controller.songDataCharacterTest);
+        Assert.True(Logs.Has(Engine.Logging.LogLevel.Error, "SongDataCharacterTest not found"));
+        Assert.Equal(7, controller.listSong.Count);
+        Assert.Equal(Difficulty.hard, controller.gameDifficultMode);
+        Assert.Equal(controller.listSong, BeatDuel.Game.Core.Statics.GameStatic.SongListSource());
+    }
+
+    [Fact]
+    public void TheControllerOutlivesSceneChangesAndASecondCopyHandsOver()
+    {
+        _host.Start("First");
+        LevelController first = LevelController.ins!;
+        first.songDataAds = null;
+
+        _host.Scenes.LoadScene("Other");
+        _host.Step();
+        Assert.Same(first, LevelController.ins);
+        Assert.True(first.IsAlive);
+
+        SongData main = first.songData!;
+        _host.Scenes.LoadScene("FirstWithCatalogues");
+        _host.Step();
+        _host.Step();
+
+        Assert.Same(first, LevelController.ins);
+        var found = new List<LevelController>();
+        _host.FindObjectsOfType(found);
+        Assert.Equal(new[] { first }, found);
+        Assert.Equal("ad2", Assert.Single(first.songDataAds!.listSong).id); // it had none
+        Assert.Equal("event", Assert.Single(first.eventSongData!.listSong).id);
+        Assert.Same(main, first.songData); // it had one
+    }
+
+    [Fact]
+    public void RemoteValuesPrepareTheListAgainAndResetTheDifficulty()
+    {
+        _host.Start("First");
+        LevelController controller = LevelController.ins!;
+        controller.gameDifficultMode = Difficulty.easy;
+        string[] before = controller.fullListSong.Select(s => s.id!).ToArray();
+
+        GameConstants.WEEK_SORT_ORDER = 213;
+        GameConstants.DEFAULT_DIFFICULTY = 0;
+        RemoteConfigStandIn.RaiseLoaded();
+
+        Assert.Equal(Difficulty.easy, controller.gameDifficultMode);
+        Assert.Equal(new[] { "song1", "song10", "intro", "song2", "song3", "song4", "song5" }, controller.fullListSong.Select(s => s.id));
+        Assert.NotEqual(before, controller.fullListSong.Select(s => s.id!).ToArray());
+
+        GameConstants.DEFAULT_DIFFICULTY = 9;
+        controller.gameDifficultMode = Difficulty.hard;
+        RemoteConfigStandIn.RaiseLoaded();
+        Assert.Equal(Difficulty.normal, controller.gameDifficultMode);
+    }
+
+    [Fact]
+    public void ANewerCatalogueReplacesTheMainOne()
+    {
+        _host.Start("First");
+        LevelController controller = LevelController.ins!;
+        controller.StartGame(GameMode.StoryMode, "", false);
+
+        controller.PrepareListSong(new SongData { listSong = { new Song { id = "fresh", week = 4, weekId = "w4", songUrlCollection = null } } });
+
+        Assert.Equal(new[] { "fresh" }, controller.listSong.Select(s => s.id));
+        Assert.Equal(0, controller.listSong[0].week);
+        Assert.NotNull(controller.listSong[0].songUrlCollection);
+    }
+
+    [Fact]
+    public void StagePreloadOfTheCurrentWeek()
+    {
+        Directory.CreateDirectory(Path.Combine(_contentRoot, "maps"));
+        File.WriteAllText(Path.Combine(_contentRoot, "maps", "song1.json"), "{ \"name\": \"Stage\" }");
+        _host.Start("First");
+        LevelController controller = LevelController.ins!;
+        controller.SetGameMode(GameMode.StoryMode);
+        controller.currentWeek = 1;
+        var played = new List<Prefab>();
+        StagePreload.PlayStageMusic = played.Add;
+        var answers = new List<bool>();
+
+        controller.LoadMapData(true, answers.Add);
+        _host.StepSeconds(0.5);
+        Assert.Empty(answers);
+        _host.StepSeconds(0.6);
+
+        Assert.Equal(new[] { true }, answers);
+        Assert.Equal("maps/song1", controller.mapPreload!.Path);
+        Assert.Equal("song1", controller.mapPreloadId);
+        Assert.Equal(new[] { controller.mapPreload }, played);
+
+        controller.LoadMapData(false, answers.Add); // already there: answers at once, no music
+        Assert.Equal(new[] { true, true }, answers);
+        Assert.Single(played);
+
+        controller.currentWeek = 7; // no songs
+        controller.LoadMapData(true, answers.Add);
+        Assert.Equal(new[] { true, true, true }, answers);
+    }
+
+    [Fact]
+    public void StagePreloadOfAMissingStageAnswersFalse()
+    {
+        _host.Start("First");
+        LevelController controller = LevelController.ins!;
+        controller.currentWeek = 0;
+        var answers = new List<bool>();
+
+        controller.LoadMapData(true, answers.Add);
+        _host.StepSeconds(1.2);
+
+        Assert.Equal(new[] { false }, answers);
+        Assert.Null(controller.mapPreload);
+    }
+
+    [Fact]
+    public void StagePreloadOfADownloadedSongAnswersFalse()
+    {
+        _host.Start("First");
+        LevelController controller = LevelController.ins!;
+        controller.listSong = new List<Song> { new() { id = "remote", week = 0, isIncludeInBuild = false } };
+        controller.currentWeek = 0;
+        var answers = new List<bool>();
+
+        controller.LoadMapData(true, answers.Add);
+        _host.StepSeconds(1.2);
+
+        Assert.Equal(new[] { false }, answers);
+        Assert.Null(controller.mapPreload);
+    }
+}

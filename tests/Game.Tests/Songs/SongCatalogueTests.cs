@@ -1,0 +1,126 @@
+using BeatDuel.Engine.Logging;
+using BeatDuel.Game.Songs;
+using BeatDuel.Game.Tests.Core;
+using Difficulty = BeatDuel.Game.Songs.LevelController.DifficultyMode;
+
+namespace BeatDuel.Game.Tests.Songs;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class SongCatalogueTests : SongTestState
+{
+    public static string TestCatalogueText => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Songs", "Fixtures", "TestSongData.json"));
+
+    private SongData ReadTestCatalogue() => SongCatalogue.Read(TestCatalogueText, "TestSongData")!;
+
+    [Fact]
+    public void ReadsEntriesWithTheirDefaults()
+    {
+        SongData data = ReadTestCatalogue();
+
+        Song intro = data.listSong[0];
+        Assert.Equal(("intro", "Intro", "Coach", 0, "w0", SongUnlockType.ALL), (intro.id, intro.songName, intro.singer, intro.week, intro.weekId, intro.unlockType));
+        Assert.Equal((true, true, 1f, -1, SongType.NORMAL), (intro.hasVocal, intro.isIncludeInBuild, intro.speedMultipleHell, intro.numCoinBonusHard, intro.songType));
+        Assert.Equal(SongUnlockType.BY_COIN, data.listSong.Single(s => s.id == "song3").unlockType);
+        Assert.Equal(new[] { "song2" }, data.listNewSongsID);
+        Assert.Equal("Base", Assert.Single(data.modInfos).modName);
+    }
+
+    [Fact]
+    public void OnlyAnEntryWithoutAnIdIsSkipped()
+    {
+        SongData data = ReadTestCatalogue();
+
+        Assert.Equal(new[] { "intro", "song1", "song10", "song2", "song3", "song4", "song5" }, data.listSong.Select(s => s.id));
+        Assert.True(Logs.Has(LogLevel.Error, "entry 6 has no id"));
+    }
+
+    [Fact]
+    public void EveryEntryGetsAnAddressCollectionWithANormalEntry()
+    {
+        UseLevelController(Difficulty.easy);
+        SongData data = ReadTestCatalogue();
+
+        Song song4 = data.listSong.Single(s => s.id == "song4");
+        Assert.Equal("", song4.songUrlCollection!.GetUrl(Difficulty.easy));
+        Assert.Equal("http://cdn/song4-hard", song4.songUrlCollection.GetUrl(Difficulty.hard));
+        Assert.True(Logs.Has(LogLevel.Warning, "song song4 has no normal address"));
+
+        Song song5 = data.listSong.Single(s => s.id == "song5");
+        Assert.Equal(4, song5.songUrlCollection!.songUrls.Count);
+        Assert.Equal("", song5.AssetUrl);
+    }
+
+    [Fact]
+    public void WeekLinksToUnknownWeeksAreDropped()
+    {
+        WeekRelationship link = Assert.Single(ReadTestCatalogue().weeksRelationships);
+
+        Assert.Equal(new[] { "w2" }, link.nextWeeksId);
+        Assert.Equal(new[] { "w0" }, link.previousWeeksId);
+        Assert.Equal(new[] { "w3" }, link.nextWeeksIdCanUnlock);
+        Assert.True(Logs.Has(LogLevel.Warning, "week w1 links to unknown week w9"));
+    }
+
+    [Fact]
+    public void RepairRecordsTheAuthoredWeekOnceAndChangesNothingTheSecondTime()
+    {
+        SongData data = ReadTestCatalogue();
+        Assert.Equal(3, data.listSong.Single(s => s.id == "song3").AuthoredWeek);
+        data.listSong[4].week = 0;
+        int lines = Logs.Lines.Count;
+
+        SongCatalogue.Repair(data, "again");
+
+        Assert.Equal(3, data.listSong[4].AuthoredWeek);
+        Assert.Equal(lines, Logs.Lines.Count);
+    }
+
+    [Theory]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"listSong\": 5}")]
+    [InlineData("not json")]
+    [InlineData("null")]
+    public void TextThatIsNotACatalogueGivesNoneWithALogLine(string text)
+    {
+        Assert.Null(SongCatalogue.Read(text, "Broken"));
+        Assert.True(Logs.Has(LogLevel.Error, "Broken"));
+    }
+
+    [Fact]
+    public void TheWrittenFormReadsBackTheSame()
+    {
+        SongData data = ReadTestCatalogue();
+        string written = SongCatalogue.Write(data);
+
+        SongData again = SongCatalogue.Read(written, "again")!;
+
+        Assert.Equal(written, SongCatalogue.Write(again));
+        Assert.Contains("\"unlockType\": \"BY_COIN\"", written, StringComparison.Ordinal);
+        Assert.DoesNotContain("\"AssetUrl\"", written, StringComparison.Ordinal);
+        Assert.DoesNotContain("\"IsValid\"", written, StringComparison.Ordinal);
+        Assert.DoesNotContain("AuthoredWeek", written, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void BuiltInCataloguesLoadAndTheirSongsHaveCharts()
+    {
+        var content = new FolderSongTextSource(Path.Combine(AppContext.BaseDirectory, "content"), null);
+
+        SongData main = SongCatalogue.LoadBuiltIn("SongData", content)!;
+        Assert.Contains(main.listSong, s => s.isIncludeInBuild);
+        foreach (Song song in main.listSong)
+            foreach (string suffix in new[] { "-easy", "", "-hard" })
+                Assert.NotNull(content.LoadBuiltInText("Level/" + song.GetFileId() + suffix));
+
+        Assert.Empty(SongCatalogue.LoadBuiltIn("SongDataAds", content)!.listSong);
+        Assert.Empty(SongCatalogue.LoadBuiltIn("SongDataCharacterTest", content)!.listSong);
+        Assert.NotNull(content.LoadBuiltInText("Level/tutorial"));
+    }
+
+    [Fact]
+    public void AMissingBuiltInCatalogueGivesNone()
+    {
+        Assert.Null(SongCatalogue.LoadBuiltIn("SongDataEvent"));
+        Assert.True(Logs.Has(LogLevel.Error, "SongDataEvent not found"));
+    }
+}
