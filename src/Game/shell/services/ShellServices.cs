@@ -1,12 +1,14 @@
 using System.Globalization;
+using BeatDuel.Game.Core.Localisation;
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Game.Round;
 
 namespace BeatDuel.Game.Shell;
 
 /// <summary>
-/// What the shell reaches outside itself, each behind a small seam: texts, interface sounds, rewarded adverts,
-/// remote texts, haptics and the system language. Each starts as a plain stand-in and goes back to it at the
-/// game's static reset; the subsystems that own the real services set them at boot.
+/// What the shell reaches outside itself. Rewarded adverts, remote texts, haptics and the system language sit
+/// behind small seams that start as plain stand-ins and go back to them at the game's static reset; the
+/// subsystems that own the real services set them at boot. Texts and sounds go to their owners directly.
 /// </summary>
 public static class ShellServices
 {
@@ -14,10 +16,6 @@ public static class ShellServices
     {
         GameStatics.RegisterReset(Reset);
     }
-
-    public static ITextSource Texts { get; set; } = new EnglishTextSource();
-
-    public static ISoundEffects Sounds { get; set; } = new SilentSoundEffects();
 
     public static IRewardedAds RewardedAds { get; set; } = new StandInRewardedAds();
 
@@ -29,12 +27,16 @@ public static class ShellServices
     public static Func<CultureInfo> SystemCulture { get; set; } = static () => CultureInfo.CurrentUICulture;
 
     /// <summary>The current language's text for a text id with its English default.</summary>
-    public static string Text(string textId, string english) => Texts.GetCurrentLanguageText(textId, english);
+    public static string Text(string textId, string english) => TextTranslator.GetCurrentLanguageText(textId, english);
+
+    /// <summary>The current language's text for an English text.</summary>
+    public static string Translate(string english) => TextTranslator.GetCurrentLanguageTextByContentDefault(english);
+
+    /// <summary>An interface sound by clip name, from the built-in "Audio/" folder.</summary>
+    public static void PlaySfx(string clipName) => AudioManager2.Instance.PlaySFX(clipName);
 
     private static void Reset()
     {
-        Texts = new EnglishTextSource();
-        Sounds = new SilentSoundEffects();
         RewardedAds = new StandInRewardedAds();
         RemoteStrings = new EmptyRemoteStrings();
         Haptics = new DesktopHaptics();

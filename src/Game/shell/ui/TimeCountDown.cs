@@ -61,12 +61,12 @@ public sealed class TimeCountDown : Component
         _ = Text;
         if (prefixTxt.Length > 0)
         {
-            prefix = ShellServices.Texts.GetCurrentLanguageTextByContentDefault(prefixTxt);
+            prefix = ShellServices.Translate(prefixTxt);
         }
 
         if (endTxt.Length > 0)
         {
-            suffix = ShellServices.Texts.GetCurrentLanguageTextByContentDefault(endTxt);
+            suffix = ShellServices.Translate(endTxt);
         }
 
         if (time > 0)
