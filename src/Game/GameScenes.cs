@@ -15,6 +15,7 @@ public static class GameScenes
     public static void Register(EngineHost host)
     {
         host.Scenes.Register(SceneController.SCENE_HOME, _ => BuildHome());
+        host.Scenes.Register(ShellTestScreen.SceneName, _ => ShellTestScreen.Build());
 
         // Every other scene the flow can reach is a placeholder until its issue builds it.
         foreach (var name in SceneController.AllSceneNames)
