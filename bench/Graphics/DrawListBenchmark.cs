@@ -3,9 +3,6 @@ using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Jobs;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
 
 namespace BeatDuel.Bench.Graphics;
 
@@ -14,15 +11,9 @@ namespace BeatDuel.Bench.Graphics;
 /// trails, the stage), spread over 8 sorting orders and two layers, under one parent each of 20 groups.
 /// </summary>
 [MemoryDiagnoser]
-[Config(typeof(ShortInProcess))]
+[ShortRunJob]
 public class DrawListBenchmark
 {
-    // In process: a short run, and the generated project need not find this one by its assembly name.
-    private sealed class ShortInProcess : ManualConfig
-    {
-        public ShortInProcess() => AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance));
-    }
-
     private HeadlessHost _host = null!;
     private RenderSystem _render = null!;
 

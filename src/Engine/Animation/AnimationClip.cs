@@ -6,6 +6,7 @@ namespace BeatDuel.Engine.Animation;
 /// Key-framed tracks and events over a length of time, as data: a prefab or a JSON file fills it, code may
 /// build it too. Played by a <see cref="ClipPlayer"/> or by an <see cref="Animator"/> state.
 /// </summary>
+[Serializable]
 public sealed record AnimationClip
 {
     public string Name { get; init; } = "";

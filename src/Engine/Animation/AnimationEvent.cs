@@ -7,6 +7,7 @@ namespace BeatDuel.Engine.Animation;
 /// component of the animated object that has it. The receiver's parameter type picks the argument: none,
 /// int, float, string, an object reference, or the event itself.
 /// </summary>
+[Serializable]
 public sealed record AnimationEvent
 {
     public float Time { get; init; }

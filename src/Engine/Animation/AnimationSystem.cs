@@ -17,9 +17,15 @@ public sealed class AnimationSystem : IEngineSystem
     {
         var system = host.GetSystem<AnimationSystem>();
         if (system != null) return system;
-        system = new AnimationSystem();
+        system = new AnimationSystem(host);
         host.AddSystem(system);
         return system;
+    }
+
+    public AnimationSystem(EngineHost host)
+    {
+        // Sprite paths load through the host's resources once a sprite kind is registered there.
+        SpriteResolver = path => host.Resources.IsRegistered(typeof(Sprite)) ? host.Resources.Load<Sprite>(path) : null;
     }
 
     /// <summary>Finds the sprite of a resource path for sprite keys and frame lists that name one.</summary>

@@ -4,6 +4,7 @@ namespace BeatDuel.Engine.Animation;
 
 /// <summary>Keys for one property of one object of the animated tree. The path names a descendant by child
 /// names joined with '/'; empty is the animated object itself. Keys are in time order.</summary>
+[Serializable]
 public sealed record AnimationTrack
 {
     public string Path { get; init; } = "";

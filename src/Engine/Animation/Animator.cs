@@ -121,7 +121,7 @@ public sealed class Animator : Component, IAnimationPlayer
     {
         get
         {
-            if (!EnsureBuilt() || _state < 0) return default;
+            if (!EnsureBuilt() || _state < 0) return new AnimatorStateInfo("", 0f, 0f, 0f, false);
             var state = controller!.States[_state];
             return new AnimatorStateInfo(state.Name, Cursor.NormalizedTime, Cursor.Length, StateSpeed(state),
                 Cursor.Clip?.Loop ?? false);

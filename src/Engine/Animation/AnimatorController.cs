@@ -7,6 +7,7 @@ namespace BeatDuel.Engine.Animation;
 /// the default unless one is named), transitions from any state, and the clips the states play.
 /// Treat it as read-only once an animator uses it; several animators may share one.
 /// </summary>
+[Serializable]
 public sealed record AnimatorController
 {
     public string Name { get; init; } = "";
@@ -16,7 +17,7 @@ public sealed record AnimatorController
     public List<AnimatorTransition> AnyStateTransitions { get; init; } = new();
     public List<AnimationClip> Clips { get; init; } = new();
 
-    [JsonIgnore] private Index? _index;
+    [JsonIgnore, NonSerialized] private Index? _index;
 
     public AnimatorController()
     {

@@ -1,6 +1,7 @@
 namespace BeatDuel.Engine.Animation;
 
 /// <summary>A named input of an animator controller with its starting value.</summary>
+[Serializable]
 public sealed record AnimatorParameter
 {
     public string Name { get; init; } = "";

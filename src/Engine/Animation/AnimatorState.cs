@@ -1,6 +1,7 @@
 namespace BeatDuel.Engine.Animation;
 
 /// <summary>A named state of a controller: the clip it plays (by clip name), its speed and where it may go next.</summary>
+[Serializable]
 public sealed record AnimatorState
 {
     public string Name { get; init; } = "";

@@ -4,6 +4,7 @@ namespace BeatDuel.Engine.Animation;
 /// A move to another state, taken when every condition holds and, with an exit time, once the current state has
 /// played that many passes of its clip (1 = its end). A transition needs a condition or an exit time.
 /// </summary>
+[Serializable]
 public sealed record AnimatorTransition
 {
     /// <summary>The name of the state to go to.</summary>

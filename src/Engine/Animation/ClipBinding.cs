@@ -14,9 +14,9 @@ internal sealed class ClipBinding
     private struct Target
     {
         public SceneObject? Object;
-        public ISpriteTarget? Sprite;
-        public IColorTarget? Color;
-        public IAlphaTarget? Alpha;
+        public Component? Sprite;
+        public Component? Color;
+        public Component? Alpha;
     }
 
     public ClipBinding(AnimationClip clip, SceneObject root, Func<string, Sprite?>? spriteResolver)
@@ -35,9 +35,9 @@ internal sealed class ClipBinding
             _targets[i] = new Target
             {
                 Object = obj,
-                Sprite = obj.GetComponent<ISpriteTarget>(),
-                Color = obj.GetComponent<IColorTarget>(),
-                Alpha = obj.GetComponent<IAlphaTarget>(),
+                Sprite = TargetAccess.FindSprite(obj),
+                Color = TargetAccess.FindColor(obj),
+                Alpha = TargetAccess.FindAlpha(obj),
             };
             if (track.Property == TrackProperty.Sprite) ResolveSprites(clip, track, spriteResolver);
         }
@@ -79,16 +79,14 @@ internal sealed class ClipBinding
                     break;
                 case TrackProperty.Color:
                     if (target.Color != null)
-                        target.Color.Color = new Color(track.Evaluate(clipTime, 0), track.Evaluate(clipTime, 1),
-                            track.Evaluate(clipTime, 2), track.Evaluate(clipTime, 3));
+                        TargetAccess.SetColor(target.Color, new Color(track.Evaluate(clipTime, 0), track.Evaluate(clipTime, 1),
+                            track.Evaluate(clipTime, 2), track.Evaluate(clipTime, 3)));
                     break;
                 case TrackProperty.Alpha:
-                    float alpha = track.Evaluate(clipTime, 0);
-                    if (target.Alpha != null) target.Alpha.Alpha = alpha;
-                    else if (target.Color != null) target.Color.Color = target.Color.Color.WithAlpha(alpha);
+                    if (target.Alpha != null) TargetAccess.SetAlpha(target.Alpha, track.Evaluate(clipTime, 0));
                     break;
                 case TrackProperty.Sprite:
-                    if (target.Sprite != null) target.Sprite.Sprite = track.Keys[track.KeyIndexAt(clipTime)].SpriteAsset;
+                    if (target.Sprite != null) TargetAccess.SetSprite(target.Sprite, track.Keys[track.KeyIndexAt(clipTime)].SpriteAsset);
                     break;
                 case TrackProperty.Active:
                     obj.SetActive(track.Evaluate(clipTime, 0) != 0f);

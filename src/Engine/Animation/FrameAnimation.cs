@@ -7,6 +7,7 @@ namespace BeatDuel.Engine.Animation;
 /// A list of sprites shown one after another at a rate, as data: <c>{"name": "idle", "frames": ["a_0", "a_1"],
 /// "frameRate": 12, "loop": true}</c> with sprite paths, or built in code from sprites.
 /// </summary>
+[Serializable]
 public sealed record FrameAnimation
 {
     public string Name { get; init; } = "";

@@ -1,4 +1,5 @@
 using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.Tweening;
 
 namespace BeatDuel.Engine.Animation;
 
@@ -13,7 +14,7 @@ public sealed class FrameAnimator : Component, IAnimationPlayer
     public float speed = 1f;
     public bool useUnscaledTime;
 
-    private ISpriteTarget? _target;
+    private Component? _target;
     private double _time;
     private int _frame = -1;
     private bool _playing;
@@ -92,7 +93,7 @@ public sealed class FrameAnimator : Component, IAnimationPlayer
         index = anim.Loop ? ((index % count) + count) % count : Math.Clamp(index, 0, count - 1);
         if (index == _frame) return;
         _frame = index;
-        _target ??= GetComponent<ISpriteTarget>();
-        if (_target != null) _target.Sprite = anim.Sprites![index];
+        if (_target == null || !_target.IsAlive) _target = TargetAccess.FindSprite(SceneObject);
+        if (_target != null) TargetAccess.SetSprite(_target, anim.Sprites![index]);
     }
 }

@@ -5,6 +5,7 @@ namespace BeatDuel.Engine.Animation;
 
 /// <summary>One key of a track: a time in seconds and a value (numbers for most tracks, a sprite path for sprite
 /// tracks). JSON: <c>{"time": 0.5, "value": [1, 2]}</c> or <c>{"time": 0, "sprite": "Characters/hero/idle_0"}</c>.</summary>
+[Serializable]
 public sealed record Keyframe
 {
     public float Time { get; init; }

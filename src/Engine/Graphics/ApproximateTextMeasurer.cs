@@ -19,16 +19,20 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
             for (int i = 0; i < run.Length; i++)
             {
                 char c = run[i];
-                if (char.IsLowSurrogate(c)) continue;
-                width += IsWide(c) ? fontSize : fontSize * 0.5f;
+                if (char.IsLowSurrogate(c) || c == '\n' || c == '\r') continue;
+                width += IsWide(c) || char.IsHighSurrogate(c) ? fontSize : fontSize * 0.5f;
             }
         }
         return new Vector2(width, LineHeight(fontSize));
     }
 
+    public float Advance(int codepoint, float fontSize, FontStyle style = FontStyle.Normal) =>
+        IsWide(codepoint) ? fontSize : fontSize * 0.5f;
+
     public float LineHeight(float fontSize) => fontSize * 1.2f;
 
-    private static bool IsWide(char c) =>
-        (c >= '\u1100' && c <= '\u115F') || (c >= '\u2E80' && c <= '\uA4CF') || (c >= '\uAC00' && c <= '\uD7A3')
-        || (c >= '\uF900' && c <= '\uFAFF') || (c >= '\uFF00' && c <= '\uFF60') || char.IsHighSurrogate(c);
+    /// <summary>Han, kana, hangul and full-width forms: the characters a line may break between.</summary>
+    public static bool IsWide(int c) =>
+        (c >= 0x1100 && c <= 0x115F) || (c >= 0x2E80 && c <= 0xA4CF) || (c >= 0xAC00 && c <= 0xD7A3)
+        || (c >= 0xF900 && c <= 0xFAFF) || (c >= 0xFF00 && c <= 0xFF60) || (c >= 0x20000 && c <= 0x3FFFD);
 }

@@ -11,6 +11,9 @@ public interface ITextMeasurer
     /// </summary>
     Vector2 MeasureLine(ReadOnlySpan<char> text, float fontSize, FontStyle style = FontStyle.Normal);
 
+    /// <summary>How far one character moves the pen (a codepoint, so characters beyond the BMP count once).</summary>
+    float Advance(int codepoint, float fontSize, FontStyle style = FontStyle.Normal);
+
     /// <summary>Distance between the tops of two lines.</summary>
     float LineHeight(float fontSize);
 }

@@ -56,9 +56,14 @@ public abstract class EngineHost : IDisposable
         LinkOpener = options.LinkOpener ?? new DesktopLinkOpener();
         Audio = new AudioMixer(audioClock);
         Prefabs = new PrefabLoader(Content, Resources);
+        Prefabs.Converters.RegisterHexColor((r, g, b, a) => new Graphics.Color(r, g, b, a));
         Physics = new PhysicsWorld2D(this);
         PhysicsStepped += Physics.Step;
         FrameStarting += PumpMainThreadQueue;
+        // Systems step in this order: tweens and animations move things, then the interface lays out what moved.
+        Tweening.TweenSystem.Of(this);
+        Animation.AnimationSystem.Of(this);
+        UI.UISystem.For(this);
     }
 
     private readonly FileLogSink? _fileLog;

@@ -256,10 +256,10 @@ internal sealed class TweenCore
             case TweenKind.LocalScale: SetFrom(Transform.LocalScale); break;
             case TweenKind.Rotation: SetAngleFrom(Transform.Rotation); break;
             case TweenKind.LocalRotation: SetAngleFrom(Transform.LocalRotation); break;
-            case TweenKind.Alpha: SetFrom(((IAlphaTarget)Subject!).Alpha); break;
+            case TweenKind.Alpha: SetFrom(TargetAccess.GetAlpha(Subject!)); break;
             case TweenKind.Color: SetFrom(ColorGetter!()); break;
-            case TweenKind.TargetColor: SetFrom(((IColorTarget)Subject!).Color); break;
-            case TweenKind.TargetColorAlpha: SetFrom(((IColorTarget)Subject!).Color.A); break;
+            case TweenKind.TargetColor: SetFrom(TargetAccess.GetColor(Subject!)); break;
+            case TweenKind.CameraSize: SetFrom(((Camera2D)Subject!).OrthographicSize); break;
             case TweenKind.Text:
                 _textVisible = RichTextReveal.CountVisible(Text!);
                 _textShown = -1;
@@ -333,15 +333,10 @@ internal sealed class TweenCore
             case TweenKind.LocalScale: Transform.LocalScale = LerpXY(e); break;
             case TweenKind.Rotation: Transform.Rotation = LerpX(e); break;
             case TweenKind.LocalRotation: Transform.LocalRotation = LerpX(e); break;
-            case TweenKind.Alpha: ((IAlphaTarget)Subject!).Alpha = LerpX(e); break;
+            case TweenKind.Alpha: TargetAccess.SetAlpha(Subject!, LerpX(e)); break;
             case TweenKind.Color: ColorSetter!(LerpColor(e)); break;
-            case TweenKind.TargetColor: ((IColorTarget)Subject!).Color = LerpColor(e); break;
-            case TweenKind.TargetColorAlpha:
-            {
-                var target = (IColorTarget)Subject!;
-                target.Color = target.Color.WithAlpha(LerpX(e));
-                break;
-            }
+            case TweenKind.TargetColor: TargetAccess.SetColor(Subject!, LerpColor(e)); break;
+            case TweenKind.CameraSize: ((Camera2D)Subject!).OrthographicSize = LerpX(e); break;
             case TweenKind.Text: ApplyText(e); break;
             case TweenKind.PunchPosition: Transform.LocalPosition = FromXY + PunchOffset(e); break;
             case TweenKind.PunchScale: Transform.LocalScale = FromXY + PunchOffset(e); break;
@@ -357,7 +352,7 @@ internal sealed class TweenCore
         int shown = e >= 1f ? _textVisible : Math.Clamp((int)(e * _textVisible), 0, _textVisible);
         if (shown == _textShown) return;
         _textShown = shown;
-        ((ITextTarget)Subject!).Text = shown == _textVisible ? Text! : RichTextReveal.Reveal(Text!, shown, System.TextBuffer);
+        TargetAccess.SetText(Subject!, shown == _textVisible ? Text! : RichTextReveal.Reveal(Text!, shown, System.TextBuffer));
     }
 
     /// <summary>A damped swing: out to the punch, back past the rest by the elasticity, settling at rest.</summary>

@@ -18,7 +18,7 @@ internal enum TweenKind
     Alpha,
     Color,
     TargetColor,
-    TargetColorAlpha,
+    CameraSize,
     Text,
     PunchPosition,
     PunchScale,

@@ -41,6 +41,10 @@ public sealed class TweenSystem : IEngineSystem
     public static TweenSystem Current =>
         Of(EngineHost.Current ?? throw new InvalidOperationException("No engine host is running."));
 
+    /// <summary>The system of the host a component belongs to, else of the running host.</summary>
+    internal static TweenSystem For(object target) =>
+        target is Component { SceneObject.Scene: { } scene } ? Of(scene.Host) : Current;
+
     internal static TweenSystem For(Transform transform) =>
         Of(transform.SceneObject.Scene?.Host ?? EngineHost.Current
            ?? throw new InvalidOperationException("No engine host is running."));
@@ -117,9 +121,11 @@ public sealed class TweenSystem : IEngineSystem
         return new Sequence(core);
     }
 
-    public Tween Fade(IAlphaTarget target, float alpha, float duration)
+    /// <summary>Fades an alpha: a canvas group's own, or the alpha of a tint (renderers, images, labels),
+    /// keeping its red, green and blue.</summary>
+    public Tween Fade(object target, float alpha, float duration)
     {
-        ArgumentNullException.ThrowIfNull(target);
+        if (!TargetAccess.HasAlpha(target)) throw new ArgumentException("Nothing to fade on " + target + ".", nameof(target));
         var core = Rent(TweenKind.Alpha, duration, DefaultEase);
         core.Subject = target;
         core.Target = target;
@@ -127,9 +133,10 @@ public sealed class TweenSystem : IEngineSystem
         return new Tween(core);
     }
 
-    public Tween ColorTo(IColorTarget target, Color color, float duration)
+    /// <summary>Blends the tint of a renderer, image or label to a colour.</summary>
+    public Tween ColorTo(object target, Color color, float duration)
     {
-        ArgumentNullException.ThrowIfNull(target);
+        if (!TargetAccess.HasColor(target)) throw new ArgumentException("No colour to tween on " + target + ".", nameof(target));
         var core = Rent(TweenKind.TargetColor, duration, DefaultEase);
         core.Subject = target;
         core.Target = target;
@@ -137,25 +144,25 @@ public sealed class TweenSystem : IEngineSystem
         return new Tween(core);
     }
 
-    /// <summary>Fades only the alpha of a colour, so a tint change running beside it is kept.</summary>
-    public Tween Fade(IColorTarget target, float alpha, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        var core = Rent(TweenKind.TargetColorAlpha, duration, DefaultEase);
-        core.Subject = target;
-        core.Target = target;
-        core.End = new Vector4(alpha, 0, 0, 0);
-        return new Tween(core);
-    }
-
     /// <summary>Reveals the text character by character over the duration; markup tags appear whole.</summary>
-    public Tween TypeText(ITextTarget target, string text, float duration)
+    public Tween TypeText(object target, string text, float duration)
     {
-        ArgumentNullException.ThrowIfNull(target);
+        if (!TargetAccess.HasText(target)) throw new ArgumentException("No text to type into on " + target + ".", nameof(target));
         var core = Rent(TweenKind.Text, duration, Ease.Linear);
         core.Subject = target;
         core.Target = target;
         core.Text = text ?? string.Empty;
+        return new Tween(core);
+    }
+
+    /// <summary>Changes a camera's orthographic size (its zoom).</summary>
+    public Tween CameraSize(Camera2D camera, float size, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        var core = Rent(TweenKind.CameraSize, duration, DefaultEase);
+        core.Subject = camera;
+        core.Target = camera;
+        core.End = new Vector4(size, 0, 0, 0);
         return new Tween(core);
     }
 

@@ -5,7 +5,8 @@ namespace BeatDuel.Engine.Tweening;
 
 /// <summary>
 /// The tween system of the running host, for code that has no transform at hand:
-/// <c>Tweens.To(() => speed, v => speed = v, 2f, 0.5f)</c>, <c>Tweens.Sequence().Append(...)</c>, <c>Tweens.Kill(this)</c>.
+/// <c>Tweens.To(() => speed, v => speed = v, 2f, 0.5f)</c>, <c>Tweens.Sequence().Append(...)</c>, <c>Tweens.Kill(this)</c>,
+/// and the fades, colours and typed text of renderers, cameras and anything taking the target interfaces.
 /// </summary>
 public static class Tweens
 {
@@ -30,18 +31,20 @@ public static class Tweens
 
     public static bool IsTweening(object targetOrId) => TweenSystem.Current.IsTweening(targetOrId);
 
-    /// <summary>Fades anything with an alpha (images, labels, canvas groups).</summary>
-    public static Tween FadeTo(this IAlphaTarget target, float alpha, float duration) =>
-        TweenSystem.Current.Fade(target, alpha, duration);
+    public static Tween FadeTo(this IAlphaTarget target, float alpha, float duration) => TweenSystem.For(target).Fade(target, alpha, duration);
+    public static Tween FadeTo(this IColorTarget target, float alpha, float duration) => TweenSystem.For(target).Fade(target, alpha, duration);
+    public static Tween FadeTo(this SpriteRenderer target, float alpha, float duration) => TweenSystem.For(target).Fade(target, alpha, duration);
+    public static Tween FadeTo(this TextRenderer target, float alpha, float duration) => TweenSystem.For(target).Fade(target, alpha, duration);
 
-    public static Tween ColorTo(this IColorTarget target, Color color, float duration) =>
-        TweenSystem.Current.ColorTo(target, color, duration);
-
-    /// <summary>Fades the alpha of a tinted target (sprite renderers), keeping its red, green and blue.</summary>
-    public static Tween FadeTo(this IColorTarget target, float alpha, float duration) =>
-        TweenSystem.Current.Fade(target, alpha, duration);
+    public static Tween ColorTo(this IColorTarget target, Color color, float duration) => TweenSystem.For(target).ColorTo(target, color, duration);
+    public static Tween ColorTo(this SpriteRenderer target, Color color, float duration) => TweenSystem.For(target).ColorTo(target, color, duration);
+    public static Tween ColorTo(this TextRenderer target, Color color, float duration) => TweenSystem.For(target).ColorTo(target, color, duration);
 
     /// <summary>Types the text into the target over the duration, markup tags whole.</summary>
-    public static Tween TypeText(this ITextTarget target, string text, float duration) =>
-        TweenSystem.Current.TypeText(target, text, duration);
+    public static Tween TypeText(this ITextTarget target, string text, float duration) => TweenSystem.For(target).TypeText(target, text, duration);
+    public static Tween TypeText(this TextRenderer target, string text, float duration) => TweenSystem.For(target).TypeText(target, text, duration);
+
+    /// <summary>Zooms a camera by tweening its orthographic size.</summary>
+    public static Tween SizeTo(this Camera2D camera, float orthographicSize, float duration) =>
+        TweenSystem.For(camera).CameraSize(camera, orthographicSize, duration);
 }

@@ -149,4 +149,27 @@ public sealed class AnimationClipTests : AnimationHarness
         Assert.Same(sprite, renderer.Sprite);
         Assert.Equal(1, lookups);
     }
+
+    [Fact]
+    public void TracksDriveTheEnginesSpriteRenderer()
+    {
+        var open = MakeSprite("open");
+        var shut = MakeSprite("shut");
+        var root = new SceneObject("eye");
+        var renderer = root.AddComponent<SpriteRenderer>();
+        var player = root.AddComponent<ClipPlayer>();
+        player.Clip = new AnimationClip
+        {
+            Name = "blink",
+            Tracks =
+            {
+                new AnimationTrack { Property = TrackProperty.Sprite, Keys = { new Keyframe { Time = 0f, SpriteAsset = open }, new Keyframe { Time = 0.5f, SpriteAsset = shut } } },
+                Track(TrackProperty.Alpha, KeyInterpolation.Linear, Key(0f, 1f), Key(1f, 0f)),
+            },
+        };
+        player.SampleAt(0.75f);
+        Assert.Same(shut, renderer.Sprite);
+        Assert.Equal(0.25f, renderer.Color.A, 4);
+        Assert.Equal(1f, renderer.Color.R);
+    }
 }

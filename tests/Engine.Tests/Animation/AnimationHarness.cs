@@ -21,6 +21,9 @@ public abstract class AnimationHarness : IDisposable, ILogSink
         Host = new HeadlessHost(new EngineOptions { Logger = logger }) { RethrowHookErrors = true };
         Host.Scenes.Register("Test", _ => { });
         Host.Start("Test");
+        // Only what the test itself causes counts (a headless host reports its missing content folder).
+        Errors.Clear();
+        Warnings.Clear();
     }
 
     public void Write(LogLevel level, string line)

@@ -189,6 +189,26 @@ public sealed class RenderSystemTests : IDisposable
         AssertNear(new Vector2(366f, 672f), Vector2.Transform(new Vector2(1f, 2f), render.WorldToScreen));
     }
 
+    [Fact]
+    public void CopiesOfARendererDrawOnTheirOwn()
+    {
+        var original = AddSprite("original", new Vector2(1f, 0f), 2);
+        original.Color = Color.Red;
+        original.FlipX = true;
+
+        var copy = SceneObject.Instantiate(original);
+        copy.Transform.Position = new Vector2(5f, 0f);
+        SceneObject.Destroy(original.SceneObject);
+        _host.Step();
+
+        var list = _host.BuildDrawList();
+        Assert.Equal(1, list.Count);
+        Assert.Equal(Color.Red, list[0].Color);
+        Assert.Equal(2, list[0].Order);
+        AssertNear(new Vector2(5f, 0f), list[0].Center);
+        Assert.True(list[0].Corners.BottomLeft.X > list[0].Corners.BottomRight.X, "the flip was not copied");
+    }
+
     private sealed class CanvasStandIn : IDrawSource
     {
         public void CollectDraws(DrawList list, RenderSystem renderer) =>

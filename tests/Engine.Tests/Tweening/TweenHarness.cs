@@ -20,6 +20,9 @@ public abstract class TweenHarness : IDisposable, ILogSink
         Host = new HeadlessHost(new EngineOptions { Logger = logger }) { RethrowHookErrors = true };
         Host.Scenes.Register("Test", _ => { });
         Host.Start("Test");
+        // Only what the test itself causes counts (a headless host reports its missing content folder).
+        Errors.Clear();
+        Warnings.Clear();
         Tweens = TweenSystem.Of(Host);
     }
 
