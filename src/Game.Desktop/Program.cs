@@ -1,3 +1,4 @@
+using BeatDuel.Engine.Desktop;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Logging;
 
@@ -15,17 +16,51 @@ public static class Program
             return 2;
         }
 
-        using var host = new HeadlessHost(EngineOptions.ForPlayer(options.DataDir));
+        var engineOptions = EngineOptions.ForPlayer(options.DataDir);
+        return options.Headless ? RunHeadless(options, engineOptions) : RunWindow(options, engineOptions);
+    }
+
+    private static int RunHeadless(LaunchOptions options, EngineOptions engineOptions)
+    {
+        using var host = new HeadlessHost(engineOptions);
         GameBoot.Prepare(host);
-        string first = options.Scene ?? GameScenes.FirstScene;
-        if (!host.Scenes.IsRegistered(first))
-        {
-            Console.Error.WriteLine("unknown scene: " + first);
-            return 2;
-        }
+        string? first = FirstScene(host, options);
+        if (first == null) return 2;
+        if (options.Screenshot != null) Log.Warning("--screenshot needs the window; nothing is drawn headless");
         host.Start(first);
         int frames = host.Run(options.Frames);
         Log.Info("Stopped after " + frames + " frames in " + host.Scenes.ActiveSceneName);
         return 0;
+    }
+
+    private static int RunWindow(LaunchOptions options, EngineOptions engineOptions)
+    {
+        using var host = new DesktopHost(engineOptions, new DesktopOptions
+        {
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+        });
+        GameBoot.Prepare(host);
+        string? first = FirstScene(host, options);
+        if (first == null) return 2;
+        try
+        {
+            int frames = host.Run(first);
+            Log.Info("Stopped after " + frames + " frames in " + host.Scenes.ActiveSceneName);
+            return 0;
+        }
+        catch (InvalidOperationException failure) when (failure.Message.StartsWith("The window did not open", StringComparison.Ordinal))
+        {
+            Console.Error.WriteLine(failure.Message + " Run with --headless where there is no display.");
+            return 3;
+        }
+    }
+
+    private static string? FirstScene(EngineHost host, LaunchOptions options)
+    {
+        string first = options.Scene ?? GameScenes.FirstScene;
+        if (host.Scenes.IsRegistered(first)) return first;
+        Console.Error.WriteLine("unknown scene: " + first);
+        return null;
     }
 }

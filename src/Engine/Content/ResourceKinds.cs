@@ -5,7 +5,8 @@ namespace BeatDuel.Engine.Content;
 
 /// <summary>The resource kinds that the engine itself knows: text (string), bytes (byte[]) and JSON
 /// (a read-only JsonDocument owned by the registry), plus JSON records of a type the game names.
-/// Sprites, clips and fonts are registered by the host that can decode them.</summary>
+/// Textures, sprites and sprite sheets come with them, since the engine decodes pictures itself.
+/// Clips and fonts are registered by the host that can decode them.</summary>
 public static class ResourceKinds
 {
     public static void RegisterBuiltIn(ResourceRegistry registry, ContentStore store)
@@ -13,6 +14,7 @@ public static class ResourceKinds
         registry.Register<string>(store.ReadText);
         registry.Register<byte[]>(store.ReadBytes);
         registry.Register<JsonDocument>(path => ParseDocument(store, path));
+        Graphics.GraphicsResourceKinds.Register(registry, store);
     }
 
     /// <summary>A data asset kind: the JSON resource at a path deserialised into <typeparamref name="T"/>.</summary>

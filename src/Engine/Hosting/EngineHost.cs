@@ -56,6 +56,7 @@ public abstract class EngineHost : IDisposable
         LinkOpener = options.LinkOpener ?? new DesktopLinkOpener();
         Audio = new AudioMixer(audioClock);
         Prefabs = new PrefabLoader(Content, Resources);
+        Prefabs.Converters.RegisterHexColor((r, g, b, a) => new Graphics.Color(r, g, b, a));
         Physics = new PhysicsWorld2D(this);
         PhysicsStepped += Physics.Step;
         FrameStarting += PumpMainThreadQueue;

@@ -1,4 +1,5 @@
 using BeatDuel.Engine.Audio;
+using BeatDuel.Engine.Graphics;
 
 namespace BeatDuel.Engine.Hosting;
 
@@ -41,6 +42,9 @@ public sealed class HeadlessHost : EngineHost
 
     /// <summary>Steps the given wall seconds in 60 Hz frames.</summary>
     public void StepSeconds(double seconds) => StepFrames((int)Math.Round(seconds / FrameSeconds));
+
+    /// <summary>What a window would draw now: the sorted draw list built from the current state.</summary>
+    public DrawList BuildDrawList() => RenderSystem.For(this).Build();
 
     /// <summary>Runs until the game quits or the frame limit is reached; returns the frames run.</summary>
     public int Run(int? maxFrames)

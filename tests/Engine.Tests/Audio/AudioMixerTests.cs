@@ -1,3 +1,4 @@
+using BeatDuel.Engine.Tests.Support;
 using BeatDuel.Engine.Audio;
 
 namespace BeatDuel.Engine.Tests.Audio;
@@ -139,13 +140,11 @@ public class AudioMixerTests
         _mixer.Mix(buffer);
         _ = _mixer.HeardTime;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        long allocated = Allocations.OfSteadyLoop(() =>
         {
             _mixer.Mix(buffer);
             _ = _mixer.HeardTime;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }, iterations: 20);
 
         Assert.Equal(0, allocated);
     }

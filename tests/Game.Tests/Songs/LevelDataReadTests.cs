@@ -312,7 +312,7 @@ public sealed class LevelDataReadTests : SongTestState
     }
 
     [Fact]
-    public void BuiltInChartsOfThePlaceholderSongRead()
+    public void BuiltInChartsOfTheTutorialRead()
     {
         UseLevelController();
         SongContent.Texts = new FolderSongTextSource(Path.Combine(AppContext.BaseDirectory, "content"), null);
@@ -321,7 +321,7 @@ public sealed class LevelDataReadTests : SongTestState
             var chart = new LevelData();
             Assert.Equal(ChartSource.BuiltIn, chart.Init("tutorial", name, null));
             Assert.NotEmpty(chart.boxes);
-            Assert.Equal(120, chart.bpm);
+            Assert.Equal(96, chart.bpm);
             for (int i = 1; i < chart.boxes.Count; i++) Assert.True(chart.boxes[i - 1].start_time <= chart.boxes[i].start_time);
         }
     }

@@ -113,7 +113,8 @@ public sealed class SongCatalogueTests : SongTestState
                 Assert.NotNull(content.LoadBuiltInText("Level/" + song.GetFileId() + suffix));
 
         Assert.Empty(SongCatalogue.LoadBuiltIn("SongDataAds", content)!.listSong);
-        Assert.Empty(SongCatalogue.LoadBuiltIn("SongDataCharacterTest", content)!.listSong);
+        foreach (Song song in SongCatalogue.LoadBuiltIn("SongDataCharacterTest", content)!.listSong)
+            Assert.NotNull(content.LoadBuiltInText("Level/" + song.GetFileId()));
         Assert.NotNull(content.LoadBuiltInText("Level/tutorial"));
     }
 

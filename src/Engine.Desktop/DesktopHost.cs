@@ -1,0 +1,213 @@
+using System.Diagnostics;
+using System.Numerics;
+using BeatDuel.Engine.Audio;
+using BeatDuel.Engine.Desktop.Audio;
+using BeatDuel.Engine.Desktop.Drawing;
+using BeatDuel.Engine.Desktop.Input;
+using BeatDuel.Engine.Desktop.Text;
+using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Hosting;
+using BeatDuel.Engine.Logging;
+using Raylib_cs;
+
+namespace BeatDuel.Engine.Desktop;
+
+/// <summary>
+/// The engine in a desktop window: raylib draws the draw list into the letterboxed game area, the mouse
+/// and keyboard feed the engine's input, and the mixer plays through one audio stream (or silently on the
+/// clock where there is no sound device).
+/// </summary>
+public sealed class DesktopHost : EngineHost
+{
+    private readonly DesktopOptions _desktop;
+    private readonly RaylibInput _input = new();
+    private readonly RenderSystem _render;
+    private RaylibAudioOutput? _sound;
+    private ClockDrivenAudioOutput? _silence;
+    private DrawListPainter? _painter;
+    private FontLibrary? _fonts;
+    private GameViewport _viewport;
+    private ScreenOrientation _windowOrientation;
+    private int _appliedFrameRate = int.MinValue;
+    private bool _minimized;
+    private bool _windowOpen;
+    private double _lastFrameSeconds = 1.0 / 60.0;
+
+    public DesktopHost(EngineOptions options, DesktopOptions? desktop = null) : base(options, new StopwatchAudioClock())
+    {
+        _desktop = desktop ?? new DesktopOptions();
+        _render = RenderSystem.For(this);
+        FrameStarting += PullSound;
+    }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>The last frame as it was drawn, when a screenshot was asked for.</summary>
+    public Graphics.Texture? LastFrame { get; private set; }
+
+    /// <summary>Opens the window, runs the first scene until the window closes, the game quits or the frame limit; then shuts down.</summary>
+    public int Run(string firstScene)
+    {
+        OpenWindow();
+        Start(firstScene);
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int? limit = _desktop.MaxFrames;
+        while (!Raylib.WindowShouldClose() && !QuitRequested && (limit == null || FramesDrawn < limit))
+        {
+            FollowScreenSettings();
+            _input.Read(Input, _viewport);                       // input
+            double now = clock.Elapsed.TotalSeconds;
+            _lastFrameSeconds = now - last;
+            last = now;
+            Step(_lastFrameSeconds);                              // update
+            var list = _render.Build();                           // the frame's draw list, from state
+            _painter!.Prepare(list);
+            Raylib.BeginDrawing();                                // draw
+            _painter.Paint(list, _render, _viewport);
+            bool lastFrame = QuitRequested || (limit != null && FramesDrawn + 1 >= limit);
+            if (_desktop.ScreenshotPath != null && (lastFrame || limit == null)) CaptureFrame();
+            Raylib.EndDrawing();                                  // present
+            FramesDrawn++;
+        }
+        SaveScreenshot();
+        Shutdown();
+        return FramesDrawn;
+    }
+
+    private void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        _windowOrientation = Screen.Orientation;
+        var (width, height) = WindowSize(_windowOrientation);
+        Raylib.InitWindow(width, height, _desktop.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window did not open (is there a display?).");
+        _windowOpen = true;
+        Raylib.SetWindowMinSize(180, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);    // Escape is the game's back key
+        MakeCurrent();
+
+        int monitor = Raylib.GetCurrentMonitor();
+        int refresh = Raylib.GetMonitorRefreshRate(monitor);
+        Screen.RefreshRate = refresh > 0 ? refresh : 60;
+        Screen.Resolutions = new[] { new DisplayMode(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), Screen.RefreshRate) };
+
+        _fonts = FontLibrary.Load();
+        _render.TextMeasurer = _fonts;
+        _painter = new DrawListPainter(_fonts);
+        UpdateViewport();
+
+        if (_desktop.Sound) _sound = RaylibAudioOutput.TryOpen(Audio, _desktop.SoundBufferFrames);
+        else Log.Info("Sound off; the game runs silent on its clock");
+        if (_sound == null) _silence = new ClockDrivenAudioOutput(Audio);
+    }
+
+    /// <summary>The window follows the game's orientation and frame rate, the game area the window's size.</summary>
+    private void FollowScreenSettings()
+    {
+        if (Screen.Orientation != _windowOrientation)
+        {
+            _windowOrientation = Screen.Orientation;
+            var (width, height) = WindowSize(_windowOrientation);
+            Raylib.SetWindowSize(width, height);
+        }
+        int rate = Screen.TargetFrameRate > 0 ? Screen.TargetFrameRate : Screen.RefreshRate;
+        if (rate != _appliedFrameRate)
+        {
+            _appliedFrameRate = rate;
+            Raylib.SetTargetFPS(rate);
+        }
+        bool minimized = Raylib.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            NotifyAppPause(minimized);
+        }
+        UpdateViewport();
+    }
+
+    private void UpdateViewport()
+    {
+        var (referenceWidth, referenceHeight) = WindowSize(Screen.Orientation);
+        _viewport = GameViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), referenceWidth, referenceHeight);
+        Screen.Width = _viewport.Width;
+        Screen.Height = _viewport.Height;
+    }
+
+    private (int Width, int Height) WindowSize(ScreenOrientation orientation) =>
+        orientation == ScreenOrientation.Landscape
+            ? (_desktop.PortraitHeight, _desktop.PortraitWidth)
+            : (_desktop.PortraitWidth, _desktop.PortraitHeight);
+
+    private void PullSound()
+    {
+        if (_sound != null) _sound.Update(_lastFrameSeconds);
+        else _silence?.Update();
+    }
+
+    /// <summary>Reads the frame back before it is presented (after presenting, the back buffer is undefined).</summary>
+    private unsafe void CaptureFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Width <= 0 || image.Height <= 0) return;
+            var frame = LastFrame != null && LastFrame.Width == image.Width && LastFrame.Height == image.Height
+                ? LastFrame
+                : new Graphics.Texture(image.Width, image.Height, null, "frame");
+            new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).CopyTo(frame.Pixels);
+            // The window has no use for transparency; keep the picture opaque.
+            for (int i = 3; i < frame.Pixels.Length; i += 4) frame.Pixels[i] = 255;
+            frame.MarkChanged();
+            LastFrame = frame;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private void SaveScreenshot()
+    {
+        var path = _desktop.ScreenshotPath;
+        if (path == null) return;
+        if (LastFrame == null)
+        {
+            Log.Warning("No frame was drawn; no screenshot saved");
+            return;
+        }
+        try
+        {
+            LastFrame.SavePng(path);
+            Log.Info("Screenshot :: " + Path.GetFullPath(path));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Screenshot not saved :: " + path, error);
+        }
+    }
+
+    /// <summary>Ends the scenes and saves the preferences, then closes sound and window.</summary>
+    public override void Shutdown()
+    {
+        base.Shutdown();
+        _sound?.Dispose();
+        _sound = null;
+        _painter?.Dispose();
+        _painter = null;
+        _render.TextMeasurer = ApproximateTextMeasurer.Instance;
+        _fonts?.Dispose();
+        _fonts = null;
+        if (_windowOpen)
+        {
+            _windowOpen = false;
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Where a window point lands in the game area (origin bottom left), for tools and tests.</summary>
+    public Vector2 WindowToGame(Vector2 window) => _viewport.WindowToGame(window);
+}

@@ -1,0 +1,9 @@
+namespace BeatDuel.Engine.Graphics;
+
+public enum FontStyle : byte
+{
+    Normal,
+    Bold,
+    Italic,
+    BoldItalic,
+}

@@ -1,0 +1,152 @@
+namespace BeatDuel.Engine.Graphics;
+
+/// <summary>
+/// An image in memory: width, height and RGBA bytes, rows from the top. The engine keeps the pixels so the
+/// headless host knows sizes and colours; a host that draws uploads them lazily and keeps its copy in
+/// <see cref="HostHandle"/>, uploading again when <see cref="Version"/> moves on.
+/// </summary>
+public sealed class Texture
+{
+    public Texture(int width, int height, byte[]? pixels = null, string name = "")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        if (pixels != null && pixels.Length != width * height * 4)
+            throw new ArgumentException("Expected " + (width * height * 4) + " bytes of RGBA, got " + pixels.Length + ".", nameof(pixels));
+        Width = width;
+        Height = height;
+        Pixels = pixels ?? new byte[width * height * 4];
+        Name = name;
+    }
+
+    public string Name { get; set; }
+    public int Width { get; }
+    public int Height { get; }
+    /// <summary>RGBA, 4 bytes a pixel, rows from the top. Call <see cref="MarkChanged"/> after writing to it.</summary>
+    public byte[] Pixels { get; }
+    public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
+
+    /// <summary>Moves on with every change of the pixels, so a host knows its uploaded copy is stale.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The host's uploaded copy of this texture (opaque to the engine).</summary>
+    public object? HostHandle { get; set; }
+    /// <summary>The <see cref="Version"/> that <see cref="HostHandle"/> was made from.</summary>
+    public int HostHandleVersion { get; set; } = -1;
+    /// <summary>Set by <see cref="Release"/>; the host frees its copy.</summary>
+    public bool IsReleased { get; private set; }
+
+    public void MarkChanged() => Version++;
+
+    /// <summary>Gives up the host's copy; the texture can still be read but is no longer drawn.</summary>
+    public void Release() => IsReleased = true;
+
+    public Color GetPixel(int x, int y)
+    {
+        int i = IndexOf(x, y);
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        int i = IndexOf(x, y);
+        var (r, g, b, a) = color.ToBytes();
+        Pixels[i] = r; Pixels[i + 1] = g; Pixels[i + 2] = b; Pixels[i + 3] = a;
+        Version++;
+    }
+
+    public void Fill(Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        for (int i = 0; i < Pixels.Length; i += 4)
+        {
+            Pixels[i] = r; Pixels[i + 1] = g; Pixels[i + 2] = b; Pixels[i + 3] = a;
+        }
+        Version++;
+    }
+
+    /// <summary>A plain texture of one colour (the white pixel for solid quads, placeholders).</summary>
+    public static Texture Solid(int width, int height, Color color, string name = "")
+    {
+        var texture = new Texture(width, height, null, name);
+        texture.Fill(color);
+        return texture;
+    }
+
+    // --- decoding and encoding -------------------------------------------------------------------
+
+    /// <summary>Decodes PNG or JPEG bytes (also BMP, TGA, GIF's first frame).</summary>
+    public static bool TryDecode(byte[] data, string name, out Texture? texture, out string error)
+    {
+        texture = null;
+        error = "";
+        if (data == null || data.Length == 0)
+        {
+            error = "Image \"" + name + "\" is empty.";
+            return false;
+        }
+        try
+        {
+            var image = StbImageSharp.ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            texture = new Texture(image.Width, image.Height, image.Data, name);
+            return true;
+        }
+        catch (Exception failure) when (failure is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException)
+        {
+            error = "Image \"" + name + "\" does not decode: " + failure.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Decodes PNG or JPEG bytes; throws <see cref="InvalidDataException"/> when they are not an image.</summary>
+    public static Texture Decode(byte[] data, string name = "")
+    {
+        if (TryDecode(data, name, out var texture, out var error)) return texture!;
+        throw new InvalidDataException(error);
+    }
+
+    public static bool TryLoad(string path, out Texture? texture, out string error)
+    {
+        texture = null;
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            error = "Image \"" + path + "\" cannot be read: " + failure.Message;
+            return false;
+        }
+        return TryDecode(data, Path.GetFileNameWithoutExtension(path), out texture, out error);
+    }
+
+    /// <summary>The pixels as a PNG file.</summary>
+    public byte[] EncodePng()
+    {
+        using var stream = new MemoryStream();
+        var writer = new StbImageWriteSharp.ImageWriter();
+        writer.WritePng(Pixels, Width, Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+        return stream.ToArray();
+    }
+
+    /// <summary>Writes a PNG file atomically (temporary file, flush, rename).</summary>
+    public void SavePng(string path)
+    {
+        var bytes = EncodePng();
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var temporary = path + ".tmp";
+        using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            file.Write(bytes);
+            file.Flush(true);
+        }
+        File.Move(temporary, path, overwrite: true);
+    }
+
+    private int IndexOf(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+            throw new ArgumentOutOfRangeException(nameof(x), "Pixel (" + x + ", " + y + ") is outside " + Width + "x" + Height + ".");
+        return (y * Width + x) * 4;
+    }
+
+    public override string ToString() => "Texture " + Name + " " + Width + "x" + Height;
+}

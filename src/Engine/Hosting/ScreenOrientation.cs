@@ -1,0 +1,7 @@
+namespace BeatDuel.Engine.Hosting;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    Landscape,
+}

@@ -1,0 +1,113 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using BeatDuel.Tools.Content.Music;
+using BeatDuel.Tools.Content.Sprites;
+
+namespace BeatDuel.Tools.Content.Catalogues;
+
+/// <summary>Writes the song catalogues ("SongData", "SongDataAds", "SongDataCharacterTest") and merges our
+/// texts into "TextTranslator", keeping entries that other parts of the game have added.</summary>
+public static class DataBuilder
+{
+    public static readonly string[] Languages = ["de", "en", "es", "fr", "it", "ja", "ko", "pt", "ru", "vi", "zh-CN"];
+
+    private static readonly JsonSerializerOptions Write = new()
+    {
+        WriteIndented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    public static void Build(RepoPaths paths, ContentPack pack, IReadOnlyList<Score> scores)
+    {
+        var byId = scores.ToDictionary(s => s.id);
+        var main = new JsonArray();
+        var test = new JsonArray();
+        for (int w = 0; w < pack.weeks.Count; w++)
+        {
+            var week = pack.weeks[w];
+            foreach (string id in week.songs)
+            {
+                if (!byId.TryGetValue(id, out var score)) throw new FormatException("Pack names song " + id + " without a score");
+                main.Add(SongEntry(pack, week, w, score, w <= 1 ? "ALL" : "BY_ADS", unlocked: w == 0));
+                if (w > 0) test.Add(SongEntry(pack, week, w, score, "ALL", unlocked: true));
+            }
+        }
+        var relationships = new JsonArray();
+        for (int w = 0; w < pack.weeks.Count; w++)
+        {
+            var next = w + 1 < pack.weeks.Count ? new JsonArray(pack.weeks[w + 1].weekId) : new JsonArray();
+            relationships.Add(new JsonObject
+            {
+                ["weekId"] = pack.weeks[w].weekId,
+                ["nextWeeksId"] = next,
+                ["previousWeeksId"] = w > 0 ? new JsonArray(pack.weeks[w - 1].weekId) : new JsonArray(),
+                ["nextWeeksIdCanUnlock"] = next.DeepClone(),
+            });
+        }
+        string lastWeekFirst = pack.weeks[^1].songs[^1];
+        WriteCatalogue(paths, "SongData", main, relationships, [lastWeekFirst], [pack.weeks[1].songs[0]]);
+        WriteCatalogue(paths, "SongDataAds", new JsonArray(), new JsonArray(), [], []);
+        WriteCatalogue(paths, "SongDataCharacterTest", test, relationships.DeepClone().AsArray(), [], []);
+        MergeTexts(paths);
+        Console.WriteLine($"data   catalogues with {main.Count} songs in {pack.weeks.Count} weeks; TextTranslator");
+    }
+
+    private static JsonObject SongEntry(ContentPack pack, PackWeek week, int weekIndex, Score score, string unlockType, bool unlocked)
+    {
+        var urls = new JsonArray();
+        foreach (string d in new[] { "easy", "normal", "hard", "hell" }) urls.Add(new JsonObject { ["difficultMode"] = d, ["assetUrl"] = "" });
+        return new JsonObject
+        {
+            ["name"] = score.title,
+            ["songName"] = score.title,
+            ["singer"] = week.singer,
+            ["id"] = score.id,
+            ["fileId"] = "",
+            ["speedMultipleEasy"] = 1,
+            ["speedMultiple"] = 1,
+            ["speedMultipleHard"] = 1,
+            ["speedMultipleHell"] = 1,
+            ["hasVocal"] = true,
+            ["week"] = weekIndex,
+            ["weekId"] = week.weekId,
+            ["myCharacterIcon"] = SpriteBuilder.CharacterSheet(pack.hero) + ":icon",
+            ["opCharacterIcon"] = SpriteBuilder.CharacterSheet(week.opponent) + ":icon",
+            ["isIncludeInBuild"] = true,
+            ["hasNoteUpMode"] = true,
+            ["isFreePlayOnly"] = false,
+            ["unlockType"] = unlockType,
+            ["numCoinUnlock"] = -1,
+            ["songType"] = "NORMAL",
+            ["unlock"] = unlocked,
+            ["songNameUnicode"] = score.title,
+            ["singerUnicode"] = week.singer,
+            ["songUrlCollection"] = new JsonObject { ["songUrls"] = urls },
+        };
+    }
+
+    private static void WriteCatalogue(RepoPaths paths, string name, JsonArray songs, JsonArray relationships, string[] newIds, string[] hotIds)
+    {
+        var root = new JsonObject
+        {
+            ["listSong"] = songs,
+            ["listNewSongsID"] = new JsonArray(newIds.Select(i => (JsonNode)JsonValue.Create(i)!).ToArray()),
+            ["listHotSongsID"] = new JsonArray(hotIds.Select(i => (JsonNode)JsonValue.Create(i)!).ToArray()),
+            ["weeksRelationships"] = relationships,
+            ["modInfos"] = new JsonArray(),
+        };
+        File.WriteAllText(paths.ContentFile(name, ".json"), root.ToJsonString(Write) + "\n");
+    }
+
+    private static void MergeTexts(RepoPaths paths)
+    {
+        var ours = JsonNode.Parse(File.ReadAllText(Path.Combine(paths.ToolRoot, "texts.json")))!.AsObject();
+        foreach (var (key, entry) in ours)
+            foreach (string language in Languages)
+                if (entry?[language] is null) throw new FormatException($"texts.json: '{key}' has no {language} text");
+        string target = paths.ContentFile("TextTranslator", ".json");
+        var table = File.Exists(target) ? JsonNode.Parse(File.ReadAllText(target))!.AsObject() : new JsonObject();
+        foreach (var (key, entry) in ours) table[key] = entry!.DeepClone();
+        File.WriteAllText(target, table.ToJsonString(Write) + "\n");
+    }
+}

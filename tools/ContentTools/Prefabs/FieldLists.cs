@@ -1,0 +1,68 @@
+namespace BeatDuel.Tools.Content.Prefabs;
+
+/// <summary>
+/// The designer fields each component type of our prefabs may carry, kept as data so the prefabs can be
+/// checked before the game's types exist. The game types follow the stage, countdown, tap area,
+/// judgement text, note, touch effect and character descriptions; the engine types follow the engine.
+/// </summary>
+public static class FieldLists
+{
+    public static readonly IReadOnlyDictionary<string, string[]> Components = new Dictionary<string, string[]>
+    {
+        ["MapData"] =
+        [
+            "myPlayer", "opPlayer", "sidekickPlayer", "myPlayers", "opPlayers", "sidekickPlayers", "textScoreBonusEffect",
+            "listStartAnimation", "listEndAnimation", "listLoseAnimation", "listTick", "tapArea", "perfectArea", "shortNote",
+            "longNote", "tapEffect", "backgroundMusicStart", "backgroundMusicEnd", "musicInst", "musicVoice", "noteDatas",
+            "voiceData", "voiceBpmDeltaBefore", "voiceBpmDeltaAfter", "voiceBpmMaxTime", "noteMappingData", "videoPlayer",
+            "isYoutubeVideoOnly", "enemyDamage", "minHPRemainWhenEnemyDamage", "hpReduceWhenPressWrong", "maxHealth",
+            "isAllowChangeCharacter", "animCustomGameOver", "allModLoader", "healthBarCustom", "timeBarCustom", "mapDataConfig",
+            "mapDataConfigV2", "food", "isShowOpNote", "isUseSidekickSection", "videoPlayerDefaultPosition", "cameraWidth",
+            "listGameAccuracyChangeHandlers", "listGameHealthChangeHandlers", "introAsset", "youtubeUrl", "startYoutubeTime",
+            "endYoutubeTime",
+        ],
+        ["Character"] =
+        [
+            "animator", "idleClip", "singLongClip", "idleSpeedScale", "danceEveryNumBeats", "icon", "iconDie", "iconFull",
+            "iconAnimated", "iconDieAnimated", "iconFullAnimated", "offsetShowCam", "footTranform", "focusCameraTranform",
+            "isHeroPrefab", "characterSelectionScale", "color", "colorChangeWhenMiss", "isSwapCharacter", "tag", "tags",
+            "isCustomHealthBarColor", "healthBarColor", "SoundFontClip", "SoundFontTextAsset", "soundFontSampleRate",
+            "SoundFontData", "singDuration", "danced", "idleSuffix", "danceIdle", "characterResource",
+        ],
+        ["TapAreaController"] = ["animator", "sNotesLayer1", "sNotesLayer2", "baseOrdersLayer1", "baseOrdersLayer2"],
+        ["BoxBase"] =
+        [
+            "iconSpriteList", "iconSpriteListOpponent", "lineSpriteList", "lineSpriteListOpponent", "lineEndSpriteList",
+            "lineEndSpriteListOpponent", "icon", "line", "lineEnd", "lineObj", "customColor", "linePressSortingOrder",
+            "lineEndPressSortingOrder", "touchEffTemplate", "isMustTouch", "ignoreTouch", "isMustTouchExactly",
+            "priorityCheckTouch", "isBoxTouchFail", "onInit", "onPerfectLine", "onMiss", "onTap",
+        ],
+        ["IntroData"] = ["readySprite", "setSprite", "goSprite", "intro3Clip", "intro2Clip", "intro1Clip", "introGoClip"],
+        ["TextScoreBonusEffect"] =
+        [
+            "colorEffectBad", "colorEffectCool", "colorEffectGood", "colorEffectPerfect", "gTextBad", "gTextCool", "gTextGood",
+            "gTextPerfect", "container", "ratingContainer", "comboContainer", "mainText", "numSprites", "numSpritesSource",
+        ],
+        ["TouchEffect"] = ["particle", "colorLane", "listTrigger", "time", "id"],
+        ["SpriteRenderer"] = ["Sprite", "Color", "FlipX", "FlipY", "MaskInteraction", "SortingLayerName", "SortingOrder"],
+        ["TextRenderer"] = ["Text", "FontSize", "Color", "Alignment", "WrapWidth", "RichText", "Font", "FontStyle", "SortingLayerName", "SortingOrder"],
+        ["Animator"] = ["controller", "speed", "useUnscaledTime"],
+    };
+
+    /// <summary>Fields of the records nested in stage fields.</summary>
+    public static readonly IReadOnlyDictionary<string, string[]> Records = new Dictionary<string, string[]>
+    {
+        ["mapDataConfig"] = Expand(["heroDamageReceivedRatio", "minTimeBetweenTwoNote", "minTimeBetweenTwoSpecialNote", "maxHealth",
+            "damageReceivedWhenMissNote", "damageReceivedWhenPressWrongNote"]),
+        ["mapDataConfigV2"] = ["difficultyConfigs"],
+        ["difficultyConfigs"] = ["enemyDamage", "minHPRemainWhenEnemyDamage", "minSpeed"],
+    };
+
+    private static string[] Expand(string[] rules)
+    {
+        var names = new List<string>();
+        foreach (string rule in rules)
+            foreach (string d in new[] { "Easy", "Normal", "Hard", "Hell" }) names.Add(rule + d);
+        return names.ToArray();
+    }
+}

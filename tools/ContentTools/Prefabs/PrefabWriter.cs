@@ -1,0 +1,243 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using BeatDuel.Tools.Content.Charts;
+using BeatDuel.Tools.Content.Music;
+using BeatDuel.Tools.Content.Sprites;
+
+namespace BeatDuel.Tools.Content.Prefabs;
+
+/// <summary>Writes the prefabs of the pack: characters ("chars/&lt;id&gt;"), stages ("maps/&lt;song id&gt;"), the default
+/// note skin, tap area, touch effect, judgement text and countdown ("Prefabs/..."), and their animators.</summary>
+public static class PrefabWriter
+{
+    public const string ShortNote = "Prefabs/Notes/default-short";
+    public const string LongNote = "Prefabs/Notes/default-long";
+    public const string TapArea = "Prefabs/TapArea/default";
+    public const string TouchEffect = "Prefabs/TouchEffect/default";
+    public const string JudgementText = "Prefabs/JudgementText/default";
+    public const string Countdown = "Prefabs/Countdown/default";
+    public static string CharacterPrefab(string id) => "chars/" + id;
+    public static string Stage(string songId) => "maps/" + songId;
+    public static string AnimatorOf(string id) => "Animators/" + id;
+
+    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    public static void Build(RepoPaths paths, ContentPack pack, IReadOnlyList<Score> scores)
+    {
+        var shapes = SpriteBuilder.ReadShapes(paths).ToDictionary(s => s.id);
+        foreach (var shape in shapes.Values)
+        {
+            Save(paths, AnimatorOf(shape.id), AnimatorWriter.Character(shape.id, SpriteBuilder.CharacterSheet(shape.id)));
+            Save(paths, CharacterPrefab(shape.id), CharacterTree(shape, shape.id));
+        }
+        string notes = SpriteBuilder.NoteSkinSheet;
+        Save(paths, AnimatorOf("tap-area-default"), AnimatorWriter.TapArea(notes, NoteSkinPainter.TapFrame, NoteSkinPainter.TapPressFrame));
+        Save(paths, ShortNote, Note(long_: false));
+        Save(paths, LongNote, Note(long_: true));
+        Save(paths, TapArea, TapAreaTree());
+        Save(paths, TouchEffect, TouchEffectTree());
+        Save(paths, JudgementText, JudgementTree());
+        Save(paths, Countdown, CountdownTree());
+
+        foreach (var score in scores)
+        {
+            var week = pack.WeekOf(score.id);
+            Save(paths, Stage(score.id), StageTree(score, week, shapes[pack.hero], shapes[week.opponent], shapes[pack.sidekick]));
+        }
+        Console.WriteLine($"prefab {shapes.Count} characters, {scores.Count} stages, note skin, tap area, judgement text, countdown");
+    }
+
+    private static void Save(RepoPaths paths, string resource, JsonObject node) =>
+        File.WriteAllText(paths.ContentFile(resource, ".json"), node.ToJsonString(Options) + "\n");
+
+    private static JsonObject CharacterTree(CharacterShape shape, string name, string at = "")
+    {
+        // References count from the prefab root, so a character inside a stage names its own path first.
+        string sheet = SpriteBuilder.CharacterSheet(shape.id);
+        bool hero = shape.role == "hero";
+        return Node.Object(name)
+            .With("Character", new JsonObject
+            {
+                ["animator"] = Node.Ref(at + "sprite", "Animator"),
+                ["danceEveryNumBeats"] = shape.role == "sidekick" ? 1 : 2,
+                ["icon"] = sheet + ":icon",
+                ["iconDie"] = sheet + ":iconDie",
+                ["iconFull"] = sheet + ":iconFull",
+                ["footTranform"] = Node.Ref(at + "foot"),
+                ["focusCameraTranform"] = Node.Ref(at + "focus"),
+                ["isHeroPrefab"] = hero,
+                ["characterSelectionScale"] = 1,
+                ["tag"] = shape.role,
+                ["isCustomHealthBarColor"] = true,
+                ["healthBarColor"] = shape.healthBarColor,
+            })
+            .Child(Node.Object("sprite")
+                .With("SpriteRenderer", Node.Sprite(sheet, "idle_0", hero ? 20 : 10))
+                .With("Animator", new JsonObject { ["controller"] = Node.Res(AnimatorOf(shape.id)) }))
+            .Child(Node.Object("foot"))
+            .Child(Node.Object("focus", 0, 1.4f));
+    }
+
+    private static JsonObject StageTree(Score score, PackWeek week, CharacterShape hero, CharacterShape opponent, CharacterShape sidekick)
+    {
+        bool tutorial = score.id == "tutorial";
+        var noteDatas = new JsonArray();
+        foreach (var d in DifficultyInfo.All) noteDatas.Add(Node.Res(DifficultyInfo.ChartResource(score.id, d)));
+        var v2 = new JsonArray();
+        foreach (var d in DifficultyInfo.All)
+        {
+            v2.Add(d == Difficulty.Hell
+                ? new JsonObject { ["enemyDamage"] = 0.8f, ["minHPRemainWhenEnemyDamage"] = 3, ["minSpeed"] = 1.4f }
+                : new JsonObject { ["enemyDamage"] = -1, ["minHPRemainWhenEnemyDamage"] = -1, ["minSpeed"] = -1 });
+        }
+        var characters = new[] { "opponent", "sidekick", "hero" };
+        return Node.Object(score.id)
+            .With("MapData", new JsonObject
+            {
+                ["myPlayer"] = Node.Ref("hero", "Character"),
+                ["opPlayer"] = Node.Ref("opponent", "Character"),
+                ["sidekickPlayer"] = Node.Ref("sidekick", "Character"),
+                ["myPlayers"] = new JsonArray(),
+                ["opPlayers"] = new JsonArray(),
+                ["sidekickPlayers"] = new JsonArray(),
+                ["listStartAnimation"] = new JsonArray(),
+                ["listEndAnimation"] = new JsonArray(),
+                ["listLoseAnimation"] = new JsonArray(),
+                ["listTick"] = Node.Array(characters.Select(c => (JsonNode)Node.Ref(c))),
+                ["musicInst"] = MusicBuilder.InstResource(score.id),
+                ["musicVoice"] = MusicBuilder.VoicesResource(score.id),
+                ["noteDatas"] = noteDatas,
+                ["enemyDamage"] = tutorial ? 0 : 0.4f,
+                ["minHPRemainWhenEnemyDamage"] = 3,
+                ["hpReduceWhenPressWrong"] = 1,
+                ["maxHealth"] = 30,
+                ["isAllowChangeCharacter"] = true,
+                ["isShowOpNote"] = true,
+                ["mapDataConfig"] = new JsonObject
+                {
+                    ["heroDamageReceivedRatioEasy"] = 0, ["heroDamageReceivedRatioNormal"] = 1,
+                    ["heroDamageReceivedRatioHard"] = 1, ["heroDamageReceivedRatioHell"] = 1,
+                    ["minTimeBetweenTwoNoteEasy"] = ChartRules.MinTimeBetweenNotesEasy, ["minTimeBetweenTwoNoteNormal"] = -1,
+                    ["minTimeBetweenTwoNoteHard"] = -1, ["minTimeBetweenTwoNoteHell"] = -1,
+                },
+                ["mapDataConfigV2"] = new JsonObject { ["difficultyConfigs"] = v2 },
+            })
+            .Child(Node.Object("background", 0, 0.6f).Scaled(0.9f, 0.9f)
+                .With("SpriteRenderer", new JsonObject { ["Sprite"] = SpriteBuilder.StageSheet(week.background) + ":background", ["SortingLayerName"] = "Default", ["SortingOrder"] = -100 }))
+            .Child(CharacterTree(opponent, "opponent", "opponent/").Moved(-2.6f, -2.4f))
+            .Child(CharacterTree(sidekick, "sidekick", "sidekick/").Moved(0, -2.0f))
+            .Child(CharacterTree(hero, "hero", "hero/").Moved(2.6f, -2.4f));
+    }
+
+    private static JsonObject Moved(this JsonObject node, float x, float y)
+    {
+        node["position"] = new JsonArray(x, y);
+        return node;
+    }
+
+    private static JsonArray Lanes(Func<int, string> frame) =>
+        Node.Array(Enumerable.Range(0, 4).Select(l => (JsonNode)JsonValue.Create(SpriteBuilder.NoteSkinSheet + ":" + frame(l))!));
+
+    private static JsonObject Note(bool long_)
+    {
+        var fields = new JsonObject
+        {
+            ["iconSpriteList"] = Lanes(NoteSkinPainter.NoteFrame),
+            ["iconSpriteListOpponent"] = Lanes(NoteSkinPainter.NoteFrame),
+            ["icon"] = Node.Ref("icon", "SpriteRenderer"),
+            ["touchEffTemplate"] = TouchEffect,
+        };
+        var root = Node.Object(long_ ? "longNote" : "shortNote");
+        if (long_)
+        {
+            fields["lineSpriteList"] = Lanes(NoteSkinPainter.HoldPieceFrame);
+            fields["lineSpriteListOpponent"] = Lanes(NoteSkinPainter.HoldPieceFrame);
+            fields["lineEndSpriteList"] = Lanes(NoteSkinPainter.HoldEndFrame);
+            fields["lineEndSpriteListOpponent"] = Lanes(NoteSkinPainter.HoldEndFrame);
+            fields["line"] = Node.Ref("line", "SpriteRenderer");
+            fields["lineEnd"] = Node.Ref("line/lineEnd", "SpriteRenderer");
+            fields["lineObj"] = Node.Ref("line");
+            root.Child(Node.Object("line")
+                .With("SpriteRenderer", Node.Sprite(SpriteBuilder.NoteSkinSheet, NoteSkinPainter.HoldPieceFrame(0), 1))
+                .Child(Node.Object("lineEnd").With("SpriteRenderer", Node.Sprite(SpriteBuilder.NoteSkinSheet, NoteSkinPainter.HoldEndFrame(0), 2))));
+        }
+        root.With("BoxBase", fields);
+        root.Child(Node.Object("icon").With("SpriteRenderer", Node.Sprite(SpriteBuilder.NoteSkinSheet, NoteSkinPainter.NoteFrame(0), 3)));
+        return root;
+    }
+
+    private static JsonObject TapAreaTree()
+    {
+        float[] x = [-1.65f, -0.55f, 0.55f, 1.65f];
+        var root = Node.Object("tapArea")
+            .With("TapAreaController", new JsonObject
+            {
+                ["sNotesLayer1"] = Node.Array(Enumerable.Range(0, 4).Select(l => (JsonNode)Node.Ref("arrow" + l, "SpriteRenderer"))),
+                ["sNotesLayer2"] = new JsonArray(),
+            })
+            .With("Animator", new JsonObject { ["controller"] = Node.Res(AnimatorOf("tap-area-default")) });
+        for (int lane = 0; lane < 4; lane++)
+            root.Child(Node.Object("arrow" + lane, x[lane], 0).With("SpriteRenderer", Node.Sprite(SpriteBuilder.NoteSkinSheet, NoteSkinPainter.TapFrame(lane), 0)));
+        return root;
+    }
+
+    private static JsonObject TouchEffectTree()
+    {
+        var colours = new JsonArray();
+        foreach (var c in NoteSkinPainter.LaneColours) colours.Add($"#{c.Red:X2}{c.Green:X2}{c.Blue:X2}");
+        return Node.Object("touchEffect")
+            .With("TouchEffect", new JsonObject { ["colorLane"] = colours, ["listTrigger"] = new JsonArray(), ["time"] = 0.3f, ["id"] = "default" })
+            .Child(Node.Object("splash").With("SpriteRenderer", Node.Sprite(SpriteBuilder.NoteSkinSheet, NoteSkinPainter.SplashFrame(0, 0), 120)));
+    }
+
+    private static JsonObject JudgementTree()
+    {
+        string sheet = SpriteBuilder.JudgementSheet;
+        var rating = Node.Object("rating");
+        foreach (string grade in UiPainter.GradeFrames)
+            rating.Child(Node.Object(grade).Inactive().With("SpriteRenderer", Node.Sprite(sheet, grade, 150)));
+        var combo = Node.Object("combo", 0, -0.7f);
+        for (int d = 0; d < 4; d++)
+            combo.Child(Node.Object("digit" + d, -0.75f + d * 0.5f, 0).With("SpriteRenderer", Node.Sprite(sheet, UiPainter.DigitFrame(0), 150)));
+        var container = Node.Object("container").Inactive()
+            .Child(rating)
+            .Child(combo)
+            .Child(Node.Object("ms", 0, -1.3f).With("TextRenderer", new JsonObject { ["Text"] = "", ["FontSize"] = 0.3f, ["SortingOrder"] = 150 }));
+        string Grade(string g) => "container/rating/" + g;
+        return Node.Object("judgementText")
+            .With("TextScoreBonusEffect", new JsonObject
+            {
+                ["gTextPerfect"] = Node.Ref(Grade("perfect")),
+                ["gTextGood"] = Node.Ref(Grade("good")),
+                ["gTextCool"] = Node.Ref(Grade("cool")),
+                ["gTextBad"] = Node.Ref(Grade("bad")),
+                ["container"] = Node.Ref("container"),
+                ["ratingContainer"] = Node.Ref("container/rating"),
+                ["comboContainer"] = Node.Ref("container/combo"),
+                ["mainText"] = Node.Ref("container/ms", "TextRenderer"),
+                ["numSprites"] = Node.Array(Enumerable.Range(0, 3).Select(d => (JsonNode)Node.Ref("container/combo/digit" + d, "SpriteRenderer"))),
+                ["numSpritesSource"] = Node.Array(Enumerable.Range(0, 10).Select(d => (JsonNode)JsonValue.Create(sheet + ":" + UiPainter.DigitFrame(d))!)),
+            })
+            .Child(container);
+    }
+
+    private static JsonObject CountdownTree()
+    {
+        string sheet = SpriteBuilder.CountdownSheet;
+        var root = Node.Object("countdown")
+            .With("IntroData", new JsonObject
+            {
+                ["readySprite"] = Node.Ref("ready"),
+                ["setSprite"] = Node.Ref("set"),
+                ["goSprite"] = Node.Ref("go"),
+                ["intro3Clip"] = "Audio/intro3",
+                ["intro2Clip"] = "Audio/intro2",
+                ["intro1Clip"] = "Audio/intro1",
+                ["introGoClip"] = "Audio/intro4",
+            });
+        foreach (string frame in UiPainter.CountdownFrames)
+            root.Child(Node.Object(frame).Inactive().With("SpriteRenderer", Node.Sprite(sheet, frame, 200)));
+        return root;
+    }
+}

@@ -1,0 +1,65 @@
+using BeatDuel.Tools.Content;
+using BeatDuel.Tools.Content.Catalogues;
+using BeatDuel.Tools.Content.Charts;
+using BeatDuel.Tools.Content.Prefabs;
+using BeatDuel.Tools.Content.Music;
+using BeatDuel.Tools.Content.Sounds;
+using BeatDuel.Tools.Content.Sprites;
+
+// Rebuilds the built-in content pack from the sources under tools/ContentTools.
+// Usage: dotnet run --project tools/ContentTools -- <music|charts|sounds|sprites|data|check|all> [--wav DIR] [--only ID]
+string command = args.Length > 0 ? args[0] : "help";
+string? wavFolder = Option(args, "--wav");
+string? only = Option(args, "--only");
+var paths = RepoPaths.Find();
+
+try
+{
+    var pack = ContentPack.Read(Path.Combine(paths.ToolRoot, "pack.json"));
+    var scores = ScoreReader.ReadAll(paths.Scores);
+    if (only != null) scores = scores.FindAll(s => s.id == only);
+    switch (command)
+    {
+        case "music":
+            MusicBuilder.Build(paths, scores, wavFolder);
+            break;
+        case "charts":
+            ChartSetBuilder.Build(paths, pack, scores);
+            break;
+        case "sounds":
+            SoundBuilder.Build(paths);
+            break;
+        case "sprites":
+            SpriteBuilder.Build(paths, pack);
+            break;
+        case "data":
+            PrefabWriter.Build(paths, pack, scores);
+            DataBuilder.Build(paths, pack, scores);
+            break;
+        case "check":
+            return ContentCheck.Run(paths, pack, scores) ? 0 : 1;
+        case "all":
+            MusicBuilder.Build(paths, scores, wavFolder);
+            SoundBuilder.Build(paths);
+            ChartSetBuilder.Build(paths, pack, scores);
+            SpriteBuilder.Build(paths, pack);
+            PrefabWriter.Build(paths, pack, scores);
+            DataBuilder.Build(paths, pack, scores);
+            return ContentCheck.Run(paths, pack, scores) ? 0 : 1;
+        default:
+            Console.WriteLine("Commands: music, charts, sounds, sprites, data, check, all");
+            return command == "help" ? 0 : 2;
+    }
+    return 0;
+}
+catch (Exception e) when (e is FormatException or InvalidOperationException or IOException)
+{
+    Console.Error.WriteLine("error: " + e.Message);
+    return 1;
+}
+
+static string? Option(string[] args, string name)
+{
+    int i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+}

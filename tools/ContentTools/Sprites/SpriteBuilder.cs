@@ -1,0 +1,45 @@
+namespace BeatDuel.Tools.Content.Sprites;
+
+/// <summary>Draws every sprite sheet of the pack: characters, stage backgrounds, the note skin and the round's pictures.</summary>
+public static class SpriteBuilder
+{
+    public static string CharacterSheet(string id) => "Sprites/chars/" + id;
+
+    public const string NoteSkinSheet = "Sprites/notes/default-note";
+    public const string JudgementSheet = "Sprites/ui/judgement";
+    public const string CountdownSheet = "Sprites/ui/countdown";
+    public static string StageSheet(string background) => "Sprites/stages/" + background;
+
+    public static List<CharacterShape> ReadShapes(RepoPaths paths)
+    {
+        var files = Directory.GetFiles(paths.Shapes, "*.json");
+        Array.Sort(files, StringComparer.Ordinal);
+        return Array.ConvertAll(files, CharacterShape.Read).ToList();
+    }
+
+    public static void Build(RepoPaths paths, ContentPack pack)
+    {
+        foreach (var shape in ReadShapes(paths))
+        {
+            var sheet = new SheetWriter();
+            foreach (var (name, pose) in CharacterPose.Frames)
+                sheet.Add(name, CharacterPainter.FrameSize, CharacterPainter.FrameSize, 0.5f, 0f, c => CharacterPainter.Paint(c, shape, pose));
+            foreach (var (name, mouth, eyes) in CharacterPose.Icons)
+                sheet.Add(name, CharacterPainter.IconSize, CharacterPainter.IconSize, 0.5f, 0.5f, c => CharacterPainter.PaintIcon(c, shape, mouth, eyes));
+            var size = sheet.Write(paths, CharacterSheet(shape.id));
+            Console.WriteLine($"sprite {shape.id}: {sheet.FrameNames.Count} frames, {size.Width}x{size.Height}");
+        }
+        Write(paths, NoteSkinSheet, NoteSkinPainter.Add);
+        Write(paths, JudgementSheet, UiPainter.AddJudgements);
+        Write(paths, CountdownSheet, UiPainter.AddCountdown);
+        foreach (var week in pack.weeks) Write(paths, StageSheet(week.background), s => UiPainter.AddBackground(s, week.background));
+    }
+
+    private static void Write(RepoPaths paths, string resource, Action<SheetWriter> add)
+    {
+        var sheet = new SheetWriter();
+        add(sheet);
+        var size = sheet.Write(paths, resource);
+        Console.WriteLine($"sprite {resource}: {sheet.FrameNames.Count} frames, {size.Width}x{size.Height}");
+    }
+}
