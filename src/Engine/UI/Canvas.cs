@@ -65,11 +65,11 @@ public sealed class Canvas : Component
 
     internal Rect CanvasRect => new(0, 0, Size.X, Size.Y);
 
-    protected internal override void OnWake()
+    protected override void OnWake()
     {
         if (GetComponent<UIRect>() == null) AddComponent<UIRect>();
     }
 
-    protected internal override void OnShown() => UISystem.For(Host).AddCanvas(this);
-    protected internal override void OnHidden() => UISystem.For(Host).RemoveCanvas(this);
+    protected override void OnShown() => UISystem.For(Host).AddCanvas(this);
+    protected override void OnHidden() => UISystem.For(Host).RemoveCanvas(this);
 }

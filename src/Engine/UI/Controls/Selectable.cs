@@ -46,13 +46,13 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         }
     }
 
-    protected internal override void OnWake()
+    protected override void OnWake()
     {
         _ = Rect;
         TargetGraphic ??= GetComponent<UIGraphic>();
     }
 
-    protected internal override void OnHidden()
+    protected override void OnHidden()
     {
         IsPressed = false;
         if (IsFocused) UISystem.For(Host).SetFocus(null);

@@ -36,7 +36,7 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler
 
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 
-    protected internal override void OnWake()
+    protected override void OnWake()
     {
         base.OnWake();
         UpdateVisuals();

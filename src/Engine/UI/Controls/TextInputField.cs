@@ -50,9 +50,9 @@ public sealed class TextInputField : Selectable, IPointerClickHandler
         if (IsFocused) UISystem.For(Host).SetFocus(null);
     }
 
-    protected internal override void OnShown() => UISystem.For(Host).AddTextField(this);
+    protected override void OnShown() => UISystem.For(Host).AddTextField(this);
 
-    protected internal override void OnHidden()
+    protected override void OnHidden()
     {
         base.OnHidden();
         UISystem.For(Host).RemoveTextField(this);

@@ -40,15 +40,15 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         IsOn = !_isOn;
     }
 
-    protected internal override void OnWake()
+    protected override void OnWake()
     {
         base.OnWake();
         UpdateCheckmark();
     }
 
-    protected internal override void OnShown() => Register();
+    protected override void OnShown() => Register();
 
-    protected internal override void OnHidden()
+    protected override void OnHidden()
     {
         base.OnHidden();
         _registeredWith?.Unregister(this);

@@ -47,5 +47,5 @@ public abstract class UIGraphic : Component
     /// <summary>Whether a point in the rectangle's layout space hits the graphic.</summary>
     public virtual bool HitTest(Vector2 layoutPoint) => Rect.Rect.Contains(layoutPoint);
 
-    protected internal override void OnWake() => _ = Rect;
+    protected override void OnWake() => _ = Rect;
 }

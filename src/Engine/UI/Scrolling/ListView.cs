@@ -167,8 +167,8 @@ public sealed class ListView : Component
         return cell;
     }
 
-    protected internal override void OnShown() => UISystem.For(Host).AddListView(this);
-    protected internal override void OnHidden() => UISystem.For(Host).RemoveListView(this);
+    protected override void OnShown() => UISystem.For(Host).AddListView(this);
+    protected override void OnHidden() => UISystem.For(Host).RemoveListView(this);
 
     /// <summary>Gives cells to the rows that came into view and takes them from those that left; true when any changed.</summary>
     internal bool UpdateCells()

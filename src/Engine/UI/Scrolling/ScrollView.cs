@@ -125,9 +125,9 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         ScrollBy(Vertical ? new Vector2(0, -amount) : new Vector2(amount, 0));
     }
 
-    protected internal override void OnShown() => UISystem.For(Host).AddScrollView(this);
+    protected override void OnShown() => UISystem.For(Host).AddScrollView(this);
 
-    protected internal override void OnHidden()
+    protected override void OnHidden()
     {
         IsDragging = false;
         Velocity = Vector2.Zero;
