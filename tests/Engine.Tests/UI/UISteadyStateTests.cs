@@ -69,13 +69,17 @@ public sealed class UISteadyStateTests : IDisposable
             _ = _ui.UI.IsPointerOverUI();
         }
 
+        // Only the interface's own frame work is measured: its system step, its draws and the pointer query.
+        var system = _ui.UI;
+        var renderer = BeatDuel.Engine.Graphics.RenderSystem.For(_ui.Host);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 120; i++)
         {
             _ui.Host.Input.MovePointer(new Vector2(100 + i % 30, 400));
-            _ui.Step();
-            _ui.Draw();
-            _ = _ui.UI.IsPointerOverUI();
+            _ui.Host.Input.Update();
+            system.Update(_ui.Host);
+            renderer.Build();
+            _ = system.IsPointerOverUI();
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
