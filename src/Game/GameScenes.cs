@@ -22,7 +22,7 @@ public static class GameScenes
         {
             if (name != SceneController.SCENE_HOME && !host.Scenes.IsRegistered(name))
             {
-                host.Scenes.Register(name, _ => new SceneObject("PlaceholderScreen").AddComponent<PlaceholderScreen>());
+                host.Scenes.Register(name, scene => PlaceholderScreen.Build(scene.Name));
             }
         }
     }
@@ -32,8 +32,6 @@ public static class GameScenes
         // The level controller lives on the first scene and stays for the whole run.
         new SceneObject("LevelController").AddComponent<LevelController>();
         new SceneObject("SongDataLoader").AddComponent<SongDataLoaderController>();
-        var screen = new SceneObject("HomeScreen");
-        var home = screen.AddComponent<HomeController>();
-        screen.AddComponent<HomeEnterControl>().home = home;
+        HomeScreen.Build();
     }
 }
