@@ -11,13 +11,17 @@ using BeatDuel.Engine.Storage;
 using BeatDuel.Engine.Tweening;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Pools;
+using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Core.Text;
+using BeatDuel.Game.Core.Timing;
+using BeatDuel.Game.Online;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Songs;
 using DifficultyMode = BeatDuel.Game.Songs.LevelController.DifficultyMode;
+using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Round;
 
@@ -49,11 +53,11 @@ public partial class GameController
         gameUI?.UpdateScoreInfo();
     }
 
-    /// <summary>Goes to the next song; the song change and its scene come with the round's end.</summary>
+    /// <summary>Goes to the next song: home at the end of the list; a story song unlocks the next one where allowed.</summary>
     public virtual void NextLevel()
     {
         gameState = GameState.PRE_GAME_OVER;
-        GoToHome();
+        StartNextSong();
     }
 
     /// <summary>
@@ -289,17 +293,23 @@ public partial class GameController
         else startGame(1);
     }
 
-    /// <summary>After the end animations: towards the win result.</summary>
+    /// <summary>After the end animations: the instrumental plays on under the hand-over, then the win result, behind an interstitial outside the story.</summary>
     public virtual void OnEndSequenceDone()
     {
         AudioManager2.Instance.StopBGM();
         isSequenceDone = true;
-        GoToWinResult();
+        if (mapData?.musicInst != null)
+        {
+            AudioManager2.Instance.PlayBGMusicTemp(mapData.musicInst);
+            AudioManager2.Instance.SetBGMLoop(true);
+        }
+        GameModifierFlags.Reset();
+        if (LevelController.ins?.IsStoryMode() == true) GoToWinResult();
+        else AdsManagerStandIn.ShowAdsAndLoading(true, OnWinAdShown, OnWinAdClosed);
     }
 
-    public virtual void GrantGachaItemRewards(GameResultType result)
-    {
-    }
+    /// <summary>Gacha items of every open gacha after a win beyond the first song, while the gacha system is on.</summary>
+    public virtual void GrantGachaItemRewards(GameResultType result) => RoundRewards.GrantGachaItemRewards(DataTransaction.Instance!, result, RewardInputs());
 
     /// <summary>Drawing-order offsets of notes that follow each other closely on a lane.</summary>
     public virtual void PrepareNoteSortingOffsets(LevelData levelData) => levelData.CalculateOffsetSortingOrderForEachNote(GetStartSpeed());
@@ -362,10 +372,8 @@ public partial class GameController
         noteDelayMs = ServiceRegistry.Preferences.GetFloat(NoteDelayKey + output, fallback);
     }
 
-    public virtual IEnumerator PlayLoseAnimationsRoutine()
-    {
-        yield break;
-    }
+    /// <summary>The stage's lose animations, then the game-over screen (or home after the first-launch round).</summary>
+    public virtual IEnumerator PlayLoseAnimationsRoutine() => PlaySequence(mapData?.listLoseAnimation, mapData?.backgroundMusicEnd, OnLoseSequenceDone, isIntro: false);
 
     /// <summary>Whether a note is at or below the perfect line less a margin.</summary>
     public virtual bool IsBoxOverLine(BoxBase note, float margin) => note.Transform.Position.Y <= tTapAreaPosition.Y - margin;
@@ -384,7 +392,7 @@ public partial class GameController
         mapData.listLoseAnimation.Clear();
     }
 
-    /// <summary>Hands the result over and opens the result scene; until the result screen exists the round goes back.</summary>
+    /// <summary>Hands the result over and opens the result scene; the first-launch round goes home and hands nothing over.</summary>
     public virtual void GoToResultScreen(GameResultType result)
     {
         if (isReturnHomeAfterRound)
@@ -392,7 +400,9 @@ public partial class GameController
             LoadScene(HomeSceneName);
             return;
         }
-        GoToHome();
+        SaveResultToTransaction(result);
+        onResultHandedOver?.Invoke(result);
+        LoadScene(SceneController.SCENE_GAME_RESULT);
     }
 
     public virtual void RepositionBoxes()
@@ -429,10 +439,8 @@ public partial class GameController
     {
     }
 
-    public virtual IEnumerator PlayEndAnimationsRoutine()
-    {
-        yield break;
-    }
+    /// <summary>The stage's end animations, then the win result.</summary>
+    public virtual IEnumerator PlayEndAnimationsRoutine() => PlaySequence(mapData?.listEndAnimation, mapData?.backgroundMusicEnd, OnEndSequenceDone, isIntro: false);
 
     /// <summary>Turns the camera to a character (none: the centre); the camera move comes with the stage events.</summary>
     public virtual void FocusCharacter(Character? character)
@@ -443,7 +451,8 @@ public partial class GameController
         focusedCharacter = character;
     }
 
-    public virtual int GetCoinBonus(GameResultType result) => 0;
+    /// <summary>Coins a result earns: the song's bonus for a win, times the character's multiplier.</summary>
+    public virtual int GetCoinBonus(GameResultType result) => RoundRewards.GetCoinBonus(DataTransaction.Instance!, result, RewardInputs());
 
     /// <summary>Puts the stage on the layer "Map"; the layer table comes with the drawing of the stage.</summary>
     public virtual void SetMapLayer()
@@ -467,9 +476,13 @@ public partial class GameController
             if (character != null && character != map.sidekickPlayer) musicController.Add(character.SceneObject);
     }
 
-    /// <summary>Tells the health listeners of the stage the new health; the health bar comes with the HUD.</summary>
+    /// <summary>Tells the stage's health displays the player's new share of the bar.</summary>
     public virtual void OnUpdateHealthBar()
     {
+        if (mapData == null || healthBar == null) return;
+        float value = healthBar.Share;
+        foreach (var handler in mapData.listGameHealthChangeHandlers)
+            if (handler.IsAlive && handler.SceneObject.ActiveInHierarchy) handler.OnGameValueChange(value);
     }
 
     /// <summary>Health lost for a touch on an empty lane: the difficulty's value, else the stage's, else the game-wide default.</summary>
@@ -482,21 +495,24 @@ public partial class GameController
         damageReceivedWhenPressWrongNote = value;
     }
 
-    /// <summary>Leaves the round towards the selection screens: the mode selection in a story mode, else the song selection.</summary>
+    /// <summary>
+    /// Leaves the round towards the selection screens: the mode selection from a story, else the song
+    /// selection, or the scene of the event being played when the game has one; behind an interstitial.
+    /// </summary>
     public virtual IEnumerator GoHomeRoutine()
     {
         yield return new WaitForSeconds(GameConstants.ANIMATION_WAIT_TIME);
         var level = LevelController.ins;
-        string target = level?.IsStoryMode() == true ? ModeSelectSceneName : LevelSelectSceneName;
-        if (!string.IsNullOrEmpty(level?.eventId)) target = level!.eventId;
-        LoadScene(target);
+        string target = ResultRoutes.RoundHome(level?.gameMode ?? GameMode.FreePlay, level?.eventId ?? "", Host.Scenes.IsRegistered);
+        AdsManagerStandIn.ShowAdsAndLoading(true, shown => { if (!shown) LoadScene(target); }, () => LoadScene(target));
     }
 
-    /// <summary>Ends the round as lost.</summary>
+    /// <summary>The lost round is final: its score counts, the boosts are spent, and the result opens as a loss.</summary>
     public virtual void gameOver()
     {
-        gameState = GameState.GAME_OVER;
-        musicController?.PauseMusic();
+        LevelController.ins?.AddScore(score);
+        GameModifierFlags.Reset();
+        GoToResultScreen(GameResultType.LOSE);
     }
 
     /// <summary>Places the opponent; with no chosen opponent in use the stage's own one shows.</summary>
@@ -541,17 +557,7 @@ public partial class GameController
     }
 
     /// <summary>Plays the stage's start animations one after the other, then ends the intro.</summary>
-    public virtual IEnumerator PlayStartSequenceRoutine()
-    {
-        gameUI?.StartAnimation();
-        skipAction = OnStartAnimationsDone;
-        if (mapData?.backgroundMusicStart != null) AudioManager2.Instance.PlayBGMusicTemp(mapData.backgroundMusicStart);
-        if (startAnimations != null)
-        {
-            for (int i = 0; i < startAnimations.Count; i++) yield return PlayStartAnimationRoutine(startAnimations[i]);
-        }
-        OnStartAnimationsDone();
-    }
+    public virtual IEnumerator PlayStartSequenceRoutine() => PlaySequence(startAnimations, mapData?.backgroundMusicStart, OnStartAnimationsDone, isIntro: true);
 
     public virtual IEnumerator LoadCustomHealthBarRoutine(MapData map)
     {
@@ -626,9 +632,26 @@ public partial class GameController
     {
     }
 
-    /// <summary>Health reached zero.</summary>
+    /// <summary>
+    /// Health reached zero: play stops, and after one frame the fatal moment replays in slow motion before
+    /// the lose sequence. The tutorial song cannot be lost, and a second call changes nothing.
+    /// </summary>
     public virtual void PreGameOver()
     {
+        var level = LevelController.ins;
+        if (songID == GameUI.TutorialSongId && level?.IsStoryMode() == true) return;
+        if (gameState == GameState.GAME_OVER) return;
+        Log.Info("PreGameOver");
+        gameState = GameState.GAME_OVER;
+        musicController?.PauseMusic();
+        if (level != null) ServiceRegistry.Analytics.ProgressionEvent(Engine.Platform.ProgressionStatus.Fail, ProgressionName(level), null, null, score);
+        var presentation = PreGameOverController.Instance;
+        if (presentation == null || !presentation.IsAlive)
+        {
+            StartLoseSequence();
+            return;
+        }
+        StartRoutine(DelayedActionHelper.WaitAndInvoke(Time.DeltaTime, () => presentation.PreGameOver(StartLoseSequence)));
     }
 
     public virtual bool isTriggerEnterTop(BoxBase note) => false;
@@ -706,13 +729,24 @@ public partial class GameController
     {
     }
 
-    /// <summary>Skips what may be skipped of the running sequence; the sequence work fills it.</summary>
+    /// <summary>
+    /// Skips what may be skipped of the running sequence: the skippable objects up to the first one that
+    /// must play count as played, and a continuation plays what is left, hides what has played and ends
+    /// the sequence as it would have ended.
+    /// </summary>
     public virtual void SkipAnimation()
     {
-        if (sequenceRoutine == null || !sequenceRoutine.IsRunning) return;
+        if (sequenceRoutine == null || !sequenceRoutine.IsRunning || sequenceAnimations == null) return;
+        foreach (var item in sequenceAnimations)
+        {
+            if (!SceneObject.IsAlive(item)) continue;
+            var control = MarkerOf(item!);
+            if (control.isPlayed) continue;
+            if (!control.canIgnore) break;
+            control.isPlayed = true;
+        }
         StopRoutine(sequenceRoutine);
-        gameUI?.EndAnimation();
-        skipAction?.Invoke();
+        sequenceRoutine = StartRoutine(SkippedSequenceRoutine(sequenceAnimations));
     }
 
     public virtual bool IsOpNoteSameWithPlayer() => isOpNoteSameWithPlayer;
@@ -798,8 +832,22 @@ public partial class GameController
     {
     }
 
+    /// <summary>The figures, the record and the coins of a finished round go into the hand-over.</summary>
     public virtual void SaveResultToTransaction(GameResultType result)
     {
+        FillGamePlayRecord();
+        gamePlayRecord!.IsWon = result == GameResultType.WIN;
+        var transaction = DataTransaction.Instance!;
+        transaction.perfectCount = perfectCount;
+        transaction.goodCount = goodCount;
+        transaction.coolCount = coolCount;
+        transaction.badCount = badCount;
+        transaction.missCount = missCount;
+        transaction.gameAccuracy = GetAccuracy();
+        transaction.topPercent = GetTopPercent();
+        transaction.matchRecorder = gamePlayRecord;
+        transaction.gameResult = result;
+        GiveCoinBonus(result);
     }
 
     public virtual TouchGrade GetTouchGrade(BoxBase note) => TouchGrade.BAD;
@@ -830,19 +878,34 @@ public partial class GameController
     {
     }
 
-    public virtual void GiveCoinBonus(GameResultType result)
-    {
-    }
+    /// <summary>Pays the round's coins and gacha items into the hand-over and the player's store.</summary>
+    public virtual void GiveCoinBonus(GameResultType result) => RoundRewards.GiveCoinBonus(DataTransaction.Instance!, result, RewardInputs());
 
     public virtual float CalculateTapAreaPositionY() => tapAreaY;
 
+    /// <summary>
+    /// Revives the player: half or full health, the song wound back (never past its start), and half a
+    /// second later the notes follow, the grace time starts and the countdown runs again.
+    /// </summary>
     public virtual void Revival(bool half)
     {
+        if (LevelController.ins is { } level) level.numRevival++;
+        if (healthBar != null) healthBar.SetPlayerHealth(half ? healthBar.MAX_HEALTH / 2f : healthBar.MAX_HEALTH);
+        PlayerHealth2.Instance?.RecoverFull();
+        float songTime = musicController?.GetCurrentTimePlay() ?? 0f;
+        revivalRewindSeconds = HealthRules.RewindSeconds(songTime);
+        musicController?.SetTimePlayMusic(songTime - revivalRewindSeconds);
+        StartRoutine(DelayedActionHelper.WaitAndInvoke(0.5f, RewindAfterRevival));
     }
 
+    /// <summary>The game-over screen, with the stage's own game-over animation when it has one.</summary>
     public virtual void ShowGameOver()
     {
+        Log.Info("GameOver");
         gameState = GameState.GAME_OVER;
+        FocusCharacter(null);
+        if (gameUI != null) gameUI.ShowGameOverScreen(mapData?.animCustomGameOver);
+        else CheckAndShowRevivalPopup();
     }
 
     public virtual bool HasSecondTapArea() => isNoteDownToUp || isTwoTamberMode;
@@ -865,8 +928,24 @@ public partial class GameController
         mapData.mapDataConfigV2.GetConfig(difficulty).ApplyToMapData(mapData);
     }
 
+    /// <summary>Health ran out and the presentation is over: the stage's lose animations, or the game-over screen at once.</summary>
     public virtual void StartLoseSequence()
     {
+        healthBar?.UpdateBar(false);
+        if (PlayerPreferences.isFirstLaunchTutorialRound && mapData != null)
+        {
+            AppendPanel(TutorialLosePanel, mapData.listLoseAnimation);
+            PlayerPreferences.isFirstLaunchTutorialRound = false;
+            isReturnHomeAfterRound = true;
+        }
+        if (mapData == null || mapData.listLoseAnimation.Count == 0)
+        {
+            OnLoseSequenceDone();
+            return;
+        }
+        isSequenceDone = false;
+        sequenceRoutine = StartRoutine(PlayLoseAnimationsRoutine());
+        sequenceAnimations = mapData.listLoseAnimation;
     }
 
     /// <summary>Health lost for a missed note: the difficulty's value, else the game-wide default.</summary>
@@ -891,6 +970,7 @@ public partial class GameController
     public virtual void initGame(Song song, string text, int value)
     {
         songID = song.id ?? "";
+        CreateRecordFor(song, LevelController.ins?.gameDifficultMode ?? DifficultyMode.normal);
         isSongDataSwap = song.isDataSwap;
         boxSquarePool = GetPoolSceneObject("", isLong: false);
         boxSquareLongPool = GetPoolSceneObject("", isLong: true);
@@ -903,6 +983,10 @@ public partial class GameController
     {
         yield break;
     }
+
+    /// <summary>The round's record factory; the two-player round makes its own kind.</summary>
+    public virtual GamePlayRecord CreateGamePlayRecord(string songId, int week, string weekId, DifficultyMode difficulty) =>
+        new(songId, week, weekId, difficulty);
 
     public virtual Vector2 GetBoxesContainerPosition(bool isDownToUp) => boxesContainerPosition;
 

@@ -8,6 +8,7 @@ using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Storage;
 using BeatDuel.Engine.Tweening;
 using BeatDuel.Game.Core.Pools;
+using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Text;
 using BeatDuel.Game.Selection;
@@ -85,14 +86,33 @@ public partial class GameController : Component, IRunningRound
         resumeRoutine = null;
     }
 
-    /// <summary>The song has ended: the round is over and goes back to the selection screens.</summary>
+    /// <summary>
+    /// The song has ended: the score counts, the stage's end animations play (with the first launch's or
+    /// the latency advice's panel added), and the win result follows.
+    /// </summary>
     public void EndSong()
     {
         Log.Info("Song end. Start bonus time");
         gameState = GameState.PRE_GAME_OVER;
         musicController?.PauseMusic();
-        LevelController.ins?.EndSong();
+        var level = LevelController.ins;
+        level?.EndSong();
+        level?.AddScore(score);
         FocusCharacter(null);
+        if (mapData != null)
+        {
+            if (PlayerPreferences.isFirstLaunchTutorialRound)
+            {
+                AppendPanel(TutorialWinPanel, mapData.listEndAnimation);
+                PlayerPreferences.isFirstLaunchTutorialRound = false;
+                isReturnHomeAfterRound = true;
+            }
+            else if (ShouldAdviseLatency())
+            {
+                AppendPanel(AdjustLatencyPanel, mapData.listEndAnimation);
+                PlayerPreferences.SetShowDialogAdjustLatencyAudio(1);
+            }
+        }
         if (mapData == null || mapData.listEndAnimation.Count == 0)
         {
             OnEndSequenceDone();
@@ -212,13 +232,10 @@ public partial class GameController : Component, IRunningRound
     public float GetSpeedRate() => baseSpeed > 0f ? boxSpeed / baseSpeed : 1f;
 
     /// <summary>Accuracy in percent with two decimals, cut (not rounded); 100 when nothing was judged.</summary>
-    public float GetAccuracy()
-    {
-        int judged = perfectCount + goodCount + coolCount + badCount + missCount;
-        if (judged == 0) return 100f;
-        double ratio = (perfectCount + 0.75 * goodCount + 0.5 * coolCount + 0.25 * badCount) / judged;
-        return (float)(Math.Truncate(ratio * 10000.0) / 100.0);
-    }
+    public float GetAccuracy() => RoundFigures.Accuracy(perfectCount, goodCount, coolCount, badCount, missCount);
+
+    /// <summary>The top-percent rating of the round so far, 1 to 99 (smaller is better).</summary>
+    public int GetTopPercent() => RoundFigures.TopPercent(perfectCount, goodCount, coolCount, badCount, missCount, notesPassed);
 
     /// <summary>Moves the notes container up by the difference.</summary>
     public void UpdateBoxPosition(float delta)
@@ -257,23 +274,6 @@ public partial class GameController : Component, IRunningRound
     }
 
     // ---- sequences ----
-
-    /// <summary>Plays one object of a sequence once: an animated object for its clip's length, switched off after.</summary>
-    public IEnumerator PlayStartAnimationRoutine(SceneObject? item)
-    {
-        if (!SceneObject.IsAlive(item)) yield break;
-        var animator = item!.GetComponent<Animator>();
-        if (animator == null)
-        {
-            Log.Error("Co animation null hoac khong hop le");
-            yield break;
-        }
-        item.SetActive(true);
-        yield return null;
-        float speed = animator.Speed > 0f ? animator.Speed : 1f;
-        yield return new WaitForSeconds(animator.CurrentClipLength / speed);
-        item.SetActive(false);
-    }
 
     /// <summary>Destroys the intro objects and empties the list (the stage's own list, which it is).</summary>
     public void DestroyStartAnimations()

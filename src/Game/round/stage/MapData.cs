@@ -276,6 +276,18 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
         if (SceneObject.IsAlive(videoPlayer)) videoPlayer!.Transform.Position = videoPlayerDefaultPosition;
     }
 
+    /// <summary>Switches off every text animation under the stage (the game-over screen opens over them).</summary>
+    public void DisableAllInGameTextAnimation()
+    {
+        foreach (var text in SceneObject.GetComponentsInChildren<Shell.TextAnimation>(includeInactive: true)) text.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Hides the stage's own game-over animation once its panel is done.</summary>
+    public void FinishCustomGameOver()
+    {
+        if (animCustomGameOver != null && animCustomGameOver.IsAlive) animCustomGameOver.SceneObject.SetActive(false);
+    }
+
     // ---- helpers ----
 
     private static bool VoiceOn(Character? character) => character != null && character.IsAlive && character.IsVoiceEnabled();
