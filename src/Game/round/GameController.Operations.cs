@@ -9,15 +9,17 @@ using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Storage;
 using BeatDuel.Engine.Tweening;
+using BeatDuel.Game.Core.Activities;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Pools;
 using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Online;
+using BeatDuel.Game.Shell;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Core.Text;
 using BeatDuel.Game.Core.Timing;
-using BeatDuel.Game.Online;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Songs;
 using DifficultyMode = BeatDuel.Game.Songs.LevelController.DifficultyMode;
@@ -34,6 +36,8 @@ public partial class GameController
         base.OnWake();
         THIS = this;
         RunningRound.Current = this;
+        RunningRound.Playback = this;
+        RunningRound.EventReceiver = this;
         if (GameStatic.ins != null) GameStatic.ins.gameController = this;
         if (LevelController.ins is { } level)
             Log.Info("Time loaded scene game : " + (Time.UnscaledTime - level.timeStartLoadGame));
@@ -274,7 +278,7 @@ public partial class GameController
     /// <summary>Starts loading the round scene in the background, activation held back; once.</summary>
     public virtual void StartLoadNextLevel()
     {
-        if (nextSceneLoad != null) return;
+        if (nextSceneLoad != null && !nextSceneLoad.IsCancelled) return;
         nextSceneLoad = Host.Scenes.LoadSceneAsync(LevelController.GetSceneGameName());
         nextSceneLoad.AllowSceneActivation = false;
     }
@@ -292,6 +296,9 @@ public partial class GameController
         if (isGameStarted) StartRoutine(StartCountdownRoutine(roundClockTime > 0f));
         else startGame(1);
     }
+
+    /// <summary>The lane animations of the first tap area.</summary>
+    public virtual ImageAnimate?[] GetListTouchEffect() => listTouchEffect;
 
     /// <summary>After the end animations: the instrumental plays on under the hand-over, then the win result, behind an interstitial outside the story.</summary>
     public virtual void OnEndSequenceDone()
@@ -358,6 +365,8 @@ public partial class GameController
         if (background != null) background.Transform.LocalScale *= playAreaScale;
     }
 
+    public virtual GamePlayRecord GetGamePlayRecord() => gamePlayRecord;
+
     /// <summary>The latency offset of the audio output in use ("timeNoteDelay" + "bluetooth" or "").</summary>
     public virtual void LoadNoteTimeDelayConfig()
     {
@@ -368,8 +377,7 @@ public partial class GameController
             ReleaseLog.Log("isConnectedBluetooth : " + bluetooth);
             if (bluetooth) output = "bluetooth";
         }
-        float fallback = output.Length == 0 ? 0f : GameConstants.DEFAULT_BLUETOOTH_LATENCY_MS;
-        noteDelayMs = ServiceRegistry.Preferences.GetFloat(NoteDelayKey + output, fallback);
+        noteDelayMs = SettingController.GetTimeNoteDelay(output);
     }
 
     /// <summary>The stage's lose animations, then the game-over screen (or home after the first-launch round).</summary>
@@ -397,7 +405,7 @@ public partial class GameController
     {
         if (isReturnHomeAfterRound)
         {
-            LoadScene(HomeSceneName);
+            LoadScene(SCENE_HOME);
             return;
         }
         SaveResultToTransaction(result);
@@ -459,6 +467,8 @@ public partial class GameController
     {
     }
 
+    public virtual void SetGamePlayRecord(GamePlayRecord record) => gamePlayRecord = record;
+
     /// <summary>Registers the stage's characters, the stage itself and its beat listeners with the song clock.</summary>
     public virtual void AddTick(MapData map)
     {
@@ -504,7 +514,7 @@ public partial class GameController
         yield return new WaitForSeconds(GameConstants.ANIMATION_WAIT_TIME);
         var level = LevelController.ins;
         string target = ResultRoutes.RoundHome(level?.gameMode ?? GameMode.FreePlay, level?.eventId ?? "", Host.Scenes.IsRegistered);
-        AdsManagerStandIn.ShowAdsAndLoading(true, shown => { if (!shown) LoadScene(target); }, () => LoadScene(target));
+        AdsManagerStandIn.ShowAdsAndLoading(true, shown => { if (!shown) ChangeScene(target); }, () => ChangeScene(target));
     }
 
     /// <summary>The lost round is final: its score counts, the boosts are spent, and the result opens as a loss.</summary>
@@ -591,6 +601,14 @@ public partial class GameController
 
     public virtual void HoldLongBox(BoxBase note, int touchIndex, Vector2 point)
     {
+    }
+
+    /// <summary>Pushes the play record, filled and marked not won, as a progress activity.</summary>
+    public virtual void PushGameProgressActivity()
+    {
+        FillGamePlayRecord();
+        gamePlayRecord.IsWon = false;
+        GameActivityCenter.Instance?.PushActivity(new GameProgressActivity(gamePlayRecord));
     }
 
     public virtual void CheckFocusCharacterChange(BoxBase note)
@@ -693,6 +711,8 @@ public partial class GameController
         gameUI?.UpdateScoreInfo();
         if (THIS == this) THIS = null;
         if (RunningRound.Current == this) RunningRound.Current = null;
+        if (RunningRound.Playback == this) RunningRound.Playback = null;
+        if (RunningRound.EventReceiver == this) RunningRound.EventReceiver = null;
         if (GameStatic.ins?.gameController == this) GameStatic.ins.gameController = null;
         base.OnSceneEnd();
     }
@@ -705,7 +725,10 @@ public partial class GameController
     /// <summary>Leaves the round towards the selection screens.</summary>
     public virtual void GoToHome()
     {
+        if (_leaving) return;
+        _leaving = true;
         AudioManager2.Instance.StopBGM();
+        SceneLoading.Instance.StartLoading();
         StartRoutine(GoHomeRoutine());
     }
 
@@ -805,6 +828,13 @@ public partial class GameController
         return lane;
     }
 
+    /// <summary>Pushes the play record as a finished-game activity.</summary>
+    public virtual void PushFinishedGameActivity()
+    {
+        Log.Info("PushFinishedGameActivity: " + gamePlayRecord);
+        GameActivityCenter.Instance?.PushActivity(new FinishedGameActivity(gamePlayRecord));
+    }
+
     /// <summary>Tells the accuracy listeners of the stage the new accuracy.</summary>
     public virtual void OnUpdateAccuracy()
     {
@@ -836,7 +866,7 @@ public partial class GameController
     public virtual void SaveResultToTransaction(GameResultType result)
     {
         FillGamePlayRecord();
-        gamePlayRecord!.IsWon = result == GameResultType.WIN;
+        gamePlayRecord.IsWon = result == GameResultType.WIN;
         var transaction = DataTransaction.Instance!;
         transaction.perfectCount = perfectCount;
         transaction.goodCount = goodCount;
@@ -969,8 +999,9 @@ public partial class GameController
     /// <summary>Set-up of the round for a song: the empty note pools, the settings and the load.</summary>
     public virtual void initGame(Song song, string text, int value)
     {
+        SetGamePlayRecord(CreateGamePlayRecord(song.id ?? "", song.week, song.weekId,
+            LevelController.ins?.gameDifficultMode ?? DifficultyMode.normal));
         songID = song.id ?? "";
-        CreateRecordFor(song, LevelController.ins?.gameDifficultMode ?? DifficultyMode.normal);
         isSongDataSwap = song.isDataSwap;
         boxSquarePool = GetPoolSceneObject("", isLong: false);
         boxSquareLongPool = GetPoolSceneObject("", isLong: true);

@@ -354,7 +354,7 @@ public class GameUI : Component
             return intro;
         }
         if (gStartGameCountDown != null) return StandardCountdown(gStartGameCountDown);
-        var standard = Host.Prefabs.Instantiate(DefaultCountdownPrefab, Transform);
+        var standard = Host.Prefabs.Instantiate(DefaultCountdownPrefab);
         return standard?.GetComponent<IntroData>();
     }
 

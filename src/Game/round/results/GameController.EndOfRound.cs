@@ -26,63 +26,11 @@ public partial class GameController
     public const string TutorialLosePanel = "maps/TutorialLoseDialogCanvas";
     public const string AdjustLatencyPanel = "maps/TutorialAdjustLatencyAudioCanvas";
 
-    [NonSerialized] public GamePlayRecord? gamePlayRecord;
-
     /// <summary>The result has just been handed over, before the result scene loads (automated runs read it here).</summary>
     public event Action<GameResultType>? onResultHandedOver;
 
-    private SceneController? _sceneFlow;
-
-    /// <summary>The scene flow's song starts run on a scene controller beside the round.</summary>
-    private SceneController SceneFlow => _sceneFlow ??= GetComponent<SceneController>() ?? AddComponent<SceneController>();
-
     /// <summary>The name of the round in the analytics progression events, as the round's start gave it.</summary>
     public static string ProgressionName(LevelController level) => level.gameMode + "_song_index_" + level.currentSongId;
-
-    public void SetGamePlayRecord(GamePlayRecord record) => gamePlayRecord = record;
-
-    public GamePlayRecord? GetGamePlayRecord() => gamePlayRecord;
-
-    /// <summary>Writes the round's figures into the play record, in the record's order.</summary>
-    public void FillGamePlayRecord()
-    {
-        var record = gamePlayRecord ??= new GamePlayRecord();
-        var level = LevelController.ins;
-        if (level != null)
-        {
-            record.SetGameMode(level.gameMode);
-            record.IsClearWeek = level.IsClearWeek();
-            record.IsTryWeek = level.isTryWeek;
-        }
-        record.MissCount = missCount;
-        record.Accuracy = GetAccuracy();
-        record.Score = score;
-        record.CoolCount = coolCount;
-        record.GoodCount = goodCount;
-        record.PerfectCount = perfectCount;
-        record.Rating = GetTopPercent();
-        record.Date = GameClock.GetNow();
-    }
-
-    public void FinishGameRecord()
-    {
-        FillGamePlayRecord();
-        PushFinishedGameActivity();
-    }
-
-    public void PushFinishedGameActivity()
-    {
-        if (gamePlayRecord == null) return;
-        Log.Info("PushFinishedGameActivity: " + gamePlayRecord);
-        GameActivityCenter.Instance?.PushActivity(new FinishedGameActivity(gamePlayRecord));
-    }
-
-    public void PushGameProgressActivity()
-    {
-        FillGamePlayRecord();
-        gamePlayRecord!.IsWon = false;
-        GameActivityCenter.Instance?.PushActivity(new GameProgressActivity(gamePlayRecord));
-    }
 
     public void OnWinAdShown(bool shown)
     {
@@ -191,7 +139,8 @@ public partial class GameController
         musicController?.SetCanStartGame(true);
     }
 
-    public void AllowActiveScene()
+    /// <summary>Lets the held round scene activate: the advert, if any, has already been offered on the way here.</summary>
+    public override void AllowActiveScene()
     {
         if (nextSceneLoad != null) nextSceneLoad.AllowSceneActivation = true;
     }
@@ -233,12 +182,7 @@ public partial class GameController
         }
         if (level.gameMode == GameMode.FreePlayNoteUp && !next.IsUnlockedInMode(GameMode.FreePlay)) level.gameMode = GameMode.FreePlay;
         if (level.CanUnlockSong()) PlayerPreferences.SetSongUnlocked(level.gameMode, next.id ?? "", 1);
-        var flow = SceneFlow;
-        if (level.IsStoryMode()) flow.StartRoutine(flow.PlaySongRoutine(next, level.gameMode, level.gameDifficultMode, level.isTryWeek));
-        else flow.StartRoutine(flow.PlaySongWithCallbackRoutine(next, level.gameMode, level.gameDifficultMode, false, true, null));
+        if (level.IsStoryMode()) StartRoutine(PlaySongRoutine(next, level.gameMode, level.gameDifficultMode, level.isTryWeek));
+        else StartRoutine(PlaySongWithCallbackRoutine(next, level.gameMode, level.gameDifficultMode, false, true, null));
     }
-
-    /// <summary>Creates the round's play record when the round is set up for a song.</summary>
-    private void CreateRecordFor(Song song, DifficultyMode difficulty) =>
-        SetGamePlayRecord(CreateGamePlayRecord(song.id ?? "", song.week, song.weekId ?? "", difficulty));
 }
