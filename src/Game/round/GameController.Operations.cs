@@ -186,6 +186,7 @@ public partial class GameController
         notesInScreenCount = 0;
         notesPassedTotal = 0;
         if (boxsContainer != null) boxsContainer.Transform.LocalPosition = Vector2.Zero;
+        boxesContainerBaseY = 0f;
         heldNotes.Clear();
         ResetSpawnMemory();
     }
@@ -247,25 +248,17 @@ public partial class GameController
         yield break;
     }
 
-    /// <summary>A player note passed the line unhit.</summary>
-    public virtual void MissNote(int lane, int damage, string noteTag)
-    {
-    }
+    // MissNote: GameController.Judging.cs
 
-    public virtual bool IsBoxPassTouchArea(BoxBase note) => false;
+    // IsBoxPassTouchArea: GameController.Touch.cs
 
-    public virtual void PlayTouchAnim(int lane, bool alsoSecondArea)
-    {
-    }
+    // PlayTouchAnim: GameController.Touch.cs
 
-    /// <summary>A hook on a missed note; empty in the base round.</summary>
-    public virtual void HandleMissNote(BoxBase note)
-    {
-    }
+    // HandleMissNote: GameController.Judging.cs
 
-    public virtual bool IsBoxTouchLine(BoxBase note) => false;
+    // IsBoxTouchLine: GameController.Touch.cs
 
-    public virtual bool isTriggerExitBottom1(BoxBase note) => false;
+    // isTriggerExitBottom1: GameController.Touch.cs
 
     /// <summary>Starts loading the round scene in the background, activation held back; once.</summary>
     public virtual void StartLoadNextLevel()
@@ -311,17 +304,11 @@ public partial class GameController
         yield break;
     }
 
-    /// <summary>A press on a lane with no note.</summary>
-    public virtual void MissPressButton(int lane, bool alsoSecondArea)
-    {
-    }
+    // MissPressButton: GameController.Judging.cs
 
     public virtual Vector2 GetPerfectAreaPosition(bool isDownToUp) => tTapAreaPosition;
 
-    /// <summary>Moves the live notes with the note clock.</summary>
-    public virtual void MoveBoxes()
-    {
-    }
+    // MoveBoxes: GameController.Notes.cs
 
     public virtual void DebugNextGame(int songIndex)
     {
@@ -367,8 +354,7 @@ public partial class GameController
         yield break;
     }
 
-    /// <summary>Whether a note is at or below the perfect line less a margin.</summary>
-    public virtual bool IsBoxOverLine(BoxBase note, float margin) => note.Transform.Position.Y <= tTapAreaPosition.Y - margin;
+    // IsBoxOverLine: GameController.Touch.cs
 
     public virtual IEnumerator LoadCustomComboTextRoutine(MapData map)
     {
@@ -395,9 +381,7 @@ public partial class GameController
         GoToHome();
     }
 
-    public virtual void RepositionBoxes()
-    {
-    }
+    // RepositionBoxes: GameController.Notes.cs
 
     /// <summary>Pauses the music, the stage's videos and its animators; a tutorial pause stays a tutorial pause.</summary>
     public virtual void PauseGame()
@@ -415,19 +399,11 @@ public partial class GameController
         }
     }
 
-    public virtual void StartLoopTouchAnim(int lane, bool alsoSecondArea)
-    {
-    }
+    // StartLoopTouchAnim: GameController.Touch.cs
 
-    public virtual void updateScore(int newScore)
-    {
-        score = newScore;
-        gameUI?.UpdateScoreInfo();
-    }
+    // updateScore: GameController.Judging.cs
 
-    public virtual void LoadTapAreaPositionConfig()
-    {
-    }
+    // LoadTapAreaPositionConfig: GameController.Touch.cs
 
     public virtual IEnumerator PlayEndAnimationsRoutine()
     {
@@ -506,7 +482,7 @@ public partial class GameController
         yield break;
     }
 
-    public virtual bool isTriggerEnterBottom1(BoxBase note) => false;
+    // isTriggerEnterBottom1: GameController.Touch.cs
 
     /// <summary>
     /// The frame loop, in the round's order: tap-area positions, the clocks, note spawning, note movement,
@@ -572,6 +548,7 @@ public partial class GameController
         combo = 0;
         isFocusLocked = false;
         perfectCount = goodCount = coolCount = badCount = missCount = 0;
+        maxCombo = notesMissed = playerNotesSpawned = 0;
         safePositionY = 1000f;
         PlayerPreferences.IncreaseNumberTimePlaySong();
     }
@@ -583,9 +560,7 @@ public partial class GameController
         yield break;
     }
 
-    public virtual void HoldLongBox(BoxBase note, int touchIndex, Vector2 point)
-    {
-    }
+    // HoldLongBox: GameController.Touch.cs
 
     public virtual void CheckFocusCharacterChange(BoxBase note)
     {
@@ -620,18 +595,16 @@ public partial class GameController
         }
     }
 
-    public virtual TextScoreBonusEffect? SpawnScoreTextEffect() => null;
+    // SpawnScoreTextEffect: GameController.Judging.cs
 
-    public virtual void ReleaseHeldBox(BoxBase note, int touchIndex)
-    {
-    }
+    // ReleaseHeldBox: GameController.Touch.cs
 
     /// <summary>Health reached zero.</summary>
     public virtual void PreGameOver()
     {
     }
 
-    public virtual bool isTriggerEnterTop(BoxBase note) => false;
+    // isTriggerEnterTop: GameController.Touch.cs
 
     /// <summary>
     /// Jumps forward in the song: the music, the round clock and the notes container move on together, the
@@ -654,9 +627,7 @@ public partial class GameController
         musicController.SkipNoteToTime(newTime);
     }
 
-    public virtual void HandleEmptyPress(Vector2 touchPoint, List<BoxBase> takenNotes)
-    {
-    }
+    // HandleEmptyPress: GameController.Touch.cs
 
     /// <summary>The note clock's offset used when placing notes (the latency terms), in seconds.</summary>
     public virtual float GetSpawnTimeOffset() =>
@@ -717,25 +688,13 @@ public partial class GameController
 
     public virtual bool IsOpNoteSameWithPlayer() => isOpNoteSameWithPlayer;
 
-    public virtual void SetTapAreaTransparent()
-    {
-    }
+    // SetTapAreaTransparent: GameController.Touch.cs
 
-    /// <summary>Feedback of a hit: the vocal track comes back.</summary>
-    public virtual void TruePressButton(bool isOpponent)
-    {
-        musicController?.musicPlayer?.SetVolume(true, 1f);
-    }
+    // TruePressButton: GameController.Judging.cs
 
-    /// <summary>Whether a note has reached the hit line.</summary>
-    public virtual bool isTriggerPerfect(BoxBase note)
-    {
-        if (tTapAreaPosition.Y < note.Transform.Position.Y) return false;
-        OnBoxTriggerPrefectLine(note);
-        return true;
-    }
+    // isTriggerPerfect: GameController.Touch.cs
 
-    public virtual TouchGrade PlayBoxTouchedEffectText(BoxBase note) => TouchGrade.BAD;
+    // PlayBoxTouchedEffectText: GameController.Judging.cs
 
     /// <summary>The banner area changed its size: the tap areas and the live notes move by the height difference.</summary>
     public virtual void RefreshTapAreaForBanner()
@@ -747,11 +706,9 @@ public partial class GameController
         UpdateBoxPosition(tapAreaY - before);
     }
 
-    public virtual void StopLoopTouchAnime(int lane, bool alsoSecondArea)
-    {
-    }
+    // StopLoopTouchAnime: GameController.Touch.cs
 
-    public virtual List<BoxBase> FindTouchableNotes(Vector2 point, bool onlyLong, bool strict) => new();
+    // FindTouchableNotes: GameController.Touch.cs
 
     /// <summary>The lane whose spawn point is nearest in x; -1 without lanes.</summary>
     public virtual int GetLanePress(float x, int unused)
@@ -802,21 +759,16 @@ public partial class GameController
     {
     }
 
-    public virtual TouchGrade GetTouchGrade(BoxBase note) => TouchGrade.BAD;
+    // GetTouchGrade: GameController.Judging.cs
 
-    public virtual void ApplyMissOnLane(int lane, int damage, string tag)
-    {
-    }
+    // ApplyMissOnLane: GameController.Judging.cs
 
-    public virtual bool IsNoteNearLine(Vector2 point, BoxBase note, bool fromLongPool, bool strict) => false;
+    // IsNoteNearLine: GameController.Touch.cs
 
     /// <summary>The hit line is the first tap area.</summary>
     public virtual void SetPerfectAreaFromTapArea() => perfectArea = tTapArea;
 
-    /// <summary>A note reached the hit line: a tempo change it carries takes effect.</summary>
-    public virtual void OnBoxTriggerPrefectLine(BoxBase note)
-    {
-    }
+    // OnBoxTriggerPrefectLine: GameController.Touch.cs
 
     /// <summary>The round's settings: the tap-area position, the base speed and the latency offset.</summary>
     public virtual void LoadConfig()
@@ -826,15 +778,13 @@ public partial class GameController
         LoadNoteTimeDelayConfig();
     }
 
-    public virtual void UpdateTapAreaPosition(float duration)
-    {
-    }
+    // UpdateTapAreaPosition: GameController.Touch.cs
 
     public virtual void GiveCoinBonus(GameResultType result)
     {
     }
 
-    public virtual float CalculateTapAreaPositionY() => tapAreaY;
+    // CalculateTapAreaPositionY: GameController.Touch.cs
 
     public virtual void Revival(bool half)
     {
@@ -881,11 +831,9 @@ public partial class GameController
     {
     }
 
-    public virtual bool IsNoteOnLine(Vector2 point, BoxBase note, bool fromLongPool, bool strict) => false;
+    // IsNoteOnLine: GameController.Touch.cs
 
-    public virtual void PlayTouchAnimMiss(int lane, bool alsoSecondArea)
-    {
-    }
+    // PlayTouchAnimMiss: GameController.Touch.cs
 
     /// <summary>Set-up of the round for a song: the empty note pools, the settings and the load.</summary>
     public virtual void initGame(Song song, string text, int value)
@@ -906,9 +854,7 @@ public partial class GameController
 
     public virtual Vector2 GetBoxesContainerPosition(bool isDownToUp) => boxesContainerPosition;
 
-    public virtual void addTouchEffect(BoxBase note, Vector2 localPosition, int animIndex, Prefab? template)
-    {
-    }
+    // addTouchEffect: GameController.Touch.cs
 
     public virtual void FocusObject(SceneObject? target)
     {
@@ -917,10 +863,7 @@ public partial class GameController
     /// <summary>Whether the player cannot die now: the song time is before the grace time of a revival.</summary>
     public virtual bool IsUnDying() => musicController != null && musicController.GetCurrentTimePlay() < undyingUntilTime;
 
-    /// <summary>Reads the touches of a frame.</summary>
-    public virtual void HandleTouch()
-    {
-    }
+    // HandleTouch: GameController.Touch.cs
 
     /// <summary>Swaps the stage's player and opponent when the level controller's swap flag is set.</summary>
     public virtual void ApplyCharacterSwap(Song song)
@@ -933,9 +876,7 @@ public partial class GameController
     {
     }
 
-    public virtual void TouchBoxOnLine(BoxBase note, int touchIndex, Vector2 point, Vector2 touchPoint)
-    {
-    }
+    // TouchBoxOnLine: GameController.Touch.cs
 
     /// <summary>Fits the cameras to the screen, the scene being laid out for 9:16 portrait, and resets the round state.</summary>
     public virtual void FitCamerasToScreen()
@@ -965,14 +906,11 @@ public partial class GameController
     /// <summary>Opens the result as a win.</summary>
     public virtual void GoToWinResult() => GoToResultScreen(GameResultType.WIN);
 
-    public virtual bool HasPlayerNoteOnScreen() => false;
+    // HasPlayerNoteOnScreen: GameController.Touch.cs
 
     public virtual void ChangeTapArea(SceneObject? template)
     {
     }
 
-    /// <summary>The health effect of a successful hit.</summary>
-    public virtual void HandleTouchSuccessNote(BoxBase note)
-    {
-    }
+    // HandleTouchSuccessNote: GameController.Judging.cs
 }

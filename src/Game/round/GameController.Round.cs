@@ -103,10 +103,7 @@ public partial class GameController : Component, IRunningRound
         sequenceAnimations = mapData.listEndAnimation;
     }
 
-    /// <summary>Spawns the chart notes that are due by the note clock; the note work fills it.</summary>
-    public void SpawnNotes()
-    {
-    }
+    // SpawnNotes: GameController.Notes.cs
 
     /// <summary>A tutorial step pauses play; touches keep working.</summary>
     public void PauseTutorial()
@@ -211,20 +208,9 @@ public partial class GameController : Component, IRunningRound
 
     public float GetSpeedRate() => baseSpeed > 0f ? boxSpeed / baseSpeed : 1f;
 
-    /// <summary>Accuracy in percent with two decimals, cut (not rounded); 100 when nothing was judged.</summary>
-    public float GetAccuracy()
-    {
-        int judged = perfectCount + goodCount + coolCount + badCount + missCount;
-        if (judged == 0) return 100f;
-        double ratio = (perfectCount + 0.75 * goodCount + 0.5 * coolCount + 0.25 * badCount) / judged;
-        return (float)(Math.Truncate(ratio * 10000.0) / 100.0);
-    }
+    // GetAccuracy: GameController.Judging.cs
 
-    /// <summary>Moves the notes container up by the difference.</summary>
-    public void UpdateBoxPosition(float delta)
-    {
-        if (boxsContainer != null) boxsContainer.Transform.LocalPosition += new Vector2(0f, delta);
-    }
+    // UpdateBoxPosition: GameController.Notes.cs
 
     /// <summary>The pool of a note kind: the plain pools for the empty tag, else one per tag (and per tag plus "-long").</summary>
     public ObjectPool GetPoolSceneObject(string tag, bool isLong)
@@ -232,12 +218,12 @@ public partial class GameController : Component, IRunningRound
         if (tag.Length == 0)
         {
             var plain = isLong ? boxSquareLongPool : boxSquarePool;
-            return plain ?? new ObjectPool();
+            return plain ?? new ObjectPool(AttachNoteToRound);
         }
         string key = isLong ? tag + "-long" : tag;
         if (!specialBoxPoolHash.TryGetValue(key, out var pool))
         {
-            pool = new ObjectPool();
+            pool = new ObjectPool(AttachNoteToRound);
             specialBoxPoolHash[key] = pool;
         }
         return pool;
@@ -312,14 +298,6 @@ public partial class GameController : Component, IRunningRound
 
     private void ResetSpawnMemory()
     {
-        lastPlayerNoteStartTime = -10f;
-        lastPlayerNoteEndTime = -10f;
-        for (int i = 0; i < 4; i++)
-        {
-            laneLastNoteStartTimes[i] = -10f;
-            laneLastNoteLengths[i] = -10f;
-            laneLastNotes[i] = null;
-        }
-        specialNoteLastStartTimes.Clear();
+        spawnMemory.Reset();
     }
 }
