@@ -194,6 +194,7 @@ public partial class GameController
         notesInScreenCount = 0;
         notesPassedTotal = 0;
         if (boxsContainer != null) boxsContainer.Transform.LocalPosition = Vector2.Zero;
+        boxesContainerBaseY = 0f;
         heldNotes.Clear();
         ResetSpawnMemory();
     }
@@ -255,25 +256,17 @@ public partial class GameController
         yield break;
     }
 
-    /// <summary>A player note passed the line unhit.</summary>
-    public virtual void MissNote(int lane, int damage, string noteTag)
-    {
-    }
+    // MissNote: GameController.Judging.cs
 
-    public virtual bool IsBoxPassTouchArea(BoxBase note) => false;
+    // IsBoxPassTouchArea: GameController.Touch.cs
 
-    public virtual void PlayTouchAnim(int lane, bool alsoSecondArea)
-    {
-    }
+    // PlayTouchAnim: GameController.Touch.cs
 
-    /// <summary>A hook on a missed note; empty in the base round.</summary>
-    public virtual void HandleMissNote(BoxBase note)
-    {
-    }
+    // HandleMissNote: GameController.Judging.cs
 
-    public virtual bool IsBoxTouchLine(BoxBase note) => false;
+    // IsBoxTouchLine: GameController.Touch.cs
 
-    public virtual bool isTriggerExitBottom1(BoxBase note) => false;
+    // isTriggerExitBottom1: GameController.Touch.cs
 
     /// <summary>Starts loading the round scene in the background, activation held back; once.</summary>
     public virtual void StartLoadNextLevel()
@@ -328,17 +321,11 @@ public partial class GameController
         yield break;
     }
 
-    /// <summary>A press on a lane with no note.</summary>
-    public virtual void MissPressButton(int lane, bool alsoSecondArea)
-    {
-    }
+    // MissPressButton: GameController.Judging.cs
 
     public virtual Vector2 GetPerfectAreaPosition(bool isDownToUp) => tTapAreaPosition;
 
-    /// <summary>Moves the live notes with the note clock.</summary>
-    public virtual void MoveBoxes()
-    {
-    }
+    // MoveBoxes: GameController.Notes.cs
 
     public virtual void DebugNextGame(int songIndex)
     {
@@ -383,8 +370,7 @@ public partial class GameController
     /// <summary>The stage's lose animations, then the game-over screen (or home after the first-launch round).</summary>
     public virtual IEnumerator PlayLoseAnimationsRoutine() => PlaySequence(mapData?.listLoseAnimation, mapData?.backgroundMusicEnd, OnLoseSequenceDone, isIntro: false);
 
-    /// <summary>Whether a note is at or below the perfect line less a margin.</summary>
-    public virtual bool IsBoxOverLine(BoxBase note, float margin) => note.Transform.Position.Y <= tTapAreaPosition.Y - margin;
+    // IsBoxOverLine: GameController.Touch.cs
 
     public virtual IEnumerator LoadCustomComboTextRoutine(MapData map)
     {
@@ -413,9 +399,7 @@ public partial class GameController
         LoadScene(SceneController.SCENE_GAME_RESULT);
     }
 
-    public virtual void RepositionBoxes()
-    {
-    }
+    // RepositionBoxes: GameController.Notes.cs
 
     /// <summary>Pauses the music, the stage's videos and its animators; a tutorial pause stays a tutorial pause.</summary>
     public virtual void PauseGame()
@@ -433,19 +417,11 @@ public partial class GameController
         }
     }
 
-    public virtual void StartLoopTouchAnim(int lane, bool alsoSecondArea)
-    {
-    }
+    // StartLoopTouchAnim: GameController.Touch.cs
 
-    public virtual void updateScore(int newScore)
-    {
-        score = newScore;
-        gameUI?.UpdateScoreInfo();
-    }
+    // updateScore: GameController.Judging.cs
 
-    public virtual void LoadTapAreaPositionConfig()
-    {
-    }
+    // LoadTapAreaPositionConfig: GameController.Touch.cs
 
     /// <summary>The stage's end animations, then the win result.</summary>
     public virtual IEnumerator PlayEndAnimationsRoutine() => PlaySequence(mapData?.listEndAnimation, mapData?.backgroundMusicEnd, OnEndSequenceDone, isIntro: false);
@@ -532,7 +508,7 @@ public partial class GameController
         yield break;
     }
 
-    public virtual bool isTriggerEnterBottom1(BoxBase note) => false;
+    // isTriggerEnterBottom1: GameController.Touch.cs
 
     /// <summary>
     /// The frame loop, in the round's order: tap-area positions, the clocks, note spawning, note movement,
@@ -588,6 +564,7 @@ public partial class GameController
         combo = 0;
         isFocusLocked = false;
         perfectCount = goodCount = coolCount = badCount = missCount = 0;
+        maxCombo = notesMissed = playerNotesSpawned = 0;
         safePositionY = 1000f;
         PlayerPreferences.IncreaseNumberTimePlaySong();
     }
@@ -599,9 +576,7 @@ public partial class GameController
         yield break;
     }
 
-    public virtual void HoldLongBox(BoxBase note, int touchIndex, Vector2 point)
-    {
-    }
+    // HoldLongBox: GameController.Touch.cs
 
     /// <summary>Pushes the play record, filled and marked not won, as a progress activity.</summary>
     public virtual void PushGameProgressActivity()
@@ -644,11 +619,9 @@ public partial class GameController
         }
     }
 
-    public virtual TextScoreBonusEffect? SpawnScoreTextEffect() => null;
+    // SpawnScoreTextEffect: GameController.Judging.cs
 
-    public virtual void ReleaseHeldBox(BoxBase note, int touchIndex)
-    {
-    }
+    // ReleaseHeldBox: GameController.Touch.cs
 
     /// <summary>
     /// Health reached zero: play stops, and after one frame the fatal moment replays in slow motion before
@@ -672,7 +645,7 @@ public partial class GameController
         StartRoutine(DelayedActionHelper.WaitAndInvoke(Time.DeltaTime, () => presentation.PreGameOver(StartLoseSequence)));
     }
 
-    public virtual bool isTriggerEnterTop(BoxBase note) => false;
+    // isTriggerEnterTop: GameController.Touch.cs
 
     /// <summary>
     /// Jumps forward in the song: the music, the round clock and the notes container move on together, the
@@ -695,9 +668,7 @@ public partial class GameController
         musicController.SkipNoteToTime(newTime);
     }
 
-    public virtual void HandleEmptyPress(Vector2 touchPoint, List<BoxBase> takenNotes)
-    {
-    }
+    // HandleEmptyPress: GameController.Touch.cs
 
     /// <summary>The note clock's offset used when placing notes (the latency terms), in seconds.</summary>
     public virtual float GetSpawnTimeOffset() =>
@@ -774,25 +745,13 @@ public partial class GameController
 
     public virtual bool IsOpNoteSameWithPlayer() => isOpNoteSameWithPlayer;
 
-    public virtual void SetTapAreaTransparent()
-    {
-    }
+    // SetTapAreaTransparent: GameController.Touch.cs
 
-    /// <summary>Feedback of a hit: the vocal track comes back.</summary>
-    public virtual void TruePressButton(bool isOpponent)
-    {
-        musicController?.musicPlayer?.SetVolume(true, 1f);
-    }
+    // TruePressButton: GameController.Judging.cs
 
-    /// <summary>Whether a note has reached the hit line.</summary>
-    public virtual bool isTriggerPerfect(BoxBase note)
-    {
-        if (tTapAreaPosition.Y < note.Transform.Position.Y) return false;
-        OnBoxTriggerPrefectLine(note);
-        return true;
-    }
+    // isTriggerPerfect: GameController.Touch.cs
 
-    public virtual TouchGrade PlayBoxTouchedEffectText(BoxBase note) => TouchGrade.BAD;
+    // PlayBoxTouchedEffectText: GameController.Judging.cs
 
     /// <summary>The banner area changed its size: the tap areas and the live notes move by the height difference.</summary>
     public virtual void RefreshTapAreaForBanner()
@@ -804,11 +763,9 @@ public partial class GameController
         UpdateBoxPosition(tapAreaY - before);
     }
 
-    public virtual void StopLoopTouchAnime(int lane, bool alsoSecondArea)
-    {
-    }
+    // StopLoopTouchAnime: GameController.Touch.cs
 
-    public virtual List<BoxBase> FindTouchableNotes(Vector2 point, bool onlyLong, bool strict) => new();
+    // FindTouchableNotes: GameController.Touch.cs
 
     /// <summary>The lane whose spawn point is nearest in x; -1 without lanes.</summary>
     public virtual int GetLanePress(float x, int unused)
@@ -880,21 +837,16 @@ public partial class GameController
         GiveCoinBonus(result);
     }
 
-    public virtual TouchGrade GetTouchGrade(BoxBase note) => TouchGrade.BAD;
+    // GetTouchGrade: GameController.Judging.cs
 
-    public virtual void ApplyMissOnLane(int lane, int damage, string tag)
-    {
-    }
+    // ApplyMissOnLane: GameController.Judging.cs
 
-    public virtual bool IsNoteNearLine(Vector2 point, BoxBase note, bool fromLongPool, bool strict) => false;
+    // IsNoteNearLine: GameController.Touch.cs
 
     /// <summary>The hit line is the first tap area.</summary>
     public virtual void SetPerfectAreaFromTapArea() => perfectArea = tTapArea;
 
-    /// <summary>A note reached the hit line: a tempo change it carries takes effect.</summary>
-    public virtual void OnBoxTriggerPrefectLine(BoxBase note)
-    {
-    }
+    // OnBoxTriggerPrefectLine: GameController.Touch.cs
 
     /// <summary>The round's settings: the tap-area position, the base speed and the latency offset.</summary>
     public virtual void LoadConfig()
@@ -904,14 +856,12 @@ public partial class GameController
         LoadNoteTimeDelayConfig();
     }
 
-    public virtual void UpdateTapAreaPosition(float duration)
-    {
-    }
+    // UpdateTapAreaPosition: GameController.Touch.cs
 
     /// <summary>Pays the round's coins and gacha items into the hand-over and the player's store.</summary>
     public virtual void GiveCoinBonus(GameResultType result) => RoundRewards.GiveCoinBonus(DataTransaction.Instance!, result, RewardInputs());
 
-    public virtual float CalculateTapAreaPositionY() => tapAreaY;
+    // CalculateTapAreaPositionY: GameController.Touch.cs
 
     /// <summary>
     /// Revives the player: half or full health, the song wound back (never past its start), and half a
@@ -990,11 +940,9 @@ public partial class GameController
     {
     }
 
-    public virtual bool IsNoteOnLine(Vector2 point, BoxBase note, bool fromLongPool, bool strict) => false;
+    // IsNoteOnLine: GameController.Touch.cs
 
-    public virtual void PlayTouchAnimMiss(int lane, bool alsoSecondArea)
-    {
-    }
+    // PlayTouchAnimMiss: GameController.Touch.cs
 
     /// <summary>Set-up of the round for a song: the empty note pools, the settings and the load.</summary>
     public virtual void initGame(Song song, string text, int value)
@@ -1021,9 +969,7 @@ public partial class GameController
 
     public virtual Vector2 GetBoxesContainerPosition(bool isDownToUp) => boxesContainerPosition;
 
-    public virtual void addTouchEffect(BoxBase note, Vector2 localPosition, int animIndex, Prefab? template)
-    {
-    }
+    // addTouchEffect: GameController.Touch.cs
 
     public virtual void FocusObject(SceneObject? target)
     {
@@ -1032,10 +978,7 @@ public partial class GameController
     /// <summary>Whether the player cannot die now: the song time is before the grace time of a revival.</summary>
     public virtual bool IsUnDying() => musicController != null && musicController.GetCurrentTimePlay() < undyingUntilTime;
 
-    /// <summary>Reads the touches of a frame.</summary>
-    public virtual void HandleTouch()
-    {
-    }
+    // HandleTouch: GameController.Touch.cs
 
     /// <summary>Swaps the stage's player and opponent when the level controller's swap flag is set.</summary>
     public virtual void ApplyCharacterSwap(Song song)
@@ -1048,9 +991,7 @@ public partial class GameController
     {
     }
 
-    public virtual void TouchBoxOnLine(BoxBase note, int touchIndex, Vector2 point, Vector2 touchPoint)
-    {
-    }
+    // TouchBoxOnLine: GameController.Touch.cs
 
     /// <summary>Fits the cameras to the screen, the scene being laid out for 9:16 portrait, and resets the round state.</summary>
     public virtual void FitCamerasToScreen()
@@ -1080,14 +1021,11 @@ public partial class GameController
     /// <summary>Opens the result as a win.</summary>
     public virtual void GoToWinResult() => GoToResultScreen(GameResultType.WIN);
 
-    public virtual bool HasPlayerNoteOnScreen() => false;
+    // HasPlayerNoteOnScreen: GameController.Touch.cs
 
     public virtual void ChangeTapArea(SceneObject? template)
     {
     }
 
-    /// <summary>The health effect of a successful hit.</summary>
-    public virtual void HandleTouchSuccessNote(BoxBase note)
-    {
-    }
+    // HandleTouchSuccessNote: GameController.Judging.cs
 }

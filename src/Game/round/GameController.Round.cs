@@ -118,10 +118,7 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         sequenceAnimations = mapData.listEndAnimation;
     }
 
-    /// <summary>Spawns the chart notes that are due by the note clock; the note work fills it.</summary>
-    public void SpawnNotes()
-    {
-    }
+    // SpawnNotes: GameController.Notes.cs
 
     /// <summary>A tutorial step pauses play; touches keep working.</summary>
     public void PauseTutorial()
@@ -252,8 +249,7 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
 
     public float GetSpeedRate() => baseSpeed > 0f ? boxSpeed / baseSpeed : 1f;
 
-    /// <summary>Accuracy in percent with two decimals, cut (not rounded); 100 when nothing was judged.</summary>
-    public float GetAccuracy() => RoundFigures.Accuracy(perfectCount, goodCount, coolCount, badCount, missCount);
+    // GetAccuracy: GameController.Judging.cs
 
     /// <summary>The top-percent rating of the round so far, 1 to 99 (smaller is better).</summary>
     public int GetTopPercent() => RoundFigures.TopPercent(perfectCount, goodCount, coolCount, badCount, missCount, notesPassed);
@@ -276,11 +272,7 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         record.Date = Core.Timing.GameClock.GetNow();
     }
 
-    /// <summary>Moves the notes container up by the difference.</summary>
-    public void UpdateBoxPosition(float delta)
-    {
-        if (boxsContainer != null) boxsContainer.Transform.LocalPosition += new Vector2(0f, delta);
-    }
+    // UpdateBoxPosition: GameController.Notes.cs
 
     /// <summary>The pool of a note kind: the plain pools for the empty tag, else one per tag (and per tag plus "-long").</summary>
     public ObjectPool GetPoolSceneObject(string tag, bool isLong)
@@ -288,12 +280,12 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         if (tag.Length == 0)
         {
             var plain = isLong ? boxSquareLongPool : boxSquarePool;
-            return plain ?? new ObjectPool();
+            return plain ?? new ObjectPool(AttachNoteToRound);
         }
         string key = isLong ? tag + "-long" : tag;
         if (!specialBoxPoolHash.TryGetValue(key, out var pool))
         {
-            pool = new ObjectPool();
+            pool = new ObjectPool(AttachNoteToRound);
             specialBoxPoolHash[key] = pool;
         }
         return pool;
@@ -351,14 +343,6 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
 
     private void ResetSpawnMemory()
     {
-        lastPlayerNoteStartTime = -10f;
-        lastPlayerNoteEndTime = -10f;
-        for (int i = 0; i < 4; i++)
-        {
-            laneLastNoteStartTimes[i] = -10f;
-            laneLastNoteLengths[i] = -10f;
-            laneLastNotes[i] = null;
-        }
-        specialNoteLastStartTimes.Clear();
+        spawnMemory.Reset();
     }
 }

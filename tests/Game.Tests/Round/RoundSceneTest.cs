@@ -41,7 +41,7 @@ public abstract class RoundSceneTest<TRound> : RoundTest where TRound : GameCont
         WriteClip(ContentRoot, "Music/test_Voices.wav", Clip("voices", songSeconds));
         Host.Scenes.Register("Boot", _ => new SceneObject("LevelController").AddComponent<LevelController>());
         Host.Scenes.Register(RoundScene.SceneName, _ => Round = RoundScene.Build<TRound>());
-        foreach (var name in new[] { "Home", "ModeSelect4" }) Host.Scenes.Register(name, _ => { });
+        foreach (var name in new[] { "Home", "ModeSelect4", "GameResult" }) Host.Scenes.Register(name, _ => { });
     }
 
     protected TRound Round { get; private set; } = null!;

@@ -10,17 +10,9 @@ public static class RoundFigures
     public const int BestTopPercent = 1;
     public const int WorstTopPercent = 99;
 
-    /// <summary>
-    /// Accuracy in hundredths of a percent: floor((4P + 3G + 2C + B) x 2500 / n) over every judged hit and
-    /// miss; 10000 when nothing was judged.
-    /// </summary>
-    public static int AccuracyHundredths(int perfect, int good, int cool, int bad, int miss)
-    {
-        long judged = (long)perfect + good + cool + bad + miss;
-        if (judged <= 0) return 10000;
-        long weighted = 4L * perfect + 3L * good + 2L * cool + bad;
-        return (int)(weighted * 2500 / judged);
-    }
+    /// <summary>Accuracy in hundredths of a percent, by the same rule the HUD shows.</summary>
+    public static int AccuracyHundredths(int perfect, int good, int cool, int bad, int miss) =>
+        RoundTally.AccuracyHundredths(perfect, good, cool, bad, miss);
 
     /// <summary>Accuracy in percent, cut (never rounded) to two decimals.</summary>
     public static float Accuracy(int perfect, int good, int cool, int bad, int miss) =>
