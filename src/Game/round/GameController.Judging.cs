@@ -97,10 +97,20 @@ public partial class GameController
         focusIdleTime = 0f;
     }
 
-    /// <summary>The health effect of a successful hit; the health bar comes with its own work.</summary>
+    /// <summary>
+    /// The health effect of a successful hit: a player's hit raises health; an opponent's hit takes the
+    /// stage's damage, but never below the stage's minimum remaining.
+    /// </summary>
     public virtual void HandleTouchSuccessNote(BoxBase note)
     {
-        if (!note.isOpponent) lastHitNote = note;
+        if (!note.isOpponent)
+        {
+            lastHitNote = note;
+            healthBar?.Increase(1);
+            return;
+        }
+        if (mapData != null && mapData.enemyDamage > 0f)
+            healthBar?.Decrease(mapData.enemyDamage * heroDamageReceivedRatio, mapData.minHPRemainWhenEnemyDamage);
     }
 
     /// <summary>A hook on a missed note; empty in the base round.</summary>
@@ -112,6 +122,7 @@ public partial class GameController
     public virtual void MissNote(int lane, int damage, string noteTag)
     {
         notesMissed++;
+        if (PreGameOverController.Instance is { } presentation) presentation.gameOverReason = GameOverReason.MISS_NOTE;
         ApplyMissOnLane(lane, damage, noteTag);
     }
 
@@ -119,13 +130,21 @@ public partial class GameController
     public virtual void MissPressButton(int lane, bool alsoSecondArea)
     {
         PlayTouchAnimMiss(lane, alsoSecondArea);
+        // The ghost-tap boost and a lucky item make a wrong tap only show.
+        if (!HealthRules.WrongTapCostsHealth(GameModifierFlags.GhostTapBoost, LuckyItemManagerStandIn.IsNotLoseHpWhenTouchWrong())) return;
         string tag = lastHitNote != null && lastHitNote.IsAlive ? lastHitNote.SceneObject.Tag : "";
-        ApplyMissOnLane(lane, (int)damageReceivedWhenPressWrongNote, tag);
+        ApplyMissOnLane(lane, HealthRules.WrongTapDamage(damageReceivedWhenPressWrongNote), tag);
+        if (PreGameOverController.Instance is { } presentation)
+        {
+            presentation.wrongTouchedLane = lane;
+            presentation.gameOverReason = GameOverReason.WRONG_NOTE;
+        }
     }
 
     /// <summary>What a miss and a wrong tap share: the characters miss, the voice goes quiet, the miss counts, the combo breaks.</summary>
     public virtual void ApplyMissOnLane(int lane, int damage, string tag)
     {
+        DecreaseHP(damage, 0);
         if (mapData != null)
         {
             mapData.GetMyPlayer(tag, _missing);
@@ -139,13 +158,11 @@ public partial class GameController
         OnUpdateAccuracy();
     }
 
-    /// <summary>Health for a hold kept beyond its first length unit; the health bar comes with its own work.</summary>
-    internal void GiveHoldBonus(int amount)
-    {
-    }
+    /// <summary>Health for a hold kept beyond its first length unit: a negative decrease, so the maximum still bounds it.</summary>
+    internal void GiveHoldBonus(int amount) => healthBar?.Decrease(-amount, mapData?.minHPRemainWhenEnemyDamage ?? 0);
 
-    /// <summary>The boosts' factor on a short note's score; the boosts come with the round's records.</summary>
-    internal float GetBoostSpeedMultiplier() => 1f;
+    /// <summary>The boosts' factor on a short note's score.</summary>
+    internal float GetBoostSpeedMultiplier() => GameModifierFlags.GetSpeedMultiplier();
 
     /// <summary>The round's outcome as automated checks read it.</summary>
     public RoundResult GetRoundResult(bool win)

@@ -158,7 +158,13 @@ public partial class GameController
             controller.mapPreloadId = "";
         }
 
+        if (healthBar != null)
+        {
+            healthBar.onDie.RemoveListener(PreGameOver);
+            healthBar.onDie.AddListener(PreGameOver);
+        }
         ApplyDifficultySettings(LevelController.ins?.gameDifficultMode ?? DifficultyMode.normal);
+        healthBar?.Reset(mapData);
         gameUI?.UpdateScoreInfo();
         OnLevelLoaded();
 

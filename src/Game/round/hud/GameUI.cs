@@ -61,6 +61,17 @@ public class GameUI : Component
 
     private static GameController? Round => GameController.THIS;
 
+    /// <summary>The health bar among the HUD's play objects, if it has one.</summary>
+    public HealthBar? HealthBarOf()
+    {
+        foreach (var item in listStartGame)
+        {
+            var bar = item?.GetComponentInChildren<HealthBar>(includeInactive: true);
+            if (bar != null) return bar;
+        }
+        return null;
+    }
+
     protected override void OnWake() => RefreshHudVisibility();
 
     protected override void OnSceneStart()

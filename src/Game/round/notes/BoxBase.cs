@@ -244,6 +244,11 @@ public class BoxBase : PoolItem
         if (NoteEvents.HasBus && NoteEvents.RaiseTouchedNote(this, animIndex, noteTag, !isOpponent))
         {
             // An authored item took the hit over: the note still grades and scores, but does no good.
+            if (PreGameOverController.Instance is { } presentation)
+            {
+                presentation.gameOverReason = GameOverReason.HURT_NOTE;
+                presentation.touchNoteTarget = this;
+            }
         }
         else
         {
@@ -465,6 +470,7 @@ public class BoxBase : PoolItem
             ? (int)round.damageReceivedWhenMissNote
             : IsLongNote() ? calculateLength(sizeY) : 1;
         round.MissNote(lane, damage, boxBaseData?.note_tag ?? noteTag);
+        if (PreGameOverController.Instance is { } presentation) presentation.missNoteTarget = this;
         onMiss?.Invoke();
     }
 
