@@ -880,7 +880,8 @@ public partial class GameController
         PlayerHealth2.Instance?.RecoverFull();
         float songTime = musicController?.GetCurrentTimePlay() ?? 0f;
         revivalRewindSeconds = HealthRules.RewindSeconds(songTime);
-        musicController?.SetTimePlayMusic(songTime - revivalRewindSeconds);
+        revivalSongTime = songTime - revivalRewindSeconds;
+        musicController?.SetTimePlayMusic(revivalSongTime);
         StartRoutine(DelayedActionHelper.WaitAndInvoke(0.5f, RewindAfterRevival));
     }
 
