@@ -3,6 +3,7 @@ using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Online;
 
 namespace BeatDuel.Game.Shell;
 
@@ -119,14 +120,8 @@ public sealed class ShellTestScreen : Component
             rate.showPopup();
         });
         Button(grid, "Warning panel", () => warning!.ShowWarning("Finish week 1 to unlock this mode."));
-        var ads = ShellServices.RewardedAds as StandInRewardedAds;
-        Button(grid, () => "Coin advert: " + (ads?.Outcome.ToString() ?? "ads manager"), () =>
-        {
-            if (ads is not null)
-            {
-                ads.Outcome = (RewardedAdOutcome)(((int)ads.Outcome + 1) % 3);
-            }
-        });
+        Button(grid, () => "Coin advert: " + AdsManagerStandIn.RewardedOutcome, static () =>
+            AdsManagerStandIn.RewardedOutcome = (StandInAdOutcome)(((int)AdsManagerStandIn.RewardedOutcome + 1) % 3));
         Note(grid, "Escape: exit question");
     }
 

@@ -2,13 +2,13 @@ using BeatDuel.Engine.Platform;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Preferences;
+using BeatDuel.Game.Online;
 using BeatDuel.Game.Shell;
 
 namespace BeatDuel.Game.Tests.Shell;
 
 public sealed class PlayerInfoTests : ShellSceneTest
 {
-    private readonly StandInRewardedAds _ads = new();
     private CommonPopup _popup = null!;
     private PlayerInfo _first = null!;
     private PlayerInfo _second = null!;
@@ -16,7 +16,6 @@ public sealed class PlayerInfoTests : ShellSceneTest
 
     public PlayerInfoTests()
     {
-        ShellServices.RewardedAds = _ads;
         Layout = root =>
         {
             _root = root;
@@ -62,14 +61,14 @@ public sealed class PlayerInfoTests : ShellSceneTest
 
         Click(_popup.button2!);
         Assert.False(_popup.IsShown);
-        Assert.Equal(0, _ads.RequestCount);
+        Assert.Equal(0, AdsManagerStandIn.RewardedRequests);
     }
 
     [Fact]
     public void AGrantedAdvertAddsCoinsOnEveryPanelAndClosesThePopup()
     {
         StartInA();
-        _ads.Outcome = RewardedAdOutcome.Rewarded;
+        AdsManagerStandIn.RewardedOutcome = StandInAdOutcome.Rewarded;
         OpenOffer();
 
         Click(_popup.button1!);
@@ -87,7 +86,7 @@ public sealed class PlayerInfoTests : ShellSceneTest
     public void AFailedAdvertShowsTheToastAndChangesNothing()
     {
         StartInA();
-        _ads.Outcome = RewardedAdOutcome.Failed;
+        AdsManagerStandIn.RewardedOutcome = StandInAdOutcome.Failed;
         OpenOffer();
 
         Click(_popup.button1!);
@@ -104,12 +103,12 @@ public sealed class PlayerInfoTests : ShellSceneTest
     public void ASkippedAdvertGivesNothingShowsNothingAndLeavesThePopupOpen()
     {
         StartInA();
-        _ads.Outcome = RewardedAdOutcome.Skipped;
+        AdsManagerStandIn.RewardedOutcome = StandInAdOutcome.Skipped;
         OpenOffer();
 
         Click(_popup.button1!);
 
-        Assert.Equal(1, _ads.RequestCount);
+        Assert.Equal(1, AdsManagerStandIn.RewardedRequests);
         Assert.Equal(100, PlayerPreferences.GetCoin());
         Assert.Equal(0, PlayerPreferences.GetNumTimeGetMoreCoinByAdsInDay());
         Assert.True(_popup.IsShown);
@@ -121,7 +120,7 @@ public sealed class PlayerInfoTests : ShellSceneTest
     public void TheTenthAdvertOfADayRemovesTheOfferEverywhereUntilTheNextDay()
     {
         StartInA();
-        _ads.Outcome = RewardedAdOutcome.Rewarded;
+        AdsManagerStandIn.RewardedOutcome = StandInAdOutcome.Rewarded;
         for (var i = 0; i < 10; i++)
         {
             OpenOffer();

@@ -73,7 +73,7 @@ public sealed class SongStartTests : GameFlowTest
         Assert.Equal(1, called);
         Assert.Equal(DifficultyMode.hard, Level.gameDifficultMode);
         Assert.Equal(0, Level.weekScore);
-        Assert.Equal(0, AdsManagerStandIn.Requests);
+        Assert.Equal(0, AdsManagerStandIn.InterstitialRequests);
         Assert.Equal("confirmMenu", AudioManager2.Instance.LastEffect);
     }
 
