@@ -64,6 +64,25 @@ public sealed class PlayerInfoTests : ShellSceneTest
         Assert.Equal(0, AdsManagerStandIn.RewardedRequests);
     }
 
+    [Theory]
+    [InlineData("de", "Mehr Münzen holen", "Sieh dir eine Werbung an und erhalte 10 Münzen gratis. \n Danke für deine Unterstützung.", "Ja", "Nein",
+        "Keine Werbung verfügbar oder kein Netzwerk, bitte versuche es später erneut")]
+    [InlineData("zh-CN", "獲取更多金幣", "觀看一則廣告即可免費獲得 10 枚金幣。\n感謝您的支持。", "是", "否", "目前沒有廣告或網路無法使用，請稍後再試")]
+    public void TheOfferAndItsToastSpeakTheCurrentLanguage(string language, string title, string message, string yes, string no, string toast)
+    {
+        SettingController.CurrentLanguage = Array.IndexOf(GameConstants.LANGUAGE_CODES, language);
+        StartInA();
+        OpenOffer();
+
+        Assert.Equal(title, _popup.titleText!.Text);
+        Assert.Equal(message, _popup.messageText!.Text);
+        Assert.Equal(yes, _popup.button1Text!.Text);
+        Assert.Equal(no, _popup.button2Text!.Text);
+
+        Click(_popup.button1!);
+        Assert.Equal(toast, ToastManager.Instance!.toastPool.inUseObjects[0].GetComponentInChildren<Label>()!.Text);
+    }
+
     [Fact]
     public void AGrantedAdvertAddsCoinsOnEveryPanelAndClosesThePopup()
     {
