@@ -197,7 +197,7 @@ public class GameUI : Component
     /// <summary>The advert revival: full health on a watched advert; an error popup when none can be shown; a skipped advert ends the round.</summary>
     public void ShowAdsRewardToRevival()
     {
-        ShellServices.RewardedAds.ShowRewardedAd(
+        AdsManagerStandIn.ShowRewardedAd(
             onRewarded: () =>
             {
                 gReplayScreen?.SetActive(false);
@@ -286,7 +286,8 @@ public class GameUI : Component
         int bpm = round?.musicController?.bpm ?? 0;
         float step = bpm > 0 ? 60.000004f / bpm : 0.5f;
         bool isStageIntro = round?.mapData?.introAsset != null;
-        introData = FindCountdown(round);
+        // A resume counts down again with the countdown already made.
+        if (introData == null || !introData.IsAlive) introData = FindCountdown(round);
         if (introData == null) Log.Warning("No countdown to show; counting in silence");
         introData?.SceneObject.SetActive(true);
 

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Online;
 using System.Collections;
 using System.Globalization;
 using BeatDuel.Engine.Logging;
@@ -202,7 +203,7 @@ public class VornGameResult : Component
     {
         var level = LevelController.ins;
         if (level == null || song == null) return;
-        ShellServices.RewardedAds.ShowRewardedAd(
+        AdsManagerStandIn.ShowRewardedAd(
             onRewarded: () =>
             {
                 string id = song.id ?? "";
