@@ -20,6 +20,9 @@ public partial class GameController
     /// <summary>Player notes that passed unhit (wrong taps are misses too, but no notes).</summary>
     [NonSerialized] public int notesMissed;
 
+    /// <summary>The round is over: its result, as automated checks read it.</summary>
+    public event Action<RoundResult>? onRoundFinished;
+
     private readonly TimingOffset _timingOffsets = new();
     private readonly List<Character?> _missing = new(4);
 
@@ -83,6 +86,9 @@ public partial class GameController
             ChartNotes = ChartPlayerNotes,
         };
     }
+
+    /// <summary>Announces the round's end with its result.</summary>
+    protected void RaiseRoundFinished(bool win) => onRoundFinished?.Invoke(GetRoundResult(win));
 
     private float StageOffsetMs => mapData?.DataOffsetTime ?? 0f;
 

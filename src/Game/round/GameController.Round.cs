@@ -86,6 +86,8 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         Log.Info("Song end. Start bonus time");
         gameState = GameState.PRE_GAME_OVER;
         musicController?.PauseMusic();
+        // Until health can end a round, reaching the song's end is a win.
+        RaiseRoundFinished(win: true);
         LevelController.ins?.EndSong();
         FocusCharacter(null);
         if (mapData == null || mapData.listEndAnimation.Count == 0)
