@@ -116,8 +116,9 @@ public partial class GameController
             SetCharacterActive(mapData.myPlayer, false);
             SetCharacterActive(mapData.opPlayer, false);
             SetCharacterActive(mapData.sidekickPlayer, false);
-            yield return LoadCountdownRoutine(mapData);
         }
+        SceneLoading.Instance.EndLoading();
+        if (mapData != null) yield return LoadCountdownRoutine(mapData);
 
         StartIntroSequence();
         if (startAnimations == null || startAnimations.Count == 0) OnStartAnimationsDone();

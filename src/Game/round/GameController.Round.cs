@@ -89,6 +89,7 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         // Until health can end a round, reaching the song's end is a win.
         RaiseRoundFinished(win: true);
         LevelController.ins?.EndSong();
+        LevelController.ins?.AddScore(score);
         FocusCharacter(null);
         if (mapData == null || mapData.listEndAnimation.Count == 0)
         {
