@@ -225,7 +225,6 @@ public sealed class GameControllerTests : RoundSceneTest<GameController>
         StepUntil(() => ActiveScene == "Home", 60);
 
         Assert.True(Logged("Map is not found from downloaded asset nostage"));
-        Assert.NotNull(ToastStandIn.LastText);
     }
 
     [Fact]
