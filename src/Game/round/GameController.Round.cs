@@ -118,8 +118,6 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         sequenceAnimations = mapData.listEndAnimation;
     }
 
-    // SpawnNotes: GameController.Notes.cs
-
     /// <summary>A tutorial step pauses play; touches keep working.</summary>
     public void PauseTutorial()
     {
@@ -249,8 +247,6 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
 
     public float GetSpeedRate() => baseSpeed > 0f ? boxSpeed / baseSpeed : 1f;
 
-    // GetAccuracy: GameController.Judging.cs
-
     /// <summary>The top-percent rating of the round so far, 1 to 99 (smaller is better).</summary>
     public int GetTopPercent() => RoundFigures.TopPercent(perfectCount, goodCount, coolCount, badCount, missCount, notesPassed);
 
@@ -271,8 +267,6 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         record.Rating = GetTopPercent();
         record.Date = Core.Timing.GameClock.GetNow();
     }
-
-    // UpdateBoxPosition: GameController.Notes.cs
 
     /// <summary>The pool of a note kind: the plain pools for the empty tag, else one per tag (and per tag plus "-long").</summary>
     public ObjectPool GetPoolSceneObject(string tag, bool isLong)
