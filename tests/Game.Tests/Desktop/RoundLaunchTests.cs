@@ -1,5 +1,6 @@
 using System.Text.Json;
 using BeatDuel.Engine.Hosting;
+using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Desktop;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Songs;
@@ -50,7 +51,41 @@ public sealed class RoundLaunchTests : StaticStateTest
         Assert.Equal(notes, result.GetProperty("maxCombo").GetInt32());
         Assert.Equal(0, result.GetProperty("score").GetInt32());
         Assert.Equal(100m, result.GetProperty("accuracy").GetDecimal());
+        // All perfect rates best, and bot play earns no coins.
+        Assert.Equal(1, result.GetProperty("topPercent").GetInt32());
+        Assert.Equal(0, result.GetProperty("coinBonus").GetInt32());
         Assert.Equal(LevelController.DifficultyMode.hard, LevelController.ins!.gameDifficultMode);
+    }
+
+    [Fact]
+    public void ARoundWithoutInputLosesAtItsGameOverScreenAndPrintsALoss()
+    {
+        RoundLaunch launch = Launch(["--headless", "--play", "tutorial", "--difficulty", "hard", "--exit-on-result"], 60 * 60 * 3);
+
+        Assert.Null(launch.Error);
+        Assert.True(_host.QuitRequested);
+        string line = Assert.Single(_output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        using JsonDocument json = JsonDocument.Parse(line["RESULT ".Length..]);
+        JsonElement result = json.RootElement;
+        Assert.False(result.GetProperty("win").GetBoolean());
+        Assert.Equal(0, result.GetProperty("perfect").GetInt32());
+        Assert.True(result.GetProperty("miss").GetInt32() > 0);
+        Assert.Equal(99, result.GetProperty("topPercent").GetInt32());
+        Assert.Equal(0, result.GetProperty("coinBonus").GetInt32());
+        Assert.Equal(GameResultType.LOSE, DataTransaction.Instance!.gameResult);
+    }
+
+    [Fact]
+    public void ARoundWithoutInputThatCannotDieReachesItsEndAsAWin()
+    {
+        GameController.notDie = true;
+        RoundLaunch launch = Launch(["--headless", "--play", "tutorial", "--exit-on-result"], 60 * 60 * 3);
+
+        Assert.Null(launch.Error);
+        string line = Assert.Single(_output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        using JsonDocument json = JsonDocument.Parse(line["RESULT ".Length..]);
+        Assert.True(json.RootElement.GetProperty("win").GetBoolean());
+        Assert.Equal(GameConstants.COIN_BONUS_END_SONG, json.RootElement.GetProperty("coinBonus").GetInt32());
     }
 
     [Fact]

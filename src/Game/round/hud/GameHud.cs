@@ -38,7 +38,7 @@ public static class GameHud
         hud.listStartGame.Add(time.SceneObject);
         hud.listStartGame.Add(score.SceneObject);
 
-        var skip = ShellLayout.Button("ButtonSkip", root, "Skip", fontSize: 40f);
+        var skip = ShellLayout.Button("ButtonSkip", root, T("Skip"), fontSize: 40f);
         skip.Rect.Place(TopRight, -130, -90, 220, 100);
         skip.OnClick.AddListener(() => GameController.THIS?.SkipAnimation());
         skip.SceneObject.SetActive(false);
@@ -130,15 +130,15 @@ public static class GameHud
     private static SceneObject PausePanel(UIRect root, GameUI hud)
     {
         var panel = Overlay(root, "PausePanel");
-        ShellLayout.Text("Title", panel, "Paused", 80f).Rect.Place(Middle, 0, 360, 900, 140);
+        ShellLayout.Text("Title", panel, T("Paused"), 80f).Rect.Place(Middle, 0, 360, 900, 140);
         var pauseReplay = panel.SceneObject.AddComponent<PauseGameUI>();
-        var resume = ShellLayout.Button("Resume", panel, "Resume", fontSize: 48f);
+        var resume = ShellLayout.Button("Resume", panel, T("Resume"), fontSize: 48f);
         resume.Rect.Place(Middle, 0, 120, 520, 130);
         resume.OnClick.AddListener(() => hud.OnPauseScreenPlayButtonClick(panel.SceneObject));
-        var replay = ShellLayout.Button("Replay", panel, "Replay", ShellLayout.SecondButtonColor, 48f);
+        var replay = ShellLayout.Button("Replay", panel, T("Replay"), ShellLayout.SecondButtonColor, 48f);
         replay.Rect.Place(Middle, 0, -40, 520, 130);
         replay.OnClick.AddListener(pauseReplay.OnBtnReplayClick);
-        var home = ShellLayout.Button("Home", panel, "Home", ShellLayout.SecondButtonColor, 48f);
+        var home = ShellLayout.Button("Home", panel, T("Home"), ShellLayout.SecondButtonColor, 48f);
         home.Rect.Place(Middle, 0, -200, 520, 130);
         home.OnClick.AddListener(hud.OnPauseScreenExitButtonClick);
         panel.SceneObject.SetActive(false);
@@ -149,11 +149,11 @@ public static class GameHud
     {
         var panel = Overlay(root, "GameOver");
         var controller = panel.SceneObject.AddComponent<GameOverController>();
-        var title = ShellLayout.Text("Title", panel, "GAME OVER", 110f);
+        var title = ShellLayout.Text("Title", panel, T("GAME OVER"), 110f);
         title.Rect.Place(Middle, 0, 420, 1000, 180);
         title.Color = OpponentColour;
         controller.listGameOverObject.Add(title.SceneObject);
-        var next = ShellLayout.Button("Next", panel, "Next", fontSize: 52f);
+        var next = ShellLayout.Button("Next", panel, T("Next"), fontSize: 52f);
         next.Rect.Place(Middle, 0, -320, 480, 140);
         next.OnClick.AddListener(controller.OnClickNextBtn);
         controller.btnNext = next.Transform;
@@ -166,7 +166,7 @@ public static class GameHud
     {
         var panel = Overlay(root, name);
         var offer = panel.SceneObject.AddComponent<ReplayGame>();
-        ShellLayout.Text("Title", panel, "Continue?", 90f).Rect.Place(Middle, 0, 380, 900, 160);
+        ShellLayout.Text("Title", panel, T("Continue?"), 90f).Rect.Place(Middle, 0, 380, 900, 160);
         if (auto)
         {
             var count = ShellLayout.Text("CountDown", panel, "3", 120f);
@@ -175,10 +175,10 @@ public static class GameHud
             timer.text = count;
             offer.txtCountDown = timer;
         }
-        var advert = ShellLayout.Button("Revival", panel, "Watch an ad to revive", fontSize: 40f);
+        var advert = ShellLayout.Button("Revival", panel, T("Watch an ad to revive"), fontSize: 40f);
         advert.Rect.Place(Middle, 0, -20, 620, 130);
         advert.OnClick.AddListener(offer.ShowAdsRewardToRevival);
-        var free = ShellLayout.Button("FreeRevival", panel, "Revive", fontSize: 48f);
+        var free = ShellLayout.Button("FreeRevival", panel, T("Revive"), fontSize: 48f);
         free.Rect.Place(Middle, 0, -20, 620, 130);
         free.OnClick.AddListener(offer.FreeRevival);
         if (!auto)
@@ -190,7 +190,7 @@ public static class GameHud
         {
             free.SceneObject.SetActive(false);
         }
-        var skip = ShellLayout.Button("Skip", panel, "No thanks", ShellLayout.SecondButtonColor, 40f);
+        var skip = ShellLayout.Button("Skip", panel, T("No thanks"), ShellLayout.SecondButtonColor, 40f);
         skip.Rect.Place(Middle, 0, -200, 480, 110);
         skip.OnClick.AddListener(offer.Skip);
         panel.SceneObject.SetActive(false);
@@ -204,4 +204,6 @@ public static class GameHud
         backdrop.Rect.Stretch();
         return backdrop.Rect;
     }
+
+    private static string T(string english) => ShellServices.Translate(english);
 }

@@ -47,14 +47,14 @@ public static class ResultScene
 
         panel.coinRewardInfo = CoinView(panelRect);
 
-        panel.btnHome = ButtonAt(panelRect, "Home", "Home", -330, ShellLayout.SecondButtonColor, panel.OnClickBtnHome);
-        panel.btnReplay = ButtonAt(panelRect, "Replay", "Replay", 0, ShellLayout.SecondButtonColor, panel.OnClickBtnReplay);
-        panel.btnUnlockAndReplay = ButtonAt(panelRect, "UnlockAndReplay", "Unlock", 0, ShellLayout.ButtonColor, panel.OnClickBtnUnlockAndReplay);
+        panel.btnHome = ButtonAt(panelRect, "Home", T("Home"), -330, ShellLayout.SecondButtonColor, panel.OnClickBtnHome);
+        panel.btnReplay = ButtonAt(panelRect, "Replay", T("Replay"), 0, ShellLayout.SecondButtonColor, panel.OnClickBtnReplay);
+        panel.btnUnlockAndReplay = ButtonAt(panelRect, "UnlockAndReplay", T("Unlock"), 0, ShellLayout.ButtonColor, panel.OnClickBtnUnlockAndReplay);
         panel.txtNumAdsRemainCurrentSong = Note(panel.btnUnlockAndReplay);
-        panel.btnNext = ButtonAt(panelRect, "Next", "Next", 330, ShellLayout.ButtonColor, panel.OnClickBtnNext);
-        panel.btnUnlockAndNext = ButtonAt(panelRect, "UnlockAndNext", "Unlock", 330, ShellLayout.ButtonColor, panel.OnClickBtnUnlockAndNext);
+        panel.btnNext = ButtonAt(panelRect, "Next", T("Next"), 330, ShellLayout.ButtonColor, panel.OnClickBtnNext);
+        panel.btnUnlockAndNext = ButtonAt(panelRect, "UnlockAndNext", T("Unlock"), 330, ShellLayout.ButtonColor, panel.OnClickBtnUnlockAndNext);
         panel.txtNumAdsRemainNextSong = Note(panel.btnUnlockAndNext);
-        panel.btnUnlockByCoinAndNext = ButtonAt(panelRect, "UnlockByCoinAndNext", "Buy", 330, PlayerLayout.CoinColor, panel.OnClickButtonUnlockByCoinAndNext, y: -620);
+        panel.btnUnlockByCoinAndNext = ButtonAt(panelRect, "UnlockByCoinAndNext", T("Buy"), 330, PlayerLayout.CoinColor, panel.OnClickButtonUnlockByCoinAndNext, y: -620);
         panel.txtNumCoinNeedNextSong = Note(panel.btnUnlockByCoinAndNext);
 
         var offer = BoostOffer(root);
@@ -108,12 +108,12 @@ public static class ResultScene
         var backdrop = ShellLayout.Panel("BoostOffer", root, ShellLayout.Backdrop);
         backdrop.Rect.Stretch();
         var offer = backdrop.AddComponent<BoostOfferStandIn>();
-        ShellLayout.Text("Title", backdrop.Rect, "Try a boost?", 70f).Rect.Place(Middle, 0, 300, 900, 120);
+        ShellLayout.Text("Title", backdrop.Rect, T("Try a boost?"), 70f).Rect.Place(Middle, 0, 300, 900, 120);
         var name = ShellLayout.Text("Boost", backdrop.Rect, "", 60f);
         name.Rect.Place(Middle, 0, 150, 900, 100);
         offer.txtBoost = name;
-        ShellLayout.Button("Use", backdrop.Rect, "Use", fontSize: 48f).Place(Middle, 0, -40, 440, 130, offer.Use);
-        ShellLayout.Button("Decline", backdrop.Rect, "No thanks", ShellLayout.SecondButtonColor, 44f).Place(Middle, 0, -200, 440, 120, offer.Decline);
+        ShellLayout.Button("Use", backdrop.Rect, T("Use"), fontSize: 48f).Place(Middle, 0, -40, 440, 130, offer.Use);
+        ShellLayout.Button("Decline", backdrop.Rect, T("No thanks"), ShellLayout.SecondButtonColor, 44f).Place(Middle, 0, -200, 440, 120, offer.Decline);
         ShellLayout.Button("Close", backdrop.Rect, "X", ShellLayout.SecondButtonColor, 44f).Place(new Vector2(1f, 1f), -90, -90, 110, 110, offer.Close);
         backdrop.SceneObject.SetActive(false);
         return offer;
@@ -124,4 +124,6 @@ public static class ResultScene
         button.Rect.Place(anchor, x, y, width, height);
         button.OnClick.AddListener(onClick);
     }
+
+    private static string T(string english) => ShellServices.Translate(english);
 }
