@@ -49,6 +49,9 @@ public static class FieldLists
         ["Animator"] = ["controller", "speed", "useUnscaledTime"],
         ["UIRect"] = ["AnchorMin", "AnchorMax", "Pivot", "SizeDelta"],
         ["Canvas"] = ["ReferenceResolution", "MatchWidthOrHeight", "SortOrder"],
+        ["Image"] = ["Sprite", "Texture", "Type", "FillMethod", "FillOrigin", "FillAmount", "FillClockwise", "PreserveAspect", "Color", "RaycastTarget"],
+        ["Label"] = ["Text", "Font", "FontSize", "FontStyle", "Alignment", "Wrap", "RichText", "Color", "RaycastTarget"],
+        ["TextTranslatorUI"] = ["textUI", "id"],
     };
 
     /// <summary>Fields of the records nested in stage fields.</summary>

@@ -8,7 +8,7 @@ using BeatDuel.Tools.Content.Sprites;
 namespace BeatDuel.Tools.Content.Prefabs;
 
 /// <summary>Writes the prefabs of the pack: characters ("chars/&lt;id&gt;"), stages ("maps/&lt;song id&gt;"), the default
-/// note skin, tap area, touch effect, judgement text and countdown ("Prefabs/..."), and their animators.</summary>
+/// note skin, tap area, touch effect, judgement text and countdown ("Prefabs/..."), the first launch's panels, and their animators.</summary>
 public static class PrefabWriter
 {
     public const string ShortNote = "Prefabs/Notes/default-short";
@@ -39,13 +39,16 @@ public static class PrefabWriter
         Save(paths, TouchEffect, TouchEffectTree());
         Save(paths, JudgementText, JudgementTree());
         Save(paths, Countdown, CountdownTree());
+        Save(paths, TutorialPanelWriter.Animator, TutorialPanelWriter.PanelAnimator());
+        Save(paths, TutorialPanelWriter.WinPanel, TutorialPanelWriter.Win());
+        Save(paths, TutorialPanelWriter.LosePanel, TutorialPanelWriter.Lose());
 
         foreach (var score in scores)
         {
             var week = pack.WeekOf(score.id);
             Save(paths, Stage(score.id), StageTree(score, week, shapes[pack.hero], shapes[week.opponent], shapes[pack.sidekick]));
         }
-        Console.WriteLine($"prefab {shapes.Count} characters, {scores.Count} stages, note skin, tap area, judgement text, countdown");
+        Console.WriteLine($"prefab {shapes.Count} characters, {scores.Count} stages, note skin, tap area, judgement text, countdown, first-launch panels");
     }
 
     private static void Save(RepoPaths paths, string resource, JsonObject node) =>
