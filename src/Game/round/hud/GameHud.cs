@@ -113,6 +113,8 @@ public static class GameHud
         track.Rect.Stretch();
         track.RaycastTarget = false;
         var fill = ShellLayout.Panel("Fill", track.Rect, ShellLayout.ButtonColor);
+        // The slider moves the fill's right anchor; the rectangle itself adds nothing to the anchors.
+        fill.Rect.Stretch();
         fill.RaycastTarget = false;
         var slider = frame.SceneObject.AddComponent<Slider>();
         slider.Interactable = false;

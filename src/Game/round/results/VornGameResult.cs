@@ -74,7 +74,7 @@ public class VornGameResult : Component
     {
         string Translate(string text) => TextTranslator.GetCurrentLanguageTextByContentDefault(text);
         int score = result.matchRecorder?.Score ?? 0;
-        string info = (song?.singer ?? "") + " - " + (song?.songName ?? "") + " - " + Translate(difficultyName.ToUpperInvariant());
+        string info = (song?.singer ?? "") + " - " + (song?.songName ?? "") + " - " + Translate(difficultyName).ToUpperInvariant();
         string scoreLine = string.Format(CultureInfo.InvariantCulture, Translate(ScoreLineFormat), TextUtility.FormatNumber(score), TextUtility.FormatNumber(highScore));
         string performance = string.Format(CultureInfo.InvariantCulture, Translate(PerformanceLineFormat),
             result.perfectCount, result.goodCount, result.coolCount, result.badCount, result.missCount,
@@ -90,7 +90,7 @@ public class VornGameResult : Component
         var result = Transaction;
         int score = result.matchRecorder?.Score ?? 0;
         int highScore = level?.GetHighScore(score, song?.id ?? "") ?? score;
-        var (info, scoreLine, performance, rank) = ResultLines(result, song, level?.gameDifficultyText ?? "", highScore);
+        var (info, scoreLine, performance, rank) = ResultLines(result, song, DifficultyName(level?.gameDifficultMode ?? LevelController.DifficultyMode.normal), highScore);
 
         if (gameResultText != null)
         {
@@ -251,6 +251,13 @@ public class VornGameResult : Component
         bool unlocked = PlayerPreferences.IsSongUnlocked(mode, song);
         int remaining = unlocked ? 0 : Math.Max(0, AdsNeeded(song) - PlayerPreferences.GetSongAdsCount(mode, song.id ?? ""));
         return new ResultSongState(unlocked, song.unlockType, remaining, song.GetCoinUnlockPrice());
+    }
+
+    /// <summary>The difficulty as the texts name it: "Easy", "Normal", "Hard", "Hell".</summary>
+    public static string DifficultyName(LevelController.DifficultyMode difficulty)
+    {
+        string name = difficulty.ToString();
+        return name.Length == 0 ? name : char.ToUpperInvariant(name[0]) + name[1..];
     }
 
     private void SetText(string text)
