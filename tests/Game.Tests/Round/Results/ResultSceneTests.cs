@@ -1,0 +1,291 @@
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Game.Core.Activities;
+using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Core.Preferences;
+using BeatDuel.Game.Online;
+using BeatDuel.Game.Progression;
+using BeatDuel.Game.Round;
+using BeatDuel.Game.Songs;
+using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
+
+namespace BeatDuel.Game.Tests.Round.Results;
+
+/// <summary>The result scene over a handed-over round: its lines, coins and buttons, and where each button leads.</summary>
+public sealed class ResultSceneTests : RoundTest
+{
+    private readonly List<GameActivity> _activities = new();
+
+    public ResultSceneTests()
+    {
+        Host.Scenes.Register("Boot", _ => new SceneObject("LevelController").AddComponent<LevelController>());
+        Host.Scenes.Register(ResultScene.SceneName, _ => ResultScene.Build());
+        foreach (var name in new[] { "Home", "ModeSelect4", "Game", "GameDownToUp", "my-event" }) Host.Scenes.Register(name, _ => { });
+    }
+
+    private GameResultSceneController Scene => GameResultSceneController.ins!;
+
+    private VornGameResult Panel => Scene.gGameResult!.GetComponent<VornGameResult>()!;
+
+    private static DataTransaction HandOver => DataTransaction.Instance!;
+
+    /// <summary>Boots with two songs, hands a round over and opens the result.</summary>
+    private void Open(GameMode mode, GameResultType result, int coins = 0, int times = 1, int topPercent = 35, Action<LevelController>? prepare = null)
+    {
+        Host.Start("Boot");
+        var level = LevelController.ins!;
+        level.listSong = new List<Song>
+        {
+            new() { id = "first", singer = "Ada", songName = "Opening", week = 1, unlockType = SongUnlockType.ALL },
+            new() { id = "second", singer = "Ada", songName = "Closing", week = 1, unlockType = SongUnlockType.ALL },
+        };
+        level.currentSongId = 0;
+        level.gameMode = mode;
+        prepare?.Invoke(level);
+        var record = new GamePlayRecord("first", 1, "w1", LevelController.DifficultyMode.hard) { Score = 1234567 };
+        var handOver = HandOver;
+        handOver.matchRecorder = record;
+        handOver.gameResult = result;
+        handOver.perfectCount = 10;
+        handOver.goodCount = 4;
+        handOver.coolCount = 2;
+        handOver.missCount = 4;
+        handOver.gameAccuracy = 70f;
+        handOver.topPercent = topPercent;
+        handOver.coinBonus = coins;
+        handOver.xCoinTimes = times;
+        GameActivityCenter.Instance!.Register(new Recorder(_activities));
+        Host.Scenes.LoadScene(ResultScene.SceneName);
+        // The scene loads, its controller shows the panel, and the panel sets its buttons.
+        Host.StepFrames(3);
+    }
+
+    private string Buttons()
+    {
+        var panel = Panel;
+        var names = new List<string>();
+        foreach (var button in new[] { panel.btnHome, panel.btnReplay, panel.btnUnlockAndReplay, panel.btnNext, panel.btnUnlockAndNext, panel.btnUnlockByCoinAndNext })
+            if (button!.ActiveSelf) names.Add(button.Name);
+        return string.Join(",", names);
+    }
+
+    [Fact]
+    public void TheLinesComeOneASecondAndTheRankShowsForAGoodRating()
+    {
+        Open(GameMode.FreePlay, GameResultType.WIN);
+        Assert.Equal("", Panel.txtResult!.Text);
+        Host.StepSeconds(1.05);
+        Assert.Equal("Ada - Opening - NORMAL", Panel.txtResult.Text);
+        Host.StepSeconds(1);
+        Assert.EndsWith("Score:1,234,567 - <color=#FBEF73>High score: 1,234,567</color>", Panel.txtResult.Text);
+        Host.StepSeconds(1);
+        Assert.Contains("<color=#FF5F5F>Misses:4</color> - Accuracy:70%", Panel.txtResult.Text);
+        Assert.DoesNotContain("Top", Panel.txtResult.Text);
+        Host.StepSeconds(1);
+        Assert.EndsWith("\n<color=#4BCEFF>Top 35% player</color>", Panel.txtResult.Text);
+        Assert.Contains("VICTORY", Panel.gameResultText!.Text);
+        Host.StepSeconds(1.1);
+        Assert.True(Panel.isResultShown);
+    }
+
+    [Theory]
+    [InlineData(91, false)]
+    [InlineData(90, true)]
+    public void ARatingAbove90HidesTheRankLine(int topPercent, bool shown)
+    {
+        Open(GameMode.FreePlay, GameResultType.LOSE, topPercent: topPercent);
+        Host.StepSeconds(6);
+        Assert.Equal(shown, Panel.txtResult!.Text.Contains("player</color>", StringComparison.Ordinal));
+        Assert.Contains("LOSE", Panel.gameResultText!.Text);
+    }
+
+    [Fact]
+    public void AWonRoundIsReportedAsFinishedAndALostOneAsProgress()
+    {
+        Open(GameMode.FreePlay, GameResultType.WIN);
+        Assert.IsType<FinishedGameActivity>(Assert.Single(_activities));
+        Assert.Same(HandOver.matchRecorder, ((FinishedGameActivity)_activities[0]).Record);
+    }
+
+    [Fact]
+    public void ALostRoundIsReportedAsProgress()
+    {
+        Open(GameMode.FreePlay, GameResultType.LOSE);
+        Assert.IsType<GameProgressActivity>(Assert.Single(_activities));
+    }
+
+    [Theory]
+    [InlineData(0, 1, false, "", "")]
+    [InlineData(10, 2, true, "+10", "x2")]
+    public void TheCoinViewShowsCoinsWonAndHidesBelowOne(int coins, int times, bool shown, string coinText, string timesText)
+    {
+        Open(GameMode.FreePlay, GameResultType.WIN, coins, times);
+        HandOver.listGachaItemRewards.Add(new GachaItemData(new ItemMaster { id = "ticket" }, 3));
+        Host.Step();
+        var view = Panel.coinRewardInfo!;
+        Assert.Equal(shown, view.SceneObject.ActiveSelf);
+        Assert.Equal(coinText, view.txtCoin!.Text);
+        Assert.Equal(timesText, view.txtTimes!.Text);
+    }
+
+    [Theory]
+    [InlineData(GameMode.StoryMode, GameResultType.WIN, "Next")]
+    [InlineData(GameMode.StoryMode, GameResultType.LOSE, "Home,Replay")]
+    [InlineData(GameMode.FreePlay, GameResultType.WIN, "Home,Replay,Next")]
+    [InlineData(GameMode.FreePlay, GameResultType.LOSE, "Home,Replay")]
+    public void TheButtonsFollowTheModeAndTheResult(GameMode mode, GameResultType result, string buttons)
+    {
+        Open(mode, result);
+        Assert.Equal(buttons, Buttons());
+    }
+
+    [Theory]
+    [InlineData(GameMode.FreePlay, "", "ModeSelect4")]
+    [InlineData(GameMode.StoryMode, "", "ModeSelect4")]
+    [InlineData(GameMode.FreePlay, "my-event", "my-event")]
+    [InlineData(GameMode.FreePlay, "no-such-scene", "ModeSelect4")] // an event id names only a scene the game has
+    [InlineData(GameMode.FreePlay, "note-up", "ModeSelect4")] // a default event id
+    [InlineData(GameMode.Food, "my-event", "ModeSelect4")] // the food mode forgets its event on the way home
+    public void HomeLeadsToTheModesSelectionOrTheEventsOwnScene(GameMode mode, string eventId, string destination)
+    {
+        Open(mode, GameResultType.WIN, prepare: level => level.eventId = eventId);
+        Panel.OnClickBtnHome();
+        StepUntil(() => Host.Scenes.ActiveSceneName == destination, 60);
+        if (eventId == "no-such-scene") Assert.True(Logged("No scene for the event 'no-such-scene'"));
+    }
+
+    [Fact]
+    public void NextPlaysTheNextSongOfTheList()
+    {
+        Open(GameMode.FreePlay, GameResultType.WIN);
+        Panel.OnClickBtnNext();
+        StepUntil(() => Host.Scenes.ActiveSceneName == "Game", 120);
+        Assert.Equal(1, LevelController.ins!.currentSongId);
+    }
+
+    [Fact]
+    public void NextAtTheEndOfTheListGoesHome()
+    {
+        Open(GameMode.FreePlay, GameResultType.WIN, prepare: level => level.currentSongId = 1);
+        Scene.NextLevel();
+        StepUntil(() => Host.Scenes.ActiveSceneName == "ModeSelect4", 60);
+    }
+
+    [Fact]
+    public void NextInTheCharacterTestGoesHome()
+    {
+        Open(GameMode.CharacterTest, GameResultType.WIN);
+        Scene.NextLevel();
+        StepUntil(() => Host.Scenes.ActiveSceneName == "ModeSelect4", 60);
+        Assert.Equal(0, LevelController.ins!.currentSongId);
+    }
+
+    [Fact]
+    public void ARisingNotesSongStillLockedInThatModeIsPlayedAsFreePlay()
+    {
+        GameConstants.IS_LOCK_NOTE_UP_SONG = 1;
+        Open(GameMode.FreePlayNoteUp, GameResultType.WIN);
+        Scene.NextLevel();
+        Assert.Equal(GameMode.FreePlay, LevelController.ins!.gameMode);
+    }
+
+    [Fact]
+    public void AWonReplayLetsTheHeldRoundInWithoutAnOffer()
+    {
+        Open(GameMode.FreePlay, GameResultType.WIN);
+        var offer = Scene.itemBoostUseAutoPopup!;
+        bool offered = false;
+        Panel.OnClickBtnReplay();
+        Panel.OnClickBtnReplay();
+        StepUntil(() =>
+        {
+            offered |= offer.IsAlive && offer.SceneObject.ActiveSelf;
+            return Host.Scenes.ActiveSceneName == "Game";
+        }, 180);
+        Assert.False(offered);
+        Assert.Single(Lines, line => line.EndsWith("Scene loaded :: Game", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ALostReplayOffersAnUnusedBoostWhoseUseSwitchesItOnAndPlays()
+    {
+        Open(GameMode.FreePlay, GameResultType.LOSE);
+        Panel.OnClickBtnReplay();
+        var offer = Scene.itemBoostUseAutoPopup!;
+        StepUntil(() => offer.SceneObject.ActiveSelf, 180);
+        Assert.Contains(offer.kind, new[] { BoostKind.Health, BoostKind.GhostTap, BoostKind.LuckyStar });
+        Assert.Equal(ResultScene.SceneName, Host.Scenes.ActiveSceneName);
+
+        offer.Use();
+        Assert.True(offer.kind switch
+        {
+            BoostKind.Health => GameModifierFlags.HealthBoost,
+            BoostKind.GhostTap => GameModifierFlags.GhostTapBoost,
+            _ => GameModifierFlags.LuckyStarBoost,
+        });
+        StepUntil(() => Host.Scenes.ActiveSceneName == "Game", 60);
+    }
+
+    [Fact]
+    public void ALostReplayWithEveryBoostInUseGoesStraightIn()
+    {
+        GameModifierFlags.HealthBoost = true;
+        GameModifierFlags.GhostTapBoost = true;
+        GameModifierFlags.LuckyStarBoost = true;
+        Open(GameMode.FreePlay, GameResultType.LOSE);
+        Panel.OnClickBtnReplay();
+        StepUntil(() => Host.Scenes.ActiveSceneName == "Game", 180);
+    }
+
+    [Fact]
+    public void AReplayWaitsForAShownInterstitialToClose()
+    {
+        AdsManagerStandIn.IsInterstitialAvailable = true;
+        Open(GameMode.FreePlay, GameResultType.WIN);
+        Panel.OnClickBtnReplay();
+        Host.StepSeconds(2);
+        Assert.True(AdsManagerStandIn.IsShowingAd);
+        Assert.Equal(ResultScene.SceneName, Host.Scenes.ActiveSceneName);
+
+        AdsManagerStandIn.CloseShownAd();
+        StepUntil(() => Host.Scenes.ActiveSceneName == "Game", 60);
+    }
+
+    [Fact]
+    public void UntilTheWeekClearPanelExistsClearingAWeekPaysAndPlaysOn()
+    {
+        Open(GameMode.StoryMode, GameResultType.WIN, prepare: level =>
+        {
+            level.listSong[1].week = 2;
+            level.weekScore = 50;
+            level.scoreWeek = 1;
+        });
+        Assert.True(LevelController.ins!.IsClearWeek());
+        Scene.OnBtnNextClick();
+        Assert.Equal((0, -1), (LevelController.ins.weekScore, LevelController.ins.scoreWeek));
+    }
+
+    [Fact]
+    public void BuyingTheNextSongNeedsItsPrice()
+    {
+        Open(GameMode.FreePlay, GameResultType.WIN, prepare: level => level.listSong[1].unlockType = SongUnlockType.BY_COIN);
+        Assert.Equal("Home,Replay,UnlockByCoinAndNext", Buttons());
+        Store.SetInt("PlayerCoin", 10);
+        Panel.OnClickButtonUnlockByCoinAndNext();
+        Assert.Equal(10, PlayerPreferences.GetCoin());
+        Assert.Equal(0, LevelController.ins!.currentSongId);
+
+        int price = LevelController.ins.listSong[1].GetCoinUnlockPrice();
+        Store.SetInt("PlayerCoin", price + 7);
+        Panel.OnClickButtonUnlockByCoinAndNext();
+        Assert.Equal(7, PlayerPreferences.GetCoin());
+        Assert.True(PlayerPreferences.IsSongUnlocked(GameMode.FreePlay, LevelController.ins.listSong[1]));
+    }
+
+    [ActivityTypes(typeof(FinishedGameActivity), typeof(GameProgressActivity))]
+    private sealed class Recorder(List<GameActivity> seen) : GameActivityHandler
+    {
+        public string Id => "result-test";
+
+        public void Handle(GameActivity activity) => seen.Add(activity);
+    }
+}
