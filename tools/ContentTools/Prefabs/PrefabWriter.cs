@@ -40,10 +40,11 @@ public static class PrefabWriter
         Save(paths, JudgementText, JudgementTree());
         Save(paths, Countdown, CountdownTree());
 
+        var lyrics = StageEventWriter.ReadLyrics(paths);
         foreach (var score in scores)
         {
             var week = pack.WeekOf(score.id);
-            Save(paths, Stage(score.id), StageTree(score, week, shapes[pack.hero], shapes[week.opponent], shapes[pack.sidekick]));
+            Save(paths, Stage(score.id), StageTree(score, week, shapes[pack.hero], shapes[week.opponent], shapes[pack.sidekick], lyrics));
         }
         Console.WriteLine($"prefab {shapes.Count} characters, {scores.Count} stages, note skin, tap area, judgement text, countdown");
     }
@@ -79,7 +80,8 @@ public static class PrefabWriter
             .Child(Node.Object("focus", 0, 1.4f));
     }
 
-    private static JsonObject StageTree(Score score, PackWeek week, CharacterShape hero, CharacterShape opponent, CharacterShape sidekick)
+    private static JsonObject StageTree(Score score, PackWeek week, CharacterShape hero, CharacterShape opponent, CharacterShape sidekick,
+        StageEventWriter.LyricLines lyrics)
     {
         bool tutorial = score.id == "tutorial";
         var noteDatas = new JsonArray();
@@ -123,11 +125,13 @@ public static class PrefabWriter
                 },
                 ["mapDataConfigV2"] = new JsonObject { ["difficultyConfigs"] = v2 },
             })
+            .With("DataEventHandler", StageEventWriter.Component(score, lyrics, hero, opponent))
             .Child(Node.Object("background", 0, 0.6f).Scaled(0.9f, 0.9f)
                 .With("SpriteRenderer", new JsonObject { ["Sprite"] = SpriteBuilder.StageSheet(week.background) + ":background", ["SortingLayerName"] = "Default", ["SortingOrder"] = -100 }))
             .Child(CharacterTree(opponent, "opponent", "opponent/").Moved(-2.6f, -2.4f))
             .Child(CharacterTree(sidekick, "sidekick", "sidekick/").Moved(0, -2.0f))
-            .Child(CharacterTree(hero, "hero", "hero/").Moved(2.6f, -2.4f));
+            .Child(CharacterTree(hero, "hero", "hero/").Moved(2.6f, -2.4f))
+            .Child(StageEventWriter.LyricDisplayTree());
     }
 
     private static JsonObject Moved(this JsonObject node, float x, float y)
