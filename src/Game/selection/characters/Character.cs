@@ -3,6 +3,7 @@ using BeatDuel.Engine.Animation;
 using BeatDuel.Engine.Audio;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
+using BeatDuel.Game.Round;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 
@@ -44,10 +45,14 @@ public class Character : Component, ITickable
     /// <summary>The sound-font definition text.</summary>
     public string? SoundFontTextAsset;
     public int soundFontSampleRate = 48000;
+    /// <summary>The parsed voice, made by <see cref="InitSoundFont"/>.</summary>
+    [NonSerialized] public SoundFontData? SoundFontData;
     public float singDuration = 4f;
     public bool danced;
     public string idleSuffix = "";
     public bool danceIdle;
+    /// <summary>The resource this character was loaded from; none for a stage's own character.</summary>
+    [NonSerialized] public CharacterSkillSet? characterResource;
 
     /// <summary>Forced on by the round for a stage whose voice chart must sing.</summary>
     public bool isVoiceForced;
@@ -57,8 +62,12 @@ public class Character : Component, ITickable
 
     public bool HasVoiceData => SoundFontClip != null && !string.IsNullOrEmpty(SoundFontTextAsset);
 
-    /// <summary>Whether this character sings its voice notes; the player's voice preference comes with the character resources.</summary>
-    public virtual bool IsVoiceEnabled() => HasVoiceData && isVoiceForced;
+    /// <summary>
+    /// Whether this character sings its voice notes: it needs a sound font, and the voice forced on or the
+    /// player's voice switch of its resource on. A stage's own character has no resource and no switch of its
+    /// own, so it follows the switch's default, on.
+    /// </summary>
+    public virtual bool IsVoiceEnabled() => HasVoiceData && (isVoiceForced || (characterResource?.IsVoiceEnabled ?? true));
 
     /// <summary>Whether a note tag names this character: its tag, its object's tag or one of its further tags.</summary>
     public bool HasTag(string noteTag)
@@ -112,6 +121,7 @@ public class Character : Component, ITickable
     /// <summary>Sings a voice note through the voice player.</summary>
     public virtual void Sing(BoxBaseData note)
     {
+        if (HasVoiceData) PianoSoundController.Instance.PlaySound(note, this, note.note_id % 4);
     }
 
     public virtual void MissNote(int lane)
@@ -119,7 +129,14 @@ public class Character : Component, ITickable
     }
 
     /// <summary>Sets up the voice from the voice chart; the flag forces the voice on.</summary>
-    public virtual void InitSoundFont(LevelData voiceChart, bool force) => isVoiceForced = force;
+    public virtual void InitSoundFont(LevelData voiceChart, bool force)
+    {
+        isVoiceForced = force;
+        if (!HasVoiceData) return;
+        SoundFontData = new SoundFontData(SoundFontClip, SoundFontTextAsset);
+        SoundFontData.SetKeyOffset(voiceChart);
+        PianoSoundController.Instance.sampleRate = soundFontSampleRate;
+    }
 
     /// <summary>Mirrored artwork sings mirrored lanes: the swap follows from the side it plays and the side it was drawn for.</summary>
     public void SetSwapDirection(CharacterType role) => isSwapCharacter = role switch
