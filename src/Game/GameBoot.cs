@@ -6,16 +6,21 @@ using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game;
 
-/// <summary>Prepares a host to run the game: services, prefab component types and scenes. Every host calls this.</summary>
+/// <summary>Prepares a host to run the game: services, prefab types, scenes. Every host calls this.</summary>
 public static class GameBoot
 {
     public static void Prepare(EngineHost host)
     {
         ServiceRegistry.Initialise(host);
+        RegisterPrefabTypes(host);
+        GameScenes.Register(host);
+    }
+
+    /// <summary>The game's component types, so its prefabs can name them, and the data assets they name by path.</summary>
+    public static void RegisterPrefabTypes(EngineHost host)
+    {
         host.Prefabs.Types.RegisterAssembly(typeof(GameBoot).Assembly);
-        // Data assets that prefabs name by path: animator controllers and the stages' note mappings.
         ResourceKinds.RegisterJson<AnimatorController>(host.Resources, host.Content);
         ResourceKinds.RegisterJson<NoteMappingData>(host.Resources, host.Content);
-        GameScenes.Register(host);
     }
 }

@@ -1,3 +1,4 @@
+using BeatDuel.Engine.Tests.Support;
 using System.Numerics;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
@@ -72,16 +73,15 @@ public sealed class UISteadyStateTests : IDisposable
         // Only the interface's own frame work is measured: its system step, its draws and the pointer query.
         var system = _ui.UI;
         var renderer = BeatDuel.Engine.Graphics.RenderSystem.For(_ui.Host);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        int frame = 0;
+        long allocated = Allocations.OfSteadyLoop(() =>
         {
-            _ui.Host.Input.MovePointer(new Vector2(100 + i % 30, 400));
+            _ui.Host.Input.MovePointer(new Vector2(100 + frame++ % 30, 400));
             _ui.Host.Input.Update();
             system.Update(_ui.Host);
             renderer.Build();
             _ = system.IsPointerOverUI();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }, iterations: 120);
 
         Assert.Equal(0, allocated);
         Assert.True(_ui.Draw().Count > 10);

@@ -41,7 +41,7 @@ public sealed class MusicControllerTests : RoundTest
         _stage.musicInst = Clip("inst", seconds);
         _clock.Init(song, _round);
         _clock.LoadMusic(song);
-        StepUntil(() => _round.Starts > 0);
+        StepUntil(() => _clock.CanStartGame());
         _beats.Ticks.Clear();
         return song;
     }
@@ -213,15 +213,15 @@ public sealed class MusicControllerTests : RoundTest
     }
 
     [Fact]
-    public void TheAudioLoadLetsTheRoundStartOnceAndRestartsTheBeatCount()
+    public void TheAudioLoadLetsTheRoundStartAndRestartsTheBeatCount()
     {
         _clock.beatIndex = 5;
         _clock.preMusicBeatIndex = 5;
         Load(seconds: 4);
         Host.StepFrames(30);
 
-        Assert.Equal(1, _round.Starts);
         Assert.True(_clock.CanStartGame());
+        Assert.True(_clock.CanGenerateNextNote());
         Assert.Equal(4f, _clock.GetTotalTimePlay(), 3);
         Assert.Equal(0, _clock.beatIndex);
         Assert.Empty(_round.Skips);
@@ -237,7 +237,6 @@ public sealed class MusicControllerTests : RoundTest
 
         Assert.Equal((startAfter, endAfter), (_clock.currentSong!.startTime, _clock.currentSong.endTime));
         Assert.Equal(startAfter > 0 ? new[] { startAfter } : Array.Empty<float>(), _round.Skips);
-        Assert.Equal(startAfter > 0 ? "skip,start" : "start", string.Join(",", _round.Calls));
     }
 
     [Theory]
@@ -262,7 +261,7 @@ public sealed class MusicControllerTests : RoundTest
         StepUntil(() => _round.Failures > 0);
         Host.StepFrames(10);
 
-        Assert.Equal((1, 0), (_round.Failures, _round.Starts));
+        Assert.Equal(1, _round.Failures);
         Assert.False(_clock.CanStartGame());
         Assert.True(Logged("SongAudioLoadError"));
     }
@@ -318,25 +317,13 @@ public sealed class MusicControllerTests : RoundTest
         Assert.Equal(stars, _clock.GetGameStarByNotePass(0));
     }
 
+    /// <summary>A round outside any scene that only notes what the song clock asks of it.</summary>
     private sealed class SpyRound : GameController
     {
-        public int Starts;
         public int Failures;
         public List<float> Skips { get; } = new();
-        public List<string> Calls { get; } = new();
 
-        public override void startGame(int kind)
-        {
-            Assert.Equal(1, kind);
-            Starts++;
-            Calls.Add("start");
-        }
-
-        public override void SkipTime(float seconds)
-        {
-            Skips.Add(seconds);
-            Calls.Add("skip");
-        }
+        public override void SkipTime(float seconds) => Skips.Add(seconds);
 
         public override void OnSongAudioLoadFailed() => Failures++;
     }

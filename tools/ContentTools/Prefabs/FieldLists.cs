@@ -47,6 +47,8 @@ public static class FieldLists
         ["SpriteRenderer"] = ["Sprite", "Color", "FlipX", "FlipY", "MaskInteraction", "SortingLayerName", "SortingOrder"],
         ["TextRenderer"] = ["Text", "FontSize", "Color", "Alignment", "WrapWidth", "RichText", "Font", "FontStyle", "SortingLayerName", "SortingOrder"],
         ["Animator"] = ["controller", "speed", "useUnscaledTime"],
+        ["UIRect"] = ["AnchorMin", "AnchorMax", "Pivot", "SizeDelta"],
+        ["Canvas"] = ["ReferenceResolution", "MatchWidthOrHeight", "SortOrder"],
     };
 
     /// <summary>Fields of the records nested in stage fields.</summary>

@@ -39,6 +39,11 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>
 
     static AudioManager2() => GameStatics.RegisterReset(static () => ResumesMenuMusic = static _ => false);
 
+    /// <summary>Effects asked for so far, and the last one's name (what the scene flow's checks read).</summary>
+    public int EffectsPlayed { get; private set; }
+
+    public string LastEffect { get; private set; } = string.Empty;
+
     /// <summary>The scenes after whose load the remembered music comes back; the scene flow's selection scenes.</summary>
     public static Func<string, bool> ResumesMenuMusic { get; set; } = static _ => false;
 
@@ -178,6 +183,8 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>
     /// <summary>One effect from a clip at the effects volume; the folder is not used.</summary>
     public void PlaySFX(AudioClip? clip, string folder)
     {
+        EffectsPlayed++;
+        LastEffect = clip?.Name ?? string.Empty;
         if (clip == null)
         {
             Log.Warning("Not found");
@@ -191,6 +198,8 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>
     /// <summary>One effect from the resources: folder "" means "Audio/"; a volume of 0 or below means the effects volume.</summary>
     public void PlaySFX(string clipName, string folder = "", float volume = 0f)
     {
+        EffectsPlayed++;
+        LastEffect = clipName;
         var clip = LoadClip((folder.Length == 0 ? AudioPrefKeys.SFX_PATH : folder) + clipName);
         if (clip == null)
         {
