@@ -9,8 +9,12 @@ using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Storage;
 using BeatDuel.Engine.Tweening;
+using BeatDuel.Game.Core.Activities;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Pools;
+using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Online;
+using BeatDuel.Game.Shell;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Statics;
@@ -30,6 +34,8 @@ public partial class GameController
         base.OnWake();
         THIS = this;
         RunningRound.Current = this;
+        RunningRound.Playback = this;
+        RunningRound.EventReceiver = this;
         if (GameStatic.ins != null) GameStatic.ins.gameController = this;
         if (LevelController.ins is { } level)
             Log.Info("Time loaded scene game : " + (Time.UnscaledTime - level.timeStartLoadGame));
@@ -270,7 +276,7 @@ public partial class GameController
     /// <summary>Starts loading the round scene in the background, activation held back; once.</summary>
     public virtual void StartLoadNextLevel()
     {
-        if (nextSceneLoad != null) return;
+        if (nextSceneLoad != null && !nextSceneLoad.IsCancelled) return;
         nextSceneLoad = Host.Scenes.LoadSceneAsync(LevelController.GetSceneGameName());
         nextSceneLoad.AllowSceneActivation = false;
     }
@@ -288,6 +294,9 @@ public partial class GameController
         if (isGameStarted) StartRoutine(StartCountdownRoutine(roundClockTime > 0f));
         else startGame(1);
     }
+
+    /// <summary>The lane animations of the first tap area.</summary>
+    public virtual ImageAnimate?[] GetListTouchEffect() => listTouchEffect;
 
     /// <summary>After the end animations: towards the win result.</summary>
     public virtual void OnEndSequenceDone()
@@ -348,6 +357,8 @@ public partial class GameController
         if (background != null) background.Transform.LocalScale *= playAreaScale;
     }
 
+    public virtual GamePlayRecord GetGamePlayRecord() => gamePlayRecord;
+
     /// <summary>The latency offset of the audio output in use ("timeNoteDelay" + "bluetooth" or "").</summary>
     public virtual void LoadNoteTimeDelayConfig()
     {
@@ -358,8 +369,7 @@ public partial class GameController
             ReleaseLog.Log("isConnectedBluetooth : " + bluetooth);
             if (bluetooth) output = "bluetooth";
         }
-        float fallback = output.Length == 0 ? 0f : GameConstants.DEFAULT_BLUETOOTH_LATENCY_MS;
-        noteDelayMs = ServiceRegistry.Preferences.GetFloat(NoteDelayKey + output, fallback);
+        noteDelayMs = SettingController.GetTimeNoteDelay(output);
     }
 
     public virtual IEnumerator PlayLoseAnimationsRoutine()
@@ -389,7 +399,7 @@ public partial class GameController
     {
         if (isReturnHomeAfterRound)
         {
-            LoadScene(HomeSceneName);
+            LoadScene(SCENE_HOME);
             return;
         }
         GoToHome();
@@ -450,6 +460,8 @@ public partial class GameController
     {
     }
 
+    public virtual void SetGamePlayRecord(GamePlayRecord record) => gamePlayRecord = record;
+
     /// <summary>Registers the stage's characters, the stage itself and its beat listeners with the song clock.</summary>
     public virtual void AddTick(MapData map)
     {
@@ -487,9 +499,17 @@ public partial class GameController
     {
         yield return new WaitForSeconds(GameConstants.ANIMATION_WAIT_TIME);
         var level = LevelController.ins;
-        string target = level?.IsStoryMode() == true ? ModeSelectSceneName : LevelSelectSceneName;
+        string target = level?.IsStoryMode() == true ? SCENE_MODE_SELECT : SCENE_LEVEL_SELECT;
         if (!string.IsNullOrEmpty(level?.eventId)) target = level!.eventId;
-        LoadScene(target);
+        if (!Host.Scenes.IsRegistered(target))
+        {
+            Log.Error("No such scene to leave the round for :: " + target);
+            target = SCENE_HOME;
+        }
+        AdsManagerStandIn.ShowAdsAndLoading(true, shown =>
+        {
+            if (!shown) ChangeScene(target);
+        }, () => ChangeScene(target));
     }
 
     /// <summary>Ends the round as lost.</summary>
@@ -587,6 +607,14 @@ public partial class GameController
     {
     }
 
+    /// <summary>Pushes the play record, filled and marked not won, as a progress activity.</summary>
+    public virtual void PushGameProgressActivity()
+    {
+        FillGamePlayRecord();
+        gamePlayRecord.IsWon = false;
+        GameActivityCenter.Instance?.PushActivity(new GameProgressActivity(gamePlayRecord));
+    }
+
     public virtual void CheckFocusCharacterChange(BoxBase note)
     {
     }
@@ -670,6 +698,8 @@ public partial class GameController
         gameUI?.UpdateScoreInfo();
         if (THIS == this) THIS = null;
         if (RunningRound.Current == this) RunningRound.Current = null;
+        if (RunningRound.Playback == this) RunningRound.Playback = null;
+        if (RunningRound.EventReceiver == this) RunningRound.EventReceiver = null;
         if (GameStatic.ins?.gameController == this) GameStatic.ins.gameController = null;
         base.OnSceneEnd();
     }
@@ -682,7 +712,10 @@ public partial class GameController
     /// <summary>Leaves the round towards the selection screens.</summary>
     public virtual void GoToHome()
     {
+        if (_leaving) return;
+        _leaving = true;
         AudioManager2.Instance.StopBGM();
+        SceneLoading.Instance.StartLoading();
         StartRoutine(GoHomeRoutine());
     }
 
@@ -769,6 +802,13 @@ public partial class GameController
             }
         }
         return lane;
+    }
+
+    /// <summary>Pushes the play record as a finished-game activity.</summary>
+    public virtual void PushFinishedGameActivity()
+    {
+        Log.Info("PushFinishedGameActivity: " + gamePlayRecord);
+        GameActivityCenter.Instance?.PushActivity(new FinishedGameActivity(gamePlayRecord));
     }
 
     /// <summary>Tells the accuracy listeners of the stage the new accuracy.</summary>
@@ -890,6 +930,8 @@ public partial class GameController
     /// <summary>Set-up of the round for a song: the empty note pools, the settings and the load.</summary>
     public virtual void initGame(Song song, string text, int value)
     {
+        SetGamePlayRecord(CreateGamePlayRecord(song.id ?? "", song.week, song.weekId,
+            LevelController.ins?.gameDifficultMode ?? DifficultyMode.normal));
         songID = song.id ?? "";
         isSongDataSwap = song.isDataSwap;
         boxSquarePool = GetPoolSceneObject("", isLong: false);
@@ -903,6 +945,10 @@ public partial class GameController
     {
         yield break;
     }
+
+    /// <summary>A new play record of the round; the two-player round makes its own kind.</summary>
+    public virtual GamePlayRecord CreateGamePlayRecord(string songId, int week, string weekId, DifficultyMode difficulty) =>
+        new(songId, week, weekId, difficulty);
 
     public virtual Vector2 GetBoxesContainerPosition(bool isDownToUp) => boxesContainerPosition;
 

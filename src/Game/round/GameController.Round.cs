@@ -7,27 +7,22 @@ using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Storage;
 using BeatDuel.Engine.Tweening;
+using BeatDuel.Game.Core.Localisation;
 using BeatDuel.Game.Core.Pools;
+using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Text;
+using BeatDuel.Game.Online;
 using BeatDuel.Game.Selection;
+using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game.Round;
 
 // The round's own steps that side modes do not override: start and countdown, pause keys, the song's end
 // and the helpers of loading.
-public partial class GameController : Component, IRunningRound
+public partial class GameController : SceneController, IRunningRound, IRoundPlayback, IRoundEventReceiver
 {
-    /// <summary>The latency offset's preference key, followed by the output name ("" or "bluetooth").</summary>
-    public const string NoteDelayKey = "timeNoteDelay";
-
-    public const string HomeSceneName = "Home";
-    public const string ModeSelectSceneName = "ModeSelect4";
-    public const string LevelSelectSceneName = "ModeSelect4";
-
-    public SceneLoadOperation? nextSceneLoad;
-
     public bool IsLevelLoaded() => levelLoaded;
 
     public bool isPlaying() => gameState == GameState.PLAYING;
@@ -124,23 +119,46 @@ public partial class GameController : Component, IRunningRound
     }
 
     /// <summary>
-    /// The song's audio could not be had, so the round can never start: it says so and goes back rather
-    /// than wait for ever.
+    /// The song's audio could not be had, so the round can never start: it says so in the common popup, whose
+    /// button leads back, rather than wait for ever. Without a popup the log says it and the round goes back.
     /// </summary>
     public virtual void OnSongAudioLoadFailed()
     {
         Log.Error("The song's audio could not be loaded :: " + songID);
         ServiceRegistry.Analytics.DesignEvent("LoadSongAudioFail:" + songID);
         gameState = GameState.PRE_GAME_OVER;
-        GoToHome();
+        SceneLoading.Instance.EndLoading();
+        var popup = CommonPopup.ins;
+        if (popup == null || !popup.IsAlive)
+        {
+            GoToHome();
+            return;
+        }
+        popup.Show(
+            TextTranslator.GetCurrentLanguageText("text_3009", "Error"),
+            TextTranslator.GetCurrentLanguageTextByContentDefault("The song could not be played."),
+            TextTranslator.GetCurrentLanguageText("text_3014", "OK"),
+            () =>
+            {
+                popup.Hide();
+                GoToHome();
+            },
+            false);
     }
 
     /// <summary>No stage can be found for the song: the round cannot be played.</summary>
     public void OnMapDownloadFailed(Song song)
     {
-        ServiceRegistry.Analytics.DesignEvent("DownloadSongFail:" + song.id);
         Log.Error("Map is not found from downloaded asset " + song.id);
-        GoToHome();
+        var popup = CommonPopup.ins;
+        if (popup == null || !popup.IsAlive)
+        {
+            ServiceRegistry.Analytics.DesignEvent("DownloadSongFail:" + song.id);
+            GoToHome();
+            return;
+        }
+        SceneLoading.Instance.EndLoading();
+        DownloadSongFailPopup(song);
     }
 
     // ---- pause keys ----
@@ -163,26 +181,29 @@ public partial class GameController : Component, IRunningRound
         if (paused && gameState is GameState.PLAYING or GameState.PREPARING) PauseGame();
     }
 
-    // ---- scenes ----
-
-    public void LoadScene(string sceneName)
-    {
-        if (!Host.Scenes.IsRegistered(sceneName))
-        {
-            Log.Error("No such scene to go to :: " + sceneName);
-            sceneName = HomeSceneName;
-        }
-        Host.Scenes.LoadScene(sceneName);
-    }
+    // ---- scenes and the song layer ----
 
     /// <summary>Loads the round scene of the current mode again at once.</summary>
-    public virtual void ReloadScene()
+    public override void ReloadScene()
     {
         AudioManager2.Instance.StopBGM();
-        LoadScene(LevelController.GetSceneGameName());
+        ChangeScene(LevelController.GetSceneGameName());
     }
 
-    void IRunningRound.LoadHomeScene() => LoadScene(HomeSceneName);
+    void IRunningRound.LoadHomeScene() => ChangeScene(SCENE_HOME);
+
+    bool IRoundPlayback.IsPlaying => isPlaying();
+
+    float IRoundPlayback.PlayTime => musicController?.GetCurrentTimePlay() ?? 0f;
+
+    int IRoundPlayback.CurrentBpm => musicController?.bpm ?? 0;
+
+    IReadOnlyList<BPMInfo> IRoundPlayback.TempoMap => musicController?.levelData?.listBPMChanged ?? (IReadOnlyList<BPMInfo>)Array.Empty<BPMInfo>();
+
+    /// <summary>A stage event item fired by the bus; the camera, zoom and lyric events come with the stage events.</summary>
+    public void HandleEvent(NoteEventItem item)
+    {
+    }
 
     // ---- speed, accuracy and clocks ----
 
@@ -218,6 +239,35 @@ public partial class GameController : Component, IRunningRound
         if (judged == 0) return 100f;
         double ratio = (perfectCount + 0.75 * goodCount + 0.5 * coolCount + 0.25 * badCount) / judged;
         return (float)(Math.Truncate(ratio * 10000.0) / 100.0);
+    }
+
+    /// <summary>The top-percent rating of the round, 1 (best) to 99.</summary>
+    public int GetTopPercent()
+    {
+        int judged = perfectCount + goodCount + coolCount + badCount + missCount;
+        double accuracyPart = judged > 0 ? 2.0 * GetAccuracy() : 200.0;
+        double perfectPart = notesPassed > 0 ? Math.Truncate((double)perfectCount / notesPassed * 10000.0) / 100.0 * 0.5 : 0.0;
+        int rating = (int)Math.Truncate(200.0 - accuracyPart - perfectPart);
+        rating = Math.Min(rating, 99);
+        return rating < 2 ? 1 : rating;
+    }
+
+    /// <summary>Writes the round's figures into the play record.</summary>
+    public void FillGamePlayRecord()
+    {
+        var level = LevelController.ins;
+        var record = gamePlayRecord;
+        record.SetGameMode(level?.gameMode ?? LevelController.GameMode.FreePlay);
+        record.IsClearWeek = level?.IsClearWeek() ?? false;
+        record.IsTryWeek = level?.isTryWeek ?? false;
+        record.MissCount = missCount;
+        record.Accuracy = GetAccuracy();
+        record.Score = score;
+        record.CoolCount = coolCount;
+        record.GoodCount = goodCount;
+        record.PerfectCount = perfectCount;
+        record.Rating = GetTopPercent();
+        record.Date = Core.Timing.GameClock.GetNow();
     }
 
     /// <summary>Moves the notes container up by the difference.</summary>

@@ -7,6 +7,7 @@ using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Pools;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Selection;
+using BeatDuel.Game.Shell;
 
 namespace BeatDuel.Game.Round;
 
@@ -94,10 +95,14 @@ public partial class GameController
     [NonSerialized] public Transform? perfectArea;
     [NonSerialized] public TapAreaController? tapAreaController;
     [NonSerialized] public TapAreaController? tapAreaController2;
+    /// <summary>The lane animations of the first and second tap area.</summary>
+    [NonSerialized] public ImageAnimate?[] listTouchEffect = Array.Empty<ImageAnimate?>();
+    [NonSerialized] public ImageAnimate?[] listNoteTargetEffect = Array.Empty<ImageAnimate?>();
     [NonSerialized] public List<SceneObject?>? startAnimations;
     [NonSerialized] public string customMapId = "";
     [NonSerialized] public string songID = "jack_em-gi-oi";
     [NonSerialized] public bool isSongDataSwap;
+    [NonSerialized] public GamePlayRecord gamePlayRecord = new();
 
     // ---- pools ----
 
@@ -228,6 +233,9 @@ public partial class GameController
     [NonSerialized] public float followElapsed;
     [NonSerialized] public Vector2 followBackgroundAnchor;
     [NonSerialized] public Vector2 followObjectAnchor;
+
+    // The round leaves its scene once, whatever asks for it next.
+    private bool _leaving;
 
     protected void RaiseTouchBox(BoxBase note) => onTouchBox?.Invoke(note);
 

@@ -12,7 +12,7 @@ public sealed class AudioManagerTests : RoundTest
         WriteClip(ContentRoot, "Audio/missnote1.wav", Clip("missnote1", 0.5));
         WriteClip(ContentRoot, "Audio/menu.wav", Clip("menu", 3));
         WriteClip(ContentRoot, "Audio/other.wav", Clip("other", 3));
-        Host.Scenes.Register("Menu", _ => { });
+        Host.Scenes.Register("ModeSelect4", _ => { });
         Host.Scenes.Register("Game", _ => { });
     }
 
@@ -142,7 +142,6 @@ public sealed class AudioManagerTests : RoundTest
     [Fact]
     public void ASelectionSceneResumesTheRememberedMusicASecondLaterARoundDoesNot()
     {
-        AudioManager2.ResumesMenuMusic = name => name == "Menu";
         StartScene();
         Manager.PlayBGMusic("menu");
         Host.Step();
@@ -152,7 +151,7 @@ public sealed class AudioManagerTests : RoundTest
         Host.StepSeconds(2);
         Assert.False(Manager.IsPlayingBGM());
 
-        Host.Scenes.LoadScene("Menu");
+        Host.Scenes.LoadScene("ModeSelect4");
         Host.StepSeconds(0.9);
         Assert.False(Manager.IsPlayingBGM());
         Host.StepSeconds(0.2);

@@ -336,6 +336,9 @@ public sealed class BeatRecorder : Component, ITickable
 
     public List<(float SongTime, double MixerTime, int Bpm, int BeatIndex)> Ticks { get; } = new();
 
-    public void Tick(int bpm) =>
-        Ticks.Add((Clock?.GetCurrentTimePlay() ?? 0f, Host.Audio.Time, bpm, Clock?.beatIndex ?? 0));
+    public void Tick(int bpm)
+    {
+        var clock = Clock ?? GameController.THIS?.musicController;
+        Ticks.Add((clock?.GetCurrentTimePlay() ?? 0f, Host.Audio.Time, bpm, clock?.beatIndex ?? 0));
+    }
 }

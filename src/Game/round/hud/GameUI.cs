@@ -102,7 +102,7 @@ public class GameUI : Component
             intro.Transform.Position = System.Numerics.Vector2.Zero;
             return intro;
         }
-        var standard = Host.Prefabs.Instantiate(DefaultCountdownPrefab, Transform);
+        var standard = Host.Prefabs.Instantiate(DefaultCountdownPrefab);
         return standard?.GetComponent<IntroData>();
     }
 

@@ -5,7 +5,7 @@ using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Singletons;
-using BeatDuel.Game.Core.Statics;
+using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Timing;
 
 namespace BeatDuel.Game.Round;
@@ -37,15 +37,10 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>
     private Routine? _fade;
     private bool _listensToScenes;
 
-    static AudioManager2() => GameStatics.RegisterReset(static () => ResumesMenuMusic = static _ => false);
-
     /// <summary>Effects asked for so far, and the last one's name (what the scene flow's checks read).</summary>
     public int EffectsPlayed { get; private set; }
 
     public string LastEffect { get; private set; } = string.Empty;
-
-    /// <summary>The scenes after whose load the remembered music comes back; the scene flow's selection scenes.</summary>
-    public static Func<string, bool> ResumesMenuMusic { get; set; } = static _ => false;
 
     public static float musicVolume
     {
@@ -342,6 +337,14 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>
     {
         if (ResumesMenuMusic(scene.Name)) StartRoutine(DelayedActionHelper.WaitAndInvoke(1f, ResumeLastBgm));
     }
+
+    /// <summary>The selection screens, after whose load the remembered music comes back.</summary>
+    public static bool ResumesMenuMusic(string sceneName) =>
+        sceneName == SceneController.SCENE_MODE_SELECT || sceneName == SceneController.SCENE_LEVEL_SELECT
+        || sceneName == SceneController.SCENE_CHALLENGE || sceneName == SceneController.SCENE_LEVEL_SELECT_LANDSCAPE
+        || sceneName == SceneController.SCENE_LEVEL_SELECT_TWO_TAMBER || sceneName == SceneController.SCENE_LEVEL_SELECT_SKIPBALL
+        || sceneName == SceneController.SCENE_LEVEL_SELECT_CHARACTER_TEST || sceneName == SceneController.SCENE_LEVEL_SELECT_CHARACTER_TEST_V2
+        || sceneName == SceneController.SCENE_LEADERBOARD || sceneName == SceneController.SCENE_LEVEL_SELECT_SHOTTING_GAME;
 
     private void ResumeLastBgm()
     {

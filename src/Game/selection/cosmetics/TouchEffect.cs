@@ -1,5 +1,6 @@
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
+using BeatDuel.Game.Core.Components;
 
 namespace BeatDuel.Game.Selection;
 
@@ -12,7 +13,7 @@ public class TouchEffect : Component
     /// <summary>Splash colour by lane.</summary>
     public Color[]? colorLane;
     /// <summary>Triggers fired when the splash shows.</summary>
-    public List<Component?> listTrigger = new();
+    public List<DoTrigger?> listTrigger = new();
     /// <summary>Seconds the splash lasts.</summary>
     public float time = 0.3f;
     /// <summary>The touch effect's id; the round keeps one splash pool per id.</summary>
