@@ -444,14 +444,8 @@ public partial class GameController
         yield break;
     }
 
-    /// <summary>Turns the camera to a character (none: the centre); the camera move comes with the stage events.</summary>
-    public virtual void FocusCharacter(Character? character)
-    {
-        if (isFollowingObject) return;
-        focusIdleTime = 0f;
-        if (character == null || isFocusLocked) return;
-        focusedCharacter = character;
-    }
+    /// <summary>Pans the view to a singer; none, or a locked focus, pans back to the middle. Nothing while an object is followed.</summary>
+    public virtual void FocusCharacter(Character? character) => FocusOnCharacter(character);
 
     public virtual int GetCoinBonus(GameResultType result) => 0;
 
@@ -619,14 +613,11 @@ public partial class GameController
     {
     }
 
-    public virtual void DisableNoteGeneratingEvents()
-    {
-    }
+    /// <summary>The bus's hit and miss items stop making notes and stop matching (side modes call it).</summary>
+    public virtual void DisableNoteGeneratingEvents() => DisableNoteEvents();
 
-    public virtual IEnumerator PreloadMapVideosRoutine()
-    {
-        yield break;
-    }
+    /// <summary>Gets the stage's streamed videos ready while the round loads, one at a time.</summary>
+    public virtual IEnumerator PreloadMapVideosRoutine() => PreloadStageVideos();
 
     /// <summary>Whether a point lies in any of the colliders.</summary>
     public virtual bool IsPointInColliders(Vector2 point, List<Trigger2D> colliders)
@@ -642,6 +633,8 @@ public partial class GameController
     /// <summary>Gives the stage's animators back the speeds they had when the round paused.</summary>
     public virtual void ResumeMapAnimations()
     {
+        // The lucky-star drop waits for the lucky items of the progression.
+        ResumeStageVideo();
         foreach (var (animator, speed) in pausedAnimatorSpeeds)
         {
             if (animator.IsAlive && animator.SceneObject.ActiveInHierarchy) animator.Speed = speed;
@@ -663,7 +656,8 @@ public partial class GameController
 
     /// <summary>
     /// Jumps forward in the song: the music, the round clock and the notes container move on together, the
-    /// chart notes up to the new time count as done. The stage's timed events replay with the stage work.
+    /// chart notes up to the new time count as done, and the stage's timed triggers and events replay up to it.
+    /// The spawn memory and the counters stay. The seconds go to the music unchecked.
     /// </summary>
     public virtual void SkipTime(float seconds)
     {
@@ -672,14 +666,10 @@ public partial class GameController
         musicController.SetTimePlayMusic(newTime);
         ReturnAllNotes();
         float shift = timeMoving + seconds;
-        if (boxsContainer != null)
-        {
-            var position = boxsContainer.Transform.LocalPosition;
-            float move = boxSpeed * shift;
-            boxsContainer.Transform.LocalPosition = new Vector2(position.X, position.Y + (isNoteDownToUp ? move : -move));
-        }
+        MoveBoxesContainer(shift);
         roundClockTime += shift;
         musicController.SkipNoteToTime(newTime);
+        ReplayStage(newTime, rearm: false);
     }
 
     public virtual void HandleEmptyPress(Vector2 touchPoint, List<BoxBase> takenNotes)
@@ -956,9 +946,8 @@ public partial class GameController
     {
     }
 
-    public virtual void FocusObject(SceneObject? target)
-    {
-    }
+    /// <summary>Pans the view to an object, then follows it for the follow time (for ever with -1).</summary>
+    public virtual void FocusObject(SceneObject? target) => FollowObject(target);
 
     /// <summary>Whether the player cannot die now: the song time is before the grace time of a revival.</summary>
     public virtual bool IsUnDying() => musicController != null && musicController.GetCurrentTimePlay() < undyingUntilTime;
