@@ -63,33 +63,38 @@ public partial class GameController
     }
 
     /// <summary>
-    /// The whole load of a round: the song's stage, its characters, the song clock with the chart and the
-    /// audio, the beat listeners and the difficulty settings; the countdown waits for its end.
+    /// The whole load of a round, in order: the song's stage (or the player's chosen stage), the song or the
+    /// player's chosen song, the three characters by role, the song clock with the chart and the audio, the
+    /// cosmetics, the beat listeners, the stage's events, the note pools sized by the chart and the difficulty
+    /// settings. Waits for a stage delivery or a stage loader are bounded; the countdown waits for the end.
     /// </summary>
     public virtual IEnumerator LoadLevelRoutine(Song song)
     {
         levelLoaded = false;
-        customMapId = "default-map";
+        customMapId = ReadCustomMapId();
+        var level = LevelController.ins;
+        MapData? songStage = null;
+        Song playSong = song;
 
         if (background != null)
         {
             SceneObject? stage = null;
-            var level = LevelController.ins;
             if (level?.mapPreload != null && level.mapPreloadId != null && song.id != null
                 && level.mapPreloadId.EndsWith(song.id, StringComparison.Ordinal) && level.gameDifficultMode == DifficultyMode.normal)
             {
-                stage = level.mapPreload.Instantiate(background.Transform);
+                stage = level.mapPreload.Instantiate();
             }
             else
             {
-                var template = LoadStageTemplate(song);
-                if (template != null)
+                var fetch = new StageFetch();
+                yield return FetchStageRoutine(song, fetch);
+                if (fetch.TimedOut)
                 {
-                    yield return template;
-                    stage = template.Result?.Instantiate(background.Transform);
+                    OnMapDownloadFailed(song);
+                    yield break;
                 }
+                stage = fetch.Template?.Instantiate();
             }
-            Log.Info("Load time CheckAndDownloadMap in game : " + LoadSeconds());
 
             mapData = stage?.GetComponent<MapData>();
             if (mapData == null)
@@ -101,7 +106,18 @@ public partial class GameController
             OnMapDataLoaded(mapData);
             Log.Info("Load time mapdata : " + LoadSeconds());
 
-            stage!.SetActive(true);
+            if (customMapId.Length > 0 && customMapId != DefaultCustomMapId && mapData.isAllowChangeCharacter)
+            {
+                var custom = new StageFetch();
+                yield return UseCustomStageRoutine(stage!, custom, (customStage, customMap) =>
+                {
+                    songStage = mapData;
+                    stage = customStage;
+                    mapData = customMap;
+                });
+            }
+
+            PlaceStage(stage!);
             if (mapData.textScoreBonusEffect == null) mapData.textScoreBonusEffect = defaultTextScoreBonusEffect;
             if (mapData.textScoreBonusEffect != null)
             {
@@ -115,15 +131,30 @@ public partial class GameController
             SetCharacterActive(mapData.myPlayer, false);
             SetCharacterActive(mapData.opPlayer, false);
             SetCharacterActive(mapData.sidekickPlayer, false);
-            yield return LoadCountdownRoutine(mapData);
         }
+        SceneLoading.Instance.EndLoading();
+        if (mapData != null) yield return LoadCountdownRoutine(mapData);
 
         StartIntroSequence();
         if (startAnimations == null || startAnimations.Count == 0) OnStartAnimationsDone();
 
-        yield return LoadSelectedPlayerRoutine(null);
-        yield return LoadSelectedCharactersRoutine(null);
-        yield return LoadSelectedOpponentRoutine(null);
+        if (mapData?.allModLoader != null)
+        {
+            var wait = new StageFetch();
+            yield return WaitForModLoaderRoutine(mapData.allModLoader, wait);
+            if (wait.TimedOut)
+            {
+                OnMapDownloadFailed(song);
+                yield break;
+            }
+        }
+
+        string customSongId = ReadCustomSongId();
+        if (customSongId != DefaultCustomSongId) yield return UseCustomSongRoutine(customSongId, chosen => playSong = chosen);
+
+        yield return LoadSelectedPlayerRoutine(songStage);
+        yield return LoadSelectedCharactersRoutine(songStage);
+        yield return LoadSelectedOpponentRoutine(songStage);
 
         Log.Info("Load time character : " + LoadSeconds());
         if (musicController == null)
@@ -132,8 +163,8 @@ public partial class GameController
             OnSongAudioLoadFailed();
             yield break;
         }
-        musicController.Init(song, this);
-        musicController.LoadMusic(song);
+        musicController.Init(playSong, this);
+        musicController.LoadMusic(playSong);
         if (musicController.levelData != null) PrepareNoteSortingOffsets(musicController.levelData);
 
         if (musicController.bpm > 0)
@@ -141,33 +172,66 @@ public partial class GameController
             focusChangeInterval = GameConstants.IDLE_BEATS_BEFORE_FOCUS_CHANGE * 60f / musicController.bpm;
             ReleaseLog.Log(" time change focus num " + GameConstants.IDLE_BEATS_BEFORE_FOCUS_CHANGE + " + bpm " + musicController.bpm + " ");
         }
+
+        if (songStage != null) SceneObject.Destroy(songStage.SceneObject);
         ApplyCharacterSwap(song);
 
-        if (mapData != null) AddTick(mapData);
+        yield return LoadNoteSkinRoutine();
+        yield return LoadCustomTouchEffectRoutine();
 
+        if (mapData != null)
+        {
+            AddTick(mapData);
+            yield return LoadCustomHealthBarRoutine(mapData);
+            yield return LoadCustomComboTextRoutine(mapData);
+            LoadCustomCharacterHealthBar(mapData.myPlayer, mapData.opPlayer);
+        }
+        healthBar?.onDie.AddListener(PreGameOver);
+        ApplyCustomTimeBar();
+
+        JoinStageEvents();
+
+        StartRoutine(PreloadMapVideosRoutine());
         if (mainCamera != null) FitCamerasToScreen();
         else ResetRoundState();
         resetSpeed();
+        InitBoxPools();
 
         Log.Info("Load time all level : " + LoadSeconds());
-        if (LevelController.ins is { } controller)
+        if (level != null)
         {
-            controller.mapPreload = null;
-            controller.mapPreloadId = "";
+            level.mapPreload = null;
+            level.mapPreloadId = "";
         }
 
-        ApplyDifficultySettings(LevelController.ins?.gameDifficultMode ?? DifficultyMode.normal);
+        ApplyDifficultySettings(level?.gameDifficultMode ?? DifficultyMode.normal);
+        healthBar?.Reset(mapData);
         gameUI?.UpdateScoreInfo();
         OnLevelLoaded();
+
+        if (mapData?.animCustomGameOver != null && background?.Transform.Parent != null)
+            mapData.animCustomGameOver.Transform.SetParent(background.Transform.Parent, keepWorldPosition: true);
 
         levelLoaded = true;
     }
 
-    /// <summary>Loads the player's chosen countdown into the stage (cosmetics); the stage's own countdown stands until then.</summary>
+    /// <summary>The player's chosen countdown into the stage, once per round; the stage's own stands without one.</summary>
     public virtual IEnumerator LoadCountdownRoutine(MapData map)
     {
+        if (GameConstants.COUNT_DOWN_START_GAME_ENABLE < 1 || !ServiceRegistry.GetUserPrefs().HasCustomCountDown())
+        {
+            yield return null;
+            yield break;
+        }
+        if (isCountdownLoaded) yield break;
+        var load = InUseCosmeticsStandIn.GetCountDownStartGame(this);
+        while (load.MoveNext())
+        {
+            if (load.Current is LoadedObjectHolder holder && ComponentOf<IntroData>(holder.LoadedObject) is { } intro) map.introAsset = intro;
+            yield return load.Current;
+        }
         isCountdownLoaded = true;
-        yield break;
+        yield return null;
     }
 
     /// <summary>Empties (or destroys) the note pools and resets the spawn memory and the clocks.</summary>
@@ -246,12 +310,8 @@ public partial class GameController
     /// <summary>The hit line's object: the first tap area.</summary>
     public virtual Transform? GetPerfectArea(bool isDownToUp) => tTapArea;
 
-    /// <summary>Places the player character; with no chosen character in use the stage's own one shows.</summary>
-    public virtual IEnumerator LoadSelectedPlayerRoutine(MapData? songStage)
-    {
-        SetCharacterActive(mapData?.myPlayer, true);
-        yield break;
-    }
+    /// <summary>Places the player's character: the stage's own, the song's own on a chosen stage, or the player's chosen one.</summary>
+    public virtual IEnumerator LoadSelectedPlayerRoutine(MapData? songStage) => PlaceCharacterRoutine(CharacterType.Hero, songStage);
 
     /// <summary>A player note passed the line unhit.</summary>
     public virtual void MissNote(int lane, int damage, string noteTag)
@@ -313,12 +373,8 @@ public partial class GameController
     /// <summary>Drawing-order offsets of notes that follow each other closely on a lane.</summary>
     public virtual void PrepareNoteSortingOffsets(LevelData levelData) => levelData.CalculateOffsetSortingOrderForEachNote(GetStartSpeed());
 
-    /// <summary>Places the sidekick; a stage without one has nothing to place.</summary>
-    public virtual IEnumerator LoadSelectedCharactersRoutine(MapData? songStage)
-    {
-        if (mapData?.sidekickPlayer != null) SetCharacterActive(mapData.sidekickPlayer, true);
-        yield break;
-    }
+    /// <summary>Places the sidekick, when the stage has one, as the player's character is placed.</summary>
+    public virtual IEnumerator LoadSelectedCharactersRoutine(MapData? songStage) => PlaceCharacterRoutine(CharacterType.Sidekick, songStage);
 
     /// <summary>A press on a lane with no note.</summary>
     public virtual void MissPressButton(int lane, bool alsoSecondArea)
@@ -380,9 +436,22 @@ public partial class GameController
     /// <summary>Whether a note is at or below the perfect line less a margin.</summary>
     public virtual bool IsBoxOverLine(BoxBase note, float margin) => note.Transform.Position.Y <= tTapAreaPosition.Y - margin;
 
+    /// <summary>The player's chosen judgement text into the stage.</summary>
     public virtual IEnumerator LoadCustomComboTextRoutine(MapData map)
     {
-        yield break;
+        if (GameConstants.CUSTOM_COMBO_TEXT_ENABLE < 1 || !ServiceRegistry.GetUserPrefs().HasCustomComboText())
+        {
+            yield return null;
+            yield break;
+        }
+        var load = InUseCosmeticsStandIn.GetCustomComboText(this);
+        while (load.MoveNext())
+        {
+            if (load.Current is LoadedObjectHolder holder && ComponentOf<TextScoreBonusEffect>(holder.LoadedObject) is { } text)
+                map.textScoreBonusEffect = text;
+            yield return load.Current;
+        }
+        yield return null;
     }
 
     /// <summary>Empties the start list and the stage's end and lose lists.</summary>
@@ -449,9 +518,10 @@ public partial class GameController
 
     public virtual int GetCoinBonus(GameResultType result) => 0;
 
-    /// <summary>Puts the stage on the layer "Map"; the layer table comes with the drawing of the stage.</summary>
+    /// <summary>Puts the stage on the stage's layer; its game-over animation, video and intro keep their own.</summary>
     public virtual void SetMapLayer()
     {
+        if (mapData != null) ApplyMapLayer(mapData);
     }
 
     public virtual void SetGamePlayRecord(GamePlayRecord record) => gamePlayRecord = record;
@@ -513,12 +583,8 @@ public partial class GameController
         musicController?.PauseMusic();
     }
 
-    /// <summary>Places the opponent; with no chosen opponent in use the stage's own one shows.</summary>
-    public virtual IEnumerator LoadSelectedOpponentRoutine(MapData? songStage)
-    {
-        SetCharacterActive(mapData?.opPlayer, true);
-        yield break;
-    }
+    /// <summary>Places the opponent, as the player's character is placed.</summary>
+    public virtual IEnumerator LoadSelectedOpponentRoutine(MapData? songStage) => PlaceCharacterRoutine(CharacterType.Opponent, songStage);
 
     public virtual bool isTriggerEnterBottom1(BoxBase note) => false;
 
@@ -567,13 +633,25 @@ public partial class GameController
         OnStartAnimationsDone();
     }
 
+    /// <summary>The player's chosen health bar, or the stage's own, in place of the HUD's.</summary>
     public virtual IEnumerator LoadCustomHealthBarRoutine(MapData map)
     {
-        yield break;
+        var load = InUseCosmeticsStandIn.GetCustomHealthBar(this);
+        while (load.MoveNext())
+        {
+            if (load.Current is LoadedObjectHolder holder && ObjectOf(holder.LoadedObject) is { } bar) map.healthBarCustom = bar;
+            yield return load.Current;
+        }
+        if (map.healthBarCustom != null) UseCustomHealthBar(map.healthBarCustom);
     }
 
+    /// <summary>Characters with a health colour of their own colour their half of the health bar.</summary>
     public virtual void LoadCustomCharacterHealthBar(Character? player, Character? opponent)
     {
+        if (player != null && player.isCustomHealthBarColor && healthBar?.myHealthImage != null)
+            healthBar.myHealthImage.Color = player.healthBarColor;
+        if (opponent != null && opponent.isCustomHealthBarColor && healthBar?.opHealthImage != null)
+            healthBar.opHealthImage.Color = opponent.healthBarColor;
     }
 
     /// <summary>Resets speed, pools and counters and counts the round as played.</summary>
@@ -592,9 +670,28 @@ public partial class GameController
 
     public virtual Transform?[] GetDefaultBoxPos(bool isDownToUp, bool isOpponent) => defaulBoxPos;
 
+    /// <summary>The player's chosen splash for the stage and both note templates.</summary>
     public virtual IEnumerator LoadCustomTouchEffectRoutine()
     {
-        yield break;
+        if (GameConstants.CUSTOM_TOUCH_EFFECT_ENABLE < 1 || !ServiceRegistry.GetUserPrefs().HasCustomTouchEffect())
+        {
+            yield return null;
+            yield break;
+        }
+        var load = InUseCosmeticsStandIn.GetCustomTouchEffect(this);
+        while (load.MoveNext())
+        {
+            if (load.Current is LoadedObjectHolder { LoadedObject: Prefab effect })
+            {
+                if (mapData != null) mapData.tapEffect = effect;
+                var shortNote = boxSquareTemplate?.GetComponent<BoxBase>();
+                if (shortNote != null) shortNote.touchEffTemplate = effect;
+                var longNote = boxSquareLongTemplate?.GetComponent<BoxBase>();
+                if (longNote != null) longNote.touchEffTemplate = effect;
+            }
+            yield return load.Current;
+        }
+        yield return null;
     }
 
     public virtual void HoldLongBox(BoxBase note, int touchIndex, Vector2 point)
@@ -907,8 +1004,33 @@ public partial class GameController
         damageReceivedWhenMissNote = value == -1f ? GameConstants.HEALTH_DECREASE_ON_MISS : value;
     }
 
+    /// <summary>
+    /// Creates and pre-fills the pools, one copy per frame: judgement texts, splashes, short and hold notes and
+    /// the stage's own note kinds, each sized by the chart's densest run of that kind.
+    /// </summary>
     public virtual void InitBoxPools()
     {
+        textTouchEffPool = new ObjectPool(copy =>
+        {
+            copy.Transform.Position = judgementTextPosition;
+            copy.Transform.LocalScale = judgementTextScale;
+        });
+        if (musicController == null) return;
+
+        bool splashes = SettingController.IsShowNoteSplash;
+        if (splashes)
+        {
+            var splash = mapData?.tapEffect?.Template ?? touchEffectTemplate;
+            if (splash != null) PreFill(SplashPool(splash), splash, Transform, musicController.GetMaxNoteByTag("", -1, SplashSeconds(splash)));
+        }
+
+        var spawn = defaulBoxPos.Length > 0 ? defaulBoxPos[0] : null;
+        float travel = spawn != null && boxSpeed > 0f ? MathF.Abs(spawn.Position.Y - bottomBoundary.Y) / boxSpeed : 0f;
+        var container = boxsContainer?.Transform;
+        if (boxSquarePool != null) PreFill(boxSquarePool, boxSquareTemplate, container, musicController.GetMaxNoteByTag("", 0, travel));
+        if (boxSquareLongPool != null) PreFill(boxSquareLongPool, boxSquareLongTemplate, container, musicController.GetMaxNoteByTag("", 1, travel));
+        PreFill(textTouchEffPool, mapData?.textScoreBonusEffect?.SceneObject, mapData?.Transform, musicController.GetMaxNoteByTag("", -1, 1f));
+        InitMappedNotePools(travel, splashes);
     }
 
     public virtual bool IsNoteOnLine(Vector2 point, BoxBase note, bool fromLongPool, bool strict) => false;
@@ -930,10 +1052,38 @@ public partial class GameController
         StartRoutine(LoadLevelRoutine(song));
     }
 
-    /// <summary>Loads the chosen note skin and its tap areas (cosmetics).</summary>
+    /// <summary>
+    /// The note skin in use, its tap areas and note colour. The default skin takes the stage's own tap area (or
+    /// the round's default one); a skin the collections do not know falls back to the same, as copies.
+    /// </summary>
     public virtual IEnumerator LoadNoteSkinRoutine()
     {
-        yield break;
+        string skin = ServiceRegistry.GetUserPrefs().GetInUseNote();
+        ApplyStageTapAreaDefaults();
+        if (skin.Length == 0 || skin == "default-note")
+        {
+            var area = mapData?.tapArea;
+            tTapArea = TakeTapArea(area, tapAreaY, placedInStage: area?.Transform.Parent != null);
+            if (HasSecondTapArea())
+            {
+                var second = mapData?.perfectArea;
+                bool placed = second?.Transform.Parent != null && !ReferenceEquals(second, area);
+                tTapArea2 = placed ? TakeTapArea(second, tapArea2Y, placedInStage: true) : second != null ? CopyTapArea(second, tapArea2Y) : null;
+                if (placed && tTapArea2 != null) tTapArea2.Position = new Vector2(0f, tapArea2Y);
+            }
+        }
+        else
+        {
+            // The skins' collection gives their themes later; until then the skin is unknown and the stage's own stand.
+            var load = InUseCosmeticsStandIn.GetInUseNote(this);
+            while (load.MoveNext()) yield return load.Current;
+            Log.Error("Character selection khong ton tai trong Resources/notes. Kiem tra lai id cua nhan vat trong CharacterSelectCell.cs->characterModel");
+            ApplyStageTapAreaDefaults();
+            tTapArea = mapData?.tapArea != null ? CopyTapArea(mapData.tapArea, tapAreaY) : null;
+            if (HasSecondTapArea() && mapData?.perfectArea != null) tTapArea2 = CopyTapArea(mapData.perfectArea, tapArea2Y);
+            ColourNotes(PlayerPreferences.GetNoteColor(skin));
+        }
+        FinishTapAreas();
     }
 
     /// <summary>A new play record of the round; the two-player round makes its own kind.</summary>

@@ -68,6 +68,8 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
     public int maxHealth;
     public bool isAllowChangeCharacter = true;
     public Animator? animCustomGameOver;
+    /// <summary>The loader of a stage made of several stages; the round waits until it has loaded.</summary>
+    public Online.AllModLoader? allModLoader;
     public SceneObject? healthBarCustom;
     public SceneObject? timeBarCustom;
     public MapDataConfig mapDataConfig = new();
