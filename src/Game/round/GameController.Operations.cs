@@ -19,9 +19,11 @@ using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Core.Text;
+using BeatDuel.Game.Core.Timing;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Songs;
 using DifficultyMode = BeatDuel.Game.Songs.LevelController.DifficultyMode;
+using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Round;
 
@@ -55,11 +57,11 @@ public partial class GameController
         gameUI?.UpdateScoreInfo();
     }
 
-    /// <summary>Goes to the next song; the song change and its scene come with the round's end.</summary>
+    /// <summary>Goes to the next song: home at the end of the list; a story song unlocks the next one where allowed.</summary>
     public virtual void NextLevel()
     {
         gameState = GameState.PRE_GAME_OVER;
-        GoToHome();
+        StartNextSong();
     }
 
     /// <summary>
@@ -204,6 +206,11 @@ public partial class GameController
             level.mapPreloadId = "";
         }
 
+        if (healthBar != null)
+        {
+            healthBar.onDie.RemoveListener(PreGameOver);
+            healthBar.onDie.AddListener(PreGameOver);
+        }
         ApplyDifficultySettings(level?.gameDifficultMode ?? DifficultyMode.normal);
         healthBar?.Reset(mapData);
         gameUI?.UpdateScoreInfo();
@@ -256,6 +263,7 @@ public partial class GameController
         notesInScreenCount = 0;
         notesPassedTotal = 0;
         if (boxsContainer != null) boxsContainer.Transform.LocalPosition = Vector2.Zero;
+        boxesContainerBaseY = 0f;
         heldNotes.Clear();
         ResetSpawnMemory();
     }
@@ -313,25 +321,17 @@ public partial class GameController
     /// <summary>Places the player's character: the stage's own, the song's own on a chosen stage, or the player's chosen one.</summary>
     public virtual IEnumerator LoadSelectedPlayerRoutine(MapData? songStage) => PlaceCharacterRoutine(CharacterType.Hero, songStage);
 
-    /// <summary>A player note passed the line unhit.</summary>
-    public virtual void MissNote(int lane, int damage, string noteTag)
-    {
-    }
+    // MissNote: GameController.Judging.cs
 
-    public virtual bool IsBoxPassTouchArea(BoxBase note) => false;
+    // IsBoxPassTouchArea: GameController.Touch.cs
 
-    public virtual void PlayTouchAnim(int lane, bool alsoSecondArea)
-    {
-    }
+    // PlayTouchAnim: GameController.Touch.cs
 
-    /// <summary>A hook on a missed note; empty in the base round.</summary>
-    public virtual void HandleMissNote(BoxBase note)
-    {
-    }
+    // HandleMissNote: GameController.Judging.cs
 
-    public virtual bool IsBoxTouchLine(BoxBase note) => false;
+    // IsBoxTouchLine: GameController.Touch.cs
 
-    public virtual bool isTriggerExitBottom1(BoxBase note) => false;
+    // isTriggerExitBottom1: GameController.Touch.cs
 
     /// <summary>Starts loading the round scene in the background, activation held back; once.</summary>
     public virtual void StartLoadNextLevel()
@@ -358,17 +358,23 @@ public partial class GameController
     /// <summary>The lane animations of the first tap area.</summary>
     public virtual ImageAnimate?[] GetListTouchEffect() => listTouchEffect;
 
-    /// <summary>After the end animations: towards the win result.</summary>
+    /// <summary>After the end animations: the instrumental plays on under the hand-over, then the win result, behind an interstitial outside the story.</summary>
     public virtual void OnEndSequenceDone()
     {
         AudioManager2.Instance.StopBGM();
         isSequenceDone = true;
-        GoToWinResult();
+        if (mapData?.musicInst != null)
+        {
+            AudioManager2.Instance.PlayBGMusicTemp(mapData.musicInst);
+            AudioManager2.Instance.SetBGMLoop(true);
+        }
+        GameModifierFlags.Reset();
+        if (LevelController.ins?.IsStoryMode() == true) GoToWinResult();
+        else AdsManagerStandIn.ShowAdsAndLoading(true, OnWinAdShown, OnWinAdClosed);
     }
 
-    public virtual void GrantGachaItemRewards(GameResultType result)
-    {
-    }
+    /// <summary>Gacha items of every open gacha after a win beyond the first song, while the gacha system is on.</summary>
+    public virtual void GrantGachaItemRewards(GameResultType result) => RoundRewards.GrantGachaItemRewards(DataTransaction.Instance!, result, RewardInputs());
 
     /// <summary>Drawing-order offsets of notes that follow each other closely on a lane.</summary>
     public virtual void PrepareNoteSortingOffsets(LevelData levelData) => levelData.CalculateOffsetSortingOrderForEachNote(GetStartSpeed());
@@ -376,17 +382,11 @@ public partial class GameController
     /// <summary>Places the sidekick, when the stage has one, as the player's character is placed.</summary>
     public virtual IEnumerator LoadSelectedCharactersRoutine(MapData? songStage) => PlaceCharacterRoutine(CharacterType.Sidekick, songStage);
 
-    /// <summary>A press on a lane with no note.</summary>
-    public virtual void MissPressButton(int lane, bool alsoSecondArea)
-    {
-    }
+    // MissPressButton: GameController.Judging.cs
 
     public virtual Vector2 GetPerfectAreaPosition(bool isDownToUp) => tTapAreaPosition;
 
-    /// <summary>Moves the live notes with the note clock.</summary>
-    public virtual void MoveBoxes()
-    {
-    }
+    // MoveBoxes: GameController.Notes.cs
 
     public virtual void DebugNextGame(int songIndex)
     {
@@ -428,13 +428,10 @@ public partial class GameController
         noteDelayMs = SettingController.GetTimeNoteDelay(output);
     }
 
-    public virtual IEnumerator PlayLoseAnimationsRoutine()
-    {
-        yield break;
-    }
+    /// <summary>The stage's lose animations, then the game-over screen (or home after the first-launch round).</summary>
+    public virtual IEnumerator PlayLoseAnimationsRoutine() => PlaySequence(mapData?.listLoseAnimation, mapData?.backgroundMusicEnd, OnLoseSequenceDone, isIntro: false);
 
-    /// <summary>Whether a note is at or below the perfect line less a margin.</summary>
-    public virtual bool IsBoxOverLine(BoxBase note, float margin) => note.Transform.Position.Y <= tTapAreaPosition.Y - margin;
+    // IsBoxOverLine: GameController.Touch.cs
 
     /// <summary>The player's chosen judgement text into the stage.</summary>
     public virtual IEnumerator LoadCustomComboTextRoutine(MapData map)
@@ -463,7 +460,7 @@ public partial class GameController
         mapData.listLoseAnimation.Clear();
     }
 
-    /// <summary>Hands the result over and opens the result scene; until the result screen exists the round goes back.</summary>
+    /// <summary>Hands the result over and opens the result scene; the first-launch round goes home and hands nothing over.</summary>
     public virtual void GoToResultScreen(GameResultType result)
     {
         if (isReturnHomeAfterRound)
@@ -471,12 +468,12 @@ public partial class GameController
             LoadScene(SCENE_HOME);
             return;
         }
-        GoToHome();
+        SaveResultToTransaction(result);
+        onResultHandedOver?.Invoke(result);
+        LoadScene(SceneController.SCENE_GAME_RESULT);
     }
 
-    public virtual void RepositionBoxes()
-    {
-    }
+    // RepositionBoxes: GameController.Notes.cs
 
     /// <summary>Pauses the music, the stage's videos and its animators; a tutorial pause stays a tutorial pause.</summary>
     public virtual void PauseGame()
@@ -494,29 +491,20 @@ public partial class GameController
         }
     }
 
-    public virtual void StartLoopTouchAnim(int lane, bool alsoSecondArea)
-    {
-    }
+    // StartLoopTouchAnim: GameController.Touch.cs
 
-    public virtual void updateScore(int newScore)
-    {
-        score = newScore;
-        gameUI?.UpdateScoreInfo();
-    }
+    // updateScore: GameController.Judging.cs
 
-    public virtual void LoadTapAreaPositionConfig()
-    {
-    }
+    // LoadTapAreaPositionConfig: GameController.Touch.cs
 
-    public virtual IEnumerator PlayEndAnimationsRoutine()
-    {
-        yield break;
-    }
+    /// <summary>The stage's end animations, then the win result.</summary>
+    public virtual IEnumerator PlayEndAnimationsRoutine() => PlaySequence(mapData?.listEndAnimation, mapData?.backgroundMusicEnd, OnEndSequenceDone, isIntro: false);
 
     /// <summary>Pans the view to a singer; none, or a locked focus, pans back to the middle. Nothing while an object is followed.</summary>
     public virtual void FocusCharacter(Character? character) => FocusOnCharacter(character);
 
-    public virtual int GetCoinBonus(GameResultType result) => 0;
+    /// <summary>Coins a result earns: the song's bonus for a win, times the character's multiplier.</summary>
+    public virtual int GetCoinBonus(GameResultType result) => RoundRewards.GetCoinBonus(DataTransaction.Instance!, result, RewardInputs());
 
     /// <summary>Puts the stage on the stage's layer; its game-over animation, video and intro keep their own.</summary>
     public virtual void SetMapLayer()
@@ -543,9 +531,13 @@ public partial class GameController
             if (character != null && character != map.sidekickPlayer) musicController.Add(character.SceneObject);
     }
 
-    /// <summary>Tells the health listeners of the stage the new health; the health bar comes with the HUD.</summary>
+    /// <summary>Tells the stage's health displays the player's new share of the bar.</summary>
     public virtual void OnUpdateHealthBar()
     {
+        if (mapData == null || healthBar == null) return;
+        float value = healthBar.Share;
+        foreach (var handler in mapData.listGameHealthChangeHandlers)
+            if (handler.IsAlive && handler.SceneObject.ActiveInHierarchy) handler.OnGameValueChange(value);
     }
 
     /// <summary>Health lost for a touch on an empty lane: the difficulty's value, else the stage's, else the game-wide default.</summary>
@@ -558,35 +550,30 @@ public partial class GameController
         damageReceivedWhenPressWrongNote = value;
     }
 
-    /// <summary>Leaves the round towards the selection screens: the mode selection in a story mode, else the song selection.</summary>
+    /// <summary>
+    /// Leaves the round towards the selection screens: the mode selection from a story, else the song
+    /// selection, or the scene of the event being played when the game has one; behind an interstitial.
+    /// </summary>
     public virtual IEnumerator GoHomeRoutine()
     {
         yield return new WaitForSeconds(GameConstants.ANIMATION_WAIT_TIME);
         var level = LevelController.ins;
-        string target = level?.IsStoryMode() == true ? SCENE_MODE_SELECT : SCENE_LEVEL_SELECT;
-        if (!string.IsNullOrEmpty(level?.eventId)) target = level!.eventId;
-        if (!Host.Scenes.IsRegistered(target))
-        {
-            Log.Error("No such scene to leave the round for :: " + target);
-            target = SCENE_HOME;
-        }
-        AdsManagerStandIn.ShowAdsAndLoading(true, shown =>
-        {
-            if (!shown) ChangeScene(target);
-        }, () => ChangeScene(target));
+        string target = ResultRoutes.RoundHome(level?.gameMode ?? GameMode.FreePlay, level?.eventId ?? "", Host.Scenes.IsRegistered);
+        AdsManagerStandIn.ShowAdsAndLoading(true, shown => { if (!shown) ChangeScene(target); }, () => ChangeScene(target));
     }
 
-    /// <summary>Ends the round as lost.</summary>
+    /// <summary>The lost round is final: its score counts, the boosts are spent, and the result opens as a loss.</summary>
     public virtual void gameOver()
     {
-        gameState = GameState.GAME_OVER;
-        musicController?.PauseMusic();
+        LevelController.ins?.AddScore(score);
+        GameModifierFlags.Reset();
+        GoToResultScreen(GameResultType.LOSE);
     }
 
     /// <summary>Places the opponent, as the player's character is placed.</summary>
     public virtual IEnumerator LoadSelectedOpponentRoutine(MapData? songStage) => PlaceCharacterRoutine(CharacterType.Opponent, songStage);
 
-    public virtual bool isTriggerEnterBottom1(BoxBase note) => false;
+    // isTriggerEnterBottom1: GameController.Touch.cs
 
     /// <summary>
     /// The frame loop, in the round's order: tap-area positions, the clocks, note spawning, note movement,
@@ -621,17 +608,7 @@ public partial class GameController
     }
 
     /// <summary>Plays the stage's start animations one after the other, then ends the intro.</summary>
-    public virtual IEnumerator PlayStartSequenceRoutine()
-    {
-        gameUI?.StartAnimation();
-        skipAction = OnStartAnimationsDone;
-        if (mapData?.backgroundMusicStart != null) AudioManager2.Instance.PlayBGMusicTemp(mapData.backgroundMusicStart);
-        if (startAnimations != null)
-        {
-            for (int i = 0; i < startAnimations.Count; i++) yield return PlayStartAnimationRoutine(startAnimations[i]);
-        }
-        OnStartAnimationsDone();
-    }
+    public virtual IEnumerator PlayStartSequenceRoutine() => PlaySequence(startAnimations, mapData?.backgroundMusicStart, OnStartAnimationsDone, isIntro: true);
 
     /// <summary>The player's chosen health bar, or the stage's own, in place of the HUD's.</summary>
     public virtual IEnumerator LoadCustomHealthBarRoutine(MapData map)
@@ -664,6 +641,7 @@ public partial class GameController
         combo = 0;
         isFocusLocked = false;
         perfectCount = goodCount = coolCount = badCount = missCount = 0;
+        maxCombo = notesMissed = playerNotesSpawned = 0;
         safePositionY = 1000f;
         PlayerPreferences.IncreaseNumberTimePlaySong();
     }
@@ -694,9 +672,7 @@ public partial class GameController
         yield return null;
     }
 
-    public virtual void HoldLongBox(BoxBase note, int touchIndex, Vector2 point)
-    {
-    }
+    // HoldLongBox: GameController.Touch.cs
 
     /// <summary>Pushes the play record, filled and marked not won, as a progress activity.</summary>
     public virtual void PushGameProgressActivity()
@@ -738,18 +714,33 @@ public partial class GameController
         }
     }
 
-    public virtual TextScoreBonusEffect? SpawnScoreTextEffect() => null;
+    // SpawnScoreTextEffect: GameController.Judging.cs
 
-    public virtual void ReleaseHeldBox(BoxBase note, int touchIndex)
-    {
-    }
+    // ReleaseHeldBox: GameController.Touch.cs
 
-    /// <summary>Health reached zero.</summary>
+    /// <summary>
+    /// Health reached zero: play stops, and after one frame the fatal moment replays in slow motion before
+    /// the lose sequence. The tutorial song cannot be lost, and a second call changes nothing.
+    /// </summary>
     public virtual void PreGameOver()
     {
+        var level = LevelController.ins;
+        if (songID == GameUI.TutorialSongId && level?.IsStoryMode() == true) return;
+        if (gameState == GameState.GAME_OVER) return;
+        Log.Info("PreGameOver");
+        gameState = GameState.GAME_OVER;
+        musicController?.PauseMusic();
+        if (level != null) ServiceRegistry.Analytics.ProgressionEvent(Engine.Platform.ProgressionStatus.Fail, ProgressionName(level), null, null, score);
+        var presentation = PreGameOverController.Instance;
+        if (presentation == null || !presentation.IsAlive)
+        {
+            StartLoseSequence();
+            return;
+        }
+        StartRoutine(DelayedActionHelper.WaitAndInvoke(Time.DeltaTime, () => presentation.PreGameOver(StartLoseSequence)));
     }
 
-    public virtual bool isTriggerEnterTop(BoxBase note) => false;
+    // isTriggerEnterTop: GameController.Touch.cs
 
     /// <summary>
     /// Jumps forward in the song: the music, the round clock and the notes container move on together, the
@@ -769,9 +760,7 @@ public partial class GameController
         ReplayStage(newTime, rearm: false);
     }
 
-    public virtual void HandleEmptyPress(Vector2 touchPoint, List<BoxBase> takenNotes)
-    {
-    }
+    // HandleEmptyPress: GameController.Touch.cs
 
     /// <summary>The note clock's offset used when placing notes (the latency terms), in seconds.</summary>
     public virtual float GetSpawnTimeOffset() =>
@@ -826,36 +815,35 @@ public partial class GameController
     {
     }
 
-    /// <summary>Skips what may be skipped of the running sequence; the sequence work fills it.</summary>
+    /// <summary>
+    /// Skips what may be skipped of the running sequence: the skippable objects up to the first one that
+    /// must play count as played, and a continuation plays what is left, hides what has played and ends
+    /// the sequence as it would have ended.
+    /// </summary>
     public virtual void SkipAnimation()
     {
-        if (sequenceRoutine == null || !sequenceRoutine.IsRunning) return;
+        if (sequenceRoutine == null || !sequenceRoutine.IsRunning || sequenceAnimations == null) return;
+        foreach (var item in sequenceAnimations)
+        {
+            if (!SceneObject.IsAlive(item)) continue;
+            var control = MarkerOf(item!);
+            if (control.isPlayed) continue;
+            if (!control.canIgnore) break;
+            control.isPlayed = true;
+        }
         StopRoutine(sequenceRoutine);
-        gameUI?.EndAnimation();
-        skipAction?.Invoke();
+        sequenceRoutine = StartRoutine(SkippedSequenceRoutine(sequenceAnimations));
     }
 
     public virtual bool IsOpNoteSameWithPlayer() => isOpNoteSameWithPlayer;
 
-    public virtual void SetTapAreaTransparent()
-    {
-    }
+    // SetTapAreaTransparent: GameController.Touch.cs
 
-    /// <summary>Feedback of a hit: the vocal track comes back.</summary>
-    public virtual void TruePressButton(bool isOpponent)
-    {
-        musicController?.musicPlayer?.SetVolume(true, 1f);
-    }
+    // TruePressButton: GameController.Judging.cs
 
-    /// <summary>Whether a note has reached the hit line.</summary>
-    public virtual bool isTriggerPerfect(BoxBase note)
-    {
-        if (tTapAreaPosition.Y < note.Transform.Position.Y) return false;
-        OnBoxTriggerPrefectLine(note);
-        return true;
-    }
+    // isTriggerPerfect: GameController.Touch.cs
 
-    public virtual TouchGrade PlayBoxTouchedEffectText(BoxBase note) => TouchGrade.BAD;
+    // PlayBoxTouchedEffectText: GameController.Judging.cs
 
     /// <summary>The banner area changed its size: the tap areas and the live notes move by the height difference.</summary>
     public virtual void RefreshTapAreaForBanner()
@@ -867,11 +855,9 @@ public partial class GameController
         UpdateBoxPosition(tapAreaY - before);
     }
 
-    public virtual void StopLoopTouchAnime(int lane, bool alsoSecondArea)
-    {
-    }
+    // StopLoopTouchAnime: GameController.Touch.cs
 
-    public virtual List<BoxBase> FindTouchableNotes(Vector2 point, bool onlyLong, bool strict) => new();
+    // FindTouchableNotes: GameController.Touch.cs
 
     /// <summary>The lane whose spawn point is nearest in x; -1 without lanes.</summary>
     public virtual int GetLanePress(float x, int unused)
@@ -925,25 +911,34 @@ public partial class GameController
     {
     }
 
+    /// <summary>The figures, the record and the coins of a finished round go into the hand-over.</summary>
     public virtual void SaveResultToTransaction(GameResultType result)
     {
+        FillGamePlayRecord();
+        gamePlayRecord.IsWon = result == GameResultType.WIN;
+        var transaction = DataTransaction.Instance!;
+        transaction.perfectCount = perfectCount;
+        transaction.goodCount = goodCount;
+        transaction.coolCount = coolCount;
+        transaction.badCount = badCount;
+        transaction.missCount = missCount;
+        transaction.gameAccuracy = GetAccuracy();
+        transaction.topPercent = GetTopPercent();
+        transaction.matchRecorder = gamePlayRecord;
+        transaction.gameResult = result;
+        GiveCoinBonus(result);
     }
 
-    public virtual TouchGrade GetTouchGrade(BoxBase note) => TouchGrade.BAD;
+    // GetTouchGrade: GameController.Judging.cs
 
-    public virtual void ApplyMissOnLane(int lane, int damage, string tag)
-    {
-    }
+    // ApplyMissOnLane: GameController.Judging.cs
 
-    public virtual bool IsNoteNearLine(Vector2 point, BoxBase note, bool fromLongPool, bool strict) => false;
+    // IsNoteNearLine: GameController.Touch.cs
 
     /// <summary>The hit line is the first tap area.</summary>
     public virtual void SetPerfectAreaFromTapArea() => perfectArea = tTapArea;
 
-    /// <summary>A note reached the hit line: a tempo change it carries takes effect.</summary>
-    public virtual void OnBoxTriggerPrefectLine(BoxBase note)
-    {
-    }
+    // OnBoxTriggerPrefectLine: GameController.Touch.cs
 
     /// <summary>The round's settings: the tap-area position, the base speed and the latency offset.</summary>
     public virtual void LoadConfig()
@@ -953,23 +948,36 @@ public partial class GameController
         LoadNoteTimeDelayConfig();
     }
 
-    public virtual void UpdateTapAreaPosition(float duration)
-    {
-    }
+    // UpdateTapAreaPosition: GameController.Touch.cs
 
-    public virtual void GiveCoinBonus(GameResultType result)
-    {
-    }
+    /// <summary>Pays the round's coins and gacha items into the hand-over and the player's store.</summary>
+    public virtual void GiveCoinBonus(GameResultType result) => RoundRewards.GiveCoinBonus(DataTransaction.Instance!, result, RewardInputs());
 
-    public virtual float CalculateTapAreaPositionY() => tapAreaY;
+    // CalculateTapAreaPositionY: GameController.Touch.cs
 
+    /// <summary>
+    /// Revives the player: half or full health, the song wound back (never past its start), and half a
+    /// second later the notes follow, the grace time starts and the countdown runs again.
+    /// </summary>
     public virtual void Revival(bool half)
     {
+        if (LevelController.ins is { } level) level.numRevival++;
+        if (healthBar != null) healthBar.SetPlayerHealth(half ? healthBar.MAX_HEALTH / 2f : healthBar.MAX_HEALTH);
+        PlayerHealth2.Instance?.RecoverFull();
+        float songTime = musicController?.GetCurrentTimePlay() ?? 0f;
+        revivalRewindSeconds = HealthRules.RewindSeconds(songTime);
+        musicController?.SetTimePlayMusic(songTime - revivalRewindSeconds);
+        StartRoutine(DelayedActionHelper.WaitAndInvoke(0.5f, RewindAfterRevival));
     }
 
+    /// <summary>The game-over screen, with the stage's own game-over animation when it has one.</summary>
     public virtual void ShowGameOver()
     {
+        Log.Info("GameOver");
         gameState = GameState.GAME_OVER;
+        FocusCharacter(null);
+        if (gameUI != null) gameUI.ShowGameOverScreen(mapData?.animCustomGameOver);
+        else CheckAndShowRevivalPopup();
     }
 
     public virtual bool HasSecondTapArea() => isNoteDownToUp || isTwoTamberMode;
@@ -992,8 +1000,24 @@ public partial class GameController
         mapData.mapDataConfigV2.GetConfig(difficulty).ApplyToMapData(mapData);
     }
 
+    /// <summary>Health ran out and the presentation is over: the stage's lose animations, or the game-over screen at once.</summary>
     public virtual void StartLoseSequence()
     {
+        healthBar?.UpdateBar(false);
+        if (PlayerPreferences.isFirstLaunchTutorialRound && mapData != null)
+        {
+            AppendPanel(TutorialLosePanel, mapData.listLoseAnimation);
+            PlayerPreferences.isFirstLaunchTutorialRound = false;
+            isReturnHomeAfterRound = true;
+        }
+        if (mapData == null || mapData.listLoseAnimation.Count == 0)
+        {
+            OnLoseSequenceDone();
+            return;
+        }
+        isSequenceDone = false;
+        sequenceRoutine = StartRoutine(PlayLoseAnimationsRoutine());
+        sequenceAnimations = mapData.listLoseAnimation;
     }
 
     /// <summary>Health lost for a missed note: the difficulty's value, else the game-wide default.</summary>
@@ -1033,11 +1057,9 @@ public partial class GameController
         InitMappedNotePools(travel, splashes);
     }
 
-    public virtual bool IsNoteOnLine(Vector2 point, BoxBase note, bool fromLongPool, bool strict) => false;
+    // IsNoteOnLine: GameController.Touch.cs
 
-    public virtual void PlayTouchAnimMiss(int lane, bool alsoSecondArea)
-    {
-    }
+    // PlayTouchAnimMiss: GameController.Touch.cs
 
     /// <summary>Set-up of the round for a song: the empty note pools, the settings and the load.</summary>
     public virtual void initGame(Song song, string text, int value)
@@ -1086,15 +1108,13 @@ public partial class GameController
         FinishTapAreas();
     }
 
-    /// <summary>A new play record of the round; the two-player round makes its own kind.</summary>
+    /// <summary>The round's record factory; the two-player round makes its own kind.</summary>
     public virtual GamePlayRecord CreateGamePlayRecord(string songId, int week, string weekId, DifficultyMode difficulty) =>
         new(songId, week, weekId, difficulty);
 
     public virtual Vector2 GetBoxesContainerPosition(bool isDownToUp) => boxesContainerPosition;
 
-    public virtual void addTouchEffect(BoxBase note, Vector2 localPosition, int animIndex, Prefab? template)
-    {
-    }
+    // addTouchEffect: GameController.Touch.cs
 
     /// <summary>Pans the view to an object, then follows it for the follow time (for ever with -1).</summary>
     public virtual void FocusObject(SceneObject? target) => FollowObject(target);
@@ -1102,10 +1122,7 @@ public partial class GameController
     /// <summary>Whether the player cannot die now: the song time is before the grace time of a revival.</summary>
     public virtual bool IsUnDying() => musicController != null && musicController.GetCurrentTimePlay() < undyingUntilTime;
 
-    /// <summary>Reads the touches of a frame.</summary>
-    public virtual void HandleTouch()
-    {
-    }
+    // HandleTouch: GameController.Touch.cs
 
     /// <summary>Swaps the stage's player and opponent when the level controller's swap flag is set.</summary>
     public virtual void ApplyCharacterSwap(Song song)
@@ -1118,9 +1135,7 @@ public partial class GameController
     {
     }
 
-    public virtual void TouchBoxOnLine(BoxBase note, int touchIndex, Vector2 point, Vector2 touchPoint)
-    {
-    }
+    // TouchBoxOnLine: GameController.Touch.cs
 
     /// <summary>Fits the cameras to the screen, the scene being laid out for 9:16 portrait, and resets the round state.</summary>
     public virtual void FitCamerasToScreen()
@@ -1150,14 +1165,11 @@ public partial class GameController
     /// <summary>Opens the result as a win.</summary>
     public virtual void GoToWinResult() => GoToResultScreen(GameResultType.WIN);
 
-    public virtual bool HasPlayerNoteOnScreen() => false;
+    // HasPlayerNoteOnScreen: GameController.Touch.cs
 
     public virtual void ChangeTapArea(SceneObject? template)
     {
     }
 
-    /// <summary>The health effect of a successful hit.</summary>
-    public virtual void HandleTouchSuccessNote(BoxBase note)
-    {
-    }
+    // HandleTouchSuccessNote: GameController.Judging.cs
 }

@@ -9,6 +9,7 @@ using BeatDuel.Engine.Storage;
 using BeatDuel.Engine.Tweening;
 using BeatDuel.Game.Core.Localisation;
 using BeatDuel.Game.Core.Pools;
+using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Text;
@@ -80,7 +81,10 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         resumeRoutine = null;
     }
 
-    /// <summary>The song has ended: the round is over and goes back to the selection screens.</summary>
+    /// <summary>
+    /// The song has ended: the score counts, the stage's end animations play (with the first launch's or
+    /// the latency advice's panel added), and the win result follows.
+    /// </summary>
     public void EndSong()
     {
         Log.Info("Song end. Start bonus time");
@@ -89,6 +93,20 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         LevelController.ins?.EndSong();
         LevelController.ins?.AddScore(score);
         FocusCharacter(null);
+        if (mapData != null)
+        {
+            if (PlayerPreferences.isFirstLaunchTutorialRound)
+            {
+                AppendPanel(TutorialWinPanel, mapData.listEndAnimation);
+                PlayerPreferences.isFirstLaunchTutorialRound = false;
+                isReturnHomeAfterRound = true;
+            }
+            else if (ShouldAdviseLatency())
+            {
+                AppendPanel(AdjustLatencyPanel, mapData.listEndAnimation);
+                PlayerPreferences.SetShowDialogAdjustLatencyAudio(1);
+            }
+        }
         if (mapData == null || mapData.listEndAnimation.Count == 0)
         {
             OnEndSequenceDone();
@@ -99,10 +117,7 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         sequenceAnimations = mapData.listEndAnimation;
     }
 
-    /// <summary>Spawns the chart notes that are due by the note clock; the note work fills it.</summary>
-    public void SpawnNotes()
-    {
-    }
+    // SpawnNotes: GameController.Notes.cs
 
     /// <summary>A tutorial step pauses play; touches keep working.</summary>
     public void PauseTutorial()
@@ -231,25 +246,10 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
 
     public float GetSpeedRate() => baseSpeed > 0f ? boxSpeed / baseSpeed : 1f;
 
-    /// <summary>Accuracy in percent with two decimals, cut (not rounded); 100 when nothing was judged.</summary>
-    public float GetAccuracy()
-    {
-        int judged = perfectCount + goodCount + coolCount + badCount + missCount;
-        if (judged == 0) return 100f;
-        double ratio = (perfectCount + 0.75 * goodCount + 0.5 * coolCount + 0.25 * badCount) / judged;
-        return (float)(Math.Truncate(ratio * 10000.0) / 100.0);
-    }
+    // GetAccuracy: GameController.Judging.cs
 
-    /// <summary>The top-percent rating of the round, 1 (best) to 99.</summary>
-    public int GetTopPercent()
-    {
-        int judged = perfectCount + goodCount + coolCount + badCount + missCount;
-        double accuracyPart = judged > 0 ? 2.0 * GetAccuracy() : 200.0;
-        double perfectPart = notesPassed > 0 ? Math.Truncate((double)perfectCount / notesPassed * 10000.0) / 100.0 * 0.5 : 0.0;
-        int rating = (int)Math.Truncate(200.0 - accuracyPart - perfectPart);
-        rating = Math.Min(rating, 99);
-        return rating < 2 ? 1 : rating;
-    }
+    /// <summary>The top-percent rating of the round so far, 1 to 99 (smaller is better).</summary>
+    public int GetTopPercent() => RoundFigures.TopPercent(perfectCount, goodCount, coolCount, badCount, missCount, notesPassed);
 
     /// <summary>Writes the round's figures into the play record.</summary>
     public void FillGamePlayRecord()
@@ -269,11 +269,7 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         record.Date = Core.Timing.GameClock.GetNow();
     }
 
-    /// <summary>Moves the notes container up by the difference.</summary>
-    public void UpdateBoxPosition(float delta)
-    {
-        if (boxsContainer != null) boxsContainer.Transform.LocalPosition += new Vector2(0f, delta);
-    }
+    // UpdateBoxPosition: GameController.Notes.cs
 
     /// <summary>The pool of a note kind: the plain pools for the empty tag, else one per tag (and per tag plus "-long").</summary>
     public ObjectPool GetPoolSceneObject(string tag, bool isLong)
@@ -281,12 +277,12 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         if (tag.Length == 0)
         {
             var plain = isLong ? boxSquareLongPool : boxSquarePool;
-            return plain ?? new ObjectPool();
+            return plain ?? new ObjectPool(AttachNoteToRound);
         }
         string key = isLong ? tag + "-long" : tag;
         if (!specialBoxPoolHash.TryGetValue(key, out var pool))
         {
-            pool = new ObjectPool();
+            pool = new ObjectPool(AttachNoteToRound);
             specialBoxPoolHash[key] = pool;
         }
         return pool;
@@ -295,23 +291,6 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
     // SetCameraZoom: GameController.Camera.cs
 
     // ---- sequences ----
-
-    /// <summary>Plays one object of a sequence once: an animated object for its clip's length, switched off after.</summary>
-    public IEnumerator PlayStartAnimationRoutine(SceneObject? item)
-    {
-        if (!SceneObject.IsAlive(item)) yield break;
-        var animator = item!.GetComponent<Animator>();
-        if (animator == null)
-        {
-            Log.Error("Co animation null hoac khong hop le");
-            yield break;
-        }
-        item.SetActive(true);
-        yield return null;
-        float speed = animator.Speed > 0f ? animator.Speed : 1f;
-        yield return new WaitForSeconds(animator.CurrentClipLength / speed);
-        item.SetActive(false);
-    }
 
     /// <summary>Destroys the intro objects and empties the list (the stage's own list, which it is).</summary>
     public void DestroyStartAnimations()
@@ -350,14 +329,6 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
 
     private void ResetSpawnMemory()
     {
-        lastPlayerNoteStartTime = -10f;
-        lastPlayerNoteEndTime = -10f;
-        for (int i = 0; i < 4; i++)
-        {
-            laneLastNoteStartTimes[i] = -10f;
-            laneLastNoteLengths[i] = -10f;
-            laneLastNotes[i] = null;
-        }
-        specialNoteLastStartTimes.Clear();
+        spawnMemory.Reset();
     }
 }
