@@ -2,6 +2,7 @@ using System.Numerics;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Tweening;
+using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Selection;
 
 namespace BeatDuel.Game.Round;
@@ -150,6 +151,34 @@ public partial class GameController
         }
         view.MoveTo(CameraFocus.BackgroundTarget(view.Position, focusX, focusY), CameraFocus.PanSeconds);
     }
+
+    // CheckFocusCharacterChange: a note reaching the line turns the view to its singer, unless the view turned for
+    // a note less than the least time ago (so two sides' notes close together do not swing it back and forth).
+    private void FocusOnNoteSinger(BoxBase note)
+    {
+        if (mapData == null) return;
+        float now = (float)Time.Time;
+        if (mapData.isUseSidekickSection && note.boxBaseData is { sidekickSection: true } chartNote && mapData.sidekickPlayer != null)
+        {
+            FocusCharacter(First(mapData.GetSidekickPlayer(chartNote.note_tag)));
+            lastFocusChangeTime = now;
+            isFocusOnOpponent = chartNote.mustHitSection;
+            return;
+        }
+
+        isFocusOnOpponent = focusedCharacter != null && (focusedCharacter == mapData.opPlayer || mapData.opPlayers.Contains(focusedCharacter));
+        string sceneTag = note.SceneObject.Tag;
+        var singer = sceneTag.Length == 0 || sceneTag == "Untagged" ? mapData.myPlayer : First(mapData.GetPlayer(sceneTag));
+        bool otherSinger = focusedCharacter != null && focusedCharacter.tag != singer?.tag;
+        if (!otherSinger && isFocusOnOpponent == note.isOpponent) return;
+        if (!CameraFocus.CanChangeAfter(now, lastFocusChangeTime, GameConstants.MIN_TIME_CHANGE_FOCUS)) return;
+
+        FocusCharacter(First(note.isOpponent ? mapData.GetOpPlayer(note.noteTag) : mapData.GetMyPlayer(note.noteTag)));
+        lastFocusChangeTime = now;
+        isFocusOnOpponent = note.isOpponent;
+    }
+
+    private static Character? First(List<Character?> characters) => characters.Count > 0 ? characters[0] : null;
 
     /// <summary>Holds the view in the middle until <see cref="UnlockFocusCharacter"/>.</summary>
     public void LockFocusCharacter()

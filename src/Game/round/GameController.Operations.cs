@@ -682,9 +682,8 @@ public partial class GameController
         GameActivityCenter.Instance?.PushActivity(new GameProgressActivity(gamePlayRecord));
     }
 
-    public virtual void CheckFocusCharacterChange(BoxBase note)
-    {
-    }
+    /// <summary>A note at the line turns the view to its singer, at most once per least focus time.</summary>
+    public virtual void CheckFocusCharacterChange(BoxBase note) => FocusOnNoteSinger(note);
 
     /// <summary>The bus's hit and miss items stop making notes and stop matching (side modes call it).</summary>
     public virtual void DisableNoteGeneratingEvents() => DisableNoteEvents();

@@ -47,6 +47,9 @@ public partial class GameController
                 var stageEvents = DataEventHandler.ins;
                 ScreenShake(a1, a2, stageEvents?.isShakePostion ?? true, stageEvents?.isShakeRotation ?? false, stageEvents?.isShakeScale ?? false);
                 break;
+            case NoteEventTriggerType.Change_Scroll_Speed:
+                ChangeScrollSpeed(StageEventValue.ReadFloat(a1, 1f), StageEventValue.ReadFloat(a2, 0f));
+                break;
             case NoteEventTriggerType.Add_Map_Zoom:
                 SetMapZoom(CameraZoom.MapZoomAmount(StageEventValue.ReadFloat(a1, 0.015f), StageEventValue.ReadFloat(a2, 0.03f)), TimePerBeat);
                 break;

@@ -45,7 +45,8 @@ public abstract class StageEventRoundTest : RoundSceneTest<GameController>
     }
     """;
 
-    protected StageEventRoundTest() => WriteText("maps/test.json", EventStage);
+    protected StageEventRoundTest(double songSeconds = 8)
+        : base(songSeconds) => WriteText("maps/test.json", EventStage);
 
     protected MapData Stage => Round.mapData!;
 
