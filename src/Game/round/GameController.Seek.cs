@@ -24,7 +24,10 @@ public partial class GameController
         heldNotes.Clear();
         ResetSpawnMemory();
 
-        float shift = old - newTime + timeMoving;
+        // The clocks move on as a skip of the difference would. (Shifting by old - new, against the direction of
+        // the jump, put the round clock back on a forward seek and left the note clock below the travel time,
+        // so no note came for seconds.)
+        float shift = newTime - old + timeMoving;
         MoveBoxesContainer(shift);
         roundClockTime += shift;
         noteClockTime = roundClockTime < timeMoving ? roundClockTime : musicController.GetCurrentTimePlay() + timeMoving;

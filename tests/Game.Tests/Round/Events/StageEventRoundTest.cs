@@ -27,7 +27,8 @@ public abstract class StageEventRoundTest : RoundSceneTest<GameController>
           "musicVoice": "Music/test_Voices",
           "noteDatas": [ { "$res": "Level/test" } ]
         } },
-        { "type": "DataEventHandler", "fields": { "isShakePostion": true, "isShakeRotation": true, "isShakeScale": false } }
+        { "type": "DataEventHandler", "fields": { "isShakePostion": true, "isShakeRotation": true, "isShakeScale": false,
+          "listNoteEvents": STAGE_EVENTS } }
       ],
       "children": [
         { "name": "hero", "position": [2.6, -2.4], "components": [ { "type": "Character", "fields": { "focusCameraTranform": { "$ref": "hero/focus" } } } ],
@@ -45,8 +46,15 @@ public abstract class StageEventRoundTest : RoundSceneTest<GameController>
     }
     """;
 
-    protected StageEventRoundTest(double songSeconds = 8)
-        : base(songSeconds) => WriteText("maps/test.json", EventStage);
+    /// <summary>A test stage whose event component carries the given authored items (a JSON array).</summary>
+    protected StageEventRoundTest(double songSeconds = 8, string stageEvents = "[]")
+        : base(songSeconds)
+    {
+        WriteText("maps/test.json", EventStage.Replace("STAGE_EVENTS", stageEvents, StringComparison.Ordinal));
+        // Bare note templates: the notes' places and times matter here, not their looks.
+        WriteText(GameController.DefaultShortNoteTemplate + ".json", """{ "name": "shortNote", "components": [ { "type": "BoxBase" } ] }""");
+        WriteText(GameController.DefaultLongNoteTemplate + ".json", """{ "name": "longNote", "components": [ { "type": "BoxBase" } ] }""");
+    }
 
     protected MapData Stage => Round.mapData!;
 
