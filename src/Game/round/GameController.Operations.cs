@@ -388,12 +388,8 @@ public partial class GameController
 
     // MoveBoxes: GameController.Notes.cs
 
-    public virtual void DebugNextGame(int songIndex)
-    {
-        gameState = GameState.PRE_GAME_OVER;
-        AudioManager2.Instance.PlaySFX("confirmMenu");
-        GoToHome();
-    }
+    /// <summary>Debug: leaves the round for the song of that index (home when there is none).</summary>
+    public virtual void DebugNextGame(int songIndex) => DebugPlaySong(songIndex);
 
     /// <summary>A hook with the stage right after it is taken; empty in the base round.</summary>
     public virtual void OnMapDataLoaded(MapData map)

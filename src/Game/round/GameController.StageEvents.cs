@@ -2,7 +2,6 @@ using System.Collections;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
-using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Text;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
@@ -142,34 +141,39 @@ public partial class GameController
         takeSlot(next.SceneObject);
     }
 
-    /// <summary>
-    /// Every other press picks the next cast by index, the press after deletes the stored choices again;
-    /// the round then loads anew. The pick itself waits for the characters in use (only the index moves now).
-    /// </summary>
-    public void DebugChangeCharacter()
+    // ---- beat listeners and sequences ----
+
+    /// <summary>Unregisters what <see cref="AddTick"/> registered, except the stage's further sidekicks, which stay.</summary>
+    public void RemoveTick(MapData map)
     {
-        if (!debugCharacterSwapped)
-        {
-            Log.Info("Random character index " + debugCharacterIndex);
-            debugCharacterIndex++;
-        }
-        else
-        {
-            ServiceRegistry.GetUserPrefs().ResetInUseCharacters();
-        }
-        debugCharacterSwapped = !debugCharacterSwapped;
-        ReloadScene();
+        if (musicController == null) return;
+        musicController.Remove(map.myPlayer?.SceneObject);
+        musicController.Remove(map.opPlayer?.SceneObject);
+        foreach (var character in map.myPlayers)
+            if (character != null && character != map.myPlayer) musicController.Remove(character.SceneObject);
+        foreach (var character in map.opPlayers)
+            if (character != null && character != map.opPlayer) musicController.Remove(character.SceneObject);
+        musicController.Remove(map.SceneObject);
+        foreach (var listener in map.listTick) musicController.Remove(listener);
+        if (map.sidekickPlayer != null && map.sidekickPlayer != map.opPlayer) musicController.Remove(map.sidekickPlayer.SceneObject);
     }
 
-    /// <summary>Swaps the song's characters and the stage's player and opponent at once.</summary>
-    public void DebugSwapCharacter()
+    /// <summary>The older skip of the HUD's button: ends the running sequence and switches all its objects off.</summary>
+    public void SkipAnimationOld()
     {
-        if (LevelController.ins is { } level) level.isSwapCharacter = !level.isSwapCharacter;
-        mapData?.SwapCharacter();
+        skipAction?.Invoke();
+        if (sequenceRoutine != null && sequenceRoutine.IsRunning) StopRoutine(sequenceRoutine);
+        SwitchOff(startAnimations);
+        SwitchOff(mapData?.listEndAnimation);
+        SwitchOff(mapData?.listLoseAnimation);
+        gameUI?.EndAnimation();
     }
 
-    public void DebugGameOver()
+    private static void SwitchOff(List<SceneObject?>? objects)
     {
+        if (objects == null) return;
+        foreach (var item in objects)
+            if (SceneObject.IsAlive(item) && item!.ActiveSelf) item.SetActive(false);
     }
 
     // ---- lyrics ----
