@@ -438,8 +438,20 @@ public class Character : Component, ITickable, ISinger
         isVoiceForced = force;
         if (!HasVoiceData) return;
         SoundFontData = new SoundFontData(SoundFontClip, SoundFontTextAsset);
-        SoundFontData.SetKeyOffset(voiceChart);
+        SoundFontData.SetKeyOffset(voiceChart, SingsOpponentNotes());
         PianoSoundController.Instance.sampleRate = soundFontSampleRate;
+    }
+
+    /// <summary>
+    /// Whether this character will sing the voice chart's opponent notes: it is its stage's opponent, unless the
+    /// round plays the song from the other side. Asked while the round loads, before the sides are swapped.
+    /// </summary>
+    private bool SingsOpponentNotes()
+    {
+        var stage = GetComponentInParent<MapData>();
+        if (stage == null) return false;
+        bool swapped = LevelController.ins?.isSwapCharacter ?? false;
+        return ReferenceEquals(stage.opPlayer, this) != swapped;
     }
 
     // ---- names from stage events ----
