@@ -99,7 +99,7 @@ public sealed class SoundFontDataTests : RoundTest
     public void AnOpponentsVoiceMeasuresAgainstTheOpponentsNotes()
     {
         var font = new SoundFontData(Voice, """[ { "key": 60 } ]""");
-        var chart = new Engine.Scenes.SceneObject("chart").AddComponent<Songs.LevelData>();
+        var chart = new Engine.Scenes.SceneObject("chart").AddComponent<BeatDuel.Game.Songs.LevelData>();
         chart.averageHeroMidi = 0;
         chart.averageOpMidi = 58;
 
