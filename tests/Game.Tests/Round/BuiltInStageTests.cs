@@ -53,6 +53,10 @@ public sealed class BuiltInStageTests : StaticStateTest
         StepUntil(() => round.musicController!.beatIndex >= 3, 600);
 
         Assert.True(hero.appliedTempo > 0f);
+        // A dancer's two beats halve to one: it dances left and right on every beat of the round.
+        Assert.True(hero.danceIdle);
+        Assert.Equal(1, hero.danceEveryNumBeats);
+        Assert.Contains(hero.animator!.CurrentState.Name, new[] { "danceLeft", "danceRight" });
         hero.Sing(2);
         _host.Step();
         Assert.Equal("sing2", hero.animator!.CurrentState.Name);

@@ -471,7 +471,8 @@ public class Character : Component, ITickable, ISinger
     // ---- helpers ----
 
     /// <summary>The running round's song clock, for its beat index and step length; none outside a round.</summary>
-    private static MusicController? RoundClock => GameStatic.ins?.gameController?.musicController;
+    private static MusicController? RoundClock =>
+        (GameStatic.ins?.gameController ?? GameController.THIS)?.musicController;
 
     private bool HasParameter(string name) => animator != null && animator.HasParameter(name);
 
