@@ -87,6 +87,7 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         gameState = GameState.PRE_GAME_OVER;
         musicController?.PauseMusic();
         LevelController.ins?.EndSong();
+        LevelController.ins?.AddScore(score);
         FocusCharacter(null);
         if (mapData == null || mapData.listEndAnimation.Count == 0)
         {

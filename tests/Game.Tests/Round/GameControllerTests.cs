@@ -42,6 +42,29 @@ public sealed class GameControllerTests : RoundSceneTest<GameController>
     }
 
     [Fact]
+    public void TheCountdownCountsOneBeatAStepWithTheStagesPicturesAndSounds()
+    {
+        EnterRound();
+        StepUntil(() => Round.mapData != null);
+        var steps = new List<(double Time, string Sound, bool Ready, bool Set, bool Go)>();
+        var intro = Round.mapData!.introAsset!;
+        for (int i = 0; i < 240; i++)
+        {
+            int before = AudioManager2.Instance.EffectsPlayed;
+            Host.Step();
+            if (AudioManager2.Instance.EffectsPlayed > before)
+                steps.Add((Host.Time.Time, AudioManager2.Instance.LastEffect, intro.readySprite!.ActiveSelf, intro.setSprite!.ActiveSelf, intro.goSprite!.ActiveSelf));
+        }
+
+        Assert.Equal(new[] { "intro3", "intro2", "intro1", "intro4" }, steps.Select(s => s.Sound));
+        Assert.Equal(new[] { false, true, false, false }, steps.Select(s => s.Ready));
+        Assert.Equal(new[] { false, false, true, false }, steps.Select(s => s.Set));
+        Assert.Equal(new[] { false, false, false, true }, steps.Select(s => s.Go));
+        for (int i = 1; i < steps.Count; i++) Assert.InRange(steps[i].Time - steps[i - 1].Time, 0.5 - Frame, 0.5 + Frame + 1e-6);
+        Assert.False(intro.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void APauseBeforeTheMusicResumesAfterTwoSecondsAndKeepsWhatWasLeftOfTheWait()
     {
         PlayRound();
@@ -199,10 +222,12 @@ public sealed class GameControllerTests : RoundSceneTest<GameController>
     public void ASongWithoutAStageEndsInTheDownloadFailureNotice()
     {
         EnterRound(new Song { id = "nostage" });
-        StepUntil(() => ActiveScene == "Home", 60);
+        StepUntil(() => CommonPopup.ins?.IsShown == true, 60);
 
         Assert.True(Logged("Map is not found from downloaded asset nostage"));
-        Assert.NotNull(ToastStandIn.LastText);
+        Assert.Contains("sId: nostage", CommonPopup.ins!.messageText!.Text);
+        CommonPopup.ins.OnClickButton1();
+        StepUntil(() => ActiveScene == "Home", 60);
     }
 
     [Fact]

@@ -172,6 +172,32 @@ public sealed class MapDataTests : RoundTest
         Assert.Equal(new Vector2(-2, 2), b.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStageScriptChangesACharacterAndTheClockTicksIt(bool swapped)
+    {
+        var clock = new SceneObject("Clock").AddComponent<MusicController>();
+        GameController.THIS = new GameController { musicController = clock };
+        LevelController.ins = new LevelController { isSwapCharacter = swapped };
+        var hero = Character("hero");
+        var rival = Character("rival");
+        _stage.myPlayer = hero;
+        _stage.opPlayer = rival;
+        var newcomer = Character("newcomer");
+
+        _stage.ChangeMyPlayerInMap(newcomer.SceneObject);
+
+        Assert.Same(swapped ? hero : newcomer, _stage.myPlayer);
+        Assert.Same(swapped ? newcomer : rival, _stage.opPlayer);
+        Assert.Same(newcomer, _stage.CurrentMyPlayer);
+        Assert.Contains(newcomer.SceneObject, clock.listTick);
+
+        _stage.ChangeSidekickInMap(new SceneObject("nobody"));
+        Assert.Null(_stage.sidekickPlayer);
+        Assert.True(Logged("Doi nhan vat khong thanh cong - kiem tra lai - null"));
+    }
+
     [Fact]
     public void ACharacterIsValidWhenItsFirstSpriteHangsDirectlyBelowIt()
     {

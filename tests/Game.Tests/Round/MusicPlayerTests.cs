@@ -21,6 +21,13 @@ public sealed class MusicPlayerTests : RoundTest
         StartScene();
     }
 
+    /// <summary>Steps until the condition holds, letting each background decode finish before the next frame.</summary>
+    private void StepLoading(Func<bool> condition) => StepUntil(() =>
+    {
+        _player.WaitForDecoding(TimeSpan.FromSeconds(30));
+        return condition();
+    });
+
     private MapData Stage(bool withVoice)
     {
         var stage = new SceneObject("Stage").AddComponent<MapData>();
@@ -54,7 +61,7 @@ public sealed class MusicPlayerTests : RoundTest
         Assert.Equal(Path.GetFullPath(downloaded), Path.GetFullPath(_player.ResolveSongFile("x")!));
 
         _player.LoadSongAudio(new Song { id = "x", hasVocal = false }, (MapData?)null);
-        StepUntil(() => _completed > 0);
+        StepLoading(() => _completed > 0);
         Assert.Equal(3, _player.GetLength(), 3);
         Assert.True(_player.ownsClips);
     }
@@ -66,7 +73,7 @@ public sealed class MusicPlayerTests : RoundTest
         WriteClip(ContentRoot, "MusicData/duet_Voices.wav", Clip("voices", 2));
 
         _player.LoadSongAudio(new Song { id = "duet", hasVocal = true }, (MapData?)null);
-        StepUntil(() => _player.musicSource!.Clip != null && _player.voiceSource!.Clip != null);
+        StepLoading(() => _player.musicSource!.Clip != null && _player.voiceSource!.Clip != null);
         Host.StepFrames(5);
 
         Assert.Equal((1, 0), (_completed, _errors));
@@ -83,7 +90,7 @@ public sealed class MusicPlayerTests : RoundTest
         WriteClip(ContentRoot, "MusicData/halfduet_Inst.wav", Clip("inst", 1));
 
         _player.LoadSongAudio(new Song { id = id, fileId = id, hasVocal = hasVocal }, (MapData?)null);
-        StepUntil(() => _errors > 0);
+        StepLoading(() => _errors > 0);
         Host.StepFrames(10);
 
         Assert.Equal((0, 1), (_completed, _errors));
@@ -96,7 +103,7 @@ public sealed class MusicPlayerTests : RoundTest
         WriteClip(ContentRoot, "MusicData/old.wav", Clip("old", 1));
         _player.LoadSongAudio(new Song { id = "old", hasVocal = false }, (MapData?)null);
         _player.LoadSongAudio(new Song { id = "gone", hasVocal = false }, (MapData?)null);
-        StepUntil(() => _errors > 0);
+        StepLoading(() => _errors > 0);
         Host.StepFrames(30);
 
         Assert.Equal((0, 1), (_completed, _errors));

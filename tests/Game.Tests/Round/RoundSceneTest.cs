@@ -22,12 +22,17 @@ public abstract class RoundSceneTest<TRound> : RoundTest where TRound : GameCont
         "musicInst": "Music/test_Inst",
         "musicVoice": "Music/test_Voices",
         "noteDatas": [ { "$res": "Level/test" } ],
-        "hpReduceWhenPressWrong": 3
+        "hpReduceWhenPressWrong": 3,
+        "introAsset": { "$ref": "countdown", "component": "IntroData" }
       } } ],
       "children": [
         { "name": "hero", "components": [ { "type": "Character" } ] },
         { "name": "rival", "components": [ { "type": "Character" } ] },
-        { "name": "beats", "components": [ { "type": "BeatRecorder" } ] }
+        { "name": "beats", "components": [ { "type": "BeatRecorder" } ] },
+        { "name": "countdown", "active": false, "components": [ { "type": "IntroData", "fields": {
+            "readySprite": { "$ref": "countdown/ready" }, "setSprite": { "$ref": "countdown/set" }, "goSprite": { "$ref": "countdown/go" },
+            "intro3Clip": "Audio/intro3", "intro2Clip": "Audio/intro2", "intro1Clip": "Audio/intro1", "introGoClip": "Audio/intro4" } } ],
+          "children": [ { "name": "ready", "active": false }, { "name": "set", "active": false }, { "name": "go", "active": false } ] }
       ]
     }
     """;
@@ -39,6 +44,7 @@ public abstract class RoundSceneTest<TRound> : RoundTest where TRound : GameCont
         WriteText("Level/test.json", ChartText.PlayerNotes(120, "[1000,0,0],[2000,1,0],[3000,2,0]"));
         WriteClip(ContentRoot, "Music/test_Inst.wav", Clip("inst", songSeconds));
         WriteClip(ContentRoot, "Music/test_Voices.wav", Clip("voices", songSeconds));
+        for (int i = 1; i <= 4; i++) WriteClip(ContentRoot, "Audio/intro" + i + ".wav", Clip("intro" + i, 0.2));
         Host.Scenes.Register("Boot", _ => new SceneObject("LevelController").AddComponent<LevelController>());
         Host.Scenes.Register(RoundScene.SceneName, _ => Round = RoundScene.Build<TRound>());
         foreach (var name in new[] { "Home", "ModeSelect4" }) Host.Scenes.Register(name, _ => { });

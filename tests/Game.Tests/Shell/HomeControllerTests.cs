@@ -154,6 +154,7 @@ public sealed class HomeControllerTests : GameFlowTest
     public void ANewVersionIsReportedOnceAtItsFirstStart()
     {
         Store.SetString("LogCurrentEngineVersion", "4.5.0");
+        Store.SetInt("number_time_play_game", 6);
         StartHome();
         StepUntilLoadingEnded();
         Press(Key.Enter);
@@ -178,7 +179,7 @@ public sealed class HomeControllerTests : GameFlowTest
         Assert.Equal("Game", Host.Scenes.ActiveSceneName);
         Assert.True(SceneLoading.Instance.IsShowing);
         Host.StepSeconds(0.3);
-        Assert.False(SceneLoading.Instance.IsShowing); // the placeholder ended it
+        Assert.False(SceneLoading.Instance.IsShowing); // the round ended it as its load began
     }
 
     [Fact]
@@ -196,10 +197,12 @@ public sealed class HomeControllerTests : GameFlowTest
     [Fact]
     public void APlaceholdersWayBackGoesHomeThroughTheSequence()
     {
+        // Not a first launch: the way in leads to the mode selection, still a placeholder.
+        Store.SetInt("number_time_play_game", 6);
         StartHome();
         StepUntilLoadingEnded();
         Press(Key.Enter);
-        Assert.Equal("Game", Host.Scenes.ActiveSceneName);
+        Assert.Equal("ModeSelect4", Host.Scenes.ActiveSceneName);
         Host.StepSeconds(0.5);
         var played = AudioManager2.Instance.EffectsPlayed;
 
@@ -211,7 +214,7 @@ public sealed class HomeControllerTests : GameFlowTest
         Assert.Equal("confirmMenu", AudioManager2.Instance.LastEffect);
         Host.Step();
         Assert.True(SceneLoading.Instance.IsShowing);
-        Assert.Equal("Game", Host.Scenes.ActiveSceneName);
+        Assert.Equal("ModeSelect4", Host.Scenes.ActiveSceneName);
         Assert.True(StepUntilScene("Home", 0.2));
     }
 

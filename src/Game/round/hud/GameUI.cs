@@ -54,7 +54,8 @@ public class GameUI : Component
         var round = GameController.THIS;
         int bpm = round?.musicController?.bpm ?? 0;
         float step = bpm > 0 ? 60.000004f / bpm : 0.5f;
-        introData = FindCountdown(round);
+        // A resume counts down again with the countdown already made.
+        if (introData == null || !introData.IsAlive) introData = FindCountdown(round);
         if (introData == null) Log.Warning("No countdown to show; counting in silence");
         introData?.SceneObject.SetActive(true);
 

@@ -32,6 +32,7 @@ public class MusicPlayer : Component
     public bool isLoadCompleted;
     public bool ownsClips;
 
+    private readonly List<Task> _decoding = new(2);
     private int _load;
     private int _pendingRoutines;
     private bool _errorRaised;
@@ -187,6 +188,12 @@ public class MusicPlayer : Component
         return Host.Content.ResolveFile(PackedMusicFolder + fileName);
     }
 
+    /// <summary>Blocks until the decodes under way have finished, so a driven test sees them end between two frames.</summary>
+    internal void WaitForDecoding(TimeSpan timeout)
+    {
+        if (_decoding.Count > 0) Task.WaitAll(_decoding.ToArray(), timeout);
+    }
+
     // ---- loading ----
 
     private void BeginLoad(Song song)
@@ -229,7 +236,9 @@ public class MusicPlayer : Component
 
         // Decoding a whole song takes a while; it runs beside the frames and the routine waits for it.
         var decoding = Task.Run(() => AudioDecoder.Load(path));
+        _decoding.Add(decoding);
         while (!decoding.IsCompleted) yield return null;
+        _decoding.Remove(decoding);
         if (load != _load) yield break;
 
         var result = decoding.IsFaulted ? AudioDecodeResult.Failure(path + ": " + decoding.Exception?.GetBaseException().Message) : decoding.Result;

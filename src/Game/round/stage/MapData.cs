@@ -7,7 +7,9 @@ using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Prefabs;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Core.Text;
 using BeatDuel.Game.Selection;
+using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game.Round;
@@ -274,6 +276,21 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
         return false;
     }
 
+    /// <summary>A stage script puts the character on the object in the player's slot (the opponent's while the song is swapped).</summary>
+    public void ChangeMyPlayerInMap(SceneObject? obj) => ChangeInMap(obj, CharacterType.Hero);
+
+    /// <summary>A stage script puts the character on the object in the opponent's slot (the player's while the song is swapped).</summary>
+    public void ChangeOpPlayerInMap(SceneObject? obj) => ChangeInMap(obj, CharacterType.Opponent);
+
+    /// <summary>A stage script puts the character on the object in the sidekick's slot.</summary>
+    public void ChangeSidekickInMap(SceneObject? obj) => ChangeInMap(obj, CharacterType.Sidekick);
+
+    /// <summary>Switches off every text animation under the stage (the game-over screen opens over it).</summary>
+    public void DisableAllInGameTextAnimation()
+    {
+        foreach (var text in SceneObject.GetComponentsInChildren<TextAnimation>(includeInactive: true)) text.SceneObject.SetActive(false);
+    }
+
     /// <summary>Puts the video back where it was when the stage started (after the start animation moved it away).</summary>
     public void ResetVideoPlayerPositionToDefault()
     {
@@ -281,6 +298,46 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
     }
 
     // ---- helpers ----
+
+    /// <summary>The new character takes the role's slot (player and opponent exchanged in a swapped song) and becomes the role's current one.</summary>
+    private void ChangeInMap(SceneObject? obj, CharacterType role)
+    {
+        var round = GameController.THIS;
+        if (obj == null || round == null) return;
+        ReleaseLog.Log("ChangeMyPlayerInMap " + obj.Name);
+        var character = obj.GetComponent<Character>();
+        if (character == null)
+        {
+            Log.Warning("Doi nhan vat khong thanh cong - kiem tra lai - null");
+            return;
+        }
+
+        var slot = role;
+        if (LevelController.ins?.isSwapCharacter == true && role != CharacterType.Sidekick)
+            slot = role == CharacterType.Hero ? CharacterType.Opponent : CharacterType.Hero;
+        switch (slot)
+        {
+            case CharacterType.Hero:
+                myPlayer?.ResetSpritePosition();
+                myPlayer = character;
+                break;
+            case CharacterType.Opponent:
+                opPlayer?.ResetSpritePosition();
+                opPlayer = character;
+                break;
+            default:
+                sidekickPlayer?.ResetSpritePosition();
+                sidekickPlayer = character;
+                break;
+        }
+        switch (role)
+        {
+            case CharacterType.Hero: _currentMyPlayer = character; break;
+            case CharacterType.Opponent: _currentOpPlayer = character; break;
+            default: _currentSidekickPlayer = character; break;
+        }
+        round.musicController?.Add(obj);
+    }
 
     private static bool VoiceOn(Character? character) => character != null && character.IsAlive && character.IsVoiceEnabled();
 
