@@ -56,7 +56,8 @@ public static class RoundScene
         clock.musicPlayer = player;
 
         var canvas = Canvas.Create("GameCanvas", Canvas.PortraitReference);
-        var hud = canvas.AddComponent<GameUI>();
+        var hud = GameHud.Build(canvas);
+        new SceneObject("PreGameOverController").AddComponent<PreGameOverController>();
         CommonPopupLayout.Build(canvas.RootRect).container?.SetActive(false);
 
         new SceneObject("TimeMusicTriggerManager").AddComponent<TimeMusicTriggerManager>();
@@ -70,6 +71,7 @@ public static class RoundScene
         round.topTransform = top.Transform;
         round.musicController = clock;
         round.gameUI = hud;
+        round.healthBar = hud.HealthBarOf();
         return round;
     }
 }

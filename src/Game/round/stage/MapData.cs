@@ -138,6 +138,13 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
 
     public List<Character?> GetMyPlayer(string? tag) => CharactersOf(myPlayers, myPlayer, tag);
 
+    /// <summary>As <see cref="GetMyPlayer(string?)"/>, into a list the caller keeps.</summary>
+    public void GetMyPlayer(string? tag, List<Character?> found)
+    {
+        found.Clear();
+        CharactersOf(myPlayers, myPlayer, tag, found);
+    }
+
     public List<Character?> GetOpPlayer(string? tag) => CharactersOf(opPlayers, opPlayer, tag);
 
     public List<Character?> GetSidekickPlayer(string? tag) => CharactersOf(sidekickPlayers, sidekickPlayer, tag);
@@ -297,6 +304,12 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
         if (SceneObject.IsAlive(videoPlayer)) videoPlayer!.Transform.Position = videoPlayerDefaultPosition;
     }
 
+    /// <summary>Hides the stage's own game-over animation once its panel is done.</summary>
+    public void FinishCustomGameOver()
+    {
+        if (animCustomGameOver != null && animCustomGameOver.IsAlive) animCustomGameOver.SceneObject.SetActive(false);
+    }
+
     // ---- helpers ----
 
     /// <summary>The new character takes the role's slot (player and opponent exchanged in a swapped song) and becomes the role's current one.</summary>
@@ -341,9 +354,36 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
 
     private static bool VoiceOn(Character? character) => character != null && character.IsAlive && character.IsVoiceEnabled();
 
+    /// <summary>As <see cref="GetPlayers(BoxBaseData)"/>, into a list the caller keeps, so a hit allocates nothing.</summary>
+    public void GetPlayers(BoxBaseData note, List<Character?> singers)
+    {
+        singers.Clear();
+        if (isUseSidekickSection && note.sidekickSection && sidekickPlayer != null)
+        {
+            CharactersOf(sidekickPlayers, sidekickPlayer, note.note_tag, singers);
+            if (singers.Count > 0) _currentSidekickPlayer = singers[0];
+        }
+        else if (note.mustHitSection)
+        {
+            CharactersOf(myPlayers, myPlayer, note.note_tag, singers);
+            if (singers.Count > 0) _currentMyPlayer = singers[0];
+        }
+        else
+        {
+            CharactersOf(opPlayers, opPlayer, note.note_tag, singers);
+            if (singers.Count > 0) _currentOpPlayer = singers[0];
+        }
+    }
+
     private static List<Character?> CharactersOf(List<Character?> side, Character? main, string? tag)
     {
         var found = new List<Character?>();
+        CharactersOf(side, main, tag, found);
+        return found;
+    }
+
+    private static void CharactersOf(List<Character?> side, Character? main, string? tag, List<Character?> found)
+    {
         if (!string.IsNullOrEmpty(tag))
         {
             foreach (var character in side)
@@ -351,10 +391,9 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
                 if (character == null || !character.IsAlive || !character.SceneObject.ActiveInHierarchy) continue;
                 if (character.HasTag(tag)) found.Add(character);
             }
-            if (found.Count > 0) return found;
+            if (found.Count > 0) return;
         }
         found.Add(main);
-        return found;
     }
 
     /// <summary>A character's animator: the one it names, else the first on it or below it (on the child "sprite" in our prefabs).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Input;
 using BeatDuel.Engine.Physics;
 
@@ -30,7 +31,24 @@ public sealed class RoundTouchReader
             Vector2 point = camera?.ScreenToWorld(touch.Position) ?? touch.Position;
             _touches.Add(new RoundTouch(touch.FingerId, touch.Phase, point));
         }
+        AddLaneKeys(input, laneXs, lineY);
+    }
 
+    /// <summary>As the other form, with the round's camera turning screen positions into world points.</summary>
+    public void Read(InputState input, Camera2D? camera, ReadOnlySpan<float> laneXs, float lineY)
+    {
+        _touches.Clear();
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            Touch touch = input.GetTouch(i);
+            Vector2 point = camera != null ? camera.ScreenToWorld(touch.Position) : touch.Position;
+            _touches.Add(new RoundTouch(touch.FingerId, touch.Phase, point));
+        }
+        AddLaneKeys(input, laneXs, lineY);
+    }
+
+    private void AddLaneKeys(InputState input, ReadOnlySpan<float> laneXs, float lineY)
+    {
         InputMap map = input.Map;
         int lanes = Math.Min(laneXs.Length, map.LaneKeys.Count);
         for (int lane = 0; lane < lanes; lane++)

@@ -18,8 +18,15 @@ public sealed class RoundFiguresTests
     [InlineData(30, 30, 20, 10, 10, 100, 65f, 55)] // (40000 - 26000 - 3000) / 200
     public void AccuracyAndTopPercentAreExactInIntegers(int perfect, int good, int cool, int bad, int miss, int passed, float accuracy, int topPercent)
     {
-        var tally = new RoundTally { perfectCount = perfect, goodCount = good, coolCount = cool, badCount = bad, missCount = miss };
-        Assert.Equal(accuracy, RoundFigures.Accuracy(tally));
-        Assert.Equal(topPercent, RoundFigures.TopPercent(tally, passed));
+        Assert.Equal(accuracy, RoundFigures.Accuracy(perfect, good, cool, bad, miss));
+        Assert.Equal(topPercent, RoundFigures.TopPercent(perfect, good, cool, bad, miss, passed));
+    }
+
+    [Fact]
+    public void LongRoundsStayInIntegers()
+    {
+        // (3,600,000 + 150,000 + 60,000 + 10,000) x 2500 / 1,000,000
+        Assert.Equal(9550, RoundFigures.AccuracyHundredths(900_000, 50_000, 30_000, 10_000, 10_000));
+        Assert.Equal(1, RoundFigures.TopPercent(int.MaxValue / 4, 0, 0, 0, 0, int.MaxValue / 4));
     }
 }

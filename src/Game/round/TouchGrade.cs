@@ -1,6 +1,6 @@
 namespace BeatDuel.Game.Round;
 
-/// <summary>The grade of a hit, best first. The judgement text shows the same four grades.</summary>
+/// <summary>The grade of a hit, by the note's distance from the hit line.</summary>
 public enum TouchGrade
 {
     PERFECT = 0,
