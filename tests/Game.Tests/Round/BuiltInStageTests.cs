@@ -67,6 +67,24 @@ public sealed class BuiltInStageTests : StaticStateTest
     }
 
     [Fact]
+    public void TheOpponentSingsTheLanesOfItsNotesAsTheyArePlayed()
+    {
+        var round = EnterRound("sunny-bounce");
+        var opponent = round.mapData!.opPlayer!;
+        StepUntil(() => round.gameState == GameState.PLAYING, 600);
+
+        var states = new HashSet<string>();
+        for (int frame = 0; frame < 60 * 14; frame++)
+        {
+            _host.Step();
+            states.Add(opponent.animator!.CurrentState.Name);
+        }
+
+        Assert.Contains(states, state => state.StartsWith("sing", StringComparison.Ordinal));
+        Assert.Contains(states, state => state.StartsWith("dance", StringComparison.Ordinal) || state == "idle_stop");
+    }
+
+    [Fact]
     public void TheWeekOneOpponentSingsItsNotesThroughItsSoundFont()
     {
         var round = EnterRound("sunny-bounce");
