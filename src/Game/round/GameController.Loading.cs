@@ -296,7 +296,7 @@ public partial class GameController
     private void ApplyStageTapAreaDefaults()
     {
         if (mapData == null) return;
-        mapData.tapArea ??= gDefaultTapArea;
+        mapData.tapArea ??= gDefaultTapArea ?? LoadNoteTemplate(DefaultTapAreaTemplate)?.Template;
         mapData.perfectArea ??= mapData.tapArea;
         if (mapData.shortNote != null) boxSquareTemplate = mapData.shortNote;
         if (mapData.longNote != null) boxSquareLongTemplate = mapData.longNote;
@@ -344,6 +344,7 @@ public partial class GameController
             musicController?.Add(tTapArea2.SceneObject);
         }
         SetTapAreaTransparent();
+        UpdateTapAreaPosition(0f);
         OnTapAreaChanged();
         SetPerfectAreaFromTapArea();
     }
@@ -355,10 +356,12 @@ public partial class GameController
         return found.ToArray();
     }
 
+    /// <summary>The tap area's controller, when the area is animated (the animator named by it or on its object).</summary>
     private static TapAreaController? ControllerWithAnimator(Transform area)
     {
         var controller = area.SceneObject.GetComponentInChildren<TapAreaController>(includeInactive: true);
-        return controller?.animator != null ? controller : null;
+        if (controller == null) return null;
+        return controller.animator != null || controller.GetComponent<Engine.Animation.Animator>() != null ? controller : null;
     }
 
     /// <summary>A chosen skin's colour on both note templates and on the first layer of the lane sprites, keeping their alpha.</summary>
@@ -406,26 +409,6 @@ public partial class GameController
 
     // ---- pools ----
 
-    /// <summary>Pre-fills a pool with copies of a template, one per frame, on this controller.</summary>
-    private void PreFill(ObjectPool pool, SceneObject? template, Transform? parent, int count)
-    {
-        if (template == null) return;
-        StartRoutine(pool.PreCacheRoutine(template, parent, count));
-    }
-
-    /// <summary>The pool of a splash template, made with one copy under this controller when missing; keyed by its effect id.</summary>
-    private ObjectPool SplashPool(SceneObject template)
-    {
-        string key = template.GetComponent<TouchEffect>()?.id ?? template.Name;
-        if (!touchEffectPoolHash.TryGetValue(key, out var pool))
-        {
-            pool = new ObjectPool();
-            pool.CreateObject(template, Transform);
-            touchEffectPoolHash[key] = pool;
-        }
-        return pool;
-    }
-
     private static float SplashSeconds(SceneObject template) => template.GetComponent<TouchEffect>()?.time ?? 0f;
 
     /// <summary>The pools of the stage's own note kinds, one per tag, sized by the chart.</summary>
@@ -455,7 +438,7 @@ public partial class GameController
         PreFill(GetPoolSceneObject(tag, isLong), template, boxsContainer?.Transform, musicController!.GetMaxNoteByTag(tag, kind, travel));
         var splash = template.GetComponent<BoxBase>()?.touchEffTemplate?.Template;
         if (splashes && splash != null)
-            PreFill(SplashPool(splash), splash, Transform, musicController.GetMaxNoteByTag(tag, kind, SplashSeconds(splash)));
+            PreFill(GetTouchEffectPool(splash), splash, Transform, musicController.GetMaxNoteByTag(tag, kind, SplashSeconds(splash)));
     }
 
     // ---- layers ----

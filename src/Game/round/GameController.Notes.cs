@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Prefabs;
@@ -6,6 +7,8 @@ using BeatDuel.Engine.Tweening;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Pools;
 using BeatDuel.Game.Core.Text;
+using BeatDuel.Game.Selection;
+using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game.Round;
@@ -16,6 +19,7 @@ public partial class GameController
 {
     public const string DefaultShortNoteTemplate = "Prefabs/Notes/default-short";
     public const string DefaultLongNoteTemplate = "Prefabs/Notes/default-long";
+    public const string DefaultTapAreaTemplate = "Prefabs/TapArea/default";
 
     /// <summary>The container's height apart from the scrolling: what the tap areas' moves added.</summary>
     [NonSerialized] public float boxesContainerBaseY;
@@ -76,7 +80,7 @@ public partial class GameController
             }
 
             bool shown = isTwoTamberMode || player
-                || spawnMemory.IsOpponentNoteShown(start, RoundSettings.isDisplayOpNote, songID, mapData?.isShowOpNote ?? true);
+                || spawnMemory.IsOpponentNoteShown(start, SettingController.isDisplayOpNote, songID, mapData?.isShowOpNote ?? true);
             BoxBase? made = CreateNote(note, start, length, size, player, note.note_id, false, shown, note.note_tag, note.midi);
             if (made == null) continue;
             if (player)
@@ -163,20 +167,6 @@ public partial class GameController
         obj.Transform.LocalScale = judgementTextScale;
     }
 
-    public virtual void MoveBoxes()
-    {
-        // The container follows the note clock, the heard song time, so every note meets the line when its beat is heard.
-        if (boxsContainer != null)
-        {
-            float scroll = noteClockTime * boxSpeed;
-            Vector2 local = boxsContainer.Transform.LocalPosition;
-            boxsContainer.Transform.LocalPosition = new Vector2(local.X, boxesContainerBaseY + (isNoteDownToUp ? scroll : -scroll));
-            boxesContainerPosition = boxsContainer.Transform.Position;
-        }
-        RefreshNotePositions();
-        ReturnDueSplashes();
-    }
-
     /// <summary>Moves the notes container up by the difference, as the tap areas moved.</summary>
     public void UpdateBoxPosition(float delta)
     {
@@ -184,21 +174,6 @@ public partial class GameController
         if (boxsContainer == null) return;
         boxsContainer.Transform.LocalPosition += new Vector2(0f, delta);
         boxesContainerPosition = boxsContainer.Transform.Position;
-    }
-
-    /// <summary>After a speed change: the container and every live note take the places of the new speed.</summary>
-    public virtual void RepositionBoxes()
-    {
-        if (boxsContainer != null)
-        {
-            float scroll = noteClockTime * boxSpeed;
-            boxsContainer.Transform.LocalPosition = new Vector2(0f, boxesContainerBaseY + (isNoteDownToUp ? scroll : -scroll));
-            boxesContainerPosition = boxsContainer.Transform.Position;
-        }
-        Reposition(boxSquarePool);
-        Reposition(boxSquareLongPool);
-        foreach (var pool in specialBoxPoolHash.Values) Reposition(pool);
-        RefreshNotePositions();
     }
 
     public void countBoxInScreen() => notesInScreenCount++;
@@ -326,6 +301,9 @@ public partial class GameController
         }
         return count;
     }
+
+    private void PreFill(ObjectPool pool, SceneObject template, Transform? parent, int count) =>
+        StartRoutine(pool.PreCacheRoutine(template, parent, count));
 
     private SceneObject? ShortNoteTemplate() =>
         boxSquareTemplate ?? mapData?.shortNote ?? (boxSquareTemplate = LoadNoteTemplate(DefaultShortNoteTemplate)?.Template);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using BeatDuel.Engine.Animation;
 using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Input;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Physics;
 using BeatDuel.Engine.Prefabs;
@@ -196,6 +197,7 @@ public partial class GameController
         StartRoutine(PreloadMapVideosRoutine());
         if (mainCamera != null) FitCamerasToScreen();
         else ResetRoundState();
+        ComputeDistanceMoving();
         resetSpeed();
         InitBoxPools();
 
@@ -206,11 +208,6 @@ public partial class GameController
             level.mapPreloadId = "";
         }
 
-        if (healthBar != null)
-        {
-            healthBar.onDie.RemoveListener(PreGameOver);
-            healthBar.onDie.AddListener(PreGameOver);
-        }
         ApplyDifficultySettings(level?.gameDifficultMode ?? DifficultyMode.normal);
         healthBar?.Reset(mapData);
         gameUI?.UpdateScoreInfo();
@@ -321,17 +318,31 @@ public partial class GameController
     /// <summary>Places the player's character: the stage's own, the song's own on a chosen stage, or the player's chosen one.</summary>
     public virtual IEnumerator LoadSelectedPlayerRoutine(MapData? songStage) => PlaceCharacterRoutine(CharacterType.Hero, songStage);
 
-    // MissNote: GameController.Judging.cs
+    /// <summary>A player note passed the line unhit.</summary>
+    public virtual void MissNote(int lane, int damage, string noteTag)
+    {
+        notesMissed++;
+        if (PreGameOverController.Instance is { } presentation) presentation.gameOverReason = GameOverReason.MISS_NOTE;
+        ApplyMissOnLane(lane, damage, noteTag);
+    }
 
-    // IsBoxPassTouchArea: GameController.Touch.cs
+    public virtual bool IsBoxPassTouchArea(BoxBase note) =>
+        TouchGeometry.IsBoxPassTouchArea(tTapAreaPosition.Y, note.boxPosition.Y, note.sizeY, GetBoxSpeedRatio());
 
-    // PlayTouchAnim: GameController.Touch.cs
+    public virtual void PlayTouchAnim(int lane, bool alsoSecondArea)
+    {
+        tapAreaController?.PlayTouchAnim(lane, false);
+        if (alsoSecondArea) tapAreaController2?.PlayTouchAnim(lane, true);
+    }
 
-    // HandleMissNote: GameController.Judging.cs
+    /// <summary>A hook on a missed note; empty in the base round.</summary>
+    public virtual void HandleMissNote(BoxBase note)
+    {
+    }
 
-    // IsBoxTouchLine: GameController.Touch.cs
+    public virtual bool IsBoxTouchLine(BoxBase note) => TouchGeometry.IsBoxTouchLine(tTapAreaPosition.Y, note.boxPosition.Y);
 
-    // isTriggerExitBottom1: GameController.Touch.cs
+    public virtual bool isTriggerExitBottom1(BoxBase note) => TouchGeometry.IsExitBottom(bottomBoundary.Y, note.boxPosition.Y, note.sizeY);
 
     /// <summary>Starts loading the round scene in the background, activation held back; once.</summary>
     public virtual void StartLoadNextLevel()
@@ -382,11 +393,36 @@ public partial class GameController
     /// <summary>Places the sidekick, when the stage has one, as the player's character is placed.</summary>
     public virtual IEnumerator LoadSelectedCharactersRoutine(MapData? songStage) => PlaceCharacterRoutine(CharacterType.Sidekick, songStage);
 
-    // MissPressButton: GameController.Judging.cs
+    /// <summary>A press on a lane with no note: the miss shows on the lane and counts as a miss.</summary>
+    public virtual void MissPressButton(int lane, bool alsoSecondArea)
+    {
+        PlayTouchAnimMiss(lane, alsoSecondArea);
+        // The ghost-tap boost and a lucky item make a wrong tap only show.
+        if (!HealthRules.WrongTapCostsHealth(GameModifierFlags.GhostTapBoost, LuckyItemManagerStandIn.IsNotLoseHpWhenTouchWrong())) return;
+        string tag = lastHitNote != null && lastHitNote.IsAlive ? lastHitNote.SceneObject.Tag : "";
+        ApplyMissOnLane(lane, HealthRules.WrongTapDamage(damageReceivedWhenPressWrongNote), tag);
+        if (PreGameOverController.Instance is { } presentation)
+        {
+            presentation.wrongTouchedLane = lane;
+            presentation.gameOverReason = GameOverReason.WRONG_NOTE;
+        }
+    }
 
     public virtual Vector2 GetPerfectAreaPosition(bool isDownToUp) => tTapAreaPosition;
 
-    // MoveBoxes: GameController.Notes.cs
+    public virtual void MoveBoxes()
+    {
+        // The container follows the note clock, the heard song time, so every note meets the line when its beat is heard.
+        if (boxsContainer != null)
+        {
+            float scroll = noteClockTime * boxSpeed;
+            Vector2 local = boxsContainer.Transform.LocalPosition;
+            boxsContainer.Transform.LocalPosition = new Vector2(local.X, boxesContainerBaseY + (isNoteDownToUp ? scroll : -scroll));
+            boxesContainerPosition = boxsContainer.Transform.Position;
+        }
+        RefreshNotePositions();
+        ReturnDueSplashes();
+    }
 
     /// <summary>Debug: leaves the round for the song of that index (home when there is none).</summary>
     public virtual void DebugNextGame(int songIndex) => DebugPlaySong(songIndex);
@@ -427,7 +463,7 @@ public partial class GameController
     /// <summary>The stage's lose animations, then the game-over screen (or home after the first-launch round).</summary>
     public virtual IEnumerator PlayLoseAnimationsRoutine() => PlaySequence(mapData?.listLoseAnimation, mapData?.backgroundMusicEnd, OnLoseSequenceDone, isIntro: false);
 
-    // IsBoxOverLine: GameController.Touch.cs
+    public virtual bool IsBoxOverLine(BoxBase note, float margin) => TouchGeometry.IsBoxOverLine(tTapAreaPosition.Y, note.boxPosition.Y, margin);
 
     /// <summary>The player's chosen judgement text into the stage.</summary>
     public virtual IEnumerator LoadCustomComboTextRoutine(MapData map)
@@ -461,15 +497,30 @@ public partial class GameController
     {
         if (isReturnHomeAfterRound)
         {
+            ReportResult(result, GetTopPercent(), 0);
             LoadScene(SCENE_HOME);
             return;
         }
         SaveResultToTransaction(result);
-        onResultHandedOver?.Invoke(result);
+        var handOver = DataTransaction.Instance!;
+        ReportResult(result, handOver.topPercent, handOver.coinBonus);
         LoadScene(SceneController.SCENE_GAME_RESULT);
     }
 
-    // RepositionBoxes: GameController.Notes.cs
+    /// <summary>After a speed change: the container and every live note take the places of the new speed.</summary>
+    public virtual void RepositionBoxes()
+    {
+        if (boxsContainer != null)
+        {
+            float scroll = noteClockTime * boxSpeed;
+            boxsContainer.Transform.LocalPosition = new Vector2(0f, boxesContainerBaseY + (isNoteDownToUp ? scroll : -scroll));
+            boxesContainerPosition = boxsContainer.Transform.Position;
+        }
+        Reposition(boxSquarePool);
+        Reposition(boxSquareLongPool);
+        foreach (var pool in specialBoxPoolHash.Values) Reposition(pool);
+        RefreshNotePositions();
+    }
 
     /// <summary>Pauses the music, the stage's videos and its animators; a tutorial pause stays a tutorial pause.</summary>
     public virtual void PauseGame()
@@ -487,11 +538,25 @@ public partial class GameController
         }
     }
 
-    // StartLoopTouchAnim: GameController.Touch.cs
+    public virtual void StartLoopTouchAnim(int lane, bool alsoSecondArea)
+    {
+        tapAreaController?.StartLongTouchAnim(lane, false);
+        if (alsoSecondArea) tapAreaController2?.StartLongTouchAnim(lane, true);
+    }
 
-    // updateScore: GameController.Judging.cs
+    /// <summary>The round's score; a round that plays itself keeps 0.</summary>
+    public virtual void updateScore(int newScore)
+    {
+        if (LevelController.ins?.isBotPlay == true) return;
+        score = newScore;
+        gameUI?.UpdateScoreInfo();
+    }
 
-    // LoadTapAreaPositionConfig: GameController.Touch.cs
+    public virtual void LoadTapAreaPositionConfig()
+    {
+        tapAreaY = CalculateTapAreaPositionY();
+        tapArea2Y = GameConstants.SECOND_TAP_AREA_POS_Y;
+    }
 
     /// <summary>The stage's end animations, then the win result.</summary>
     public virtual IEnumerator PlayEndAnimationsRoutine() => PlaySequence(mapData?.listEndAnimation, mapData?.backgroundMusicEnd, OnEndSequenceDone, isIntro: false);
@@ -569,7 +634,7 @@ public partial class GameController
     /// <summary>Places the opponent, as the player's character is placed.</summary>
     public virtual IEnumerator LoadSelectedOpponentRoutine(MapData? songStage) => PlaceCharacterRoutine(CharacterType.Opponent, songStage);
 
-    // isTriggerEnterBottom1: GameController.Touch.cs
+    public virtual bool isTriggerEnterBottom1(BoxBase note) => TouchGeometry.IsEnterBottom(bottomBoundary.Y, note.boxPosition.Y);
 
     /// <summary>
     /// The frame loop, in the round's order: tap-area positions, the clocks, note spawning, note movement,
@@ -668,7 +733,12 @@ public partial class GameController
         yield return null;
     }
 
-    // HoldLongBox: GameController.Touch.cs
+    /// <summary>A touch keeps holding a long note: how far it has moved past the line.</summary>
+    public virtual void HoldLongBox(BoxBase note, int touchIndex, Vector2 point)
+    {
+        if (!note.canTouchLong) return;
+        note.longTouchedBox(TouchGeometry.HoldDistance(tTapAreaPosition.Y, note.boxPosition.Y, note.isNoteDownToUp));
+    }
 
     /// <summary>Pushes the play record, filled and marked not won, as a progress activity.</summary>
     public virtual void PushGameProgressActivity()
@@ -709,9 +779,27 @@ public partial class GameController
         }
     }
 
-    // SpawnScoreTextEffect: GameController.Judging.cs
+    /// <summary>A judgement text from its pool at the judgement place; none when the round has no template.</summary>
+    public virtual TextScoreBonusEffect? SpawnScoreTextEffect()
+    {
+        if (textTouchEffPool == null)
+        {
+            if (JudgementTemplate() is not { } template) return null;
+            textTouchEffPool = new ObjectPool(PlaceJudgementText);
+            textTouchEffPool.CreateObject(template, (mapData?.SceneObject ?? SceneObject).Transform);
+        }
+        if (textTouchEffPool.GetObject() is not { } text) return null;
+        text.Transform.Position = judgementTextPosition;
+        return text.GetComponent<TextScoreBonusEffect>();
+    }
 
-    // ReleaseHeldBox: GameController.Touch.cs
+    public virtual void ReleaseHeldBox(BoxBase note, int touchIndex)
+    {
+        if (note == null) return;
+        note.touchEnd();
+        lastTouchedNote = null;
+        heldNotes.Remove(note);
+    }
 
     /// <summary>
     /// Health reached zero: play stops, and after one frame the fatal moment replays in slow motion before
@@ -735,7 +823,7 @@ public partial class GameController
         StartRoutine(DelayedActionHelper.WaitAndInvoke(Time.DeltaTime, () => presentation.PreGameOver(StartLoseSequence)));
     }
 
-    // isTriggerEnterTop: GameController.Touch.cs
+    public virtual bool isTriggerEnterTop(BoxBase note) => TouchGeometry.IsEnterTop(topBoundary.Y, note.boxPosition.Y);
 
     /// <summary>
     /// Jumps forward in the song: the music, the round clock and the notes container move on together, the
@@ -755,7 +843,23 @@ public partial class GameController
         ReplayStage(newTime, rearm: false);
     }
 
-    // HandleEmptyPress: GameController.Touch.cs
+    /// <summary>
+    /// A press that took no note: a tap on an empty lane while a player note is on screen costs a wrong tap,
+    /// unless an unhit note has already passed; with none on screen it only shows the miss on the lane.
+    /// </summary>
+    public virtual void HandleEmptyPress(Vector2 touchPoint, List<BoxBase> takenNotes)
+    {
+        if (takenNotes.Count > 0 || !IsPressLine(touchPoint.X, touchPoint.Y)) return;
+        int lane = GetLanePress(touchPoint.X, 0);
+        if (HasPlayerNoteOnScreen())
+        {
+            if (lane >= 0 && lane < defaulBoxPos.Length && !HasPassedUnhitNote()) MissPressButton(lane, isNoteDownToUp);
+        }
+        else
+        {
+            PlayTouchAnimMiss(lane, isNoteDownToUp);
+        }
+    }
 
     /// <summary>The note clock's offset used when placing notes (the latency terms), in seconds.</summary>
     public virtual float GetSpawnTimeOffset() =>
@@ -832,13 +936,39 @@ public partial class GameController
 
     public virtual bool IsOpNoteSameWithPlayer() => isOpNoteSameWithPlayer;
 
-    // SetTapAreaTransparent: GameController.Touch.cs
+    public virtual void SetTapAreaTransparent()
+    {
+        float alpha = SettingController.TapAreaTransparentEnabled ? TransparentTapAreaAlpha : 1f;
+        tapAreaController?.UpdateTransparent(alpha);
+        tapAreaController2?.UpdateTransparent(alpha);
+    }
 
-    // TruePressButton: GameController.Judging.cs
+    /// <summary>Feedback of a hit: the singing voice comes back (unless the stage sings for that side) and the camera's idle time restarts.</summary>
+    public virtual void TruePressButton(bool isOpponent)
+    {
+        Character? singer = isOpponent ? mapData?.opPlayer : mapData?.myPlayer;
+        if (mapData?.HasVoicePlayer != true || singer?.IsVoiceEnabled() != true)
+            musicController?.musicPlayer?.SetVolume(true, 1f);
+        focusIdleTime = 0f;
+    }
 
-    // isTriggerPerfect: GameController.Touch.cs
+    /// <summary>Whether a note has reached the hit line; its first arrival is reported.</summary>
+    public virtual bool isTriggerPerfect(BoxBase note)
+    {
+        if (!TouchGeometry.IsAtPerfectLine(tTapAreaPosition.Y, note.boxPosition.Y)) return false;
+        OnBoxTriggerPrefectLine(note);
+        return true;
+    }
 
-    // PlayBoxTouchedEffectText: GameController.Judging.cs
+    /// <summary>Grades a player note's first hit, counts it, raises the combo and shows the judgement with its offset.</summary>
+    public virtual TouchGrade PlayBoxTouchedEffectText(BoxBase note)
+    {
+        TouchGrade grade = GetTouchGrade(note);
+        CountGrade(grade);
+        float late = TimingOffset.Seconds(musicController?.GetCurrentTimePlay() ?? 0f, note.noteStartTime, noteDelayMs + StageOffsetMs);
+        ShowJudgement(grade, _timingOffsets.Text(late));
+        return grade;
+    }
 
     /// <summary>The banner area changed its size: the tap areas and the live notes move by the height difference.</summary>
     public virtual void RefreshTapAreaForBanner()
@@ -850,9 +980,24 @@ public partial class GameController
         UpdateBoxPosition(tapAreaY - before);
     }
 
-    // StopLoopTouchAnime: GameController.Touch.cs
+    public virtual void StopLoopTouchAnime(int lane, bool alsoSecondArea)
+    {
+        tapAreaController?.EndLongTouchAnim(lane, false);
+        if (alsoSecondArea) tapAreaController2?.EndLongTouchAnim(lane, true);
+    }
 
-    // FindTouchableNotes: GameController.Touch.cs
+    /// <summary>
+    /// The notes a touch at the lane position can take, best first (lower priority, then lower); only x is read.
+    /// The list is reused: it holds until the next call.
+    /// </summary>
+    public virtual List<BoxBase> FindTouchableNotes(Vector2 point, bool onlyLong, bool strict)
+    {
+        _found.Clear();
+        FindIn(point, onlyLong, strict, loose: false);
+        if (!strict && _found.Count == 0) FindIn(point, onlyLong, strict, loose: true);
+        SortByPriorityThenHeight(_found);
+        return _found;
+    }
 
     /// <summary>The lane whose spawn point is nearest in x; -1 without lanes.</summary>
     public virtual int GetLanePress(float x, int unused)
@@ -924,16 +1069,44 @@ public partial class GameController
         GiveCoinBonus(result);
     }
 
-    // GetTouchGrade: GameController.Judging.cs
+    public virtual TouchGrade GetTouchGrade(BoxBase note) =>
+        HitGrader.Grade(note.boxPosition.Y, GetPerfectAreaPosition(note.isNoteDownToUp).Y, GetBoxSpeedRatio());
 
-    // ApplyMissOnLane: GameController.Judging.cs
+    /// <summary>What a miss and a wrong tap share: health drops, the characters miss, the voice goes quiet, the miss counts, the combo breaks.</summary>
+    public virtual void ApplyMissOnLane(int lane, int damage, string tag)
+    {
+        DecreaseHP(damage, 0);
+        if (mapData != null)
+        {
+            mapData.GetMyPlayer(tag, _missing);
+            for (int i = 0; i < _missing.Count; i++) _missing[i]?.MissNote(lane);
+        }
+        musicController?.musicPlayer?.SetVolume(true, 0f);
+        missCount++;
+        gameUI?.UpdateScoreInfo();
+        combo = 0;
+        RaiseMissOrWrongTapBox(null);
+        OnUpdateAccuracy();
+    }
 
-    // IsNoteNearLine: GameController.Touch.cs
+    public virtual bool IsNoteNearLine(Vector2 point, BoxBase note, bool fromLongPool, bool strict) =>
+        TouchGeometry.IsNoteNearLine(point.X, tTapAreaPosition.Y, Spot(note), fromLongPool, strict, GetBoxSpeedRatio());
 
     /// <summary>The hit line is the first tap area.</summary>
     public virtual void SetPerfectAreaFromTapArea() => perfectArea = tTapArea;
 
-    // OnBoxTriggerPrefectLine: GameController.Touch.cs
+    /// <summary>
+    /// A note's first arrival at the line: when it and the note before it both arrive unhit the voice goes
+    /// quiet; a tempo change it carries takes effect.
+    /// </summary>
+    public virtual void OnBoxTriggerPrefectLine(BoxBase note)
+    {
+        if (note.isTriggerPerfect) return;
+        if (!note.isTouched && note.previousBox is { isTouched: false }) musicController?.musicPlayer?.SetVolume(true, 0f);
+        CheckFocusCharacterChange(note);
+        note.OnTriggerPerfect();
+        if (note.boxBaseData is { bpm: > 0 } data) musicController?.ChangeBPM(data.bpm);
+    }
 
     /// <summary>The round's settings: the tap-area position, the base speed and the latency offset.</summary>
     public virtual void LoadConfig()
@@ -943,12 +1116,41 @@ public partial class GameController
         LoadNoteTimeDelayConfig();
     }
 
-    // UpdateTapAreaPosition: GameController.Touch.cs
+    /// <summary>Moves the tap areas to their heights at the play area's scale; the travel time follows when the move ends.</summary>
+    public virtual void UpdateTapAreaPosition(float duration)
+    {
+        if (tTapArea != null)
+        {
+            float y = tapAreaY * playAreaScale;
+            if (duration <= 0f)
+            {
+                tTapArea.LocalPosition = tTapArea.LocalPosition with { Y = y };
+                tTapAreaPosition = tTapArea.Position;
+                RecomputeTravelTime();
+            }
+            else
+            {
+                tTapArea.LocalMoveYTo(y, duration).OnComplete(OnTapAreaMoved);
+            }
+        }
+        if (HasSecondTapArea() && tTapArea2 != null)
+        {
+            float y2 = tapArea2Y * playAreaScale;
+            if (duration <= 0f) tTapArea2.LocalPosition = tTapArea2.LocalPosition with { Y = y2 };
+            else tTapArea2.LocalMoveYTo(y2, duration);
+        }
+    }
 
     /// <summary>Pays the round's coins and gacha items into the hand-over and the player's store.</summary>
     public virtual void GiveCoinBonus(GameResultType result) => RoundRewards.GiveCoinBonus(DataTransaction.Instance!, result, RewardInputs());
 
-    // CalculateTapAreaPositionY: GameController.Touch.cs
+    /// <summary>The hit line's height: the middle with rising notes, else the player's setting (0 low, 1 middle, 2 high).</summary>
+    public virtual float CalculateTapAreaPositionY()
+    {
+        if (IsHasNoteDownToUp()) return GameConstants.TAP_AREA_POS_Y;
+        // The desktop shows no banner advert, so the setting 0 is the low line.
+        return SettingController.TapAreaPosition;
+    }
 
     /// <summary>
     /// Revives the player: half or full health, the song wound back (never past its start), and half a
@@ -961,7 +1163,8 @@ public partial class GameController
         PlayerHealth2.Instance?.RecoverFull();
         float songTime = musicController?.GetCurrentTimePlay() ?? 0f;
         revivalRewindSeconds = HealthRules.RewindSeconds(songTime);
-        musicController?.SetTimePlayMusic(songTime - revivalRewindSeconds);
+        revivalSongTime = songTime - revivalRewindSeconds;
+        musicController?.SetTimePlayMusic(revivalSongTime);
         StartRoutine(DelayedActionHelper.WaitAndInvoke(0.5f, RewindAfterRevival));
     }
 
@@ -971,6 +1174,11 @@ public partial class GameController
         Log.Info("GameOver");
         gameState = GameState.GAME_OVER;
         FocusCharacter(null);
+        if (declineRevivalOnGameOver)
+        {
+            gameOver();
+            return;
+        }
         if (gameUI != null) gameUI.ShowGameOverScreen(mapData?.animCustomGameOver);
         else CheckAndShowRevivalPopup();
     }
@@ -1029,32 +1237,33 @@ public partial class GameController
     /// </summary>
     public virtual void InitBoxPools()
     {
-        textTouchEffPool = new ObjectPool(copy =>
-        {
-            copy.Transform.Position = judgementTextPosition;
-            copy.Transform.LocalScale = judgementTextScale;
-        });
+        textTouchEffPool ??= new ObjectPool(PlaceJudgementText);
         if (musicController == null) return;
 
         bool splashes = SettingController.IsShowNoteSplash;
-        if (splashes)
-        {
-            var splash = mapData?.tapEffect?.Template ?? touchEffectTemplate;
-            if (splash != null) PreFill(SplashPool(splash), splash, Transform, musicController.GetMaxNoteByTag("", -1, SplashSeconds(splash)));
-        }
+        if (splashes && (mapData?.tapEffect?.Template ?? touchEffectTemplate) is { } splash)
+            PreFill(GetTouchEffectPool(splash), splash, Transform, musicController.GetMaxNoteByTag("", -1, SplashSeconds(splash)));
 
         var spawn = defaulBoxPos.Length > 0 ? defaulBoxPos[0] : null;
         float travel = spawn != null && boxSpeed > 0f ? MathF.Abs(spawn.Position.Y - bottomBoundary.Y) / boxSpeed : 0f;
         var container = boxsContainer?.Transform;
-        if (boxSquarePool != null) PreFill(boxSquarePool, boxSquareTemplate, container, musicController.GetMaxNoteByTag("", 0, travel));
-        if (boxSquareLongPool != null) PreFill(boxSquareLongPool, boxSquareLongTemplate, container, musicController.GetMaxNoteByTag("", 1, travel));
-        PreFill(textTouchEffPool, mapData?.textScoreBonusEffect?.SceneObject, mapData?.Transform, musicController.GetMaxNoteByTag("", -1, 1f));
+        if (ShortNoteTemplate() is { } shortNote)
+            PreFill(boxSquarePool ??= GetPoolSceneObject("", false), shortNote, container, musicController.GetMaxNoteByTag("", 0, travel));
+        if (LongNoteTemplate() is { } longNote)
+            PreFill(boxSquareLongPool ??= GetPoolSceneObject("", true), longNote, container, musicController.GetMaxNoteByTag("", 1, travel));
+        if (JudgementTemplate() is { } text)
+            PreFill(textTouchEffPool, text, (mapData?.SceneObject ?? SceneObject).Transform, musicController.GetMaxNoteByTag("", -1, 1f));
         InitMappedNotePools(travel, splashes);
     }
 
-    // IsNoteOnLine: GameController.Touch.cs
+    public virtual bool IsNoteOnLine(Vector2 point, BoxBase note, bool fromLongPool, bool strict) =>
+        TouchGeometry.IsNoteOnLine(point.X, tTapAreaPosition.Y, Spot(note), fromLongPool, strict);
 
-    // PlayTouchAnimMiss: GameController.Touch.cs
+    public virtual void PlayTouchAnimMiss(int lane, bool alsoSecondArea)
+    {
+        tapAreaController?.PlayMissAnim(lane, false);
+        if (alsoSecondArea) tapAreaController2?.PlayMissAnim(lane, true);
+    }
 
     /// <summary>Set-up of the round for a song: the empty note pools, the settings and the load.</summary>
     public virtual void initGame(Song song, string text, int value)
@@ -1109,7 +1318,18 @@ public partial class GameController
 
     public virtual Vector2 GetBoxesContainerPosition(bool isDownToUp) => boxesContainerPosition;
 
-    // addTouchEffect: GameController.Touch.cs
+    /// <summary>Shows a splash of the template (else the stage's, else the round's) for its time, from a pool per effect id.</summary>
+    public virtual void addTouchEffect(BoxBase note, Vector2 localPosition, int animIndex, Prefab? template)
+    {
+        if (!SettingController.IsShowNoteSplash) return;
+        SceneObject? source = template?.Template ?? mapData?.tapEffect?.Template ?? touchEffectTemplate;
+        if (source == null) return;
+        ObjectPool pool = GetTouchEffectPool(source);
+        if (pool.GetObject() is not { } splash) return;
+        splash.Transform.LocalPosition = localPosition;
+        float time = splash.GetComponent<TouchEffect>()?.time ?? 1f;
+        _splashes.Add(new PendingSplash(splash, pool, Time.Time + time));
+    }
 
     /// <summary>Pans the view to an object, then follows it for the follow time (for ever with -1).</summary>
     public virtual void FocusObject(SceneObject? target) => FollowObject(target);
@@ -1117,7 +1337,74 @@ public partial class GameController
     /// <summary>Whether the player cannot die now: the song time is before the grace time of a revival.</summary>
     public virtual bool IsUnDying() => musicController != null && musicController.GetCurrentTimePlay() < undyingUntilTime;
 
-    // HandleTouch: GameController.Touch.cs
+    /// <summary>
+    /// Reads the touches of a frame: each press takes the best note at the line on its lane, each held touch
+    /// holds the long notes under it, each release lets them go; a press that takes nothing may be a wrong tap.
+    /// Notes held last frame and not this one are ended.
+    /// </summary>
+    public virtual void HandleTouch()
+    {
+        if (LevelController.ins?.isBotPlay == true) return;
+        _touches.Read(Host.Input, mainCamera, LaneXs(), tTapAreaPosition.Y);
+        if (_touches.Count == 0)
+        {
+            heldNotes.Clear();
+            ClearBlockingAreas();
+            return;
+        }
+
+        _taken.Clear();
+        bool anyDown = false;
+        for (int i = 0; i < _touches.Count; i++)
+        {
+            RoundTouch touch = _touches[i];
+            Vector2 point = touch.Point;
+            var lanePoint = new Vector2(point.X, 0f);
+            switch (touch.Phase)
+            {
+                case TouchPhase.Moved:
+                case TouchPhase.Stationary:
+                    anyDown = true;
+                    if (IsPointInColliders(point, preventTouchDownColliders)) break;
+                    var holding = FindTouchableNotes(lanePoint, onlyLong: true, strict: true);
+                    for (int n = 0; n < holding.Count; n++)
+                    {
+                        HoldLongBox(holding[n], i, point);
+                        _taken.Add(holding[n]);
+                    }
+                    break;
+                case TouchPhase.Ended:
+                case TouchPhase.Canceled:
+                    if (IsPointInColliders(point, preventTouchUpColliders)) break;
+                    var releasing = FindTouchableNotes(lanePoint, onlyLong: false, strict: true);
+                    for (int n = 0; n < releasing.Count; n++) ReleaseHeldBox(releasing[n], i);
+                    break;
+                case TouchPhase.Began:
+                    anyDown = true;
+                    if (IsPointInColliders(point, preventTouchDownColliders)) break;
+                    var pressed = FindTouchableNotes(lanePoint, onlyLong: false, strict: false);
+                    if (pressed.Count > 0)
+                    {
+                        BoxBase first = pressed[0];
+                        TouchBoxOnLine(first, 0, point, point);
+                        _taken.Add(first);
+                    }
+                    HandleEmptyPress(point, _taken);
+                    break;
+            }
+        }
+
+        for (int h = 0; h < heldNotes.Count; h++)
+        {
+            BoxBase held = heldNotes[h];
+            if (!ContainsBox(_taken, held.boxID)) held.touchEnd();
+        }
+        heldNotes.Clear();
+        heldNotes.AddRange(_taken);
+
+        if (anyDown) return;
+        ClearBlockingAreas();
+    }
 
     /// <summary>Swaps the stage's player and opponent when the level controller's swap flag is set.</summary>
     public virtual void ApplyCharacterSwap(Song song)
@@ -1130,7 +1417,17 @@ public partial class GameController
     {
     }
 
-    // TouchBoxOnLine: GameController.Touch.cs
+    /// <summary>A press took a note: a player note is hit with its distance from the line; the upper half takes nothing.</summary>
+    public virtual void TouchBoxOnLine(BoxBase note, int touchIndex, Vector2 point, Vector2 touchPoint)
+    {
+        if (!IsPressLine(touchPoint.X, touchPoint.Y)) return;
+        if (!note.isOpponent)
+        {
+            float containerY = boxsContainer?.Transform.LocalPosition.Y ?? 0f;
+            note.touchedBox(tTapAreaPosition.Y - note.boxPosition.Y, containerY);
+        }
+        lastTouchedNote = note;
+    }
 
     /// <summary>Fits the cameras to the screen, the scene being laid out for 9:16 portrait, and resets the round state.</summary>
     public virtual void FitCamerasToScreen()
@@ -1160,11 +1457,30 @@ public partial class GameController
     /// <summary>Opens the result as a win.</summary>
     public virtual void GoToWinResult() => GoToResultScreen(GameResultType.WIN);
 
-    // HasPlayerNoteOnScreen: GameController.Touch.cs
+    public virtual bool HasPlayerNoteOnScreen()
+    {
+        float low = MathF.Min(bottomBoundary.Y, topBoundary.Y);
+        float high = MathF.Max(bottomBoundary.Y, topBoundary.Y);
+        return AnyLivePlayerNote(low, high, passedUnhit: false);
+    }
 
     public virtual void ChangeTapArea(SceneObject? template)
     {
     }
 
-    // HandleTouchSuccessNote: GameController.Judging.cs
+    /// <summary>
+    /// The health effect of a successful hit: a player's hit raises health; an opponent's hit takes the
+    /// stage's damage, but never below the stage's minimum remaining.
+    /// </summary>
+    public virtual void HandleTouchSuccessNote(BoxBase note)
+    {
+        if (!note.isOpponent)
+        {
+            lastHitNote = note;
+            healthBar?.Increase(1);
+            return;
+        }
+        if (mapData != null && mapData.enemyDamage > 0f)
+            healthBar?.Decrease(mapData.enemyDamage * heroDamageReceivedRatio, mapData.minHPRemainWhenEnemyDamage);
+    }
 }

@@ -90,8 +90,9 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         Log.Info("Song end. Start bonus time");
         gameState = GameState.PRE_GAME_OVER;
         musicController?.PauseMusic();
-        LevelController.ins?.EndSong();
-        LevelController.ins?.AddScore(score);
+        var level = LevelController.ins;
+        level?.EndSong();
+        level?.AddScore(score);
         FocusCharacter(null);
         if (mapData != null)
         {
@@ -116,8 +117,6 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         sequenceRoutine = StartRoutine(PlayEndAnimationsRoutine());
         sequenceAnimations = mapData.listEndAnimation;
     }
-
-    // SpawnNotes: GameController.Notes.cs
 
     /// <summary>A tutorial step pauses play; touches keep working.</summary>
     public void PauseTutorial()
@@ -246,8 +245,6 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
 
     public float GetSpeedRate() => baseSpeed > 0f ? boxSpeed / baseSpeed : 1f;
 
-    // GetAccuracy: GameController.Judging.cs
-
     /// <summary>The top-percent rating of the round so far, 1 to 99 (smaller is better).</summary>
     public int GetTopPercent() => RoundFigures.TopPercent(perfectCount, goodCount, coolCount, badCount, missCount, notesPassed);
 
@@ -268,8 +265,6 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         record.Rating = GetTopPercent();
         record.Date = Core.Timing.GameClock.GetNow();
     }
-
-    // UpdateBoxPosition: GameController.Notes.cs
 
     /// <summary>The pool of a note kind: the plain pools for the empty tag, else one per tag (and per tag plus "-long").</summary>
     public ObjectPool GetPoolSceneObject(string tag, bool isLong)

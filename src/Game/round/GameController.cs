@@ -54,6 +54,7 @@ public partial class GameController
         {
             THIS = null;
             notDie = false;
+            declineRevivalOnGameOver = false;
             debugCharacterSwapped = false;
             debugCharacterIndex = 0;
             SetScoreValues();

@@ -3,6 +3,7 @@ using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Online;
 
 namespace BeatDuel.Game.Shell;
 
@@ -47,12 +48,13 @@ public sealed class ShellTestScreen : Component
         var motionPage = screen.Tab(strip, pages, "Motion", 1);
         var controlsPage = screen.Tab(strip, pages, "Controls", 2);
 
-        // Overlays go last, so they draw over the pages.
+        var namePopup = PlayerLayout.NamePopup(root);
+        PlayerLayout.NameButton(root, namePopup).GetComponent<UIRect>()!.Place(Anchors.TopRight, -30, -150, 420, 90);
+
+        // Overlays go last, so they draw over the pages and the top row.
         screen.rate = BuildRatePopup(root);
         screen.warning = BuildWarning(root);
         BuildExitPopup(root);
-        var namePopup = PlayerLayout.NamePopup(root);
-        PlayerLayout.NameButton(root, namePopup).GetComponent<UIRect>()!.Place(Anchors.TopRight, -30, -150, 420, 90);
         namePopup.Transform.SetAsLastSibling();
         screen.popup = CommonPopupLayout.Build(root);
 
@@ -119,14 +121,8 @@ public sealed class ShellTestScreen : Component
             rate.showPopup();
         });
         Button(grid, "Warning panel", () => warning!.ShowWarning("Finish week 1 to unlock this mode."));
-        var ads = ShellServices.RewardedAds as StandInRewardedAds;
-        Button(grid, () => "Coin advert: " + (ads?.Outcome.ToString() ?? "ads manager"), () =>
-        {
-            if (ads is not null)
-            {
-                ads.Outcome = (RewardedAdOutcome)(((int)ads.Outcome + 1) % 3);
-            }
-        });
+        Button(grid, () => "Coin advert: " + AdsManagerStandIn.RewardedOutcome, static () =>
+            AdsManagerStandIn.RewardedOutcome = (StandInAdOutcome)(((int)AdsManagerStandIn.RewardedOutcome + 1) % 3));
         Note(grid, "Escape: exit question");
     }
 
@@ -150,7 +146,20 @@ public sealed class ShellTestScreen : Component
             shows.Add(entry.SceneObject);
         }
 
+        // Each button sits on the left of what it moves.
         var grid = Grid(page, 2, top: -260);
+        var number = ShellLayout.Text("Number", grid, "0", 48f).AddComponent<NumberRunning>();
+        number.isDotFormat = true;
+        Button(grid, "Run to 1,000", () => number.startRun(0, 1000, 1.5f, () => ToastManager.Instance?.showToast("Counted", 0, null)));
+        number.Transform.SetAsLastSibling();
+
+        var typed = ShellLayout.Text("Typed", grid, "", 36f);
+        var typing = typed.AddComponent<TextAnimation>();
+        typing.textUI = typed.GetComponent<Label>();
+        typing.timeDisplayBeforeHide = 2;
+        Button(grid, "Type a text", () => typing.Play("Typed <color=#FFD040>letter</color> by letter"));
+        typed.Transform.SetAsLastSibling();
+
         Button(grid, "Replay entries", () =>
         {
             foreach (var show in shows)
@@ -160,16 +169,6 @@ public sealed class ShellTestScreen : Component
             }
         });
 
-        var number = ShellLayout.Text("Number", grid, "0", 48f).AddComponent<NumberRunning>();
-        Button(grid, "Run to 1,000", () => number.startRun(0, 1000, 1.5f, () => ToastManager.Instance?.showToast("Counted", 0, null)));
-        number.isDotFormat = true;
-
-        var typed = ShellLayout.Text("Typed", grid, "", 36f);
-        var typing = typed.AddComponent<TextAnimation>();
-        typing.textUI = typed.GetComponent<Label>();
-        typing.timeDisplayBeforeHide = 2;
-        Button(grid, "Type a text", () => typing.Play("Typed <color=#FFD040>letter</color> by letter"));
-
         var frames = new List<Sprite>();
         foreach (var color in FrameColors)
         {
@@ -178,39 +177,40 @@ public sealed class ShellTestScreen : Component
 
         var strip = UIRect.Create("Decorations", page).Place(Anchors.Bottom, 0, 40, 1000, 360);
         var animated = ShellLayout.Panel("Frames", strip, Color.White);
-        animated.Rect.Place(Anchors.Left, 20, 60, 140, 140);
+        InRow(animated.Rect, 20, 140);
         var animate = animated.AddComponent<ImageAnimate>();
         animate.spriteList = frames;
         animate.timeChange = 0.3f;
 
         var spinner = ShellLayout.Panel("Spinner", strip, FrameColors[2]);
-        spinner.Rect.Place(Anchors.Left, 200, 60, 120, 120);
+        InRow(spinner.Rect, 200, 120);
         spinner.AddComponent<Spinner>().Progress = spinner.Rect;
 
         var rotating = ShellLayout.Panel("Rotation", strip, FrameColors[3]);
-        rotating.Rect.Place(Anchors.Left, 360, 60, 120, 120);
+        InRow(rotating.Rect, 360, 120);
         rotating.AddComponent<RotationLoop>().timePerLoop = 4f;
 
         var pulse = ShellLayout.Panel("Pulse", strip, FrameColors[0]);
-        pulse.Rect.Place(Anchors.Left, 520, 60, 120, 120);
+        InRow(pulse.Rect, 520, 120);
         var tick = pulse.AddComponent<ImageScaleTick>();
         tick.scale = new Vector2(1.25f, 1.25f);
         tick.time = 0.2f;
         _beatListeners.Add(tick);
 
         var shaking = ShellLayout.Panel("Shake", strip, FrameColors[1]);
-        shaking.Rect.Place(Anchors.Left, 680, 60, 120, 120);
+        InRow(shaking.Rect, 680, 120);
         var shake = shaking.AddComponent<ShakeRandom>();
         shake.minTime = 1f;
         shake.maxTime = 2f;
 
         var swing = ShellLayout.Panel("Swing", strip, Color.White);
-        swing.Rect.Place(Anchors.Bottom, 0, 250, 80, 80);
+        // Its own lane under the row, so it never crosses the other pieces.
+        swing.Rect.Place(Anchors.Bottom, 0, 50, 80, 80);
         var moving = swing.AddComponent<MovingLopUI>();
         moving.range = 400f;
         moving.speed = 1.5f;
 
-        var box = UIRect.Create("Switch", strip).Place(Anchors.Left, 840, 60, 140, 140);
+        var box = InRow(UIRect.Create("Switch", strip), 840, 140);
         var on = ShellLayout.Panel("On", box, Color.White).AddComponent<ImageAnimate>();
         on.GetComponent<UIRect>()!.Stretch();
         on.spriteList = [frames[3], frames[2]];
@@ -307,6 +307,10 @@ public sealed class ShellTestScreen : Component
         button.OnClick.AddListener(() => tab.setActive(true));
         return page;
     }
+
+    // A square of the decoration row, turning and scaling about its centre.
+    private static UIRect InRow(UIRect rect, float left, float size) =>
+        rect.Place(Anchors.Left, left + size / 2, 60, size, size).SetPivot(Anchors.Center);
 
     private static UIRect Grid(UIRect page, int columns, float top = -20)
     {

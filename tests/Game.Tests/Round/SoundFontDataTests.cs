@@ -95,6 +95,20 @@ public sealed class SoundFontDataTests : RoundTest
         Assert.Equal(expected, font.offsetKey);
     }
 
+    [Fact]
+    public void AnOpponentsVoiceMeasuresAgainstTheOpponentsNotes()
+    {
+        var font = new SoundFontData(Voice, """[ { "key": 60 } ]""");
+        var chart = new Engine.Scenes.SceneObject("chart").AddComponent<BeatDuel.Game.Songs.LevelData>();
+        chart.averageHeroMidi = 0;
+        chart.averageOpMidi = 58;
+
+        font.SetKeyOffset(chart, opponentNotes: true);
+        Assert.Equal(0, font.offsetKey);
+        font.SetKeyOffset(chart);
+        Assert.Equal(60, font.offsetKey);
+    }
+
     [Theory]
     [InlineData(60, 60)] // its own key
     [InlineData(62, 64)] // a range holds it

@@ -1,4 +1,6 @@
 using System.Numerics;
+using BeatDuel.Engine.Animation;
+using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Selection;
@@ -55,6 +57,36 @@ public sealed class StageSwapMathsTests : RoundTest
         Assert.Equal(new Vector2(4f, 0f), target.GetFootPosition(), new Vector2EqualityComparer());
         Assert.Equal(sourceHero, target.isHeroPrefab);
         Assert.Equal(sourceHero, target.isSwapCharacter);
+    }
+
+    [Fact]
+    public void TakingAnotherLookTakesItsAnimationsIntoTheStageCharactersOwnAnimator()
+    {
+        var target = Character("target", false, 1f, Vector2.One, Vector2.Zero);
+        var source = Character("source", false, 1f, Vector2.One, Vector2.Zero);
+        var targetAnimator = WithAnimator(target, "sprite-target", new AnimatorController { Name = "target" });
+        var looks = new AnimatorController { Name = "looks" };
+        WithAnimator(source, "sprite-source", looks);
+
+        _stage.ChangeCharacterInfo(target, source, CharacterType.Hero);
+        SceneObject.DestroyImmediate(source.SceneObject);
+
+        Assert.Same(targetAnimator, target.animator);
+        Assert.Same(looks, targetAnimator.Controller);
+        Assert.Equal("sprite-source", targetAnimator.SceneObject.Name);
+        Assert.Same(targetAnimator.SceneObject.GetComponent<SpriteRenderer>(), target.spriteRenderer);
+    }
+
+    private static Animator WithAnimator(Character character, string spriteName, AnimatorController controller)
+    {
+        var sprite = new SceneObject(spriteName);
+        sprite.Transform.SetParent(character.Transform);
+        sprite.AddComponent<SpriteRenderer>();
+        var animator = sprite.AddComponent<Animator>();
+        animator.Controller = controller;
+        character.animator = animator;
+        character.LoadSpriteRenderer();
+        return animator;
     }
 
     private Character Character(string name, bool hero, float selectionScale, Vector2 scale, Vector2 position)

@@ -2,13 +2,13 @@ using BeatDuel.Engine.Platform;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Preferences;
+using BeatDuel.Game.Online;
 using BeatDuel.Game.Shell;
 
 namespace BeatDuel.Game.Tests.Shell;
 
 public sealed class PlayerInfoTests : ShellSceneTest
 {
-    private readonly StandInRewardedAds _ads = new();
     private CommonPopup _popup = null!;
     private PlayerInfo _first = null!;
     private PlayerInfo _second = null!;
@@ -16,7 +16,6 @@ public sealed class PlayerInfoTests : ShellSceneTest
 
     public PlayerInfoTests()
     {
-        ShellServices.RewardedAds = _ads;
         Layout = root =>
         {
             _root = root;
@@ -62,14 +61,33 @@ public sealed class PlayerInfoTests : ShellSceneTest
 
         Click(_popup.button2!);
         Assert.False(_popup.IsShown);
-        Assert.Equal(0, _ads.RequestCount);
+        Assert.Equal(0, AdsManagerStandIn.RewardedRequests);
+    }
+
+    [Theory]
+    [InlineData("de", "Mehr Münzen holen", "Sieh dir eine Werbung an und erhalte 10 Münzen gratis. \n Danke für deine Unterstützung.", "Ja", "Nein",
+        "Keine Werbung verfügbar oder kein Netzwerk, bitte versuche es später erneut")]
+    [InlineData("zh-CN", "獲取更多金幣", "觀看一則廣告即可免費獲得 10 枚金幣。\n感謝您的支持。", "是", "否", "目前沒有廣告或網路無法使用，請稍後再試")]
+    public void TheOfferAndItsToastSpeakTheCurrentLanguage(string language, string title, string message, string yes, string no, string toast)
+    {
+        SettingController.CurrentLanguage = Array.IndexOf(GameConstants.LANGUAGE_CODES, language);
+        StartInA();
+        OpenOffer();
+
+        Assert.Equal(title, _popup.titleText!.Text);
+        Assert.Equal(message, _popup.messageText!.Text);
+        Assert.Equal(yes, _popup.button1Text!.Text);
+        Assert.Equal(no, _popup.button2Text!.Text);
+
+        Click(_popup.button1!);
+        Assert.Equal(toast, ToastManager.Instance!.toastPool.inUseObjects[0].GetComponentInChildren<Label>()!.Text);
     }
 
     [Fact]
     public void AGrantedAdvertAddsCoinsOnEveryPanelAndClosesThePopup()
     {
         StartInA();
-        _ads.Outcome = RewardedAdOutcome.Rewarded;
+        AdsManagerStandIn.RewardedOutcome = StandInAdOutcome.Rewarded;
         OpenOffer();
 
         Click(_popup.button1!);
@@ -87,7 +105,7 @@ public sealed class PlayerInfoTests : ShellSceneTest
     public void AFailedAdvertShowsTheToastAndChangesNothing()
     {
         StartInA();
-        _ads.Outcome = RewardedAdOutcome.Failed;
+        AdsManagerStandIn.RewardedOutcome = StandInAdOutcome.Failed;
         OpenOffer();
 
         Click(_popup.button1!);
@@ -104,12 +122,12 @@ public sealed class PlayerInfoTests : ShellSceneTest
     public void ASkippedAdvertGivesNothingShowsNothingAndLeavesThePopupOpen()
     {
         StartInA();
-        _ads.Outcome = RewardedAdOutcome.Skipped;
+        AdsManagerStandIn.RewardedOutcome = StandInAdOutcome.Skipped;
         OpenOffer();
 
         Click(_popup.button1!);
 
-        Assert.Equal(1, _ads.RequestCount);
+        Assert.Equal(1, AdsManagerStandIn.RewardedRequests);
         Assert.Equal(100, PlayerPreferences.GetCoin());
         Assert.Equal(0, PlayerPreferences.GetNumTimeGetMoreCoinByAdsInDay());
         Assert.True(_popup.IsShown);
@@ -121,7 +139,7 @@ public sealed class PlayerInfoTests : ShellSceneTest
     public void TheTenthAdvertOfADayRemovesTheOfferEverywhereUntilTheNextDay()
     {
         StartInA();
-        _ads.Outcome = RewardedAdOutcome.Rewarded;
+        AdsManagerStandIn.RewardedOutcome = StandInAdOutcome.Rewarded;
         for (var i = 0; i < 10; i++)
         {
             OpenOffer();

@@ -1,4 +1,5 @@
 using BeatDuel.Engine.UI;
+using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Shell;
 
@@ -32,6 +33,20 @@ public sealed class PlayerNameTests : ShellSceneTest
         Assert.Equal("Anonymous", _button.playerName!.Text);
         Open();
         Assert.Equal("Anonymous", _popup.nameField!.Text);
+    }
+
+    [Theory]
+    [InlineData("en", "Player name", "Save")]
+    [InlineData("ru", "Имя игрока", "Сохранить")]
+    [InlineData("zh-CN", "玩家名稱", "儲存")]
+    public void ThePopupSpeaksTheCurrentLanguage(string language, string title, string save)
+    {
+        SettingController.CurrentLanguage = Array.IndexOf(GameConstants.LANGUAGE_CODES, language);
+
+        Open();
+
+        Assert.Equal(title, _popup.SceneObject.FindChild("Panel/Title")!.GetComponent<Label>()!.Text);
+        Assert.Equal(save, _popup.SceneObject.FindChild("Panel/Save/Text")!.GetComponent<Label>()!.Text);
     }
 
     [Theory]

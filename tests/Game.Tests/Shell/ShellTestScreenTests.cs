@@ -63,4 +63,16 @@ public sealed class ShellTestScreenTests : SceneTest
         Host.StepSeconds(5);
         Assert.DoesNotContain(Lines, IsProblem);
     }
+
+    [Fact]
+    public void EveryOverlayDrawsOverThePagesAndTheTopRow()
+    {
+        int IndexOf(string name) => Canvas.RootRect.SceneObject.FindChild(name)!.Transform.SiblingIndex;
+
+        var underneath = Math.Max(IndexOf("PlayerNameButton"), Math.Max(IndexOf("CoinPanel"), IndexOf("Pages")));
+        foreach (var overlay in new[] { "RatePopup", "Warning", "ExitGamePopup", "CommonPopup" })
+        {
+            Assert.True(IndexOf(overlay) > underneath, overlay + " is drawn under the screen it covers");
+        }
+    }
 }

@@ -16,6 +16,9 @@ public partial class GameController
     /// <summary>How far the last revival wound the song back; the notes follow by the same amount.</summary>
     [NonSerialized] public float revivalRewindSeconds;
 
+    /// <summary>The song time the last revival wound back to.</summary>
+    [NonSerialized] public float revivalSongTime;
+
     /// <summary>
     /// Damage through every protection: none under the debug switch, in the grace time after a revival or
     /// while a lucky item covers misses. Damage 0 still redraws the bar.
@@ -60,7 +63,8 @@ public partial class GameController
             var position = boxsContainer.Transform.LocalPosition;
             boxsContainer.Transform.LocalPosition = new System.Numerics.Vector2(position.X, position.Y + (isNoteDownToUp ? -move : move));
         }
-        float songTime = musicController?.GetCurrentTimePlay() ?? 0f;
+        // The music is still paused here, so the heard time has not moved yet: the grace counts from where the song went back to.
+        float songTime = revivalSongTime;
         undyingUntilTime = songTime + GameConstants.UNDYING_TIME_AFTER_REVIVAL;
         if (musicController != null) musicController.ChangeBPM(musicController.bpm);
         if (isSequenceDone && musicController?.CanStartGame() == true)

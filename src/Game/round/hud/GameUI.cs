@@ -197,7 +197,7 @@ public class GameUI : Component
     /// <summary>The advert revival: full health on a watched advert; an error popup when none can be shown; a skipped advert ends the round.</summary>
     public void ShowAdsRewardToRevival()
     {
-        ShellServices.RewardedAds.ShowRewardedAd(
+        AdsManagerStandIn.ShowRewardedAd(
             onRewarded: () =>
             {
                 gReplayScreen?.SetActive(false);

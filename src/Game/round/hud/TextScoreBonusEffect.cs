@@ -3,6 +3,7 @@ using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Tweening;
 using BeatDuel.Game.Core.Pools;
+using BeatDuel.Game.Shell;
 
 namespace BeatDuel.Game.Round;
 
@@ -123,9 +124,9 @@ public class TextScoreBonusEffect : PoolItem
     private void PlayTextEffect(SceneObject? picture, string mainLine, int sortingOrder)
     {
         container!.SetActive(true);
-        ratingContainer?.SetActive(RoundSettings.IsShowRatingStatus);
-        comboContainer?.SetActive(RoundSettings.IsShowComboStatus);
-        mainText?.SceneObject.SetActive(RoundSettings.IsShowHUD);
+        ratingContainer?.SetActive(SettingController.IsShowRatingStatus);
+        comboContainer?.SetActive(SettingController.IsShowComboStatus);
+        mainText?.SceneObject.SetActive(SettingController.IsShowHUD);
 
         HidePictures();
         ShowPicture(picture, sortingOrder);

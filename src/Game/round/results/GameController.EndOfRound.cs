@@ -26,8 +26,14 @@ public partial class GameController
     public const string TutorialLosePanel = "maps/TutorialLoseDialogCanvas";
     public const string AdjustLatencyPanel = "maps/TutorialAdjustLatencyAudioCanvas";
 
-    /// <summary>The result has just been handed over, before the result scene loads (automated runs read it here).</summary>
-    public event Action<GameResultType>? onResultHandedOver;
+#pragma warning disable CA2211 // a launch option of automated runs
+    /// <summary>Automated runs end a lost round at its game-over screen, declining every revival.</summary>
+    public static bool declineRevivalOnGameOver;
+#pragma warning restore CA2211
+
+    /// <summary>Tells automated runs how the round ended, with the figures the hand-over keeps.</summary>
+    private void ReportResult(GameResultType result, int topPercent, int coinBonus) =>
+        onRoundFinished?.Invoke(GetRoundResult(result == GameResultType.WIN) with { TopPercent = topPercent, CoinBonus = coinBonus });
 
     /// <summary>The name of the round in the analytics progression events, as the round's start gave it.</summary>
     public static string ProgressionName(LevelController level) => level.gameMode + "_song_index_" + level.currentSongId;

@@ -1,10 +1,11 @@
+using BeatDuel.Game.Online;
 using BeatDuel.Game.Shell;
 
 namespace BeatDuel.Game.Round;
 
 /// <summary>
 /// Stand-in for the ads manager's rewarded interstitial until the ads issue builds it: none is ever
-/// ready for the automatic offer, and a request goes to the shell's rewarded-advert stand-in.
+/// ready for the automatic offer, and a request goes to the ads stand-in's rewarded advert.
 /// </summary>
 public static class RewardedInterstitialStandIn
 {
@@ -12,5 +13,5 @@ public static class RewardedInterstitialStandIn
 
     /// <summary>Exactly one callback follows: rewarded, failed, or closed before the reward.</summary>
     public static void ShowRewardedInterstitialAd(Action? onRewarded, Action? onFailed, Action? onSkipped) =>
-        ShellServices.RewardedAds.ShowRewardedAd(onRewarded, onFailed, onSkipped, hideLoading: true);
+        AdsManagerStandIn.ShowRewardedAd(onRewarded, onFailed, onSkipped, hideLoading: true);
 }

@@ -28,6 +28,10 @@ public sealed record RoundResult
     [JsonPropertyName("notes")] public int Notes { get; init; }
     /// <summary>Player notes of the chart after its post-processing.</summary>
     [JsonPropertyName("chartNotes")] public int ChartNotes { get; init; }
+    /// <summary>The top-percent rating handed over to the result screen, 1 (best) to 99.</summary>
+    [JsonPropertyName("topPercent")] public int TopPercent { get; init; }
+    /// <summary>Coins the round paid (0 for a loss, in bot play, or with the coin system off).</summary>
+    [JsonPropertyName("coinBonus")] public int CoinBonus { get; init; }
 
     public static decimal AccuracyOf(int hundredths) => hundredths / 100m;
 

@@ -1,5 +1,7 @@
+using BeatDuel.Engine.Logging;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Preferences;
+using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Timing;
 using BeatDuel.Game.Progression;
 
@@ -32,6 +34,8 @@ public static class RoundRewards
         transaction.coinBonus = GetCoinBonus(transaction, result, inputs);
         PlayerPreferences.AddCoin(transaction.coinBonus);
         GrantGachaItemRewards(transaction, result, inputs);
+        // Paid coins and items are progress: they are on disk before the result shows them.
+        ServiceRegistry.Preferences.Save();
     }
 
     /// <summary>
@@ -66,7 +70,11 @@ public static class RoundRewards
         var active = collection.GetActiveGachaMasters(GameClock.GetNow());
         foreach (var master in active)
         {
-            if (master.itemRequire is null) continue;
+            if (master.itemRequire is null)
+            {
+                Log.Warning("Gacha without a required item :: " + master.id);
+                continue;
+            }
             int count = inputs.randomRange(1, GameConstants.MAX_GACHA_ITEM_DROP);
             PlayerPreferences.AddGachaItem(master.itemRequire.id, count);
             transaction.listGachaItemRewards.Add(new GachaItemData(master.itemRequire, count));

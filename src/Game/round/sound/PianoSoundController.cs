@@ -202,6 +202,8 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
         {
             yield return new WaitForSeconds(b - start);
             float remaining = length - (b - start);
+            // One wait for every pass of the loop: a held note allocates nothing while it loops.
+            var loopWait = new WaitForSeconds(loop);
             while (true)
             {
                 if (!IsLive(sound)) yield break;
@@ -209,7 +211,7 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
                 source.StopAfter((end - loopStart) / (double)perSecond);
                 if (remaining + minLength > regionEnd - a)
                 {
-                    yield return new WaitForSeconds(loop);
+                    yield return loopWait;
                     remaining -= loop;
                     continue;
                 }

@@ -39,8 +39,12 @@ public sealed class SoundFontData
 
     public bool HasRegions => Items.Count > 0;
 
-    /// <summary>Brings the chart near the voice: the difference of the averages, truncated to whole octaves.</summary>
-    public void SetKeyOffset(LevelData chart) => SetKeyOffset(chart.averageHeroMidi);
+    /// <summary>
+    /// Brings the chart near the voice: the difference of the averages, truncated to whole octaves. A voice
+    /// that sings the opponent's notes measures against their average: the player's may be empty.
+    /// </summary>
+    public void SetKeyOffset(LevelData chart, bool opponentNotes = false) =>
+        SetKeyOffset(opponentNotes ? chart.averageOpMidi : chart.averageHeroMidi);
 
     public void SetKeyOffset(int chartAverageMidi) => offsetKey = (averageKey - chartAverageMidi) / 12 * 12;
 

@@ -438,8 +438,20 @@ public class Character : Component, ITickable, ISinger
         isVoiceForced = force;
         if (!HasVoiceData) return;
         SoundFontData = new SoundFontData(SoundFontClip, SoundFontTextAsset);
-        SoundFontData.SetKeyOffset(voiceChart);
+        SoundFontData.SetKeyOffset(voiceChart, SingsOpponentNotes());
         PianoSoundController.Instance.sampleRate = soundFontSampleRate;
+    }
+
+    /// <summary>
+    /// Whether this character will sing the voice chart's opponent notes: it is its stage's opponent, unless the
+    /// round plays the song from the other side. Asked while the round loads, before the sides are swapped.
+    /// </summary>
+    private bool SingsOpponentNotes()
+    {
+        var stage = GetComponentInParent<MapData>();
+        if (stage == null) return false;
+        bool swapped = LevelController.ins?.isSwapCharacter ?? false;
+        return ReferenceEquals(stage.opPlayer, this) != swapped;
     }
 
     // ---- names from stage events ----
@@ -459,7 +471,8 @@ public class Character : Component, ITickable, ISinger
     // ---- helpers ----
 
     /// <summary>The running round's song clock, for its beat index and step length; none outside a round.</summary>
-    private static MusicController? RoundClock => GameStatic.ins?.gameController?.musicController;
+    private static MusicController? RoundClock =>
+        (GameStatic.ins?.gameController ?? GameController.THIS)?.musicController;
 
     private bool HasParameter(string name) => animator != null && animator.HasParameter(name);
 

@@ -1,5 +1,6 @@
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.UI;
+using BeatDuel.Game.Core.Localisation;
 
 namespace BeatDuel.Game.Shell;
 
@@ -39,7 +40,9 @@ public static class PlayerLayout
         ShellLayout.Panel("Backdrop", root, ShellLayout.Backdrop).Rect.Stretch();
         var panel = ShellLayout.Panel("Panel", root, ShellLayout.PanelColor);
         panel.Rect.SetAnchor(Anchors.Center).SetSize(800, 420);
-        ShellLayout.Text("Title", panel.Rect, "Player name", 48f).Rect.Place(Anchors.Top, 0, -30, 700, 80);
+        var title = ShellLayout.Text("Title", panel.Rect, "Player name", 48f);
+        title.Rect.Place(Anchors.Top, 0, -30, 700, 80);
+        Translated(title);
 
         var fieldBackground = ShellLayout.Panel("NameField", panel.Rect, Color.White);
         fieldBackground.Rect.Place(Anchors.Center, 0, 10, 660, 90);
@@ -51,8 +54,9 @@ public static class PlayerLayout
         field.TextComponent.Rect.Stretch(16, 0, 16, 0);
         popup.nameField = field;
 
-        var save = ShellLayout.Button("Save", panel.Rect, "Save");
+        var save = ShellLayout.Button("Save", panel.Rect, "Save", out var saveText);
         save.Rect.Place(Anchors.Bottom, 0, 30, 300, 100);
+        Translated(saveText);
         save.OnClick.AddListener(popup.SaveName);
         return popup;
     }
@@ -70,4 +74,7 @@ public static class PlayerLayout
         button.SceneObject.SetActive(true);
         return controller;
     }
+
+    // The label's English text is its source; it shows in the current language.
+    private static void Translated(Label label) => label.AddComponent<TextTranslatorUI>().textUI = label;
 }

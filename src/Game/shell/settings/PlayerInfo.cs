@@ -6,6 +6,7 @@ using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Timing;
+using BeatDuel.Game.Online;
 
 namespace BeatDuel.Game.Shell;
 
@@ -87,7 +88,7 @@ public sealed class PlayerInfo : Component
     }
 
     private static void WatchAdvert(CommonPopup popup) =>
-        ShellServices.RewardedAds.ShowRewardedAd(
+        AdsManagerStandIn.ShowRewardedAd(
             () => GrantCoins(popup),
             static () => ToastManager.Instance?.showToast(
                 ShellServices.Text("text_3001", "No ads or network is not available, please try again later"), 0, null),
