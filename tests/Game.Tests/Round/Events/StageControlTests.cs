@@ -1,5 +1,6 @@
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Round;
+using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game.Tests.Round.Events;
 
@@ -35,6 +36,22 @@ public sealed class StageControlTests : StageEventRoundTest
 
         Assert.True(skipped);
         Assert.False(ending.ActiveSelf);
+    }
+
+    [Fact]
+    public void SideModesCanStopTheHitAndMissItemsFromTakingNotes()
+    {
+        PlayRound();
+        var bus = Game.Songs.EventHandler.ins!;
+        var hit = new NoteEventItem { eventType = NoteEventType.TOUCHED_NOTE };
+        var miss = new NoteEventItem { eventType = NoteEventType.MISS_NOTE };
+        var spawn = new NoteEventItem { eventType = NoteEventType.GENERATE_NOTE };
+        bus.noteEvents.AddRange([hit, miss, spawn]);
+
+        Round.DisableNoteGeneratingEvents();
+
+        Assert.All(new[] { hit, miss }, item => Assert.Equal((NoteEventType.NONE, true), (item.eventType, item.ignoreGenerateNote)));
+        Assert.Equal((NoteEventType.GENERATE_NOTE, false), (spawn.eventType, spawn.ignoreGenerateNote));
     }
 
     [Fact]
