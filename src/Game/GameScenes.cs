@@ -1,5 +1,7 @@
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
+using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Online;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 
@@ -8,23 +10,29 @@ namespace BeatDuel.Game;
 /// <summary>Registers every scene the game can enter with its builder.</summary>
 public static class GameScenes
 {
-    public const string FirstScene = "Home";
+    public const string FirstScene = SceneController.SCENE_HOME;
 
     public static void Register(EngineHost host)
     {
-        host.Scenes.Register("Home", _ =>
+        host.Scenes.Register(SceneController.SCENE_HOME, _ => BuildHome());
+
+        // Every other scene the flow can reach is a placeholder until its issue builds it.
+        foreach (var name in SceneController.AllSceneNames)
         {
-            // The level controller lives on the first scene and stays for the whole run.
-            new SceneObject("LevelController").AddComponent<LevelController>();
-            Placeholder("Home", "ModeSelect4");
-        });
-        host.Scenes.Register("ModeSelect4", _ => Placeholder("ModeSelect4", "Home", autoAdvance: 0));
+            if (name != SceneController.SCENE_HOME && !host.Scenes.IsRegistered(name))
+            {
+                host.Scenes.Register(name, _ => new SceneObject("PlaceholderScreen").AddComponent<PlaceholderScreen>());
+            }
+        }
     }
 
-    private static void Placeholder(string title, string next, float autoAdvance = 1f)
+    private static void BuildHome()
     {
-        var screen = new SceneObject(title + "Screen").AddComponent<PlaceholderScreen>();
-        screen.NextScene = next;
-        screen.AutoAdvanceSeconds = autoAdvance;
+        // The level controller lives on the first scene and stays for the whole run.
+        new SceneObject("LevelController").AddComponent<LevelController>();
+        new SceneObject("SongDataLoader").AddComponent<SongDataLoaderController>();
+        var screen = new SceneObject("HomeScreen");
+        var home = screen.AddComponent<HomeController>();
+        screen.AddComponent<HomeEnterControl>().home = home;
     }
 }

@@ -1,35 +1,45 @@
 using BeatDuel.Engine.Input;
 using BeatDuel.Engine.Logging;
-using BeatDuel.Engine.Scenes;
+using BeatDuel.Game.Core.SceneFlow;
 
 namespace BeatDuel.Game.Shell;
 
 /// <summary>
-/// Stand-in for a screen that is not built yet: it names itself and offers a way on (or back).
-/// Any key or click goes to the next scene; so does waiting, so an unattended run walks the flow.
+/// Stands in for a screen that a later issue builds: it names its scene, ends the loading overlay as any
+/// screen does when it starts, and offers the way back home (Escape, Enter, Space or a click) through the
+/// scene controller's change sequence.
 /// </summary>
-public sealed class PlaceholderScreen : Component
+public sealed class PlaceholderScreen : SceneController
 {
-    public string NextScene = "";
-    public float AutoAdvanceSeconds = 1f;
+    public string BackScene = SCENE_HOME;
 
-    private double _shownAt;
-    private bool _leaving;
+    /// <summary>The name the screen shows.</summary>
+    public string Title => Host.Scenes.ActiveSceneName;
+
+    public void GoBack() => LoadScene(BackScene);
 
     protected override void OnSceneStart()
     {
-        _shownAt = Time.UnscaledTime;
-        Log.Info("Placeholder screen :: " + Host.Scenes.ActiveSceneName);
+        base.OnSceneStart();
+        Log.Info("Placeholder screen :: " + Title);
+        var overlay = SceneLoading.Instance;
+        if (overlay.IsShowing)
+        {
+            overlay.EndLoading();
+        }
     }
 
     protected override void OnFrame()
     {
-        if (_leaving || NextScene.Length == 0) return;
+        if (isChangingScene)
+        {
+            return;
+        }
+
         var input = Host.Input;
-        bool asked = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetMouseButtonDown() || input.BackPressed;
-        bool waited = AutoAdvanceSeconds > 0 && Time.UnscaledTime - _shownAt >= AutoAdvanceSeconds;
-        if (!asked && !waited) return;
-        _leaving = true;
-        Host.Scenes.LoadScene(NextScene);
+        if (input.BackPressed || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetMouseButtonDown())
+        {
+            GoBack();
+        }
     }
 }

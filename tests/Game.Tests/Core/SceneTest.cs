@@ -1,6 +1,7 @@
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Scenes;
+using BeatDuel.Game;
 using BeatDuel.Game.Core.Services;
 
 namespace BeatDuel.Game.Tests.Core;
@@ -12,6 +13,7 @@ public abstract class SceneTest : StaticStateTest
     {
         Host = new HeadlessHost(new EngineOptions { Logger = CreateLogger(Lines), Preferences = Store }) { RethrowHookErrors = true };
         ServiceRegistry.Initialise(Store, DataFolder, Host.Analytics, Host.LinkOpener);
+        Host.Prefabs.Types.RegisterAssembly(typeof(GameBoot).Assembly);
         Host.Scenes.Register("A", _ => BuildA?.Invoke());
         Host.Scenes.Register("B", _ => BuildB?.Invoke());
     }

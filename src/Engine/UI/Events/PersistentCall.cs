@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Reflection;
+using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Scenes;
+
+namespace BeatDuel.Engine.UI;
+
+/// <summary>
+/// A listener that belongs to a prefab: a target in the prefab's tree (a component or an object) and either a
+/// method named by the prefab's data, with an optional fixed argument, or an open call given in code. Copying
+/// the tree points the target at the copy, so each instance calls its own objects.
+/// </summary>
+[Serializable]
+public sealed class PersistentCall
+{
+    /// <summary>A <see cref="Component"/> or a <see cref="SceneObject"/>.</summary>
+    public object? Target;
+    public string? Method;
+    /// <summary>A fixed argument for a method with one text, number or flag parameter.</summary>
+    public string? Argument;
+    public PersistentInvoker? Invoker;
+
+    [NonSerialized] private MethodInfo? _method;
+    [NonSerialized] private Type? _methodOwner;
+    [NonSerialized] private bool _reported;
+
+    public PersistentCall()
+    {
+    }
+
+    public PersistentCall(object target, string method, string? argument = null)
+    {
+        Target = target;
+        Method = method;
+        Argument = argument;
+    }
+
+    internal void Invoke<TValue>(bool hasValue, TValue value)
+    {
+        if (!IsTargetAlive()) return;
+        if (Invoker != null)
+        {
+            Invoker.Invoke(Target!, hasValue ? (object?)value : null);
+            return;
+        }
+        if (string.IsNullOrEmpty(Method)) return;
+        var method = Resolve(hasValue ? typeof(TValue) : null);
+        if (method == null) return;
+        var parameters = method.GetParameters();
+        object?[]? args = null;
+        if (parameters.Length == 1)
+        {
+            var type = parameters[0].ParameterType;
+            args = new object?[] { hasValue && Argument == null && type.IsAssignableFrom(typeof(TValue)) ? value : Convert(Argument, type) };
+        }
+        method.Invoke(Target, args);
+    }
+
+    private bool IsTargetAlive() => Target switch
+    {
+        Component component => component.IsAlive,
+        SceneObject obj => !obj.IsDestroyed,
+        _ => false,
+    };
+
+    private MethodInfo? Resolve(Type? valueType)
+    {
+        var owner = Target!.GetType();
+        if (_method != null && _methodOwner == owner) return _method;
+        MethodInfo? best = null;
+        foreach (var candidate in owner.GetMethods(BindingFlags.Instance | BindingFlags.Public))
+        {
+            if (candidate.Name != Method || candidate.ContainsGenericParameters) continue;
+            var parameters = candidate.GetParameters();
+            if (parameters.Length == 0 && Argument == null && best == null) best = candidate;
+            else if (parameters.Length == 1)
+            {
+                var type = parameters[0].ParameterType;
+                bool fixedFits = Argument != null && IsConvertible(type);
+                bool valueFits = Argument == null && valueType != null && type.IsAssignableFrom(valueType);
+                if (fixedFits || valueFits) { best = candidate; break; }
+            }
+        }
+        if (best == null)
+        {
+            if (!_reported)
+            {
+                _reported = true;
+                Log.Error("Listener method " + owner.Name + "." + Method + (Argument != null ? "(\"" + Argument + "\")" : "()")
+                    + " not found on " + Target);
+            }
+            return null;
+        }
+        _method = best;
+        _methodOwner = owner;
+        return best;
+    }
+
+    private static bool IsConvertible(Type type) =>
+        type == typeof(string) || type == typeof(int) || type == typeof(float) || type == typeof(double) || type == typeof(bool);
+
+    private static object? Convert(string? text, Type type)
+    {
+        if (type == typeof(string)) return text;
+        if (text == null) return type.IsValueType ? Activator.CreateInstance(type) : null;
+        if (type == typeof(int)) return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i) ? i : 0;
+        if (type == typeof(float)) return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) ? f : 0f;
+        if (type == typeof(double)) return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) ? d : 0d;
+        if (type == typeof(bool)) return text == "1" || string.Equals(text, "true", StringComparison.OrdinalIgnoreCase);
+        return null;
+    }
+}

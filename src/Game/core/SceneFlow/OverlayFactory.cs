@@ -1,0 +1,34 @@
+using BeatDuel.Engine.Hosting;
+using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Scenes;
+
+namespace BeatDuel.Game.Core.SceneFlow;
+
+/// <summary>Makes an overlay from its template, kept across scene changes.</summary>
+internal static class OverlayFactory
+{
+    /// <summary>
+    /// A missing or broken template is logged and a bare overlay is made in its place, so that a scene
+    /// change still happens (without the look) instead of failing.
+    /// </summary>
+    public static T Create<T>(string templatePath) where T : Component, new()
+    {
+        var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
+        var made = host.Prefabs.Instantiate(templatePath);
+        var overlay = made?.GetComponentInChildren<T>(includeInactive: true);
+        if (overlay is null)
+        {
+            Log.Error("Overlay template unusable, a bare " + typeof(T).Name + " is used :: " + templatePath);
+            if (made is not null)
+            {
+                SceneObject.Destroy(made);
+            }
+
+            made = new SceneObject(typeof(T).Name);
+            overlay = made.AddComponent<T>();
+        }
+
+        host.Scenes.KeepAcrossScenes(overlay.SceneObject);
+        return overlay;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Globalization;
+using BeatDuel.Game.Core.Localisation;
+using BeatDuel.Game.Core.Statics;
+using BeatDuel.Game.Round;
+
+namespace BeatDuel.Game.Shell;
+
+/// <summary>
+/// What the shell reaches outside itself. Rewarded adverts, remote texts, haptics and the system language sit
+/// behind small seams that start as plain stand-ins and go back to them at the game's static reset; the
+/// subsystems that own the real services set them at boot. Texts and sounds go to their owners directly.
+/// </summary>
+public static class ShellServices
+{
+    static ShellServices()
+    {
+        GameStatics.RegisterReset(Reset);
+    }
+
+    public static IRewardedAds RewardedAds { get; set; } = new StandInRewardedAds();
+
+    public static IRemoteStrings RemoteStrings { get; set; } = new EmptyRemoteStrings();
+
+    public static IHaptics Haptics { get; set; } = new DesktopHaptics();
+
+    /// <summary>The language the system reports; the first start picks the game's language from it.</summary>
+    public static Func<CultureInfo> SystemCulture { get; set; } = static () => CultureInfo.CurrentUICulture;
+
+    /// <summary>The current language's text for a text id with its English default.</summary>
+    public static string Text(string textId, string english) => TextTranslator.GetCurrentLanguageText(textId, english);
+
+    /// <summary>The current language's text for an English text.</summary>
+    public static string Translate(string english) => TextTranslator.GetCurrentLanguageTextByContentDefault(english);
+
+    /// <summary>An interface sound by clip name, from the built-in "Audio/" folder.</summary>
+    public static void PlaySfx(string clipName) => AudioManager2.Instance.PlaySFX(clipName);
+
+    private static void Reset()
+    {
+        RewardedAds = new StandInRewardedAds();
+        RemoteStrings = new EmptyRemoteStrings();
+        Haptics = new DesktopHaptics();
+        SystemCulture = static () => CultureInfo.CurrentUICulture;
+    }
+}

@@ -1,0 +1,157 @@
+using System.Text.Json;
+using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Core.Localisation;
+using BeatDuel.Game.Shell;
+
+namespace BeatDuel.Game.Tests.Core.Localisation;
+
+public sealed class TextTranslatorTests : SceneTest
+{
+    private const string Table = """
+        {
+          "Play": { "en": "Play", "de": "Spielen", "fr": "" },
+          "text_3014": { "en": "OK", "de": "Gut", "ko": null },
+          "text_9000": { "en": "Old text", "de": "Alter Text" },
+        }
+        """;
+
+    public TextTranslatorTests()
+    {
+        StartInA();
+        TextTranslator.Instance!.LoadTable(Table);
+    }
+
+    private void UseLanguage(string code) => SettingController.CurrentLanguage = Array.IndexOf(GameConstants.LANGUAGE_CODES, code);
+
+    [Theory]
+    [InlineData("en", "Play", "Play")]
+    [InlineData("de", "Play", "Spielen")]
+    [InlineData("fr", "Play", "Play")] // empty translation
+    [InlineData("ja", "Play", "Play")] // language missing
+    [InlineData("de", "Unknown words", "Unknown words")] // no entry
+    public void LookupByContent(string language, string content, string expected)
+    {
+        UseLanguage(language);
+
+        Assert.Equal(expected, TextTranslator.GetCurrentLanguageTextByContentDefault(content));
+        Assert.Equal(expected, TextTranslator.GetCurrentLanguageText("ignored-id", content));
+    }
+
+    [Theory]
+    [InlineData("text_3014", "OK", "de", "Gut")]
+    [InlineData("text_3014", "OK", "en", "OK")]
+    [InlineData("text_3014", "OK", "ko", "OK")] // null translation
+    [InlineData("text_3014", "OK", "ja", "OK")] // language missing
+    [InlineData("text_9000", "New text", "de", "New text")] // the table's English is out of date
+    [InlineData("text_0000", "Default", "de", "")] // no entry: the empty text, not the default
+    public void LookupById(string id, string defaultText, string language, string expected)
+    {
+        Assert.Equal(expected, TextTranslator.GetText(id, defaultText, language));
+    }
+
+    [Theory]
+    [InlineData("text_3014", "de", "Gut")]
+    [InlineData("text_3014", "ko", "")]
+    [InlineData("text_3014", "ja", "")]
+    [InlineData("text_0000", "de", "")]
+    public void RawEntry(string id, string language, string expected)
+    {
+        Assert.Equal(expected, TextTranslator.GetText(id, language));
+    }
+
+    [Fact]
+    public void AMismatchedEnglishIsReportedAsAnError()
+    {
+        TextTranslator.GetText("text_9000", "New text", "de");
+
+        Assert.Contains(Lines, l => l.StartsWith("Error: ERROR: text default trong game", StringComparison.Ordinal) && l.Contains("text_id = text_9000", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0, "Play", "OK", "body")]
+    [InlineData(-1, "Spielen", "OK", "body")]
+    public void TheSwitchTurnsLookupsOff(int setting, string byContent, string byId, string font)
+    {
+        UseLanguage("de");
+        GameConstants.SETTING_LANGUAGE_ENABLE = setting;
+
+        Assert.Equal(byContent, TextTranslator.GetCurrentLanguageTextByContentDefault("Play"));
+        Assert.Equal(byId, TextTranslator.GetText("text_3014", "OK", "de"));
+        Assert.Equal(setting == 0 ? font : TextTranslator.LanguageFontName, TextTranslator.GetFontByCurrentLanguage(font));
+    }
+
+    [Theory]
+    [InlineData("en", "body")]
+    [InlineData("de", TextTranslator.LanguageFontName)]
+    public void EnglishKeepsItsFontOtherLanguagesTakeTheWideOne(string language, string expected)
+    {
+        UseLanguage(language);
+
+        Assert.Equal(expected, TextTranslator.GetFontByCurrentLanguage("body"));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    public void AMissingOrBrokenTableLeavesEveryDefault(string? json)
+    {
+        UseLanguage("de");
+        TextTranslator.Instance!.LoadTable(json);
+
+        Assert.Equal("Play", TextTranslator.GetCurrentLanguageTextByContentDefault("Play"));
+        Assert.Equal("", TextTranslator.GetText("text_3014", "OK", "de"));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(11)]
+    public void AStoredIndexOutsideTheTableReadsAsEnglish(int index)
+    {
+        SettingController.CurrentLanguage = index;
+
+        Assert.Equal("en", SettingController.CurrentLanguageCode);
+        Assert.Equal("English", SettingController.CurrentLanguageName);
+        Assert.Equal("Play", TextTranslator.GetCurrentLanguageTextByContentDefault("Play"));
+    }
+
+    [Fact]
+    public void TheShippedTableHasEveryLanguageForEveryText()
+    {
+        var text = Host.Content.ReadText(TextTranslator.TableResource);
+        Assert.NotNull(text);
+        using var document = JsonDocument.Parse(text!, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+
+        foreach (var entry in document.RootElement.EnumerateObject())
+        {
+            foreach (var code in GameConstants.LANGUAGE_CODES)
+            {
+                Assert.True(entry.Value.TryGetProperty(code, out var translation) && translation.GetString()?.Length > 0, entry.Name + " lacks " + code);
+            }
+
+            if (!entry.Name.StartsWith("text_", StringComparison.Ordinal))
+            {
+                Assert.Equal(entry.Name, entry.Value.GetProperty("en").GetString());
+            }
+        }
+    }
+
+    [Fact]
+    public void TheShippedTableIsWhatTheTranslatorLoads()
+    {
+        MakeFreshTranslator();
+        UseLanguage("ja");
+
+        Assert.Equal("設定を読み込み中", TextTranslator.GetCurrentLanguageTextByContentDefault("Loading Config"));
+        Assert.Equal("OK", TextTranslator.GetText("text_3014", "OK", "ja"));
+        Assert.Equal("確定", TextTranslator.GetText("text_3014", "OK", "zh-CN"));
+    }
+
+    // A fresh translator loads the table from content/ when it is first asked for.
+    private void MakeFreshTranslator()
+    {
+        var current = TextTranslator.Instance!;
+        Engine.Scenes.SceneObject.DestroyImmediate(current.SceneObject);
+        Assert.NotSame(current, TextTranslator.Instance);
+    }
+}

@@ -1,0 +1,242 @@
+using BeatDuel.Engine.Input;
+using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Core.Preferences;
+using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Online;
+using BeatDuel.Game.Round;
+using BeatDuel.Game.Shell;
+using BeatDuel.Game.Songs;
+using BeatDuel.Game.Tests.Core;
+using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
+
+namespace BeatDuel.Game.Tests.Shell;
+
+public sealed class HomeControllerTests : GameFlowTest
+{
+    private HomeController Home => Host.FindObjectOfType<HomeController>()!;
+
+    private void StartHome()
+    {
+        Host.Start(SceneController.SCENE_HOME);
+        Host.Step();
+    }
+
+    private void StepUntilLoadingEnded(double seconds = 3)
+    {
+        for (var t = 0.0; t < seconds && !Home.isLoadingEnded; t += Engine.Hosting.HeadlessHost.FrameSeconds)
+        {
+            Host.Step();
+        }
+
+        Assert.True(Home.isLoadingEnded);
+    }
+
+    [Fact]
+    public void TheFirstLaunchHoldsTheRoundAndEnterLetsItThrough()
+    {
+        StartHome();
+
+        Assert.Equal(1, PlayerPreferences.GetNumberTimePlayGame());
+        Assert.False(PlayerPreferences.isFirstHomeLoad);
+        Assert.Equal("Game", Home.nextSceneLoad!.SceneName);
+        Assert.False(Home.nextSceneLoad.AllowSceneActivation);
+        Assert.Equal("Loading Config", SceneLoading.Instance.ShownText);
+        Assert.True(SceneLoading.Instance.IsShowing);
+
+        var texts = new List<string>();
+        for (var frame = 0; frame < 20 && !Home.isLoadingEnded; frame++)
+        {
+            Host.Step();
+            texts.Add(SceneLoading.Instance.ShownText);
+        }
+
+        Assert.Contains("Loading Song Data", texts);
+        Host.StepSeconds(0.3);
+        Assert.False(SceneLoading.Instance.IsShowing);
+        Assert.Equal("Home", Host.Scenes.ActiveSceneName);
+
+        Press(Key.Enter);
+
+        Assert.Equal("Game", Host.Scenes.ActiveSceneName);
+        Assert.Equal("clickText", AudioManager2.Instance.LastEffect);
+    }
+
+    [Fact]
+    public void AFirstLaunchTutorialSongIsFoundByPartOfItsId()
+    {
+        GameConstants.TUTORIAL_SONG_ID = "tori";
+
+        StartHome();
+
+        var level = LevelController.ins!;
+        Assert.Equal("tutorial", level.GetCurrentSong()!.id);
+        Assert.Equal(GameMode.FreePlay, level.gameMode);
+        Assert.True(PlayerPreferences.isFirstLaunchTutorialRound);
+        Assert.Equal("Game", Home.nextSceneLoad!.SceneName);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(0, 1)]
+    public void WithoutTheSwitchTheFirstLaunchHoldsTheModeSelection(int toTutorial, int launchesBefore)
+    {
+        GameConstants.FIRST_LAUNCH_TO_TUTORIAL_SONG = toTutorial == 1 ? 0 : 1;
+        Store.SetInt("number_time_play_game", launchesBefore);
+
+        StartHome();
+
+        Assert.Equal("ModeSelect4", Home.nextSceneLoad!.SceneName);
+        Assert.False(PlayerPreferences.isFirstLaunchTutorialRound);
+    }
+
+    [Fact]
+    public void ALaterLaunchHoldsTheModeSelectionWithNoAdWait()
+    {
+        Store.SetInt("number_time_play_game", 1);
+
+        StartHome();
+
+        Assert.Equal(2, PlayerPreferences.GetNumberTimePlayGame());
+        Assert.Equal("ModeSelect4", Home.nextSceneLoad!.SceneName);
+        Host.StepFrames(6);
+        Assert.True(Home.isLoadingEnded);
+    }
+
+    [Fact]
+    public void FromTheSixthLaunchTheAdWaitLastsItsTimeWhenNoAdComes()
+    {
+        Store.SetInt("number_time_play_game", 5);
+
+        StartHome();
+        Host.StepFrames(4);
+        var readyAt = Host.Time.Time;
+        StepUntilLoadingEnded();
+
+        Assert.InRange(Host.Time.Time - readyAt, 0.95, 1.1);
+    }
+
+    [Fact]
+    public void AnAppOpenAdThatLoadsEndsTheAdWaitAtOnce()
+    {
+        Store.SetInt("number_time_play_game", 5);
+        StartHome();
+        Host.StepSeconds(0.3);
+        Assert.False(Home.isLoadingEnded);
+
+        Home.OnAppOpenAdLoaded();
+        Host.StepFrames(3);
+
+        Assert.True(Home.isAdWaitOver);
+        Assert.True(Home.isLoadingEnded);
+    }
+
+    [Fact]
+    public void ComingBackHomeCountsNoLaunchAndWaitsForNoAd()
+    {
+        Store.SetInt("number_time_play_game", 6);
+        StartHome();
+        StepUntilLoadingEnded();
+        Press(Key.Enter);
+        Assert.Equal("ModeSelect4", Host.Scenes.ActiveSceneName);
+
+        Host.FindObjectOfType<PlaceholderScreen>()!.GoBack();
+        Assert.True(StepUntilScene("Home"));
+        Host.Step();
+
+        Assert.Equal(7, PlayerPreferences.GetNumberTimePlayGame());
+        Assert.True(Home.isAdWaitOver);
+        Assert.Equal("ModeSelect4", Home.nextSceneLoad!.SceneName);
+        Host.StepFrames(6);
+        Assert.True(Home.isLoadingEnded);
+    }
+
+    [Fact]
+    public void ANewVersionIsReportedOnceAtItsFirstStart()
+    {
+        Store.SetString("LogCurrentEngineVersion", "4.5.0");
+        StartHome();
+        StepUntilLoadingEnded();
+        Press(Key.Enter);
+        Host.FindObjectOfType<PlaceholderScreen>()!.GoBack();
+        Assert.True(StepUntilScene("Home"));
+        StepUntilLoadingEnded();
+
+        Assert.Single(Analytics.Events, e => e == "design\tApplication:Version:4.6.0");
+    }
+
+    [Fact]
+    public void EnteringBeforeTheCatalogueHasLoadedLetsTheHeldSceneThrough()
+    {
+        StartHome();
+        Host.FindObjectOfType<SongDataLoaderController>()!.isDownloadedSongData = false;
+        Host.StepFrames(5);
+        Assert.False(Home.isLoadingEnded);
+        Assert.Equal("Loading Song Data", SceneLoading.Instance.ShownText);
+
+        Press(Key.Enter);
+
+        Assert.Equal("Game", Host.Scenes.ActiveSceneName);
+        Assert.True(SceneLoading.Instance.IsShowing);
+        Host.StepSeconds(0.3);
+        Assert.False(SceneLoading.Instance.IsShowing); // the placeholder ended it
+    }
+
+    [Fact]
+    public void ACatalogueThatNeverComesIsWaitedForUntilTheTimeout()
+    {
+        StartHome();
+        Host.FindObjectOfType<SongDataLoaderController>()!.isDownloadedSongData = false;
+
+        Host.StepSeconds(9.5);
+        Assert.False(Home.isLoadingEnded);
+        Host.StepSeconds(1);
+        Assert.True(Home.isLoadingEnded);
+    }
+
+    [Fact]
+    public void APlaceholdersWayBackGoesHomeThroughTheSequence()
+    {
+        StartHome();
+        StepUntilLoadingEnded();
+        Press(Key.Enter);
+        Assert.Equal("Game", Host.Scenes.ActiveSceneName);
+        Host.StepSeconds(0.5);
+        var played = AudioManager2.Instance.EffectsPlayed;
+
+        Host.Input.SetKey(Key.Escape, true);
+        Host.Step();
+        Host.Input.SetKey(Key.Escape, false);
+
+        Assert.Equal(played + 1, AudioManager2.Instance.EffectsPlayed);
+        Assert.Equal("confirmMenu", AudioManager2.Instance.LastEffect);
+        Host.Step();
+        Assert.True(SceneLoading.Instance.IsShowing);
+        Assert.Equal("Game", Host.Scenes.ActiveSceneName);
+        Assert.True(StepUntilScene("Home", 0.2));
+    }
+
+    [Theory]
+    [InlineData("de", "Konfiguration wird geladen", "Songdaten werden geladen")]
+    [InlineData("ja", "設定を読み込み中", "曲データを読み込み中")]
+    [InlineData("en", "Loading Config", "Loading Song Data")]
+    public void TheOverlayTextsFollowTheLanguageSetting(string code, string config, string songData)
+    {
+        SettingController.CurrentLanguage = Array.IndexOf(GameConstants.LANGUAGE_CODES, code);
+
+        StartHome();
+        Assert.Equal(config, SceneLoading.Instance.ShownText);
+        Host.FindObjectOfType<SongDataLoaderController>()!.isDownloadedSongData = false;
+        Host.StepFrames(6);
+
+        Assert.Equal(songData, SceneLoading.Instance.ShownText);
+    }
+
+    [Fact]
+    public void EveryReachableSceneHasABuilder()
+    {
+        foreach (var name in SceneController.AllSceneNames)
+        {
+            Assert.True(Host.Scenes.IsRegistered(name), name);
+        }
+    }
+}
