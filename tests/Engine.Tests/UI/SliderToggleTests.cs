@@ -81,6 +81,28 @@ public sealed class SliderToggleTests : IDisposable
     }
 
     [Fact]
+    public void ACopiedSliderDrivesItsOwnFill()
+    {
+        var root = _ui.CreateCanvas().RootRect;
+        var template = BeatDuel.Engine.Scenes.SceneObject.CreateTemplate("slider");
+        template.AddComponent<UIRect>().SetAnchor(Anchors.BottomLeft).SetSize(400, 50);
+        var original = template.AddComponent<Slider>();
+        var fill = new BeatDuel.Engine.Scenes.SceneObject("fill", null);
+        fill.Transform.SetParent(template.Transform);
+        original.FillRect = fill.AddComponent<UIRect>().SetSize(0, 0);
+        var first = BeatDuel.Engine.Scenes.SceneObject.Instantiate(template, root.Transform).GetComponent<Slider>()!;
+        var second = BeatDuel.Engine.Scenes.SceneObject.Instantiate(template, root.Transform).GetComponent<Slider>()!;
+
+        first.Value = 0.5f;
+        _ui.Step();
+
+        Assert.NotSame(first.FillRect, second.FillRect);
+        Assert.Equal(200f, first.FillRect!.Rect.Width);
+        Assert.Equal(0f, second.FillRect!.Rect.Width);
+        Assert.Equal(0f, original.Value);
+    }
+
+    [Fact]
     public void AClickFlipsAToggleAndShowsItsCheckmark()
     {
         var root = _ui.CreateCanvas().RootRect;

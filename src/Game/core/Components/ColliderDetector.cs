@@ -1,3 +1,4 @@
+using BeatDuel.Engine.Physics;
 using BeatDuel.Engine.Scenes;
 
 namespace BeatDuel.Game.Core.Components;
@@ -6,13 +7,15 @@ namespace BeatDuel.Game.Core.Components;
 /// Fires its triggers when a collider with a detector whose id it lists enters its area. Each side
 /// decides on its own by the ids it lists, so a meeting may fire one side only.
 /// </summary>
-public sealed class ColliderDetector : Component
+public sealed class ColliderDetector : Component, ITriggerListener
 {
     public List<DoTrigger> triggers = new();
     public string myID = string.Empty;
     public List<string> otherIDs = new();
 
-    /// <summary>Another collider entered this detector's area (the physics hook calls this).</summary>
+    public void OnTriggerEnter2D(Trigger2D other) => OnOtherEntered(other.SceneObject);
+
+    /// <summary>Another collider entered this detector's area.</summary>
     public void OnOtherEntered(SceneObject other)
     {
         var detector = other.GetComponent<ColliderDetector>();

@@ -1,4 +1,5 @@
 using System.Collections;
+using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
@@ -70,13 +71,11 @@ public partial class SceneController : Component
     /// <summary>Landscape for the landscape round only; every other scene, the rising-notes landscape stage included, is portrait.</summary>
     public static void SetScreenOrientation(string sceneName)
     {
-        ScreenOrientationRequested = IsLandscapeScene(sceneName) ? "LandscapeLeft" : "Portrait";
+        var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
+        host.Screen.Orientation = IsLandscapeScene(sceneName) ? ScreenOrientation.Landscape : ScreenOrientation.Portrait;
     }
 
     public static bool IsLandscapeScene(string sceneName) => sceneName == SCENE_GAME_LANDSCAPE;
-
-    /// <summary>The orientation asked for last.</summary>
-    public static string ScreenOrientationRequested { get; private set; } = "Portrait";
 
     /// <summary>
     /// Opens a sub screen by name and remembers it for this scene; an empty name opens the remembered one.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BeatDuel.Engine.Physics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Components;
 
@@ -10,12 +11,11 @@ public sealed class FoundationComponentsTests : SceneTest
     public void EachDetectorFiresOnlyForTheIdsItLists()
     {
         StartInA();
-        var (a, aFired) = Detector("a", "b");
-        var (b, bFired) = Detector("b");
+        var (_, aFired) = Detector("a", "b");
+        var (_, bFired) = Detector("b");
+        new SceneObject("no detector").AddComponent<BoxTrigger2D>();
 
-        a.OnOtherEntered(b.SceneObject);
-        b.OnOtherEntered(a.SceneObject);
-        a.OnOtherEntered(new SceneObject("no detector"));
+        Host.StepFrames(3);
 
         Assert.Equal(1, aFired.Count);
         Assert.Equal(0, bFired.Count);
@@ -78,6 +78,7 @@ public sealed class FoundationComponentsTests : SceneTest
     private static (ColliderDetector Detector, CountingTrigger Fired) Detector(string id, params string[] others)
     {
         var obj = new SceneObject(id);
+        obj.AddComponent<BoxTrigger2D>();
         var trigger = obj.AddComponent<CountingTrigger>();
         var detector = obj.AddComponent<ColliderDetector>();
         detector.myID = id;

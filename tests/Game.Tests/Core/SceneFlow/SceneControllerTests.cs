@@ -1,3 +1,4 @@
+using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Components;
 using BeatDuel.Game.Core.Constants;
@@ -199,14 +200,16 @@ public sealed class SceneControllerTests : SceneTest
     }
 
     [Theory]
-    [InlineData("GameLandscape", "LandscapeLeft")]
-    [InlineData("GameDownToUpLandscape", "Portrait")]
-    [InlineData("Game", "Portrait")]
-    public void OnlyTheLandscapeRoundTurnsTheScreen(string scene, string orientation)
+    [InlineData("GameLandscape", ScreenOrientation.Landscape)]
+    [InlineData("GameDownToUpLandscape", ScreenOrientation.Portrait)]
+    [InlineData("Game", ScreenOrientation.Portrait)]
+    public void OnlyTheLandscapeRoundTurnsTheScreen(string scene, ScreenOrientation orientation)
     {
+        Host.Screen.Orientation = orientation == ScreenOrientation.Portrait ? ScreenOrientation.Landscape : ScreenOrientation.Portrait;
+
         SceneController.SetScreenOrientation(scene);
 
-        Assert.Equal(orientation, SceneController.ScreenOrientationRequested);
+        Assert.Equal(orientation, Host.Screen.Orientation);
     }
 
     [Fact]
