@@ -70,7 +70,7 @@ public static class ContentCheck
             foreach (var component in components)
             {
                 string type = component!["type"]!.GetValue<string>();
-                if (!FieldLists.Components.TryGetValue(type, out var fields))
+                if (!FieldLists.TryGetFields(type, out var fields))
                 {
                     faults.Add($"{file}: {here}: unknown component {type}");
                     continue;
