@@ -10,6 +10,10 @@ internal static class SongStatics
         RunningRound.Reset();
         RemoteConfigStandIn.Reset();
         StagePreload.Reset();
+        WeekBannerStandIn.Reset();
+        AssetDeliveryStandIn.Reset();
+        EventHandler.ins = null;
+        DataEventHandler.ins = null;
         SwapCharacterSelectStandIn.defaultUnlockSongIds.Clear();
     }
 }

@@ -58,6 +58,9 @@ public sealed class LevelControllerLifecycleTests : SongTestState
         Assert.Equal(7, controller.listSong.Count);
         Assert.Equal(Difficulty.hard, controller.gameDifficultMode);
         Assert.Equal(controller.listSong, BeatDuel.Game.Core.Statics.GameStatic.SongListSource());
+        Assert.Equal(new[] { "w0", "w1", "w2", "w3" }, controller.weeksInfo.Select(w => w.weekId));
+        Assert.Equal(1, Preferences.GetInt("WeekUnlock-w0-StoryMode"));
+        Assert.Equal(1, Preferences.GetInt("IsConvertHighScoreOldToNew"));
     }
 
     [Fact]

@@ -3,8 +3,8 @@ using BeatDuel.Game.Core.Statics;
 namespace BeatDuel.Game.Songs;
 
 /// <summary>
-/// Stand-in for the game statics' round controller: the round sets itself here while it runs.
-/// Replace with GameStatic.ins.gameController once the round exists.
+/// Stand-in for the game statics' round controller: the round sets itself here while it runs, in each
+/// role the song layer asks of it. Replace with GameStatic.ins.gameController once the round exists.
 /// </summary>
 public static class RunningRound
 {
@@ -12,5 +12,16 @@ public static class RunningRound
 
     public static IRunningRound? Current { get; set; }
 
-    internal static void Reset() => Current = null;
+    /// <summary>The round's playing state, song time and tempo, for the stage's timed events.</summary>
+    public static IRoundPlayback? Playback { get; set; }
+
+    /// <summary>Where the bus hands fired stage event items.</summary>
+    public static IRoundEventReceiver? EventReceiver { get; set; }
+
+    internal static void Reset()
+    {
+        Current = null;
+        Playback = null;
+        EventReceiver = null;
+    }
 }

@@ -1,0 +1,19 @@
+using BeatDuel.Game.Core.Statics;
+
+namespace BeatDuel.Game.Songs;
+
+/// <summary>
+/// Stand-in for the content delivery's question whether a song's stage is on the machine: a built-in
+/// song always is, a downloadable one is not until the content delivery exists. Replace with
+/// AssetDeliveryDownload.IsDownloaded then.
+/// </summary>
+public static class AssetDeliveryStandIn
+{
+    static AssetDeliveryStandIn() => GameStatics.RegisterReset(SongStatics.Reset);
+
+    public static Func<Song, bool> IsDownloaded { get; set; } = BuiltInOnly;
+
+    internal static void Reset() => IsDownloaded = BuiltInOnly;
+
+    private static bool BuiltInOnly(Song song) => song.isIncludeInBuild;
+}
