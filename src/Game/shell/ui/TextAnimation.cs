@@ -1,0 +1,86 @@
+using System.Collections;
+using System.Text;
+using BeatDuel.Engine.Routines;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.Tweening;
+using BeatDuel.Engine.UI;
+using BeatDuel.Game.Core.Timing;
+
+namespace BeatDuel.Game.Shell;
+
+/// <summary>
+/// Shows a text, typed letter by letter (tags kept whole) or at once, and clears it again after
+/// <see cref="timeDisplayBeforeHide"/> seconds. A new text cancels the pending clearing of the last one.
+/// </summary>
+public sealed class TextAnimation : Component
+{
+    public const float SecondsPerCharacter = 0.05f;
+
+    public Label? textUI;
+    public bool isPlayAnimation = true;
+    public bool autoHideWhenFinish = true;
+    public int timeDisplayBeforeHide;
+
+    [NonSerialized] public Routine? hideRoutine;
+
+    private Routine? _typing;
+    private readonly StringBuilder _buffer = new();
+
+    public void Play(string text)
+    {
+        text ??= string.Empty;
+        SceneObject.SetActive(true);
+        StopRoutine(hideRoutine);
+        hideRoutine = null;
+        StopRoutine(_typing);
+        _typing = null;
+        if (isPlayAnimation)
+        {
+            SetText(string.Empty);
+            _typing = StartRoutine(TypeThenHide(text));
+        }
+        else
+        {
+            SetText(text);
+            AutoHide();
+        }
+    }
+
+    private IEnumerator TypeThenHide(string text)
+    {
+        var count = RichTextReveal.CountVisible(text);
+        for (var shown = 1; shown <= count; shown++)
+        {
+            yield return new WaitForSeconds(SecondsPerCharacter);
+            SetText(shown == count ? text : RichTextReveal.Reveal(text, shown, _buffer));
+        }
+
+        SetText(text);
+        _typing = null;
+        AutoHide();
+    }
+
+    private void AutoHide()
+    {
+        if (!autoHideWhenFinish)
+        {
+            return;
+        }
+
+        if (timeDisplayBeforeHide == 0)
+        {
+            SetText(string.Empty);
+            return;
+        }
+
+        hideRoutine = StartRoutine(DelayedActionHelper.WaitAndInvoke(timeDisplayBeforeHide, () => SetText(string.Empty)));
+    }
+
+    private void SetText(string text)
+    {
+        if (textUI is not null)
+        {
+            textUI.Text = text;
+        }
+    }
+}
