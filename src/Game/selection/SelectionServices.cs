@@ -1,0 +1,50 @@
+using BeatDuel.Game.Core.Localisation;
+using BeatDuel.Game.Core.Services;
+using BeatDuel.Game.Core.Statics;
+using BeatDuel.Game.Round;
+using BeatDuel.Game.Shell;
+
+namespace BeatDuel.Game.Selection;
+
+/// <summary>
+/// What the selection screens reach outside themselves: toasts by text id, sounds and analytics, and three
+/// seams whose owners come later: the network check (online issue; until then the desktop counts as
+/// reachable, and the check only runs when its game-wide switch is on, off by default), the refresh of the
+/// coin panels (the shell's coin panel) and the round's auto-play switch (the round issue; off).
+/// </summary>
+public static class SelectionServices
+{
+    static SelectionServices()
+    {
+        GameStatics.RegisterReset(static () =>
+        {
+            IsNetworkReachable = static () => true;
+            RefreshCoinPanels = static () => { };
+            IsAutoPlay = static () => false;
+        });
+    }
+
+    public static Func<bool> IsNetworkReachable { get; set; } = static () => true;
+
+    /// <summary>Every coin display shows the stored coins again.</summary>
+    public static Action RefreshCoinPanels { get; set; } = static () => { };
+
+    /// <summary>Whether the round's auto play runs; while it does, a song cell counts adverts without showing one.</summary>
+    public static Func<bool> IsAutoPlay { get; set; } = static () => false;
+
+    /// <summary>Shows the current language's text of a text id with its English default.</summary>
+    public static void Toast(string textId, string english) =>
+        ToastManager.Instance?.showToast(TextTranslator.GetCurrentLanguageText(textId, english));
+
+    /// <summary>Shows a text as it stands.</summary>
+    public static void ToastText(string text) => ToastManager.Instance?.showToast(text);
+
+    public static void PlayConfirm() => AudioManager2.Instance.PlaySFX("confirmMenu");
+
+    /// <summary>Background music belongs to the sound issue; the menus play none yet, so there is nothing to stop.</summary>
+    public static void StopBackgroundMusic()
+    {
+    }
+
+    public static void DesignEvent(string name) => ServiceRegistry.Analytics.DesignEvent(name);
+}
