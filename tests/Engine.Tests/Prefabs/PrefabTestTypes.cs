@@ -69,6 +69,8 @@ public sealed class StageRig : Component
 public sealed class Marker : Component
 {
     public int id;
+
+    public void Bump(int by) => id += by;
 }
 
 public sealed class OtherMarker : Component

@@ -1,0 +1,98 @@
+using System.Numerics;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.UI;
+using BeatDuel.Game.Selection;
+using BeatDuel.Game.Shell;
+using BeatDuel.Game.Songs;
+using BeatDuel.Game.Tests.Core;
+
+namespace BeatDuel.Game.Tests.Selection;
+
+/// <summary>
+/// A scene test whose scene "A" holds the level controller (on the built-in catalogue, or on one the test
+/// gives) and a portrait canvas that the test lays out; rewarded adverts answer as the test says.
+/// </summary>
+public abstract class SelectionSceneTest : SceneTest
+{
+    protected SelectionSceneTest()
+    {
+        GameBoot.RegisterPrefabTypes(Host);
+        ShellServices.RewardedAds = Ads;
+        BuildA = () =>
+        {
+            Level = new SceneObject("LevelController").AddComponent<LevelController>();
+            if (Catalogue is { } data)
+            {
+                Level.songData = data;
+                Level.PrepareListSong();
+                Level.BuildWeekTable();
+                Level.UnlockFirstWeek();
+            }
+
+            Canvas = Canvas.Create("Canvas", Canvas.PortraitReference);
+            Layout?.Invoke(Canvas.RootRect);
+        };
+    }
+
+    protected StandInRewardedAds Ads { get; } = new();
+
+    protected LevelController Level { get; private set; } = null!;
+
+    protected Canvas Canvas { get; private set; } = null!;
+
+    /// <summary>The catalogue the level controller plays from; the built-in one when not set.</summary>
+    protected SongData? Catalogue { get; set; }
+
+    protected Action<UIRect>? Layout { get; set; }
+
+    /// <summary>The texts of the toasts on screen, oldest first.</summary>
+    protected List<string> Toasts()
+    {
+        var texts = new List<string>();
+        if (ToastManager.Instance is { } manager)
+        {
+            foreach (var toast in manager.toastPool.inUseObjects)
+            {
+                if (toast.ActiveSelf && toast.GetComponent<Toast>() is { } shown)
+                {
+                    texts.Add(shown.infoText);
+                }
+            }
+        }
+
+        return texts;
+    }
+
+    protected void Click(UIRect rect)
+    {
+        var bounds = rect.CanvasCorners.Bounds;
+        var screen = Canvas.CanvasToScreen(new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2));
+        Host.Input.SetPointer(0, screen, true);
+        Host.Step();
+        Host.Input.SetPointer(0, screen, false);
+        Host.Step();
+    }
+
+    /// <summary>A catalogue of songs "w{week}-{n}" with week id "week{week}", singer "S{week}" and name "Song {week}{n}".</summary>
+    protected static SongData MakeCatalogue(params int[] weeks)
+    {
+        var data = new SongData();
+        var perWeek = new Dictionary<int, int>();
+        foreach (var week in weeks)
+        {
+            perWeek[week] = perWeek.GetValueOrDefault(week) + 1;
+            data.listSong.Add(new Song
+            {
+                id = $"w{week}-{perWeek[week]}",
+                songName = $"Song {week}{perWeek[week]}",
+                week = week,
+                weekId = "week" + week,
+                singer = "S" + week,
+                unlockType = SongUnlockType.ALL,
+            });
+        }
+
+        SongCatalogue.Repair(data, "test");
+        return data;
+    }
+}
