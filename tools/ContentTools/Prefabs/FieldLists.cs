@@ -50,7 +50,26 @@ public static class FieldLists
         ["SpriteRenderer"] = ["Sprite", "Color", "FlipX", "FlipY", "MaskInteraction", "SortingLayerName", "SortingOrder"],
         ["TextRenderer"] = ["Text", "FontSize", "Color", "Alignment", "WrapWidth", "RichText", "Font", "FontStyle", "SortingLayerName", "SortingOrder"],
         ["Animator"] = ["controller", "speed", "useUnscaledTime"],
+        ["SongUI"] = SongCellFields,
+        ["TwoTamberSongUI"] = SongCellFields,
+        ["GameLandscapeSongUI"] = SongCellFields,
+        ["TabHeader"] = TabFields,
+        ["FreePlayTabHeader"] = [.. TabFields, "icon", "week"],
+        ["HighScore"] = ["id", "gameMode", "text"],
+        ["SongDiscAvatar"] = ["listId", "listAvatar"],
+        ["WeekSelectItem"] = ["listTrack"],
+        ["WeekProgressionItem"] = ["container", "weekIcon", "weekName", "lockIcon", "clearIcon", "border", "points", "linePaths"],
+        ["LinePathUI"] = ["linePrefab", "container", "lineWidth"],
     };
+
+    private static string[] SongCellFields =>
+    [
+        "indexTxt", "songNameTxt", "singerTxt", "numVoteTxt", "rankText", "Stars", "favoriteStar", "unlockGroup", "unlockButton",
+        "numAdsRemainText", "iconLock", "unlockByCoinObject", "numCoinNeedText", "mainBackground", "backgroundColor", "tabHeader",
+        "songOption", "avatar", "selectMode", "gameMode", "listSongController",
+    ];
+
+    private static string[] TabFields => ["active", "listObjActive", "objInActive", "text"];
 
     /// <summary>
     /// The designer fields of a component type: the game's from the table above, the engine's (the interface
@@ -87,6 +106,8 @@ public static class FieldLists
             "damageReceivedWhenMissNote", "damageReceivedWhenPressWrongNote"]),
         ["mapDataConfigV2"] = ["difficultyConfigs"],
         ["difficultyConfigs"] = ["enemyDamage", "minHPRemainWhenEnemyDamage", "minSpeed"],
+        ["OnClick"] = ["PersistentCalls"],
+        ["PersistentCalls"] = ["Target", "Method", "Argument"],
     };
 
     private static string[] Expand(string[] rules)
