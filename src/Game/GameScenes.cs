@@ -2,6 +2,7 @@ using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Online;
+using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 
@@ -15,6 +16,7 @@ public static class GameScenes
     public static void Register(EngineHost host)
     {
         host.Scenes.Register(SceneController.SCENE_HOME, _ => BuildHome());
+        SelectionScenes.Register(host);
 
         // Every other scene the flow can reach is a placeholder until its issue builds it.
         foreach (var name in SceneController.AllSceneNames)

@@ -150,8 +150,8 @@ public static class SelectionPrefabs
             At("Index", 0, 0.5f, 80, 0, 90, 100).Label("1", 54, bold: true),
             At("Avatar", 0, 0.5f, 230, 0, 190, 190).Image("#FFFFFF", SelectionPainter.DefaultDisc),
             At("IconLock", 0, 0.5f, 230, 0, 110, 110).Image("#FFFFFF", SelectionPainter.Lock),
-            At("Name", 0, 0.5f, 345, 60, 420, 80, px: 0).Label("Song", 48, "MiddleLeft", bold: true),
-            At("Singer", 0, 0.5f, 345, 0, 420, 56, px: 0).Label("Singer", 36, "MiddleLeft", "#B8BED8"),
+            At("Name", 0, 0.5f, 345, 60, 320, 80, px: 0).Label("Song", 44, "MiddleLeft", bold: true),
+            At("Singer", 0, 0.5f, 345, 0, 320, 56, px: 0).Label("Singer", 36, "MiddleLeft", "#B8BED8"),
             At("StarsBack", 0, 0.5f, 345, -70, 180, 56, px: 0).Children(
                 At("Off1", 0, 0.5f, 28, 0, 52, 52).Image("#FFFFFF", SelectionPainter.StarOff),
                 At("Off2", 0, 0.5f, 88, 0, 52, 52).Image("#FFFFFF", SelectionPainter.StarOff),
@@ -160,7 +160,7 @@ public static class SelectionPrefabs
                 At("Star1", 0, 0.5f, 28, 0, 52, 52).Image("#FFFFFF", SelectionPainter.Star),
                 At("Star2", 0, 0.5f, 88, 0, 52, 52).Image("#FFFFFF", SelectionPainter.Star),
                 At("Star3", 0, 0.5f, 148, 0, 52, 52).Image("#FFFFFF", SelectionPainter.Star)),
-            At("Favorite", 0, 1, 790, -55, 80, 80).Image(Clear, raycast: true)
+            At("Favorite", 0, 1, 700, -60, 80, 80).Image(Clear, raycast: true)
                 .With("TabHeader", new JsonObject { ["listObjActive"] = Refs("Favorite/On"), ["objInActive"] = Node.Ref("Favorite/Off") })
                 .Button("Favorite", type, "toggleLikeSong")
                 .Children(
@@ -296,7 +296,7 @@ public static class SelectionPrefabs
             });
         node.Children(
             Fill("Paths").Children(Path("Path0"), Path("Path1")),
-            Fill("Points").Children(At("P0", 0.5f, 0.5f, 0, 20, 4, 4), At("P1", 0.5f, 0.5f, 0, 150, 4, 4)),
+            Fill("Points").Children(At("P0", 0.5f, 0.5f, 0, 20, 4, 4), At("P1", 0.5f, 0.5f, 0, 135, 4, 4)),
             Fill("Container").Children(
                 At("Border", 0.5f, 0.5f, 0, 20, 196, 196).Image("#FFD13B"),
                 At("Back", 0.5f, 0.5f, 0, 20, 180, 180).Image("#2A2F4A"),
