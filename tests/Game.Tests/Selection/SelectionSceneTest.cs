@@ -29,9 +29,17 @@ public abstract class SelectionSceneTest : SceneTest
                 Level.UnlockFirstWeek();
             }
 
+            if (Screen is { } screen)
+            {
+                screen();
+                Canvas = Host.FindObjectOfType<Canvas>()!;
+                return;
+            }
+
             Canvas = Canvas.Create("Canvas", Canvas.PortraitReference);
             Layout?.Invoke(Canvas.RootRect);
         };
+        Host.Scenes.Register("Game", _ => new SceneObject("Round"));
     }
 
     protected StandInRewardedAds Ads { get; } = new();
@@ -44,6 +52,22 @@ public abstract class SelectionSceneTest : SceneTest
     protected SongData? Catalogue { get; set; }
 
     protected Action<UIRect>? Layout { get; set; }
+
+    /// <summary>Builds scene "A" after the level controller instead of the canvas and <see cref="Layout"/>.</summary>
+    protected Action? Screen { get; set; }
+
+    /// <summary>Steps until the active scene has the name, for at most the given seconds.</summary>
+    protected bool StepUntilScene(string name, double seconds = 3)
+    {
+        for (var t = 0.0; t < seconds && Host.Scenes.ActiveSceneName != name; t += Engine.Hosting.HeadlessHost.FrameSeconds)
+        {
+            Host.Step();
+        }
+
+        return Host.Scenes.ActiveSceneName == name;
+    }
+
+    protected void Click(Component onRect) => Click(onRect.GetComponent<UIRect>()!);
 
     /// <summary>The texts of the toasts on screen, oldest first.</summary>
     protected List<string> Toasts()
