@@ -20,8 +20,10 @@ public abstract class SelectionSceneTest : SceneTest
         ShellServices.RewardedAds = Ads;
         BuildA = () =>
         {
-            Level = new SceneObject("LevelController").AddComponent<LevelController>();
-            if (Catalogue is { } data)
+            // A later load of "A" brings a copy that gives way to the one already kept.
+            var made = new SceneObject("LevelController").AddComponent<LevelController>();
+            Level = LevelController.ins!;
+            if (Catalogue is { } data && Level == made)
             {
                 Level.songData = data;
                 Level.PrepareListSong();
