@@ -4,6 +4,7 @@ using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Round;
+using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 using BeatDuel.Game.Tests.Core;
@@ -139,7 +140,7 @@ public sealed class HomeControllerTests : GameFlowTest
         Press(Key.Enter);
         Assert.Equal("ModeSelect4", Host.Scenes.ActiveSceneName);
 
-        Host.FindObjectOfType<PlaceholderScreen>()!.GoBack();
+        Host.FindObjectOfType<ModeSelectController>()!.OnClickHome();
         Assert.True(StepUntilScene("Home"));
         Host.Step();
 
