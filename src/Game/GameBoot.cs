@@ -1,4 +1,3 @@
-using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Game.Core.Services;
 
@@ -14,10 +13,6 @@ public static class GameBoot
         GameScenes.Register(host);
     }
 
-    /// <summary>What the game's prefabs name: its component types and colours written as "#RRGGBB[AA]".</summary>
-    public static void RegisterPrefabTypes(EngineHost host)
-    {
-        host.Prefabs.Types.RegisterAssembly(typeof(GameBoot).Assembly);
-        host.Prefabs.Converters.RegisterHexColor(static (r, g, b, a) => new Color(r, g, b, a));
-    }
+    /// <summary>The game's component types, so its prefabs can name them.</summary>
+    public static void RegisterPrefabTypes(EngineHost host) => host.Prefabs.Types.RegisterAssembly(typeof(GameBoot).Assembly);
 }

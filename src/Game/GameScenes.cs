@@ -16,6 +16,7 @@ public static class GameScenes
     public static void Register(EngineHost host)
     {
         host.Scenes.Register(SceneController.SCENE_HOME, _ => BuildHome());
+        host.Scenes.Register(ShellTestScreen.SceneName, _ => ShellTestScreen.Build());
         SelectionScenes.Register(host);
 
         // Every other scene the flow can reach is a placeholder until its issue builds it.
@@ -23,7 +24,7 @@ public static class GameScenes
         {
             if (name != SceneController.SCENE_HOME && !host.Scenes.IsRegistered(name))
             {
-                host.Scenes.Register(name, _ => new SceneObject("PlaceholderScreen").AddComponent<PlaceholderScreen>());
+                host.Scenes.Register(name, scene => PlaceholderScreen.Build(scene.Name));
             }
         }
     }
@@ -33,8 +34,6 @@ public static class GameScenes
         // The level controller lives on the first scene and stays for the whole run.
         new SceneObject("LevelController").AddComponent<LevelController>();
         new SceneObject("SongDataLoader").AddComponent<SongDataLoaderController>();
-        var screen = new SceneObject("HomeScreen");
-        var home = screen.AddComponent<HomeController>();
-        screen.AddComponent<HomeEnterControl>().home = home;
+        HomeScreen.Build();
     }
 }

@@ -56,8 +56,10 @@ public sealed class GlyphLayout
         GlyphCount = 0;
         if (richText)
         {
-            var reader = new RichTextReader(text, color);
-            while (reader.Next(out var run, out var runColor)) AddRun(run, runColor, fontSize, style, measurer);
+            // Tag colours keep the text's alpha, so fading a text fades its coloured parts with it.
+            var reader = new RichTextReader(text, color.WithAlpha(1f));
+            while (reader.Next(out var run, out var runColor))
+                AddRun(run, runColor.WithAlpha(runColor.A * color.A), fontSize, style, measurer);
         }
         else
         {

@@ -60,6 +60,10 @@ public abstract class EngineHost : IDisposable
         Physics = new PhysicsWorld2D(this);
         PhysicsStepped += Physics.Step;
         FrameStarting += PumpMainThreadQueue;
+        // Systems step in this order: tweens and animations move things, then the interface lays out what moved.
+        Tweening.TweenSystem.Of(this);
+        Animation.AnimationSystem.Of(this);
+        UI.UISystem.For(this);
     }
 
     private readonly FileLogSink? _fileLog;

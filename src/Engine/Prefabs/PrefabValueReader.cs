@@ -225,10 +225,8 @@ internal sealed class PrefabValueReader
 
     // --- references inside the tree -----------------------------------------------------------------
 
-    // An object-typed field (a listener's target) takes an object of the tree, or one of its components when named.
     private static bool IsReferenceType(Type type) =>
-        type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type) || type.IsInterface
-        || type == typeof(object);
+        type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type) || type.IsInterface;
 
     private object ReadReference(JsonElement json, Type type, Site where)
     {
@@ -244,7 +242,6 @@ internal sealed class PrefabValueReader
         if (!IsReferenceType(type)) throw Fail(where, "a field of type " + type.Name + " cannot take \"$ref\"");
 
         var target = FindObject(path!, where);
-        if (type == typeof(object) && componentName == null) return target;
         if (type == typeof(SceneObject) || type == typeof(Transform))
         {
             if (componentName != null) throw Fail(where, "\"component\" does not apply to a field of type " + type.Name);

@@ -277,7 +277,7 @@ public sealed class UISystem : IEngineSystem, IDrawSource
             if (!component.Enabled || component.IsDestroyed) continue;
             if (component is UIGraphic graphic)
             {
-                graphic.OnRectLaidOut(this);
+                graphic.CallRectLaidOut(this);
                 canvas.DrawOrder.Add(graphic);
             }
             else if (component is Selectable selectable)
@@ -345,7 +345,7 @@ public sealed class UISystem : IEngineSystem, IDrawSource
                 if (!graphic.IsActiveAndEnabled) continue;
                 var rect = graphic.Rect;
                 var context = new UIDrawContext(list, rect, layer, canvas.ScaleFactor, rect.GroupAlpha, time);
-                graphic.Draw(in context);
+                graphic.CallDraw(in context);
             }
         }
     }

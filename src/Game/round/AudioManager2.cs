@@ -7,8 +7,7 @@ namespace BeatDuel.Game.Round;
 
 /// <summary>
 /// Stand-in for the audio manager of the sound issue: only one-shot effects by name, from "Audio/" + name,
-/// on the mixer's effects group at the stored effects volume. Until the content issue ships the menu
-/// sounds, "confirmMenu" and "clickText" are short tones made here.
+/// on the mixer's effects group at the stored effects volume.
 /// </summary>
 public sealed class AudioManager2 : SingletonComponent<AudioManager2>
 {
@@ -31,7 +30,7 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>
     {
         EffectsPlayed++;
         LastEffect = name;
-        var clip = ClipFor((folder.Length == 0 ? SFX_PATH : folder) + name, name);
+        var clip = ClipFor((folder.Length == 0 ? SFX_PATH : folder) + name);
         if (clip is null)
         {
             return;
@@ -47,7 +46,7 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>
         effects = null;
     }
 
-    private AudioClip? ClipFor(string path, string name)
+    private AudioClip? ClipFor(string path)
     {
         if (clips.TryGetValue(path, out var known))
         {
@@ -70,41 +69,12 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>
             }
         }
 
-        clip ??= PlaceholderTone(name);
-        if (clip is null)
+        if (clip is null && file is null)
         {
             Log.Warning("Sound effect not found :: " + path);
         }
 
         clips[path] = clip;
         return clip;
-    }
-
-    // Until the content issue: a rising pair of notes for confirming, one short tick for a click.
-    private static AudioClip? PlaceholderTone(string name) => name switch
-    {
-        "confirmMenu" => Tone(name, [660f, 990f], 0.07f),
-        "clickText" => Tone(name, [1200f], 0.03f),
-        _ => null,
-    };
-
-    private static AudioClip Tone(string name, float[] pitches, float noteSeconds)
-    {
-        const int rate = AudioMixer.SampleRate;
-        var perNote = (int)(noteSeconds * rate);
-        var samples = new float[perNote * pitches.Length * 2];
-        for (var n = 0; n < pitches.Length; n++)
-        {
-            for (var i = 0; i < perNote; i++)
-            {
-                var fade = 1f - i / (float)perNote;
-                var value = 0.3f * fade * MathF.Sin(2f * MathF.PI * pitches[n] * i / rate);
-                var at = (n * perNote + i) * 2;
-                samples[at] = value;
-                samples[at + 1] = value;
-            }
-        }
-
-        return AudioClip.Create(name + " (placeholder)", rate, 2, samples);
     }
 }

@@ -7,10 +7,10 @@ using BeatDuel.Game.Shell;
 namespace BeatDuel.Game.Selection;
 
 /// <summary>
-/// What the selection screens reach outside themselves: toasts by text id, sounds and analytics, and three
+/// What the selection screens reach outside themselves: toasts by text id, sounds and analytics, and two
 /// seams whose owners come later: the network check (online issue; until then the desktop counts as
-/// reachable, and the check only runs when its game-wide switch is on, off by default), the refresh of the
-/// coin panels (the shell's coin panel) and the round's auto-play switch (the round issue; off).
+/// reachable, and the check only runs when its game-wide switch is on, off by default) and the round's
+/// auto-play switch (off until the round's auto play sets it).
 /// </summary>
 public static class SelectionServices
 {
@@ -19,15 +19,11 @@ public static class SelectionServices
         GameStatics.RegisterReset(static () =>
         {
             IsNetworkReachable = static () => true;
-            RefreshCoinPanels = static () => { };
             IsAutoPlay = static () => false;
         });
     }
 
     public static Func<bool> IsNetworkReachable { get; set; } = static () => true;
-
-    /// <summary>Every coin display shows the stored coins again.</summary>
-    public static Action RefreshCoinPanels { get; set; } = static () => { };
 
     /// <summary>Whether the round's auto play runs; while it does, a song cell counts adverts without showing one.</summary>
     public static Func<bool> IsAutoPlay { get; set; } = static () => false;

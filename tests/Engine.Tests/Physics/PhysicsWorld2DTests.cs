@@ -1,3 +1,4 @@
+using BeatDuel.Engine.Tests.Support;
 using System.Numerics;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Physics;
@@ -218,9 +219,8 @@ public sealed class PhysicsWorld2DTests : IDisposable
         }
         for (int frame = 0; frame < 200; frame++) Frame(frame);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 200; frame < 400; frame++) Frame(frame);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int next = 200;
+        long allocated = Allocations.OfSteadyLoop(() => Frame(next++), iterations: 200);
 
         Assert.True(_host.Physics.ContactCount > 0);
         Assert.Equal(0, allocated);

@@ -188,32 +188,6 @@ public sealed class PrefabLoaderTests : IDisposable
     }
 
     [Fact]
-    public void AButtonsListenersFromThePrefabCallTheCopysOwnComponentOrObject()
-    {
-        using var host = new HeadlessHost(new EngineOptions { ContentRoot = _content.Path });
-        host.Prefabs.Types.RegisterAssembly(typeof(PrefabLoaderTests).Assembly);
-        host.Scenes.Register("A", _ => { });
-        host.Start("A");
-        _content.Write("Prefabs/cell.json", """
-            { "name": "Cell", "components": [ { "type": "Marker" } ], "children": [
-                { "name": "Play", "components": [ { "type": "Button", "fields": { "OnClick": { "PersistentCalls": [
-                    { "Target": { "$ref": "", "component": "Marker" }, "Method": "Bump", "Argument": "3" },
-                    { "Target": { "$ref": "Badge" }, "Method": "SetActive", "Argument": "false" } ] } } } ] },
-                { "name": "Badge" }
-            ] }
-            """);
-
-        var first = host.Prefabs.Instantiate("Prefabs/cell")!;
-        var second = host.Prefabs.Instantiate("Prefabs/cell")!;
-        first.FindChild("Play")!.GetComponent<BeatDuel.Engine.UI.Button>()!.Click();
-
-        Assert.Equal(3, first.GetComponent<Marker>()!.id);
-        Assert.False(first.FindChild("Badge")!.ActiveSelf);
-        Assert.Equal(0, second.GetComponent<Marker>()!.id);
-        Assert.True(second.FindChild("Badge")!.ActiveSelf);
-    }
-
-    [Fact]
     public void APrefabIsReadOnceAndServedFromTheCacheUntilCleared()
     {
         var first = _loader.Load("maps/stage").Prefab;

@@ -69,8 +69,6 @@ public sealed class StageRig : Component
 public sealed class Marker : Component
 {
     public int id;
-
-    public void Bump(int by) => id += by;
 }
 
 public sealed class OtherMarker : Component

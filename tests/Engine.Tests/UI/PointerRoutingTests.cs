@@ -220,8 +220,3 @@ public sealed class PointerRoutingTests : IDisposable
         Assert.Equal(new BeatDuel.Engine.Graphics.Rect(0, 0, 150, 150), command.Clip);
     }
 }
-
-internal static class ComponentRectExtensions
-{
-    public static UIRect Rect(this BeatDuel.Engine.Scenes.Component component) => component.GetComponent<UIRect>()!;
-}

@@ -89,3 +89,8 @@ internal sealed class UIFixture : IDisposable
 
     public void Dispose() => Host.Dispose();
 }
+
+internal static class ComponentRectExtensions
+{
+    public static UIRect Rect(this BeatDuel.Engine.Scenes.Component component) => component.GetComponent<UIRect>()!;
+}

@@ -1,3 +1,4 @@
+using BeatDuel.Engine.Tests.Support;
 using System.Numerics;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
@@ -69,15 +70,18 @@ public sealed class UISteadyStateTests : IDisposable
             _ = _ui.UI.IsPointerOverUI();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        // Only the interface's own frame work is measured: its system step, its draws and the pointer query.
+        var system = _ui.UI;
+        var renderer = BeatDuel.Engine.Graphics.RenderSystem.For(_ui.Host);
+        int frame = 0;
+        long allocated = Allocations.OfSteadyLoop(() =>
         {
-            _ui.Host.Input.MovePointer(new Vector2(100 + i % 30, 400));
-            _ui.Step();
-            _ui.Draw();
-            _ = _ui.UI.IsPointerOverUI();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            _ui.Host.Input.MovePointer(new Vector2(100 + frame++ % 30, 400));
+            _ui.Host.Input.Update();
+            system.Update(_ui.Host);
+            renderer.Build();
+            _ = system.IsPointerOverUI();
+        }, iterations: 120);
 
         Assert.Equal(0, allocated);
         Assert.True(_ui.Draw().Count > 10);

@@ -60,8 +60,6 @@ public class MainThreadQueueTests
         var queue = new MainThreadQueue();
         queue.Post(() => { });
         queue.Pump(); // both lists have grown once
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) queue.Pump();
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.OfSteadyLoop(() => queue.Pump(), iterations: 1000));
     }
 }

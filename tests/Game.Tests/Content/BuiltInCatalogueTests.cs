@@ -48,7 +48,14 @@ public sealed class BuiltInCatalogueTests
     public void TextTableHasEveryLanguageForOurTexts()
     {
         using var table = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(BuiltInContent.Root, "TextTranslator.json")));
-        foreach (string key in new[] { "First Steps", "Last Stand", "Mika", "Hell" })
+        string[] keys =
+        [
+            "First Steps", "Last Stand", "Mika", "Hell",
+            // The shell's own texts.
+            "Get More Coins", "Get free {0} coins more by watch an ads. \n Thank you for support us.", "Yes", "No",
+            "No ads or network is not available, please try again later", "Player name", "Save",
+        ];
+        foreach (string key in keys)
         {
             var entry = table.RootElement.GetProperty(key);
             foreach (string language in new[] { "de", "en", "es", "fr", "it", "ja", "ko", "pt", "ru", "vi", "zh-CN" })

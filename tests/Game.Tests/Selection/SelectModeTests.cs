@@ -74,12 +74,12 @@ public sealed class SelectModeTests : SelectionSceneTest
     [Fact]
     public void EveryChangeTellsTheListenerAndOffersAnInterstitial()
     {
-        var offered = AdsManagerStandIn.Requests;
+        var offered = AdsManagerStandIn.InterstitialRequests;
         _chooser.NextMode();
         _chooser.PreviousMode();
         _chooser.OnClickCurrentMode();
 
         Assert.Equal(4, _changes);
-        Assert.Equal(offered + 3, AdsManagerStandIn.Requests);
+        Assert.Equal(offered + 3, AdsManagerStandIn.InterstitialRequests);
     }
 }

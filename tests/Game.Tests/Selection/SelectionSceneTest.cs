@@ -10,14 +10,13 @@ namespace BeatDuel.Game.Tests.Selection;
 
 /// <summary>
 /// A scene test whose scene "A" holds the level controller (on the built-in catalogue, or on one the test
-/// gives) and a portrait canvas that the test lays out; rewarded adverts answer as the test says.
+/// gives) and a portrait canvas that the test lays out.
 /// </summary>
 public abstract class SelectionSceneTest : SceneTest
 {
     protected SelectionSceneTest()
     {
         GameBoot.RegisterPrefabTypes(Host);
-        ShellServices.RewardedAds = Ads;
         BuildA = () =>
         {
             // A later load of "A" brings a copy that gives way to the one already kept.
@@ -43,8 +42,6 @@ public abstract class SelectionSceneTest : SceneTest
         };
         Host.Scenes.Register("Game", _ => new SceneObject("Round"));
     }
-
-    protected StandInRewardedAds Ads { get; } = new();
 
     protected LevelController Level { get; private set; } = null!;
 
@@ -89,8 +86,15 @@ public abstract class SelectionSceneTest : SceneTest
         return texts;
     }
 
+    /// <summary>Presses and releases the pointer over a rectangle, once the loading overlay no longer covers the screen.</summary>
     protected void Click(UIRect rect)
     {
+        var overlay = Host.FindObjectOfType<Game.Core.SceneFlow.SceneLoading>();
+        for (var t = 0.0; t < 1 && overlay is { IsShowing: true }; t += Engine.Hosting.HeadlessHost.FrameSeconds)
+        {
+            Host.Step();
+        }
+
         var bounds = rect.CanvasCorners.Bounds;
         var screen = Canvas.CanvasToScreen(new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2));
         Host.Input.SetPointer(0, screen, true);

@@ -1,6 +1,7 @@
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Services;
+using BeatDuel.Game.Online;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
 using DifficultyMode = BeatDuel.Game.Songs.LevelController.DifficultyMode;
@@ -135,7 +136,7 @@ public sealed class SongOptionPopupTests : SelectionSceneTest
     [Fact]
     public void OneWatchedAdvertUnlocksTheSongsOptionsForGood()
     {
-        Ads.Outcome = RewardedAdOutcome.Rewarded;
+        AdsManagerStandIn.RewardedOutcome = StandInAdOutcome.Rewarded;
         _popup.OnSelectBotPlay();
 
         _popup.PlayWithAds();

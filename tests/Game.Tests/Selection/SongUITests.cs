@@ -94,7 +94,7 @@ public sealed class SongUITests : SelectionSceneTest
     public void ASongNeedingThreeAdsCountsDownPlaysEachTimeAndUnlocksOnTheThird()
     {
         Open(() => GameConstants.ADS_TO_UNLOCK_SONG = 3);
-        Ads.Outcome = RewardedAdOutcome.Rewarded;
+        AdsManagerStandIn.RewardedOutcome = StandInAdOutcome.Rewarded;
         var cell = Cell("w1-2");
         Assert.Equal("lock adsx3 ", Offers(cell));
 
@@ -142,14 +142,13 @@ public sealed class SongUITests : SelectionSceneTest
             PlayerPreferences.AddCoin(coins - PlayerPreferences.GetCoin());
         });
         Reload(() => SongAt(2).unlockType = SongUnlockType.BY_COIN);
-        var refreshed = 0;
-        SelectionServices.RefreshCoinPanels = () => refreshed++;
+        var panel = _screen.SceneObject.GetComponentInChildren<PlayerInfo>()!;
 
         Cell("w1-2").OnClickUnlockByCoin();
 
         Assert.Equal(unlocks, PlayerPreferences.IsSongIdUnlocked(GameMode.FreePlay, "w1-2"));
         Assert.Equal(unlocks ? coins - 120 : coins, PlayerPreferences.GetCoin());
-        Assert.Equal(unlocks ? 1 : 0, refreshed);
+        Assert.Equal(PlayerPreferences.GetCoin().ToString(System.Globalization.CultureInfo.InvariantCulture), panel.coinText!.Text);
         Assert.Equal(new[] { unlocks ? SelectionTexts.Unlocked : SelectionTexts.NotEnoughCoin }, Toasts());
         Assert.Equal(unlocks ? "play options" : "lock coin120 ", Offers(Cell("w1-2")));
     }
@@ -160,7 +159,7 @@ public sealed class SongUITests : SelectionSceneTest
         Open();
         List.selectMode!.NextMode();
         List.selectMode.NextMode();
-        var offered = AdsManagerStandIn.Requests;
+        var offered = AdsManagerStandIn.InterstitialRequests;
 
         Cell("w1-1").Play();
 
@@ -169,7 +168,7 @@ public sealed class SongUITests : SelectionSceneTest
         Assert.False(Level.isSwapCharacter);
         Assert.Contains("design\tFreePlay:PlaySong:w1-1", _analytics.Events);
         Assert.True(StepUntilScene("Game"));
-        Assert.Equal(offered, AdsManagerStandIn.Requests);
+        Assert.Equal(offered, AdsManagerStandIn.InterstitialRequests);
     }
 
     [Theory]
@@ -184,12 +183,12 @@ public sealed class SongUITests : SelectionSceneTest
                 PlayerPreferences.IncreaseNumberTimePlayGame();
             }
         });
-        var before = AdsManagerStandIn.Requests;
+        var before = AdsManagerStandIn.InterstitialRequests;
 
         Cell("w0-1").Play();
         Assert.True(StepUntilScene("Game"));
 
-        Assert.Equal(offered ? before + 1 : before, AdsManagerStandIn.Requests);
+        Assert.Equal(offered ? before + 1 : before, AdsManagerStandIn.InterstitialRequests);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Online;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
@@ -183,14 +184,14 @@ public sealed class WeekSelectTests : SelectionSceneTest
     }
 
     [Theory]
-    [InlineData(RewardedAdOutcome.Rewarded, true, null)]
-    [InlineData(RewardedAdOutcome.Failed, false, SelectionTexts.NoAds)]
-    [InlineData(RewardedAdOutcome.Skipped, false, SelectionTexts.AdSkipped)]
-    public void TheUnlockButtonUnlocksTheWeekForGoodWithAWatchedAdvert(RewardedAdOutcome outcome, bool plays, string? toast)
+    [InlineData(StandInAdOutcome.Rewarded, true, null)]
+    [InlineData(StandInAdOutcome.Failed, false, SelectionTexts.NoAds)]
+    [InlineData(StandInAdOutcome.Skipped, false, SelectionTexts.AdSkipped)]
+    public void TheUnlockButtonUnlocksTheWeekForGoodWithAWatchedAdvert(StandInAdOutcome outcome, bool plays, string? toast)
     {
         Open(MakeCatalogue(0, 1, 1));
         Weeks.SelectWeek(1);
-        Ads.Outcome = outcome;
+        AdsManagerStandIn.RewardedOutcome = outcome;
 
         _modes.OnClickTryWeekWithAds();
         Host.StepSeconds(1);
@@ -212,7 +213,7 @@ public sealed class WeekSelectTests : SelectionSceneTest
         Open(MakeCatalogue(0, 1, 1), () => GameConstants.UNLOCK_WEEK_ENABLE = 0);
         Weeks.SelectWeek(1);
         Assert.Equal(SelectionLayout.Tr("TRY_WEEK"), Weeks.tryWeekText!.Text);
-        Ads.Outcome = RewardedAdOutcome.Rewarded;
+        AdsManagerStandIn.RewardedOutcome = StandInAdOutcome.Rewarded;
 
         _modes.OnClickTryWeekWithAds();
         Assert.True(StepUntilScene("Game"));

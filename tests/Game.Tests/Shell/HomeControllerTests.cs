@@ -216,6 +216,17 @@ public sealed class HomeControllerTests : GameFlowTest
         Assert.True(StepUntilScene("Home", 0.2));
     }
 
+    [Fact]
+    public void APlaceholdersButtonLeadsHome()
+    {
+        Host.Start("GameResult");
+        Host.Step();
+
+        Host.FindObjectOfType<Engine.UI.Button>()!.Click();
+
+        Assert.True(StepUntilScene("Home", 0.5));
+    }
+
     [Theory]
     [InlineData("de", "Konfiguration wird geladen", "Songdaten werden geladen")]
     [InlineData("ja", "設定を読み込み中", "曲データを読み込み中")]

@@ -50,6 +50,8 @@ public static class FieldLists
         ["SpriteRenderer"] = ["Sprite", "Color", "FlipX", "FlipY", "MaskInteraction", "SortingLayerName", "SortingOrder"],
         ["TextRenderer"] = ["Text", "FontSize", "Color", "Alignment", "WrapWidth", "RichText", "Font", "FontStyle", "SortingLayerName", "SortingOrder"],
         ["Animator"] = ["controller", "speed", "useUnscaledTime"],
+        ["UIRect"] = ["AnchorMin", "AnchorMax", "Pivot", "SizeDelta"],
+        ["Canvas"] = ["ReferenceResolution", "MatchWidthOrHeight", "SortOrder"],
         ["SongUI"] = SongCellFields,
         ["TwoTamberSongUI"] = SongCellFields,
         ["GameLandscapeSongUI"] = SongCellFields,

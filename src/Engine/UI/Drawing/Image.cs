@@ -63,7 +63,7 @@ public sealed class Image : UIGraphic
         return true;
     }
 
-    protected internal override void Draw(in UIDrawContext context)
+    protected override void Draw(in UIDrawContext context)
     {
         var color = DrawColor;
         if (color.A <= 0f || context.Alpha <= 0f) return;

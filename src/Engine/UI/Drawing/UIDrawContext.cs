@@ -66,11 +66,17 @@ public readonly struct UIDrawContext
         SetClip(ref c);
     }
 
-    /// <summary>One line of text with its top left at the box's top left; the box is as wide as the text.</summary>
-    public void AddText(string text, Rect layoutBox, float fontSize, Color color, string? font, FontStyle style)
+    /// <summary>
+    /// Text laid out by the host inside a layout box: aligned, wrapped at a width (0 never), colour tags read
+    /// when rich. Sizes are in canvas units.
+    /// </summary>
+    public void AddText(string text, Rect layoutBox, float fontSize, TextAlignment alignment, float wrapWidth, bool richText,
+        Color color, string? font, FontStyle style)
     {
-        ref var c = ref List.AddText(DrawSpace.Canvas, Layer, 0, text, ToScreen(layoutBox), fontSize * LengthScale,
-            TextAlignment.UpperLeft, Faded(color));
+        float lengthScale = LengthScale;
+        ref var c = ref List.AddText(DrawSpace.Canvas, Layer, 0, text, ToScreen(layoutBox), fontSize * lengthScale, alignment, Faded(color));
+        c.WrapWidth = wrapWidth * lengthScale;
+        c.RichText = richText;
         c.Font = font;
         c.FontStyle = style;
         SetClip(ref c);

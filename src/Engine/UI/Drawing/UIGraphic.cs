@@ -32,10 +32,13 @@ public abstract class UIGraphic : Component
     public Color DrawColor => Color * StateTint;
 
     /// <summary>Adds the graphic's commands; called while the draw list is built, so it changes nothing.</summary>
-    protected internal abstract void Draw(in UIDrawContext context);
+    protected abstract void Draw(in UIDrawContext context);
 
     /// <summary>Called by the layout once the rectangle of this frame is known (text is laid out here).</summary>
-    protected internal virtual void OnRectLaidOut(UISystem system) { }
+    protected virtual void OnRectLaidOut(UISystem system) { }
+
+    internal void CallDraw(in UIDrawContext context) => Draw(in context);
+    internal void CallRectLaidOut(UISystem system) => OnRectLaidOut(system);
 
     /// <summary>The size the graphic would like on an axis (0 width, 1 height for the given width), if it has one.</summary>
     public virtual bool TryGetPreferredSize(int axis, float widthHint, out float size)

@@ -6,15 +6,18 @@ using BeatDuel.Engine.Scenes;
 namespace BeatDuel.Engine.UI;
 
 /// <summary>
-/// A listener that belongs to a prefab: a target in the prefab's tree (a component or an object) and either a
-/// method named by the prefab's data, with an optional fixed argument, or an open call given in code. Copying
-/// the tree points the target at the copy, so each instance calls its own objects.
+/// A listener that belongs to a prefab: a target in the prefab's tree (a component, or an object for its own
+/// methods such as SetActive) and either a method named by the prefab's data, with an optional fixed
+/// argument, or an open call given in code. Copying the tree points the target at the copy, so each instance
+/// calls its own objects. In prefab data: { "Target": { "$ref": "path", "component": "Type" }, "Method": "Name",
+/// "Argument": "5" }, or "TargetObject" in place of "Target".
 /// </summary>
 [Serializable]
 public sealed class PersistentCall
 {
-    /// <summary>A <see cref="Component"/> or a <see cref="SceneObject"/>.</summary>
-    public object? Target;
+    public Component? Target;
+    /// <summary>An object whose own methods are called, when <see cref="Target"/> is not set.</summary>
+    public SceneObject? TargetObject;
     public string? Method;
     /// <summary>A fixed argument for a method with one text, number or flag parameter.</summary>
     public string? Argument;
@@ -28,19 +31,30 @@ public sealed class PersistentCall
     {
     }
 
-    public PersistentCall(object target, string method, string? argument = null)
+    public PersistentCall(Component target, string method, string? argument = null)
     {
         Target = target;
         Method = method;
         Argument = argument;
     }
 
+    public PersistentCall(SceneObject target, string method, string? argument = null)
+    {
+        TargetObject = target;
+        Method = method;
+        Argument = argument;
+    }
+
+    /// <summary>The component, else the object, the call is made on.</summary>
+    public object? Receiver => (object?)Target ?? TargetObject;
+
     internal void Invoke<TValue>(bool hasValue, TValue value)
     {
         if (!IsTargetAlive()) return;
+        var receiver = Receiver!;
         if (Invoker != null)
         {
-            Invoker.Invoke(Target!, hasValue ? (object?)value : null);
+            Invoker.Invoke(receiver, hasValue ? (object?)value : null);
             return;
         }
         if (string.IsNullOrEmpty(Method)) return;
@@ -53,19 +67,14 @@ public sealed class PersistentCall
             var type = parameters[0].ParameterType;
             args = new object?[] { hasValue && Argument == null && type.IsAssignableFrom(typeof(TValue)) ? value : Convert(Argument, type) };
         }
-        method.Invoke(Target, args);
+        method.Invoke(receiver, args);
     }
 
-    private bool IsTargetAlive() => Target switch
-    {
-        Component component => component.IsAlive,
-        SceneObject obj => !obj.IsDestroyed,
-        _ => false,
-    };
+    private bool IsTargetAlive() => Target != null ? Target.IsAlive : TargetObject != null && !TargetObject.IsDestroyed;
 
     private MethodInfo? Resolve(Type? valueType)
     {
-        var owner = Target!.GetType();
+        var owner = Receiver!.GetType();
         if (_method != null && _methodOwner == owner) return _method;
         MethodInfo? best = null;
         foreach (var candidate in owner.GetMethods(BindingFlags.Instance | BindingFlags.Public))
@@ -87,7 +96,7 @@ public sealed class PersistentCall
             {
                 _reported = true;
                 Log.Error("Listener method " + owner.Name + "." + Method + (Argument != null ? "(\"" + Argument + "\")" : "()")
-                    + " not found on " + Target);
+                    + " not found on " + Receiver);
             }
             return null;
         }

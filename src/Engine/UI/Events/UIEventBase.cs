@@ -1,4 +1,5 @@
 using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Scenes;
 
 namespace BeatDuel.Engine.UI;
 
@@ -13,12 +14,16 @@ public abstract class UIEventBase
 
     public int PersistentListenerCount => PersistentCalls.Count;
 
-    /// <summary>Adds a prefab listener calling a named method of a target in the prefab's tree.</summary>
-    public void AddPersistentListener(object target, string method, string? argument = null) =>
+    /// <summary>Adds a prefab listener calling a named method of a component in the prefab's tree.</summary>
+    public void AddPersistentListener(Component target, string method, string? argument = null) =>
+        PersistentCalls.Add(new PersistentCall(target, method, argument));
+
+    /// <summary>Adds a prefab listener calling a named method of an object in the prefab's tree (SetActive).</summary>
+    public void AddPersistentListener(SceneObject target, string method, string? argument = null) =>
         PersistentCalls.Add(new PersistentCall(target, method, argument));
 
     /// <summary>Adds a prefab listener given in code; the call receives the target (its copy, in an instance).</summary>
-    public void AddPersistentListener<TTarget>(TTarget target, Action<TTarget> call) where TTarget : class =>
+    public void AddPersistentListener<TTarget>(TTarget target, Action<TTarget> call) where TTarget : Component =>
         PersistentCalls.Add(new PersistentCall { Target = target, Invoker = new PersistentInvoker<TTarget>(call) });
 
     /// <summary>Removes every prefab listener; only a prefab builder or tool should need this.</summary>

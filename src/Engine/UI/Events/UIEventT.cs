@@ -1,3 +1,5 @@
+using BeatDuel.Engine.Scenes;
+
 namespace BeatDuel.Engine.UI;
 
 /// <summary>
@@ -25,7 +27,7 @@ public sealed class UIEvent<T> : UIEventBase
     public void RemoveAllListeners() => _listeners.Clear();
 
     /// <summary>Adds a prefab listener given in code that receives the target and the value.</summary>
-    public void AddPersistentListener<TTarget>(TTarget target, Action<TTarget, T> call) where TTarget : class =>
+    public void AddPersistentListener<TTarget>(TTarget target, Action<TTarget, T> call) where TTarget : Component =>
         PersistentCalls.Add(new PersistentCall { Target = target, Invoker = new PersistentInvoker<TTarget, T>(call) });
 
     public void Invoke(T value)

@@ -1,6 +1,7 @@
 namespace BeatDuel.Engine.UI;
 
 /// <summary>Room kept free inside a layout group's rectangle, in canvas units.</summary>
+[Serializable]
 public struct Padding
 {
     public float Left;

@@ -1,11 +1,13 @@
+using System.Numerics;
 using BeatDuel.Engine.Graphics;
 
 namespace BeatDuel.Engine.UI;
 
 /// <summary>
-/// Text on an interface rectangle: font by name ("Arial.ttf" is the host's wide-coverage font), size in
+/// Text on an interface rectangle: a font by name ("Arial.ttf" is the host's wide-coverage font), a size in
 /// canvas units, alignment in the rectangle, wrapping at its width, and colour tags when rich text is on.
-/// The label lays its text out itself with the host's font metrics and draws one command per coloured run.
+/// It draws as one text command that the host lays out with the engine's text layout, the same layout the
+/// label measures its preferred size with.
 /// </summary>
 public sealed class Label : UIGraphic
 {
@@ -18,21 +20,23 @@ public sealed class Label : UIGraphic
     public TextAlignment Alignment = TextAlignment.UpperLeft;
     public bool Wrap = true;
     public bool RichText = true;
-    public float LineSpacing = 1f;
 
-    private readonly TextLayout _layout = new();
+    private readonly GlyphLayout _layout = new();
     private LayoutKey _layoutKey;
-    private readonly TextLayout _measure = new();
+    private readonly GlyphLayout _measure = new();
     private LayoutKey _measureKey;
+    private Vector2 _measured;
 
     // A text field's caret, placed with the layout.
     internal int CaretIndex = -1;
     internal Color CaretColor = Color.Black;
-    private int _caretLine;
-    private float _caretX;
+    private Vector2 _caret;
 
-    /// <summary>The layout of the last frame (lines and coloured runs).</summary>
-    public TextLayout Layout => _layout;
+    /// <summary>
+    /// The text as laid out in the rectangle at the last layout: positions in canvas units from the rectangle's
+    /// top left, x right and y down, with each character's colour from the tags (untagged text white).
+    /// </summary>
+    public GlyphLayout Layout => _layout;
 
     /// <summary>The width of the text without wrapping.</summary>
     public float PreferredWidth => TryGetPreferredSize(0, 0, out float size) ? size : 0;
@@ -40,73 +44,92 @@ public sealed class Label : UIGraphic
     /// <summary>The height of the text wrapped at the rectangle's width.</summary>
     public float PreferredHeight => TryGetPreferredSize(1, Rect.Rect.Width, out float size) ? size : 0;
 
+    private float WrapWidthFor(float width) => Wrap && width > 0 ? width : 0;
+
     public override bool TryGetPreferredSize(int axis, float widthHint, out float size)
     {
         var measurer = RenderSystem.For(Host).TextMeasurer;
-        float wrap = axis == 0 || !Wrap ? 0 : widthHint;
-        var key = new LayoutKey(Text ?? "", FontSize, FontStyle, RichText, wrap, LineSpacing, measurer);
+        float wrap = axis == 0 ? 0 : WrapWidthFor(widthHint);
+        var key = new LayoutKey(Text ?? "", FontSize, FontStyle, RichText, wrap, 0, 0, TextAlignment.UpperLeft, measurer);
         if (!key.Equals(_measureKey))
         {
             _measureKey = key;
-            _measure.Build(key.Text, RichText, FontSize, FontStyle, wrap, LineSpacing, measurer);
+            _measured = _measure.Measure(key.Text, RichText, FontSize, FontStyle, wrap, measurer);
         }
-        size = axis == 0 ? _measure.Width : _measure.Height;
+        size = axis == 0 ? _measured.X : _measured.Y;
         return true;
     }
 
-    protected internal override void OnRectLaidOut(UISystem system) => EnsureLayout(system.TextMeasurer);
+    protected override void OnRectLaidOut(UISystem system) => EnsureLayout(system.TextMeasurer);
 
-    /// <summary>Lays the text out for the rectangle's current width, when anything it depends on changed.</summary>
+    /// <summary>Lays the text out in the rectangle as it is now, when anything the layout depends on changed.</summary>
     public void EnsureLayout(ITextMeasurer measurer)
     {
-        float wrap = Wrap ? Math.Max(Rect.Rect.Width, 0.0001f) : 0;
-        var key = new LayoutKey(Text ?? "", FontSize, FontStyle, RichText, wrap, LineSpacing, measurer);
+        var rect = Rect.Rect;
+        var key = new LayoutKey(Text ?? "", FontSize, FontStyle, RichText, WrapWidthFor(rect.Width), rect.Width, rect.Height,
+            Alignment, measurer);
         if (!key.Equals(_layoutKey))
         {
             _layoutKey = key;
-            _layout.Build(key.Text, RichText, FontSize, FontStyle, wrap, LineSpacing, measurer);
+            _layout.Lay(key.Text, RichText, Color.White, FontSize, FontStyle, key.Wrap, rect.Width, rect.Height, Alignment, measurer);
         }
-        if (CaretIndex >= 0) (_caretLine, _caretX) = _layout.CaretAt(CaretIndex, FontSize, FontStyle, measurer);
+        if (CaretIndex >= 0) _caret = CaretOffset(key.Text, CaretIndex, rect);
     }
 
-    protected internal override void Draw(in UIDrawContext context)
+    protected override void Draw(in UIDrawContext context)
     {
-        var layout = _layout;
-        if (layout.LineCount == 0 || context.Alpha <= 0f) return;
+        var text = Text;
         var rect = Rect.Rect;
-        var own = DrawColor;
-        float horizontal = AlignmentFactors.Horizontal(Alignment);
-        float blockTop = rect.YMax - (rect.Height - layout.Height) * AlignmentFactors.FromTop(Alignment);
-        var runs = layout.Runs;
-        for (int i = 0; i < runs.Count; i++)
+        if (!string.IsNullOrEmpty(text))
         {
-            var run = runs[i];
-            var color = run.IsBase ? own : new Color(run.Color.R, run.Color.G, run.Color.B, run.Color.A * Color.A) * StateTint;
-            if (color.A <= 0f) continue;
-            var line = layout.Lines[run.Line];
-            float x = rect.X + (rect.Width - line.Width) * horizontal + run.X;
-            float top = blockTop - run.Line * layout.LineStep;
-            context.AddText(run.Text, new Rect(x, top - layout.LineHeight, run.Width, layout.LineHeight), FontSize, color, Font, FontStyle);
+            context.AddText(text, rect, FontSize, Alignment, WrapWidthFor(rect.Width), RichText, DrawColor, Font, FontStyle);
         }
-        if (CaretIndex >= 0 && context.Time % 1.0 < 0.5 && _caretLine < layout.LineCount)
+        // The caret blinks: on for the first half of every second.
+        if (CaretIndex >= 0 && context.Time % 1.0 < 0.5)
         {
-            var line = layout.Lines[_caretLine];
-            float x = rect.X + (rect.Width - line.Width) * horizontal + _caretX;
-            float top = blockTop - _caretLine * layout.LineStep;
             float width = Math.Max(2f, FontSize * 0.06f);
-            context.AddRect(new Rect(x, top - layout.LineHeight, width, layout.LineHeight), CaretColor);
+            float top = rect.YMax - _caret.Y;
+            context.AddRect(new Rect(rect.X + _caret.X, top - _layout.LineHeight, width, _layout.LineHeight), CaretColor);
         }
     }
 
-    private readonly record struct LayoutKey(string Text, float FontSize, FontStyle Style, bool Rich, float Wrap, float LineSpacing,
-        ITextMeasurer? Measurer)
+    /// <summary>Where a caret before a character of the text goes, from the rectangle's top left (y down).</summary>
+    private Vector2 CaretOffset(string text, int index, Rect rect)
+    {
+        index = Math.Clamp(index, 0, text.Length);
+        // Characters and laid-out glyphs differ where a pair of surrogates makes one glyph and '\r' none.
+        int glyph = 0;
+        for (int i = 0; i < index; i++)
+        {
+            if (text[i] == '\r') continue;
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
+            glyph++;
+        }
+        if (glyph < _layout.GlyphCount)
+        {
+            ref readonly var at = ref _layout[glyph];
+            return new Vector2(at.X, at.Y);
+        }
+        if (_layout.GlyphCount > 0)
+        {
+            ref readonly var last = ref _layout[_layout.GlyphCount - 1];
+            if (last.Codepoint != '\n') return new Vector2(last.X + last.Advance, last.Y);
+        }
+        float lineTop = (rect.Height - _layout.Height) * AlignmentFactors.FromTop(Alignment)
+            + Math.Max(0, _layout.LineCount - 1) * _layout.LineHeight;
+        return new Vector2(rect.Width * AlignmentFactors.Horizontal(Alignment), lineTop);
+    }
+
+    private readonly record struct LayoutKey(string Text, float FontSize, FontStyle Style, bool Rich, float Wrap, float Width,
+        float Height, TextAlignment Alignment, ITextMeasurer? Measurer)
     {
         // Texts compare by reference first; a new string with the same characters still matches.
         public bool Equals(LayoutKey other) =>
             (ReferenceEquals(Text, other.Text) || string.Equals(Text, other.Text, StringComparison.Ordinal))
             && FontSize == other.FontSize && Style == other.Style && Rich == other.Rich && Wrap == other.Wrap
-            && LineSpacing == other.LineSpacing && ReferenceEquals(Measurer, other.Measurer);
+            && Width == other.Width && Height == other.Height && Alignment == other.Alignment
+            && ReferenceEquals(Measurer, other.Measurer);
 
-        public override int GetHashCode() => HashCode.Combine(FontSize, Wrap);
+        public override int GetHashCode() => HashCode.Combine(FontSize, Wrap, Width, Height);
     }
 }

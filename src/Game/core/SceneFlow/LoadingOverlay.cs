@@ -1,4 +1,5 @@
 using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Timing;
 
 namespace BeatDuel.Game.Core.SceneFlow;
@@ -15,6 +16,9 @@ public abstract class LoadingOverlay : Component
     public string percentSuffix = "%";
     public int[] percentSteps = [0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1, 2, 3, 4, 5];
     public bool isCustomText;
+
+    /// <summary>Where the percent or the custom text shows.</summary>
+    public Label? loadingText;
 
     private int shownPercent = -1;
     private string shownSuffix = string.Empty;
@@ -52,5 +56,12 @@ public abstract class LoadingOverlay : Component
         ShowText(text);
     }
 
-    protected virtual void ShowText(string text) => ShownText = text;
+    private void ShowText(string text)
+    {
+        ShownText = text;
+        if (loadingText is not null)
+        {
+            loadingText.Text = text;
+        }
+    }
 }

@@ -72,33 +72,35 @@ public partial class SceneController
         yield return LoadSceneInBackgroundRoutine(LevelController.GetSceneGameName(), holdActivation: false);
     }
 
-    /// <summary>The notice for a stage that could not be had: a popup (or a toast) and the way home.</summary>
+    /// <summary>The notice for a stage that could not be had: the scene's popup (or a toast) and the way home.</summary>
     public static void DownloadSongFailPopup(Song song)
     {
         var lang = SettingController.CurrentLanguageCode;
         var songId = song.id ?? string.Empty;
-        if (CommonPopupStandIn.IsAvailable)
+        var popup = CommonPopup.ins;
+        if (popup is not null && popup.IsAlive)
         {
             var country = PlayerPreferences.GetCountryCode();
             var message = "<color=#f54900>gId: " + ProductName + "\nsId: " + songId
                 + (country.Length > 0 ? "\ncId: " + country : string.Empty) + "</color>\n\n"
                 + TextTranslator.GetText("text_3016", "Download song fail, Please turn on internet connection.\n\nContact us via discord to request song and feature!", lang);
-            CommonPopupStandIn.Show(new CommonPopupStandIn.PopupRequest(
+            popup.ShowWithIcon(
                 string.Empty,
                 message,
+                popup.iconGame,
                 TextTranslator.GetText("text_3014", "OK", lang),
                 static () =>
                 {
-                    CommonPopupStandIn.Hide();
+                    CommonPopup.ins?.Hide();
                     LoadSceneAtOnce(SCENE_HOME);
                 },
                 TextTranslator.GetText("text_3015", "Contact Us", lang),
                 static () => ServiceRegistry.LinkOpener.Open(GameConstants.SUPPORT_DISCORD_URL),
-                CloseOnTouchOutside: false));
+                false);
         }
         else
         {
-            ToastStandIn.Show(TextTranslator.GetText("text_3006", "Download failed", lang));
+            ToastManager.Instance?.showToast(TextTranslator.GetText("text_3006", "Download failed", lang), 0, null);
             LoadSceneAtOnce(SCENE_HOME);
         }
 

@@ -1,9 +1,12 @@
 using System.Collections;
+using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Localisation;
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Game.Core.Timing;
 
 namespace BeatDuel.Game.Core.SceneFlow;
 
@@ -20,6 +23,8 @@ public sealed class SceneLoading : LoadingOverlay
     public SceneObject? bg;
     public SceneObject? content;
     public float animTime = 0.2f;
+    public Image? loadingImage;
+    public List<Sprite> loadingSprites = new();
     public string? defaultFont;
 
     private Routine? hideRoutine;
@@ -101,13 +106,24 @@ public sealed class SceneLoading : LoadingOverlay
         hideRoutine = null;
     }
 
+    // The upper end is exclusive and one short, so the last picture of the list never shows.
     private void ShowRandomPicture()
     {
+        if (loadingImage is null || loadingSprites.Count == 0)
+        {
+            return;
+        }
+
+        loadingImage.Sprite = loadingSprites[SharedRandom.Shared.Next(0, loadingSprites.Count - 1)];
     }
 
     private void ApplyFont(string? font)
     {
+        if (loadingText is not null)
+        {
+            loadingText.Font = font ?? Label.DefaultFont;
+        }
     }
 
-    private string? CurrentFont() => null;
+    private string? CurrentFont() => loadingText?.Font;
 }

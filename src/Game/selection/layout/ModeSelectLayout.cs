@@ -22,7 +22,6 @@ public static class ModeSelectLayout
 
         var home = SelectionLayout.TopBar(screen, "BeatDuel", out _);
         home.OnClick.AddListener(modes.OnClickHome);
-        Coins(screen);
 
         var story = SelectionLayout.ButtonAt("StoryMode", screen, SelectionLayout.Tr("STORY MODE"), SelectionLayout.StoryColor, 0, 560, 900, 260, 72);
         story.OnClick.AddListener(modes.OnClickStoryMode);
@@ -100,15 +99,6 @@ public static class ModeSelectLayout
         SelectionLayout.TopBar(screen, SelectionLayout.Tr(title), out _).OnClick.AddListener(modes.OnClickBack);
         SelectionLayout.TextAt("Later", screen, SelectionLayout.Tr("Coming soon"), 56, 0, 0, 900, 120);
         return screen.SceneObject;
-    }
-
-    private static void Coins(UIRect screen)
-    {
-        var bar = screen.SceneObject.FindChild("TopBar")!.GetComponent<UIRect>()!;
-        SelectionLayout.Picture("Coin", bar, "Sprites/ui/selection:coin", 0, 0, 64, 64).Rect.SetAnchor(Anchors.Right).SetPosition(-250, 0);
-        var text = ShellLayout.Text("Coins", bar, "", 44f, TextAlignment.MiddleLeft);
-        text.Rect.SetAnchor(Anchors.Right).SetPivot(Anchors.Left).SetSize(200, 80).SetPosition(-210, 0);
-        text.AddComponent<CoinLabel>().text = text;
     }
 
     private static SomethingWentWrong Warning(UIRect root)

@@ -32,7 +32,7 @@ public static class SelectionLayout
         return screen.Rect;
     }
 
-    /// <summary>The bar along the top of a screen with a back button on its left and a title.</summary>
+    /// <summary>The bar along the top of a screen: a back button on its left, a title, and the player's coins on its right.</summary>
     public static Button TopBar(UIRect screen, string title, out Label titleLabel)
     {
         var bar = ShellLayout.Panel("TopBar", screen, BarColor);
@@ -41,7 +41,9 @@ public static class SelectionLayout
         back.Rect.SetAnchor(Anchors.Left).SetPivot(Anchors.Left).SetSize(200, 100).SetPosition(24, 0);
         titleLabel = ShellLayout.Text("Title", bar.Rect, title, 56f);
         titleLabel.FontStyle = FontStyle.Bold;
-        titleLabel.Rect.Place(Anchors.Center, 60, 0, 640, 120);
+        titleLabel.Rect.Place(Anchors.Center, -80, 0, 440, 120);
+        var coins = PlayerLayout.CoinPanel(bar.Rect);
+        coins.GetComponent<UIRect>()!.SetAnchor(Anchors.Right).SetPosition(-24, 0);
         return back;
     }
 

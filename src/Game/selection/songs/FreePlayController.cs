@@ -7,6 +7,7 @@ using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Core.Text;
 using BeatDuel.Game.Songs;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
+using BeatDuel.Game.Shell;
 
 namespace BeatDuel.Game.Selection;
 

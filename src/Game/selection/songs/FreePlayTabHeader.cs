@@ -1,6 +1,7 @@
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Helpers;
+using BeatDuel.Game.Shell;
 
 namespace BeatDuel.Game.Selection;
 

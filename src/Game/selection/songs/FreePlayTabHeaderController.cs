@@ -4,6 +4,7 @@ using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Text;
 using BeatDuel.Game.Songs;
+using BeatDuel.Game.Shell;
 
 namespace BeatDuel.Game.Selection;
 

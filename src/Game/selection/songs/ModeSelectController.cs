@@ -3,6 +3,7 @@ using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Game.Online;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
@@ -266,9 +267,9 @@ public sealed class ModeSelectController : SceneController
         SelectionServices.DesignEvent("StoryMode:PlaySong:" + song.id);
     }
 
-    private void ShowTryWeekAd() => ShellServices.RewardedAds.ShowRewardedAd(OnTryWeekAdRewarded, OnWeekAdFailed, OnWeekAdSkipped, true);
+    private void ShowTryWeekAd() => AdsManagerStandIn.ShowRewardedAd(OnTryWeekAdRewarded, OnWeekAdFailed, OnWeekAdSkipped, true);
 
-    private void ShowUnlockWeekAd() => ShellServices.RewardedAds.ShowRewardedAd(OnUnlockWeekAdRewarded, OnWeekAdFailed, OnWeekAdSkipped, true);
+    private void ShowUnlockWeekAd() => AdsManagerStandIn.ShowRewardedAd(OnUnlockWeekAdRewarded, OnWeekAdFailed, OnWeekAdSkipped, true);
 
     private void OnTryWeekAdRewarded()
     {

@@ -201,7 +201,7 @@ public class SongOptionPopup : Component
         SelectionServices.DesignEvent("FreePlay:PlaySong:" + id);
     }
 
-    public void PlayWithAds() => ShellServices.RewardedAds.ShowRewardedAd(OnPlayAdRewarded, OnPlayAdFailed, null, true);
+    public void PlayWithAds() => AdsManagerStandIn.ShowRewardedAd(OnPlayAdRewarded, OnPlayAdFailed, null, true);
 
     /// <summary>Opens mode selection on the song's story week with the week screen open.</summary>
     public void OpenStoryMode()

@@ -254,7 +254,7 @@ public class SongUI : ListCell
             return;
         }
 
-        ShellServices.RewardedAds.ShowRewardedAd(OnUnlockAdRewarded, OnUnlockAdFailed, null, true);
+        AdsManagerStandIn.ShowRewardedAd(OnUnlockAdRewarded, OnUnlockAdFailed, null, true);
     }
 
     public void OnUnlockAdRewarded() => CountWatchedAd("FreePlay:WatchAds:");
@@ -279,7 +279,7 @@ public class SongUI : ListCell
             // Coins first: the unlock's save then keeps both together.
             PlayerPreferences.SubtractCoin(price);
             StoreUnlocked();
-            SelectionServices.RefreshCoinPanels();
+            PlayerInfoController.Instance?.UpdatePlayerCoin();
             UpdateUnlockState(true, 0);
             SelectionServices.Toast(SelectionTexts.UnlockedId, SelectionTexts.Unlocked);
             SceneLoading.Instance.EndLoading();

@@ -1,4 +1,5 @@
 using BeatDuel.Engine.Logging;
+using BeatDuel.Game.Online;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 
@@ -36,5 +37,5 @@ public sealed class TwoTamberSongUI : SongUI
     }
 
     public override void WatchAdToUnlock() =>
-        ShellServices.RewardedAds.ShowRewardedAd(() => CountWatchedAd("TwoTamberFreePlay:WatchAds:"), OnUnlockAdFailed, null, true);
+        AdsManagerStandIn.ShowRewardedAd(() => CountWatchedAd("TwoTamberFreePlay:WatchAds:"), OnUnlockAdFailed, null, true);
 }

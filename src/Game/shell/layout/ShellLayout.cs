@@ -8,7 +8,7 @@ namespace BeatDuel.Game.Shell;
 public static class ShellLayout
 {
     public static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
-    public static readonly Color PanelColor = new(0.13f, 0.14f, 0.22f, 0.96f);
+    public static readonly Color PanelColor = new(0.13f, 0.14f, 0.22f, 1f);
     public static readonly Color ButtonColor = new(0.26f, 0.45f, 0.85f, 1f);
     public static readonly Color SecondButtonColor = new(0.45f, 0.47f, 0.55f, 1f);
     public static readonly Color TextColor = Color.White;

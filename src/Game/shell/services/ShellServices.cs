@@ -6,9 +6,10 @@ using BeatDuel.Game.Round;
 namespace BeatDuel.Game.Shell;
 
 /// <summary>
-/// What the shell reaches outside itself. Rewarded adverts, remote texts, haptics and the system language sit
-/// behind small seams that start as plain stand-ins and go back to them at the game's static reset; the
-/// subsystems that own the real services set them at boot. Texts and sounds go to their owners directly.
+/// What the shell reaches outside itself. Remote texts, haptics and the system language sit behind small seams
+/// that start as plain stand-ins and go back to them at the game's static reset; the subsystems that own the
+/// real services set them at boot. Texts, sounds and adverts (the ads manager's stand-in) go to their owners
+/// directly.
 /// </summary>
 public static class ShellServices
 {
@@ -16,8 +17,6 @@ public static class ShellServices
     {
         GameStatics.RegisterReset(Reset);
     }
-
-    public static IRewardedAds RewardedAds { get; set; } = new StandInRewardedAds();
 
     public static IRemoteStrings RemoteStrings { get; set; } = new EmptyRemoteStrings();
 
@@ -37,7 +36,6 @@ public static class ShellServices
 
     private static void Reset()
     {
-        RewardedAds = new StandInRewardedAds();
         RemoteStrings = new EmptyRemoteStrings();
         Haptics = new DesktopHaptics();
         SystemCulture = static () => CultureInfo.CurrentUICulture;

@@ -14,9 +14,9 @@ public sealed class RatePopup : Popup
 {
     public const string RatedKey = "Rated";
 
-    public static string enjoy = "Bạn yêu quí có thích trò chơi này hay cần thêm bài hát không?";
-    public static string like = "Hãy bình luận trên trang ứng dụng giúp mình nhé?";
-    public static string dont_like = "Méo thích thì thôi :))";
+    public const string enjoy = "Bạn yêu quí có thích trò chơi này hay cần thêm bài hát không?";
+    public const string like = "Hãy bình luận trên trang ứng dụng giúp mình nhé?";
+    public const string dont_like = "Méo thích thì thôi :))";
 
     public Label? status;
     public Button? btnYes;

@@ -3,6 +3,7 @@ using System.Globalization;
 namespace BeatDuel.Game.Songs;
 
 /// <summary>One tempo segment: the half-open span from <see cref="startTime"/> to <see cref="endTime"/> in seconds. A beat is 4 steps.</summary>
+[Serializable]
 public sealed class BPMInfo
 {
     public float startTime;

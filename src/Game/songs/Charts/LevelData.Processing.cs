@@ -1,5 +1,7 @@
 using System.Globalization;
 using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Core.Services;
+using BeatDuel.Game.Shell;
 using BeatDuel.Game.Core.Text;
 using BeatDuel.Game.Core.Timing;
 
@@ -20,7 +22,7 @@ public partial class LevelData
     public virtual void ProcessData()
     {
         ApplyNoteMappings();
-        if (CombineNoteSetting.IsCombineNote && LevelController.ins is { } controller
+        if ((!ServiceRegistry.IsInitialised || SettingController.IsCombineNote) && LevelController.ins is { } controller
             && controller.gameDifficultMode is LevelController.DifficultyMode.easy or LevelController.DifficultyMode.normal)
             ThinChords(controller.isSwapCharacter);
     }

@@ -65,6 +65,8 @@ public sealed class DataEventHandler : Component
             for (int i = 0; i < due.Count; i++)
             {
                 NoteEventData e = due[i];
+                // An inner pass (a handler that seeks) may have fired it already.
+                if (e.isTrigger) continue;
                 e.isTrigger = true;
                 bus.HandleEvent(this, NoteEventType.DATA_MUSIC_TRIGGER, new NoteEventPayload(e.id, e.tag, e.mustHitSection, e.startTime));
                 e.MarkDone();

@@ -63,9 +63,9 @@ public sealed class EventHandler : Component
         {
             NoteEventItem item = noteEvents[i];
             if (item.eventType == type
-                && (item.noteID == ID_FOR_ALL_NOTE || item.noteID == data.noteId)
-                && string.Equals(item.noteTag, data.noteTag, StringComparison.Ordinal)
-                && item.mustHitSection == data.mustHitSection)
+                && (item.noteID == ID_FOR_ALL_NOTE || item.noteID == data.NoteId)
+                && string.Equals(item.noteTag, data.NoteTag, StringComparison.Ordinal)
+                && item.mustHitSection == data.MustHitSection)
                 return item;
         }
         return null;

@@ -1,6 +1,7 @@
 namespace BeatDuel.Game.Songs;
 
 /// <summary>An item of the in-song event bus: what the stage's author attached to an event.</summary>
+[Serializable]
 public class EventItem
 {
     public string name = "";

@@ -7,6 +7,7 @@ namespace BeatDuel.Game.Songs;
 /// A stage author's item on the bus: which notes or timed events it matches (lane id, tag, side),
 /// what the round does with it, and the song times, steps and beats at which it fires by itself.
 /// </summary>
+[Serializable]
 public sealed class NoteEventItem : EventItem
 {
     /// <summary>Lane id it matches, or <see cref="EventHandler.ID_FOR_ALL_NOTE"/> for any.</summary>

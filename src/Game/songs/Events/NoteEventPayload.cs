@@ -5,4 +5,4 @@ namespace BeatDuel.Game.Songs;
 /// side ("mustHitSection", true for the player's) and, for timed stage events, the start time in seconds.
 /// A value type, so the notes can raise events every frame without allocating.
 /// </summary>
-public readonly record struct NoteEventPayload(int noteId, string? noteTag, bool mustHitSection, float startTime = -1f);
+public readonly record struct NoteEventPayload(int NoteId, string? NoteTag, bool MustHitSection, float StartTime = -1f);

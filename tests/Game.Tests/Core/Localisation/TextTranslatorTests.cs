@@ -147,6 +147,51 @@ public sealed class TextTranslatorTests : SceneTest
         Assert.Equal("確定", TextTranslator.GetText("text_3014", "OK", "zh-CN"));
     }
 
+    [Theory]
+    [InlineData("en", 1, "Play", "Body.ttf")]
+    [InlineData("de", 1, "Spielen", "Arial.ttf")]
+    [InlineData("de", 0, "Play", "Body.ttf")]
+    [InlineData("de", -1, "Play", "Body.ttf")]
+    public void ALabelIsTranslatedWhenItStartsAndOnALanguageChange(string code, int setting, string text, string font)
+    {
+        UseLanguage(code);
+        GameConstants.SETTING_LANGUAGE_ENABLE = setting;
+        var label = MakeLabel("Play");
+        var translator = label.SceneObject.AddComponent<TextTranslatorUI>();
+        Host.Step();
+
+        Assert.Equal(text, label.Text);
+        Assert.Equal(font, label.Font);
+
+        UseLanguage("en");
+        translator.OnUpdateTextLandguage();
+        Assert.Equal(setting > 0 ? "Play" : text, label.Text);
+        Assert.Equal("Body.ttf", label.Font);
+    }
+
+    [Fact]
+    public void AScriptLabelWaitsForItsSourceText()
+    {
+        UseLanguage("de");
+        var label = MakeLabel("designed");
+        var translator = label.SceneObject.AddComponent<InScriptTextTranslatorUI>();
+        Host.Step();
+        Assert.Equal("designed", label.Text);
+
+        translator.SetOriginText("Play");
+        translator.OnUpdateTextLandguage();
+
+        Assert.Equal("Spielen", label.Text);
+    }
+
+    private static Engine.UI.Label MakeLabel(string text)
+    {
+        var label = Engine.UI.UIRect.Create<Engine.UI.Label>("label", Engine.UI.Canvas.Create("canvas", Engine.UI.Canvas.PortraitReference).RootRect);
+        label.Text = text;
+        label.Font = "Body.ttf";
+        return label;
+    }
+
     // A fresh translator loads the table from content/ when it is first asked for.
     private void MakeFreshTranslator()
     {

@@ -129,7 +129,7 @@ public sealed class SceneControllerTests : SceneTest
         controller.LoadScene("B");
         Host.StepSeconds(0.5);
 
-        Assert.Equal(requests, AdsManagerStandIn.Requests);
+        Assert.Equal(requests, AdsManagerStandIn.InterstitialRequests);
         Assert.Equal(activatesAtOnce ? "B" : "A", Host.Scenes.ActiveSceneName);
         if (!activatesAtOnce)
         {

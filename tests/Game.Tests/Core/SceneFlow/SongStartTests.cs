@@ -1,4 +1,6 @@
+using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Online;
@@ -12,7 +14,9 @@ namespace BeatDuel.Game.Tests.Core.SceneFlow;
 
 public sealed class SongStartTests : GameFlowTest
 {
+    private readonly Sprite gameIcon = Sprite.FromTexture(Texture.Solid(32, 32, Color.Red), name: "game icon");
     private SceneController controller = null!;
+    private CommonPopup popup = null!;
 
     public SongStartTests()
     {
@@ -22,6 +26,31 @@ public sealed class SongStartTests : GameFlowTest
             controller = new SceneObject("controller").AddComponent<SceneController>();
         };
         StartInA();
+    }
+
+    // The toasts on show in the toast holder.
+    private static List<Toast> LiveToasts()
+    {
+        var toasts = new List<Toast>();
+        foreach (var shown in ToastManager.Instance!.toastPool.inUseObjects)
+        {
+            if (shown.ActiveInHierarchy)
+            {
+                toasts.Add(shown.GetComponent<Toast>()!);
+            }
+        }
+
+        return toasts;
+    }
+
+    // Lays the shell's common popup out on a canvas in the running scene.
+    private void AddPopupToTheScene()
+    {
+        var canvas = Canvas.Create("Canvas", Canvas.PortraitReference);
+        popup = CommonPopupLayout.Build(canvas.RootRect);
+        popup.iconGame = gameIcon;
+        Host.Step();
+        Assert.Same(popup, CommonPopup.ins);
     }
 
     private static LevelController Level => LevelController.ins!;
@@ -44,7 +73,7 @@ public sealed class SongStartTests : GameFlowTest
         Assert.Equal(1, called);
         Assert.Equal(DifficultyMode.hard, Level.gameDifficultMode);
         Assert.Equal(0, Level.weekScore);
-        Assert.Equal(0, AdsManagerStandIn.Requests);
+        Assert.Equal(0, AdsManagerStandIn.InterstitialRequests);
         Assert.Equal("confirmMenu", AudioManager2.Instance.LastEffect);
     }
 
@@ -87,7 +116,8 @@ public sealed class SongStartTests : GameFlowTest
         controller.StartRoutine(controller.PlaySongRoutine(NotInBuild, GameMode.FreePlay, DifficultyMode.normal, false));
 
         Assert.True(StepUntilScene("Home", 1));
-        Assert.Equal("Download failed", ToastStandIn.LastText);
+        var toast = Assert.Single(LiveToasts());
+        Assert.Equal("Download failed", toast.textLabel!.Text);
         Assert.Contains("design\tDownloadSongFail:remote-1", Analytics.Events);
         Assert.Equal(0, AudioManager2.Instance.EffectsPlayed);
     }
@@ -95,12 +125,13 @@ public sealed class SongStartTests : GameFlowTest
     [Fact]
     public void AStageThatCannotBeHadLeavesTheControllerChanging()
     {
-        CommonPopupStandIn.IsAvailable = true;
+        AddPopupToTheScene();
 
         controller.StartRoutine(controller.PlaySongRoutine(NotInBuild, GameMode.FreePlay, DifficultyMode.normal, false));
         Host.StepSeconds(0.5);
 
         Assert.Equal("A", Host.Scenes.ActiveSceneName);
+        Assert.True(popup.IsShown);
         Assert.True(controller.isChangingScene);
         Assert.False(SceneLoading.Instance.IsShowing);
         controller.LoadScene("B");
@@ -111,37 +142,44 @@ public sealed class SongStartTests : GameFlowTest
     [Fact]
     public void ThePopupNamesTheSongAndOffersHomeOrTheCommunity()
     {
-        CommonPopupStandIn.IsAvailable = true;
+        AddPopupToTheScene();
         Store.SetString("country_code", "VN");
 
         SceneController.DownloadSongFailPopup(NotInBuild);
 
-        var popup = CommonPopupStandIn.Shown!;
-        Assert.Equal("", popup.Title);
-        Assert.Equal("<color=#f54900>gId: BeatDuel\nsId: remote-1\ncId: VN</color>\n\nDownload song fail, Please turn on internet connection.\n\nContact us via discord to request song and feature!", popup.Message);
-        Assert.Equal("OK", popup.FirstButtonText);
-        Assert.Equal("Contact Us", popup.SecondButtonText);
-        Assert.False(popup.CloseOnTouchOutside);
+        Assert.True(popup.IsShown);
+        Assert.Equal("", popup.titleText!.Text);
+        Assert.Equal("<color=#f54900>gId: BeatDuel\nsId: remote-1\ncId: VN</color>\n\nDownload song fail, Please turn on internet connection.\n\nContact us via discord to request song and feature!", popup.messageText!.Text);
+        Assert.Equal("OK", popup.button1Text!.Text);
+        Assert.Equal("Contact Us", popup.button2Text!.Text);
+        Assert.False(popup.button3!.SceneObject.ActiveSelf);
+        Assert.False(popup.closeWhenTouchOut);
+        Assert.True(popup.icon!.SceneObject.ActiveSelf);
+        Assert.Same(gameIcon, popup.icon.Sprite);
         Assert.Contains("design\tDownloadSongFail:remote-1", Analytics.Events);
+        Assert.Empty(ToastManager.Instance!.toastPool.inUseObjects);
 
-        popup.SecondButtonAction();
+        popup.buttonClose!.Click();
+        Assert.True(popup.IsShown);
+
+        popup.button2!.Click();
         Assert.Equal([GameConstants.SUPPORT_DISCORD_URL], Links.Opened);
+        Assert.True(popup.IsShown);
 
-        popup.FirstButtonAction();
-        Assert.Null(CommonPopupStandIn.Shown);
+        popup.button1!.Click();
+        Assert.False(popup.IsShown);
         Assert.True(StepUntilScene("Home", 0.1));
     }
 
     [Fact]
     public void WithoutACountryThePopupLeavesItsLineOut()
     {
-        CommonPopupStandIn.IsAvailable = true;
+        AddPopupToTheScene();
         SettingController.CurrentLanguage = Array.IndexOf(GameConstants.LANGUAGE_CODES, "ko");
 
         SceneController.DownloadSongFailPopup(NotInBuild);
 
-        var popup = CommonPopupStandIn.Shown!;
-        Assert.StartsWith("<color=#f54900>gId: BeatDuel\nsId: remote-1</color>\n\n곡 다운로드에 실패했습니다.", popup.Message, StringComparison.Ordinal);
-        Assert.Equal("확인", popup.FirstButtonText);
+        Assert.StartsWith("<color=#f54900>gId: BeatDuel\nsId: remote-1</color>\n\n곡 다운로드에 실패했습니다.", popup.messageText!.Text, StringComparison.Ordinal);
+        Assert.Equal("확인", popup.button1Text!.Text);
     }
 }

@@ -1,20 +1,20 @@
 using BeatDuel.Engine.Scenes;
 
-namespace BeatDuel.Game.Selection;
+namespace BeatDuel.Game.Shell;
 
-/// <summary>A strip of tabs: switching one on switches its siblings off.</summary>
+/// <summary>A tab strip: the tabs below it, gathered when it starts and again on <see cref="Init"/>.</summary>
 public class TabController : Component
 {
     [NonSerialized] public TabHeader[] tabs = Array.Empty<TabHeader>();
 
-    /// <summary>Gathers the tabs below the controller again, inactive ones included; for tabs added at run time.</summary>
+    /// <summary>Gathers the tabs below again (inactive ones too); screens call it after adding tabs.</summary>
     public void Init() => tabs = SceneObject.GetComponentsInChildren<TabHeader>(includeInactive: true);
 
     public void DisableAllTab()
     {
-        foreach (var tab in tabs)
+        for (var i = 0; i < tabs.Length; i++)
         {
-            tab.setActive(false);
+            tabs[i].setActive(false);
         }
     }
 

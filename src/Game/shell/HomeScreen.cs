@@ -1,0 +1,35 @@
+using System.Numerics;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.Tweening;
+using BeatDuel.Engine.UI;
+using BeatDuel.Game.Core.SceneFlow;
+
+namespace BeatDuel.Game.Shell;
+
+/// <summary>The home screen's layout: the game's name, the two singers and the way in.</summary>
+public static class HomeScreen
+{
+    public const string HeroIcon = "Sprites/chars/default-hero:icon";
+    public const string OpponentIcon = "Sprites/chars/default-op:icon";
+    public const string StagePicture = "Sprites/stages/stage-city:background";
+    public const string EnterText = "Tap to start";
+
+    public static HomeController Build()
+    {
+        var canvas = ScreenLayout.Canvas("HomeCanvas");
+        ScreenLayout.Picture(canvas, "stage", StagePicture, new Vector2(0, 380), new Vector2(1080, 608));
+        ScreenLayout.Picture(canvas, "hero", HeroIcon, new Vector2(-250, 0), new Vector2(360, 360));
+        ScreenLayout.Picture(canvas, "opponent", OpponentIcon, new Vector2(250, 0), new Vector2(360, 360));
+        var title = ScreenLayout.Label(canvas, "title", SceneController.ProductName, 150f, new Vector2(0, -330), new Vector2(1000, 220));
+        title.Color = ScreenLayout.Accent;
+        var enter = ScreenLayout.Label(canvas, "clickText", EnterText, 64f, new Vector2(0, -640), new Vector2(1000, 120), translated: true);
+        Tweens.To(() => enter.Color.A, a => enter.Color = enter.Color.WithAlpha(a), 0.35f, 0.8f)
+            .SetLoops(-1, LoopType.Yoyo)
+            .SetLink(enter.SceneObject);
+
+        var screen = new SceneObject("HomeScreen");
+        var home = screen.AddComponent<HomeController>();
+        screen.AddComponent<HomeEnterControl>().home = home;
+        return home;
+    }
+}
