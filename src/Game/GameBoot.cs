@@ -1,5 +1,8 @@
+using BeatDuel.Engine.Animation;
+using BeatDuel.Engine.Content;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Game.Core.Services;
+using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game;
 
@@ -13,6 +16,11 @@ public static class GameBoot
         GameScenes.Register(host);
     }
 
-    /// <summary>The game's component types, so its prefabs can name them.</summary>
-    public static void RegisterPrefabTypes(EngineHost host) => host.Prefabs.Types.RegisterAssembly(typeof(GameBoot).Assembly);
+    /// <summary>The game's component types, so its prefabs can name them, and the data assets they name by path.</summary>
+    public static void RegisterPrefabTypes(EngineHost host)
+    {
+        host.Prefabs.Types.RegisterAssembly(typeof(GameBoot).Assembly);
+        ResourceKinds.RegisterJson<AnimatorController>(host.Resources, host.Content);
+        ResourceKinds.RegisterJson<NoteMappingData>(host.Resources, host.Content);
+    }
 }

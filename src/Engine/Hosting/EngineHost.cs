@@ -52,6 +52,7 @@ public abstract class EngineHost : IDisposable
         Content = new ContentStore(contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
         Resources = new ResourceRegistry();
         ResourceKinds.RegisterBuiltIn(Resources, Content);
+        AudioResourceKind.Register(Resources, Content);
         Analytics = options.Analytics ?? (DataFolder != null ? new FileAnalytics(DataFolder) : new MemoryAnalytics());
         LinkOpener = options.LinkOpener ?? new DesktopLinkOpener();
         Audio = new AudioMixer(audioClock);

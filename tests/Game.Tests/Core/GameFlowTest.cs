@@ -9,6 +9,7 @@ public abstract class GameFlowTest : SceneTest
 {
     protected GameFlowTest()
     {
+        GameBoot.RegisterPrefabTypes(Host);
         GameScenes.Register(Host);
         ServiceRegistry.LinkOpener = Links;
         ServiceRegistry.Analytics = Analytics;

@@ -155,10 +155,11 @@ public sealed class HomeControllerTests : GameFlowTest
     public void ANewVersionIsReportedOnceAtItsFirstStart()
     {
         Store.SetString("LogCurrentEngineVersion", "4.5.0");
+        Store.SetInt("number_time_play_game", 6);
         StartHome();
         StepUntilLoadingEnded();
         Press(Key.Enter);
-        Host.FindObjectOfType<PlaceholderScreen>()!.GoBack();
+        Host.FindObjectOfType<ModeSelectController>()!.OnClickHome();
         Assert.True(StepUntilScene("Home"));
         StepUntilLoadingEnded();
 
@@ -179,7 +180,7 @@ public sealed class HomeControllerTests : GameFlowTest
         Assert.Equal("Game", Host.Scenes.ActiveSceneName);
         Assert.True(SceneLoading.Instance.IsShowing);
         Host.StepSeconds(0.3);
-        Assert.False(SceneLoading.Instance.IsShowing); // the placeholder ended it
+        Assert.False(SceneLoading.Instance.IsShowing); // the round ended it as its load began
     }
 
     [Fact]
@@ -195,12 +196,14 @@ public sealed class HomeControllerTests : GameFlowTest
     }
 
     [Fact]
-    public void APlaceholdersWayBackGoesHomeThroughTheSequence()
+    public void TheModeSelectionsBackKeyGoesHomeThroughTheSequence()
     {
+        // Not a first launch: the way in leads to the mode selection, whose back key goes home.
+        Store.SetInt("number_time_play_game", 6);
         StartHome();
         StepUntilLoadingEnded();
         Press(Key.Enter);
-        Assert.Equal("Game", Host.Scenes.ActiveSceneName);
+        Assert.Equal("ModeSelect4", Host.Scenes.ActiveSceneName);
         Host.StepSeconds(0.5);
         var played = AudioManager2.Instance.EffectsPlayed;
 
@@ -212,7 +215,7 @@ public sealed class HomeControllerTests : GameFlowTest
         Assert.Equal("confirmMenu", AudioManager2.Instance.LastEffect);
         Host.Step();
         Assert.True(SceneLoading.Instance.IsShowing);
-        Assert.Equal("Game", Host.Scenes.ActiveSceneName);
+        Assert.Equal("ModeSelect4", Host.Scenes.ActiveSceneName);
         Assert.True(StepUntilScene("Home", 0.2));
     }
 

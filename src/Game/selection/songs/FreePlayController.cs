@@ -151,6 +151,15 @@ public sealed class FreePlayController : SceneController
         }
     }
 
+    // As a scene of its own, the desktop's back key (Escape) does what its back button does.
+    protected override void OnFrame()
+    {
+        if (ModeSelectController.ins is null && Host.Input.BackPressed && !isChangingScene)
+        {
+            OnBackButtonClick();
+        }
+    }
+
     private void ShowUnlocked(Song song)
     {
         unlockSongUI?.updateInfo(song);

@@ -228,6 +228,15 @@ public sealed class ModeSelectController : SceneController
         gCharacterButton?.SetActive(GameConstants.IS_SHOW_CHARACTER_SELECT > 0);
     }
 
+    // The desktop's back key (Escape) does what the screen's back button does.
+    protected override void OnFrame()
+    {
+        if (Host.Input.BackPressed && !isChangingScene)
+        {
+            OnClickBack();
+        }
+    }
+
     protected override void OnSceneEnd()
     {
         if (ins == this)

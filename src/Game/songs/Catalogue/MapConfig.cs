@@ -1,6 +1,7 @@
 namespace BeatDuel.Game.Songs;
 
 /// <summary>One difficulty's stage settings; -1 means not set.</summary>
+[Serializable]
 public sealed class MapConfig
 {
     public float enemyDamage = -1f;

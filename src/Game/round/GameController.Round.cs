@@ -1,0 +1,376 @@
+using System.Collections;
+using System.Numerics;
+using BeatDuel.Engine.Animation;
+using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Routines;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.Storage;
+using BeatDuel.Engine.Tweening;
+using BeatDuel.Game.Core.Localisation;
+using BeatDuel.Game.Core.Pools;
+using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Core.Services;
+using BeatDuel.Game.Core.Text;
+using BeatDuel.Game.Online;
+using BeatDuel.Game.Selection;
+using BeatDuel.Game.Shell;
+using BeatDuel.Game.Songs;
+
+namespace BeatDuel.Game.Round;
+
+// The round's own steps that side modes do not override: start and countdown, pause keys, the song's end
+// and the helpers of loading.
+public partial class GameController : SceneController, IRunningRound, IRoundPlayback, IRoundEventReceiver
+{
+    public bool IsLevelLoaded() => levelLoaded;
+
+    public bool isPlaying() => gameState == GameState.PLAYING;
+
+    public bool isPreparing() => gameState == GameState.PREPARING;
+
+    /// <summary>
+    /// Starts play once the intro is over and the song's audio is in (kind 2 skips the audio check); the
+    /// intro's end and the audio's arrival both call it, and the later of the two passes.
+    /// </summary>
+    public void startGame(int kind)
+    {
+        if (!isSequenceDone) return;
+        if (kind != 2 && musicController?.CanStartGame() != true) return;
+        isGameStarted = true;
+        if (kind > 0) musicController?.SetCanGenerateNextNote(true);
+        StartRoutine(StartCountdownRoutine(false));
+    }
+
+    /// <summary>The countdown before play: 2 s after a pause, else |2 - travel time|.</summary>
+    public IEnumerator StartCountdownRoutine(bool resuming)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        StopRoutine(resumeRoutine);
+        float delay = resuming ? 2f : MathF.Abs(2f - timeMoving);
+        resumeRoutine = StartRoutine(ResumeCountdownRoutine(delay, resuming));
+        gameUI?.StartGameCount();
+        StartRoutine(IntroZoomRoutine());
+    }
+
+    /// <summary>
+    /// The wait, the end of the HUD's countdown, the switch to playing and, one travel time later (or what is
+    /// left of it after a pause), the music. A pause during either wait ends it without music.
+    /// </summary>
+    public IEnumerator ResumeCountdownRoutine(float delay, bool resuming)
+    {
+        yield return new WaitForSeconds(delay);
+        if (gameState == GameState.PAUSE) yield break;
+        gameUI?.EndAnimation();
+        while (!IsLevelLoaded()) yield return null;
+        gameState = GameState.PLAYING;
+        if (resuming)
+        {
+            if (resumeWaitRemaining > 0f) yield return new WaitForSeconds(resumeWaitRemaining);
+        }
+        else
+        {
+            resumeWaitRemaining = timeMoving;
+            currentTimeMusic = timeWaitBeforStart;
+            yield return new WaitForSeconds(timeMoving);
+            if (gameState == GameState.PAUSE) yield break;
+        }
+        musicController?.PlayMusic();
+        ResumeMapAnimations();
+        resumeRoutine = null;
+    }
+
+    /// <summary>The song has ended: the round is over and goes back to the selection screens.</summary>
+    public void EndSong()
+    {
+        Log.Info("Song end. Start bonus time");
+        gameState = GameState.PRE_GAME_OVER;
+        musicController?.PauseMusic();
+        LevelController.ins?.EndSong();
+        LevelController.ins?.AddScore(score);
+        FocusCharacter(null);
+        if (mapData == null || mapData.listEndAnimation.Count == 0)
+        {
+            OnEndSequenceDone();
+            return;
+        }
+        isSequenceDone = false;
+        sequenceRoutine = StartRoutine(PlayEndAnimationsRoutine());
+        sequenceAnimations = mapData.listEndAnimation;
+    }
+
+    /// <summary>Spawns the chart notes that are due by the note clock; the note work fills it.</summary>
+    public void SpawnNotes()
+    {
+    }
+
+    /// <summary>A tutorial step pauses play; touches keep working.</summary>
+    public void PauseTutorial()
+    {
+        if (gameState != GameState.PLAYING) return;
+        gameState = GameState.PAUSE_TUTORIAL;
+        musicController?.PauseMusic();
+    }
+
+    public void ResumeTutorial()
+    {
+        if (gameState != GameState.PAUSE_TUTORIAL) return;
+        gameState = GameState.PLAYING;
+        musicController?.PlayMusic();
+    }
+
+    /// <summary>
+    /// The song's audio could not be had, so the round can never start: it says so in the common popup, whose
+    /// button leads back, rather than wait for ever. Without a popup the log says it and the round goes back.
+    /// </summary>
+    public virtual void OnSongAudioLoadFailed()
+    {
+        Log.Error("The song's audio could not be loaded :: " + songID);
+        ServiceRegistry.Analytics.DesignEvent("LoadSongAudioFail:" + songID);
+        gameState = GameState.PRE_GAME_OVER;
+        SceneLoading.Instance.EndLoading();
+        var popup = CommonPopup.ins;
+        if (popup == null || !popup.IsAlive)
+        {
+            GoToHome();
+            return;
+        }
+        popup.Show(
+            TextTranslator.GetCurrentLanguageText("text_3009", "Error"),
+            TextTranslator.GetCurrentLanguageTextByContentDefault("The song could not be played."),
+            TextTranslator.GetCurrentLanguageText("text_3014", "OK"),
+            () =>
+            {
+                popup.Hide();
+                GoToHome();
+            },
+            false);
+    }
+
+    /// <summary>No stage can be found for the song: the round cannot be played.</summary>
+    public void OnMapDownloadFailed(Song song)
+    {
+        Log.Error("Map is not found from downloaded asset " + song.id);
+        var popup = CommonPopup.ins;
+        if (popup == null || !popup.IsAlive)
+        {
+            ServiceRegistry.Analytics.DesignEvent("DownloadSongFail:" + song.id);
+            GoToHome();
+            return;
+        }
+        SceneLoading.Instance.EndLoading();
+        DownloadSongFailPopup(song);
+    }
+
+    // ---- pause keys ----
+
+    /// <summary>
+    /// The back key pauses the round, and pressed again resumes it until the pause panel exists. Only while
+    /// preparing or playing: a pause taken on the game-over screen or during the end sequence would resume
+    /// into play.
+    /// </summary>
+    protected override void OnLateFrame()
+    {
+        if (!Host.Input.BackPressed) return;
+        if (gameState is GameState.PLAYING or GameState.PREPARING) PauseGame();
+        else if (gameState == GameState.PAUSE) ResumeGame();
+    }
+
+    /// <summary>The window losing the focus pauses play, under the same rule as the back key.</summary>
+    protected override void OnAppPause(bool paused)
+    {
+        if (paused && gameState is GameState.PLAYING or GameState.PREPARING) PauseGame();
+    }
+
+    // ---- scenes and the song layer ----
+
+    /// <summary>Loads the round scene of the current mode again at once.</summary>
+    public override void ReloadScene()
+    {
+        AudioManager2.Instance.StopBGM();
+        ChangeScene(LevelController.GetSceneGameName());
+    }
+
+    void IRunningRound.LoadHomeScene() => ChangeScene(SCENE_HOME);
+
+    bool IRoundPlayback.IsPlaying => isPlaying();
+
+    float IRoundPlayback.PlayTime => musicController?.GetCurrentTimePlay() ?? 0f;
+
+    int IRoundPlayback.CurrentBpm => musicController?.bpm ?? 0;
+
+    IReadOnlyList<BPMInfo> IRoundPlayback.TempoMap => musicController?.levelData?.listBPMChanged ?? (IReadOnlyList<BPMInfo>)Array.Empty<BPMInfo>();
+
+    /// <summary>A stage event item fired by the bus; the camera, zoom and lyric events come with the stage events.</summary>
+    public void HandleEvent(NoteEventItem item)
+    {
+    }
+
+    // ---- speed, accuracy and clocks ----
+
+    /// <summary>The start speed: base plus the chart's offset, times the song's multiplier; at least the difficulty's least speed.</summary>
+    public float GetStartSpeed()
+    {
+        var level = LevelController.ins;
+        var difficulty = level?.gameDifficultMode ?? LevelController.DifficultyMode.normal;
+        float multiplier = level?.GetCurrentSong()?.GetSpeedMultiplier(difficulty) ?? 1f;
+        float speed = (baseSpeed + (musicController?.levelData?.offsetSpeed ?? 0f)) * multiplier;
+        float least = mapData?.mapDataConfigV2.GetConfig(difficulty).minSpeed ?? -1f;
+        if (least > 0f) speed = MathF.Max(speed, least * baseSpeed);
+        return speed;
+    }
+
+    /// <summary>The note speed from the start speed; the travel time follows once the travel distance is known.</summary>
+    public void resetSpeed()
+    {
+        float speed = GetStartSpeed();
+        if (speed <= 0f) return;
+        if (distanceMoving > 0f) timeMoving = distanceMoving / speed;
+        boxSpeed = speed;
+        RepositionBoxes();
+        ReleaseLog.Log("resetSpeed :: " + speed + " - timeMoving :: " + timeMoving + " - distanceMoving :: " + distanceMoving);
+    }
+
+    public float GetSpeedRate() => baseSpeed > 0f ? boxSpeed / baseSpeed : 1f;
+
+    /// <summary>Accuracy in percent with two decimals, cut (not rounded); 100 when nothing was judged.</summary>
+    public float GetAccuracy()
+    {
+        int judged = perfectCount + goodCount + coolCount + badCount + missCount;
+        if (judged == 0) return 100f;
+        double ratio = (perfectCount + 0.75 * goodCount + 0.5 * coolCount + 0.25 * badCount) / judged;
+        return (float)(Math.Truncate(ratio * 10000.0) / 100.0);
+    }
+
+    /// <summary>The top-percent rating of the round, 1 (best) to 99.</summary>
+    public int GetTopPercent()
+    {
+        int judged = perfectCount + goodCount + coolCount + badCount + missCount;
+        double accuracyPart = judged > 0 ? 2.0 * GetAccuracy() : 200.0;
+        double perfectPart = notesPassed > 0 ? Math.Truncate((double)perfectCount / notesPassed * 10000.0) / 100.0 * 0.5 : 0.0;
+        int rating = (int)Math.Truncate(200.0 - accuracyPart - perfectPart);
+        rating = Math.Min(rating, 99);
+        return rating < 2 ? 1 : rating;
+    }
+
+    /// <summary>Writes the round's figures into the play record.</summary>
+    public void FillGamePlayRecord()
+    {
+        var level = LevelController.ins;
+        var record = gamePlayRecord;
+        record.SetGameMode(level?.gameMode ?? LevelController.GameMode.FreePlay);
+        record.IsClearWeek = level?.IsClearWeek() ?? false;
+        record.IsTryWeek = level?.isTryWeek ?? false;
+        record.MissCount = missCount;
+        record.Accuracy = GetAccuracy();
+        record.Score = score;
+        record.CoolCount = coolCount;
+        record.GoodCount = goodCount;
+        record.PerfectCount = perfectCount;
+        record.Rating = GetTopPercent();
+        record.Date = Core.Timing.GameClock.GetNow();
+    }
+
+    /// <summary>Moves the notes container up by the difference.</summary>
+    public void UpdateBoxPosition(float delta)
+    {
+        if (boxsContainer != null) boxsContainer.Transform.LocalPosition += new Vector2(0f, delta);
+    }
+
+    /// <summary>The pool of a note kind: the plain pools for the empty tag, else one per tag (and per tag plus "-long").</summary>
+    public ObjectPool GetPoolSceneObject(string tag, bool isLong)
+    {
+        if (tag.Length == 0)
+        {
+            var plain = isLong ? boxSquareLongPool : boxSquarePool;
+            return plain ?? new ObjectPool();
+        }
+        string key = isLong ? tag + "-long" : tag;
+        if (!specialBoxPoolHash.TryGetValue(key, out var pool))
+        {
+            pool = new ObjectPool();
+            specialBoxPoolHash[key] = pool;
+        }
+        return pool;
+    }
+
+    /// <summary>The camera zoom relative to the fitted size, at once or over a duration.</summary>
+    public void SetCameraZoom(float factor, float duration)
+    {
+        var camera = mapCamera ?? mainCamera;
+        float baseSize = mapCamera != null ? mapCameraBaseSize : mainCameraBaseSize;
+        if (factor == 0f || camera == null) return;
+        Tweens.Kill(camera);
+        float target = baseSize / factor;
+        if (target <= 0f) return;
+        if (duration <= 0f) camera.OrthographicSize = target;
+        else camera.SizeTo(target, duration);
+    }
+
+    // ---- sequences ----
+
+    /// <summary>Plays one object of a sequence once: an animated object for its clip's length, switched off after.</summary>
+    public IEnumerator PlayStartAnimationRoutine(SceneObject? item)
+    {
+        if (!SceneObject.IsAlive(item)) yield break;
+        var animator = item!.GetComponent<Animator>();
+        if (animator == null)
+        {
+            Log.Error("Co animation null hoac khong hop le");
+            yield break;
+        }
+        item.SetActive(true);
+        yield return null;
+        float speed = animator.Speed > 0f ? animator.Speed : 1f;
+        yield return new WaitForSeconds(animator.CurrentClipLength / speed);
+        item.SetActive(false);
+    }
+
+    /// <summary>Destroys the intro objects and empties the list (the stage's own list, which it is).</summary>
+    public void DestroyStartAnimations()
+    {
+        if (mapData == null) return;
+        startAnimations ??= mapData.listStartAnimation;
+        foreach (var item in startAnimations) SceneObject.Destroy(item);
+        startAnimations.Clear();
+    }
+
+    // ---- helpers ----
+
+    private StageTemplateRequest? LoadStageTemplate(Song song)
+    {
+        if (!SafeId.IsValid(song.id))
+        {
+            Log.Error("Refused stage id :: " + song.id);
+            return null;
+        }
+        return StagePreload.Load("maps/" + song.id);
+    }
+
+    private float LoadSeconds() => Time.UnscaledTime is var now && LevelController.ins is { } level ? (float)(now - level.timeStartLoadGame) : 0f;
+
+    private static void SetCharacterActive(Character? character, bool active)
+    {
+        if (character != null && character.IsAlive) character.SceneObject.SetActive(active);
+    }
+
+    private void ReturnAllNotes()
+    {
+        boxSquarePool?.ReturnAll();
+        boxSquareLongPool?.ReturnAll();
+        foreach (var pool in specialBoxPoolHash.Values) pool.ReturnAll();
+    }
+
+    private void ResetSpawnMemory()
+    {
+        lastPlayerNoteStartTime = -10f;
+        lastPlayerNoteEndTime = -10f;
+        for (int i = 0; i < 4; i++)
+        {
+            laneLastNoteStartTimes[i] = -10f;
+            laneLastNoteLengths[i] = -10f;
+            laneLastNotes[i] = null;
+        }
+        specialNoteLastStartTimes.Clear();
+    }
+}

@@ -1,0 +1,250 @@
+using System.Numerics;
+using BeatDuel.Engine.Animation;
+using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Physics;
+using BeatDuel.Engine.Routines;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Game.Core.Pools;
+using BeatDuel.Game.Core.Statics;
+using BeatDuel.Game.Selection;
+using BeatDuel.Game.Shell;
+
+namespace BeatDuel.Game.Round;
+
+/// <summary>
+/// Runs one round in a round scene: the state machine, the round's clocks, the stage, the song clock, the
+/// HUD, the note pools, the counters and the per-difficulty settings. Every side mode's round controller
+/// derives from it and overrides its virtual operations, which keep their names and their order of
+/// declaration (GameController.Operations.cs). <see cref="THIS"/> is the controller of the running round.
+/// </summary>
+public partial class GameController
+{
+    public const int SCORE_NOTE_SINGLE = 1;
+    public const int SCORE_NOTE_BONUS = 5;
+    public const int NUMBER_NOTE_BONUS = 150;
+    public const int NUMBER_NOTE_GEN_BEFORE = 5;
+    public const int TOTAL_NOTE_ABS_PER_SONG = 400;
+    public const int NEXT_ROUND_STATE = 1;
+    public const int NEXT_BONUS_TIME = 2;
+    public const int PREVIEW_MODE = 99;
+    /// <summary>The length at which a note counts as a hold note.</summary>
+    public const float DEFAULT_BOX_SIZE_OF_NOTE_SINGLE = 2.8f;
+    public const float TIME_CHECK_GEN_NOTE = 0.2f;
+    public const float TIME_RESET_DELAY = 0.25f;
+    public const float PERFECT_AREA_RATIO = 0.5f;
+    public const float GOOD_AREA_RATIO = 0.75f;
+    public const float COOL_AREA_RATIO = 0.9f;
+
+#pragma warning disable CA2211 // round-wide switches and scores, set by debug tools and side modes
+    /// <summary>The controller of the running round; set when it wakes.</summary>
+    public static GameController? THIS;
+    /// <summary>When set the player takes no damage.</summary>
+    public static bool notDie;
+    public static int SCORE_TOUCHED_PERFECT;
+    public static int SCORE_TOUCHED_GOOD;
+    public static int SCORE_TOUCHED_COOL;
+    public static bool debugCharacterSwapped;
+    public static int debugCharacterIndex;
+#pragma warning restore CA2211
+
+    static GameController()
+    {
+        SetScoreValues();
+        GameStatics.RegisterReset(static () =>
+        {
+            THIS = null;
+            notDie = false;
+            debugCharacterSwapped = false;
+            debugCharacterIndex = 0;
+            SetScoreValues();
+        });
+    }
+
+    // ---- scene references and settings ----
+
+    public MusicController? musicController;
+    public GameUI? gameUI;
+    public SceneObject? gGameOver;
+    /// <summary>Parent of the stage; the camera follow moves it.</summary>
+    public SceneObject? background;
+    public Camera2D? mainCamera;
+    public Camera2D? mapCamera;
+    /// <summary>Parent of all live notes.</summary>
+    public SceneObject? boxsContainer;
+    /// <summary>Spawn points of the lanes.</summary>
+    public Transform?[] defaulBoxPos = Array.Empty<Transform?>();
+    public Transform? bottom1Transform;
+    public Transform? topTransform;
+    public SceneObject? gDefaultTapArea;
+    public SceneObject? touchEffectTemplate;
+    public SceneObject? boxSquareTemplate;
+    public SceneObject? boxSquareLongTemplate;
+    public TextScoreBonusEffect? defaultTextScoreBonusEffect;
+    public bool isNoteDownToUp;
+    public bool isTwoTamberMode;
+    public bool isOpNoteSameWithPlayer;
+    public bool canTouchedNote = true;
+    /// <summary>Seconds of the wait before the round clock starts.</summary>
+    public int timeWaitBeforStart = 4;
+
+    // ---- loaded stage and tap areas ----
+
+    [NonSerialized] public MapData? mapData;
+    [NonSerialized] public Transform? tTapArea;
+    [NonSerialized] public Transform? tTapArea2;
+    [NonSerialized] public Transform? perfectArea;
+    [NonSerialized] public TapAreaController? tapAreaController;
+    [NonSerialized] public TapAreaController? tapAreaController2;
+    /// <summary>The lane animations of the first and second tap area.</summary>
+    [NonSerialized] public ImageAnimate?[] listTouchEffect = Array.Empty<ImageAnimate?>();
+    [NonSerialized] public ImageAnimate?[] listNoteTargetEffect = Array.Empty<ImageAnimate?>();
+    [NonSerialized] public List<SceneObject?>? startAnimations;
+    [NonSerialized] public string customMapId = "";
+    [NonSerialized] public string songID = "jack_em-gi-oi";
+    [NonSerialized] public bool isSongDataSwap;
+    [NonSerialized] public GamePlayRecord gamePlayRecord = new();
+
+    // ---- pools ----
+
+    [NonSerialized] public ObjectPool? boxSquarePool;
+    [NonSerialized] public ObjectPool? boxSquareLongPool;
+    [NonSerialized] public Dictionary<string, ObjectPool> specialBoxPoolHash = new();
+    [NonSerialized] public Dictionary<string, ObjectPool> touchEffectPoolHash = new();
+    [NonSerialized] public ObjectPool? textTouchEffPool;
+
+    // ---- state flags and handles ----
+
+    [NonSerialized] public GameState gameState = GameState.PREPARING;
+    [NonSerialized] public bool isGameStarted;
+    [NonSerialized] public bool isSequenceDone;
+    [NonSerialized] public bool levelLoaded;
+    [NonSerialized] public bool isCountdownLoaded;
+    [NonSerialized] public bool isIntroZoomDone;
+    [NonSerialized] public bool isReturnHomeAfterRound;
+    [NonSerialized] public Routine? sequenceRoutine;
+    [NonSerialized] public List<SceneObject?>? sequenceAnimations;
+    /// <summary>Finishes the running sequence at once; the HUD's skip button runs it.</summary>
+    [NonSerialized] public Action? skipAction;
+    /// <summary>The running countdown.</summary>
+    [NonSerialized] public Routine? resumeRoutine;
+    /// <summary>Speeds of the stage's animators saved at a pause.</summary>
+    [NonSerialized] public Dictionary<Animator, float> pausedAnimatorSpeeds = new();
+
+    // ---- clocks ----
+
+    /// <summary>Seconds of the round, the wait before start included.</summary>
+    [NonSerialized] public float currentTimeMusic;
+    /// <summary>Seconds since the wait before start ran out.</summary>
+    [NonSerialized] public float roundClockTime;
+    /// <summary>The time by which notes are spawned and moved.</summary>
+    [NonSerialized] public float noteClockTime;
+    /// <summary>Seconds left until the music starts.</summary>
+    [NonSerialized] public float resumeWaitRemaining;
+    /// <summary>The player's latency offset in milliseconds for the audio output in use.</summary>
+    [NonSerialized] public float noteDelayMs;
+
+    // ---- speed and geometry ----
+
+    [NonSerialized] public float boxSpeed;
+    [NonSerialized] public float baseSpeed;
+    [NonSerialized] public float distanceMoving;
+    /// <summary>Travel time of a note to the hit line: the note clock's lead over the song time.</summary>
+    [NonSerialized] public float timeMoving = 1f;
+    [NonSerialized] public float gameSpeed = 1f;
+    [NonSerialized] public float tapAreaY;
+    [NonSerialized] public float tapArea2Y;
+    [NonSerialized] public Vector2 tTapAreaPosition;
+    [NonSerialized] public Vector2 tTapArea2Position;
+    [NonSerialized] public Vector2 topBoundary;
+    [NonSerialized] public Vector2 bottomBoundary;
+    [NonSerialized] public float playAreaScale = 1f;
+    [NonSerialized] public float mainCameraBaseSize;
+    [NonSerialized] public float mapCameraBaseSize;
+    [NonSerialized] public float mapBaseScale;
+    [NonSerialized] public float mapZoomScale;
+    [NonSerialized] public Vector2 boxesContainerPosition;
+    [NonSerialized] public Vector2 judgementTextPosition;
+    [NonSerialized] public Vector2 judgementTextScale = Vector2.One;
+    [NonSerialized] public float safePositionY = 1000f;
+
+    // ---- counters ----
+
+    [NonSerialized] public int score;
+    [NonSerialized] public int combo;
+    [NonSerialized] public int perfectCount;
+    [NonSerialized] public int goodCount;
+    [NonSerialized] public int coolCount;
+    [NonSerialized] public int badCount;
+    [NonSerialized] public int missCount;
+    [NonSerialized] public int notesPassed;
+    [NonSerialized] public int notesPassedTotal;
+    [NonSerialized] public int notesInScreenCount;
+    [NonSerialized] public int nextNoteIndex;
+    [NonSerialized] public int judgementSortingOrder = 120;
+
+    // ---- spawn memory ----
+
+    [NonSerialized] public float lastPlayerNoteStartTime = -10f;
+    [NonSerialized] public float lastPlayerNoteEndTime = -10f;
+    [NonSerialized] public List<float> laneLastNoteStartTimes = new() { -10f, -10f, -10f, -10f };
+    [NonSerialized] public List<float> laneLastNoteLengths = new() { -10f, -10f, -10f, -10f };
+    [NonSerialized] public Dictionary<string, float> specialNoteLastStartTimes = new();
+    [NonSerialized] public List<BoxBase?> laneLastNotes = new() { null, null, null, null };
+    [NonSerialized] public BoxBase? lastSpawnedNote;
+    [NonSerialized] public Transform? lastRowNoteTransform;
+
+    // ---- touch memory ----
+
+    [NonSerialized] public List<BoxBase> heldNotes = new();
+    [NonSerialized] public BoxBase? lastTouchedNote;
+    [NonSerialized] public BoxBase? lastHitNote;
+    [NonSerialized] public List<Trigger2D> preventTouchDownColliders = new();
+    [NonSerialized] public List<Trigger2D> preventTouchUpColliders = new();
+
+    /// <summary>A touch hit a note.</summary>
+    public event Action<BoxBase>? onTouchBox;
+
+    /// <summary>A note was missed, or a lane was tapped without a note (none then).</summary>
+    public event Action<BoxBase?>? onMissOrWrongTapBox;
+
+    // ---- difficulty and health settings ----
+
+    [NonSerialized] public float heroDamageReceivedRatio;
+    [NonSerialized] public float minTimeBetweenTwoNote;
+    [NonSerialized] public float minTimeBetweenTwoSpecialNote;
+    [NonSerialized] public float maxHealth;
+    [NonSerialized] public float damageReceivedWhenMissNote;
+    [NonSerialized] public float damageReceivedWhenPressWrongNote;
+    [NonSerialized] public float hpBonusByLongNoteRatio = 1f;
+    [NonSerialized] public float undyingUntilTime;
+
+    // ---- camera focus and follow ----
+
+    [NonSerialized] public Character? focusedCharacter;
+    [NonSerialized] public float focusIdleTime;
+    [NonSerialized] public float focusChangeInterval;
+    [NonSerialized] public bool isFocusLocked;
+    [NonSerialized] public float lastFocusChangeTime;
+    [NonSerialized] public bool isFocusOnOpponent = true;
+    [NonSerialized] public bool isFollowingObject;
+    [NonSerialized] public bool isFollowAnchored;
+    [NonSerialized] public SceneObject? followedObject;
+    [NonSerialized] public float followDuration = -1f;
+    [NonSerialized] public float followElapsed;
+    [NonSerialized] public Vector2 followBackgroundAnchor;
+    [NonSerialized] public Vector2 followObjectAnchor;
+
+    // The round leaves its scene once, whatever asks for it next.
+    private bool _leaving;
+
+    protected void RaiseTouchBox(BoxBase note) => onTouchBox?.Invoke(note);
+
+    protected void RaiseMissOrWrongTapBox(BoxBase? note) => onMissOrWrongTapBox?.Invoke(note);
+
+    private static void SetScoreValues()
+    {
+        SCORE_TOUCHED_PERFECT = 3;
+        SCORE_TOUCHED_GOOD = 2;
+        SCORE_TOUCHED_COOL = 1;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.UI;
+using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Shell;
+using BeatDuel.Game.Songs;
+
+namespace BeatDuel.Game.Round;
+
+/// <summary>
+/// Lays out the round scene "Game": the camera, the stage's parent, the notes container with the lanes'
+/// spawn points and the play area's lines, the song clock with its player, the HUD with the common popup,
+/// the registry of timed stage triggers and the round controller that ties them together.
+/// </summary>
+public static class RoundScene
+{
+    public const string SceneName = SceneController.SCENE_GAME;
+
+    /// <summary>Lanes left, down, up, right, centred on the stage.</summary>
+    public static readonly float[] LaneX = [-1.65f, -0.55f, 0.55f, 1.65f];
+
+    public const float SpawnY = 6.5f;
+    public const float BottomY = -6f;
+    public const float TopY = 6f;
+
+    public static GameController Build() => Build<GameController>();
+
+    /// <summary>The same layout around a round controller of a side mode's own kind.</summary>
+    public static TRound Build<TRound>() where TRound : GameController, new()
+    {
+        // A round started on its own (the --scene option) still needs the song catalogue and the current song.
+        if (LevelController.ins is not { IsAlive: true })
+            new SceneObject("LevelController").AddComponent<LevelController>();
+
+        var camera = new SceneObject("Main Camera").AddComponent<Camera2D>();
+        camera.OrthographicSize = 5f;
+        var background = new SceneObject("Background");
+
+        var notes = new SceneObject("Notes");
+        var spawnPoints = new Transform?[LaneX.Length];
+        for (int i = 0; i < LaneX.Length; i++)
+        {
+            var lane = new SceneObject("Lane" + i);
+            lane.Transform.LocalPosition = new Vector2(LaneX[i], SpawnY);
+            spawnPoints[i] = lane.Transform;
+        }
+        var bottom = new SceneObject("Bottom");
+        bottom.Transform.LocalPosition = new Vector2(0f, BottomY);
+        var top = new SceneObject("Top");
+        top.Transform.LocalPosition = new Vector2(0f, TopY);
+
+        var clockObject = new SceneObject("MusicController");
+        var player = clockObject.AddComponent<MusicPlayer>();
+        var clock = clockObject.AddComponent<MusicController>();
+        clock.musicPlayer = player;
+
+        var canvas = Canvas.Create("GameCanvas", Canvas.PortraitReference);
+        var hud = canvas.AddComponent<GameUI>();
+        CommonPopupLayout.Build(canvas.RootRect).container?.SetActive(false);
+
+        new SceneObject("TimeMusicTriggerManager").AddComponent<TimeMusicTriggerManager>();
+
+        var round = new SceneObject("GameController").AddComponent<TRound>();
+        round.mainCamera = camera;
+        round.background = background;
+        round.boxsContainer = notes;
+        round.defaulBoxPos = spawnPoints;
+        round.bottom1Transform = bottom.Transform;
+        round.topTransform = top.Transform;
+        round.musicController = clock;
+        round.gameUI = hud;
+        return round;
+    }
+}

@@ -1,0 +1,358 @@
+using BeatDuel.Engine.Logging;
+using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Core.Text;
+using BeatDuel.Game.Songs;
+
+namespace BeatDuel.Game.Round;
+
+/// <summary>
+/// The song clock of a round. It owns the chart being played, the player of the song's audio and the beat
+/// clock it derives from: it lets the round start once the audio is in, hands the chart's notes out as their
+/// time comes, ticks the stage's beat listeners once per beat of what is heard, sings the voice notes and
+/// reports the end of the song. Side modes derive their own and override its virtual operations.
+/// </summary>
+public class MusicController : BPMTick
+{
+    public GameController? gameController;
+    public LevelData? levelData;
+    /// <summary>The stage's voice chart, when the stage sings.</summary>
+    public LevelData? voiceData;
+    /// <summary>Index in the chart's notes of the next note to hand out.</summary>
+    public int currentNoteIndex;
+    public bool canStartGame;
+    public bool canGenerateNextNote;
+    /// <summary>Length of the loaded music clip, taken when the audio has loaded.</summary>
+    public float totalTimePlay;
+    /// <summary>The clock's own copy of the song, carrying the effective start and end time.</summary>
+    public Song? currentSong;
+    public MusicPlayer? musicPlayer;
+    /// <summary>The next beat to tick on the scene clock, while the music is not running.</summary>
+    public int preMusicBeatIndex;
+
+    private readonly List<BoxBaseData> _dueVoiceNotes = new();
+    private Action? _onLoaded;
+    private Action? _onLoadError;
+    private double _sceneLoadedAt;
+
+    protected override void OnWake() => _sceneLoadedAt = Time.Time;
+
+    // ---- overridable operations, in their declared order ----
+
+    /// <summary>The next chart note when it is due at the time (one per call), marked as handed out; otherwise none.</summary>
+    public virtual BoxBaseData? GetNextNote(float time)
+    {
+        var notes = levelData?.boxes;
+        if (notes == null || currentNoteIndex < 0 || currentNoteIndex >= notes.Count) return null;
+        var note = notes[currentNoteIndex];
+        if (note.isGenerate || note.start_time > time) return null;
+        note.isGenerate = true;
+        currentNoteIndex++;
+        return note;
+    }
+
+    /// <summary>The audio is in: the round may start, the song's time range is fitted to the clip.</summary>
+    public virtual void OnSongAudioLoadFinished()
+    {
+        canStartGame = true;
+        canGenerateNextNote = true;
+        totalTimePlay = musicPlayer?.GetLength() ?? 0f;
+        if (currentSong != null)
+        {
+            if (currentSong.startTime >= totalTimePlay) currentSong.startTime = 0f;
+            if (currentSong.endTime > totalTimePlay) currentSong.endTime = totalTimePlay;
+            if (currentSong.startTime > 0f) gameController?.SkipTime(currentSong.startTime);
+        }
+        ReleaseLog.Log("SongAudioLoadFinished");
+        ReleaseLog.Log("totalTime :: " + totalTimePlay + " -- startTime :: " + GetCurrentTimePlay());
+        gameController?.startGame(1);
+        preMusicBeatIndex = 0;
+        beatIndex = 0;
+    }
+
+    /// <summary>
+    /// Whether the song has ended: from a little before the end time (two frames and 0.1 s) it pauses the
+    /// music and answers true. No note is handed out in the last second or so before that.
+    /// </summary>
+    public virtual bool CheckEndSong()
+    {
+        float end = currentSong != null && currentSong.endTime > 0f ? currentSong.endTime : musicPlayer?.GetLength() ?? 0f;
+        float threshold = end - 2f * Time.DeltaTime - 0.1f;
+        float time = GetCurrentTimePlay();
+        if (canGenerateNextNote && time > threshold - 1f) canGenerateNextNote = false;
+        if (time < threshold) return false;
+        PauseMusic();
+        return true;
+    }
+
+    /// <summary>The song time: what is heard of the music track, in seconds.</summary>
+    public virtual float GetCurrentTimePlay() => musicPlayer?.GetTime() ?? 0f;
+
+    public virtual void resetData()
+    {
+        currentNoteIndex = 0;
+        canStartGame = false;
+        canGenerateNextNote = true;
+        ReleaseLog.Log("Reset music controller");
+    }
+
+    public virtual bool CanStartGame() => canStartGame;
+
+    /// <summary>Marks every note up to the time as handed out and moves the index past them.</summary>
+    public virtual void SkipNoteToTime(float time)
+    {
+        var notes = levelData?.boxes;
+        if (notes == null) return;
+        while (currentNoteIndex < notes.Count && notes[currentNoteIndex].start_time <= time)
+        {
+            notes[currentNoteIndex].isGenerate = true;
+            currentNoteIndex++;
+        }
+    }
+
+    public virtual void SetCanStartGame(bool value) => canStartGame = value;
+
+    /// <summary>Recomputes the note supply for a jump, backwards or forwards: notes up to the time are done, the rest are not.</summary>
+    public virtual void DebugSeekNoteToTime(float time)
+    {
+        currentNoteIndex = 0;
+        var notes = levelData?.boxes;
+        if (notes == null) return;
+        for (int i = 0; i < notes.Count; i++)
+        {
+            bool done = notes[i].start_time <= time;
+            notes[i].isGenerate = done;
+            if (done) currentNoteIndex++;
+        }
+    }
+
+    /// <summary>Starts loading the song's audio: the level controller's custom clip when it holds one, else the stage's or the files.</summary>
+    public virtual void LoadMusic(Song song)
+    {
+        ReleaseLog.Log("StartLoadMusic :: " + Time.UnscaledTime);
+        if (musicPlayer == null)
+        {
+            Log.Error("No music player on the song clock");
+            return;
+        }
+        _onLoaded ??= OnSongAudioLoadFinished;
+        _onLoadError ??= OnSongAudioLoadError;
+        musicPlayer.onLoadMusicCompleted -= _onLoaded;
+        musicPlayer.onLoadMusicError -= _onLoadError;
+        musicPlayer.onLoadMusicCompleted += _onLoaded;
+        musicPlayer.onLoadMusicError += _onLoadError;
+
+        if (LevelController.ins?.customAudioClip is { } clip) musicPlayer.LoadSongAudio(song, clip);
+        else musicPlayer.LoadSongAudio(song, gameController?.mapData);
+    }
+
+    /// <summary>The effective start and end of the song: the level controller's custom times (whole seconds) when set.</summary>
+    public virtual void ApplySongTimeRange(Song song)
+    {
+        if (currentSong == null) return;
+        var level = LevelController.ins;
+        int customStart = level?.startTimeCustom ?? 0;
+        int customEnd = level?.endTimeCustom ?? 0;
+        currentSong.startTime = customStart > 0 ? customStart : song.startTime;
+        currentSong.endTime = customEnd > 0 && currentSong.startTime < customEnd ? customEnd : song.endTime;
+    }
+
+    public virtual void PlayMusic() => musicPlayer?.Play();
+
+    /// <summary>
+    /// Every frame: one beat tick at most, from the heard song time while the music runs and from the scene
+    /// time before it; while the music runs, the voice notes that are due.
+    /// </summary>
+    protected override void OnFrame()
+    {
+        if (musicPlayer == null || bpm <= 0) return;
+        float time = GetCurrentTimePlay();
+        float beat = 60f / bpm;
+        float lead = GameConstants.PLAY_MUSIC_DELAY_TIME + GameConstants.DEFAULT_DELAY_TIME;
+        if (time >= 0.1f && time < musicPlayer.GetLength() - GameConstants.PLAY_MUSIC_DELAY_TIME)
+        {
+            if (!canStartGame) return;
+            if (time - lead > beat * beatIndex)
+            {
+                beatIndex = (int)(time / beat) + 1;
+                DispatchTick(bpm);
+            }
+            SingDueVoiceNotes(time, beat);
+            return;
+        }
+
+        float sceneTime = (float)(Time.Time - _sceneLoadedAt);
+        if (sceneTime - lead > beat * preMusicBeatIndex)
+        {
+            preMusicBeatIndex = (int)(sceneTime / beat) + 1;
+            DispatchTick(bpm);
+        }
+    }
+
+    public virtual void PauseMusic() => musicPlayer?.Pause();
+
+    public virtual float GetTotalTimePlay() => totalTimePlay;
+
+    /// <summary>Sets the clock up for a round: the song's copy with its time range, a fresh note supply and the chart.</summary>
+    public virtual void Init(Song song, GameController? round)
+    {
+        song.LogInfo();
+        gameController = round;
+        currentSong = new Song(song);
+        ApplySongTimeRange(song);
+        resetData();
+        LoadLevelData(song);
+        bpm = levelData?.bpm ?? 0;
+        timePerBeat = 60f / bpm;
+    }
+
+    /// <summary>Stars by the share of the song played: above 30, 60 and 99 percent.</summary>
+    public virtual int GetGameStarByNotePass(int notePass)
+    {
+        float percent = (GetCurrentTimePlay() + 1f) / totalTimePlay * 100f;
+        if (percent > 99f) return 3;
+        if (percent > 60f) return 2;
+        if (percent > 30f) return 1;
+        return 0;
+    }
+
+    public virtual void SetCanGenerateNextNote(bool value) => canGenerateNextNote = value;
+
+    public virtual bool IsOnlineSong() => false;
+
+    public virtual bool CanGenerateNextNote() => canGenerateNextNote;
+
+    /// <summary>Loads the chart of the current difficulty and, when the stage sings, its voice chart.</summary>
+    public virtual void LoadLevelData(Song song)
+    {
+        var stage = gameController?.mapData;
+        levelData = GetComponent<LevelData>() ?? AddComponent<LevelData>();
+        string difficulty = LevelController.ins?.gameDifficultyText ?? "";
+        levelData.Init(song.id ?? "", song.GetFileId() + difficulty, stage);
+
+        if (stage != null && stage.HasVoicePlayer)
+        {
+            voiceData = AddComponent<LevelData>();
+            voiceData.Init("voiceData", stage.voiceData!);
+            voiceData.PrepareVoiceData(levelData, stage);
+            stage.myPlayer?.InitSoundFont(voiceData, false);
+            stage.opPlayer?.InitSoundFont(voiceData, false);
+        }
+
+        if (stage != null) song.hasVocal = stage.musicVoice != null && !stage.HasBothVoicePlayer;
+    }
+
+    public virtual void SetTimePlayMusic(float time) => musicPlayer?.ChangeTime(time);
+
+    // ---- other operations ----
+
+    /// <summary>Stops listening to the player and lets it release the clips it decoded.</summary>
+    public void Dispose()
+    {
+        if (musicPlayer == null) return;
+        if (_onLoaded != null) musicPlayer.onLoadMusicCompleted -= _onLoaded;
+        if (_onLoadError != null) musicPlayer.onLoadMusicError -= _onLoadError;
+        musicPlayer.Dispose();
+    }
+
+    /// <summary>The first note after the time on a side: 0 any, 1 the opponent's, 2 the player's.</summary>
+    public BoxBaseData? GetNoteByTime(float time, int side)
+    {
+        var notes = levelData?.boxes;
+        if (notes == null) return null;
+        for (int i = 0; i < notes.Count; i++)
+        {
+            var note = notes[i];
+            if (note.start_time > time && IsOnSide(note, side)) return note;
+        }
+        return null;
+    }
+
+    /// <summary>The first note of the other side after the next note of this side.</summary>
+    public BoxBaseData? GetNextNoteSwap(float time, int side)
+    {
+        var next = GetNoteByTime(time, side);
+        if (next == null) return null;
+        return GetNoteByTime(next.start_time, next.mustHitSection ? 1 : 2);
+    }
+
+    /// <summary>
+    /// How many notes of a tag and kind (hold filter: -1 any, 1 long, 0 short) can be on screen at once: one
+    /// more than the longest run that starts within the window after the previous note's end.
+    /// </summary>
+    public int GetMaxNoteByTag(string tag, int holdFilter, float window)
+    {
+        var notes = new List<BoxBaseData>();
+        if (levelData != null)
+        {
+            foreach (var note in levelData.boxes)
+                if (note.note_tag == tag && PassesHoldFilter(note, holdFilter)) notes.Add(note);
+        }
+
+        int most = 1;
+        for (int i = 0; i < notes.Count; i++)
+        {
+            int run = 1;
+            while (i + run < notes.Count && notes[i + run].start_time - notes[i].start_time - notes[i].length < window) run++;
+            most = Math.Max(most, run);
+        }
+        return most + 1;
+    }
+
+    /// <summary>A new tempo restarts the beat count, so the next frame ticks at once and then follows the new beat length.</summary>
+    public void ChangeBPM(int newBpm)
+    {
+        if (newBpm <= 0 || newBpm == bpm) return;
+        beatIndex = 0;
+        bpm = newBpm;
+    }
+
+    /// <summary>The song's audio could not be had: the round cannot start, so it is told to leave with a message.</summary>
+    public void OnSongAudioLoadError()
+    {
+        Log.Error("SongAudioLoadError");
+        gameController?.OnSongAudioLoadFailed();
+    }
+
+    // ---- helpers ----
+
+    private void SingDueVoiceNotes(float time, float beat)
+    {
+        var stage = gameController?.mapData;
+        if (stage == null || voiceData == null || !stage.HasVoicePlayer) return;
+        voiceData.GetNextNote(time, _dueVoiceNotes);
+        for (int i = 0; i < _dueVoiceNotes.Count; i++)
+        {
+            var note = _dueVoiceNotes[i];
+            note.isGenerate = true;
+            float longest = beat * stage.voiceBpmMaxTime;
+            if (stage.myPlayer != null && stage.myPlayer.IsVoiceEnabled() && note.isHeroVoice)
+            {
+                if (!note.isOpVoice) musicPlayer!.SetVolume(true, 0f);
+                note.length = Math.Clamp(note.length, 0f, longest);
+                stage.myPlayer.Sing(note);
+            }
+            if (stage.opPlayer != null && stage.opPlayer.IsVoiceEnabled() && note.isOpVoice)
+            {
+                if (!note.isHeroVoice) musicPlayer!.SetVolume(true, 0f);
+                note.length = Math.Clamp(note.length, 0f, longest);
+                stage.opPlayer.Sing(note);
+            }
+        }
+    }
+
+    private static bool IsOnSide(BoxBaseData note, int side) => side switch
+    {
+        0 => true,
+        1 => !note.mustHitSection,
+        2 => note.mustHitSection,
+        _ => false,
+    };
+
+    private static bool PassesHoldFilter(BoxBaseData note, int holdFilter) => holdFilter switch
+    {
+        -1 => true,
+        1 => note.IsLongNote,
+        0 => !note.IsLongNote,
+        _ => false,
+    };
+}
