@@ -1,5 +1,4 @@
 using BeatDuel.Engine.Hosting;
-using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Shell;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
@@ -22,7 +21,7 @@ public static class SelectionScenes
         // with the side modes; until then it is a placeholder like the other rounds.
         if (!host.Scenes.IsRegistered(FoodRound))
         {
-            host.Scenes.Register(FoodRound, _ => new SceneObject("PlaceholderScreen").AddComponent<PlaceholderScreen>());
+            host.Scenes.Register(FoodRound, scene => PlaceholderScreen.Build(scene.Name));
         }
     }
 
