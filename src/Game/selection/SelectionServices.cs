@@ -37,10 +37,7 @@ public static class SelectionServices
 
     public static void PlayConfirm() => AudioManager2.Instance.PlaySFX("confirmMenu");
 
-    /// <summary>Background music belongs to the sound issue; the menus play none yet, so there is nothing to stop.</summary>
-    public static void StopBackgroundMusic()
-    {
-    }
+    public static void StopBackgroundMusic() => AudioManager2.Instance.StopBGM();
 
     public static void DesignEvent(string name) => ServiceRegistry.Analytics.DesignEvent(name);
 }
