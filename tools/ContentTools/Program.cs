@@ -38,6 +38,7 @@ try
             break;
         case "data":
             PrefabWriter.Build(paths, pack, scores);
+            SelectionPrefabs.Build(paths, pack);
             DataBuilder.Build(paths, pack, scores);
             break;
         case "check":
@@ -49,6 +50,7 @@ try
             VoiceFontBuilder.Build(paths, pack, scores);
             SpriteBuilder.Build(paths, pack);
             PrefabWriter.Build(paths, pack, scores);
+            SelectionPrefabs.Build(paths, pack);
             DataBuilder.Build(paths, pack, scores);
             return ContentCheck.Run(paths, pack, scores) ? 0 : 1;
         default:
