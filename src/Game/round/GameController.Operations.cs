@@ -549,6 +549,7 @@ public partial class GameController
     {
         if (LevelController.ins?.isBotPlay == true) return;
         score = newScore;
+        GetGamePlayRecord().Score = newScore;
         gameUI?.UpdateScoreInfo();
     }
 
@@ -853,6 +854,7 @@ public partial class GameController
         int lane = GetLanePress(touchPoint.X, 0);
         if (HasPlayerNoteOnScreen())
         {
+            GetGamePlayRecord().AddPressedLane(lane);
             if (lane >= 0 && lane < defaulBoxPos.Length && !HasPassedUnhitNote()) MissPressButton(lane, isNoteDownToUp);
         }
         else
@@ -965,6 +967,7 @@ public partial class GameController
     {
         TouchGrade grade = GetTouchGrade(note);
         CountGrade(grade);
+        RecordGrades();
         float late = TimingOffset.Seconds(musicController?.GetCurrentTimePlay() ?? 0f, note.noteStartTime, noteDelayMs + StageOffsetMs);
         ShowJudgement(grade, _timingOffsets.Text(late));
         return grade;
@@ -1083,6 +1086,7 @@ public partial class GameController
         }
         musicController?.musicPlayer?.SetVolume(true, 0f);
         missCount++;
+        GetGamePlayRecord().MissCount = missCount;
         gameUI?.UpdateScoreInfo();
         combo = 0;
         RaiseMissOrWrongTapBox(null);
@@ -1386,6 +1390,7 @@ public partial class GameController
                     if (pressed.Count > 0)
                     {
                         BoxBase first = pressed[0];
+                        GetGamePlayRecord().AddPressedLane(first.lane);
                         TouchBoxOnLine(first, 0, point, point);
                         _taken.Add(first);
                     }

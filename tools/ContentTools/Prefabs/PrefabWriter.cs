@@ -153,6 +153,8 @@ public static class PrefabWriter
     private static JsonArray Lanes(Func<int, string> frame) =>
         Node.Array(Enumerable.Range(0, 4).Select(l => (JsonNode)JsonValue.Create(SpriteBuilder.NoteSkinSheet + ":" + frame(l))!));
 
+    private const float ShortNoteIconScale = 0.625f;
+
     private static JsonObject Note(bool long_)
     {
         var fields = new JsonObject
@@ -177,7 +179,10 @@ public static class PrefabWriter
                 .Child(Node.Object("lineEnd").With("SpriteRenderer", Node.Sprite(SpriteBuilder.NoteSkinSheet, NoteSkinPainter.HoldEndFrame(0), 2))));
         }
         root.With("BoxBase", fields);
-        root.Child(Node.Object("icon").With("SpriteRenderer", Node.Sprite(SpriteBuilder.NoteSkinSheet, NoteSkinPainter.NoteFrame(0), 3)));
+        // A short note is drawn at the note size (1.6); its icon is scaled back so both kinds match the tap area's arrows.
+        var icon = Node.Object("icon").With("SpriteRenderer", Node.Sprite(SpriteBuilder.NoteSkinSheet, NoteSkinPainter.NoteFrame(0), 3));
+        if (!long_) icon.Scaled(ShortNoteIconScale, ShortNoteIconScale);
+        root.Child(icon);
         return root;
     }
 
