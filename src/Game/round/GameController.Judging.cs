@@ -103,6 +103,15 @@ public partial class GameController
         if (combo > maxCombo) maxCombo = combo;
     }
 
+    // The play record keeps the perfect, good and cool counts as they grow (the bad count it does not keep).
+    private void RecordGrades()
+    {
+        GamePlayRecord record = GetGamePlayRecord();
+        record.CoolCount = coolCount;
+        record.GoodCount = goodCount;
+        record.PerfectCount = perfectCount;
+    }
+
     private void ShowJudgement(TouchGrade grade, string offsetText)
     {
         TextScoreBonusEffect? text = SpawnScoreTextEffect();

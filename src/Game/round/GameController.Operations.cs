@@ -66,33 +66,38 @@ public partial class GameController
     }
 
     /// <summary>
-    /// The whole load of a round: the song's stage, its characters, the song clock with the chart and the
-    /// audio, the beat listeners and the difficulty settings; the countdown waits for its end.
+    /// The whole load of a round, in order: the song's stage (or the player's chosen stage), the song or the
+    /// player's chosen song, the three characters by role, the song clock with the chart and the audio, the
+    /// cosmetics, the beat listeners, the stage's events, the note pools sized by the chart and the difficulty
+    /// settings. Waits for a stage delivery or a stage loader are bounded; the countdown waits for the end.
     /// </summary>
     public virtual IEnumerator LoadLevelRoutine(Song song)
     {
         levelLoaded = false;
-        customMapId = "default-map";
+        customMapId = ReadCustomMapId();
+        var level = LevelController.ins;
+        MapData? songStage = null;
+        Song playSong = song;
 
         if (background != null)
         {
             SceneObject? stage = null;
-            var level = LevelController.ins;
             if (level?.mapPreload != null && level.mapPreloadId != null && song.id != null
                 && level.mapPreloadId.EndsWith(song.id, StringComparison.Ordinal) && level.gameDifficultMode == DifficultyMode.normal)
             {
-                stage = level.mapPreload.Instantiate(background.Transform);
+                stage = level.mapPreload.Instantiate();
             }
             else
             {
-                var template = LoadStageTemplate(song);
-                if (template != null)
+                var fetch = new StageFetch();
+                yield return FetchStageRoutine(song, fetch);
+                if (fetch.TimedOut)
                 {
-                    yield return template;
-                    stage = template.Result?.Instantiate(background.Transform);
+                    OnMapDownloadFailed(song);
+                    yield break;
                 }
+                stage = fetch.Template?.Instantiate();
             }
-            Log.Info("Load time CheckAndDownloadMap in game : " + LoadSeconds());
 
             mapData = stage?.GetComponent<MapData>();
             if (mapData == null)
@@ -104,7 +109,18 @@ public partial class GameController
             OnMapDataLoaded(mapData);
             Log.Info("Load time mapdata : " + LoadSeconds());
 
-            stage!.SetActive(true);
+            if (customMapId.Length > 0 && customMapId != DefaultCustomMapId && mapData.isAllowChangeCharacter)
+            {
+                var custom = new StageFetch();
+                yield return UseCustomStageRoutine(stage!, custom, (customStage, customMap) =>
+                {
+                    songStage = mapData;
+                    stage = customStage;
+                    mapData = customMap;
+                });
+            }
+
+            PlaceStage(stage!);
             if (mapData.textScoreBonusEffect == null) mapData.textScoreBonusEffect = defaultTextScoreBonusEffect;
             if (mapData.textScoreBonusEffect != null)
             {
@@ -125,9 +141,23 @@ public partial class GameController
         StartIntroSequence();
         if (startAnimations == null || startAnimations.Count == 0) OnStartAnimationsDone();
 
-        yield return LoadSelectedPlayerRoutine(null);
-        yield return LoadSelectedCharactersRoutine(null);
-        yield return LoadSelectedOpponentRoutine(null);
+        if (mapData?.allModLoader != null)
+        {
+            var wait = new StageFetch();
+            yield return WaitForModLoaderRoutine(mapData.allModLoader, wait);
+            if (wait.TimedOut)
+            {
+                OnMapDownloadFailed(song);
+                yield break;
+            }
+        }
+
+        string customSongId = ReadCustomSongId();
+        if (customSongId != DefaultCustomSongId) yield return UseCustomSongRoutine(customSongId, chosen => playSong = chosen);
+
+        yield return LoadSelectedPlayerRoutine(songStage);
+        yield return LoadSelectedCharactersRoutine(songStage);
+        yield return LoadSelectedOpponentRoutine(songStage);
 
         Log.Info("Load time character : " + LoadSeconds());
         if (musicController == null)
@@ -136,8 +166,8 @@ public partial class GameController
             OnSongAudioLoadFailed();
             yield break;
         }
-        musicController.Init(song, this);
-        musicController.LoadMusic(song);
+        musicController.Init(playSong, this);
+        musicController.LoadMusic(playSong);
         if (musicController.levelData != null) PrepareNoteSortingOffsets(musicController.levelData);
 
         if (musicController.bpm > 0)
@@ -145,11 +175,26 @@ public partial class GameController
             focusChangeInterval = GameConstants.IDLE_BEATS_BEFORE_FOCUS_CHANGE * 60f / musicController.bpm;
             ReleaseLog.Log(" time change focus num " + GameConstants.IDLE_BEATS_BEFORE_FOCUS_CHANGE + " + bpm " + musicController.bpm + " ");
         }
+
+        if (songStage != null) SceneObject.Destroy(songStage.SceneObject);
         ApplyCharacterSwap(song);
 
         yield return LoadNoteSkinRoutine();
-        if (mapData != null) AddTick(mapData);
+        yield return LoadCustomTouchEffectRoutine();
 
+        if (mapData != null)
+        {
+            AddTick(mapData);
+            yield return LoadCustomHealthBarRoutine(mapData);
+            yield return LoadCustomComboTextRoutine(mapData);
+            LoadCustomCharacterHealthBar(mapData.myPlayer, mapData.opPlayer);
+        }
+        healthBar?.onDie.AddListener(PreGameOver);
+        ApplyCustomTimeBar();
+
+        JoinStageEvents();
+
+        StartRoutine(PreloadMapVideosRoutine());
         if (mainCamera != null) FitCamerasToScreen();
         else ResetRoundState();
         ComputeDistanceMoving();
@@ -157,30 +202,40 @@ public partial class GameController
         InitBoxPools();
 
         Log.Info("Load time all level : " + LoadSeconds());
-        if (LevelController.ins is { } controller)
+        if (level != null)
         {
-            controller.mapPreload = null;
-            controller.mapPreloadId = "";
+            level.mapPreload = null;
+            level.mapPreloadId = "";
         }
 
-        if (healthBar != null)
-        {
-            healthBar.onDie.RemoveListener(PreGameOver);
-            healthBar.onDie.AddListener(PreGameOver);
-        }
-        ApplyDifficultySettings(LevelController.ins?.gameDifficultMode ?? DifficultyMode.normal);
+        ApplyDifficultySettings(level?.gameDifficultMode ?? DifficultyMode.normal);
         healthBar?.Reset(mapData);
         gameUI?.UpdateScoreInfo();
         OnLevelLoaded();
 
+        if (mapData?.animCustomGameOver != null && background?.Transform.Parent != null)
+            mapData.animCustomGameOver.Transform.SetParent(background.Transform.Parent, keepWorldPosition: true);
+
         levelLoaded = true;
     }
 
-    /// <summary>Loads the player's chosen countdown into the stage (cosmetics); the stage's own countdown stands until then.</summary>
+    /// <summary>The player's chosen countdown into the stage, once per round; the stage's own stands without one.</summary>
     public virtual IEnumerator LoadCountdownRoutine(MapData map)
     {
+        if (GameConstants.COUNT_DOWN_START_GAME_ENABLE < 1 || !ServiceRegistry.GetUserPrefs().HasCustomCountDown())
+        {
+            yield return null;
+            yield break;
+        }
+        if (isCountdownLoaded) yield break;
+        var load = InUseCosmeticsStandIn.GetCountDownStartGame(this);
+        while (load.MoveNext())
+        {
+            if (load.Current is LoadedObjectHolder holder && ComponentOf<IntroData>(holder.LoadedObject) is { } intro) map.introAsset = intro;
+            yield return load.Current;
+        }
         isCountdownLoaded = true;
-        yield break;
+        yield return null;
     }
 
     /// <summary>Empties (or destroys) the note pools and resets the spawn memory and the clocks.</summary>
@@ -260,12 +315,8 @@ public partial class GameController
     /// <summary>The hit line's object: the first tap area.</summary>
     public virtual Transform? GetPerfectArea(bool isDownToUp) => tTapArea;
 
-    /// <summary>Places the player character; with no chosen character in use the stage's own one shows.</summary>
-    public virtual IEnumerator LoadSelectedPlayerRoutine(MapData? songStage)
-    {
-        SetCharacterActive(mapData?.myPlayer, true);
-        yield break;
-    }
+    /// <summary>Places the player's character: the stage's own, the song's own on a chosen stage, or the player's chosen one.</summary>
+    public virtual IEnumerator LoadSelectedPlayerRoutine(MapData? songStage) => PlaceCharacterRoutine(CharacterType.Hero, songStage);
 
     /// <summary>A player note passed the line unhit.</summary>
     public virtual void MissNote(int lane, int damage, string noteTag)
@@ -339,12 +390,8 @@ public partial class GameController
     /// <summary>Drawing-order offsets of notes that follow each other closely on a lane.</summary>
     public virtual void PrepareNoteSortingOffsets(LevelData levelData) => levelData.CalculateOffsetSortingOrderForEachNote(GetStartSpeed());
 
-    /// <summary>Places the sidekick; a stage without one has nothing to place.</summary>
-    public virtual IEnumerator LoadSelectedCharactersRoutine(MapData? songStage)
-    {
-        if (mapData?.sidekickPlayer != null) SetCharacterActive(mapData.sidekickPlayer, true);
-        yield break;
-    }
+    /// <summary>Places the sidekick, when the stage has one, as the player's character is placed.</summary>
+    public virtual IEnumerator LoadSelectedCharactersRoutine(MapData? songStage) => PlaceCharacterRoutine(CharacterType.Sidekick, songStage);
 
     /// <summary>A press on a lane with no note: the miss shows on the lane and counts as a miss.</summary>
     public virtual void MissPressButton(int lane, bool alsoSecondArea)
@@ -377,12 +424,8 @@ public partial class GameController
         ReturnDueSplashes();
     }
 
-    public virtual void DebugNextGame(int songIndex)
-    {
-        gameState = GameState.PRE_GAME_OVER;
-        AudioManager2.Instance.PlaySFX("confirmMenu");
-        GoToHome();
-    }
+    /// <summary>Debug: leaves the round for the song of that index (home when there is none).</summary>
+    public virtual void DebugNextGame(int songIndex) => DebugPlaySong(songIndex);
 
     /// <summary>A hook with the stage right after it is taken; empty in the base round.</summary>
     public virtual void OnMapDataLoaded(MapData map)
@@ -422,9 +465,22 @@ public partial class GameController
 
     public virtual bool IsBoxOverLine(BoxBase note, float margin) => TouchGeometry.IsBoxOverLine(tTapAreaPosition.Y, note.boxPosition.Y, margin);
 
+    /// <summary>The player's chosen judgement text into the stage.</summary>
     public virtual IEnumerator LoadCustomComboTextRoutine(MapData map)
     {
-        yield break;
+        if (GameConstants.CUSTOM_COMBO_TEXT_ENABLE < 1 || !ServiceRegistry.GetUserPrefs().HasCustomComboText())
+        {
+            yield return null;
+            yield break;
+        }
+        var load = InUseCosmeticsStandIn.GetCustomComboText(this);
+        while (load.MoveNext())
+        {
+            if (load.Current is LoadedObjectHolder holder && ComponentOf<TextScoreBonusEffect>(holder.LoadedObject) is { } text)
+                map.textScoreBonusEffect = text;
+            yield return load.Current;
+        }
+        yield return null;
     }
 
     /// <summary>Empties the start list and the stage's end and lose lists.</summary>
@@ -493,6 +549,7 @@ public partial class GameController
     {
         if (LevelController.ins?.isBotPlay == true) return;
         score = newScore;
+        GetGamePlayRecord().Score = newScore;
         gameUI?.UpdateScoreInfo();
     }
 
@@ -505,21 +562,16 @@ public partial class GameController
     /// <summary>The stage's end animations, then the win result.</summary>
     public virtual IEnumerator PlayEndAnimationsRoutine() => PlaySequence(mapData?.listEndAnimation, mapData?.backgroundMusicEnd, OnEndSequenceDone, isIntro: false);
 
-    /// <summary>Turns the camera to a character (none: the centre); the camera move comes with the stage events.</summary>
-    public virtual void FocusCharacter(Character? character)
-    {
-        if (isFollowingObject) return;
-        focusIdleTime = 0f;
-        if (character == null || isFocusLocked) return;
-        focusedCharacter = character;
-    }
+    /// <summary>Pans the view to a singer; none, or a locked focus, pans back to the middle. Nothing while an object is followed.</summary>
+    public virtual void FocusCharacter(Character? character) => FocusOnCharacter(character);
 
     /// <summary>Coins a result earns: the song's bonus for a win, times the character's multiplier.</summary>
     public virtual int GetCoinBonus(GameResultType result) => RoundRewards.GetCoinBonus(DataTransaction.Instance!, result, RewardInputs());
 
-    /// <summary>Puts the stage on the layer "Map"; the layer table comes with the drawing of the stage.</summary>
+    /// <summary>Puts the stage on the stage's layer; its game-over animation, video and intro keep their own.</summary>
     public virtual void SetMapLayer()
     {
+        if (mapData != null) ApplyMapLayer(mapData);
     }
 
     public virtual void SetGamePlayRecord(GamePlayRecord record) => gamePlayRecord = record;
@@ -580,12 +632,8 @@ public partial class GameController
         GoToResultScreen(GameResultType.LOSE);
     }
 
-    /// <summary>Places the opponent; with no chosen opponent in use the stage's own one shows.</summary>
-    public virtual IEnumerator LoadSelectedOpponentRoutine(MapData? songStage)
-    {
-        SetCharacterActive(mapData?.opPlayer, true);
-        yield break;
-    }
+    /// <summary>Places the opponent, as the player's character is placed.</summary>
+    public virtual IEnumerator LoadSelectedOpponentRoutine(MapData? songStage) => PlaceCharacterRoutine(CharacterType.Opponent, songStage);
 
     public virtual bool isTriggerEnterBottom1(BoxBase note) => TouchGeometry.IsEnterBottom(bottomBoundary.Y, note.boxPosition.Y);
 
@@ -624,13 +672,25 @@ public partial class GameController
     /// <summary>Plays the stage's start animations one after the other, then ends the intro.</summary>
     public virtual IEnumerator PlayStartSequenceRoutine() => PlaySequence(startAnimations, mapData?.backgroundMusicStart, OnStartAnimationsDone, isIntro: true);
 
+    /// <summary>The player's chosen health bar, or the stage's own, in place of the HUD's.</summary>
     public virtual IEnumerator LoadCustomHealthBarRoutine(MapData map)
     {
-        yield break;
+        var load = InUseCosmeticsStandIn.GetCustomHealthBar(this);
+        while (load.MoveNext())
+        {
+            if (load.Current is LoadedObjectHolder holder && ObjectOf(holder.LoadedObject) is { } bar) map.healthBarCustom = bar;
+            yield return load.Current;
+        }
+        if (map.healthBarCustom != null) UseCustomHealthBar(map.healthBarCustom);
     }
 
+    /// <summary>Characters with a health colour of their own colour their half of the health bar.</summary>
     public virtual void LoadCustomCharacterHealthBar(Character? player, Character? opponent)
     {
+        if (player != null && player.isCustomHealthBarColor && healthBar?.myHealthImage != null)
+            healthBar.myHealthImage.Color = player.healthBarColor;
+        if (opponent != null && opponent.isCustomHealthBarColor && healthBar?.opHealthImage != null)
+            healthBar.opHealthImage.Color = opponent.healthBarColor;
     }
 
     /// <summary>Resets speed, pools and counters and counts the round as played.</summary>
@@ -650,9 +710,28 @@ public partial class GameController
 
     public virtual Transform?[] GetDefaultBoxPos(bool isDownToUp, bool isOpponent) => defaulBoxPos;
 
+    /// <summary>The player's chosen splash for the stage and both note templates.</summary>
     public virtual IEnumerator LoadCustomTouchEffectRoutine()
     {
-        yield break;
+        if (GameConstants.CUSTOM_TOUCH_EFFECT_ENABLE < 1 || !ServiceRegistry.GetUserPrefs().HasCustomTouchEffect())
+        {
+            yield return null;
+            yield break;
+        }
+        var load = InUseCosmeticsStandIn.GetCustomTouchEffect(this);
+        while (load.MoveNext())
+        {
+            if (load.Current is LoadedObjectHolder { LoadedObject: Prefab effect })
+            {
+                if (mapData != null) mapData.tapEffect = effect;
+                var shortNote = boxSquareTemplate?.GetComponent<BoxBase>();
+                if (shortNote != null) shortNote.touchEffTemplate = effect;
+                var longNote = boxSquareLongTemplate?.GetComponent<BoxBase>();
+                if (longNote != null) longNote.touchEffTemplate = effect;
+            }
+            yield return load.Current;
+        }
+        yield return null;
     }
 
     /// <summary>A touch keeps holding a long note: how far it has moved past the line.</summary>
@@ -670,18 +749,14 @@ public partial class GameController
         GameActivityCenter.Instance?.PushActivity(new GameProgressActivity(gamePlayRecord));
     }
 
-    public virtual void CheckFocusCharacterChange(BoxBase note)
-    {
-    }
+    /// <summary>A note at the line turns the view to its singer, at most once per least focus time.</summary>
+    public virtual void CheckFocusCharacterChange(BoxBase note) => FocusOnNoteSinger(note);
 
-    public virtual void DisableNoteGeneratingEvents()
-    {
-    }
+    /// <summary>The bus's hit and miss items stop making notes and stop matching (side modes call it).</summary>
+    public virtual void DisableNoteGeneratingEvents() => DisableNoteEvents();
 
-    public virtual IEnumerator PreloadMapVideosRoutine()
-    {
-        yield break;
-    }
+    /// <summary>Gets the stage's streamed videos ready while the round loads, one at a time.</summary>
+    public virtual IEnumerator PreloadMapVideosRoutine() => PreloadStageVideos();
 
     /// <summary>Whether a point lies in any of the colliders.</summary>
     public virtual bool IsPointInColliders(Vector2 point, List<Trigger2D> colliders)
@@ -697,6 +772,8 @@ public partial class GameController
     /// <summary>Gives the stage's animators back the speeds they had when the round paused.</summary>
     public virtual void ResumeMapAnimations()
     {
+        // The lucky-star drop waits for the lucky items of the progression.
+        ResumeStageVideo();
         foreach (var (animator, speed) in pausedAnimatorSpeeds)
         {
             if (animator.IsAlive && animator.SceneObject.ActiveInHierarchy) animator.Speed = speed;
@@ -751,7 +828,8 @@ public partial class GameController
 
     /// <summary>
     /// Jumps forward in the song: the music, the round clock and the notes container move on together, the
-    /// chart notes up to the new time count as done. The stage's timed events replay with the stage work.
+    /// chart notes up to the new time count as done, and the stage's timed triggers and events replay up to it.
+    /// The spawn memory and the counters stay. The seconds go to the music unchecked.
     /// </summary>
     public virtual void SkipTime(float seconds)
     {
@@ -760,14 +838,10 @@ public partial class GameController
         musicController.SetTimePlayMusic(newTime);
         ReturnAllNotes();
         float shift = timeMoving + seconds;
-        if (boxsContainer != null)
-        {
-            var position = boxsContainer.Transform.LocalPosition;
-            float move = boxSpeed * shift;
-            boxsContainer.Transform.LocalPosition = new Vector2(position.X, position.Y + (isNoteDownToUp ? move : -move));
-        }
+        MoveBoxesContainer(shift);
         roundClockTime += shift;
         musicController.SkipNoteToTime(newTime);
+        ReplayStage(newTime, rearm: false);
     }
 
     /// <summary>
@@ -780,6 +854,7 @@ public partial class GameController
         int lane = GetLanePress(touchPoint.X, 0);
         if (HasPlayerNoteOnScreen())
         {
+            GetGamePlayRecord().AddPressedLane(lane);
             if (lane >= 0 && lane < defaulBoxPos.Length && !HasPassedUnhitNote()) MissPressButton(lane, isNoteDownToUp);
         }
         else
@@ -892,6 +967,7 @@ public partial class GameController
     {
         TouchGrade grade = GetTouchGrade(note);
         CountGrade(grade);
+        RecordGrades();
         float late = TimingOffset.Seconds(musicController?.GetCurrentTimePlay() ?? 0f, note.noteStartTime, noteDelayMs + StageOffsetMs);
         ShowJudgement(grade, _timingOffsets.Text(late));
         return grade;
@@ -1010,6 +1086,7 @@ public partial class GameController
         }
         musicController?.musicPlayer?.SetVolume(true, 0f);
         missCount++;
+        GetGamePlayRecord().MissCount = missCount;
         gameUI?.UpdateScoreInfo();
         combo = 0;
         RaiseMissOrWrongTapBox(null);
@@ -1159,28 +1236,28 @@ public partial class GameController
     }
 
     /// <summary>
-    /// The pools, pre-filled one copy per frame with as many copies as the chart ever has on screen at once:
-    /// judgement texts, splashes, short and long notes.
+    /// Creates and pre-fills the pools, one copy per frame: judgement texts, splashes, short and hold notes and
+    /// the stage's own note kinds, each sized by the chart's densest run of that kind.
     /// </summary>
     public virtual void InitBoxPools()
     {
-        var clock = musicController;
         textTouchEffPool ??= new ObjectPool(PlaceJudgementText);
-        float onScreen = boxSpeed > 0f && defaulBoxPos.Length > 0 && defaulBoxPos[0] != null
-            ? MathF.Abs(defaulBoxPos[0]!.Position.Y - bottomBoundary.Y) / boxSpeed
-            : 2f;
+        if (musicController == null) return;
 
-        if (SettingController.IsShowNoteSplash && (mapData?.tapEffect?.Template ?? touchEffectTemplate) is { } splash)
-        {
-            float time = splash.GetComponent<TouchEffect>()?.time ?? 1f;
-            PreFill(GetTouchEffectPool(splash), splash, Transform, clock?.GetMaxNoteByTag("", -1, time) ?? 1);
-        }
+        bool splashes = SettingController.IsShowNoteSplash;
+        if (splashes && (mapData?.tapEffect?.Template ?? touchEffectTemplate) is { } splash)
+            PreFill(GetTouchEffectPool(splash), splash, Transform, musicController.GetMaxNoteByTag("", -1, SplashSeconds(splash)));
+
+        var spawn = defaulBoxPos.Length > 0 ? defaulBoxPos[0] : null;
+        float travel = spawn != null && boxSpeed > 0f ? MathF.Abs(spawn.Position.Y - bottomBoundary.Y) / boxSpeed : 0f;
+        var container = boxsContainer?.Transform;
         if (ShortNoteTemplate() is { } shortNote)
-            PreFill(boxSquarePool ??= GetPoolSceneObject("", false), shortNote, boxsContainer?.Transform, clock?.GetMaxNoteByTag("", 0, onScreen) ?? 1);
+            PreFill(boxSquarePool ??= GetPoolSceneObject("", false), shortNote, container, musicController.GetMaxNoteByTag("", 0, travel));
         if (LongNoteTemplate() is { } longNote)
-            PreFill(boxSquareLongPool ??= GetPoolSceneObject("", true), longNote, boxsContainer?.Transform, clock?.GetMaxNoteByTag("", 1, onScreen) ?? 1);
+            PreFill(boxSquareLongPool ??= GetPoolSceneObject("", true), longNote, container, musicController.GetMaxNoteByTag("", 1, travel));
         if (JudgementTemplate() is { } text)
-            PreFill(textTouchEffPool, text, (mapData?.SceneObject ?? SceneObject).Transform, clock?.GetMaxNoteByTag("", -1, 1f) ?? 1);
+            PreFill(textTouchEffPool, text, (mapData?.SceneObject ?? SceneObject).Transform, musicController.GetMaxNoteByTag("", -1, 1f));
+        InitMappedNotePools(travel, splashes);
     }
 
     public virtual bool IsNoteOnLine(Vector2 point, BoxBase note, bool fromLongPool, bool strict) =>
@@ -1206,34 +1283,37 @@ public partial class GameController
     }
 
     /// <summary>
-    /// The note skin's tap area at the hit line: the stage's own, else the round's default, else the built-in
-    /// one; the chosen note skin replaces it once cosmetics are loaded.
+    /// The note skin in use, its tap areas and note colour. The default skin takes the stage's own tap area (or
+    /// the round's default one); a skin the collections do not know falls back to the same, as copies.
     /// </summary>
     public virtual IEnumerator LoadNoteSkinRoutine()
     {
-        if (tTapArea == null)
+        string skin = ServiceRegistry.GetUserPrefs().GetInUseNote();
+        ApplyStageTapAreaDefaults();
+        if (skin.Length == 0 || skin == "default-note")
         {
-            SceneObject? template = mapData?.tapArea ?? gDefaultTapArea ?? LoadNoteTemplate(DefaultTapAreaTemplate)?.Template;
-            if (template != null)
+            var area = mapData?.tapArea;
+            tTapArea = TakeTapArea(area, tapAreaY, placedInStage: area?.Transform.Parent != null);
+            if (HasSecondTapArea())
             {
-                var area = SceneObject.Instantiate(template, boxsContainer?.Transform.Parent);
-                area.Name = "TapArea";
-                area.SetActive(true);
-                tTapArea = area.Transform;
-                tapAreaController = area.GetComponent<TapAreaController>();
-                musicController?.Add(area);
-            }
-            else
-            {
-                Log.Error("No tap area for the round");
+                var second = mapData?.perfectArea;
+                bool placed = second?.Transform.Parent != null && !ReferenceEquals(second, area);
+                tTapArea2 = placed ? TakeTapArea(second, tapArea2Y, placedInStage: true) : second != null ? CopyTapArea(second, tapArea2Y) : null;
+                if (placed && tTapArea2 != null) tTapArea2.Position = new Vector2(0f, tapArea2Y);
             }
         }
-        SetPerfectAreaFromTapArea();
-        if (mapData != null) mapData.perfectArea = tTapArea?.SceneObject;
-        SetTapAreaTransparent();
-        UpdateTapAreaPosition(0f);
-        OnTapAreaChanged();
-        yield break;
+        else
+        {
+            // The skins' collection gives their themes later; until then the skin is unknown and the stage's own stand.
+            var load = InUseCosmeticsStandIn.GetInUseNote(this);
+            while (load.MoveNext()) yield return load.Current;
+            Log.Error("Character selection khong ton tai trong Resources/notes. Kiem tra lai id cua nhan vat trong CharacterSelectCell.cs->characterModel");
+            ApplyStageTapAreaDefaults();
+            tTapArea = mapData?.tapArea != null ? CopyTapArea(mapData.tapArea, tapAreaY) : null;
+            if (HasSecondTapArea() && mapData?.perfectArea != null) tTapArea2 = CopyTapArea(mapData.perfectArea, tapArea2Y);
+            ColourNotes(PlayerPreferences.GetNoteColor(skin));
+        }
+        FinishTapAreas();
     }
 
     /// <summary>The round's record factory; the two-player round makes its own kind.</summary>
@@ -1255,9 +1335,8 @@ public partial class GameController
         _splashes.Add(new PendingSplash(splash, pool, Time.Time + time));
     }
 
-    public virtual void FocusObject(SceneObject? target)
-    {
-    }
+    /// <summary>Pans the view to an object, then follows it for the follow time (for ever with -1).</summary>
+    public virtual void FocusObject(SceneObject? target) => FollowObject(target);
 
     /// <summary>Whether the player cannot die now: the song time is before the grace time of a revival.</summary>
     public virtual bool IsUnDying() => musicController != null && musicController.GetCurrentTimePlay() < undyingUntilTime;
@@ -1311,6 +1390,7 @@ public partial class GameController
                     if (pressed.Count > 0)
                     {
                         BoxBase first = pressed[0];
+                        GetGamePlayRecord().AddPressedLane(first.lane);
                         TouchBoxOnLine(first, 0, point, point);
                         _taken.Add(first);
                     }

@@ -179,12 +179,13 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
     // ---- pause keys ----
 
     /// <summary>
-    /// The back key pauses the round, and pressed again resumes it until the pause panel exists. Only while
-    /// preparing or playing: a pause taken on the game-over screen or during the end sequence would resume
+    /// After every frame update: the camera's follow of an object. Then the back key pauses the round, and
+    /// pressed again resumes it until the pause panel exists. Only while preparing or playing: a pause taken on the game-over screen or during the end sequence would resume
     /// into play.
     /// </summary>
     protected override void OnLateFrame()
     {
+        UpdateObjectFollow();
         if (!Host.Input.BackPressed) return;
         if (gameState is GameState.PLAYING or GameState.PREPARING) PauseGame();
         else if (gameState == GameState.PAUSE) ResumeGame();
@@ -215,10 +216,7 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
 
     IReadOnlyList<BPMInfo> IRoundPlayback.TempoMap => musicController?.levelData?.listBPMChanged ?? (IReadOnlyList<BPMInfo>)Array.Empty<BPMInfo>();
 
-    /// <summary>A stage event item fired by the bus; the camera, zoom and lyric events come with the stage events.</summary>
-    public void HandleEvent(NoteEventItem item)
-    {
-    }
+    // HandleEvent: GameController.StageEvents.cs
 
     // ---- speed, accuracy and clocks ----
 
@@ -285,18 +283,7 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         return pool;
     }
 
-    /// <summary>The camera zoom relative to the fitted size, at once or over a duration.</summary>
-    public void SetCameraZoom(float factor, float duration)
-    {
-        var camera = mapCamera ?? mainCamera;
-        float baseSize = mapCamera != null ? mapCameraBaseSize : mainCameraBaseSize;
-        if (factor == 0f || camera == null) return;
-        Tweens.Kill(camera);
-        float target = baseSize / factor;
-        if (target <= 0f) return;
-        if (duration <= 0f) camera.OrthographicSize = target;
-        else camera.SizeTo(target, duration);
-    }
+    // SetCameraZoom: GameController.Camera.cs
 
     // ---- sequences ----
 

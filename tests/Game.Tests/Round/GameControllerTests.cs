@@ -223,9 +223,12 @@ public sealed class GameControllerTests : RoundSceneTest<GameController>
     public void ASongWithoutAStageEndsInTheDownloadFailureNotice()
     {
         EnterRound(new Song { id = "nostage" });
-        StepUntil(() => ActiveScene == "Home", 60);
+        StepUntil(() => CommonPopup.ins?.IsShown == true, 60);
 
         Assert.True(Logged("Map is not found from downloaded asset nostage"));
+        Assert.Contains("sId: nostage", CommonPopup.ins!.messageText!.Text);
+        CommonPopup.ins.OnClickButton1();
+        StepUntil(() => ActiveScene == "Home", 60);
     }
 
     [Fact]

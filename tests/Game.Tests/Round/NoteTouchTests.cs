@@ -25,6 +25,9 @@ public sealed class NoteTouchTests : NoteRoundTest
         Assert.Equal(TouchGrade.PERFECT, note.grade);
         Assert.Equal((1, 1, 0), (Round.perfectCount, Round.combo, Round.missCount));
         Assert.Equal(5, Round.score); // a first perfect on normal: combo 1 + 2, the difficulty 1, and 1
+        GamePlayRecord record = Round.GetGamePlayRecord();
+        Assert.Equal((1, 5, 0), (record.PerfectCount, record.Score, record.MissCount));
+        Assert.Equal([lane], record.PressedLanes);
         Release(key);
     }
 
@@ -115,6 +118,8 @@ public sealed class NoteTouchTests : NoteRoundTest
 
         Press(Key.K);
         Assert.Equal((1, 0), (Round.missCount, Round.combo));
+        Assert.Equal(1, Round.GetGamePlayRecord().MissCount);
+        Assert.Equal([0, 3], Round.GetGamePlayRecord().PressedLanes);
         Assert.Equal(0, Round.notesMissed);
         Assert.Equal(5000, Round.GetAccuracyHundredths());
     }

@@ -68,6 +68,8 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
     public int maxHealth;
     public bool isAllowChangeCharacter = true;
     public Animator? animCustomGameOver;
+    /// <summary>The loader of a stage made of several stages; the round waits until it has loaded.</summary>
+    public Online.AllModLoader? allModLoader;
     public SceneObject? healthBarCustom;
     public SceneObject? timeBarCustom;
     public MapDataConfig mapDataConfig = new();
@@ -248,8 +250,8 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
         var targetSprite = FirstSpriteRenderer(target);
         var sourceSprite = FirstSpriteRenderer(source);
         if (targetSprite != null && sourceSprite != null) targetSprite.SceneObject.Name = sourceSprite.SceneObject.Name;
-        var targetAnimator = target.GetComponent<Animator>();
-        var sourceAnimator = source.GetComponent<Animator>();
+        var targetAnimator = AnimatorOf(target);
+        var sourceAnimator = AnimatorOf(source);
         if (targetAnimator != null && sourceAnimator != null) targetAnimator.Controller = sourceAnimator.Controller;
 
         float r = source.characterSelectionScale / target.characterSelectionScale;
@@ -263,6 +265,8 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
         source.SetPosition(target);
         target.Transform.Position = source.Transform.Position;
         CopyPublicFields(source, target);
+        // The copied fields point into the source, which the caller destroys: the target keeps its own animator.
+        target.animator = targetAnimator;
         target.footTranform = foot;
         target.SetFootTransform(source.footTranform);
         target.LoadSpriteRenderer();
@@ -391,6 +395,10 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
         }
         found.Add(main);
     }
+
+    /// <summary>A character's animator: the one it names, else the first on it or below it (on the child "sprite" in our prefabs).</summary>
+    private static Animator? AnimatorOf(Character character) =>
+        character.animator ?? character.SceneObject.GetComponentInChildren<Animator>(includeInactive: true);
 
     private static SpriteRenderer? FirstSpriteRenderer(Character character) =>
         character.SceneObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
