@@ -187,6 +187,14 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
     {
         UpdateObjectFollow();
         if (!Host.Input.BackPressed) return;
+        var panel = gameUI?.pausePanel;
+        if (panel != null)
+        {
+            // With a pause panel the back key is its button: it opens the panel, and closes it again.
+            if (gameState is GameState.PLAYING or GameState.PREPARING) gameUI!.OnPauseButtonClick(panel);
+            else if (gameState == GameState.PAUSE && panel.ActiveSelf) gameUI!.OnPauseScreenPlayButtonClick(panel);
+            return;
+        }
         if (gameState is GameState.PLAYING or GameState.PREPARING) PauseGame();
         else if (gameState == GameState.PAUSE) ResumeGame();
     }

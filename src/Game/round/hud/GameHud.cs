@@ -49,6 +49,7 @@ public static class GameHud
         pause.Rect.Place(TopLeft, 80, -90, 110, 100);
         pause.OnClick.AddListener(() => hud.OnPauseButtonClick(pausePanel));
         hud.buttonPause = pause.SceneObject;
+        hud.pausePanel = pausePanel;
 
         hud.gGameOver = GameOverPanel(root);
         hud.gReplayScreen = ReplayPanel(root, "ReplayScreen", auto: false);

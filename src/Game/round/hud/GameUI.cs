@@ -45,6 +45,8 @@ public class GameUI : Component
     public SceneObject? gGameOver;
     public SceneObject? gWeekClear;
     public SceneObject? buttonPause;
+    /// <summary>The pause panel the pause button opens; the back key opens it too.</summary>
+    public SceneObject? pausePanel;
     /// <summary>The countdown being played.</summary>
     public IntroData? introData;
     public Routine? countDownRoutine;

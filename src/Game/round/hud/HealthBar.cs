@@ -7,6 +7,7 @@ using BeatDuel.Engine.Tweening;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Selection;
+using BeatDuel.Game.Shell;
 
 namespace BeatDuel.Game.Round;
 
@@ -27,6 +28,8 @@ public class HealthBar : Component
     public Slider? iconSlider;
     public Image? myIcon;
     public Image? opIcon;
+    public ImageAnimate? myIconAnimate;
+    public ImageAnimate? opIconAnimate;
     public Label? txtHealth;
     public UIEvent onDie = new();
     public float MAX_HEALTH = GameConstants.MAX_HEALTH;
@@ -48,6 +51,8 @@ public class HealthBar : Component
     protected override void OnSceneStart()
     {
         healthIncreaseRatio = GameConstants.HEALTH_INCREASE_RATIO;
+        myIconAnimate ??= myIcon?.GetComponent<ImageAnimate>();
+        opIconAnimate ??= opIcon?.GetComponent<ImageAnimate>();
         if (myIcon != null) myIcon.PreserveAspect = true;
         if (opIcon != null) opIcon.PreserveAspect = true;
         myIcon?.Rect.SetSize(100f, 100f);
@@ -170,22 +175,40 @@ public class HealthBar : Component
     {
         var stage = GameController.THIS?.mapData;
         var (playerFace, opponentFace) = FacesAt(Share);
-        SetFace(myIcon, stage?.CurrentMyPlayer, playerFace);
-        SetFace(opIcon, stage?.CurrentOpPlayer, opponentFace);
+        SetFace(myIcon, myIconAnimate, stage?.CurrentMyPlayer, playerFace);
+        SetFace(opIcon, opIconAnimate, stage?.CurrentOpPlayer, opponentFace);
         lastHealth = currentHealth;
     }
 
-    /// <summary>Replaces the icon's picture when the character has one for the face; otherwise the icon stays.</summary>
-    private static void SetFace(Image? iconImage, Character? character, CharacterFace face)
+    /// <summary>
+    /// Shows the face: a still icon takes the character's picture for it, an animated one its frames; a
+    /// character without that picture or with no frames leaves the icon as it is.
+    /// </summary>
+    private static void SetFace(Image? iconImage, ImageAnimate? animate, Character? character, CharacterFace face)
     {
-        if (iconImage == null || character == null) return;
-        var picture = face switch
+        if (character == null) return;
+        if (animate == null)
         {
-            CharacterFace.Losing => character.iconDie,
-            CharacterFace.Winning => character.iconFull,
-            _ => character.icon,
+            var picture = face switch
+            {
+                CharacterFace.Losing => character.iconDie,
+                CharacterFace.Winning => character.iconFull,
+                _ => character.icon,
+            };
+            if (iconImage != null && picture != null) iconImage.Sprite = picture;
+            return;
+        }
+        var frames = face switch
+        {
+            CharacterFace.Losing => character.iconDieAnimated,
+            CharacterFace.Winning => character.iconFullAnimated,
+            _ => character.iconAnimated,
         };
-        if (picture != null) iconImage.Sprite = picture;
+        if (frames.Count == 0) return;
+        var list = new List<Sprite>(frames.Count);
+        foreach (var frame in frames)
+            if (frame != null) list.Add(frame);
+        if (list.Count > 0) animate.UpdateSpriteList(list);
     }
 
     private void ShowNumber()

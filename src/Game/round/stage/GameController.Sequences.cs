@@ -71,8 +71,7 @@ public partial class GameController
         {
             item.SetActive(true);
             yield return null;
-            float speed = animator.Speed > 0f ? animator.Speed : 1f;
-            yield return new WaitForSeconds(animator.CurrentClipLength / speed);
+            yield return new WaitForSeconds(PlayLength(animator));
             item.SetActive(false);
             yield break;
         }
@@ -85,6 +84,15 @@ public partial class GameController
         }
 
         Log.Error("Co animation null hoac khong hop le");
+    }
+
+    /// <summary>The first clip of the object's animator over its state's speed; a speed of 0 or below counts as 1, so it always ends.</summary>
+    public static float PlayLength(Animator animator)
+    {
+        var clips = animator.Controller?.Clips;
+        float length = clips is { Count: > 0 } ? clips[0].Length : animator.CurrentClipLength;
+        float speed = animator.CurrentState.Speed;
+        return length / (speed > 0f ? speed : 1f);
     }
 
     private IEnumerator PlayStreamedVideo(SceneObject item, YoutubeVideoPlayerStandIn video)
