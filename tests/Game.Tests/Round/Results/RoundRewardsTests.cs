@@ -121,4 +121,18 @@ public sealed class RoundRewardsTests : StaticStateTest
         new() { id = id, itemRequire = new ItemMaster { id = item }, startTime = start, endTime = end };
 
     private static string Text(DateTime time) => time.ToString("MM/dd/yyyy HH:mm", System.Globalization.CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void PaidCoinsAreOnDiskBeforeTheResultShowsThem()
+    {
+        string file = Path.Combine(DataFolder, "coins.json");
+        var store = new BeatDuel.Engine.Storage.FilePreferenceStore(file);
+        BeatDuel.Game.Core.Services.ServiceRegistry.Initialise(store, DataFolder);
+        int before = PlayerPreferences.GetCoin();
+
+        RoundRewards.GiveCoinBonus(_transaction, GameResultType.WIN, Inputs(songBonus: 9));
+
+        var reread = new BeatDuel.Engine.Storage.FilePreferenceStore(file);
+        Assert.Equal(before + 9, reread.GetInt("PlayerCoin", 0));
+    }
 }
