@@ -63,6 +63,9 @@ public class GameUI : Component
 
     private static GameController? Round => GameController.THIS;
 
+    /// <summary>The health bar of the HUD in the host's scenes, if there is one.</summary>
+    public static HealthBar? FindHealthBar(Engine.Hosting.EngineHost host) => host.FindObjectOfType<GameUI>()?.HealthBarOf();
+
     /// <summary>The health bar among the HUD's play objects, if it has one.</summary>
     public HealthBar? HealthBarOf()
     {

@@ -3,7 +3,6 @@ using System.Numerics;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Scenes;
-using BeatDuel.Engine.Tweening;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Selection;
@@ -40,6 +39,17 @@ public class HealthBar : Component
     [NonSerialized] public Vector2 timeBarPosition;
     [NonSerialized] public float lastHealth;
 
+    // Whole health values as texts, made once: the number changes with nearly every hit.
+    private static readonly string[] NumberTexts = MakeNumberTexts(1000);
+    private bool _redrawing;
+    private float _redrawElapsed;
+    private float _fillFrom, _fillTo, _shareFrom, _shareTo;
+    private int _shownNumber = int.MinValue;
+    private CharacterFace _playerFace = (CharacterFace)(-1);
+    private CharacterFace _opponentFace = (CharacterFace)(-1);
+    private Character? _facedPlayer;
+    private Character? _facedOpponent;
+
     /// <summary>The player's share of the bar, 0 to 1.</summary>
     public float Share => MAX_HEALTH > 0f ? currentHealth / MAX_HEALTH : 0f;
 
@@ -74,8 +84,12 @@ public class HealthBar : Component
     {
         MAX_HEALTH = GameConstants.MAX_HEALTH;
         currentHealth = MAX_HEALTH / 2f;
-        if (fillImage != null) Tweens.To(() => fillImage.FillAmount, v => fillImage.FillAmount = v, 0.5f, RedrawSeconds).SetLink(SceneObject);
-        if (iconSlider != null) Tweens.To(() => iconSlider.Value, v => iconSlider.Value = v, 0.5f, RedrawSeconds).SetLink(SceneObject);
+        _fillFrom = fillImage?.FillAmount ?? 0f;
+        _shareFrom = iconSlider?.Value ?? 0f;
+        _fillTo = 0.5f;
+        _shareTo = 0.5f;
+        _redrawElapsed = 0f;
+        _redrawing = true;
         ShowNumber();
     }
 
@@ -146,21 +160,26 @@ public class HealthBar : Component
     public virtual void UpdateBar(bool flag)
     {
         if (MAX_HEALTH <= 0f) return;
-        float missing = (MAX_HEALTH - currentHealth) / MAX_HEALTH;
-        float share = currentHealth / MAX_HEALTH;
-        if (fillImage != null)
-        {
-            Tweens.Kill(fillImage);
-            Tweens.To(() => fillImage.FillAmount, v => fillImage.FillAmount = v, missing, RedrawSeconds).SetTarget(fillImage).SetLink(SceneObject);
-        }
-        if (iconSlider != null)
-        {
-            Tweens.Kill(iconSlider);
-            Tweens.To(() => iconSlider.Value, v => iconSlider.Value = v, share, RedrawSeconds).SetTarget(iconSlider).SetLink(SceneObject);
-        }
+        _fillFrom = fillImage?.FillAmount ?? 0f;
+        _shareFrom = iconSlider?.Value ?? 0f;
+        _fillTo = (MAX_HEALTH - currentHealth) / MAX_HEALTH;
+        _shareTo = currentHealth / MAX_HEALTH;
+        _redrawElapsed = 0f;
+        _redrawing = true;
         UpdateIcons();
         ShowNumber();
         ColourHalves();
+    }
+
+    /// <summary>The fill and the faces move linearly to the last redraw's values; nothing is made on the way, as every hit redraws.</summary>
+    protected override void OnFrame()
+    {
+        if (!_redrawing) return;
+        _redrawElapsed += Time.DeltaTime;
+        float t = Math.Min(1f, _redrawElapsed / RedrawSeconds);
+        if (fillImage != null) fillImage.FillAmount = _fillFrom + (_fillTo - _fillFrom) * t;
+        iconSlider?.SetValueWithoutNotify(_shareFrom + (_shareTo - _shareFrom) * t);
+        if (t >= 1f) _redrawing = false;
     }
 
     /// <summary>Which face each side shows at a share of the health.</summary>
@@ -175,8 +194,14 @@ public class HealthBar : Component
     {
         var stage = GameController.THIS?.mapData;
         var (playerFace, opponentFace) = FacesAt(Share);
-        SetFace(myIcon, myIconAnimate, stage?.CurrentMyPlayer, playerFace);
-        SetFace(opIcon, opIconAnimate, stage?.CurrentOpPlayer, opponentFace);
+        var player = stage?.CurrentMyPlayer;
+        var opponent = stage?.CurrentOpPlayer;
+        // Faces change at a quarter and three quarters only; between, a redraw has nothing to swap.
+        if (playerFace != _playerFace || player != _facedPlayer)
+            SetFace(myIcon, myIconAnimate, player, playerFace);
+        if (opponentFace != _opponentFace || opponent != _facedOpponent)
+            SetFace(opIcon, opIconAnimate, opponent, opponentFace);
+        (_playerFace, _opponentFace, _facedPlayer, _facedOpponent) = (playerFace, opponentFace, player, opponent);
         lastHealth = currentHealth;
     }
 
@@ -213,7 +238,17 @@ public class HealthBar : Component
 
     private void ShowNumber()
     {
-        if (txtHealth != null) txtHealth.Text = ((int)currentHealth).ToString(CultureInfo.InvariantCulture);
+        int number = (int)currentHealth;
+        if (txtHealth == null || number == _shownNumber) return;
+        _shownNumber = number;
+        txtHealth.Text = number >= 0 && number < NumberTexts.Length ? NumberTexts[number] : number.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static string[] MakeNumberTexts(int count)
+    {
+        var texts = new string[count];
+        for (int i = 0; i < count; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        return texts;
     }
 
     private void ColourHalves()

@@ -56,6 +56,8 @@ public sealed class HudInRoundTests : RoundSceneTest<GameController>
         hero.icon = Sprite("normal");
         hero.iconDie = Sprite("die");
         hero.iconFull = Sprite("full");
+        // The faces swap only when they change: start from the other end of the bar.
+        Bar.SetPlayerHealth(health < 15f ? 30f : 0f);
         Bar.SetPlayerHealth(health);
         Assert.Equal((player, opponent), HealthBar.FacesAt(Bar.Share));
         string expected = player switch { CharacterFace.Losing => "die", CharacterFace.Winning => "full", _ => "normal" };
