@@ -5,10 +5,12 @@ namespace BeatDuel.Game.Round;
 /// <summary>
 /// Stand-in for the streamed video of a stage sequence until the video issue builds it: the desktop
 /// streams nothing, so once asked to preload it reports a load error, and a sequence moves past it.
+/// With <see cref="reportsLoadError"/> off it never gets ready and never says so, as a stalled stream does.
 /// </summary>
 public class YoutubeVideoPlayerStandIn : Component
 {
     public string url = "";
+    public bool reportsLoadError = true;
 
     public bool IsPreloading { get; private set; }
 
@@ -16,7 +18,7 @@ public class YoutubeVideoPlayerStandIn : Component
 
     public bool IsSeekComplete => false;
 
-    public bool HasLoadError => IsPreloading;
+    public bool HasLoadError => IsPreloading && reportsLoadError;
 
     public void Preload() => IsPreloading = true;
 

@@ -115,6 +115,23 @@ public sealed class StageSequenceTests : RoundSceneTest<GameController>
         Assert.Equal(4, Round.gameUI.CountdownSteps);
     }
 
+    [Theory]
+    [InlineData(true, 0.0, 0.3)] // the load error ends the wait at once
+    [InlineData(false, 4.9, 5.4)] // a stream that never answers is given up after the load time-out
+    public void AVideoThatDoesNotLoadHoldsTheIntroNoLongerThanItsTimeOut(bool reportsError, double from, double to)
+    {
+        WriteText("maps/test.json", IntroStage.Replace(
+            "{ \"name\": \"first\", \"active\": false, \"components\": [ { \"type\": \"Animator\", \"fields\": { \"controller\": { \"$res\": \"Animators/long\" } } } ] }",
+            "{ \"name\": \"first\", \"active\": false, \"components\": [ { \"type\": \"YoutubeVideoPlayerStandIn\", \"fields\": { \"reportsLoadError\": " + (reportsError ? "true" : "false") + " } } ] }"));
+        EnterRound();
+        StepUntil(() => Round.mapData != null);
+        double started = Host.Time.Time;
+        StepUntil(() => Intro("must").ActiveSelf, 60 * 7);
+        Assert.InRange(Host.Time.Time - started, from, to);
+        Assert.False(Intro("first").ActiveSelf);
+        Assert.True(Logged("The sequence's video did not load"));
+    }
+
     [Fact]
     public void AStageWithNoIntroStartsAsSoonAsTheSongIsIn()
     {
