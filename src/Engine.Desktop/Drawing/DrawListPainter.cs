@@ -82,6 +82,11 @@ internal sealed class DrawListPainter : IDisposable
             return;
         }
         if (_textures.Get(c.Texture) is not { } gpu) return;
+        DrawTextured(c, gpu, toWindow);
+    }
+
+    private static void DrawTextured(in DrawCommand c, in Texture2D gpu, in Matrix3x2 toWindow)
+    {
         var source = new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height);
         QuadPainter.Draw(gpu.Id, gpu.Width, gpu.Height, source,
             Vector2.Transform(c.Corners.BottomLeft, toWindow), Vector2.Transform(c.Corners.BottomRight, toWindow),
@@ -110,10 +115,7 @@ internal sealed class DrawListPainter : IDisposable
     {
         if (c.Texture == null || _textures.Get(c.Texture) is not { } gpu) return;
         _stencil.BeginMaskShape();
-        var source = new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height);
-        QuadPainter.Draw(gpu.Id, gpu.Width, gpu.Height, source,
-            Vector2.Transform(c.Corners.BottomLeft, toWindow), Vector2.Transform(c.Corners.BottomRight, toWindow),
-            Vector2.Transform(c.Corners.TopRight, toWindow), Vector2.Transform(c.Corners.TopLeft, toWindow), c.Color);
+        DrawTextured(c, gpu, toWindow);
         _stencil.EndMaskShape();
     }
 
