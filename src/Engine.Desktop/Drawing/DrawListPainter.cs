@@ -24,7 +24,6 @@ internal sealed class DrawListPainter : IDisposable
     }
 
     public FontLibrary Fonts { get; }
-    public int UploadedTextures => _textures.Count;
 
     /// <summary>Work that must happen outside drawing: glyphs for new characters.</summary>
     public void Prepare(DrawList list)
