@@ -24,7 +24,6 @@ internal sealed class DrawListPainter : IDisposable
     }
 
     public FontLibrary Fonts { get; }
-    public int UploadedTextures => _textures.Count;
 
     /// <summary>Work that must happen outside drawing: glyphs for new characters.</summary>
     public void Prepare(DrawList list)
@@ -82,6 +81,11 @@ internal sealed class DrawListPainter : IDisposable
             return;
         }
         if (_textures.Get(c.Texture) is not { } gpu) return;
+        DrawTextured(c, gpu, toWindow);
+    }
+
+    private static void DrawTextured(in DrawCommand c, in Texture2D gpu, in Matrix3x2 toWindow)
+    {
         var source = new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height);
         QuadPainter.Draw(gpu.Id, gpu.Width, gpu.Height, source,
             Vector2.Transform(c.Corners.BottomLeft, toWindow), Vector2.Transform(c.Corners.BottomRight, toWindow),
@@ -110,10 +114,7 @@ internal sealed class DrawListPainter : IDisposable
     {
         if (c.Texture == null || _textures.Get(c.Texture) is not { } gpu) return;
         _stencil.BeginMaskShape();
-        var source = new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height);
-        QuadPainter.Draw(gpu.Id, gpu.Width, gpu.Height, source,
-            Vector2.Transform(c.Corners.BottomLeft, toWindow), Vector2.Transform(c.Corners.BottomRight, toWindow),
-            Vector2.Transform(c.Corners.TopRight, toWindow), Vector2.Transform(c.Corners.TopLeft, toWindow), c.Color);
+        DrawTextured(c, gpu, toWindow);
         _stencil.EndMaskShape();
     }
 

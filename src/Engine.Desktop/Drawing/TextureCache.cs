@@ -13,8 +13,6 @@ internal sealed class TextureCache : IDisposable
     private readonly List<Entry> _uploaded = new();
     private int _framesSinceSweep;
 
-    public int Count => _uploaded.Count;
-
     /// <summary>The GPU texture for this frame, or null when the texture is released.</summary>
     public unsafe Texture2D? Get(EngineTexture texture)
     {

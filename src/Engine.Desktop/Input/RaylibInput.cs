@@ -1,4 +1,3 @@
-using System.Numerics;
 using BeatDuel.Engine.Input;
 using Raylib_cs;
 

@@ -52,9 +52,6 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         _cjkPath = cjkPath;
     }
 
-    public string RegularName => _regular.Name;
-    public bool HasCjkFont => _cjkPath != null;
-
     /// <summary>Finds and loads the fonts; call once the window exists.</summary>
     public static FontLibrary Load()
     {

@@ -19,7 +19,7 @@ public sealed class Animator : Component, IAnimationPlayer
     private int _state = -1;
     private ClipCursor? _cursor;
     private HashSet<string>? _reported;
-    private bool _registered;
+    private AnimationSystemSlot _slot;
 
     private struct ParameterValue
     {
@@ -137,19 +137,9 @@ public sealed class Animator : Component, IAnimationPlayer
 
     protected override void OnWake() => EnsureBuilt();
 
-    protected override void OnShown()
-    {
-        if (_registered || SceneObject.Scene == null) return;
-        _registered = true;
-        AnimationSystem.Of(Host).Add(this);
-    }
+    protected override void OnShown() => _slot.Join(this, this);
 
-    protected override void OnHidden()
-    {
-        if (!_registered) return;
-        _registered = false;
-        AnimationSystem.Of(Host).Remove(this);
-    }
+    protected override void OnHidden() => _slot.Leave(this);
 
     void IAnimationPlayer.Step(float seconds)
     {

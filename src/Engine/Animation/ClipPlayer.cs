@@ -15,7 +15,7 @@ public sealed class ClipPlayer : Component, IAnimationPlayer
 
     private ClipCursor? _cursor;
     private bool _playing;
-    private bool _registered;
+    private AnimationSystemSlot _slot;
 
     public AnimationClip? Clip
     {
@@ -65,18 +65,11 @@ public sealed class ClipPlayer : Component, IAnimationPlayer
         if (playOnStart && clip != null && !_playing) Play();
     }
 
-    protected override void OnHidden()
-    {
-        if (!_registered) return;
-        _registered = false;
-        AnimationSystem.Of(Host).Remove(this);
-    }
+    protected override void OnHidden() => _slot.Leave(this);
 
     private void Register()
     {
-        if (_registered || SceneObject.Scene == null || !IsActiveAndEnabled) return;
-        _registered = true;
-        AnimationSystem.Of(Host).Add(this);
+        if (IsActiveAndEnabled) _slot.Join(this, this);
     }
 
     void IAnimationPlayer.Step(float seconds)

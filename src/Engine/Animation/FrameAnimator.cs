@@ -18,7 +18,7 @@ public sealed class FrameAnimator : Component, IAnimationPlayer
     private double _time;
     private int _frame = -1;
     private bool _playing;
-    private bool _registered;
+    private AnimationSystemSlot _slot;
 
     public FrameAnimation? Animation
     {
@@ -60,18 +60,11 @@ public sealed class FrameAnimator : Component, IAnimationPlayer
         if (playOnStart && animation != null && !_playing) Play();
     }
 
-    protected override void OnHidden()
-    {
-        if (!_registered) return;
-        _registered = false;
-        AnimationSystem.Of(Host).Remove(this);
-    }
+    protected override void OnHidden() => _slot.Leave(this);
 
     private void Register()
     {
-        if (_registered || SceneObject.Scene == null || !IsActiveAndEnabled) return;
-        _registered = true;
-        AnimationSystem.Of(Host).Add(this);
+        if (IsActiveAndEnabled) _slot.Join(this, this);
     }
 
     void IAnimationPlayer.Step(float seconds)

@@ -24,5 +24,14 @@ public readonly struct AudioDecodeResult
 
     public static AudioDecodeResult Failure(string error) => new(null, error);
 
+    /// <summary>The failure for a channel count or sample rate no clip can have; false when both are playable.</summary>
+    internal static bool RejectsLayout(string name, int channels, int sampleRate, out AudioDecodeResult failure)
+    {
+        if (channels is not (1 or 2)) failure = Failure($"{name}: {channels} channels; only mono and stereo are played");
+        else if (sampleRate <= 0) failure = Failure($"{name}: sample rate {sampleRate} is not valid");
+        else failure = default;
+        return failure.Error != null;
+    }
+
     public override string ToString() => Succeeded ? Clip.ToString() : "failed: " + Error;
 }

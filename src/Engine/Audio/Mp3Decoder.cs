@@ -19,16 +19,9 @@ public static class Mp3Decoder
             using var reader = new MpegFile(new MemoryStream(data, writable: false));
             int channels = reader.Channels;
             int sampleRate = reader.SampleRate;
-            if (channels is not (1 or 2)) return AudioDecodeResult.Failure($"{name}: {channels} channels; only mono and stereo are played");
-            if (sampleRate <= 0) return AudioDecodeResult.Failure($"{name}: sample rate {sampleRate} is not valid");
+            if (AudioDecodeResult.RejectsLayout(name, channels, sampleRate, out var failure)) return failure;
 
-            var collector = new SampleCollector(0);
-            float[] chunk = new float[4096 * channels];
-            int read;
-            while ((read = reader.ReadSamples(chunk, 0, chunk.Length)) > 0)
-                collector.Add(chunk.AsSpan(0, read));
-
-            float[] samples = collector.ToWholeFrames(channels);
+            float[] samples = SampleCollector.ReadAll(reader.ReadSamples, channels, 0);
             if (samples.Length == 0) return AudioDecodeResult.Failure($"{name}: no MPEG audio frames found");
             return AudioDecodeResult.Success(AudioClip.Adopt(name, sampleRate, channels, samples));
         }

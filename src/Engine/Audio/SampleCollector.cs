@@ -13,6 +13,17 @@ internal sealed class SampleCollector
         _buffer = new float[initial];
     }
 
+    /// <summary>Reads a decoder's stream to its end (reads of float buffer, offset, count) into whole frames.</summary>
+    public static float[] ReadAll(Func<float[], int, int, int> readSamples, int channels, long expectedSamples)
+    {
+        var collector = new SampleCollector(expectedSamples);
+        float[] chunk = new float[4096 * channels];
+        int read;
+        while ((read = readSamples(chunk, 0, chunk.Length)) > 0)
+            collector.Add(chunk.AsSpan(0, read));
+        return collector.ToWholeFrames(channels);
+    }
+
     public void Add(ReadOnlySpan<float> samples)
     {
         if (_count + samples.Length > _buffer.Length)

@@ -65,8 +65,7 @@ public static class WavReader
     private static AudioDecodeResult DecodeSamples(
         ReadOnlySpan<byte> body, string name, ushort format, ushort channels, int sampleRate, ushort bits, ushort blockAlign)
     {
-        if (channels is not (1 or 2)) return AudioDecodeResult.Failure($"{name}: {channels} channels; only mono and stereo are played");
-        if (sampleRate <= 0) return AudioDecodeResult.Failure($"{name}: sample rate {sampleRate} is not valid");
+        if (AudioDecodeResult.RejectsLayout(name, channels, sampleRate, out var failure)) return failure;
         bool supported = (format == FormatPcm && bits is 8 or 16 or 24) || (format == FormatFloat && bits == 32);
         if (!supported) return AudioDecodeResult.Failure($"{name}: format {format} at {bits} bits is not supported (PCM 8/16/24-bit or 32-bit float)");
 

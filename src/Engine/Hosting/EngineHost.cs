@@ -28,6 +28,9 @@ public abstract class EngineHost : IDisposable
     private double _fixedAccumulator;
     private bool _componentsDirty;
     private bool _disposed;
+    private bool _rethrow;
+    private readonly FileLogSink? _fileLog;
+    private WebClient? _web;
 
     protected EngineHost(EngineOptions options, IAudioClock audioClock)
     {
@@ -67,9 +70,6 @@ public abstract class EngineHost : IDisposable
         UI.UISystem.For(this);
     }
 
-    private readonly FileLogSink? _fileLog;
-    private WebClient? _web;
-
     /// <summary>The host running on this thread, for the few places that have no component at hand.</summary>
     public static EngineHost? Current => _current;
 
@@ -106,7 +106,6 @@ public abstract class EngineHost : IDisposable
         get => _rethrow;
         set { _rethrow = value; Routines.RethrowErrors = value; }
     }
-    private bool _rethrow;
 
     /// <summary>Runs once at the start of each frame, before any hook (web completions, audio pulls).</summary>
     public event Action? FrameStarting;
@@ -189,10 +188,7 @@ public abstract class EngineHost : IDisposable
     {
         for (int i = 0; i < _components.Count; i++)
         {
-            var c = _components[i];
-            if (c.IsDestroyed || c.SceneObject.IsDestroyed) continue;
-            if (!includeInactive && !c.SceneObject.ActiveInHierarchy) continue;
-            if (c is T match) results.Add(match);
+            if (_components[i] is T match && IsFindable(_components[i], includeInactive)) results.Add(match);
         }
     }
 
@@ -200,13 +196,13 @@ public abstract class EngineHost : IDisposable
     {
         for (int i = 0; i < _components.Count; i++)
         {
-            var c = _components[i];
-            if (c.IsDestroyed || c.SceneObject.IsDestroyed) continue;
-            if (!includeInactive && !c.SceneObject.ActiveInHierarchy) continue;
-            if (c is T match) return match;
+            if (_components[i] is T match && IsFindable(_components[i], includeInactive)) return match;
         }
         return null;
     }
+
+    private static bool IsFindable(Component c, bool includeInactive) =>
+        !c.IsDestroyed && !c.SceneObject.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy);
 
     /// <summary>A live object by name in the loaded scenes (active ones only, searching the whole tree).</summary>
     public SceneObject? Find(string name)
@@ -423,8 +419,9 @@ public abstract class EngineHost : IDisposable
 
     private void HookFailed(Component c, string hook, Exception error)
     {
-        Logger.Error(hook + " failed in " + c, error);
-        if (_rethrow) throw new HookException(hook + " failed in " + c, error);
+        string message = hook + " failed in " + c;
+        Logger.Error(message, error);
+        if (_rethrow) throw new HookException(message, error);
     }
 
     private readonly record struct PendingDestroy(SceneObject? Object, Component? Component, double DueTime);

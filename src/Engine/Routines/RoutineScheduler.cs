@@ -44,12 +44,6 @@ public sealed class RoutineScheduler
             if (_routines[i].Owner == owner) _routines[i].IsRunning = false;
     }
 
-    internal void StopAllOf(SceneObject obj)
-    {
-        for (int i = 0; i < _routines.Count; i++)
-            if (_routines[i].Owner.SceneObject == obj) _routines[i].IsRunning = false;
-    }
-
     /// <summary>Phase after the frame step: everything but fixed-step and end-of-frame waits.</summary>
     internal void UpdateFrame() => Advance(endOfFrame: false);
 

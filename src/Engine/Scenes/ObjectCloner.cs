@@ -93,10 +93,10 @@ internal static class ObjectCloner
     private static void CopyFields(Component source, Component target, Dictionary<object, object> map)
     {
         foreach (var field in DesignerFields(source.GetType()))
-            field.SetValue(target, CopyValue(field.GetValue(source), field.FieldType, map));
+            field.SetValue(target, CopyValue(field.GetValue(source), map));
     }
 
-    private static object? CopyValue(object? value, Type declared, Dictionary<object, object> map)
+    private static object? CopyValue(object? value, Dictionary<object, object> map)
     {
         if (value == null) return null;
         if (value is SceneObject or Component or Transform)
@@ -107,14 +107,13 @@ internal static class ObjectCloner
         {
             var element = type.GetElementType()!;
             var copy = Array.CreateInstance(element, array.Length);
-            for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), element, map), i);
+            for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
             return copy;
         }
         if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            var element = type.GetGenericArguments()[0];
             var copy = (IList)Activator.CreateInstance(type, list.Count)!;
-            foreach (var item in list) copy.Add(CopyValue(item, element, map));
+            foreach (var item in list) copy.Add(CopyValue(item, map));
             return copy;
         }
         // Plain designer records are copied deeply, as a designer's edit of one copy must not reach another.
@@ -124,7 +123,7 @@ internal static class ObjectCloner
             foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
             {
                 if (field.IsDefined(typeof(NonSerializedAttribute), false)) continue;
-                field.SetValue(copy, CopyValue(field.GetValue(value), field.FieldType, map));
+                field.SetValue(copy, CopyValue(field.GetValue(value), map));
             }
             return copy;
         }

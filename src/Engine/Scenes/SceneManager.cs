@@ -63,13 +63,6 @@ public sealed class SceneManager
         root.SceneObject.MoveRootToScene(Persistent);
     }
 
-    /// <summary>The loaded scenes: the active one and the persistent one.</summary>
-    internal void ForEachLoadedScene(Action<Scene> action)
-    {
-        action(ActiveScene);
-        action(Persistent);
-    }
-
     /// <summary>Loads the first scene at once (host start-up).</summary>
     internal void LoadFirst(string name)
     {

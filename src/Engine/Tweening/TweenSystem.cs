@@ -126,9 +126,7 @@ public sealed class TweenSystem : IEngineSystem
     public Tween Fade(object target, float alpha, float duration)
     {
         if (!TargetAccess.HasAlpha(target)) throw new ArgumentException("Nothing to fade on " + target + ".", nameof(target));
-        var core = Rent(TweenKind.Alpha, duration, DefaultEase);
-        core.Subject = target;
-        core.Target = target;
+        var core = Rent(TweenKind.Alpha, duration, DefaultEase, target);
         core.End = new Vector4(alpha, 0, 0, 0);
         return new Tween(core);
     }
@@ -137,9 +135,7 @@ public sealed class TweenSystem : IEngineSystem
     public Tween ColorTo(object target, Color color, float duration)
     {
         if (!TargetAccess.HasColor(target)) throw new ArgumentException("No colour to tween on " + target + ".", nameof(target));
-        var core = Rent(TweenKind.TargetColor, duration, DefaultEase);
-        core.Subject = target;
-        core.Target = target;
+        var core = Rent(TweenKind.TargetColor, duration, DefaultEase, target);
         core.End = new Vector4(color.R, color.G, color.B, color.A);
         return new Tween(core);
     }
@@ -148,9 +144,7 @@ public sealed class TweenSystem : IEngineSystem
     public Tween TypeText(object target, string text, float duration)
     {
         if (!TargetAccess.HasText(target)) throw new ArgumentException("No text to type into on " + target + ".", nameof(target));
-        var core = Rent(TweenKind.Text, duration, Ease.Linear);
-        core.Subject = target;
-        core.Target = target;
+        var core = Rent(TweenKind.Text, duration, Ease.Linear, target);
         core.Text = text ?? string.Empty;
         return new Tween(core);
     }
@@ -159,9 +153,7 @@ public sealed class TweenSystem : IEngineSystem
     public Tween CameraSize(Camera2D camera, float size, float duration)
     {
         ArgumentNullException.ThrowIfNull(camera);
-        var core = Rent(TweenKind.CameraSize, duration, DefaultEase);
-        core.Subject = camera;
-        core.Target = camera;
+        var core = Rent(TweenKind.CameraSize, duration, DefaultEase, camera);
         core.End = new Vector4(size, 0, 0, 0);
         return new Tween(core);
     }
@@ -169,9 +161,7 @@ public sealed class TweenSystem : IEngineSystem
     internal Tween Transform(Transform transform, TweenKind kind, Vector2 end, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        var core = Rent(kind, duration, DefaultEase);
-        core.Subject = transform;
-        core.Target = transform;
+        var core = Rent(kind, duration, DefaultEase, transform);
         core.End = new Vector4(end, 0, 0);
         return new Tween(core);
     }
@@ -180,9 +170,7 @@ public sealed class TweenSystem : IEngineSystem
         float randomness, float elasticity, bool fadeOut)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        var core = Rent(kind, duration, Ease.Linear);
-        core.Subject = transform;
-        core.Target = transform;
+        var core = Rent(kind, duration, Ease.Linear, transform);
         core.Strength = strength;
         core.Vibrato = Math.Max(1, vibrato);
         core.Randomness = randomness;
@@ -280,6 +268,15 @@ public sealed class TweenSystem : IEngineSystem
     }
 
     // --- pool -----------------------------------------------------------------------------------------
+
+    /// <summary>A tween that animates the subject and is killed by it.</summary>
+    private TweenCore Rent(TweenKind kind, float duration, Ease ease, object subject)
+    {
+        var core = Rent(kind, duration, ease);
+        core.Subject = subject;
+        core.Target = subject;
+        return core;
+    }
 
     private TweenCore Rent(TweenKind kind, float duration, Ease ease)
     {

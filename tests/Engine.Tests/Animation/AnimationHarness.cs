@@ -1,46 +1,15 @@
 using BeatDuel.Engine.Animation;
 using BeatDuel.Engine.Graphics;
-using BeatDuel.Engine.Hosting;
-using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.Tests.Support;
 using BeatDuel.Engine.Tweening;
 
 namespace BeatDuel.Engine.Tests.Animation;
 
-/// <summary>A headless host with an empty scene and the warnings and errors it logged.</summary>
-public abstract class AnimationHarness : IDisposable, ILogSink
+/// <summary>A headless host with an empty scene, for animation tests.</summary>
+public abstract class AnimationHarness : SceneHarness
 {
-    protected readonly HeadlessHost Host;
-    protected readonly List<string> Warnings = new();
-    protected readonly List<string> Errors = new();
-
-    protected AnimationHarness()
-    {
-        var logger = new Logger();
-        logger.AddSink(this);
-        Host = new HeadlessHost(new EngineOptions { Logger = logger }) { RethrowHookErrors = true };
-        Host.Scenes.Register("Test", _ => { });
-        Host.Start("Test");
-        // Only what the test itself causes counts (a headless host reports its missing content folder).
-        Errors.Clear();
-        Warnings.Clear();
-    }
-
-    public void Write(LogLevel level, string line)
-    {
-        if (level == LogLevel.Error) Errors.Add(line);
-        else if (level == LogLevel.Warning) Warnings.Add(line);
-    }
-
-    protected void Frames(int count) => Host.StepFrames(count);
-
     protected static Sprite MakeSprite(string name) => Sprite.FromTexture(Texture.Solid(2, 2, Color.White, name), name: name);
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        GC.SuppressFinalize(this);
-    }
 }
 
 /// <summary>Stands in for a renderer: a sprite, a tint and an alpha that tracks can drive.</summary>

@@ -1,5 +1,3 @@
-using BeatDuel.Engine.Graphics;
-
 namespace BeatDuel.Engine.UI;
 
 /// <summary>
