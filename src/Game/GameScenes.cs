@@ -3,6 +3,7 @@ using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Round;
+using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 
@@ -18,6 +19,7 @@ public static class GameScenes
         host.Scenes.Register(SceneController.SCENE_HOME, _ => BuildHome());
         host.Scenes.Register(ShellTestScreen.SceneName, _ => ShellTestScreen.Build());
         host.Scenes.Register(RoundScene.SceneName, _ => RoundScene.Build());
+        SelectionScenes.Register(host);
 
         // Every other scene the flow can reach is a placeholder until its issue builds it.
         foreach (var name in SceneController.AllSceneNames)

@@ -21,7 +21,7 @@ public static class ContentCheck
     public static List<string> Check(string contentRoot)
     {
         var faults = new List<string>();
-        foreach (string folder in new[] { "chars", "maps", "Prefabs" })
+        foreach (string folder in new[] { "chars", "maps", "Prefabs", "weekselect" })
         {
             string dir = Path.Combine(contentRoot, folder);
             if (!Directory.Exists(dir)) continue;
@@ -70,7 +70,7 @@ public static class ContentCheck
             foreach (var component in components)
             {
                 string type = component!["type"]!.GetValue<string>();
-                if (!FieldLists.Components.TryGetValue(type, out var fields))
+                if (!FieldLists.TryGetFields(type, out var fields))
                 {
                     faults.Add($"{file}: {here}: unknown component {type}");
                     continue;
@@ -123,6 +123,7 @@ public static class ContentCheck
     private static bool Resolves(JsonObject root, string path)
     {
         JsonObject current = root;
+        if (path.Length == 0) return true; // the root itself, as the loader reads it
         foreach (string name in path.Split('/'))
         {
             JsonObject? next = null;

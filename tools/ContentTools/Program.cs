@@ -34,6 +34,7 @@ try
             break;
         case "data":
             PrefabWriter.Build(paths, pack, scores);
+            SelectionPrefabs.Build(paths, pack);
             DataBuilder.Build(paths, pack, scores);
             break;
         case "check":
@@ -44,6 +45,7 @@ try
             ChartSetBuilder.Build(paths, pack, scores);
             SpriteBuilder.Build(paths, pack);
             PrefabWriter.Build(paths, pack, scores);
+            SelectionPrefabs.Build(paths, pack);
             DataBuilder.Build(paths, pack, scores);
             return ContentCheck.Run(paths, pack, scores) ? 0 : 1;
         default:

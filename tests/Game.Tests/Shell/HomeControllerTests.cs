@@ -4,6 +4,7 @@ using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Round;
+using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 using BeatDuel.Game.Tests.Core;
@@ -139,7 +140,7 @@ public sealed class HomeControllerTests : GameFlowTest
         Press(Key.Enter);
         Assert.Equal("ModeSelect4", Host.Scenes.ActiveSceneName);
 
-        Host.FindObjectOfType<PlaceholderScreen>()!.GoBack();
+        Host.FindObjectOfType<ModeSelectController>()!.OnClickHome();
         Assert.True(StepUntilScene("Home"));
         Host.Step();
 
@@ -158,7 +159,7 @@ public sealed class HomeControllerTests : GameFlowTest
         StartHome();
         StepUntilLoadingEnded();
         Press(Key.Enter);
-        Host.FindObjectOfType<PlaceholderScreen>()!.GoBack();
+        Host.FindObjectOfType<ModeSelectController>()!.OnClickHome();
         Assert.True(StepUntilScene("Home"));
         StepUntilLoadingEnded();
 
@@ -195,9 +196,9 @@ public sealed class HomeControllerTests : GameFlowTest
     }
 
     [Fact]
-    public void APlaceholdersWayBackGoesHomeThroughTheSequence()
+    public void TheModeSelectionsBackKeyGoesHomeThroughTheSequence()
     {
-        // Not a first launch: the way in leads to the mode selection, still a placeholder.
+        // Not a first launch: the way in leads to the mode selection, whose back key goes home.
         Store.SetInt("number_time_play_game", 6);
         StartHome();
         StepUntilLoadingEnded();

@@ -106,8 +106,28 @@ public static class DataBuilder
             foreach (string language in Languages)
                 if (entry?[language] is null) throw new FormatException($"texts.json: '{key}' has no {language} text");
         string target = paths.ContentFile("TextTranslator", ".json");
-        var table = File.Exists(target) ? JsonNode.Parse(File.ReadAllText(target))!.AsObject() : new JsonObject();
+        string existing = File.Exists(target) ? File.ReadAllText(target) : "{}";
+        var table = JsonNode.Parse(existing, documentOptions: ReadTable)!.AsObject();
         foreach (var (key, entry) in ours) table[key] = entry!.DeepClone();
-        File.WriteAllText(target, table.ToJsonString(Write) + "\n");
+        File.WriteAllText(target, LeadingComment(existing) + table.ToJsonString(Write) + "\n");
+    }
+
+    // The table is also edited by hand; its comments and trailing commas are allowed by the game's reader.
+    private static readonly JsonDocumentOptions ReadTable = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>The "//" lines that head the table, kept so its description survives a rebuild.</summary>
+    private static string LeadingComment(string text)
+    {
+        var kept = new System.Text.StringBuilder();
+        foreach (string line in text.Split('\n'))
+        {
+            if (!line.TrimStart().StartsWith("//", StringComparison.Ordinal)) break;
+            kept.Append(line.TrimEnd('\r')).Append('\n');
+        }
+        return kept.ToString();
     }
 }

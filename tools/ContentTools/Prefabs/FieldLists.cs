@@ -1,3 +1,6 @@
+using System.Reflection;
+using BeatDuel.Engine.Scenes;
+
 namespace BeatDuel.Tools.Content.Prefabs;
 
 /// <summary>
@@ -49,7 +52,54 @@ public static class FieldLists
         ["Animator"] = ["controller", "speed", "useUnscaledTime"],
         ["UIRect"] = ["AnchorMin", "AnchorMax", "Pivot", "SizeDelta"],
         ["Canvas"] = ["ReferenceResolution", "MatchWidthOrHeight", "SortOrder"],
+        ["SongUI"] = SongCellFields,
+        ["TwoTamberSongUI"] = SongCellFields,
+        ["GameLandscapeSongUI"] = SongCellFields,
+        ["TabHeader"] = TabFields,
+        ["FreePlayTabHeader"] = [.. TabFields, "icon", "week"],
+        ["HighScore"] = ["id", "gameMode", "text"],
+        ["SongDiscAvatar"] = ["listId", "listAvatar"],
+        ["WeekSelectItem"] = ["listTrack"],
+        ["WeekProgressionItem"] = ["container", "weekIcon", "weekName", "lockIcon", "clearIcon", "border", "points", "linePaths"],
+        ["LinePathUI"] = ["linePrefab", "container", "lineWidth"],
     };
+
+    private static string[] SongCellFields =>
+    [
+        "indexTxt", "songNameTxt", "singerTxt", "numVoteTxt", "rankText", "Stars", "favoriteStar", "unlockGroup", "unlockButton",
+        "numAdsRemainText", "iconLock", "unlockByCoinObject", "numCoinNeedText", "mainBackground", "backgroundColor", "tabHeader",
+        "songOption", "avatar", "selectMode", "gameMode", "listSongController",
+    ];
+
+    private static string[] TabFields => ["active", "listObjActive", "objInActive", "text"];
+
+    /// <summary>
+    /// The designer fields of a component type: the game's from the table above, the engine's (the interface
+    /// widgets among them) read from the engine itself, by the loader's rule: public or [SerializeField].
+    /// </summary>
+    public static bool TryGetFields(string type, out string[] fields)
+    {
+        if (Components.TryGetValue(type, out fields!)) return true;
+        if (EngineComponents.Value.TryGetValue(type, out fields!)) return true;
+        fields = [];
+        return false;
+    }
+
+    private static readonly Lazy<Dictionary<string, string[]>> EngineComponents = new(() =>
+    {
+        var table = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        foreach (var type in typeof(Component).Assembly.GetTypes())
+        {
+            if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || !type.IsPublic) continue;
+            var names = new List<string>();
+            for (var current = type; current != null && current != typeof(Component); current = current.BaseType)
+                foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    if (!field.IsInitOnly && (field.IsPublic || field.IsDefined(typeof(SerializeFieldAttribute), false)))
+                        names.Add(field.Name);
+            table.TryAdd(type.Name, names.ToArray());
+        }
+        return table;
+    });
 
     /// <summary>Fields of the records nested in stage fields.</summary>
     public static readonly IReadOnlyDictionary<string, string[]> Records = new Dictionary<string, string[]>
@@ -58,6 +108,8 @@ public static class FieldLists
             "damageReceivedWhenMissNote", "damageReceivedWhenPressWrongNote"]),
         ["mapDataConfigV2"] = ["difficultyConfigs"],
         ["difficultyConfigs"] = ["enemyDamage", "minHPRemainWhenEnemyDamage", "minSpeed"],
+        ["OnClick"] = ["PersistentCalls"],
+        ["PersistentCalls"] = ["Target", "Method", "Argument"],
     };
 
     private static string[] Expand(string[] rules)

@@ -33,6 +33,7 @@ public static class SpriteBuilder
         Write(paths, JudgementSheet, UiPainter.AddJudgements);
         Write(paths, CountdownSheet, UiPainter.AddCountdown);
         foreach (var week in pack.weeks) Write(paths, StageSheet(week.background), s => UiPainter.AddBackground(s, week.background));
+        Write(paths, SelectionPainter.Sheet, s => SelectionPainter.Add(s, pack));
     }
 
     private static void Write(RepoPaths paths, string resource, Action<SheetWriter> add)

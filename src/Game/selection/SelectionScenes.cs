@@ -1,0 +1,35 @@
+using BeatDuel.Engine.Hosting;
+using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Shell;
+using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
+
+namespace BeatDuel.Game.Selection;
+
+/// <summary>The scenes of the selection screens: mode selection, and the free-play lists when they are scenes of their own.</summary>
+public static class SelectionScenes
+{
+    public const string FoodRound = "Game" + nameof(GameMode.Food);
+
+    public static void Register(EngineHost host)
+    {
+        host.Scenes.Register(SceneController.SCENE_MODE_SELECT, _ => ModeSelectLayout.Build());
+        RegisterList(host, SceneController.SCENE_LEVEL_SELECT, GameMode.FreePlay);
+        RegisterList(host, SceneController.SCENE_LEVEL_SELECT_LANDSCAPE, GameMode.FreePlayLandscape);
+        RegisterList(host, SceneController.SCENE_LEVEL_SELECT_TWO_TAMBER, GameMode.TwoTamber);
+
+        // The food button loads the food round (the level controller's round scene of that mode), which comes
+        // with the side modes; until then it is a placeholder like the other rounds.
+        if (!host.Scenes.IsRegistered(FoodRound))
+        {
+            host.Scenes.Register(FoodRound, scene => PlaceholderScreen.Build(scene.Name));
+        }
+    }
+
+    private static void RegisterList(EngineHost host, string sceneName, GameMode mode)
+    {
+        if (sceneName != SceneController.SCENE_MODE_SELECT)
+        {
+            host.Scenes.Register(sceneName, _ => ModeSelectLayout.BuildListScene(mode));
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.UI;
+using BeatDuel.Game.Shell;
+using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
+
+namespace BeatDuel.Game.Selection;
+
+/// <summary>
+/// Lays out a free-play screen: the top bar with back and the difficulty chooser, the tab strip with the
+/// search box, the song list and, for the portrait list, the song options popup.
+/// </summary>
+public static class FreePlayLayout
+{
+    public const string SongCell = "Prefabs/SongUI";
+    public const string SongCellTwoTamber = "Prefabs/SongUITwoTamber";
+    public const string SongCellLandscape = "Prefabs/SongUILandscape";
+    public const string NoticeCell = "Prefabs/SongNoticeUI";
+    public const string TextTab = "Prefabs/FreePlayTab";
+    public const string WeekTab = "Prefabs/FreePlayTabWeek";
+    public const string DiscAvatar = "Prefabs/SongDiscAvatar";
+
+    public static string CellOf(GameMode mode) => mode switch
+    {
+        GameMode.TwoTamber => SongCellTwoTamber,
+        GameMode.FreePlayLandscape => SongCellLandscape,
+        _ => SongCell,
+    };
+
+    public static string TitleOf(GameMode mode) => mode switch
+    {
+        GameMode.TwoTamber => "TWO PLAYERS",
+        GameMode.FreePlayLandscape => "LANDSCAPE",
+        _ => "FREE PLAY",
+    };
+
+    /// <summary>Builds the screen as an object named <paramref name="name"/> under the parent; its back button is left to the caller.</summary>
+    public static FreePlayController Build(UIRect parent, string name, GameMode mode, out Button back)
+    {
+        var prefabs = parent.Host.Prefabs;
+        var screen = SelectionLayout.Screen(name, parent);
+        var controller = screen.AddComponent<FreePlayController>();
+        controller.gameMode = mode;
+        back = SelectionLayout.TopBar(screen, SelectionLayout.Tr(TitleOf(mode)), out _);
+
+        var chooser = SelectionLayout.Chooser("Difficulty", screen, 0, 0);
+        chooser.GetComponent<UIRect>()!.SetAnchor(Anchors.Top).SetPosition(0, -165);
+
+        // The list first, so the strip's search box has its list to talk to.
+        var listView = ListView.Create("Songs", screen);
+        var listRect = listView.GetComponent<UIRect>()!;
+        listRect.SetAnchors(Anchors.BottomLeft, Anchors.TopRight).SetPivot(Anchors.Center).SetSize(-40, -420).SetPosition(0, -205);
+        listView.Spacing = 0;
+        var list = listView.AddComponent<ListSongController>();
+        list.scroller = listView;
+        list.gameMode = mode;
+        list.selectMode = chooser;
+        list.songPrefab = SelectionLayout.Template<SongUI>(prefabs, CellOf(mode));
+        list.textNoticeSongPrefab = SelectionLayout.Template<ListCell>(prefabs, NoticeCell);
+        list.informText = SelectionLayout.TextAt("NoSong", screen, SelectionLayout.Tr("No song found"), 44, 0, 0, 900, 100);
+        list.informText.SceneObject.SetActive(false);
+        controller.listSongController = list;
+
+        BuildTabs(screen, list);
+        if (mode == GameMode.FreePlay)
+        {
+            SongOptionPopupLayout.Build(screen);
+        }
+
+        prefabs.Instantiate(DiscAvatar, screen.Transform);
+        return controller;
+    }
+
+    private static void BuildTabs(UIRect screen, ListSongController list)
+    {
+        var prefabs = screen.Host.Prefabs;
+        var strip = ScrollView.Create("Tabs", screen, vertical: false);
+        strip.GetComponent<UIRect>()!.SetAnchors(Anchors.TopLeft, Anchors.TopRight).SetPivot(Anchors.Top).SetSize(-40, 110).SetPosition(0, -285);
+        var content = strip.Content!;
+        var row = content.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 12;
+        row.ChildAlignment = TextAlignment.MiddleLeft;
+        var fit = content.AddComponent<ContentSizeFitter>();
+        fit.HorizontalFit = FitMode.PreferredSize;
+
+        var search = SelectionLayout.Input("Search", content, SelectionLayout.Tr("Search"), 0, 0, 320, 100);
+        var element = search.AddComponent<LayoutElement>();
+        element.PreferredWidth = 320;
+        element.PreferredHeight = 100;
+        search.OnValueChanged.AddListener(_ => list.searchSongValueChange());
+        search.OnSubmit.AddListener(_ => list.searchSong());
+        list.searchInputField = search;
+
+        var header = content.AddComponent<FreePlayTabHeaderController>();
+        header.listSongController = list;
+        header.gSearchBox = search.SceneObject;
+        var textTab = SelectionLayout.Template<FreePlayTabHeader>(prefabs, TextTab);
+        header.tabAllPrefab = textTab;
+        header.tabNewPrefab = textTab;
+        header.tabFavoritePrefab = textTab;
+        header.tabHeaderPrefab = SelectionLayout.Template<FreePlayTabHeader>(prefabs, WeekTab);
+    }
+}

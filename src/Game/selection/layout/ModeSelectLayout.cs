@@ -1,0 +1,124 @@
+using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.UI;
+using BeatDuel.Game.Shell;
+using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
+
+namespace BeatDuel.Game.Selection;
+
+/// <summary>
+/// Lays out the mode selection scene: story and free play as the two large buttons, the other modes below
+/// (locked ones behind their lockers), the coins, and the sub-screens that open in place: the story weeks,
+/// the three free-play lists, and the two modes whose screens come later.
+/// </summary>
+public static class ModeSelectLayout
+{
+    public static ModeSelectController Build()
+    {
+        var canvas = Canvas.Create("Canvas", Canvas.PortraitReference);
+        var root = canvas.RootRect;
+        var screen = SelectionLayout.Screen("ModeSelect", root);
+        var modes = screen.AddComponent<ModeSelectController>();
+
+        var home = SelectionLayout.TopBar(screen, "BeatDuel", out _);
+        home.OnClick.AddListener(modes.OnClickHome);
+
+        var story = SelectionLayout.ButtonAt("StoryMode", screen, SelectionLayout.Tr("STORY MODE"), SelectionLayout.StoryColor, 0, 560, 900, 260, 72);
+        story.OnClick.AddListener(modes.OnClickStoryMode);
+        var free = SelectionLayout.ButtonAt("FreePlay", screen, SelectionLayout.Tr("FREE PLAY"), SelectionLayout.FreePlayColor, 0, 260, 900, 260, 72);
+        free.OnClick.AddListener(modes.OnClickFreePlay);
+
+        var warning = Warning(root);
+        (string Label, Action Click, Func<SceneObject, ModeLocker?> Lock)[] others =
+        [
+            ("RISING NOTES", modes.OnClickStoryModeNoteUp, o => o.AddComponent<NodeUpModeLocker>()),
+            ("LANDSCAPE", modes.OnClickFreePlayLandscape, _ => null),
+            ("TWO PLAYERS", modes.OnClickFreePlayTwoTamber, o => o.AddComponent<TwoTamberModeLocker>()),
+            ("CHALLENGE", modes.OnChallengeMenuClicked, o => o.AddComponent<ChallengeModeLocker>()),
+            ("CHARACTER TEST", modes.OnClickCharacterTestMode, o => o.AddComponent<CharacterTestModeLocker>()),
+            ("GUN MODE", modes.OnClickFreePlayShottingGame, o => o.AddComponent<ShottingGameModeLocker>()),
+            ("BALL MODE", modes.OnClickFreePlaySkipball, o => o.AddComponent<SkipballModeLocker>()),
+            ("FOOD MODE", modes.OnClickFoodMode, _ => null),
+        ];
+        for (var i = 0; i < others.Length; i++)
+        {
+            var (label, click, locker) = others[i];
+            var x = i % 2 == 0 ? -230f : 230f;
+            var y = 10f - i / 2 * 170f;
+            var button = SelectionLayout.ButtonAt(label.Replace(' ', '_'), screen, SelectionLayout.Tr(label), SelectionLayout.ModeColor, x, y, 430, 140, 38);
+            button.OnClick.AddListener(click);
+            if (locker(button.SceneObject) is { } lockerComponent)
+            {
+                var icon = SelectionLayout.Picture("Lock", button.Rect, "Sprites/ui/selection:lock", 170, 30, 70, 70);
+                lockerComponent.lockIcon = icon.SceneObject;
+                lockerComponent.modeWarning = warning;
+                icon.SceneObject.SetActive(false);
+            }
+        }
+
+        // The sub-screens cover the mode buttons; the warning covers everything.
+        modes.weekSelect = WeekSelectLayout.Build(root, modes, out var weekBack);
+        weekBack.OnClick.AddListener(modes.OnClickBack);
+        modes.freePlayController = SubList(root, modes, ModeSelectController.SUBSCENE_FREE_PLAY, GameMode.FreePlay);
+        modes.freePlayLandscapeController = SubList(root, modes, ModeSelectController.SUBSCENE_FREE_PLAY_LANDSCAPE, GameMode.FreePlayLandscape);
+        modes.freePlayTwoTamberController = SubList(root, modes, ModeSelectController.SUBSCENE_TWO_TAMBER, GameMode.TwoTamber);
+        modes.subScenes.Add(modes.weekSelect.SceneObject);
+        modes.subScenes.Add(modes.freePlayController.SceneObject);
+        modes.subScenes.Add(modes.freePlayLandscapeController.SceneObject);
+        modes.subScenes.Add(modes.freePlayTwoTamberController.SceneObject);
+        modes.subScenes.Add(ComingLater(root, modes, ModeSelectController.SUBSCENE_CHARACTER_TEST, "CHARACTER TEST"));
+        modes.subScenes.Add(ComingLater(root, modes, ModeSelectController.SUBSCENE_CHALLENGE, "CHALLENGE"));
+        foreach (var sub in modes.subScenes)
+        {
+            sub.SetActive(false);
+        }
+
+        warning.Transform.SetAsLastSibling();
+        return modes;
+    }
+
+    /// <summary>A free-play list as a scene of its own, for the set-up that keeps the lists out of mode selection.</summary>
+    public static FreePlayController BuildListScene(GameMode mode)
+    {
+        var canvas = Canvas.Create("Canvas", Canvas.PortraitReference);
+        var controller = FreePlayLayout.Build(canvas.RootRect, "FreePlay", mode, out var back);
+        back.OnClick.AddListener(controller.OnBackButtonClick);
+        return controller;
+    }
+
+    private static FreePlayController SubList(UIRect root, ModeSelectController modes, string name, GameMode mode)
+    {
+        var controller = FreePlayLayout.Build(root, name, mode, out var back);
+        back.OnClick.AddListener(modes.OnClickBack);
+        return controller;
+    }
+
+    private static SceneObject ComingLater(UIRect root, ModeSelectController modes, string name, string title)
+    {
+        var screen = SelectionLayout.Screen(name, root);
+        SelectionLayout.TopBar(screen, SelectionLayout.Tr(title), out _).OnClick.AddListener(modes.OnClickBack);
+        SelectionLayout.TextAt("Later", screen, SelectionLayout.Tr("Coming soon"), 56, 0, 0, 900, 120);
+        return screen.SceneObject;
+    }
+
+    private static SomethingWentWrong Warning(UIRect root)
+    {
+        var backdrop = ShellLayout.Panel("ModeWarning", root, ShellLayout.Backdrop);
+        backdrop.Rect.Stretch();
+        var close = backdrop.AddComponent<Button>();
+        close.TargetGraphic = backdrop;
+        close.PressedColor = Color.White;
+        var panel = ShellLayout.Panel("Panel", backdrop.Rect, ShellLayout.PanelColor);
+        panel.Rect.Place(Anchors.Center, 0, 0, 900, 560);
+        var text = ShellLayout.Text("Text", panel.Rect, "", 42f);
+        text.Rect.Stretch(40, 140, 40, 40);
+        var ok = ShellLayout.Button("Ok", panel.Rect, "OK");
+        ok.Rect.Place(Anchors.Bottom, 0, 40, 300, 100);
+        var warning = backdrop.AddComponent<SomethingWentWrong>();
+        warning.txtContent = text;
+        close.OnClick.AddListener(warning.Hide);
+        ok.OnClick.AddListener(warning.Hide);
+        backdrop.SceneObject.SetActive(false);
+        return warning;
+    }
+}

@@ -1,0 +1,77 @@
+using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.UI;
+using BeatDuel.Game.Shell;
+
+namespace BeatDuel.Game.Selection;
+
+/// <summary>
+/// Lays out the story sub-screen: the week map along the top, the week's title between the step arrows, its
+/// item with the tracks, the high score, the difficulty chooser and the start or unlock buttons.
+/// </summary>
+public static class WeekSelectLayout
+{
+    public const string WeekNode = "Prefabs/WeekProgressionItem";
+
+    public static WeekSelect Build(UIRect parent, ModeSelectController modes, out Button back)
+    {
+        var screen = SelectionLayout.Screen(ModeSelectController.SUBSCENE_STORY_MODE, parent);
+        var week = screen.AddComponent<WeekSelect>();
+        back = SelectionLayout.TopBar(screen, SelectionLayout.Tr("STORY MODE"), out _);
+
+        BuildMap(screen);
+
+        var prev = SelectionLayout.ButtonAt("PrevWeek", screen, "", SelectionLayout.ModeColor, -440, 380, 140, 140);
+        SelectionLayout.Picture("Arrow", prev.Rect, "Sprites/ui/selection:arrow-left", 0, 0, 96, 96);
+        prev.OnClick.AddListener(week.PrevWeek);
+        week.gPrevWeek = prev.SceneObject;
+        var next = SelectionLayout.ButtonAt("NextWeek", screen, "", SelectionLayout.ModeColor, 440, 380, 140, 140);
+        SelectionLayout.Picture("Arrow", next.Rect, "Sprites/ui/selection:arrow-right", 0, 0, 96, 96);
+        next.OnClick.AddListener(week.NextWeek);
+        week.gNextWeek = next.SceneObject;
+        week.currentWeek = SelectionLayout.TextAt("WeekTitle", screen, "", 72, 0, 380, 700, 140);
+        week.currentWeek.FontStyle = FontStyle.Bold;
+
+        var holder = UIRect.Create("WeekItem", screen).Place(Anchors.Center, 0, -90, 960, 760);
+        week.tWeekItemHolder = holder.SceneObject;
+
+        var score = SelectionLayout.TextAt("HighScore", screen, "", 40, 0, -510, 900, 70);
+        score.Color = new Color(1f, 0.82f, 0.23f, 1f);
+        week.highScore = score.AddComponent<HighScore>();
+        week.highScore.text = score;
+
+        week.selectMode = SelectionLayout.Chooser("Difficulty", screen, 0, -620);
+        modes.selectMode ??= week.selectMode;
+
+        var start = SelectionLayout.ButtonAt("StartGame", screen, SelectionLayout.Tr("START"), SelectionLayout.PlayColor, 0, -780, 640, 150, 60);
+        start.OnClick.AddListener(modes.OnClickStartStoryMode);
+        week.gStartGame = start.SceneObject;
+
+        var locked = UIRect.Create("LockWeek", screen).Place(Anchors.Center, 0, -780, 900, 150);
+        SelectionLayout.Picture("Lock", locked, "Sprites/ui/selection:lock", -360, 0, 120, 120);
+        var unlock = SelectionLayout.ButtonAt("UnlockWeek", locked, SelectionLayout.Tr("UNLOCK"), SelectionLayout.AdvertColor, 60, 0, 600, 150, 52);
+        SelectionLayout.Picture("Advert", unlock.Rect, "Sprites/ui/selection:ad", -240, 0, 80, 80);
+        unlock.OnClick.AddListener(modes.OnClickTryWeekWithAds);
+        week.tryWeekText = unlock.GetComponentInChildren<Label>();
+        week.gLockWeek = locked.SceneObject;
+        return week;
+    }
+
+    private static void BuildMap(UIRect screen)
+    {
+        var scroll = ScrollView.Create("WeekMap", screen, vertical: false);
+        scroll.GetComponent<UIRect>()!.SetAnchors(Anchors.TopLeft, Anchors.TopRight).SetPivot(Anchors.Top).SetSize(-40, 340).SetPosition(0, -170);
+        var content = scroll.Content!;
+        var row = content.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 120;
+        row.Padding = new Padding(300, 300, 0, 0);
+        row.ChildAlignment = TextAlignment.MiddleLeft;
+        var fit = content.AddComponent<ContentSizeFitter>();
+        fit.HorizontalFit = FitMode.PreferredSize;
+
+        var map = scroll.AddComponent<WeekProgressionUI>();
+        map.scrollRect = scroll;
+        map.weekContainer = content;
+        map.scrollContent = content;
+        map.weekItemPrefab = SelectionLayout.Template<WeekProgressionItem>(screen.Host.Prefabs, WeekNode);
+    }
+}

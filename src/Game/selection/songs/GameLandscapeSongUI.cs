@@ -1,0 +1,30 @@
+using BeatDuel.Engine.Logging;
+using BeatDuel.Game.Songs;
+using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
+
+namespace BeatDuel.Game.Selection;
+
+/// <summary>
+/// The song cell of the landscape list: play goes through the tap-area control choice of the landscape
+/// mode. That popup comes with the landscape mode; until then play starts the round at once.
+/// </summary>
+public sealed class GameLandscapeSongUI : SongUI
+{
+    protected override bool HidesLoadingAfterMapReady => true;
+
+    public override void BeginPlay() => StartPlaySong();
+
+    /// <summary>Starts the landscape round of the song, rising notes when the cell's direction says so.</summary>
+    public void StartPlaySong()
+    {
+        if (song is null || LevelController.ins is not { } level)
+        {
+            Log.Error("Song :: " + songID + " cannot start without the level controller");
+            return;
+        }
+
+        SetUpLevel(level);
+        level.StartGame(NoteDirection != 0 ? GameMode.FreePlayNoteUpLandscape : GameMode.FreePlayLandscape, songID, false);
+        StartPlaySequence("FreePlayLandscape:PlaySong:");
+    }
+}

@@ -1,0 +1,49 @@
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.UI;
+using BeatDuel.Game.Core.Localisation;
+using BeatDuel.Game.Core.Preferences;
+using BeatDuel.Game.Core.Text;
+using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
+
+namespace BeatDuel.Game.Selection;
+
+/// <summary>The "HighScore: 12,345" line of a song cell or a week; hidden while nothing is stored.</summary>
+public sealed class HighScore : Component
+{
+    /// <summary>The score key: a song id, or "week-" and a week id.</summary>
+    public string id = string.Empty;
+    public GameMode gameMode;
+    public Label? text;
+
+    public void RefreshInfo(GameMode mode, string key)
+    {
+        var score = PlayerPreferences.GetHighScore(mode, key);
+        if (score < 1)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+
+        gameMode = mode;
+        id = key;
+        if (text is not null)
+        {
+            text.Text = TextTranslator.GetCurrentLanguageText(SelectionTexts.HighScoreId, SelectionTexts.HighScore) + ": " + TextUtility.FormatNumber(score);
+        }
+
+        SceneObject.SetActive(true);
+    }
+
+    protected override void OnWake()
+    {
+        text ??= GetComponentInChildren<Label>(includeInactive: true);
+    }
+
+    protected override void OnSceneStart()
+    {
+        if (id.Length > 0)
+        {
+            RefreshInfo(gameMode, id);
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using BeatDuel.Engine.Logging;
+using BeatDuel.Game.Online;
+using BeatDuel.Game.Shell;
+using BeatDuel.Game.Songs;
+
+namespace BeatDuel.Game.Selection;
+
+/// <summary>
+/// The song cell of the two-player list: no high score line, and play goes through the two-player song
+/// detail where the sides are picked. That detail comes with the two-player mode; until then play starts
+/// the round at once.
+/// </summary>
+public sealed class TwoTamberSongUI : SongUI
+{
+    protected override bool HidesLoadingAfterMapReady => true;
+
+    public override void SetInfo(string rowText, Song song, int stars, int adsLeft, bool favourite, bool unlocked, int adsToUnlock, ListSongController? list)
+    {
+        base.SetInfo(rowText, song, stars, adsLeft, favourite, unlocked, adsToUnlock, list);
+        SceneObject.FindChild(HighScorePath)?.SetActive(false);
+    }
+
+    public override void BeginPlay() => StartPlaySong();
+
+    /// <summary>Starts the two-player round of the song in the cell's mode.</summary>
+    public void StartPlaySong()
+    {
+        if (song is null || LevelController.ins is not { } level)
+        {
+            Log.Error("Song :: " + songID + " cannot start without the level controller");
+            return;
+        }
+
+        SetUpLevel(level);
+        level.StartGame(gameMode, songID, false);
+        StartPlaySequence("TwoTamberFreePlay:PlaySong:");
+    }
+
+    public override void WatchAdToUnlock() =>
+        AdsManagerStandIn.ShowRewardedAd(() => CountWatchedAd("TwoTamberFreePlay:WatchAds:"), OnUnlockAdFailed, null, true);
+}

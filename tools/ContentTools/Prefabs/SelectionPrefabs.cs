@@ -1,0 +1,327 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using BeatDuel.Tools.Content.Sprites;
+
+namespace BeatDuel.Tools.Content.Prefabs;
+
+/// <summary>
+/// Writes the templates of the selection screens: the song cells ("Prefabs/SongUI" and its two-player,
+/// landscape and advertised forms, the notice row), the free-play tabs, the disc pictures, the week map node
+/// and the week items ("weekselect/Default" and one per week). Interface objects are laid out on a portrait
+/// canvas of 1080 x 1920 units; a cell is laid out for a row 1000 wide and 300 high.
+/// </summary>
+public static class SelectionPrefabs
+{
+    public const string SongCell = "Prefabs/SongUI";
+    public const string SongCellTwoTamber = "Prefabs/SongUITwoTamber";
+    public const string SongCellLandscape = "Prefabs/SongUILandscape";
+    public const string SongAdsCell = "Prefabs/SongAdsUI";
+    public const string NoticeCell = "Prefabs/SongNoticeUI";
+    public const string TextTab = "Prefabs/FreePlayTab";
+    public const string WeekTab = "Prefabs/FreePlayTabWeek";
+    public const string DiscAvatar = "Prefabs/SongDiscAvatar";
+    public const string WeekNode = "Prefabs/WeekProgressionItem";
+    public const string DefaultWeekItem = "weekselect/Default";
+    public static string WeekItem(string weekId) => "weekselect/" + weekId;
+
+    private const string Panel = "#262B45";
+    private const string PanelLocked = "#1C1F33";
+    private const string Accent = "#6C8CFF";
+    private const string Green = "#3DBE7A";
+    private const string Blue = "#2E86DE";
+    private const string Gold = "#E0A800";
+    private const string Clear = "#00000000";
+
+    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    public static void Build(RepoPaths paths, ContentPack pack)
+    {
+        Save(paths, SongCell, Cell("SongUI", "FreePlay"));
+        Save(paths, SongCellTwoTamber, Cell("TwoTamberSongUI", "TwoTamber"));
+        Save(paths, SongCellLandscape, Cell("GameLandscapeSongUI", "FreePlayLandscape"));
+        Save(paths, SongAdsCell, AdsCell());
+        Save(paths, NoticeCell, Notice());
+        Save(paths, TextTab, Tab(withIcon: false));
+        Save(paths, WeekTab, Tab(withIcon: true));
+        Save(paths, DiscAvatar, Discs(pack));
+        Save(paths, WeekNode, WeekNodeTree());
+        Save(paths, DefaultWeekItem, WeekItemTree("Default", null, 4));
+        foreach (var week in pack.weeks)
+            Save(paths, WeekItem(week.weekId), WeekItemTree(week.weekId, SpriteBuilder.StageSheet(week.background) + ":background", Math.Max(3, week.songs.Count)));
+        Console.WriteLine($"prefab song cells, tabs, discs, week map node and {pack.weeks.Count + 1} week items");
+    }
+
+    private static void Save(RepoPaths paths, string resource, JsonObject node) =>
+        File.WriteAllText(paths.ContentFile(resource, ".json"), node.ToJsonString(Options) + "\n");
+
+    // ---- Pieces ----
+
+    private static JsonArray V(float x, float y) => new(x, y);
+
+    /// <summary>A rectangle of a fixed size at an anchor point of its parent, its pivot at its centre unless given.</summary>
+    private static JsonObject At(string name, float ax, float ay, float x, float y, float w, float h, float px = 0.5f, float py = 0.5f)
+    {
+        var node = new JsonObject { ["name"] = name };
+        if (x != 0 || y != 0) node["position"] = V(x, y);
+        return node.With("UIRect", new JsonObject { ["AnchorMin"] = V(ax, ay), ["AnchorMax"] = V(ax, ay), ["Pivot"] = V(px, py), ["SizeDelta"] = V(w, h) });
+    }
+
+    /// <summary>A rectangle filling its parent less the insets.</summary>
+    private static JsonObject Fill(string name, float inset = 0)
+    {
+        var node = new JsonObject { ["name"] = name };
+        return node.With("UIRect", new JsonObject { ["AnchorMin"] = V(0, 0), ["AnchorMax"] = V(1, 1), ["SizeDelta"] = V(-2 * inset, -2 * inset) });
+    }
+
+    private static JsonObject Image(this JsonObject node, string color, string? sprite = null, bool raycast = false)
+    {
+        var fields = new JsonObject { ["Color"] = color, ["RaycastTarget"] = raycast };
+        if (sprite != null)
+        {
+            fields["Sprite"] = SelectionSprite(sprite);
+            fields["PreserveAspect"] = true;
+        }
+        return node.With("Image", fields);
+    }
+
+    private static string SelectionSprite(string frame) => frame.Contains(':') ? frame : SelectionPainter.Sheet + ":" + frame;
+
+    private static JsonObject Label(this JsonObject node, string text, float size, string alignment = "MiddleCenter", string color = "#FFFFFF", bool bold = false) =>
+        node.With("Label", new JsonObject
+        {
+            ["Text"] = text,
+            ["FontSize"] = size,
+            ["Alignment"] = alignment,
+            ["Color"] = color,
+            ["FontStyle"] = bold ? "Bold" : "Normal",
+            ["Wrap"] = false,
+            ["RaycastTarget"] = false,
+        });
+
+    /// <summary>A button on the image at its own path that calls a method of the prefab root's component.</summary>
+    private static JsonObject Button(this JsonObject node, string targetPath, string component, string method) =>
+        node.With("Button", new JsonObject
+        {
+            ["TargetGraphic"] = Node.Ref(targetPath, "Image"),
+            ["OnClick"] = new JsonObject
+            {
+                ["PersistentCalls"] = new JsonArray(new JsonObject { ["Target"] = Node.Ref("", component), ["Method"] = method }),
+            },
+        });
+
+    private static JsonObject Children(this JsonObject node, params JsonObject[] children)
+    {
+        foreach (var child in children) node.Child(child);
+        return node;
+    }
+
+    private static JsonArray Refs(params string[] paths) => new(paths.Select(p => (JsonNode)Node.Ref(p)).ToArray());
+
+    // ---- Song cells ----
+
+    private static JsonObject Cell(string type, string mode)
+    {
+        var cell = new JsonObject { ["name"] = "SongUI" }
+            .With("UIRect", new JsonObject { ["SizeDelta"] = V(1000, 300) })
+            .With(type, new JsonObject
+            {
+                ["indexTxt"] = Node.Ref("Index", "Label"),
+                ["songNameTxt"] = Node.Ref("Name", "Label"),
+                ["singerTxt"] = Node.Ref("Singer", "Label"),
+                ["Stars"] = Refs("Stars/Star1", "Stars/Star2", "Stars/Star3"),
+                ["favoriteStar"] = Node.Ref("Favorite", "TabHeader"),
+                ["unlockGroup"] = Node.Ref("UnlockGroup"),
+                ["unlockButton"] = Node.Ref("UnlockButton"),
+                ["numAdsRemainText"] = Node.Ref("UnlockButton/Count", "Label"),
+                ["iconLock"] = Node.Ref("IconLock"),
+                ["unlockByCoinObject"] = Node.Ref("UnlockByCoin"),
+                ["numCoinNeedText"] = Node.Ref("UnlockByCoin/Price", "Label"),
+                ["mainBackground"] = Node.Ref("Background", "Image"),
+                ["backgroundColor"] = new JsonArray(PanelLocked, Panel),
+                ["tabHeader"] = Node.Ref("TabHeader", "Image"),
+                ["songOption"] = Node.Ref("UnlockGroup/SongOption"),
+                ["avatar"] = Node.Ref("Avatar", "Image"),
+                ["gameMode"] = mode,
+            });
+        cell.Children(
+            Fill("Background", 10).Image(Panel),
+            At("TabHeader", 0, 0.5f, 22, 0, 12, 240).Image(Accent),
+            At("Index", 0, 0.5f, 80, 0, 90, 100).Label("1", 54, bold: true),
+            At("Avatar", 0, 0.5f, 230, 0, 190, 190).Image("#FFFFFF", SelectionPainter.DefaultDisc),
+            At("IconLock", 0, 0.5f, 230, 0, 110, 110).Image("#FFFFFF", SelectionPainter.Lock),
+            At("Name", 0, 0.5f, 345, 60, 320, 80, px: 0).Label("Song", 44, "MiddleLeft", bold: true),
+            At("Singer", 0, 0.5f, 345, 0, 320, 56, px: 0).Label("Singer", 36, "MiddleLeft", "#B8BED8"),
+            At("StarsBack", 0, 0.5f, 345, -70, 180, 56, px: 0).Children(
+                At("Off1", 0, 0.5f, 28, 0, 52, 52).Image("#FFFFFF", SelectionPainter.StarOff),
+                At("Off2", 0, 0.5f, 88, 0, 52, 52).Image("#FFFFFF", SelectionPainter.StarOff),
+                At("Off3", 0, 0.5f, 148, 0, 52, 52).Image("#FFFFFF", SelectionPainter.StarOff)),
+            At("Stars", 0, 0.5f, 345, -70, 180, 56, px: 0).Children(
+                At("Star1", 0, 0.5f, 28, 0, 52, 52).Image("#FFFFFF", SelectionPainter.Star),
+                At("Star2", 0, 0.5f, 88, 0, 52, 52).Image("#FFFFFF", SelectionPainter.Star),
+                At("Star3", 0, 0.5f, 148, 0, 52, 52).Image("#FFFFFF", SelectionPainter.Star)),
+            At("Favorite", 0, 1, 700, -60, 80, 80).Image(Clear, raycast: true)
+                .With("TabHeader", new JsonObject { ["listObjActive"] = Refs("Favorite/On"), ["objInActive"] = Node.Ref("Favorite/Off") })
+                .Button("Favorite", type, "toggleLikeSong")
+                .Children(
+                    At("Off", 0.5f, 0.5f, 0, 0, 70, 70).Image("#FFFFFF", SelectionPainter.FavouriteOff),
+                    At("On", 0.5f, 0.5f, 0, 0, 70, 70).Image("#FFFFFF", SelectionPainter.Favourite)),
+            At("UnlockGroup", 1, 0.5f, -30, 0, 230, 270, px: 1).Children(
+                At("Play", 0.5f, 1, 0, -65, 220, 110).Image(Green, raycast: true).Button("UnlockGroup/Play", type, "Play").Children(
+                    At("Mark", 0, 0.5f, 45, 0, 52, 52).Image("#FFFFFF", SelectionPainter.PlayMark),
+                    At("Text", 0.5f, 0.5f, 22, 0, 140, 90).Label("PLAY", 40, bold: true)),
+                At("SongOption", 0.5f, 0.5f, 0, -20, 220, 60).Image("#3A4068", raycast: true).Button("UnlockGroup/SongOption", type, "OnClickCustomSongOptionPopup")
+                    .Children(Fill("Text").Label("OPTIONS", 28)),
+                At("Highscore", 0.5f, 0, 0, 30, 230, 46).With("HighScore", new JsonObject { ["text"] = Node.Ref("UnlockGroup/Highscore", "Label") })
+                    .Label("", 26, color: "#FFD13B")),
+            At("UnlockButton", 1, 0.5f, -40, 62, 220, 100, px: 1).Image(Blue, raycast: true).Button("UnlockButton", type, "viewAdsToUnlock").Children(
+                At("Icon", 0, 0.5f, 50, 0, 60, 60).Image("#FFFFFF", SelectionPainter.Advert),
+                At("Count", 0.5f, 0.5f, 30, 0, 120, 80).Label("x1", 40, bold: true)),
+            At("UnlockByCoin", 1, 0.5f, -40, -62, 220, 100, px: 1).Image(Gold, raycast: true).Button("UnlockByCoin", type, "OnClickUnlockByCoin").Children(
+                At("Icon", 0, 0.5f, 50, 0, 60, 60).Image("#FFFFFF", SelectionPainter.Coin),
+                At("Price", 0.5f, 0.5f, 30, 0, 120, 80).Label("0", 40, bold: true)));
+        return cell;
+    }
+
+    private static JsonObject AdsCell()
+    {
+        var cell = new JsonObject { ["name"] = "SongAdsUI" }
+            .With("UIRect", new JsonObject { ["SizeDelta"] = V(1000, 300) })
+            .With("SongUI", new JsonObject
+            {
+                ["indexTxt"] = Node.Ref("Index", "Label"),
+                ["songNameTxt"] = Node.Ref("Name", "Label"),
+                ["singerTxt"] = Node.Ref("Singer", "Label"),
+                ["unlockGroup"] = Node.Ref("UnlockGroup"),
+                ["mainBackground"] = Node.Ref("Background", "Image"),
+                ["backgroundColor"] = new JsonArray(PanelLocked, "#2B3A2F"),
+                ["avatar"] = Node.Ref("Avatar", "Image"),
+            });
+        cell.Children(
+            Fill("Background", 10).Image("#2B3A2F"),
+            At("Index", 0, 0.5f, 80, 0, 90, 100).Label("1", 54, bold: true),
+            At("Avatar", 0, 0.5f, 230, 0, 190, 190).Image("#FFFFFF", SelectionPainter.DefaultDisc),
+            At("Name", 0, 0.5f, 345, 40, 420, 80, px: 0).Label("Song", 44, "MiddleLeft", bold: true).Rich(),
+            At("Singer", 0, 0.5f, 345, -30, 420, 56, px: 0).Label("Singer", 36, "MiddleLeft", "#B8BED8"),
+            At("UnlockGroup", 1, 0.5f, -30, 0, 230, 270, px: 1).Children(
+                At("Get", 0.5f, 0.5f, 0, 0, 220, 110).Image(Blue, raycast: true).Button("UnlockGroup/Get", "SongUI", "Play")
+                    .Children(Fill("Text").Label("GET", 40, bold: true))));
+        return cell;
+    }
+
+    private static JsonObject Rich(this JsonObject node)
+    {
+        ((JsonObject)((JsonArray)node["components"]!)[^1]!["fields"]!)["RichText"] = true;
+        return node;
+    }
+
+    private static JsonObject Notice() =>
+        new JsonObject { ["name"] = "SongNoticeUI" }
+            .With("UIRect", new JsonObject { ["SizeDelta"] = V(1000, 120) })
+            .With("ListCell", new JsonObject())
+            .Children(
+                Fill("Background", 8).Image("#3A2F55"),
+                Fill("Text", 16).Label("Earn more stars on the songs above to open the next ones", 34, color: "#FFE08A"));
+
+    // ---- Tabs, discs ----
+
+    private static JsonObject Tab(bool withIcon)
+    {
+        var fields = new JsonObject
+        {
+            ["listObjActive"] = Refs("Active"),
+            ["text"] = Node.Ref("Text", "Label"),
+        };
+        if (withIcon) fields["icon"] = Node.Ref("Icon", "Image");
+        var tab = new JsonObject { ["name"] = withIcon ? "WeekTab" : "Tab" }
+            .With("UIRect", new JsonObject { ["SizeDelta"] = V(withIcon ? 240 : 190, 100) })
+            .With("LayoutElement", new JsonObject { ["PreferredWidth"] = withIcon ? 240 : 190, ["PreferredHeight"] = 100 })
+            .Image("#2A2F4A", raycast: true)
+            .With("FreePlayTabHeader", fields)
+            .With("Button", new JsonObject { ["TargetGraphic"] = Node.Ref("", "Image") });
+        tab.Child(At("Active", 0.5f, 0, 0, 6, withIcon ? 220 : 170, 10).Image(Accent));
+        if (withIcon)
+        {
+            tab.Child(At("Icon", 0, 0.5f, 48, 4, 72, 72).Image("#FFFFFF", "Sprites/chars/default-op:icon"));
+            tab.Child(At("Text", 0, 0.5f, 92, 4, 140, 80, px: 0).Label("Week", 32, "MiddleLeft", bold: true));
+        }
+        else
+        {
+            tab.Child(At("Text", 0.5f, 0.5f, 0, 4, 180, 80).Label("ALL", 34, bold: true));
+        }
+        return tab;
+    }
+
+    private static JsonObject Discs(ContentPack pack)
+    {
+        var ids = new JsonArray();
+        var pictures = new JsonArray();
+        foreach (var week in pack.weeks)
+            foreach (string id in week.songs)
+            {
+                ids.Add(id);
+                pictures.Add(SelectionPainter.Sheet + ":" + SelectionPainter.Disc(id));
+            }
+        return new JsonObject { ["name"] = "SongDiscAvatar" }.With("SongDiscAvatar", new JsonObject { ["listId"] = ids, ["listAvatar"] = pictures });
+    }
+
+    // ---- Week map and week items ----
+
+    private static JsonObject WeekNodeTree()
+    {
+        JsonObject Path(string name) =>
+            At(name, 0.5f, 0.5f, 0, 0, 0, 0)
+                .With("LinePathUI", new JsonObject
+                {
+                    ["linePrefab"] = Node.Ref("Paths/" + name + "/Line", "Image"),
+                    ["container"] = Node.Ref("Paths/" + name, "UIRect"),
+                })
+                .Children(At("Line", 0.5f, 0.5f, 0, 0, 5, 5).Image("#FFFFFF").Inactive());
+
+        var node = new JsonObject { ["name"] = "WeekNode" }
+            .With("UIRect", new JsonObject { ["SizeDelta"] = V(240, 280) })
+            .With("LayoutElement", new JsonObject { ["PreferredWidth"] = 240, ["PreferredHeight"] = 280 })
+            .Image(Clear, raycast: true)
+            .With("Button", new JsonObject { ["TargetGraphic"] = Node.Ref("", "Image") })
+            .With("WeekProgressionItem", new JsonObject
+            {
+                ["container"] = Node.Ref("Container"),
+                ["weekIcon"] = Node.Ref("Container/Icon", "Image"),
+                ["weekName"] = Node.Ref("Container/Name", "Label"),
+                ["lockIcon"] = Node.Ref("Container/Lock", "Image"),
+                ["clearIcon"] = Node.Ref("Container/Clear", "Image"),
+                ["border"] = Node.Ref("Container/Border"),
+                ["points"] = new JsonArray(Node.Ref("Points/P0", "UIRect"), Node.Ref("Points/P1", "UIRect")),
+                ["linePaths"] = new JsonArray(Node.Ref("Paths/Path0", "LinePathUI"), Node.Ref("Paths/Path1", "LinePathUI")),
+            });
+        node.Children(
+            Fill("Paths").Children(Path("Path0"), Path("Path1")),
+            Fill("Points").Children(At("P0", 0.5f, 0.5f, 0, 20, 4, 4), At("P1", 0.5f, 0.5f, 0, 135, 4, 4)),
+            Fill("Container").Children(
+                At("Border", 0.5f, 0.5f, 0, 20, 196, 196).Image("#FFD13B"),
+                At("Back", 0.5f, 0.5f, 0, 20, 180, 180).Image("#2A2F4A"),
+                At("Icon", 0.5f, 0.5f, 0, 20, 160, 160).Image("#FFFFFF", "Sprites/chars/default-op:icon"),
+                At("Name", 0.5f, 0, 0, 26, 236, 50).Label("Week", 32, bold: true),
+                At("Lock", 0.5f, 0.5f, 0, 20, 96, 96).Image("#FFFFFF", SelectionPainter.Lock),
+                At("Clear", 1, 1, -40, -40, 70, 70).Image("#FFFFFF", SelectionPainter.Check)));
+        return node;
+    }
+
+    private static JsonObject WeekItemTree(string name, string? picture, int tracks)
+    {
+        var list = new JsonArray();
+        var item = new JsonObject { ["name"] = name }
+            .With("UIRect", new JsonObject { ["AnchorMin"] = V(0, 0), ["AnchorMax"] = V(1, 1), ["SizeDelta"] = V(0, 0) });
+        item.Child(Fill("Frame").Image("#1C1F33"));
+        if (picture != null) item.Child(At("Picture", 0.5f, 1, 0, -170, 900, 300).Image("#FFFFFF", picture));
+        item.Child(At("Title", 0.5f, 1, 0, picture != null ? -360 : -60, 900, 60).Label("TRACKS", 40, color: "#FF6BA8", bold: true));
+        float top = picture != null ? -420 : -130;
+        for (int i = 0; i < tracks; i++)
+        {
+            string track = "Track" + (i + 1);
+            item.Child(At(track, 0.5f, 1, 0, top - i * 56, 900, 52).Label("Track", 38));
+            list.Add(Node.Ref(track, "Label"));
+        }
+        return item.With("WeekSelectItem", new JsonObject { ["listTrack"] = list });
+    }
+}
