@@ -19,6 +19,7 @@ public static class GameScenes
         host.Scenes.Register(SceneController.SCENE_HOME, _ => BuildHome());
         host.Scenes.Register(ShellTestScreen.SceneName, _ => ShellTestScreen.Build());
         host.Scenes.Register(RoundScene.SceneName, _ => RoundScene.Build());
+        host.Scenes.Register(ResultScene.SceneName, _ => ResultScene.Build());
         SelectionScenes.Register(host);
 
         // Every other scene the flow can reach is a placeholder until its issue builds it.

@@ -118,7 +118,8 @@ public static class ContentCheck
     private static bool LooksLikeResource(string s) =>
         s.StartsWith("Sprites/", StringComparison.Ordinal) || s.StartsWith("Audio/", StringComparison.Ordinal) ||
         s.StartsWith("Music/", StringComparison.Ordinal) || s.StartsWith("Prefabs/", StringComparison.Ordinal) ||
-        s.StartsWith("Level/", StringComparison.Ordinal) || s.StartsWith("Animators/", StringComparison.Ordinal);
+        s.StartsWith("Level/", StringComparison.Ordinal) || s.StartsWith("Animators/", StringComparison.Ordinal) ||
+        s.StartsWith("Voices/", StringComparison.Ordinal);
 
     private static bool Resolves(JsonObject root, string path)
     {

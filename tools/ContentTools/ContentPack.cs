@@ -9,6 +9,8 @@ public sealed class ContentPack
     public string hero = "default-hero";
     public string sidekick = "default-sidekick";
     public List<PackWeek> weeks = new();
+    /// <summary>The one character that sings through a sound font, and the song whose stage has its voice chart.</summary>
+    public PackVoice? voice;
 
     public static ContentPack Read(string path)
     {
@@ -45,4 +47,10 @@ public sealed class PackWeek
     public string opponent = "";
     public string background = "";
     public List<string> songs = new();
+}
+
+public sealed class PackVoice
+{
+    public string character = "";
+    public string song = "";
 }

@@ -5,9 +5,10 @@ using BeatDuel.Tools.Content.Prefabs;
 using BeatDuel.Tools.Content.Music;
 using BeatDuel.Tools.Content.Sounds;
 using BeatDuel.Tools.Content.Sprites;
+using BeatDuel.Tools.Content.Voices;
 
 // Rebuilds the built-in content pack from the sources under tools/ContentTools.
-// Usage: dotnet run --project tools/ContentTools -- <music|charts|sounds|sprites|data|check|all> [--wav DIR] [--only ID]
+// Usage: dotnet run --project tools/ContentTools -- <music|charts|voices|sounds|sprites|data|check|all> [--wav DIR] [--only ID]
 string command = args.Length > 0 ? args[0] : "help";
 string? wavFolder = Option(args, "--wav");
 string? only = Option(args, "--only");
@@ -26,6 +27,9 @@ try
         case "charts":
             ChartSetBuilder.Build(paths, pack, scores);
             break;
+        case "voices":
+            VoiceFontBuilder.Build(paths, pack, scores);
+            break;
         case "sounds":
             SoundBuilder.Build(paths);
             break;
@@ -43,13 +47,14 @@ try
             MusicBuilder.Build(paths, scores, wavFolder);
             SoundBuilder.Build(paths);
             ChartSetBuilder.Build(paths, pack, scores);
+            VoiceFontBuilder.Build(paths, pack, scores);
             SpriteBuilder.Build(paths, pack);
             PrefabWriter.Build(paths, pack, scores);
             SelectionPrefabs.Build(paths, pack);
             DataBuilder.Build(paths, pack, scores);
             return ContentCheck.Run(paths, pack, scores) ? 0 : 1;
         default:
-            Console.WriteLine("Commands: music, charts, sounds, sprites, data, check, all");
+            Console.WriteLine("Commands: music, charts, voices, sounds, sprites, data, check, all");
             return command == "help" ? 0 : 2;
     }
     return 0;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using BeatDuel.Engine.Animation;
 using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Input;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Physics;
 using BeatDuel.Engine.Prefabs;
@@ -19,9 +20,11 @@ using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Core.Text;
+using BeatDuel.Game.Core.Timing;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Songs;
 using DifficultyMode = BeatDuel.Game.Songs.LevelController.DifficultyMode;
+using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Round;
 
@@ -55,41 +58,46 @@ public partial class GameController
         gameUI?.UpdateScoreInfo();
     }
 
-    /// <summary>Goes to the next song; the song change and its scene come with the round's end.</summary>
+    /// <summary>Goes to the next song: home at the end of the list; a story song unlocks the next one where allowed.</summary>
     public virtual void NextLevel()
     {
         gameState = GameState.PRE_GAME_OVER;
-        GoToHome();
+        StartNextSong();
     }
 
     /// <summary>
-    /// The whole load of a round: the song's stage, its characters, the song clock with the chart and the
-    /// audio, the beat listeners and the difficulty settings; the countdown waits for its end.
+    /// The whole load of a round, in order: the song's stage (or the player's chosen stage), the song or the
+    /// player's chosen song, the three characters by role, the song clock with the chart and the audio, the
+    /// cosmetics, the beat listeners, the stage's events, the note pools sized by the chart and the difficulty
+    /// settings. Waits for a stage delivery or a stage loader are bounded; the countdown waits for the end.
     /// </summary>
     public virtual IEnumerator LoadLevelRoutine(Song song)
     {
         levelLoaded = false;
-        customMapId = "default-map";
+        customMapId = ReadCustomMapId();
+        var level = LevelController.ins;
+        MapData? songStage = null;
+        Song playSong = song;
 
         if (background != null)
         {
             SceneObject? stage = null;
-            var level = LevelController.ins;
             if (level?.mapPreload != null && level.mapPreloadId != null && song.id != null
                 && level.mapPreloadId.EndsWith(song.id, StringComparison.Ordinal) && level.gameDifficultMode == DifficultyMode.normal)
             {
-                stage = level.mapPreload.Instantiate(background.Transform);
+                stage = level.mapPreload.Instantiate();
             }
             else
             {
-                var template = LoadStageTemplate(song);
-                if (template != null)
+                var fetch = new StageFetch();
+                yield return FetchStageRoutine(song, fetch);
+                if (fetch.TimedOut)
                 {
-                    yield return template;
-                    stage = template.Result?.Instantiate(background.Transform);
+                    OnMapDownloadFailed(song);
+                    yield break;
                 }
+                stage = fetch.Template?.Instantiate();
             }
-            Log.Info("Load time CheckAndDownloadMap in game : " + LoadSeconds());
 
             mapData = stage?.GetComponent<MapData>();
             if (mapData == null)
@@ -101,7 +109,18 @@ public partial class GameController
             OnMapDataLoaded(mapData);
             Log.Info("Load time mapdata : " + LoadSeconds());
 
-            stage!.SetActive(true);
+            if (customMapId.Length > 0 && customMapId != DefaultCustomMapId && mapData.isAllowChangeCharacter)
+            {
+                var custom = new StageFetch();
+                yield return UseCustomStageRoutine(stage!, custom, (customStage, customMap) =>
+                {
+                    songStage = mapData;
+                    stage = customStage;
+                    mapData = customMap;
+                });
+            }
+
+            PlaceStage(stage!);
             if (mapData.textScoreBonusEffect == null) mapData.textScoreBonusEffect = defaultTextScoreBonusEffect;
             if (mapData.textScoreBonusEffect != null)
             {
@@ -122,9 +141,23 @@ public partial class GameController
         StartIntroSequence();
         if (startAnimations == null || startAnimations.Count == 0) OnStartAnimationsDone();
 
-        yield return LoadSelectedPlayerRoutine(null);
-        yield return LoadSelectedCharactersRoutine(null);
-        yield return LoadSelectedOpponentRoutine(null);
+        if (mapData?.allModLoader != null)
+        {
+            var wait = new StageFetch();
+            yield return WaitForModLoaderRoutine(mapData.allModLoader, wait);
+            if (wait.TimedOut)
+            {
+                OnMapDownloadFailed(song);
+                yield break;
+            }
+        }
+
+        string customSongId = ReadCustomSongId();
+        if (customSongId != DefaultCustomSongId) yield return UseCustomSongRoutine(customSongId, chosen => playSong = chosen);
+
+        yield return LoadSelectedPlayerRoutine(songStage);
+        yield return LoadSelectedCharactersRoutine(songStage);
+        yield return LoadSelectedOpponentRoutine(songStage);
 
         Log.Info("Load time character : " + LoadSeconds());
         if (musicController == null)
@@ -133,8 +166,8 @@ public partial class GameController
             OnSongAudioLoadFailed();
             yield break;
         }
-        musicController.Init(song, this);
-        musicController.LoadMusic(song);
+        musicController.Init(playSong, this);
+        musicController.LoadMusic(playSong);
         if (musicController.levelData != null) PrepareNoteSortingOffsets(musicController.levelData);
 
         if (musicController.bpm > 0)
@@ -142,33 +175,67 @@ public partial class GameController
             focusChangeInterval = GameConstants.IDLE_BEATS_BEFORE_FOCUS_CHANGE * 60f / musicController.bpm;
             ReleaseLog.Log(" time change focus num " + GameConstants.IDLE_BEATS_BEFORE_FOCUS_CHANGE + " + bpm " + musicController.bpm + " ");
         }
+
+        if (songStage != null) SceneObject.Destroy(songStage.SceneObject);
         ApplyCharacterSwap(song);
 
-        if (mapData != null) AddTick(mapData);
+        yield return LoadNoteSkinRoutine();
+        yield return LoadCustomTouchEffectRoutine();
 
+        if (mapData != null)
+        {
+            AddTick(mapData);
+            yield return LoadCustomHealthBarRoutine(mapData);
+            yield return LoadCustomComboTextRoutine(mapData);
+            LoadCustomCharacterHealthBar(mapData.myPlayer, mapData.opPlayer);
+        }
+        healthBar?.onDie.AddListener(PreGameOver);
+        ApplyCustomTimeBar();
+
+        JoinStageEvents();
+
+        StartRoutine(PreloadMapVideosRoutine());
         if (mainCamera != null) FitCamerasToScreen();
         else ResetRoundState();
+        ComputeDistanceMoving();
         resetSpeed();
+        InitBoxPools();
 
         Log.Info("Load time all level : " + LoadSeconds());
-        if (LevelController.ins is { } controller)
+        if (level != null)
         {
-            controller.mapPreload = null;
-            controller.mapPreloadId = "";
+            level.mapPreload = null;
+            level.mapPreloadId = "";
         }
 
-        ApplyDifficultySettings(LevelController.ins?.gameDifficultMode ?? DifficultyMode.normal);
+        ApplyDifficultySettings(level?.gameDifficultMode ?? DifficultyMode.normal);
+        healthBar?.Reset(mapData);
         gameUI?.UpdateScoreInfo();
         OnLevelLoaded();
+
+        if (mapData?.animCustomGameOver != null && background?.Transform.Parent != null)
+            mapData.animCustomGameOver.Transform.SetParent(background.Transform.Parent, keepWorldPosition: true);
 
         levelLoaded = true;
     }
 
-    /// <summary>Loads the player's chosen countdown into the stage (cosmetics); the stage's own countdown stands until then.</summary>
+    /// <summary>The player's chosen countdown into the stage, once per round; the stage's own stands without one.</summary>
     public virtual IEnumerator LoadCountdownRoutine(MapData map)
     {
+        if (GameConstants.COUNT_DOWN_START_GAME_ENABLE < 1 || !ServiceRegistry.GetUserPrefs().HasCustomCountDown())
+        {
+            yield return null;
+            yield break;
+        }
+        if (isCountdownLoaded) yield break;
+        var load = InUseCosmeticsStandIn.GetCountDownStartGame(this);
+        while (load.MoveNext())
+        {
+            if (load.Current is LoadedObjectHolder holder && ComponentOf<IntroData>(holder.LoadedObject) is { } intro) map.introAsset = intro;
+            yield return load.Current;
+        }
         isCountdownLoaded = true;
-        yield break;
+        yield return null;
     }
 
     /// <summary>Empties (or destroys) the note pools and resets the spawn memory and the clocks.</summary>
@@ -193,6 +260,7 @@ public partial class GameController
         notesInScreenCount = 0;
         notesPassedTotal = 0;
         if (boxsContainer != null) boxsContainer.Transform.LocalPosition = Vector2.Zero;
+        boxesContainerBaseY = 0f;
         heldNotes.Clear();
         ResetSpawnMemory();
     }
@@ -247,22 +315,24 @@ public partial class GameController
     /// <summary>The hit line's object: the first tap area.</summary>
     public virtual Transform? GetPerfectArea(bool isDownToUp) => tTapArea;
 
-    /// <summary>Places the player character; with no chosen character in use the stage's own one shows.</summary>
-    public virtual IEnumerator LoadSelectedPlayerRoutine(MapData? songStage)
-    {
-        SetCharacterActive(mapData?.myPlayer, true);
-        yield break;
-    }
+    /// <summary>Places the player's character: the stage's own, the song's own on a chosen stage, or the player's chosen one.</summary>
+    public virtual IEnumerator LoadSelectedPlayerRoutine(MapData? songStage) => PlaceCharacterRoutine(CharacterType.Hero, songStage);
 
     /// <summary>A player note passed the line unhit.</summary>
     public virtual void MissNote(int lane, int damage, string noteTag)
     {
+        notesMissed++;
+        if (PreGameOverController.Instance is { } presentation) presentation.gameOverReason = GameOverReason.MISS_NOTE;
+        ApplyMissOnLane(lane, damage, noteTag);
     }
 
-    public virtual bool IsBoxPassTouchArea(BoxBase note) => false;
+    public virtual bool IsBoxPassTouchArea(BoxBase note) =>
+        TouchGeometry.IsBoxPassTouchArea(tTapAreaPosition.Y, note.boxPosition.Y, note.sizeY, GetBoxSpeedRatio());
 
     public virtual void PlayTouchAnim(int lane, bool alsoSecondArea)
     {
+        tapAreaController?.PlayTouchAnim(lane, false);
+        if (alsoSecondArea) tapAreaController2?.PlayTouchAnim(lane, true);
     }
 
     /// <summary>A hook on a missed note; empty in the base round.</summary>
@@ -270,9 +340,9 @@ public partial class GameController
     {
     }
 
-    public virtual bool IsBoxTouchLine(BoxBase note) => false;
+    public virtual bool IsBoxTouchLine(BoxBase note) => TouchGeometry.IsBoxTouchLine(tTapAreaPosition.Y, note.boxPosition.Y);
 
-    public virtual bool isTriggerExitBottom1(BoxBase note) => false;
+    public virtual bool isTriggerExitBottom1(BoxBase note) => TouchGeometry.IsExitBottom(bottomBoundary.Y, note.boxPosition.Y, note.sizeY);
 
     /// <summary>Starts loading the round scene in the background, activation held back; once.</summary>
     public virtual void StartLoadNextLevel()
@@ -299,46 +369,63 @@ public partial class GameController
     /// <summary>The lane animations of the first tap area.</summary>
     public virtual ImageAnimate?[] GetListTouchEffect() => listTouchEffect;
 
-    /// <summary>After the end animations: towards the win result.</summary>
+    /// <summary>After the end animations: the instrumental plays on under the hand-over, then the win result, behind an interstitial outside the story.</summary>
     public virtual void OnEndSequenceDone()
     {
         AudioManager2.Instance.StopBGM();
         isSequenceDone = true;
-        GoToWinResult();
+        if (mapData?.musicInst != null)
+        {
+            AudioManager2.Instance.PlayBGMusicTemp(mapData.musicInst);
+            AudioManager2.Instance.SetBGMLoop(true);
+        }
+        GameModifierFlags.Reset();
+        if (LevelController.ins?.IsStoryMode() == true) GoToWinResult();
+        else AdsManagerStandIn.ShowAdsAndLoading(true, OnWinAdShown, OnWinAdClosed);
     }
 
-    public virtual void GrantGachaItemRewards(GameResultType result)
-    {
-    }
+    /// <summary>Gacha items of every open gacha after a win beyond the first song, while the gacha system is on.</summary>
+    public virtual void GrantGachaItemRewards(GameResultType result) => RoundRewards.GrantGachaItemRewards(DataTransaction.Instance!, result, RewardInputs());
 
     /// <summary>Drawing-order offsets of notes that follow each other closely on a lane.</summary>
     public virtual void PrepareNoteSortingOffsets(LevelData levelData) => levelData.CalculateOffsetSortingOrderForEachNote(GetStartSpeed());
 
-    /// <summary>Places the sidekick; a stage without one has nothing to place.</summary>
-    public virtual IEnumerator LoadSelectedCharactersRoutine(MapData? songStage)
-    {
-        if (mapData?.sidekickPlayer != null) SetCharacterActive(mapData.sidekickPlayer, true);
-        yield break;
-    }
+    /// <summary>Places the sidekick, when the stage has one, as the player's character is placed.</summary>
+    public virtual IEnumerator LoadSelectedCharactersRoutine(MapData? songStage) => PlaceCharacterRoutine(CharacterType.Sidekick, songStage);
 
-    /// <summary>A press on a lane with no note.</summary>
+    /// <summary>A press on a lane with no note: the miss shows on the lane and counts as a miss.</summary>
     public virtual void MissPressButton(int lane, bool alsoSecondArea)
     {
+        PlayTouchAnimMiss(lane, alsoSecondArea);
+        // The ghost-tap boost and a lucky item make a wrong tap only show.
+        if (!HealthRules.WrongTapCostsHealth(GameModifierFlags.GhostTapBoost, LuckyItemManagerStandIn.IsNotLoseHpWhenTouchWrong())) return;
+        string tag = lastHitNote != null && lastHitNote.IsAlive ? lastHitNote.SceneObject.Tag : "";
+        ApplyMissOnLane(lane, HealthRules.WrongTapDamage(damageReceivedWhenPressWrongNote), tag);
+        if (PreGameOverController.Instance is { } presentation)
+        {
+            presentation.wrongTouchedLane = lane;
+            presentation.gameOverReason = GameOverReason.WRONG_NOTE;
+        }
     }
 
     public virtual Vector2 GetPerfectAreaPosition(bool isDownToUp) => tTapAreaPosition;
 
-    /// <summary>Moves the live notes with the note clock.</summary>
     public virtual void MoveBoxes()
     {
+        // The container follows the note clock, the heard song time, so every note meets the line when its beat is heard.
+        if (boxsContainer != null)
+        {
+            float scroll = noteClockTime * boxSpeed;
+            Vector2 local = boxsContainer.Transform.LocalPosition;
+            boxsContainer.Transform.LocalPosition = new Vector2(local.X, boxesContainerBaseY + (isNoteDownToUp ? scroll : -scroll));
+            boxesContainerPosition = boxsContainer.Transform.Position;
+        }
+        RefreshNotePositions();
+        ReturnDueSplashes();
     }
 
-    public virtual void DebugNextGame(int songIndex)
-    {
-        gameState = GameState.PRE_GAME_OVER;
-        AudioManager2.Instance.PlaySFX("confirmMenu");
-        GoToHome();
-    }
+    /// <summary>Debug: leaves the round for the song of that index (home when there is none).</summary>
+    public virtual void DebugNextGame(int songIndex) => DebugPlaySong(songIndex);
 
     /// <summary>A hook with the stage right after it is taken; empty in the base round.</summary>
     public virtual void OnMapDataLoaded(MapData map)
@@ -373,17 +460,27 @@ public partial class GameController
         noteDelayMs = SettingController.GetTimeNoteDelay(output);
     }
 
-    public virtual IEnumerator PlayLoseAnimationsRoutine()
-    {
-        yield break;
-    }
+    /// <summary>The stage's lose animations, then the game-over screen (or home after the first-launch round).</summary>
+    public virtual IEnumerator PlayLoseAnimationsRoutine() => PlaySequence(mapData?.listLoseAnimation, mapData?.backgroundMusicEnd, OnLoseSequenceDone, isIntro: false);
 
-    /// <summary>Whether a note is at or below the perfect line less a margin.</summary>
-    public virtual bool IsBoxOverLine(BoxBase note, float margin) => note.Transform.Position.Y <= tTapAreaPosition.Y - margin;
+    public virtual bool IsBoxOverLine(BoxBase note, float margin) => TouchGeometry.IsBoxOverLine(tTapAreaPosition.Y, note.boxPosition.Y, margin);
 
+    /// <summary>The player's chosen judgement text into the stage.</summary>
     public virtual IEnumerator LoadCustomComboTextRoutine(MapData map)
     {
-        yield break;
+        if (GameConstants.CUSTOM_COMBO_TEXT_ENABLE < 1 || !ServiceRegistry.GetUserPrefs().HasCustomComboText())
+        {
+            yield return null;
+            yield break;
+        }
+        var load = InUseCosmeticsStandIn.GetCustomComboText(this);
+        while (load.MoveNext())
+        {
+            if (load.Current is LoadedObjectHolder holder && ComponentOf<TextScoreBonusEffect>(holder.LoadedObject) is { } text)
+                map.textScoreBonusEffect = text;
+            yield return load.Current;
+        }
+        yield return null;
     }
 
     /// <summary>Empties the start list and the stage's end and lose lists.</summary>
@@ -395,19 +492,34 @@ public partial class GameController
         mapData.listLoseAnimation.Clear();
     }
 
-    /// <summary>Hands the result over and opens the result scene; until the result screen exists the round goes back.</summary>
+    /// <summary>Hands the result over and opens the result scene; the first-launch round goes home and hands nothing over.</summary>
     public virtual void GoToResultScreen(GameResultType result)
     {
         if (isReturnHomeAfterRound)
         {
+            ReportResult(result, GetTopPercent(), 0);
             LoadScene(SCENE_HOME);
             return;
         }
-        GoToHome();
+        SaveResultToTransaction(result);
+        var handOver = DataTransaction.Instance!;
+        ReportResult(result, handOver.topPercent, handOver.coinBonus);
+        LoadScene(SceneController.SCENE_GAME_RESULT);
     }
 
+    /// <summary>After a speed change: the container and every live note take the places of the new speed.</summary>
     public virtual void RepositionBoxes()
     {
+        if (boxsContainer != null)
+        {
+            float scroll = noteClockTime * boxSpeed;
+            boxsContainer.Transform.LocalPosition = new Vector2(0f, boxesContainerBaseY + (isNoteDownToUp ? scroll : -scroll));
+            boxesContainerPosition = boxsContainer.Transform.Position;
+        }
+        Reposition(boxSquarePool);
+        Reposition(boxSquareLongPool);
+        foreach (var pool in specialBoxPoolHash.Values) Reposition(pool);
+        RefreshNotePositions();
     }
 
     /// <summary>Pauses the music, the stage's videos and its animators; a tutorial pause stays a tutorial pause.</summary>
@@ -428,37 +540,38 @@ public partial class GameController
 
     public virtual void StartLoopTouchAnim(int lane, bool alsoSecondArea)
     {
+        tapAreaController?.StartLongTouchAnim(lane, false);
+        if (alsoSecondArea) tapAreaController2?.StartLongTouchAnim(lane, true);
     }
 
+    /// <summary>The round's score; a round that plays itself keeps 0.</summary>
     public virtual void updateScore(int newScore)
     {
+        if (LevelController.ins?.isBotPlay == true) return;
         score = newScore;
+        GetGamePlayRecord().Score = newScore;
         gameUI?.UpdateScoreInfo();
     }
 
     public virtual void LoadTapAreaPositionConfig()
     {
+        tapAreaY = CalculateTapAreaPositionY();
+        tapArea2Y = GameConstants.SECOND_TAP_AREA_POS_Y;
     }
 
-    public virtual IEnumerator PlayEndAnimationsRoutine()
-    {
-        yield break;
-    }
+    /// <summary>The stage's end animations, then the win result.</summary>
+    public virtual IEnumerator PlayEndAnimationsRoutine() => PlaySequence(mapData?.listEndAnimation, mapData?.backgroundMusicEnd, OnEndSequenceDone, isIntro: false);
 
-    /// <summary>Turns the camera to a character (none: the centre); the camera move comes with the stage events.</summary>
-    public virtual void FocusCharacter(Character? character)
-    {
-        if (isFollowingObject) return;
-        focusIdleTime = 0f;
-        if (character == null || isFocusLocked) return;
-        focusedCharacter = character;
-    }
+    /// <summary>Pans the view to a singer; none, or a locked focus, pans back to the middle. Nothing while an object is followed.</summary>
+    public virtual void FocusCharacter(Character? character) => FocusOnCharacter(character);
 
-    public virtual int GetCoinBonus(GameResultType result) => 0;
+    /// <summary>Coins a result earns: the song's bonus for a win, times the character's multiplier.</summary>
+    public virtual int GetCoinBonus(GameResultType result) => RoundRewards.GetCoinBonus(DataTransaction.Instance!, result, RewardInputs());
 
-    /// <summary>Puts the stage on the layer "Map"; the layer table comes with the drawing of the stage.</summary>
+    /// <summary>Puts the stage on the stage's layer; its game-over animation, video and intro keep their own.</summary>
     public virtual void SetMapLayer()
     {
+        if (mapData != null) ApplyMapLayer(mapData);
     }
 
     public virtual void SetGamePlayRecord(GamePlayRecord record) => gamePlayRecord = record;
@@ -480,9 +593,13 @@ public partial class GameController
             if (character != null && character != map.sidekickPlayer) musicController.Add(character.SceneObject);
     }
 
-    /// <summary>Tells the health listeners of the stage the new health; the health bar comes with the HUD.</summary>
+    /// <summary>Tells the stage's health displays the player's new share of the bar.</summary>
     public virtual void OnUpdateHealthBar()
     {
+        if (mapData == null || healthBar == null) return;
+        float value = healthBar.Share;
+        foreach (var handler in mapData.listGameHealthChangeHandlers)
+            if (handler.IsAlive && handler.SceneObject.ActiveInHierarchy) handler.OnGameValueChange(value);
     }
 
     /// <summary>Health lost for a touch on an empty lane: the difficulty's value, else the stage's, else the game-wide default.</summary>
@@ -495,39 +612,30 @@ public partial class GameController
         damageReceivedWhenPressWrongNote = value;
     }
 
-    /// <summary>Leaves the round towards the selection screens: the mode selection in a story mode, else the song selection.</summary>
+    /// <summary>
+    /// Leaves the round towards the selection screens: the mode selection from a story, else the song
+    /// selection, or the scene of the event being played when the game has one; behind an interstitial.
+    /// </summary>
     public virtual IEnumerator GoHomeRoutine()
     {
         yield return new WaitForSeconds(GameConstants.ANIMATION_WAIT_TIME);
         var level = LevelController.ins;
-        string target = level?.IsStoryMode() == true ? SCENE_MODE_SELECT : SCENE_LEVEL_SELECT;
-        if (!string.IsNullOrEmpty(level?.eventId)) target = level!.eventId;
-        if (!Host.Scenes.IsRegistered(target))
-        {
-            Log.Error("No such scene to leave the round for :: " + target);
-            target = SCENE_HOME;
-        }
-        AdsManagerStandIn.ShowAdsAndLoading(true, shown =>
-        {
-            if (!shown) ChangeScene(target);
-        }, () => ChangeScene(target));
+        string target = ResultRoutes.RoundHome(level?.gameMode ?? GameMode.FreePlay, level?.eventId ?? "", Host.Scenes.IsRegistered);
+        AdsManagerStandIn.ShowAdsAndLoading(true, shown => { if (!shown) ChangeScene(target); }, () => ChangeScene(target));
     }
 
-    /// <summary>Ends the round as lost.</summary>
+    /// <summary>The lost round is final: its score counts, the boosts are spent, and the result opens as a loss.</summary>
     public virtual void gameOver()
     {
-        gameState = GameState.GAME_OVER;
-        musicController?.PauseMusic();
+        LevelController.ins?.AddScore(score);
+        GameModifierFlags.Reset();
+        GoToResultScreen(GameResultType.LOSE);
     }
 
-    /// <summary>Places the opponent; with no chosen opponent in use the stage's own one shows.</summary>
-    public virtual IEnumerator LoadSelectedOpponentRoutine(MapData? songStage)
-    {
-        SetCharacterActive(mapData?.opPlayer, true);
-        yield break;
-    }
+    /// <summary>Places the opponent, as the player's character is placed.</summary>
+    public virtual IEnumerator LoadSelectedOpponentRoutine(MapData? songStage) => PlaceCharacterRoutine(CharacterType.Opponent, songStage);
 
-    public virtual bool isTriggerEnterBottom1(BoxBase note) => false;
+    public virtual bool isTriggerEnterBottom1(BoxBase note) => TouchGeometry.IsEnterBottom(bottomBoundary.Y, note.boxPosition.Y);
 
     /// <summary>
     /// The frame loop, in the round's order: tap-area positions, the clocks, note spawning, note movement,
@@ -562,25 +670,27 @@ public partial class GameController
     }
 
     /// <summary>Plays the stage's start animations one after the other, then ends the intro.</summary>
-    public virtual IEnumerator PlayStartSequenceRoutine()
-    {
-        gameUI?.StartAnimation();
-        skipAction = OnStartAnimationsDone;
-        if (mapData?.backgroundMusicStart != null) AudioManager2.Instance.PlayBGMusicTemp(mapData.backgroundMusicStart);
-        if (startAnimations != null)
-        {
-            for (int i = 0; i < startAnimations.Count; i++) yield return PlayStartAnimationRoutine(startAnimations[i]);
-        }
-        OnStartAnimationsDone();
-    }
+    public virtual IEnumerator PlayStartSequenceRoutine() => PlaySequence(startAnimations, mapData?.backgroundMusicStart, OnStartAnimationsDone, isIntro: true);
 
+    /// <summary>The player's chosen health bar, or the stage's own, in place of the HUD's.</summary>
     public virtual IEnumerator LoadCustomHealthBarRoutine(MapData map)
     {
-        yield break;
+        var load = InUseCosmeticsStandIn.GetCustomHealthBar(this);
+        while (load.MoveNext())
+        {
+            if (load.Current is LoadedObjectHolder holder && ObjectOf(holder.LoadedObject) is { } bar) map.healthBarCustom = bar;
+            yield return load.Current;
+        }
+        if (map.healthBarCustom != null) UseCustomHealthBar(map.healthBarCustom);
     }
 
+    /// <summary>Characters with a health colour of their own colour their half of the health bar.</summary>
     public virtual void LoadCustomCharacterHealthBar(Character? player, Character? opponent)
     {
+        if (player != null && player.isCustomHealthBarColor && healthBar?.myHealthImage != null)
+            healthBar.myHealthImage.Color = player.healthBarColor;
+        if (opponent != null && opponent.isCustomHealthBarColor && healthBar?.opHealthImage != null)
+            healthBar.opHealthImage.Color = opponent.healthBarColor;
     }
 
     /// <summary>Resets speed, pools and counters and counts the round as played.</summary>
@@ -593,19 +703,42 @@ public partial class GameController
         combo = 0;
         isFocusLocked = false;
         perfectCount = goodCount = coolCount = badCount = missCount = 0;
+        maxCombo = notesMissed = playerNotesSpawned = 0;
         safePositionY = 1000f;
         PlayerPreferences.IncreaseNumberTimePlaySong();
     }
 
     public virtual Transform?[] GetDefaultBoxPos(bool isDownToUp, bool isOpponent) => defaulBoxPos;
 
+    /// <summary>The player's chosen splash for the stage and both note templates.</summary>
     public virtual IEnumerator LoadCustomTouchEffectRoutine()
     {
-        yield break;
+        if (GameConstants.CUSTOM_TOUCH_EFFECT_ENABLE < 1 || !ServiceRegistry.GetUserPrefs().HasCustomTouchEffect())
+        {
+            yield return null;
+            yield break;
+        }
+        var load = InUseCosmeticsStandIn.GetCustomTouchEffect(this);
+        while (load.MoveNext())
+        {
+            if (load.Current is LoadedObjectHolder { LoadedObject: Prefab effect })
+            {
+                if (mapData != null) mapData.tapEffect = effect;
+                var shortNote = boxSquareTemplate?.GetComponent<BoxBase>();
+                if (shortNote != null) shortNote.touchEffTemplate = effect;
+                var longNote = boxSquareLongTemplate?.GetComponent<BoxBase>();
+                if (longNote != null) longNote.touchEffTemplate = effect;
+            }
+            yield return load.Current;
+        }
+        yield return null;
     }
 
+    /// <summary>A touch keeps holding a long note: how far it has moved past the line.</summary>
     public virtual void HoldLongBox(BoxBase note, int touchIndex, Vector2 point)
     {
+        if (!note.canTouchLong) return;
+        note.longTouchedBox(TouchGeometry.HoldDistance(tTapAreaPosition.Y, note.boxPosition.Y, note.isNoteDownToUp));
     }
 
     /// <summary>Pushes the play record, filled and marked not won, as a progress activity.</summary>
@@ -616,18 +749,14 @@ public partial class GameController
         GameActivityCenter.Instance?.PushActivity(new GameProgressActivity(gamePlayRecord));
     }
 
-    public virtual void CheckFocusCharacterChange(BoxBase note)
-    {
-    }
+    /// <summary>A note at the line turns the view to its singer, at most once per least focus time.</summary>
+    public virtual void CheckFocusCharacterChange(BoxBase note) => FocusOnNoteSinger(note);
 
-    public virtual void DisableNoteGeneratingEvents()
-    {
-    }
+    /// <summary>The bus's hit and miss items stop making notes and stop matching (side modes call it).</summary>
+    public virtual void DisableNoteGeneratingEvents() => DisableNoteEvents();
 
-    public virtual IEnumerator PreloadMapVideosRoutine()
-    {
-        yield break;
-    }
+    /// <summary>Gets the stage's streamed videos ready while the round loads, one at a time.</summary>
+    public virtual IEnumerator PreloadMapVideosRoutine() => PreloadStageVideos();
 
     /// <summary>Whether a point lies in any of the colliders.</summary>
     public virtual bool IsPointInColliders(Vector2 point, List<Trigger2D> colliders)
@@ -643,28 +772,64 @@ public partial class GameController
     /// <summary>Gives the stage's animators back the speeds they had when the round paused.</summary>
     public virtual void ResumeMapAnimations()
     {
+        // The lucky-star drop waits for the lucky items of the progression.
+        ResumeStageVideo();
         foreach (var (animator, speed) in pausedAnimatorSpeeds)
         {
             if (animator.IsAlive && animator.SceneObject.ActiveInHierarchy) animator.Speed = speed;
         }
     }
 
-    public virtual TextScoreBonusEffect? SpawnScoreTextEffect() => null;
+    /// <summary>A judgement text from its pool at the judgement place; none when the round has no template.</summary>
+    public virtual TextScoreBonusEffect? SpawnScoreTextEffect()
+    {
+        if (textTouchEffPool == null)
+        {
+            if (JudgementTemplate() is not { } template) return null;
+            textTouchEffPool = new ObjectPool(PlaceJudgementText);
+            textTouchEffPool.CreateObject(template, (mapData?.SceneObject ?? SceneObject).Transform);
+        }
+        if (textTouchEffPool.GetObject() is not { } text) return null;
+        text.Transform.Position = judgementTextPosition;
+        return text.GetComponent<TextScoreBonusEffect>();
+    }
 
     public virtual void ReleaseHeldBox(BoxBase note, int touchIndex)
     {
+        if (note == null) return;
+        note.touchEnd();
+        lastTouchedNote = null;
+        heldNotes.Remove(note);
     }
 
-    /// <summary>Health reached zero.</summary>
+    /// <summary>
+    /// Health reached zero: play stops, and after one frame the fatal moment replays in slow motion before
+    /// the lose sequence. The tutorial song cannot be lost, and a second call changes nothing.
+    /// </summary>
     public virtual void PreGameOver()
     {
+        var level = LevelController.ins;
+        if (songID == GameUI.TutorialSongId && level?.IsStoryMode() == true) return;
+        if (gameState == GameState.GAME_OVER) return;
+        Log.Info("PreGameOver");
+        gameState = GameState.GAME_OVER;
+        musicController?.PauseMusic();
+        if (level != null) ServiceRegistry.Analytics.ProgressionEvent(Engine.Platform.ProgressionStatus.Fail, ProgressionName(level), null, null, score);
+        var presentation = PreGameOverController.Instance;
+        if (presentation == null || !presentation.IsAlive)
+        {
+            StartLoseSequence();
+            return;
+        }
+        StartRoutine(DelayedActionHelper.WaitAndInvoke(Time.DeltaTime, () => presentation.PreGameOver(StartLoseSequence)));
     }
 
-    public virtual bool isTriggerEnterTop(BoxBase note) => false;
+    public virtual bool isTriggerEnterTop(BoxBase note) => TouchGeometry.IsEnterTop(topBoundary.Y, note.boxPosition.Y);
 
     /// <summary>
     /// Jumps forward in the song: the music, the round clock and the notes container move on together, the
-    /// chart notes up to the new time count as done. The stage's timed events replay with the stage work.
+    /// chart notes up to the new time count as done, and the stage's timed triggers and events replay up to it.
+    /// The spawn memory and the counters stay. The seconds go to the music unchecked.
     /// </summary>
     public virtual void SkipTime(float seconds)
     {
@@ -673,18 +838,29 @@ public partial class GameController
         musicController.SetTimePlayMusic(newTime);
         ReturnAllNotes();
         float shift = timeMoving + seconds;
-        if (boxsContainer != null)
-        {
-            var position = boxsContainer.Transform.LocalPosition;
-            float move = boxSpeed * shift;
-            boxsContainer.Transform.LocalPosition = new Vector2(position.X, position.Y + (isNoteDownToUp ? move : -move));
-        }
+        MoveBoxesContainer(shift);
         roundClockTime += shift;
         musicController.SkipNoteToTime(newTime);
+        ReplayStage(newTime, rearm: false);
     }
 
+    /// <summary>
+    /// A press that took no note: a tap on an empty lane while a player note is on screen costs a wrong tap,
+    /// unless an unhit note has already passed; with none on screen it only shows the miss on the lane.
+    /// </summary>
     public virtual void HandleEmptyPress(Vector2 touchPoint, List<BoxBase> takenNotes)
     {
+        if (takenNotes.Count > 0 || !IsPressLine(touchPoint.X, touchPoint.Y)) return;
+        int lane = GetLanePress(touchPoint.X, 0);
+        if (HasPlayerNoteOnScreen())
+        {
+            GetGamePlayRecord().AddPressedLane(lane);
+            if (lane >= 0 && lane < defaulBoxPos.Length && !HasPassedUnhitNote()) MissPressButton(lane, isNoteDownToUp);
+        }
+        else
+        {
+            PlayTouchAnimMiss(lane, isNoteDownToUp);
+        }
     }
 
     /// <summary>The note clock's offset used when placing notes (the latency terms), in seconds.</summary>
@@ -740,36 +916,62 @@ public partial class GameController
     {
     }
 
-    /// <summary>Skips what may be skipped of the running sequence; the sequence work fills it.</summary>
+    /// <summary>
+    /// Skips what may be skipped of the running sequence: the skippable objects up to the first one that
+    /// must play count as played, and a continuation plays what is left, hides what has played and ends
+    /// the sequence as it would have ended.
+    /// </summary>
     public virtual void SkipAnimation()
     {
-        if (sequenceRoutine == null || !sequenceRoutine.IsRunning) return;
+        if (sequenceRoutine == null || !sequenceRoutine.IsRunning || sequenceAnimations == null) return;
+        foreach (var item in sequenceAnimations)
+        {
+            if (!SceneObject.IsAlive(item)) continue;
+            var control = MarkerOf(item!);
+            if (control.isPlayed) continue;
+            if (!control.canIgnore) break;
+            control.isPlayed = true;
+        }
         StopRoutine(sequenceRoutine);
-        gameUI?.EndAnimation();
-        skipAction?.Invoke();
+        sequenceRoutine = StartRoutine(SkippedSequenceRoutine(sequenceAnimations));
     }
 
     public virtual bool IsOpNoteSameWithPlayer() => isOpNoteSameWithPlayer;
 
     public virtual void SetTapAreaTransparent()
     {
+        float alpha = SettingController.TapAreaTransparentEnabled ? TransparentTapAreaAlpha : 1f;
+        tapAreaController?.UpdateTransparent(alpha);
+        tapAreaController2?.UpdateTransparent(alpha);
     }
 
-    /// <summary>Feedback of a hit: the vocal track comes back.</summary>
+    /// <summary>Feedback of a hit: the singing voice comes back (unless the stage sings for that side) and the camera's idle time restarts.</summary>
     public virtual void TruePressButton(bool isOpponent)
     {
-        musicController?.musicPlayer?.SetVolume(true, 1f);
+        Character? singer = isOpponent ? mapData?.opPlayer : mapData?.myPlayer;
+        if (mapData?.HasVoicePlayer != true || singer?.IsVoiceEnabled() != true)
+            musicController?.musicPlayer?.SetVolume(true, 1f);
+        focusIdleTime = 0f;
     }
 
-    /// <summary>Whether a note has reached the hit line.</summary>
+    /// <summary>Whether a note has reached the hit line; its first arrival is reported.</summary>
     public virtual bool isTriggerPerfect(BoxBase note)
     {
-        if (tTapAreaPosition.Y < note.Transform.Position.Y) return false;
+        if (!TouchGeometry.IsAtPerfectLine(tTapAreaPosition.Y, note.boxPosition.Y)) return false;
         OnBoxTriggerPrefectLine(note);
         return true;
     }
 
-    public virtual TouchGrade PlayBoxTouchedEffectText(BoxBase note) => TouchGrade.BAD;
+    /// <summary>Grades a player note's first hit, counts it, raises the combo and shows the judgement with its offset.</summary>
+    public virtual TouchGrade PlayBoxTouchedEffectText(BoxBase note)
+    {
+        TouchGrade grade = GetTouchGrade(note);
+        CountGrade(grade);
+        RecordGrades();
+        float late = TimingOffset.Seconds(musicController?.GetCurrentTimePlay() ?? 0f, note.noteStartTime, noteDelayMs + StageOffsetMs);
+        ShowJudgement(grade, _timingOffsets.Text(late));
+        return grade;
+    }
 
     /// <summary>The banner area changed its size: the tap areas and the live notes move by the height difference.</summary>
     public virtual void RefreshTapAreaForBanner()
@@ -783,9 +985,22 @@ public partial class GameController
 
     public virtual void StopLoopTouchAnime(int lane, bool alsoSecondArea)
     {
+        tapAreaController?.EndLongTouchAnim(lane, false);
+        if (alsoSecondArea) tapAreaController2?.EndLongTouchAnim(lane, true);
     }
 
-    public virtual List<BoxBase> FindTouchableNotes(Vector2 point, bool onlyLong, bool strict) => new();
+    /// <summary>
+    /// The notes a touch at the lane position can take, best first (lower priority, then lower); only x is read.
+    /// The list is reused: it holds until the next call.
+    /// </summary>
+    public virtual List<BoxBase> FindTouchableNotes(Vector2 point, bool onlyLong, bool strict)
+    {
+        _found.Clear();
+        FindIn(point, onlyLong, strict, loose: false);
+        if (!strict && _found.Count == 0) FindIn(point, onlyLong, strict, loose: true);
+        SortByPriorityThenHeight(_found);
+        return _found;
+    }
 
     /// <summary>The lane whose spawn point is nearest in x; -1 without lanes.</summary>
     public virtual int GetLanePress(float x, int unused)
@@ -839,24 +1054,62 @@ public partial class GameController
     {
     }
 
+    /// <summary>The figures, the record and the coins of a finished round go into the hand-over.</summary>
     public virtual void SaveResultToTransaction(GameResultType result)
     {
+        FillGamePlayRecord();
+        gamePlayRecord.IsWon = result == GameResultType.WIN;
+        var transaction = DataTransaction.Instance!;
+        transaction.perfectCount = perfectCount;
+        transaction.goodCount = goodCount;
+        transaction.coolCount = coolCount;
+        transaction.badCount = badCount;
+        transaction.missCount = missCount;
+        transaction.gameAccuracy = GetAccuracy();
+        transaction.topPercent = GetTopPercent();
+        transaction.matchRecorder = gamePlayRecord;
+        transaction.gameResult = result;
+        GiveCoinBonus(result);
     }
 
-    public virtual TouchGrade GetTouchGrade(BoxBase note) => TouchGrade.BAD;
+    public virtual TouchGrade GetTouchGrade(BoxBase note) =>
+        HitGrader.Grade(note.boxPosition.Y, GetPerfectAreaPosition(note.isNoteDownToUp).Y, GetBoxSpeedRatio());
 
+    /// <summary>What a miss and a wrong tap share: health drops, the characters miss, the voice goes quiet, the miss counts, the combo breaks.</summary>
     public virtual void ApplyMissOnLane(int lane, int damage, string tag)
     {
+        DecreaseHP(damage, 0);
+        if (mapData != null)
+        {
+            mapData.GetMyPlayer(tag, _missing);
+            for (int i = 0; i < _missing.Count; i++) _missing[i]?.MissNote(lane);
+        }
+        musicController?.musicPlayer?.SetVolume(true, 0f);
+        missCount++;
+        GetGamePlayRecord().MissCount = missCount;
+        gameUI?.UpdateScoreInfo();
+        combo = 0;
+        RaiseMissOrWrongTapBox(null);
+        OnUpdateAccuracy();
     }
 
-    public virtual bool IsNoteNearLine(Vector2 point, BoxBase note, bool fromLongPool, bool strict) => false;
+    public virtual bool IsNoteNearLine(Vector2 point, BoxBase note, bool fromLongPool, bool strict) =>
+        TouchGeometry.IsNoteNearLine(point.X, tTapAreaPosition.Y, Spot(note), fromLongPool, strict, GetBoxSpeedRatio());
 
     /// <summary>The hit line is the first tap area.</summary>
     public virtual void SetPerfectAreaFromTapArea() => perfectArea = tTapArea;
 
-    /// <summary>A note reached the hit line: a tempo change it carries takes effect.</summary>
+    /// <summary>
+    /// A note's first arrival at the line: when it and the note before it both arrive unhit the voice goes
+    /// quiet; a tempo change it carries takes effect.
+    /// </summary>
     public virtual void OnBoxTriggerPrefectLine(BoxBase note)
     {
+        if (note.isTriggerPerfect) return;
+        if (!note.isTouched && note.previousBox is { isTouched: false }) musicController?.musicPlayer?.SetVolume(true, 0f);
+        CheckFocusCharacterChange(note);
+        note.OnTriggerPerfect();
+        if (note.boxBaseData is { bpm: > 0 } data) musicController?.ChangeBPM(data.bpm);
     }
 
     /// <summary>The round's settings: the tap-area position, the base speed and the latency offset.</summary>
@@ -867,23 +1120,71 @@ public partial class GameController
         LoadNoteTimeDelayConfig();
     }
 
+    /// <summary>Moves the tap areas to their heights at the play area's scale; the travel time follows when the move ends.</summary>
     public virtual void UpdateTapAreaPosition(float duration)
     {
+        if (tTapArea != null)
+        {
+            float y = tapAreaY * playAreaScale;
+            if (duration <= 0f)
+            {
+                tTapArea.LocalPosition = tTapArea.LocalPosition with { Y = y };
+                tTapAreaPosition = tTapArea.Position;
+                RecomputeTravelTime();
+            }
+            else
+            {
+                tTapArea.LocalMoveYTo(y, duration).OnComplete(OnTapAreaMoved);
+            }
+        }
+        if (HasSecondTapArea() && tTapArea2 != null)
+        {
+            float y2 = tapArea2Y * playAreaScale;
+            if (duration <= 0f) tTapArea2.LocalPosition = tTapArea2.LocalPosition with { Y = y2 };
+            else tTapArea2.LocalMoveYTo(y2, duration);
+        }
     }
 
-    public virtual void GiveCoinBonus(GameResultType result)
+    /// <summary>Pays the round's coins and gacha items into the hand-over and the player's store.</summary>
+    public virtual void GiveCoinBonus(GameResultType result) => RoundRewards.GiveCoinBonus(DataTransaction.Instance!, result, RewardInputs());
+
+    /// <summary>The hit line's height: the middle with rising notes, else the player's setting (0 low, 1 middle, 2 high).</summary>
+    public virtual float CalculateTapAreaPositionY()
     {
+        if (IsHasNoteDownToUp()) return GameConstants.TAP_AREA_POS_Y;
+        // The desktop shows no banner advert, so the setting 0 is the low line.
+        return SettingController.TapAreaPosition;
     }
 
-    public virtual float CalculateTapAreaPositionY() => tapAreaY;
-
+    /// <summary>
+    /// Revives the player: half or full health, the song wound back (never past its start), and half a
+    /// second later the notes follow, the grace time starts and the countdown runs again.
+    /// </summary>
     public virtual void Revival(bool half)
     {
+        if (LevelController.ins is { } level) level.numRevival++;
+        if (healthBar != null) healthBar.SetPlayerHealth(half ? healthBar.MAX_HEALTH / 2f : healthBar.MAX_HEALTH);
+        PlayerHealth2.Instance?.RecoverFull();
+        float songTime = musicController?.GetCurrentTimePlay() ?? 0f;
+        revivalRewindSeconds = HealthRules.RewindSeconds(songTime);
+        revivalSongTime = songTime - revivalRewindSeconds;
+        musicController?.SetTimePlayMusic(revivalSongTime);
+        StartRoutine(DelayedActionHelper.WaitAndInvoke(0.5f, RewindAfterRevival));
     }
 
+    /// <summary>The game-over screen, with the stage's own game-over animation when it has one.</summary>
     public virtual void ShowGameOver()
     {
+        Log.Info("GameOver");
         gameState = GameState.GAME_OVER;
+        FocusCharacter(null);
+        if (declineRevivalOnGameOver)
+        {
+            gameOver();
+            return;
+        }
+        if (gameUI != null) gameUI.ShowGameOverScreen(mapData?.animCustomGameOver);
+        else CheckAndShowRevivalPopup();
     }
 
     public virtual bool HasSecondTapArea() => isNoteDownToUp || isTwoTamberMode;
@@ -906,8 +1207,24 @@ public partial class GameController
         mapData.mapDataConfigV2.GetConfig(difficulty).ApplyToMapData(mapData);
     }
 
+    /// <summary>Health ran out and the presentation is over: the stage's lose animations, or the game-over screen at once.</summary>
     public virtual void StartLoseSequence()
     {
+        healthBar?.UpdateBar(false);
+        if (PlayerPreferences.isFirstLaunchTutorialRound && mapData != null)
+        {
+            AppendPanel(TutorialLosePanel, mapData.listLoseAnimation);
+            PlayerPreferences.isFirstLaunchTutorialRound = false;
+            isReturnHomeAfterRound = true;
+        }
+        if (mapData == null || mapData.listLoseAnimation.Count == 0)
+        {
+            OnLoseSequenceDone();
+            return;
+        }
+        isSequenceDone = false;
+        sequenceRoutine = StartRoutine(PlayLoseAnimationsRoutine());
+        sequenceAnimations = mapData.listLoseAnimation;
     }
 
     /// <summary>Health lost for a missed note: the difficulty's value, else the game-wide default.</summary>
@@ -918,14 +1235,38 @@ public partial class GameController
         damageReceivedWhenMissNote = value == -1f ? GameConstants.HEALTH_DECREASE_ON_MISS : value;
     }
 
+    /// <summary>
+    /// Creates and pre-fills the pools, one copy per frame: judgement texts, splashes, short and hold notes and
+    /// the stage's own note kinds, each sized by the chart's densest run of that kind.
+    /// </summary>
     public virtual void InitBoxPools()
     {
+        textTouchEffPool ??= new ObjectPool(PlaceJudgementText);
+        if (musicController == null) return;
+
+        bool splashes = SettingController.IsShowNoteSplash;
+        if (splashes && (mapData?.tapEffect?.Template ?? touchEffectTemplate) is { } splash)
+            PreFill(GetTouchEffectPool(splash), splash, Transform, musicController.GetMaxNoteByTag("", -1, SplashSeconds(splash)));
+
+        var spawn = defaulBoxPos.Length > 0 ? defaulBoxPos[0] : null;
+        float travel = spawn != null && boxSpeed > 0f ? MathF.Abs(spawn.Position.Y - bottomBoundary.Y) / boxSpeed : 0f;
+        var container = boxsContainer?.Transform;
+        if (ShortNoteTemplate() is { } shortNote)
+            PreFill(boxSquarePool ??= GetPoolSceneObject("", false), shortNote, container, musicController.GetMaxNoteByTag("", 0, travel));
+        if (LongNoteTemplate() is { } longNote)
+            PreFill(boxSquareLongPool ??= GetPoolSceneObject("", true), longNote, container, musicController.GetMaxNoteByTag("", 1, travel));
+        if (JudgementTemplate() is { } text)
+            PreFill(textTouchEffPool, text, (mapData?.SceneObject ?? SceneObject).Transform, musicController.GetMaxNoteByTag("", -1, 1f));
+        InitMappedNotePools(travel, splashes);
     }
 
-    public virtual bool IsNoteOnLine(Vector2 point, BoxBase note, bool fromLongPool, bool strict) => false;
+    public virtual bool IsNoteOnLine(Vector2 point, BoxBase note, bool fromLongPool, bool strict) =>
+        TouchGeometry.IsNoteOnLine(point.X, tTapAreaPosition.Y, Spot(note), fromLongPool, strict);
 
     public virtual void PlayTouchAnimMiss(int lane, bool alsoSecondArea)
     {
+        tapAreaController?.PlayMissAnim(lane, false);
+        if (alsoSecondArea) tapAreaController2?.PlayMissAnim(lane, true);
     }
 
     /// <summary>Set-up of the round for a song: the empty note pools, the settings and the load.</summary>
@@ -941,32 +1282,133 @@ public partial class GameController
         StartRoutine(LoadLevelRoutine(song));
     }
 
-    /// <summary>Loads the chosen note skin and its tap areas (cosmetics).</summary>
+    /// <summary>
+    /// The note skin in use, its tap areas and note colour. The default skin takes the stage's own tap area (or
+    /// the round's default one); a skin the collections do not know falls back to the same, as copies.
+    /// </summary>
     public virtual IEnumerator LoadNoteSkinRoutine()
     {
-        yield break;
+        string skin = ServiceRegistry.GetUserPrefs().GetInUseNote();
+        ApplyStageTapAreaDefaults();
+        if (skin.Length == 0 || skin == "default-note")
+        {
+            var area = mapData?.tapArea;
+            tTapArea = TakeTapArea(area, tapAreaY, placedInStage: area?.Transform.Parent != null);
+            if (HasSecondTapArea())
+            {
+                var second = mapData?.perfectArea;
+                bool placed = second?.Transform.Parent != null && !ReferenceEquals(second, area);
+                tTapArea2 = placed ? TakeTapArea(second, tapArea2Y, placedInStage: true) : second != null ? CopyTapArea(second, tapArea2Y) : null;
+                if (placed && tTapArea2 != null) tTapArea2.Position = new Vector2(0f, tapArea2Y);
+            }
+        }
+        else
+        {
+            // The skins' collection gives their themes later; until then the skin is unknown and the stage's own stand.
+            var load = InUseCosmeticsStandIn.GetInUseNote(this);
+            while (load.MoveNext()) yield return load.Current;
+            Log.Error("Character selection khong ton tai trong Resources/notes. Kiem tra lai id cua nhan vat trong CharacterSelectCell.cs->characterModel");
+            ApplyStageTapAreaDefaults();
+            tTapArea = mapData?.tapArea != null ? CopyTapArea(mapData.tapArea, tapAreaY) : null;
+            if (HasSecondTapArea() && mapData?.perfectArea != null) tTapArea2 = CopyTapArea(mapData.perfectArea, tapArea2Y);
+            ColourNotes(PlayerPreferences.GetNoteColor(skin));
+        }
+        FinishTapAreas();
     }
 
-    /// <summary>A new play record of the round; the two-player round makes its own kind.</summary>
+    /// <summary>The round's record factory; the two-player round makes its own kind.</summary>
     public virtual GamePlayRecord CreateGamePlayRecord(string songId, int week, string weekId, DifficultyMode difficulty) =>
         new(songId, week, weekId, difficulty);
 
     public virtual Vector2 GetBoxesContainerPosition(bool isDownToUp) => boxesContainerPosition;
 
+    /// <summary>Shows a splash of the template (else the stage's, else the round's) for its time, from a pool per effect id.</summary>
     public virtual void addTouchEffect(BoxBase note, Vector2 localPosition, int animIndex, Prefab? template)
     {
+        if (!SettingController.IsShowNoteSplash) return;
+        SceneObject? source = template?.Template ?? mapData?.tapEffect?.Template ?? touchEffectTemplate;
+        if (source == null) return;
+        ObjectPool pool = GetTouchEffectPool(source);
+        if (pool.GetObject() is not { } splash) return;
+        splash.Transform.LocalPosition = localPosition;
+        float time = splash.GetComponent<TouchEffect>()?.time ?? 1f;
+        _splashes.Add(new PendingSplash(splash, pool, Time.Time + time));
     }
 
-    public virtual void FocusObject(SceneObject? target)
-    {
-    }
+    /// <summary>Pans the view to an object, then follows it for the follow time (for ever with -1).</summary>
+    public virtual void FocusObject(SceneObject? target) => FollowObject(target);
 
     /// <summary>Whether the player cannot die now: the song time is before the grace time of a revival.</summary>
     public virtual bool IsUnDying() => musicController != null && musicController.GetCurrentTimePlay() < undyingUntilTime;
 
-    /// <summary>Reads the touches of a frame.</summary>
+    /// <summary>
+    /// Reads the touches of a frame: each press takes the best note at the line on its lane, each held touch
+    /// holds the long notes under it, each release lets them go; a press that takes nothing may be a wrong tap.
+    /// Notes held last frame and not this one are ended.
+    /// </summary>
     public virtual void HandleTouch()
     {
+        if (LevelController.ins?.isBotPlay == true) return;
+        _touches.Read(Host.Input, mainCamera, LaneXs(), tTapAreaPosition.Y);
+        if (_touches.Count == 0)
+        {
+            heldNotes.Clear();
+            ClearBlockingAreas();
+            return;
+        }
+
+        _taken.Clear();
+        bool anyDown = false;
+        for (int i = 0; i < _touches.Count; i++)
+        {
+            RoundTouch touch = _touches[i];
+            Vector2 point = touch.Point;
+            var lanePoint = new Vector2(point.X, 0f);
+            switch (touch.Phase)
+            {
+                case TouchPhase.Moved:
+                case TouchPhase.Stationary:
+                    anyDown = true;
+                    if (IsPointInColliders(point, preventTouchDownColliders)) break;
+                    var holding = FindTouchableNotes(lanePoint, onlyLong: true, strict: true);
+                    for (int n = 0; n < holding.Count; n++)
+                    {
+                        HoldLongBox(holding[n], i, point);
+                        _taken.Add(holding[n]);
+                    }
+                    break;
+                case TouchPhase.Ended:
+                case TouchPhase.Canceled:
+                    if (IsPointInColliders(point, preventTouchUpColliders)) break;
+                    var releasing = FindTouchableNotes(lanePoint, onlyLong: false, strict: true);
+                    for (int n = 0; n < releasing.Count; n++) ReleaseHeldBox(releasing[n], i);
+                    break;
+                case TouchPhase.Began:
+                    anyDown = true;
+                    if (IsPointInColliders(point, preventTouchDownColliders)) break;
+                    var pressed = FindTouchableNotes(lanePoint, onlyLong: false, strict: false);
+                    if (pressed.Count > 0)
+                    {
+                        BoxBase first = pressed[0];
+                        GetGamePlayRecord().AddPressedLane(first.lane);
+                        TouchBoxOnLine(first, 0, point, point);
+                        _taken.Add(first);
+                    }
+                    HandleEmptyPress(point, _taken);
+                    break;
+            }
+        }
+
+        for (int h = 0; h < heldNotes.Count; h++)
+        {
+            BoxBase held = heldNotes[h];
+            if (!ContainsBox(_taken, held.boxID)) held.touchEnd();
+        }
+        heldNotes.Clear();
+        heldNotes.AddRange(_taken);
+
+        if (anyDown) return;
+        ClearBlockingAreas();
     }
 
     /// <summary>Swaps the stage's player and opponent when the level controller's swap flag is set.</summary>
@@ -980,8 +1422,16 @@ public partial class GameController
     {
     }
 
+    /// <summary>A press took a note: a player note is hit with its distance from the line; the upper half takes nothing.</summary>
     public virtual void TouchBoxOnLine(BoxBase note, int touchIndex, Vector2 point, Vector2 touchPoint)
     {
+        if (!IsPressLine(touchPoint.X, touchPoint.Y)) return;
+        if (!note.isOpponent)
+        {
+            float containerY = boxsContainer?.Transform.LocalPosition.Y ?? 0f;
+            note.touchedBox(tTapAreaPosition.Y - note.boxPosition.Y, containerY);
+        }
+        lastTouchedNote = note;
     }
 
     /// <summary>Fits the cameras to the screen, the scene being laid out for 9:16 portrait, and resets the round state.</summary>
@@ -1012,14 +1462,30 @@ public partial class GameController
     /// <summary>Opens the result as a win.</summary>
     public virtual void GoToWinResult() => GoToResultScreen(GameResultType.WIN);
 
-    public virtual bool HasPlayerNoteOnScreen() => false;
+    public virtual bool HasPlayerNoteOnScreen()
+    {
+        float low = MathF.Min(bottomBoundary.Y, topBoundary.Y);
+        float high = MathF.Max(bottomBoundary.Y, topBoundary.Y);
+        return AnyLivePlayerNote(low, high, passedUnhit: false);
+    }
 
     public virtual void ChangeTapArea(SceneObject? template)
     {
     }
 
-    /// <summary>The health effect of a successful hit.</summary>
+    /// <summary>
+    /// The health effect of a successful hit: a player's hit raises health; an opponent's hit takes the
+    /// stage's damage, but never below the stage's minimum remaining.
+    /// </summary>
     public virtual void HandleTouchSuccessNote(BoxBase note)
     {
+        if (!note.isOpponent)
+        {
+            lastHitNote = note;
+            healthBar?.Increase(1);
+            return;
+        }
+        if (mapData != null && mapData.enemyDamage > 0f)
+            healthBar?.Decrease(mapData.enemyDamage * heroDamageReceivedRatio, mapData.minHPRemainWhenEnemyDamage);
     }
 }

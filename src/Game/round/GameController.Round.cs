@@ -9,6 +9,7 @@ using BeatDuel.Engine.Storage;
 using BeatDuel.Engine.Tweening;
 using BeatDuel.Game.Core.Localisation;
 using BeatDuel.Game.Core.Pools;
+using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Text;
@@ -80,15 +81,33 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         resumeRoutine = null;
     }
 
-    /// <summary>The song has ended: the round is over and goes back to the selection screens.</summary>
+    /// <summary>
+    /// The song has ended: the score counts, the stage's end animations play (with the first launch's or
+    /// the latency advice's panel added), and the win result follows.
+    /// </summary>
     public void EndSong()
     {
         Log.Info("Song end. Start bonus time");
         gameState = GameState.PRE_GAME_OVER;
         musicController?.PauseMusic();
-        LevelController.ins?.EndSong();
-        LevelController.ins?.AddScore(score);
+        var level = LevelController.ins;
+        level?.EndSong();
+        level?.AddScore(score);
         FocusCharacter(null);
+        if (mapData != null)
+        {
+            if (PlayerPreferences.isFirstLaunchTutorialRound)
+            {
+                AppendPanel(TutorialWinPanel, mapData.listEndAnimation);
+                PlayerPreferences.isFirstLaunchTutorialRound = false;
+                isReturnHomeAfterRound = true;
+            }
+            else if (ShouldAdviseLatency())
+            {
+                AppendPanel(AdjustLatencyPanel, mapData.listEndAnimation);
+                PlayerPreferences.SetShowDialogAdjustLatencyAudio(1);
+            }
+        }
         if (mapData == null || mapData.listEndAnimation.Count == 0)
         {
             OnEndSequenceDone();
@@ -97,11 +116,6 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         isSequenceDone = false;
         sequenceRoutine = StartRoutine(PlayEndAnimationsRoutine());
         sequenceAnimations = mapData.listEndAnimation;
-    }
-
-    /// <summary>Spawns the chart notes that are due by the note clock; the note work fills it.</summary>
-    public void SpawnNotes()
-    {
     }
 
     /// <summary>A tutorial step pauses play; touches keep working.</summary>
@@ -165,12 +179,13 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
     // ---- pause keys ----
 
     /// <summary>
-    /// The back key pauses the round, and pressed again resumes it until the pause panel exists. Only while
-    /// preparing or playing: a pause taken on the game-over screen or during the end sequence would resume
+    /// After every frame update: the camera's follow of an object. Then the back key pauses the round, and
+    /// pressed again resumes it until the pause panel exists. Only while preparing or playing: a pause taken on the game-over screen or during the end sequence would resume
     /// into play.
     /// </summary>
     protected override void OnLateFrame()
     {
+        UpdateObjectFollow();
         if (!Host.Input.BackPressed) return;
         if (gameState is GameState.PLAYING or GameState.PREPARING) PauseGame();
         else if (gameState == GameState.PAUSE) ResumeGame();
@@ -201,10 +216,7 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
 
     IReadOnlyList<BPMInfo> IRoundPlayback.TempoMap => musicController?.levelData?.listBPMChanged ?? (IReadOnlyList<BPMInfo>)Array.Empty<BPMInfo>();
 
-    /// <summary>A stage event item fired by the bus; the camera, zoom and lyric events come with the stage events.</summary>
-    public void HandleEvent(NoteEventItem item)
-    {
-    }
+    // HandleEvent: GameController.StageEvents.cs
 
     // ---- speed, accuracy and clocks ----
 
@@ -233,25 +245,8 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
 
     public float GetSpeedRate() => baseSpeed > 0f ? boxSpeed / baseSpeed : 1f;
 
-    /// <summary>Accuracy in percent with two decimals, cut (not rounded); 100 when nothing was judged.</summary>
-    public float GetAccuracy()
-    {
-        int judged = perfectCount + goodCount + coolCount + badCount + missCount;
-        if (judged == 0) return 100f;
-        double ratio = (perfectCount + 0.75 * goodCount + 0.5 * coolCount + 0.25 * badCount) / judged;
-        return (float)(Math.Truncate(ratio * 10000.0) / 100.0);
-    }
-
-    /// <summary>The top-percent rating of the round, 1 (best) to 99.</summary>
-    public int GetTopPercent()
-    {
-        int judged = perfectCount + goodCount + coolCount + badCount + missCount;
-        double accuracyPart = judged > 0 ? 2.0 * GetAccuracy() : 200.0;
-        double perfectPart = notesPassed > 0 ? Math.Truncate((double)perfectCount / notesPassed * 10000.0) / 100.0 * 0.5 : 0.0;
-        int rating = (int)Math.Truncate(200.0 - accuracyPart - perfectPart);
-        rating = Math.Min(rating, 99);
-        return rating < 2 ? 1 : rating;
-    }
+    /// <summary>The top-percent rating of the round so far, 1 to 99 (smaller is better).</summary>
+    public int GetTopPercent() => RoundFigures.TopPercent(perfectCount, goodCount, coolCount, badCount, missCount, notesPassed);
 
     /// <summary>Writes the round's figures into the play record.</summary>
     public void FillGamePlayRecord()
@@ -271,60 +266,26 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         record.Date = Core.Timing.GameClock.GetNow();
     }
 
-    /// <summary>Moves the notes container up by the difference.</summary>
-    public void UpdateBoxPosition(float delta)
-    {
-        if (boxsContainer != null) boxsContainer.Transform.LocalPosition += new Vector2(0f, delta);
-    }
-
     /// <summary>The pool of a note kind: the plain pools for the empty tag, else one per tag (and per tag plus "-long").</summary>
     public ObjectPool GetPoolSceneObject(string tag, bool isLong)
     {
         if (tag.Length == 0)
         {
             var plain = isLong ? boxSquareLongPool : boxSquarePool;
-            return plain ?? new ObjectPool();
+            return plain ?? new ObjectPool(AttachNoteToRound);
         }
         string key = isLong ? tag + "-long" : tag;
         if (!specialBoxPoolHash.TryGetValue(key, out var pool))
         {
-            pool = new ObjectPool();
+            pool = new ObjectPool(AttachNoteToRound);
             specialBoxPoolHash[key] = pool;
         }
         return pool;
     }
 
-    /// <summary>The camera zoom relative to the fitted size, at once or over a duration.</summary>
-    public void SetCameraZoom(float factor, float duration)
-    {
-        var camera = mapCamera ?? mainCamera;
-        float baseSize = mapCamera != null ? mapCameraBaseSize : mainCameraBaseSize;
-        if (factor == 0f || camera == null) return;
-        Tweens.Kill(camera);
-        float target = baseSize / factor;
-        if (target <= 0f) return;
-        if (duration <= 0f) camera.OrthographicSize = target;
-        else camera.SizeTo(target, duration);
-    }
+    // SetCameraZoom: GameController.Camera.cs
 
     // ---- sequences ----
-
-    /// <summary>Plays one object of a sequence once: an animated object for its clip's length, switched off after.</summary>
-    public IEnumerator PlayStartAnimationRoutine(SceneObject? item)
-    {
-        if (!SceneObject.IsAlive(item)) yield break;
-        var animator = item!.GetComponent<Animator>();
-        if (animator == null)
-        {
-            Log.Error("Co animation null hoac khong hop le");
-            yield break;
-        }
-        item.SetActive(true);
-        yield return null;
-        float speed = animator.Speed > 0f ? animator.Speed : 1f;
-        yield return new WaitForSeconds(animator.CurrentClipLength / speed);
-        item.SetActive(false);
-    }
 
     /// <summary>Destroys the intro objects and empties the list (the stage's own list, which it is).</summary>
     public void DestroyStartAnimations()
@@ -363,14 +324,6 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
 
     private void ResetSpawnMemory()
     {
-        lastPlayerNoteStartTime = -10f;
-        lastPlayerNoteEndTime = -10f;
-        for (int i = 0; i < 4; i++)
-        {
-            laneLastNoteStartTimes[i] = -10f;
-            laneLastNoteLengths[i] = -10f;
-            laneLastNotes[i] = null;
-        }
-        specialNoteLastStartTimes.Clear();
+        spawnMemory.Reset();
     }
 }

@@ -54,6 +54,7 @@ public partial class GameController
         {
             THIS = null;
             notDie = false;
+            declineRevivalOnGameOver = false;
             debugCharacterSwapped = false;
             debugCharacterIndex = 0;
             SetScoreValues();
@@ -184,12 +185,8 @@ public partial class GameController
 
     // ---- spawn memory ----
 
-    [NonSerialized] public float lastPlayerNoteStartTime = -10f;
-    [NonSerialized] public float lastPlayerNoteEndTime = -10f;
-    [NonSerialized] public List<float> laneLastNoteStartTimes = new() { -10f, -10f, -10f, -10f };
-    [NonSerialized] public List<float> laneLastNoteLengths = new() { -10f, -10f, -10f, -10f };
-    [NonSerialized] public Dictionary<string, float> specialNoteLastStartTimes = new();
-    [NonSerialized] public List<BoxBase?> laneLastNotes = new() { null, null, null, null };
+    /// <summary>The last player note overall, of each lane and of each mapped tag: the spawn rules read it.</summary>
+    [NonSerialized] public readonly SpawnMemory<BoxBase> spawnMemory = new();
     [NonSerialized] public BoxBase? lastSpawnedNote;
     [NonSerialized] public Transform? lastRowNoteTransform;
 

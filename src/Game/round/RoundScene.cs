@@ -11,7 +11,7 @@ namespace BeatDuel.Game.Round;
 /// <summary>
 /// Lays out the round scene "Game": the camera, the stage's parent, the notes container with the lanes'
 /// spawn points and the play area's lines, the song clock with its player, the HUD with the common popup,
-/// the registry of timed stage triggers and the round controller that ties them together.
+/// the registry of timed stage triggers, the in-song event bus and the round controller that ties them together.
 /// </summary>
 public static class RoundScene
 {
@@ -56,10 +56,13 @@ public static class RoundScene
         clock.musicPlayer = player;
 
         var canvas = Canvas.Create("GameCanvas", Canvas.PortraitReference);
-        var hud = canvas.AddComponent<GameUI>();
+        var hud = GameHud.Build(canvas);
+        new SceneObject("PreGameOverController").AddComponent<PreGameOverController>();
         CommonPopupLayout.Build(canvas.RootRect).container?.SetActive(false);
 
         new SceneObject("TimeMusicTriggerManager").AddComponent<TimeMusicTriggerManager>();
+        // The in-song event bus: notes and the stage's timed events meet the stage author's items here.
+        new SceneObject("EventHandler").AddComponent<Songs.EventHandler>();
 
         var round = new SceneObject("GameController").AddComponent<TRound>();
         round.mainCamera = camera;
@@ -70,6 +73,7 @@ public static class RoundScene
         round.topTransform = top.Transform;
         round.musicController = clock;
         round.gameUI = hud;
+        round.healthBar = hud.HealthBarOf();
         return round;
     }
 }

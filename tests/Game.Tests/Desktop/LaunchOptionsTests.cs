@@ -1,4 +1,5 @@
 using BeatDuel.Game.Desktop;
+using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game.Tests.Desktop;
 
@@ -16,6 +17,48 @@ public sealed class LaunchOptionsTests
         {
             Headless = true, Frames = 120, DataDir = "/tmp/x", Scene = "Home", Screenshot = "a.png",
         }, options);
+    }
+
+    [Fact]
+    public void ReadsARoundFromTheCommandLine()
+    {
+        var (options, error) = LaunchOptions.Parse(new[]
+        {
+            "--headless", "--play", "neon-chase", "--difficulty", "hard", "--mode", "StoryMode", "--bot", "--exit-on-result",
+        });
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions
+        {
+            Headless = true, Play = "neon-chase", Difficulty = LevelController.DifficultyMode.hard,
+            Mode = LevelController.GameMode.StoryMode, Bot = true, ExitOnResult = true,
+        }, options);
+    }
+
+    [Fact]
+    public void RoundDefaultsToNormalFreePlayByThePlayer()
+    {
+        var (options, _) = LaunchOptions.Parse(new[] { "--play", "tutorial" });
+        Assert.Equal((LevelController.DifficultyMode.normal, LevelController.GameMode.FreePlay, false, false),
+            (options!.Difficulty, options.Mode, options.Bot, options.ExitOnResult));
+    }
+
+    [Theory]
+    [InlineData("--play")]
+    [InlineData("--play", "--bot")]
+    [InlineData("--play", "x", "--difficulty", "extreme")]
+    [InlineData("--play", "x", "--difficulty", "Hard")]     // names as stored, exactly
+    [InlineData("--play", "x", "--difficulty", "2")]        // numbers are not names
+    [InlineData("--play", "x", "--mode", "freeplay")]
+    [InlineData("--play", "x", "--mode", "Arcade")]
+    [InlineData("--play", "x", "--mode")]
+    [InlineData("--bot")]                                   // round options need a round
+    [InlineData("--exit-on-result")]
+    [InlineData("--difficulty", "hard")]
+    public void RejectsBadRoundArguments(params string[] args)
+    {
+        var (options, error) = LaunchOptions.Parse(args);
+        Assert.Null(options);
+        Assert.False(string.IsNullOrEmpty(error));
     }
 
     [Theory]

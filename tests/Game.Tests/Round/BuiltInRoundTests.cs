@@ -36,7 +36,7 @@ public sealed class BuiltInRoundTests : StaticStateTest
         Assert.True(round.musicController.beatIndex >= 2);
         Assert.Contains(round.mapData.myPlayer!.SceneObject, round.musicController.listTick);
 
-        Step(() => _host.Scenes.ActiveSceneName == "ModeSelect4", 60 * 10);
+        Step(() => _host.Scenes.ActiveSceneName == "GameResult", 60 * 10);
         Assert.InRange(round.musicController.GetCurrentTimePlay(), 5.8f, 6f);
     }
 

@@ -127,7 +127,7 @@ public sealed class GameControllerTests : RoundSceneTest<GameController>
         Round.ResumeTutorial();
         Assert.Equal(GameState.PLAYING, Round.gameState);
 
-        Round.gameOver();
+        Round.ShowGameOver();
         Assert.Equal(GameState.GAME_OVER, Round.gameState);
         Round.PauseTutorial();
         Round.ResumeTutorial();
@@ -197,7 +197,8 @@ public sealed class GameControllerTests : RoundSceneTest<GameController>
 
         StepUntil(() => Round.gameState == GameState.PRE_GAME_OVER, 60 * 8);
         Assert.True(SongClock.GetCurrentTimePlay() > 7.8f);
-        StepUntil(() => ActiveScene == "ModeSelect4", 60);
+        // Outside the story an interstitial may come first; none is available, so the result opens at once.
+        StepUntil(() => ActiveScene == "GameResult", 60);
         Assert.Null(GameController.THIS);
         Assert.Null(RunningRound.Current);
     }

@@ -47,7 +47,7 @@ public abstract class RoundSceneTest<TRound> : RoundTest where TRound : GameCont
         for (int i = 1; i <= 4; i++) WriteClip(ContentRoot, "Audio/intro" + i + ".wav", Clip("intro" + i, 0.2));
         Host.Scenes.Register("Boot", _ => new SceneObject("LevelController").AddComponent<LevelController>());
         Host.Scenes.Register(RoundScene.SceneName, _ => Round = RoundScene.Build<TRound>());
-        foreach (var name in new[] { "Home", "ModeSelect4" }) Host.Scenes.Register(name, _ => { });
+        foreach (var name in new[] { "Home", "ModeSelect4", "GameResult" }) Host.Scenes.Register(name, _ => { });
     }
 
     protected TRound Round { get; private set; } = null!;

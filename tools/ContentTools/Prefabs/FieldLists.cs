@@ -47,6 +47,13 @@ public static class FieldLists
             "gTextPerfect", "container", "ratingContainer", "comboContainer", "mainText", "numSprites", "numSpritesSource",
         ],
         ["TouchEffect"] = ["particle", "colorLane", "listTrigger", "time", "id"],
+        ["DataEventHandler"] =
+        [
+            "listNoteEvents", "asset", "isConvertEventV1ToV2", "eventJsonV2", "eventLua", "listBPMChanged", "isShakePostion",
+            "isShakeRotation", "isShakeScale",
+        ],
+        ["TextAnimation"] = ["textUI", "isPlayAnimation", "autoHideWhenFinish", "timeDisplayBeforeHide"],
+        ["Label"] = ["Text", "Font", "FontSize", "FontStyle", "Alignment", "Wrap", "RichText", "Color", "RaycastTarget"],
         ["SpriteRenderer"] = ["Sprite", "Color", "FlipX", "FlipY", "MaskInteraction", "SortingLayerName", "SortingOrder"],
         ["TextRenderer"] = ["Text", "FontSize", "Color", "Alignment", "WrapWidth", "RichText", "Font", "FontStyle", "SortingLayerName", "SortingOrder"],
         ["Animator"] = ["controller", "speed", "useUnscaledTime"],
@@ -108,6 +115,13 @@ public static class FieldLists
             "damageReceivedWhenMissNote", "damageReceivedWhenPressWrongNote"]),
         ["mapDataConfigV2"] = ["difficultyConfigs"],
         ["difficultyConfigs"] = ["enemyDamage", "minHPRemainWhenEnemyDamage", "minSpeed"],
+        ["listNoteEvents"] =
+        [
+            "name", "eventType", "delayTime", "noteID", "noteTag", "eventName", "eventData1", "eventData2", "eventData3",
+            "mappingEventData1", "mappingEventData2", "mappingEventData3", "mappingEventData2List", "mustHitSection", "triggerType",
+            "ignoreGenerateNote", "startTimes", "curSteps", "curBeats",
+        ],
+        ["listBPMChanged"] = ["startTime", "endTime", "toBpm", "curStepAtEndTime", "curBeatAtEndTime"],
         ["OnClick"] = ["PersistentCalls"],
         ["PersistentCalls"] = ["Target", "Method", "Argument"],
     };

@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using BeatDuel.Tools.Content.Charts;
 using BeatDuel.Tools.Content.Music;
 using BeatDuel.Tools.Content.Sprites;
+using BeatDuel.Tools.Content.Voices;
 
 namespace BeatDuel.Tools.Content.Prefabs;
 
@@ -29,7 +30,7 @@ public static class PrefabWriter
         foreach (var shape in shapes.Values)
         {
             Save(paths, AnimatorOf(shape.id), AnimatorWriter.Character(shape.id, SpriteBuilder.CharacterSheet(shape.id)));
-            Save(paths, CharacterPrefab(shape.id), CharacterTree(shape, shape.id));
+            Save(paths, CharacterPrefab(shape.id), CharacterTree(shape, shape.id, pack.voice));
         }
         string notes = SpriteBuilder.NoteSkinSheet;
         Save(paths, AnimatorOf("tap-area-default"), AnimatorWriter.TapArea(notes, NoteSkinPainter.TapFrame, NoteSkinPainter.TapPressFrame));
@@ -40,10 +41,11 @@ public static class PrefabWriter
         Save(paths, JudgementText, JudgementTree());
         Save(paths, Countdown, CountdownTree());
 
+        var lyrics = StageEventWriter.ReadLyrics(paths);
         foreach (var score in scores)
         {
             var week = pack.WeekOf(score.id);
-            Save(paths, Stage(score.id), StageTree(score, week, shapes[pack.hero], shapes[week.opponent], shapes[pack.sidekick]));
+            Save(paths, Stage(score.id), StageTree(score, week, shapes[pack.hero], shapes[week.opponent], shapes[pack.sidekick], pack.voice, lyrics));
         }
         Console.WriteLine($"prefab {shapes.Count} characters, {scores.Count} stages, note skin, tap area, judgement text, countdown");
     }
@@ -51,13 +53,12 @@ public static class PrefabWriter
     private static void Save(RepoPaths paths, string resource, JsonObject node) =>
         File.WriteAllText(paths.ContentFile(resource, ".json"), node.ToJsonString(Options) + "\n");
 
-    private static JsonObject CharacterTree(CharacterShape shape, string name, string at = "")
+    private static JsonObject CharacterTree(CharacterShape shape, string name, PackVoice? voice, string at = "")
     {
         // References count from the prefab root, so a character inside a stage names its own path first.
         string sheet = SpriteBuilder.CharacterSheet(shape.id);
         bool hero = shape.role == "hero";
-        return Node.Object(name)
-            .With("Character", new JsonObject
+        var fields = new JsonObject
             {
                 ["animator"] = Node.Ref(at + "sprite", "Animator"),
                 ["danceEveryNumBeats"] = shape.role == "sidekick" ? 1 : 2,
@@ -71,7 +72,15 @@ public static class PrefabWriter
                 ["tag"] = shape.role,
                 ["isCustomHealthBarColor"] = true,
                 ["healthBarColor"] = shape.healthBarColor,
-            })
+            };
+        if (voice?.character == shape.id)
+        {
+            fields["SoundFontClip"] = VoiceFontBuilder.ClipResource(shape.id);
+            fields["SoundFontTextAsset"] = Node.Res(VoiceFontBuilder.RegionsResource(shape.id));
+            fields["soundFontSampleRate"] = VoiceFontBuilder.SampleRate;
+        }
+        return Node.Object(name)
+            .With("Character", fields)
             .Child(Node.Object("sprite")
                 .With("SpriteRenderer", Node.Sprite(sheet, "idle_0", hero ? 20 : 10))
                 .With("Animator", new JsonObject { ["controller"] = Node.Res(AnimatorOf(shape.id)) }))
@@ -79,7 +88,8 @@ public static class PrefabWriter
             .Child(Node.Object("focus", 0, 1.4f));
     }
 
-    private static JsonObject StageTree(Score score, PackWeek week, CharacterShape hero, CharacterShape opponent, CharacterShape sidekick)
+    private static JsonObject StageTree(Score score, PackWeek week, CharacterShape hero, CharacterShape opponent, CharacterShape sidekick, PackVoice? voice,
+        StageEventWriter.LyricLines lyrics)
     {
         bool tutorial = score.id == "tutorial";
         var noteDatas = new JsonArray();
@@ -92,8 +102,7 @@ public static class PrefabWriter
                 : new JsonObject { ["enemyDamage"] = -1, ["minHPRemainWhenEnemyDamage"] = -1, ["minSpeed"] = -1 });
         }
         var characters = new[] { "opponent", "sidekick", "hero" };
-        return Node.Object(score.id)
-            .With("MapData", new JsonObject
+        var stage = new JsonObject
             {
                 ["myPlayer"] = Node.Ref("hero", "Character"),
                 ["opPlayer"] = Node.Ref("opponent", "Character"),
@@ -122,12 +131,17 @@ public static class PrefabWriter
                     ["minTimeBetweenTwoNoteHard"] = -1, ["minTimeBetweenTwoNoteHell"] = -1,
                 },
                 ["mapDataConfigV2"] = new JsonObject { ["difficultyConfigs"] = v2 },
-            })
+            };
+        if (voice?.song == score.id) stage["voiceData"] = Node.Res(VoiceFontBuilder.VoiceChartResource(score.id));
+        return Node.Object(score.id)
+            .With("MapData", stage)
+            .With("DataEventHandler", StageEventWriter.Component(score, lyrics, hero, opponent))
             .Child(Node.Object("background", 0, 0.6f).Scaled(0.9f, 0.9f)
                 .With("SpriteRenderer", new JsonObject { ["Sprite"] = SpriteBuilder.StageSheet(week.background) + ":background", ["SortingLayerName"] = "Default", ["SortingOrder"] = -100 }))
-            .Child(CharacterTree(opponent, "opponent", "opponent/").Moved(-2.6f, -2.4f))
-            .Child(CharacterTree(sidekick, "sidekick", "sidekick/").Moved(0, -2.0f))
-            .Child(CharacterTree(hero, "hero", "hero/").Moved(2.6f, -2.4f));
+            .Child(CharacterTree(opponent, "opponent", voice, "opponent/").Moved(-2.6f, -2.4f))
+            .Child(CharacterTree(sidekick, "sidekick", voice, "sidekick/").Moved(0, -2.0f))
+            .Child(CharacterTree(hero, "hero", voice, "hero/").Moved(2.6f, -2.4f))
+            .Child(StageEventWriter.LyricDisplayTree());
     }
 
     private static JsonObject Moved(this JsonObject node, float x, float y)
@@ -138,6 +152,8 @@ public static class PrefabWriter
 
     private static JsonArray Lanes(Func<int, string> frame) =>
         Node.Array(Enumerable.Range(0, 4).Select(l => (JsonNode)JsonValue.Create(SpriteBuilder.NoteSkinSheet + ":" + frame(l))!));
+
+    private const float ShortNoteIconScale = 0.625f;
 
     private static JsonObject Note(bool long_)
     {
@@ -163,7 +179,10 @@ public static class PrefabWriter
                 .Child(Node.Object("lineEnd").With("SpriteRenderer", Node.Sprite(SpriteBuilder.NoteSkinSheet, NoteSkinPainter.HoldEndFrame(0), 2))));
         }
         root.With("BoxBase", fields);
-        root.Child(Node.Object("icon").With("SpriteRenderer", Node.Sprite(SpriteBuilder.NoteSkinSheet, NoteSkinPainter.NoteFrame(0), 3)));
+        // A short note is drawn at the note size (1.6); its icon is scaled back so both kinds match the tap area's arrows.
+        var icon = Node.Object("icon").With("SpriteRenderer", Node.Sprite(SpriteBuilder.NoteSkinSheet, NoteSkinPainter.NoteFrame(0), 3));
+        if (!long_) icon.Scaled(ShortNoteIconScale, ShortNoteIconScale);
+        root.Child(icon);
         return root;
     }
 

@@ -1,11 +1,13 @@
-using BeatDuel.Engine.Scenes;
-
 namespace BeatDuel.Game.Round;
 
-/// <summary>A stage display that reacts to the round's accuracy, in percent.</summary>
-public class GameAccuracyHandler : Component
+/// <summary>A stage display that reacts when the round's accuracy, in percent, moves into another band.</summary>
+public class GameAccuracyHandler : GameValueChangeEventHandler
 {
-    public virtual void OnGameValueChange(float value)
+    protected override void OnSceneStart()
     {
+        var round = GameController.THIS;
+        if (round != null) value = round.GetAccuracy();
     }
+
+    public override void OnGameValueChange(float newValue) => ChangeBand(newValue);
 }

@@ -68,6 +68,8 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
     public int maxHealth;
     public bool isAllowChangeCharacter = true;
     public Animator? animCustomGameOver;
+    /// <summary>The loader of a stage made of several stages; the round waits until it has loaded.</summary>
+    public Online.AllModLoader? allModLoader;
     public SceneObject? healthBarCustom;
     public SceneObject? timeBarCustom;
     public MapDataConfig mapDataConfig = new();
@@ -135,6 +137,13 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
     // ---- characters by note tag ----
 
     public List<Character?> GetMyPlayer(string? tag) => CharactersOf(myPlayers, myPlayer, tag);
+
+    /// <summary>As <see cref="GetMyPlayer(string?)"/>, into a list the caller keeps.</summary>
+    public void GetMyPlayer(string? tag, List<Character?> found)
+    {
+        found.Clear();
+        CharactersOf(myPlayers, myPlayer, tag, found);
+    }
 
     public List<Character?> GetOpPlayer(string? tag) => CharactersOf(opPlayers, opPlayer, tag);
 
@@ -241,8 +250,8 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
         var targetSprite = FirstSpriteRenderer(target);
         var sourceSprite = FirstSpriteRenderer(source);
         if (targetSprite != null && sourceSprite != null) targetSprite.SceneObject.Name = sourceSprite.SceneObject.Name;
-        var targetAnimator = target.GetComponent<Animator>();
-        var sourceAnimator = source.GetComponent<Animator>();
+        var targetAnimator = AnimatorOf(target);
+        var sourceAnimator = AnimatorOf(source);
         if (targetAnimator != null && sourceAnimator != null) targetAnimator.Controller = sourceAnimator.Controller;
 
         float r = source.characterSelectionScale / target.characterSelectionScale;
@@ -256,6 +265,8 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
         source.SetPosition(target);
         target.Transform.Position = source.Transform.Position;
         CopyPublicFields(source, target);
+        // The copied fields point into the source, which the caller destroys: the target keeps its own animator.
+        target.animator = targetAnimator;
         target.footTranform = foot;
         target.SetFootTransform(source.footTranform);
         target.LoadSpriteRenderer();
@@ -291,6 +302,12 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
     public void ResetVideoPlayerPositionToDefault()
     {
         if (SceneObject.IsAlive(videoPlayer)) videoPlayer!.Transform.Position = videoPlayerDefaultPosition;
+    }
+
+    /// <summary>Hides the stage's own game-over animation once its panel is done.</summary>
+    public void FinishCustomGameOver()
+    {
+        if (animCustomGameOver != null && animCustomGameOver.IsAlive) animCustomGameOver.SceneObject.SetActive(false);
     }
 
     // ---- helpers ----
@@ -337,9 +354,36 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
 
     private static bool VoiceOn(Character? character) => character != null && character.IsAlive && character.IsVoiceEnabled();
 
+    /// <summary>As <see cref="GetPlayers(BoxBaseData)"/>, into a list the caller keeps, so a hit allocates nothing.</summary>
+    public void GetPlayers(BoxBaseData note, List<Character?> singers)
+    {
+        singers.Clear();
+        if (isUseSidekickSection && note.sidekickSection && sidekickPlayer != null)
+        {
+            CharactersOf(sidekickPlayers, sidekickPlayer, note.note_tag, singers);
+            if (singers.Count > 0) _currentSidekickPlayer = singers[0];
+        }
+        else if (note.mustHitSection)
+        {
+            CharactersOf(myPlayers, myPlayer, note.note_tag, singers);
+            if (singers.Count > 0) _currentMyPlayer = singers[0];
+        }
+        else
+        {
+            CharactersOf(opPlayers, opPlayer, note.note_tag, singers);
+            if (singers.Count > 0) _currentOpPlayer = singers[0];
+        }
+    }
+
     private static List<Character?> CharactersOf(List<Character?> side, Character? main, string? tag)
     {
         var found = new List<Character?>();
+        CharactersOf(side, main, tag, found);
+        return found;
+    }
+
+    private static void CharactersOf(List<Character?> side, Character? main, string? tag, List<Character?> found)
+    {
         if (!string.IsNullOrEmpty(tag))
         {
             foreach (var character in side)
@@ -347,11 +391,14 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
                 if (character == null || !character.IsAlive || !character.SceneObject.ActiveInHierarchy) continue;
                 if (character.HasTag(tag)) found.Add(character);
             }
-            if (found.Count > 0) return found;
+            if (found.Count > 0) return;
         }
         found.Add(main);
-        return found;
     }
+
+    /// <summary>A character's animator: the one it names, else the first on it or below it (on the child "sprite" in our prefabs).</summary>
+    private static Animator? AnimatorOf(Character character) =>
+        character.animator ?? character.SceneObject.GetComponentInChildren<Animator>(includeInactive: true);
 
     private static SpriteRenderer? FirstSpriteRenderer(Character character) =>
         character.SceneObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true);

@@ -1,0 +1,64 @@
+using BeatDuel.Engine.Hosting;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Game;
+using BeatDuel.Game.Core.Statics;
+using BeatDuel.Game.Round;
+using BeatDuel.Game.Songs;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+
+namespace BeatDuel.Bench.Round;
+
+/// <summary>
+/// A whole built-in song on hard played by the bot, headless, from entering the round scene to the song's
+/// end: loading, countdown and every playing frame. Real time is the frames played at 60 a second; the
+/// ratio to the measured time is printed with each run.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5)]
+public class BotRoundBenchmark
+{
+    [Params("neon-chase", "tutorial")]
+    public string Song { get; set; } = "";
+
+    [Benchmark]
+    public int WholeHardRound()
+    {
+        GameStatics.ResetAll();
+        using var host = new HeadlessHost();
+        GameBoot.Prepare(host);
+        host.Scenes.Register("BenchBoot", _ =>
+        {
+            var level = new SceneObject("LevelController").AddComponent<LevelController>();
+            level.StartGame(LevelController.GameMode.FreePlay, Song, isTryWeek: false);
+            level.gameDifficultMode = LevelController.DifficultyMode.hard;
+            level.isBotPlay = true;
+            host.Scenes.LoadScene(RoundScene.SceneName);
+        });
+        host.Start("BenchBoot");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        int frames = 0;
+        host.Step();
+        var round = GameController.THIS!;
+        double loaded = 0;
+        int loadFrames = 0;
+        while (round.gameState != GameState.PRE_GAME_OVER && frames < 60 * 60 * 10)
+        {
+            host.Step();
+            frames++;
+            if (loaded == 0 && round.gameState == GameState.PLAYING)
+            {
+                loaded = watch.Elapsed.TotalSeconds;
+                loadFrames = frames;
+            }
+        }
+        watch.Stop();
+        double played = frames / 60.0;
+        double total = watch.Elapsed.TotalSeconds;
+        double playing = (frames - loadFrames) / 60.0;
+        Console.WriteLine($"// {Song}: {played:0.0} s in {total:0.000} s, {played / total:0} x real time; " +
+            $"loading and countdown {loaded:0.000} s, then {playing:0.0} s of play in {total - loaded:0.000} s ({playing / (total - loaded):0} x); " +
+            $"{round.perfectCount} perfect of {round.playerNotesSpawned}");
+        return round.perfectCount;
+    }
+}

@@ -1,0 +1,93 @@
+using BeatDuel.Engine.Hosting;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Game.Round;
+using BeatDuel.Game.Songs;
+
+namespace BeatDuel.Game.Desktop;
+
+/// <summary>
+/// A round started from the command line (--play): a first scene that readies the level controller with
+/// the song, difficulty, mode and bot choice and goes straight to the round scene; with --exit-on-result
+/// the round's result is printed as one line and the game quits. A song the catalogue lacks, or a mode
+/// whose round scene is not built yet, stops the launch with a message.
+/// </summary>
+public sealed class RoundLaunch
+{
+    public const string SceneName = "PlayFromCommandLine";
+
+    // Round scenes that are built; the others are still placeholders.
+    private static readonly string[] BuiltRoundScenes = [RoundScene.SceneName];
+
+    private readonly LaunchOptions _options;
+    private readonly TextWriter _output;
+    private GameController? _watched;
+
+    public RoundLaunch(LaunchOptions options, TextWriter output)
+    {
+        _options = options;
+        _output = output;
+    }
+
+    /// <summary>Why the launch stopped; none while it goes well.</summary>
+    public string? Error { get; private set; }
+
+    /// <summary>The result printed, once the round ended.</summary>
+    public RoundResult? Result { get; private set; }
+
+    /// <summary>Registers the launch scene and follows the round; returns the scene to start with.</summary>
+    public string Attach(EngineHost host)
+    {
+        host.Scenes.Register(SceneName, _ => Prepare(host));
+        host.FrameStarting += () => Watch(host);
+        return SceneName;
+    }
+
+    private void Prepare(EngineHost host)
+    {
+        var level = LevelController.ins is { IsAlive: true } held
+            ? held
+            : new SceneObject("LevelController").AddComponent<LevelController>();
+
+        level.SetGameMode(_options.Mode);
+        string scene = LevelController.GetSceneGameName();
+        if (Array.IndexOf(BuiltRoundScenes, scene) < 0 || !host.Scenes.IsRegistered(scene))
+        {
+            Stop(host, "the round of mode " + _options.Mode + " (scene " + scene + ") is not built yet");
+            return;
+        }
+        string songId = _options.Play ?? "";
+        if (level.GetSong(songId) == null)
+        {
+            Stop(host, "unknown song id: " + songId);
+            return;
+        }
+
+        level.StartGame(_options.Mode, songId, isTryWeek: false);
+        level.gameDifficultMode = _options.Difficulty;
+        level.isBotPlay = _options.Bot;
+        GameController.declineRevivalOnGameOver = _options.ExitOnResult;
+        host.Scenes.LoadScene(scene);
+    }
+
+    private void Watch(EngineHost host)
+    {
+        if (GameController.THIS is not { IsAlive: true } round || round == _watched) return;
+        _watched = round;
+        round.onRoundFinished += result => Finish(host, result);
+    }
+
+    private void Finish(EngineHost host, RoundResult result)
+    {
+        Result = result;
+        if (!_options.ExitOnResult) return;
+        _output.WriteLine(result.ToLine());
+        _output.Flush();
+        host.Quit();
+    }
+
+    private void Stop(EngineHost host, string error)
+    {
+        Error = error;
+        host.Quit();
+    }
+}

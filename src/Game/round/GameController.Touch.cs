@@ -1,0 +1,175 @@
+using System.Numerics;
+using BeatDuel.Engine.Input;
+using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Prefabs;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.Tweening;
+using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Core.Pools;
+using BeatDuel.Game.Core.Services;
+using BeatDuel.Game.Selection;
+using BeatDuel.Game.Shell;
+using BeatDuel.Game.Songs;
+
+namespace BeatDuel.Game.Round;
+
+// The input side of the round: the frame's touches (fingers, the mouse and the lane keys) turned into
+// presses, holds and releases on the notes at the hit line, the line tests the notes use, the tap areas'
+// height, looks and animations, and the splashes.
+public partial class GameController
+{
+    private const float TransparentTapAreaAlpha = 155f / 255f;
+
+    private readonly RoundTouchReader _touches = new();
+    private readonly List<BoxBase> _found = new(8);
+    private readonly List<BoxBase> _taken = new(8);
+    private readonly List<PendingSplash> _splashes = new(16);
+    private float[] _laneXs = [];
+
+    /// <summary>The frame's touches, gathered by <see cref="HandleTouch"/>.</summary>
+    public RoundTouchReader Touches => _touches;
+
+    /// <summary>Whether a player note went past the touch window unhit.</summary>
+    public bool HasPassedUnhitNote() => AnyLivePlayerNote(0f, 0f, passedUnhit: true);
+
+    // ---- line tests of the notes ----
+
+    // ---- tap areas ----
+
+    // ---- splashes ----
+
+    /// <summary>The pool of a splash template by its effect id, made with its first copy on first use.</summary>
+    public ObjectPool GetTouchEffectPool(SceneObject template)
+    {
+        string id = template.GetComponent<TouchEffect>()?.id ?? template.Name;
+        if (!touchEffectPoolHash.TryGetValue(id, out var pool))
+        {
+            pool = new ObjectPool();
+            touchEffectPoolHash[id] = pool;
+            pool.CreateObject(template, Transform);
+        }
+        return pool;
+    }
+
+    // ---- helpers ----
+
+    private float[] LaneXs()
+    {
+        if (_laneXs.Length != defaulBoxPos.Length) _laneXs = new float[defaulBoxPos.Length];
+        for (int i = 0; i < defaulBoxPos.Length; i++) _laneXs[i] = defaulBoxPos[i]?.Position.X ?? 0f;
+        return _laneXs;
+    }
+
+    private void FindIn(Vector2 point, bool onlyLong, bool strict, bool loose)
+    {
+        if (!onlyLong) AddTouchable(boxSquarePool, point, false, strict, loose);
+        foreach (var (key, pool) in specialBoxPoolHash)
+        {
+            bool isLong = key.Contains("long", StringComparison.Ordinal);
+            if (isLong || !onlyLong) AddTouchable(pool, point, isLong, strict, loose);
+        }
+        AddTouchable(boxSquareLongPool, point, true, strict, loose);
+    }
+
+    private void AddTouchable(ObjectPool? pool, Vector2 point, bool fromLongPool, bool strict, bool loose)
+    {
+        if (pool == null) return;
+        var live = pool.inUseObjects;
+        for (int i = 0; i < live.Count; i++)
+        {
+            if (live[i].GetComponent<BoxBase>() is not { } note || !note.IsActiveAndEnabled) continue;
+            bool takes = loose
+                ? !note.isMustTouchExactly && IsNoteNearLine(point, note, fromLongPool, strict)
+                : IsNoteOnLine(point, note, fromLongPool, strict);
+            if (takes) _found.Add(note);
+        }
+    }
+
+    // Few notes ever qualify at once: an insertion sort in place keeps the search allocation-free.
+    private static void SortByPriorityThenHeight(List<BoxBase> notes)
+    {
+        for (int i = 1; i < notes.Count; i++)
+        {
+            BoxBase item = notes[i];
+            int j = i - 1;
+            while (j >= 0 && Before(item, notes[j]))
+            {
+                notes[j + 1] = notes[j];
+                j--;
+            }
+            notes[j + 1] = item;
+        }
+    }
+
+    private static bool Before(BoxBase a, BoxBase b) =>
+        a.priorityCheckTouch != b.priorityCheckTouch
+            ? a.priorityCheckTouch < b.priorityCheckTouch
+            : a.Transform.LocalPosition.Y < b.Transform.LocalPosition.Y;
+
+    private static NoteSpot Spot(BoxBase note) =>
+        new(note.boxPosition.X, note.boxPosition.Y, note.sizeY, note.isOpponent, note.isTouched);
+
+    private static bool ContainsBox(List<BoxBase> notes, int boxID)
+    {
+        for (int i = 0; i < notes.Count; i++)
+            if (notes[i].boxID == boxID) return true;
+        return false;
+    }
+
+    private bool AnyLivePlayerNote(float low, float high, bool passedUnhit) =>
+        AnyLivePlayerNote(boxSquarePool, low, high, passedUnhit)
+        || AnySpecialPlayerNote(low, high, passedUnhit)
+        || AnyLivePlayerNote(boxSquareLongPool, low, high, passedUnhit);
+
+    private bool AnySpecialPlayerNote(float low, float high, bool passedUnhit)
+    {
+        foreach (var pool in specialBoxPoolHash.Values)
+            if (AnyLivePlayerNote(pool, low, high, passedUnhit)) return true;
+        return false;
+    }
+
+    private bool AnyLivePlayerNote(ObjectPool? pool, float low, float high, bool passedUnhit)
+    {
+        if (pool == null) return false;
+        var live = pool.inUseObjects;
+        for (int i = 0; i < live.Count; i++)
+        {
+            if (live[i].GetComponent<BoxBase>() is not { isOpponent: false } note || !note.IsActiveAndEnabled) continue;
+            if (passedUnhit)
+            {
+                if (note.isTouched || !IsBoxPassTouchArea(note)) continue;
+                Log.Debug("have box miss press " + note.Name);
+                return true;
+            }
+            if (note.boxPosition.Y >= low && note.boxPosition.Y <= high) return true;
+        }
+        return false;
+    }
+
+    private void ClearBlockingAreas()
+    {
+        preventTouchDownColliders.Clear();
+        preventTouchUpColliders.Clear();
+    }
+
+    private void OnTapAreaMoved()
+    {
+        if (tTapArea != null) tTapAreaPosition = tTapArea.Position;
+        RecomputeTravelTime();
+    }
+
+    /// <summary>Splashes whose time is up go back to their pool, switched off.</summary>
+    private void ReturnDueSplashes()
+    {
+        double now = Time.Time;
+        for (int i = _splashes.Count - 1; i >= 0; i--)
+        {
+            PendingSplash splash = _splashes[i];
+            if (splash.DueTime > now) continue;
+            _splashes.RemoveAt(i);
+            if (SceneObject.IsAlive(splash.Object)) splash.Pool.ReturnObject(splash.Object, false);
+        }
+    }
+
+    private readonly record struct PendingSplash(SceneObject Object, ObjectPool Pool, double DueTime);
+}

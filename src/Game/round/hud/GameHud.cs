@@ -1,0 +1,207 @@
+using System.Numerics;
+using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.UI;
+using BeatDuel.Game.Shell;
+
+namespace BeatDuel.Game.Round;
+
+/// <summary>
+/// Lays out the round's HUD on its canvas: the health bar with the two faces, the song-time bar, the score
+/// line, the skip and pause buttons, and the panels that stop play (pause, game over, the two revival
+/// offers). Everything starts hidden except what play shows; the round's controller and the HUD show the rest.
+/// </summary>
+public static class GameHud
+{
+    public static readonly Color PlayerColour = new(0.38f, 0.85f, 0.36f, 1f);
+    public static readonly Color OpponentColour = new(0.88f, 0.25f, 0.3f, 1f);
+    public static readonly Color TrackColour = new(0f, 0f, 0f, 0.55f);
+
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    /// <summary>Fills the HUD on the canvas; the round takes its health bar from <see cref="GameUI.HealthBarOf"/>.</summary>
+    public static GameUI Build(Canvas canvas)
+    {
+        var root = canvas.RootRect;
+        var hud = canvas.SceneObject.GetComponent<GameUI>() ?? canvas.AddComponent<GameUI>();
+
+        var health = HealthBarWidget(root);
+        var time = TimeBarWidget(root);
+        var score = ShellLayout.Text("ScoreLine", root, "", 34f);
+        score.Rect.Place(Bottom, 0, 70, 1040, 110);
+        hud.textInfo = score;
+        hud.listStartGame.Add(health.SceneObject);
+        hud.listStartGame.Add(time.SceneObject);
+        hud.listStartGame.Add(score.SceneObject);
+
+        var skip = ShellLayout.Button("ButtonSkip", root, "Skip", fontSize: 40f);
+        skip.Rect.Place(TopRight, -130, -90, 220, 100);
+        skip.OnClick.AddListener(() => GameController.THIS?.SkipAnimation());
+        skip.SceneObject.SetActive(false);
+        hud.gButtonSkip = skip.SceneObject;
+
+        var pausePanel = PausePanel(root, hud);
+        var pause = ShellLayout.Button("ButtonPause", root, "II", fontSize: 44f);
+        pause.Rect.Place(TopLeft, 80, -90, 110, 100);
+        pause.OnClick.AddListener(() => hud.OnPauseButtonClick(pausePanel));
+        hud.buttonPause = pause.SceneObject;
+
+        hud.gGameOver = GameOverPanel(root);
+        hud.gReplayScreen = ReplayPanel(root, "ReplayScreen", auto: false);
+        hud.gReplayAutoScreen = ReplayPanel(root, "ReplayAutoScreen", auto: true);
+
+        hud.RefreshHudVisibility();
+        return hud;
+    }
+
+    private static HealthBar HealthBarWidget(UIRect root)
+    {
+        var frame = UIRect.Create("HealthBar", root).Place(Bottom, 0, 230, 860, 36);
+        var bar = frame.SceneObject.AddComponent<HealthBar>();
+
+        var back = ShellLayout.Panel("Player", frame, PlayerColour);
+        back.Rect.Stretch();
+        back.RaycastTarget = false;
+        var missing = ShellLayout.Panel("Opponent", frame, OpponentColour);
+        missing.Rect.Stretch();
+        missing.RaycastTarget = false;
+        missing.Type = ImageType.Filled;
+        missing.FillMethod = FillMethod.Horizontal;
+        missing.FillOrigin = FillOrigin.Left;
+        missing.FillAmount = 0.5f;
+        bar.myHealthImage = back;
+        bar.opHealthImage = missing;
+        bar.fillImage = missing;
+
+        // The faces sit on the boundary: the slider's handle, from the right by the player's share.
+        var slider = frame.SceneObject.AddComponent<Slider>();
+        slider.Direction = SliderDirection.RightToLeft;
+        slider.Interactable = false;
+        var handle = UIRect.Create("Faces", frame);
+        handle.SetSize(0f, 0f);
+        slider.HandleRect = handle;
+        slider.SetValueWithoutNotify(0.5f);
+        bar.iconSlider = slider;
+        bar.opIcon = Face(handle, "OpponentIcon", -70f);
+        bar.myIcon = Face(handle, "PlayerIcon", 70f);
+
+        var number = ShellLayout.Text("Health", frame, "", 28f);
+        number.Rect.Place(Middle, 0, -48, 200, 50);
+        bar.txtHealth = number;
+        return bar;
+    }
+
+    private static Image Face(UIRect handle, string name, float x)
+    {
+        var face = UIRect.Create<Image>(name, handle);
+        face.Rect.Place(Middle, x, 0, 140, 140);
+        face.PreserveAspect = true;
+        face.RaycastTarget = false;
+        face.Color = Color.White;
+        return face;
+    }
+
+    private static MusicTimeBar TimeBarWidget(UIRect root)
+    {
+        var frame = UIRect.Create("TimeBar", root).Place(Top, 0, -60, 640, 40);
+        var timeBar = frame.SceneObject.AddComponent<MusicTimeBar>();
+        var track = ShellLayout.Panel("Track", frame, TrackColour);
+        track.Rect.Stretch();
+        track.RaycastTarget = false;
+        var fill = ShellLayout.Panel("Fill", track.Rect, ShellLayout.ButtonColor);
+        fill.RaycastTarget = false;
+        var slider = frame.SceneObject.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.FillRect = fill.Rect;
+        timeBar.sliderTime = slider;
+        var left = ShellLayout.Text("TimeLeft", frame, "00:00", 30f);
+        left.Rect.Stretch();
+        timeBar.txtTimeLeft = left;
+        var played = ShellLayout.Text("Time", frame, "", 24f);
+        played.Rect.Place(Middle, 0, -40, 200, 40);
+        timeBar.txtTime = played;
+        return timeBar;
+    }
+
+    private static SceneObject PausePanel(UIRect root, GameUI hud)
+    {
+        var panel = Overlay(root, "PausePanel");
+        ShellLayout.Text("Title", panel, "Paused", 80f).Rect.Place(Middle, 0, 360, 900, 140);
+        var pauseReplay = panel.SceneObject.AddComponent<PauseGameUI>();
+        var resume = ShellLayout.Button("Resume", panel, "Resume", fontSize: 48f);
+        resume.Rect.Place(Middle, 0, 120, 520, 130);
+        resume.OnClick.AddListener(() => hud.OnPauseScreenPlayButtonClick(panel.SceneObject));
+        var replay = ShellLayout.Button("Replay", panel, "Replay", ShellLayout.SecondButtonColor, 48f);
+        replay.Rect.Place(Middle, 0, -40, 520, 130);
+        replay.OnClick.AddListener(pauseReplay.OnBtnReplayClick);
+        var home = ShellLayout.Button("Home", panel, "Home", ShellLayout.SecondButtonColor, 48f);
+        home.Rect.Place(Middle, 0, -200, 520, 130);
+        home.OnClick.AddListener(hud.OnPauseScreenExitButtonClick);
+        panel.SceneObject.SetActive(false);
+        return panel.SceneObject;
+    }
+
+    private static SceneObject GameOverPanel(UIRect root)
+    {
+        var panel = Overlay(root, "GameOver");
+        var controller = panel.SceneObject.AddComponent<GameOverController>();
+        var title = ShellLayout.Text("Title", panel, "GAME OVER", 110f);
+        title.Rect.Place(Middle, 0, 420, 1000, 180);
+        title.Color = OpponentColour;
+        controller.listGameOverObject.Add(title.SceneObject);
+        var next = ShellLayout.Button("Next", panel, "Next", fontSize: 52f);
+        next.Rect.Place(Middle, 0, -320, 480, 140);
+        next.OnClick.AddListener(controller.OnClickNextBtn);
+        controller.btnNext = next.Transform;
+        controller.listGameOverObject.Add(next.SceneObject);
+        panel.SceneObject.SetActive(false);
+        return panel.SceneObject;
+    }
+
+    private static SceneObject ReplayPanel(UIRect root, string name, bool auto)
+    {
+        var panel = Overlay(root, name);
+        var offer = panel.SceneObject.AddComponent<ReplayGame>();
+        ShellLayout.Text("Title", panel, "Continue?", 90f).Rect.Place(Middle, 0, 380, 900, 160);
+        if (auto)
+        {
+            var count = ShellLayout.Text("CountDown", panel, "3", 120f);
+            count.Rect.Place(Middle, 0, 170, 300, 200);
+            var timer = count.SceneObject.AddComponent<TimeCountDown>();
+            timer.text = count;
+            offer.txtCountDown = timer;
+        }
+        var advert = ShellLayout.Button("Revival", panel, "Watch an ad to revive", fontSize: 40f);
+        advert.Rect.Place(Middle, 0, -20, 620, 130);
+        advert.OnClick.AddListener(offer.ShowAdsRewardToRevival);
+        var free = ShellLayout.Button("FreeRevival", panel, "Revive", fontSize: 48f);
+        free.Rect.Place(Middle, 0, -20, 620, 130);
+        free.OnClick.AddListener(offer.FreeRevival);
+        if (!auto)
+        {
+            offer.btnRevival = advert.SceneObject;
+            offer.btnFreeRevival = free.SceneObject;
+        }
+        else
+        {
+            free.SceneObject.SetActive(false);
+        }
+        var skip = ShellLayout.Button("Skip", panel, "No thanks", ShellLayout.SecondButtonColor, 40f);
+        skip.Rect.Place(Middle, 0, -200, 480, 110);
+        skip.OnClick.AddListener(offer.Skip);
+        panel.SceneObject.SetActive(false);
+        return panel.SceneObject;
+    }
+
+    /// <summary>A full-screen dimmed panel that takes the touches under it.</summary>
+    private static UIRect Overlay(UIRect root, string name)
+    {
+        var backdrop = ShellLayout.Panel(name, root, ShellLayout.Backdrop);
+        backdrop.Rect.Stretch();
+        return backdrop.Rect;
+    }
+}

@@ -1,0 +1,31 @@
+using BeatDuel.Game.Core.Singletons;
+using BeatDuel.Game.Progression;
+
+namespace BeatDuel.Game.Round;
+
+/// <summary>
+/// Carries the last finished round to the result screens. One instance for the whole run, never reset
+/// as a whole: each hand-over overwrites the fields it uses, so the figures always describe the last
+/// round that reached the result scene.
+/// </summary>
+public sealed class DataTransaction : Singleton<DataTransaction>
+{
+    public float gameAccuracy;
+    public int topPercent;
+    public int perfectCount;
+    public int goodCount;
+    public int coolCount;
+    public int badCount;
+    public int missCount;
+    public GameResultType gameResult = GameResultType.LOSE;
+    public GamePlayRecord? matchRecorder;
+    public int coinBonus;
+    public int xCoinTimes = 1;
+
+    /// <summary>Dishes of the food mode's round: zeroed when that round starts, one more per dish.</summary>
+    public int totalDisk;
+
+    public List<GachaItemData> listGachaItemRewards = new();
+
+    public bool IsWin => gameResult == GameResultType.WIN;
+}

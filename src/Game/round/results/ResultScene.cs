@@ -1,0 +1,127 @@
+using System.Numerics;
+using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.UI;
+using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Shell;
+using BeatDuel.Game.Songs;
+
+namespace BeatDuel.Game.Round;
+
+/// <summary>
+/// Lays out the result scene: the result panel with its title, its lines, the coins won and the buttons,
+/// the boost offer shown before a replay after a loss, and the common popup.
+/// </summary>
+public static class ResultScene
+{
+    public static readonly Color Backdrop = Color.FromHex("#1B1535");
+
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    public static string SceneName => SceneController.SCENE_GAME_RESULT;
+
+    public static GameResultSceneController Build()
+    {
+        // A result opened on its own (the --scene option) still needs the song catalogue.
+        if (LevelController.ins is not { IsAlive: true })
+            new SceneObject("LevelController").AddComponent<LevelController>();
+
+        var canvas = Canvas.Create("ResultCanvas", Canvas.PortraitReference);
+        var root = canvas.RootRect;
+        var backdrop = ShellLayout.Panel("Backdrop", root, Backdrop);
+        backdrop.Rect.Stretch();
+        backdrop.RaycastTarget = false;
+
+        var panelRect = UIRect.Create("GameResult", root);
+        panelRect.Stretch();
+        panelRect.SceneObject.SetActive(false);
+        var panel = panelRect.SceneObject.AddComponent<VornGameResult>();
+
+        var title = ShellLayout.Text("Title", panelRect, "", 120f);
+        title.Rect.Place(Middle, 0, 700, 1000, 200);
+        panel.gameResultText = title;
+
+        var lines = ShellLayout.Text("Result", panelRect, "", 44f, TextAlignment.UpperCenter);
+        lines.Rect.Place(Middle, 0, 250, 1000, 640);
+        panel.txtResult = lines;
+
+        panel.coinRewardInfo = CoinView(panelRect);
+
+        panel.btnHome = ButtonAt(panelRect, "Home", "Home", -330, ShellLayout.SecondButtonColor, panel.OnClickBtnHome);
+        panel.btnReplay = ButtonAt(panelRect, "Replay", "Replay", 0, ShellLayout.SecondButtonColor, panel.OnClickBtnReplay);
+        panel.btnUnlockAndReplay = ButtonAt(panelRect, "UnlockAndReplay", "Unlock", 0, ShellLayout.ButtonColor, panel.OnClickBtnUnlockAndReplay);
+        panel.txtNumAdsRemainCurrentSong = Note(panel.btnUnlockAndReplay);
+        panel.btnNext = ButtonAt(panelRect, "Next", "Next", 330, ShellLayout.ButtonColor, panel.OnClickBtnNext);
+        panel.btnUnlockAndNext = ButtonAt(panelRect, "UnlockAndNext", "Unlock", 330, ShellLayout.ButtonColor, panel.OnClickBtnUnlockAndNext);
+        panel.txtNumAdsRemainNextSong = Note(panel.btnUnlockAndNext);
+        panel.btnUnlockByCoinAndNext = ButtonAt(panelRect, "UnlockByCoinAndNext", "Buy", 330, PlayerLayout.CoinColor, panel.OnClickButtonUnlockByCoinAndNext, y: -620);
+        panel.txtNumCoinNeedNextSong = Note(panel.btnUnlockByCoinAndNext);
+
+        var offer = BoostOffer(root);
+        CommonPopupLayout.Build(root).container?.SetActive(false);
+
+        var controller = new SceneObject("GameResultSceneController").AddComponent<GameResultSceneController>();
+        controller.gGameResult = panelRect.SceneObject;
+        controller.itemBoostUseAutoPopup = offer;
+        controller.itemGhostTappingBoostUseAutoPopup = offer;
+        controller.itemLuckyStarBoostUseAutoPopup = offer;
+        return controller;
+    }
+
+    private static CoinRewardInfoStandIn CoinView(UIRect parent)
+    {
+        var rect = UIRect.Create("CoinReward", parent).Place(Middle, 0, -200, 800, 160);
+        var view = rect.SceneObject.AddComponent<CoinRewardInfoStandIn>();
+        var coin = ShellLayout.Text("Coin", rect, "", 64f);
+        coin.Rect.Place(Middle, -90, 30, 360, 90);
+        coin.Color = PlayerLayout.CoinColor;
+        view.txtCoin = coin;
+        var times = ShellLayout.Text("Times", rect, "", 48f);
+        times.Rect.Place(Middle, 150, 30, 200, 90);
+        view.txtTimes = times;
+        var items = ShellLayout.Text("Items", rect, "", 34f);
+        items.Rect.Place(Middle, 0, -55, 800, 60);
+        view.txtItems = items;
+        rect.SceneObject.SetActive(false);
+        return view;
+    }
+
+    private static SceneObject ButtonAt(UIRect parent, string name, string text, float x, Color color, Action onClick, float y = -480)
+    {
+        var button = ShellLayout.Button(name, parent, text, color, 48f);
+        button.Rect.Place(Middle, x, y, 300, 130);
+        button.OnClick.AddListener(onClick);
+        button.SceneObject.SetActive(false);
+        return button.SceneObject;
+    }
+
+    /// <summary>The small count under an unlock button (adverts still needed, or the coin price).</summary>
+    private static Label Note(SceneObject button)
+    {
+        var note = ShellLayout.Text("Count", button.GetComponent<UIRect>()!, "", 30f);
+        note.Rect.Place(new Vector2(0.5f, 0f), 0, -24, 300, 44);
+        return note;
+    }
+
+    private static BoostOfferStandIn BoostOffer(UIRect root)
+    {
+        var backdrop = ShellLayout.Panel("BoostOffer", root, ShellLayout.Backdrop);
+        backdrop.Rect.Stretch();
+        var offer = backdrop.AddComponent<BoostOfferStandIn>();
+        ShellLayout.Text("Title", backdrop.Rect, "Try a boost?", 70f).Rect.Place(Middle, 0, 300, 900, 120);
+        var name = ShellLayout.Text("Boost", backdrop.Rect, "", 60f);
+        name.Rect.Place(Middle, 0, 150, 900, 100);
+        offer.txtBoost = name;
+        ShellLayout.Button("Use", backdrop.Rect, "Use", fontSize: 48f).Place(Middle, 0, -40, 440, 130, offer.Use);
+        ShellLayout.Button("Decline", backdrop.Rect, "No thanks", ShellLayout.SecondButtonColor, 44f).Place(Middle, 0, -200, 440, 120, offer.Decline);
+        ShellLayout.Button("Close", backdrop.Rect, "X", ShellLayout.SecondButtonColor, 44f).Place(new Vector2(1f, 1f), -90, -90, 110, 110, offer.Close);
+        backdrop.SceneObject.SetActive(false);
+        return offer;
+    }
+
+    private static void Place(this Button button, Vector2 anchor, float x, float y, float width, float height, Action onClick)
+    {
+        button.Rect.Place(anchor, x, y, width, height);
+        button.OnClick.AddListener(onClick);
+    }
+}

@@ -1,0 +1,42 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace BeatDuel.Game.Round;
+
+/// <summary>
+/// The outcome of one round as automated checks read it: what was played, the counts and figures, and how
+/// many player notes were spawned against how many the chart holds.
+/// </summary>
+public sealed record RoundResult
+{
+    public const string LinePrefix = "RESULT ";
+
+    [JsonPropertyName("songId")] public string SongId { get; init; } = "";
+    [JsonPropertyName("difficulty")] public string Difficulty { get; init; } = "";
+    [JsonPropertyName("mode")] public string Mode { get; init; } = "";
+    [JsonPropertyName("win")] public bool Win { get; init; }
+    [JsonPropertyName("score")] public int Score { get; init; }
+    /// <summary>Percent with two decimals, exact: taken from whole hundredths.</summary>
+    [JsonPropertyName("accuracy")] public decimal Accuracy { get; init; }
+    [JsonPropertyName("perfect")] public int Perfect { get; init; }
+    [JsonPropertyName("good")] public int Good { get; init; }
+    [JsonPropertyName("cool")] public int Cool { get; init; }
+    [JsonPropertyName("bad")] public int Bad { get; init; }
+    [JsonPropertyName("miss")] public int Miss { get; init; }
+    [JsonPropertyName("maxCombo")] public int MaxCombo { get; init; }
+    /// <summary>Player notes spawned in the round: judged or missed; wrong taps are not notes.</summary>
+    [JsonPropertyName("notes")] public int Notes { get; init; }
+    /// <summary>Player notes of the chart after its post-processing.</summary>
+    [JsonPropertyName("chartNotes")] public int ChartNotes { get; init; }
+    /// <summary>The top-percent rating handed over to the result screen, 1 (best) to 99.</summary>
+    [JsonPropertyName("topPercent")] public int TopPercent { get; init; }
+    /// <summary>Coins the round paid (0 for a loss, in bot play, or with the coin system off).</summary>
+    [JsonPropertyName("coinBonus")] public int CoinBonus { get; init; }
+
+    public static decimal AccuracyOf(int hundredths) => hundredths / 100m;
+
+    public string ToJson() => JsonSerializer.Serialize(this);
+
+    /// <summary>The one line printed for automated runs.</summary>
+    public string ToLine() => LinePrefix + ToJson();
+}

@@ -1,0 +1,262 @@
+using BeatDuel.Game.Online;
+using System.Collections;
+using System.Globalization;
+using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Routines;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.UI;
+using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Core.Localisation;
+using BeatDuel.Game.Core.Preferences;
+using BeatDuel.Game.Core.Services;
+using BeatDuel.Game.Core.Statics;
+using BeatDuel.Game.Core.Text;
+using BeatDuel.Game.Shell;
+using BeatDuel.Game.Songs;
+using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
+
+namespace BeatDuel.Game.Round;
+
+/// <summary>
+/// The round result panel: the song, score, grades and rank written line by line with a click, the
+/// victory or loss title, the coins won, and the buttons home, replay and next with their unlock forms
+/// for songs still locked.
+/// </summary>
+public class VornGameResult : Component
+{
+    public const string ScoreLineFormat = "\nScore:{0} - <color=#FBEF73>High score: {1}</color>";
+    public const string PerformanceLineFormat = "\n<color=#43FFED>Perfect:{0}</color> - <color=#44FF46>Good:{1}</color> - Cool:{2} - <color=#B3B3B3>Bad:{3}</color> - <color=#FF5F5F>Misses:{4}</color> - Accuracy:{5}%";
+    public const string RankLineFormat = "\n<color=#4BCEFF>Top {0}% player</color>";
+    public const int HiddenRankAbove = 90;
+
+    public Label? txtResult;
+    public Label? gameResultText;
+    public SceneObject? btnHome;
+    public SceneObject? btnNext;
+    public SceneObject? btnUnlockAndNext;
+    public SceneObject? btnReplay;
+    public SceneObject? btnUnlockAndReplay;
+    public SceneObject? btnUnlockByCoinAndNext;
+    public Label? txtNumAdsRemainCurrentSong;
+    public Label? txtNumAdsRemainNextSong;
+    public Label? txtNumCoinNeedNextSong;
+    public CoinRewardInfoStandIn? coinRewardInfo;
+    public Transform? container;
+
+    [NonSerialized] public bool isResultShown;
+    private string _finishedText = "";
+
+    private static DataTransaction Transaction => DataTransaction.Instance!;
+
+    private static GameResultSceneController? Scene => GameResultSceneController.ins;
+
+    protected override void OnSceneStart()
+    {
+        UpdateButtons();
+        var level = LevelController.ins;
+        var song = level?.GetCurrentSong();
+        if (level != null && song != null && LeaderboardStandIn.ShouldSubmit(level.gameMode, song.week, Transaction.topPercent))
+            LeaderboardStandIn.SubmitScore(level.gameMode, level.GetHighScore(level.currentScore, song.id ?? ""));
+    }
+
+    protected override void OnShown()
+    {
+        if (isResultShown)
+        {
+            if (txtResult != null) txtResult.Text = _finishedText;
+            return;
+        }
+        StartRoutine(ShowResultRoutine());
+    }
+
+    /// <summary>The four lines of the result, the title and the coins.</summary>
+    public static (string info, string score, string performance, string rank) ResultLines(DataTransaction result, Song? song, string difficultyName, int highScore)
+    {
+        string Translate(string text) => TextTranslator.GetCurrentLanguageTextByContentDefault(text);
+        int score = result.matchRecorder?.Score ?? 0;
+        string info = (song?.singer ?? "") + " - " + (song?.songName ?? "") + " - " + Translate(difficultyName.ToUpperInvariant());
+        string scoreLine = string.Format(CultureInfo.InvariantCulture, Translate(ScoreLineFormat), TextUtility.FormatNumber(score), TextUtility.FormatNumber(highScore));
+        string performance = string.Format(CultureInfo.InvariantCulture, Translate(PerformanceLineFormat),
+            result.perfectCount, result.goodCount, result.coolCount, result.badCount, result.missCount,
+            result.gameAccuracy.ToString(CultureInfo.InvariantCulture));
+        string rank = string.Format(CultureInfo.InvariantCulture, Translate(RankLineFormat), result.topPercent);
+        return (info, scoreLine, performance, rank);
+    }
+
+    public virtual IEnumerator ShowResultRoutine()
+    {
+        var level = LevelController.ins;
+        var song = level?.GetCurrentSong();
+        var result = Transaction;
+        int score = result.matchRecorder?.Score ?? 0;
+        int highScore = level?.GetHighScore(score, song?.id ?? "") ?? score;
+        var (info, scoreLine, performance, rank) = ResultLines(result, song, level?.gameDifficultyText ?? "", highScore);
+
+        if (gameResultText != null)
+        {
+            gameResultText.Text = result.IsWin
+                ? "<color=#FBEF73>" + TextTranslator.GetCurrentLanguageTextByContentDefault("VICTORY") + "</color>"
+                : "<color=#FF1300>" + TextTranslator.GetCurrentLanguageTextByContentDefault("LOSE") + "</color>";
+            gameResultText.Font = TextTranslator.GetFontByCurrentLanguage(gameResultText.Font) ?? gameResultText.Font;
+        }
+        if (coinRewardInfo != null)
+        {
+            bool won = result.coinBonus >= 1;
+            coinRewardInfo.SceneObject.SetActive(won);
+            if (won)
+            {
+                coinRewardInfo.SetInfo(result.coinBonus, result.xCoinTimes);
+                coinRewardInfo.SetItemRewardInfo(result.listGachaItemRewards);
+            }
+        }
+
+        _finishedText = info + scoreLine + performance + (result.topPercent > HiddenRankAbove ? "" : rank);
+        SetText("");
+        var second = new WaitForSeconds(1f);
+        yield return second;
+        Click();
+        SetText(info);
+        yield return second;
+        Click();
+        SetText(info + scoreLine);
+        yield return second;
+        Click();
+        SetText(info + scoreLine + performance);
+        if (result.topPercent <= HiddenRankAbove)
+        {
+            yield return second;
+            Click();
+            SetText(_finishedText);
+        }
+        // Recommended songs wait for the song cell.
+        yield return second;
+        isResultShown = true;
+    }
+
+    /// <summary>Shows the buttons the rule table gives for the mode, the result and the songs' locks.</summary>
+    public virtual void UpdateButtons()
+    {
+        var level = LevelController.ins;
+        var mode = level?.gameMode ?? GameMode.FreePlay;
+        var current = level?.GetCurrentSong();
+        var next = level?.GetNextSong();
+        var states = ResultButtonRules.Decide(mode, Transaction.IsWin, level?.isCustomSong == true,
+            StateOf(mode, current), next != null && !ReferenceEquals(next, current) ? StateOf(mode, next) : null);
+        btnHome?.SetActive(states.home);
+        btnReplay?.SetActive(states.replay);
+        btnUnlockAndReplay?.SetActive(states.unlockAndReplay);
+        btnNext?.SetActive(states.next);
+        btnUnlockAndNext?.SetActive(states.unlockAndNext);
+        btnUnlockByCoinAndNext?.SetActive(states.unlockByCoinAndNext);
+        if (states.adsRemainCurrentSong != null && txtNumAdsRemainCurrentSong != null) txtNumAdsRemainCurrentSong.Text = states.adsRemainCurrentSong;
+        if (states.adsRemainNextSong != null && txtNumAdsRemainNextSong != null) txtNumAdsRemainNextSong.Text = states.adsRemainNextSong;
+        if (states.coinNeedNextSong != null && txtNumCoinNeedNextSong != null) txtNumCoinNeedNextSong.Text = states.coinNeedNextSong;
+    }
+
+    public void OnClickBtnHome()
+    {
+        LevelController.ins?.ResetCustomSong();
+        Scene?.OnBtnHomeClick();
+    }
+
+    public virtual void OnClickBtnReplay()
+    {
+        var scene = Scene;
+        if (scene == null || scene.isReplayPress) return;
+        scene.isReplayPress = true;
+        StartRoutine(ReplayRoutine());
+    }
+
+    public virtual void OnClickBtnNext() => Scene?.OnBtnNextClick();
+
+    public virtual void OnClickBtnUnlockAndNext() => UnlockByAd(LevelController.ins?.GetNextSong(), next: true);
+
+    public void OnClickBtnUnlockAndReplay() => UnlockByAd(LevelController.ins?.GetCurrentSong(), next: false);
+
+    public virtual void OnClickButtonUnlockByCoinAndNext()
+    {
+        var level = LevelController.ins;
+        var song = level?.GetNextSong();
+        if (level == null || song == null) return;
+        int price = song.GetCoinUnlockPrice();
+        if (PlayerPreferences.GetCoin() < price)
+        {
+            ToastManager.Instance?.showToast(TextTranslator.GetCurrentLanguageText("text_3004", "Not enough coin!"));
+            return;
+        }
+        PlayerPreferences.SetSongUnlocked(level.gameMode, song.id ?? "", 1);
+        PlayerPreferences.SubtractCoin(price);
+        ServiceRegistry.Preferences.Save();
+        PlayerInfoController.Instance?.UpdatePlayerCoin();
+        RememberUnlock(song);
+        Scene?.NextLevel();
+    }
+
+    private IEnumerator ReplayRoutine()
+    {
+        Scene?.StartLoadNextLevel();
+        yield return new WaitForSeconds(1f);
+        Scene?.ReplayLevel();
+    }
+
+    private void UnlockByAd(Song? song, bool next)
+    {
+        var level = LevelController.ins;
+        if (level == null || song == null) return;
+        AdsManagerStandIn.ShowRewardedAd(
+            onRewarded: () =>
+            {
+                string id = song.id ?? "";
+                int watched = PlayerPreferences.GetSongAdsCount(level.gameMode, id);
+                PlayerPreferences.SetSongAdsCount(level.gameMode, id, watched + 1);
+                if (AdsNeeded(song) - watched - 1 <= 0)
+                {
+                    PlayerPreferences.SetSongUnlocked(level.gameMode, id, 1);
+                    RememberUnlock(song);
+                }
+                ServiceRegistry.Preferences.Save();
+                ServiceRegistry.Analytics.DesignEvent("FreePlay:WatchAds:" + id);
+                if (next)
+                {
+                    Scene?.NextLevel();
+                }
+                else if (Scene != null)
+                {
+                    Scene.isReplayPress = true;
+                    StartRoutine(ReplayRoutine());
+                }
+            },
+            onFailed: () =>
+            {
+                Log.Info("No ads avaiable now");
+                ToastManager.Instance?.showToast(TextTranslator.GetCurrentLanguageText("text_3001", "No ads or network is not available, please try again later"));
+            },
+            onSkipped: null,
+            hideLoading: true);
+    }
+
+    private static void RememberUnlock(Song song)
+    {
+        GameStatic.setLastSongsUnlock(song.id ?? "");
+        GameStatic.countTotalNumberSongUnlock();
+        ToastManager.Instance?.showToast(TextTranslator.GetCurrentLanguageText("text_3003", "Unlocked successfully"));
+    }
+
+    /// <summary>Adverts a song needs in all: its own count when online, else the game-wide one.</summary>
+    private static int AdsNeeded(Song song) => song.IsOnline ? song.costAds : GameConstants.ADS_TO_UNLOCK_SONG;
+
+    private static ResultSongState StateOf(GameMode mode, Song? song)
+    {
+        if (song == null) return new ResultSongState(true, SongUnlockType.ALL, 0, 0);
+        bool unlocked = PlayerPreferences.IsSongUnlocked(mode, song);
+        int remaining = unlocked ? 0 : Math.Max(0, AdsNeeded(song) - PlayerPreferences.GetSongAdsCount(mode, song.id ?? ""));
+        return new ResultSongState(unlocked, song.unlockType, remaining, song.GetCoinUnlockPrice());
+    }
+
+    private void SetText(string text)
+    {
+        if (txtResult != null) txtResult.Text = text;
+    }
+
+    private static void Click() => AudioManager2.Instance.PlaySFX("confirmMenu");
+}

@@ -1,0 +1,280 @@
+using System.Collections;
+using BeatDuel.Engine.Audio;
+using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Routines;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.Tweening;
+using BeatDuel.Game.Core.Pools;
+using BeatDuel.Game.Core.Singletons;
+using BeatDuel.Game.Selection;
+using BeatDuel.Game.Songs;
+
+namespace BeatDuel.Game.Round;
+
+/// <summary>
+/// The voice player: sings voice-chart notes through a character's sound font (the region for the note's key,
+/// shifted by whole octaves to its root, sustained through the region's loop, faded out at the end), or on
+/// plain instrument clips, or on a table of piano keys. Each note owns one pooled sound object until its fade ends.
+/// </summary>
+public sealed class PianoSoundController : SingletonComponent<PianoSoundController>
+{
+    public static int START_INDEX_NOTE = 21;
+    public static int END_INDEX_NOTE = 108;
+
+    private const int PreCacheCount = 4;
+    private const float MaxPitch = 3f;
+
+    public AudioClip? Instrument1;
+    public List<AudioClip?> customInstruments = new();
+    public int baseKey = 60;
+    public List<int> defaultInstOffsets = [60, 62, 64, 66];
+    public List<int> InstOffsets = [48, 50, 52, 54];
+    /// <summary>Kept from the scene; not read.</summary>
+    public MixerGroup? mixer;
+    /// <summary>The clip of piano key k sits at k − 21.</summary>
+    public AudioClip?[] listPianoNotes = [];
+    [NonSerialized] public ObjectPool? soundPool;
+    public float pianoVolume;
+    /// <summary>The fade-out time, and the length of notes of length 0.01 or less; the song clock sets it from the tempo.</summary>
+    public float minLength = 0.2f;
+    /// <summary>The sample rate of the sound font's positions; a singing character sets it from its font.</summary>
+    public int sampleRate = SoundFontData.DefaultSampleRate;
+
+    private SceneObject? _template;
+
+    protected override void OnWake()
+    {
+        if (!CheckSingleInstance()) return;
+        Init();
+    }
+
+    /// <summary>A new pool of sound objects, filled with a few ahead of play; a repeated call replaces the pool.</summary>
+    public void Init()
+    {
+        if (soundPool != null)
+        {
+            foreach (var idle in soundPool.freeObjects) SceneObject.Destroy(idle);
+            SceneObject.Destroy(_template);
+        }
+        soundPool = new ObjectPool();
+        _template = NewSoundObject();
+        _template.SetActive(false);
+        StartRoutine(soundPool.PreCacheRoutine(_template, null, PreCacheCount));
+    }
+
+    public bool checkInit() => true;
+
+    /// <summary>A voice note: through the character's sound font when its voice is on, else on a plain instrument.</summary>
+    public void PlaySound(BoxBaseData note, Character? character, int instrument)
+    {
+        if (character != null && character.IsVoiceEnabled())
+        {
+            PlaySoundFont(note, character);
+            return;
+        }
+
+        AudioClip? clip = customInstruments.Count > 0 ? At(customInstruments, instrument) : null;
+        var sound = TakeSound();
+        var source = sound.Source;
+        source.Clip = clip;
+        if (source.IsPlaying) source.Stop();
+        source.Volume = 1f;
+        source.Pitch = MathF.Pow(2f, (note.midi - At(InstOffsets, instrument)) / 12f);
+        source.Play();
+        sound.routine = StartRoutine(FadeAfterRoutine(sound, note.length));
+    }
+
+    /// <summary>A note from the character's sound font; a font without regions sings nothing.</summary>
+    public void PlaySoundFont(BoxBaseData note, Character character)
+    {
+        var font = character.SoundFontData;
+        var clip = character.SoundFontClip;
+        if (font == null || clip == null) return;
+        float length = note.length <= 0.01f ? minLength : note.length;
+        int key = note.midi + font.offsetKey;
+        var region = font.FindRegion(key);
+        if (region == null) return;
+
+        int root = region.GetKey();
+        while (key - root > 12) key -= 12;
+        while (key - root < -12) key += 12;
+        float pitch = MathF.Pow(2f, (key - root) / 12f);
+        if (pitch > MaxPitch)
+        {
+            Log.Error("SFZ play error pitch too high: " + pitch);
+            return;
+        }
+
+        var sound = TakeSound();
+        var source = sound.Source;
+        source.Clip = clip;
+        source.Pitch = pitch;
+        if (source.IsPlaying) source.Stop();
+        source.Volume = 1f;
+        source.PlayFrom(ClipFrames(clip, region.offset));
+        // The clip holds the regions one after another: never run on into the next one.
+        source.StopAfter(Math.Max(0, region.end - region.offset) / (double)sampleRate / pitch);
+        sound.routine = StartRoutine(SustainRoutine(sound, length, region));
+    }
+
+    /// <summary>A piano key from the key table at the volume; a key outside the table plays the fallback clip, re-pitched.</summary>
+    public void playSound(int key, float length, int flag, float volume)
+    {
+        pianoVolume = volume;
+        var sound = TakeSound();
+        var source = sound.Source;
+        if (source.IsPlaying) source.Stop();
+        if (key < START_INDEX_NOTE || key > END_INDEX_NOTE)
+        {
+            Log.Warning("PLAY UNWANT NOTE ID " + key);
+            source.Clip = Instrument1;
+            source.Pitch = MathF.Pow(2f, (key - baseKey - 45) / 12f);
+        }
+        else
+        {
+            int index = key - START_INDEX_NOTE;
+            source.Clip = index < listPianoNotes.Length ? listPianoNotes[index] : null;
+            source.Pitch = 1f;
+        }
+        source.Volume = pianoVolume;
+        source.Play();
+        sound.routine = StartRoutine(FadeAfterRoutine(sound, length));
+    }
+
+    /// <summary>
+    /// Silences every sound in use and takes it back. Its sustain or fade stops with it, so an object handed
+    /// out again is never faded or returned by the note it played before.
+    /// </summary>
+    public void StopSound()
+    {
+        if (soundPool == null) return;
+        var inUse = soundPool.inUseObjects;
+        for (int i = inUse.Count - 1; i >= 0; i--)
+        {
+            var obj = inUse[i];
+            var sound = SceneObject.IsAlive(obj) ? obj.GetComponent<VoiceSound>() : null;
+            if (sound == null)
+            {
+                inUse.RemoveAt(i);
+                continue;
+            }
+            StopRoutine(sound.routine);
+            Tweens.Kill(sound);
+            if (sound.HasSource) sound.Source.Stop();
+            Return(sound);
+        }
+    }
+
+    public void SetInstOffsets(List<int>? offsets) =>
+        InstOffsets = offsets is { Count: 4 } ? new List<int>(offsets) : new List<int>(defaultInstOffsets);
+
+    /// <summary>
+    /// Holds a sound-font note: a note that fits the region plays straight; a longer one jumps back to the loop
+    /// start each time the loop end is reached, until what is left (with the fade) fits between loop start and
+    /// region end. A region without a loop of its own holds to its end.
+    /// </summary>
+    private IEnumerator SustainRoutine(VoiceSound sound, float length, SFZItem region)
+    {
+        if (!IsLive(sound)) yield break;
+        var source = sound.Source;
+        var clip = source.Clip!;
+        float perSecond = sampleRate * Math.Max(source.Pitch, 1e-3f);
+        int end = Math.Max(region.end, region.offset);
+        int loopStart = Math.Clamp(region.loop_start, region.offset, end);
+        int loopEnd = Math.Clamp(region.LoopEndSamples, loopStart, end);
+        float start = region.offset / perSecond;
+        float regionEnd = end / perSecond;
+        float a = loopStart / perSecond;
+        float b = loopEnd / perSecond;
+        // Loop points of 0 mean the region has none: jumping to sample 0 would sing another region.
+        bool hasLoop = region.loop_start > 0 || region.loop_end > 0;
+        float loop = hasLoop ? b - a : 0f;
+
+        if (length <= regionEnd - start)
+        {
+            yield return new WaitForSeconds(length);
+        }
+        else if (loop <= 0f)
+        {
+            yield return new WaitForSeconds(Math.Max(0f, regionEnd - start - minLength));
+        }
+        else
+        {
+            yield return new WaitForSeconds(b - start);
+            float remaining = length - (b - start);
+            // One wait for every pass of the loop: a held note allocates nothing while it loops.
+            var loopWait = new WaitForSeconds(loop);
+            while (true)
+            {
+                if (!IsLive(sound)) yield break;
+                source.PlayFrom(ClipFrames(clip, loopStart));
+                source.StopAfter((end - loopStart) / (double)perSecond);
+                if (remaining + minLength > regionEnd - a)
+                {
+                    yield return loopWait;
+                    remaining -= loop;
+                    continue;
+                }
+                if (remaining > 0f) yield return new WaitForSeconds(remaining);
+                break;
+            }
+        }
+        Fade(sound);
+    }
+
+    private IEnumerator FadeAfterRoutine(VoiceSound sound, float length)
+    {
+        if (!IsLive(sound)) yield break;
+        yield return new WaitForSeconds(length);
+        Fade(sound);
+    }
+
+    private void Fade(VoiceSound sound)
+    {
+        sound.routine = null;
+        if (!IsLive(sound)) return;
+        var source = sound.Source;
+        Tweens.To(() => source.Volume, value => source.Volume = value, 0f, minLength)
+            .SetId(sound)
+            .SetLink(sound.SceneObject)
+            .OnComplete(() => Return(sound));
+    }
+
+    private void Return(VoiceSound sound)
+    {
+        sound.routine = null;
+        if (!IsLive(sound)) return;
+        if (sound.HasSource) sound.Source.Stop();
+        (sound.pool ?? soundPool)?.ReturnObject(sound.SceneObject, false);
+    }
+
+    /// <summary>An idle sound object from the pool, or a new one when the pool has none.</summary>
+    private VoiceSound TakeSound()
+    {
+        if (soundPool == null) Init();
+        var obj = soundPool!.GetObject();
+        if (obj == null)
+        {
+            obj = NewSoundObject();
+            soundPool.AddInUse(obj);
+        }
+        var sound = obj.GetComponent<VoiceSound>()!;
+        sound.pool = soundPool;
+        return sound;
+    }
+
+    private static SceneObject NewSoundObject()
+    {
+        var obj = new SceneObject("PianoSound");
+        obj.AddComponent<VoiceSound>();
+        return obj;
+    }
+
+    private static bool IsLive(VoiceSound sound) => sound.IsAlive;
+
+    private int ClipFrames(AudioClip clip, int fontSamples) =>
+        (int)Math.Round(fontSamples * (double)clip.SampleRate / sampleRate);
+
+    private static T? At<T>(List<T> list, int index) =>
+        list.Count == 0 ? default : list[((index % list.Count) + list.Count) % list.Count];
+}

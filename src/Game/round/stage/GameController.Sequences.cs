@@ -1,0 +1,111 @@
+using System.Collections;
+using BeatDuel.Engine.Animation;
+using BeatDuel.Engine.Audio;
+using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Routines;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Game.Core.Constants;
+
+namespace BeatDuel.Game.Round;
+
+// The stage's sequences (intro, end and lose): their objects one after the other, each played once.
+public partial class GameController
+{
+    /// <summary>The streamed video of a sequence being played, if any.</summary>
+    [NonSerialized] public YoutubeVideoPlayerStandIn? playingVideoPlayer;
+
+    /// <summary>
+    /// One sequence: the HUD's animation look, the sequence's music, each object in turn, then its end.
+    /// The end and lose sequences also clear the camera focus and wait a moment first.
+    /// </summary>
+    private IEnumerator PlaySequence(List<SceneObject?>? items, AudioClip? music, Action end, bool isIntro)
+    {
+        gameUI?.StartAnimation();
+        skipAction = end;
+        if (!isIntro) FocusCharacter(null);
+        if (music != null || !isIntro)
+        {
+            AudioManager2.Instance.PlayBGMusicTemp(music);
+            AudioManager2.Instance.SetBGMLoop(true);
+        }
+        if (!isIntro) yield return new WaitForSeconds(GameConstants.ANIMATION_WAIT_TIME);
+        if (items != null)
+        {
+            for (int i = 0; i < items.Count; i++) yield return PlayStartAnimationRoutine(items[i]);
+        }
+        end();
+    }
+
+    /// <summary>What is left of a skipped sequence: the objects not played yet play, the played ones hide, and the sequence ends.</summary>
+    private IEnumerator SkippedSequenceRoutine(List<SceneObject?> items)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (!SceneObject.IsAlive(item)) continue;
+            if (MarkerOf(item!).isPlayed) item!.SetActive(false);
+            else yield return PlayStartAnimationRoutine(item);
+        }
+        gameUI?.EndAnimation();
+        skipAction?.Invoke();
+    }
+
+    /// <summary>The object's sequence marker, added when the stage did not give it one.</summary>
+    private static InGameAnimationControl MarkerOf(SceneObject item) =>
+        item.GetComponent<InGameAnimationControl>() ?? item.AddComponent<InGameAnimationControl>();
+
+    /// <summary>
+    /// Plays one object of a sequence, at most once a round: an animated object for its clip's length over
+    /// its state's speed (a speed of 0 or below counts as 1), or a streamed video until it ends or fails to
+    /// load, giving up after the load time-out.
+    /// </summary>
+    public IEnumerator PlayStartAnimationRoutine(SceneObject? item)
+    {
+        if (!SceneObject.IsAlive(item)) yield break;
+        var control = MarkerOf(item!);
+        if (control.isPlayed) yield break;
+        control.isPlayed = true;
+
+        var animator = item!.GetComponent<Animator>();
+        if (animator != null)
+        {
+            item.SetActive(true);
+            yield return null;
+            float speed = animator.Speed > 0f ? animator.Speed : 1f;
+            yield return new WaitForSeconds(animator.CurrentClipLength / speed);
+            item.SetActive(false);
+            yield break;
+        }
+
+        var video = item.GetComponent<YoutubeVideoPlayerStandIn>();
+        if (video != null)
+        {
+            yield return PlayStreamedVideo(item, video);
+            yield break;
+        }
+
+        Log.Error("Co animation null hoac khong hop le");
+    }
+
+    private IEnumerator PlayStreamedVideo(SceneObject item, YoutubeVideoPlayerStandIn video)
+    {
+        playingVideoPlayer = video;
+        item.SetActive(true);
+        video.Preload();
+        // A video that never gets ready must not hold the round for ever.
+        double giveUpAt = Time.Time + GameConstants.VIDEO_LOAD_WAIT_TIME;
+        while (!(video.IsReadyToStart && video.IsSeekComplete) && !video.HasLoadError && Time.Time < giveUpAt) yield return null;
+        if (video.IsReadyToStart && video.IsSeekComplete && !video.HasLoadError)
+        {
+            video.Play();
+            yield return new WaitForSeconds(video.GetLength());
+        }
+        else
+        {
+            Log.Warning("The sequence's video did not load; going on without it");
+        }
+        video.Pause();
+        item.SetActive(false);
+        playingVideoPlayer = null;
+    }
+}

@@ -1,0 +1,30 @@
+using BeatDuel.Engine.Scenes;
+
+namespace BeatDuel.Game.Round;
+
+/// <summary>
+/// Stand-in for the streamed video of a stage sequence until the video issue builds it: the desktop
+/// streams nothing, so once asked to preload it reports a load error, and a sequence moves past it.
+/// </summary>
+public class YoutubeVideoPlayerStandIn : Component
+{
+    public string url = "";
+
+    public bool IsPreloading { get; private set; }
+
+    public bool IsReadyToStart => false;
+
+    public bool IsSeekComplete => false;
+
+    public bool HasLoadError => IsPreloading;
+
+    public void Preload() => IsPreloading = true;
+
+    public void Play()
+    {
+    }
+
+    public void Pause() => IsPreloading = false;
+
+    public float GetLength() => 0f;
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Input;
+using BeatDuel.Engine.Physics;
+
+namespace BeatDuel.Game.Round;
+
+/// <summary>
+/// Gathers the touches of a frame in one reused list: the engine's touches (the mouse is touch 0) turned
+/// into world points, then every lane key as a touch of its own at its lane's x on the hit line, Began on
+/// key-down, Stationary while held and Ended on key-up, so keys hold long notes as fingers do.
+/// </summary>
+public sealed class RoundTouchReader
+{
+    /// <summary>Finger id of the first lane key; each key of the map has its own id above it.</summary>
+    public const int FirstKeyFingerId = 1000;
+
+    private readonly List<RoundTouch> _touches = new(24);
+
+    public int Count => _touches.Count;
+
+    public RoundTouch this[int index] => _touches[index];
+
+    /// <summary>Reads this frame's touches; <paramref name="laneXs"/> are the world x of the lanes, lane 0 first.</summary>
+    public void Read(InputState input, IScreenToWorld? camera, ReadOnlySpan<float> laneXs, float lineY)
+    {
+        _touches.Clear();
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            Touch touch = input.GetTouch(i);
+            Vector2 point = camera?.ScreenToWorld(touch.Position) ?? touch.Position;
+            _touches.Add(new RoundTouch(touch.FingerId, touch.Phase, point));
+        }
+        AddLaneKeys(input, laneXs, lineY);
+    }
+
+    /// <summary>As the other form, with the round's camera turning screen positions into world points.</summary>
+    public void Read(InputState input, Camera2D? camera, ReadOnlySpan<float> laneXs, float lineY)
+    {
+        _touches.Clear();
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            Touch touch = input.GetTouch(i);
+            Vector2 point = camera != null ? camera.ScreenToWorld(touch.Position) : touch.Position;
+            _touches.Add(new RoundTouch(touch.FingerId, touch.Phase, point));
+        }
+        AddLaneKeys(input, laneXs, lineY);
+    }
+
+    private void AddLaneKeys(InputState input, ReadOnlySpan<float> laneXs, float lineY)
+    {
+        InputMap map = input.Map;
+        int lanes = Math.Min(laneXs.Length, map.LaneKeys.Count);
+        for (int lane = 0; lane < lanes; lane++)
+        {
+            var point = new Vector2(laneXs[lane], lineY);
+            AddKey(input, map.LaneKeys[lane], FirstKeyFingerId + lane, point);
+            AddKey(input, map.AlternativeLaneKeys[lane], FirstKeyFingerId + map.LaneKeys.Count + lane, point);
+        }
+    }
+
+    private void AddKey(InputState input, Key key, int fingerId, Vector2 point)
+    {
+        TouchPhase phase;
+        if (input.GetKeyDown(key)) phase = TouchPhase.Began;
+        else if (input.GetKeyUp(key)) phase = TouchPhase.Ended;
+        else if (input.GetKey(key)) phase = TouchPhase.Stationary;
+        else return;
+        _touches.Add(new RoundTouch(fingerId, phase, point));
+    }
+}

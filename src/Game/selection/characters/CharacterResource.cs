@@ -1,0 +1,111 @@
+using System.Collections;
+using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Core.Services;
+using BeatDuel.Game.Online;
+using BeatDuel.Game.Progression;
+
+namespace BeatDuel.Game.Selection;
+
+/// <summary>
+/// A character the player can put on stage: its id, icon, skills and where its template comes from (a cloud
+/// bundle, an asset pack or the built-in resources, "chars/" + id by default).
+/// </summary>
+public class CharacterResource : CloudAssetOwner
+{
+    public const string VoiceKeyPrefix = "CharacterVoice";
+
+    public string id = "";
+    public SpriteRenderer? iconRenderer;
+    public Sprite? iconSprite;
+    public string assetBundleFilePath = "";
+    public string cloudAssetUrl = "";
+    public string prefabFolder = "chars";
+    public BaseSkill[] skills = [];
+    public bool canUnlockByAds = true;
+    public List<CloudAssetItem> cloudAssetItems = new();
+    /// <summary>The cloud bundle kept after a cloud load.</summary>
+    [NonSerialized] public object? assetBundle;
+
+    public virtual string Id => id;
+
+    public Sprite? Icon => iconSprite ?? iconRenderer?.Sprite;
+
+    public Sprite? IconSprite
+    {
+        get => iconSprite;
+        set => iconSprite = value;
+    }
+
+    /// <summary>Empty while skills are switched off.</summary>
+    public IReadOnlyList<BaseSkill> Skills => GameConstants.SKILL_ENABLE < 1 ? [] : skills;
+
+    /// <summary>The player's voice switch for this character: on until turned off.</summary>
+    public bool IsVoiceEnabled
+    {
+        get => ServiceRegistry.Preferences.GetInt(VoiceKeyPrefix + Id, 1) > 0;
+        set => ServiceRegistry.Preferences.SetInt(VoiceKeyPrefix + Id, value ? 1 : 0);
+    }
+
+    public bool IsBundled => !string.IsNullOrEmpty(assetBundleFilePath);
+
+    public bool CanUnlockByAds => canUnlockByAds;
+
+    public string CloudAssetUrl
+    {
+        get => cloudAssetUrl;
+        set => cloudAssetUrl = value;
+    }
+
+    public List<CloudAssetItem> CloudAssetItems
+    {
+        get => cloudAssetItems;
+        set => cloudAssetItems = value;
+    }
+
+    /// <summary>The built-in resource path of the template.</summary>
+    public string ResourcePath => prefabFolder + "/" + Id;
+
+    /// <summary>
+    /// Loads the template's <see cref="Character"/>, passing every value the loader yields on: a
+    /// <see cref="LoadedObjectHolder"/> of the template's character, an <see cref="ObjectLoadToken"/> for a failed
+    /// cloud load, or nothing when no source has it. A character with a cloud address loads from the cloud only.
+    /// </summary>
+    public virtual IEnumerator LoadAssetAsync(Component host)
+    {
+        if (!string.IsNullOrEmpty(cloudAssetUrl))
+        {
+            var loader = new AssetBundleObjectLoader(cloudAssetUrl, Id);
+            var load = loader.Load<Character>();
+            while (load.MoveNext()) yield return load.Current;
+            if (loader.assetBundle != null) assetBundle = loader.assetBundle;
+            yield break;
+        }
+
+        ObjectSource[] sources = [new AssetPackBundleLoader(assetBundleFilePath, Id), new ResourcesObjectLoader(ResourcePath)];
+        foreach (var source in sources)
+        {
+            var load = source.Load<Character>();
+            while (load.MoveNext())
+            {
+                // A source's failure only moves the search on to the next one.
+                if (load.Current is ObjectLoadToken) break;
+                yield return load.Current;
+                if (load.Current is LoadedObjectHolder) yield break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether the template is at hand: a valid cached cloud bundle for a cloud character; otherwise only the
+    /// authoring project's file counts, which an installed game does not have.
+    /// </summary>
+    public virtual bool IsDownloaded()
+    {
+        if (!string.IsNullOrEmpty(cloudAssetUrl)) return new AssetBundleObjectLoader(cloudAssetUrl, Id).IsDownloaded();
+        return AssetPackBundleLoader.IsDownloaded(assetBundleFilePath, Id);
+    }
+
+    public override string ToString() => "CharacterResource " + Id;
+}

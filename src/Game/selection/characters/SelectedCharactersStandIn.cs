@@ -1,0 +1,22 @@
+using BeatDuel.Game.Core.Statics;
+
+namespace BeatDuel.Game.Selection;
+
+/// <summary>
+/// Stand-in for the holder of the characters in use, which the character picker's issue builds: until then
+/// an in-use id names no known character, so each role answers the empty character and the round keeps the
+/// stage's own. Replace with SelectedCharacterResource's Hero, Opponent and Sidekick.
+/// </summary>
+public static class SelectedCharactersStandIn
+{
+    static SelectedCharactersStandIn() => GameStatics.RegisterReset(static () => Resolve = Unknown);
+
+    public static Func<CharacterType, CharacterSkillSet> Resolve { get; set; } = Unknown;
+
+    private static CharacterSkillSet Unknown(CharacterType role) => role switch
+    {
+        CharacterType.Opponent => CharacterSkillSet.ForOpponent(EmptyCharacterResource.Default),
+        CharacterType.Sidekick => CharacterSkillSet.ForSidekick(EmptyCharacterResource.Default),
+        _ => CharacterSkillSet.ForHero(EmptyCharacterResource.Default),
+    };
+}

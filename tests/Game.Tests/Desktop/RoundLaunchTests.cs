@@ -1,0 +1,79 @@
+using System.Text.Json;
+using BeatDuel.Engine.Hosting;
+using BeatDuel.Game.Desktop;
+using BeatDuel.Game.Round;
+using BeatDuel.Game.Songs;
+using BeatDuel.Game.Tests.Core;
+
+namespace BeatDuel.Game.Tests.Desktop;
+
+/// <summary>Rounds started as the command line starts them, headless, on the built-in content.</summary>
+public sealed class RoundLaunchTests : StaticStateTest
+{
+    private readonly HeadlessHost _host = new() { RethrowHookErrors = true };
+    private readonly StringWriter _output = new();
+
+    public RoundLaunchTests() => GameBoot.Prepare(_host);
+
+    private RoundLaunch Launch(string[] args, int maxFrames)
+    {
+        var (options, error) = LaunchOptions.Parse(args);
+        Assert.Null(error);
+        var launch = new RoundLaunch(options!, _output);
+        _host.Start(launch.Attach(_host));
+        _host.Run(maxFrames);
+        return launch;
+    }
+
+    [Fact]
+    public void ABotRoundOfABuiltInSongHitsEverySpawnedPlayerNotePerfectAndPrintsItsResult()
+    {
+        RoundLaunch launch = Launch(["--headless", "--play", "tutorial", "--difficulty", "hard", "--bot", "--exit-on-result"], 60 * 60 * 3);
+
+        Assert.Null(launch.Error);
+        Assert.True(_host.QuitRequested);
+        string[] lines = _output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        string line = Assert.Single(lines);
+        Assert.StartsWith("RESULT {", line);
+        using JsonDocument json = JsonDocument.Parse(line["RESULT ".Length..]);
+        JsonElement result = json.RootElement;
+        Assert.Equal("tutorial", result.GetProperty("songId").GetString());
+        Assert.Equal("hard", result.GetProperty("difficulty").GetString());
+        Assert.Equal("FreePlay", result.GetProperty("mode").GetString());
+        Assert.True(result.GetProperty("win").GetBoolean());
+
+        int notes = result.GetProperty("notes").GetInt32();
+        Assert.True(notes > 20);
+        Assert.Equal(notes, result.GetProperty("perfect").GetInt32());
+        Assert.Equal(notes, result.GetProperty("chartNotes").GetInt32());
+        Assert.Equal(0, result.GetProperty("miss").GetInt32());
+        Assert.Equal(notes, result.GetProperty("maxCombo").GetInt32());
+        Assert.Equal(0, result.GetProperty("score").GetInt32());
+        Assert.Equal(100m, result.GetProperty("accuracy").GetDecimal());
+        Assert.Equal(LevelController.DifficultyMode.hard, LevelController.ins!.gameDifficultMode);
+    }
+
+    [Fact]
+    public void WithoutExitOnResultTheRoundEndsAndTheGameGoesOn()
+    {
+        RoundLaunch launch = Launch(["--play", "tutorial", "--difficulty", "easy", "--bot"], 60 * 60 * 3);
+        Assert.NotNull(launch.Result);
+        Assert.False(_host.QuitRequested);
+        Assert.Equal("", _output.ToString());
+    }
+
+    [Theory]
+    [InlineData("no-such-song", "FreePlay", "unknown song id: no-such-song")]
+    [InlineData("../tutorial", "FreePlay", "unknown song id: ../tutorial")]
+    [InlineData("tutorial", "TwoTamber", "not built yet")]
+    [InlineData("tutorial", "SkipballFreePlay", "not built yet")]
+    public void AnUnknownSongOrAnUnbuiltModeStopsTheLaunchWithAReason(string song, string mode, string reason)
+    {
+        RoundLaunch launch = Launch(["--play", song, "--mode", mode, "--exit-on-result"], 10);
+        Assert.Contains(reason, launch.Error);
+        Assert.True(_host.QuitRequested);
+        Assert.Null(GameController.THIS);
+    }
+
+    protected override void DisposeHost() => _host.Dispose();
+}
