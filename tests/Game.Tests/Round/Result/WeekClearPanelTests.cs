@@ -42,7 +42,8 @@ public sealed class WeekClearPanelTests : RoundTest
             _panel.gUnlockWeek = new SceneObject("unlock");
             _panel.gUnlockWeek.SetActive(false);
             var coins = new SceneObject("coins");
-            _panel.coinRewardInfo = coins.AddComponent<CoinRewardInfo>();
+            _panel.coinRewardInfo = coins.AddComponent<CoinRewardInfoStandIn>();
+            _panel.coinRewardInfo.txtCoin = new SceneObject("coin").AddComponent<Label>();
             _map = new SceneObject("map");
             _map.SetActive(false);
             if (withMap) _panel.weekProgressionUI = _map.AddComponent<WeekProgressionUI>();
@@ -134,6 +135,6 @@ public sealed class WeekClearPanelTests : RoundTest
         Run();
 
         Assert.Equal(shown, _panel.coinRewardInfo!.SceneObject.ActiveSelf);
-        if (shown) Assert.Equal(_level.GetCoinBonusWhenClearWeek(), _panel.coinRewardInfo.coins);
+        if (shown) Assert.Equal("+" + _level.GetCoinBonusWhenClearWeek().ToString(System.Globalization.CultureInfo.InvariantCulture), _panel.coinRewardInfo.txtCoin!.Text);
     }
 }

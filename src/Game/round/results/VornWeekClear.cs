@@ -26,7 +26,9 @@ public class VornWeekClear : Component
     public SceneObject? gUnlockWeek;
     public Label? txtResult2;
     public WeekProgressionUI? weekProgressionUI;
-    public CoinRewardInfo? coinRewardInfo;
+    public CoinRewardInfoStandIn? coinRewardInfo;
+    /// <summary>The scene's way on; the result scene pays the week's coins and plays on when it is pressed.</summary>
+    public Button? continueButton;
 
     [NonSerialized] private bool _finished;
     [NonSerialized] private bool _running;
