@@ -16,7 +16,7 @@ public sealed class AnimationToolTests : RoundTest
     private GameController _round = null!;
     private MapData _map = null!;
     private SceneObject _stageObject = null!;
-    private RoundToolOperationsStandIn _health = null!;
+    private HealthBar _health = null!;
 
     public AnimationToolTests()
     {
@@ -34,14 +34,16 @@ public sealed class AnimationToolTests : RoundTest
             _map.opPlayer = new SceneObject("opponent").AddComponent<Character>();
             _map.sidekickPlayer = new SceneObject("sidekick").AddComponent<Character>();
             _round.mapData = _map;
+            _health = new SceneObject("healthBar").AddComponent<HealthBar>();
+            _health.MAX_HEALTH = 30f;
+            _health.currentHealth = 12f;
+            _round.healthBar = _health;
             _stageObject = new SceneObject("lights");
             _stageObject.Transform.SetParent(_map.Transform);
             _stageObject.AddComponent<AnimationTool>();
         };
         StartScene();
         LevelController.ins = new LevelController { gameMode = GameMode.StoryMode };
-        _health = (RoundToolOperationsStandIn)_round.ToolOperations;
-        _health.SetPlayerHealth(12f);
     }
 
     private void Fire(params AnimationEvent[] events)
@@ -74,7 +76,7 @@ public sealed class AnimationToolTests : RoundTest
         LevelController.ins!.isSwapCharacter = swapped;
         _round.heroDamageReceivedRatio = ratio;
         Fire(Float(function, argument));
-        Assert.Equal(health, _health.CurrentHealth, 3);
+        Assert.Equal(health, _health.currentHealth, 3);
     }
 
     [Theory]
@@ -85,7 +87,7 @@ public sealed class AnimationToolTests : RoundTest
     {
         _round.heroDamageReceivedRatio = ratio;
         Fire(Int("ChangeMainPlayerHealth", d));
-        Assert.Equal(health, _health.CurrentHealth, 3);
+        Assert.Equal(health, _health.currentHealth, 3);
     }
 
     [Fact]
@@ -93,7 +95,7 @@ public sealed class AnimationToolTests : RoundTest
     {
         _map.minHPRemainWhenEnemyDamage = 3;
         Fire(Float("ChangeHeroHealthHasMinHp", -20f));
-        Assert.Equal(3f, _health.CurrentHealth, 3);
+        Assert.Equal(3f, _health.currentHealth, 3);
     }
 
     [Theory]
@@ -103,12 +105,12 @@ public sealed class AnimationToolTests : RoundTest
     {
         LevelController.ins!.gameMode = mode;
         Fire(Float("ChangeHeroHealth", -5f), Float("ChangeHeroHealthPercent", 0.5f), Int("ChangeMainPlayerHealth", -3));
-        Assert.Equal(12f, _health.CurrentHealth, 3);
+        Assert.Equal(12f, _health.currentHealth, 3);
 
         Fire(Float("ChangeMainPlayerHealthPercent", 0.5f));
-        Assert.Equal(6f, _health.CurrentHealth, 3);
+        Assert.Equal(6f, _health.currentHealth, 3);
         Fire(Float("SetPlayerHealth", 25f));
-        Assert.Equal(25f, _health.CurrentHealth, 3);
+        Assert.Equal(25f, _health.currentHealth, 3);
     }
 
     [Theory]
@@ -158,6 +160,7 @@ public sealed class AnimationToolTests : RoundTest
             Float("ChangeHPReduceWhenMissNote", 3f),
             Float("ChangeHpBonusByLongNoteRatio", 2.5f),
             Float("UnFocusSceneObjectIn", 1.25f),
+            Float("ChangeHealthIncreaseRatio", 2f),
             new AnimationEvent { Function = "LockFocusCharacter" },
             Text("UnlockWeekStoryMode", "w7"));
 
@@ -166,6 +169,7 @@ public sealed class AnimationToolTests : RoundTest
         Assert.Equal(3f, _round.damageReceivedWhenMissNote);
         Assert.Equal(2.5f, _round.hpBonusByLongNoteRatio);
         Assert.Equal(1.25f, _round.followDuration);
+        Assert.Equal(2, _health.healthIncreaseRatio);
         Assert.True(_round.isFocusLocked);
         Assert.True(PlayerPreferences.IsWeekUnlocked(GameMode.StoryMode, "w7"));
         Assert.False(PlayerPreferences.IsWeekUnlocked(GameMode.StoryModeNoteUp, "w7"));
@@ -210,12 +214,30 @@ public sealed class AnimationToolTests : RoundTest
     }
 
     [Fact]
+    public void AMarkerMovesTurnsAndSizesTheMainCameraOverItsScaleXInSeconds()
+    {
+        var camera = new SceneObject("camera").AddComponent<Engine.Graphics.Camera2D>();
+        _round.mainCamera = camera;
+        var marker = new SceneObject("marker").Transform;
+        marker.LocalPosition = new System.Numerics.Vector2(1f, -2f);
+        marker.LocalRotation = -90f;
+        marker.LocalScale = new System.Numerics.Vector2(0.5f, 7f);
+
+        Fire(new AnimationEvent { Function = "SetMainCamZoom46", Object = marker, Argument = AnimationEventArgument.Object });
+        Host.StepSeconds(0.6);
+
+        Assert.Equal(new System.Numerics.Vector2(1f, -2f), camera.Transform.LocalPosition);
+        Assert.Equal(270f, ((camera.Transform.LocalRotation % 360f) + 360f) % 360f, 2);
+        Assert.Equal(7f, camera.OrthographicSize, 3);
+    }
+
+    [Fact]
     public void WithoutARoundTheRoundOperationsDoNothing()
     {
         GameStatic.ins!.gameController = null;
         _round.score = 10;
         Fire(Int("AddGameScore", 5), Float("ChangeHeroHealth", -5f));
         Assert.Equal(10, _round.score);
-        Assert.Equal(12f, _health.CurrentHealth, 3);
+        Assert.Equal(12f, _health.currentHealth, 3);
     }
 }

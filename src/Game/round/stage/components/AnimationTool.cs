@@ -42,7 +42,7 @@ public class AnimationTool : Component
         var round = Round;
         if (round == null) return;
         if (d < 0) d = (int)(d * round.heroDamageReceivedRatio);
-        round.ToolOperations.DecreaseHP(-d, -1f);
+        round.DecreaseHP(-d, -1);
     }
 
     public void ChangeMainPlayerHealth(float d)
@@ -51,31 +51,31 @@ public class AnimationTool : Component
         var round = Round;
         if (round == null) return;
         if (d < 0f) d *= round.heroDamageReceivedRatio;
-        round.ToolOperations.DecreaseHP(-d, -1f);
+        round.DecreaseHP(-d, -1);
     }
 
-    public void ChangeHeroHealth(float d) => ChangeHeroHealth(d, -1f);
+    public void ChangeHeroHealth(float d) => ChangeHeroHealth(d, -1);
 
-    public void ChangeHeroHealthHasMinHp(float d) => ChangeHeroHealth(d, Round?.mapData?.minHPRemainWhenEnemyDamage ?? -1f);
+    public void ChangeHeroHealthHasMinHp(float d) => ChangeHeroHealth(d, Round?.mapData?.minHPRemainWhenEnemyDamage ?? -1);
 
-    public void ChangeHeroHealthPercent(float p) => ChangeHeroHealthPercent(p, -1f);
+    public void ChangeHeroHealthPercent(float p) => ChangeHeroHealthPercent(p, -1);
 
-    public void ChangeHeroHealthPercentHasMinHp(float p) => ChangeHeroHealthPercent(p, Round?.mapData?.minHPRemainWhenEnemyDamage ?? -1f);
+    public void ChangeHeroHealthPercentHasMinHp(float p) => ChangeHeroHealthPercent(p, Round?.mapData?.minHPRemainWhenEnemyDamage ?? -1);
 
     public void ChangeMainPlayerHealthPercent(float p)
     {
         var round = Round;
         if (round == null) return;
-        round.ToolOperations.SetPlayerHealth(round.ToolOperations.CurrentHealth * p);
+        if (round.healthBar is { } bar) bar.SetPlayerHealth(bar.currentHealth * p);
     }
 
-    public void SetPlayerHealth(float v) => Round?.ToolOperations.SetPlayerHealth(v);
+    public void SetPlayerHealth(float v) => Round?.healthBar?.SetPlayerHealth(v);
 
-    public void SetPlayerMaxHealth(float v) => Round?.ToolOperations.SetMaxHealth(v);
+    public void SetPlayerMaxHealth(float v) => Round?.healthBar?.SetMaxHealth(v);
 
-    public void ChangeHealthIncreaseRatio(float r) => Round?.ToolOperations.SetHealthIncreaseRatio(r);
+    public void ChangeHealthIncreaseRatio(float r) => Round?.healthBar?.ChangeHealthIncreaseRatio(r);
 
-    public void ResetHealthIncreaseRatio() => Round?.ToolOperations.ResetHealthIncreaseRatio();
+    public void ResetHealthIncreaseRatio() => Round?.healthBar?.ResetHealthIncreaseRatio();
 
     public void ChangeHPReduceWhenMissNote(float v)
     {
@@ -117,9 +117,9 @@ public class AnimationTool : Component
         if (Round?.mapData is { } map) map.minHPRemainWhenEnemyDamage = v;
     }
 
-    public void ChangePlayerHealth2(int d) => Round?.ToolOperations.ChangePlayerHealth2(d);
+    public void ChangePlayerHealth2(int d) => PlayerHealth2.Instance?.Change(d);
 
-    public void SetPlayerHealth2(int v) => Round?.ToolOperations.SetPlayerHealth2(v);
+    public void SetPlayerHealth2(int v) => PlayerHealth2.Instance?.SetHP(v);
 
     // ---- score ----
 
@@ -136,9 +136,9 @@ public class AnimationTool : Component
 
     // ---- camera, focus and speed ----
 
-    public void LockFocusCharacter() => Round?.ToolOperations.LockFocusCharacter();
+    public void LockFocusCharacter() => Round?.LockFocusCharacter();
 
-    public void UnlockFocusCharacter() => Round?.ToolOperations.UnlockFocusCharacter();
+    public void UnlockFocusCharacter() => Round?.UnlockFocusCharacter();
 
     public void FocusCharacter(int c)
     {
@@ -162,22 +162,22 @@ public class AnimationTool : Component
 
     public void ScreenShakePosition(string? text)
     {
-        if (Round is { } round && TwoParts(text, out var a, out var b)) round.ToolOperations.ScreenShakePosition(a, b);
+        if (Round is { } round && TwoParts(text, out var a, out var b)) round.ScreenShakePosition(a, b);
     }
 
     public void ScreenShakeRotation(string? text)
     {
-        if (Round is { } round && TwoParts(text, out var a, out var b)) round.ToolOperations.ScreenShakeRotation(a, b);
+        if (Round is { } round && TwoParts(text, out var a, out var b)) round.ScreenShakeRotation(a, b);
     }
 
     public void ScreenShakeScale(string? text)
     {
-        if (Round is { } round && TwoParts(text, out var a, out var b)) round.ToolOperations.ScreenShakeScale(a, b);
+        if (Round is { } round && TwoParts(text, out var a, out var b)) round.ScreenShakeScale(a, b);
     }
 
     public void SetMainCamZoom46(string? text)
     {
-        if (Round is { } round && TryTwoNumbers(text, out var a, out var b)) round.ToolOperations.SetMainCamZoom46(a, b);
+        if (Round is { } round && TryTwoNumbers(text, out var a, out var b)) round.SetMainCamZoom46(a, b);
     }
 
     /// <summary>
@@ -197,7 +197,7 @@ public class AnimationTool : Component
 
     public void SetMapZoom(string? text)
     {
-        if (Round is { } round && TryTwoNumbers(text, out var a, out var b)) round.ToolOperations.SetMapZoom(a, b);
+        if (Round is { } round && TryTwoNumbers(text, out var a, out var b)) round.SetMapZoom(a, b);
     }
 
     public void SetCameraZoom(string? text)
@@ -207,12 +207,12 @@ public class AnimationTool : Component
 
     public void ChangeScrollSpeed(string? text)
     {
-        if (Round is { } round && TryTwoNumbers(text, out var a, out var b)) round.ToolOperations.ChangeScrollSpeed(a, b);
+        if (Round is { } round && TryTwoNumbers(text, out var a, out var b)) round.ChangeScrollSpeed(a, b);
     }
 
     public void AddScrollSpeed(string? text)
     {
-        if (Round is { } round && TryTwoNumbers(text, out var a, out var b)) round.ToolOperations.AddScrollSpeed(a, b);
+        if (Round is { } round && TryTwoNumbers(text, out var a, out var b)) round.AddScrollSpeed(a, b);
     }
 
     public void ChangeTapArea(SceneObject? template) => Round?.ChangeTapArea(template);
@@ -317,7 +317,8 @@ public class AnimationTool : Component
         if (clip != null) AudioManager2.Instance.PlaySFX(clip, "");
     }
 
-    public void ShowTextGameController(int n) => Round?.ToolOperations.ShowText(n);
+    /// <summary>The text mode's numbered text; the base round has no texts to show.</summary>
+    public void ShowTextGameController(int n) => ReleaseLog.Log("ShowTextGameController " + n + " outside the text mode");
 
     // ---- own transform ----
 
@@ -337,28 +338,34 @@ public class AnimationTool : Component
 
     private static DifficultyMode CurrentDifficulty => LevelController.ins?.gameDifficultMode ?? DifficultyMode.normal;
 
-    private static void ChangeHeroHealth(float d, float minHp)
+    private static void ChangeHeroHealth(float d, int minHp)
     {
         if (IsHealthLocked) return;
         var level = LevelController.ins;
         if (level != null && ((d > 0f && IsSwapped) || (d < 0f && !IsSwapped))) d *= Round?.heroDamageReceivedRatio ?? 1f;
         if (IsSwapped) d = -d;
-        Round?.ToolOperations.DecreaseHP(-d, minHp);
-        Round?.ToolOperations.ClearPreGameOverReason();
+        Round?.DecreaseHP(-d, minHp);
+        ClearPreGameOverReason();
     }
 
-    private static void ChangeHeroHealthPercent(float p, float minHp)
+    private static void ChangeHeroHealthPercent(float p, int minHp)
     {
         var round = Round;
         if (LevelController.ins == null || IsHealthLocked || round == null) return;
-        float v = round.ToolOperations.CurrentHealth * p;
-        round.ToolOperations.DecreaseHP(IsSwapped ? v : -v, minHp);
-        round.ToolOperations.ClearPreGameOverReason();
+        float v = (round.healthBar?.currentHealth ?? 0f) * p;
+        round.DecreaseHP(IsSwapped ? v : -v, minHp);
+        ClearPreGameOverReason();
+    }
+
+    // A death the tool causes is shown without a cause.
+    private static void ClearPreGameOverReason()
+    {
+        if (PreGameOverController.Instance is { } preGameOver) preGameOver.gameOverReason = GameOverReason.NONE;
     }
 
     private static void ChangeAnimator(Character? character, AnimatorController? controller)
     {
-        if (character?.animator != null && controller != null) character.animator.Controller = controller;
+        if (character != null && controller != null) character.ChangeAnimator(controller);
     }
 
     private SceneObject? FindInStage(string? name)
