@@ -263,6 +263,68 @@ public sealed class StageComponentTests : RoundTest
         Assert.Single(round.preventTouchUpColliders);
     }
 
+    [Theory]
+    [InlineData("0,0,90:1:1", true, 90f, 1f, 1)]
+    [InlineData("0,0,-45.5:0.25:-1", true, -45.5f, 0.25f, -1)]
+    [InlineData("0,0,90:1", false, 0f, 0f, 0)]
+    [InlineData("90:1:1", false, 0f, 0f, 0)]
+    public void RotationTextsNeedAnglesADurationAndALoopCount(string text, bool read, float z, float seconds, int loops)
+    {
+        Assert.Equal(read, SceneObjectAnimation.TryRead(text, out var a, out var b, out var c));
+        if (!read) return;
+        Assert.Equal((z, seconds, loops), (a, b, c));
+    }
+
+    [Fact]
+    public void ATurnBeyondAFullCircleFiresItsTriggerOncePerLoop()
+    {
+        SceneObjectAnimation turner = null!;
+        LogicTrigger done = null!;
+        _stage = _ =>
+        {
+            turner = new SceneObject("wheel").AddComponent<SceneObjectAnimation>();
+            done = new SceneObject("done").AddComponent<LogicTrigger>();
+        };
+        StartScene();
+        int fired = 0;
+        done.OnTrigger.AddListener(() => fired++);
+        turner.SetLogicTrigger(done);
+
+        turner.RotateObject("0,0,450:0.5:2");
+        Host.StepSeconds(0.3);
+        Assert.InRange(turner.Transform.Rotation, 90f, 449f);
+        Host.StepSeconds(1);
+
+        Assert.Equal(2, fired);
+        Assert.Equal(450f, turner.Transform.Rotation, 1);
+    }
+
+    [Fact]
+    public void ALayerFollowsTheRoundsBackgroundByItsShare()
+    {
+        ParallaxBackground layer = null!;
+        SceneObject background = null!;
+        _stage = _ =>
+        {
+            var statics = new SceneObject("GameStatic").AddComponent<global::BeatDuel.Game.Core.Statics.GameStatic>();
+            var roundObject = new SceneObject("round");
+            roundObject.SetActive(false);
+            var round = roundObject.AddComponent<GameController>();
+            background = new SceneObject("background");
+            round.background = background;
+            statics.gameController = round;
+            layer = new SceneObject("far").AddComponent<ParallaxBackground>();
+            layer.SetValue(0.5f);
+        };
+        StartScene();
+        background.Transform.Position = new Vector2(2f, -4f);
+        Host.StepFrames(5);
+
+        Assert.Equal(0.5f, layer.GetValue());
+        Assert.Equal(1f, layer.Transform.Position.X, 3);
+        Assert.Equal(-2f, layer.Transform.Position.Y, 3);
+    }
+
     [Fact]
     public void SpectrumBarsMoveAFifthOfTheWayTowardsTheirBand()
     {
