@@ -222,7 +222,7 @@ public sealed class HomeControllerTests : GameFlowTest
     [Fact]
     public void APlaceholdersButtonLeadsHome()
     {
-        Host.Start("GameResult");
+        Host.Start("Leaderboard");
         Host.Step();
 
         Host.FindObjectOfType<Engine.UI.Button>()!.Click();
