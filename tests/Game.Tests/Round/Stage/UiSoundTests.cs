@@ -72,6 +72,20 @@ public sealed class UiSoundTests : RoundTest
         Assert.Equal("b", Audio.LastEffect);
     }
 
+    [Fact]
+    public void ASoundTriggerPlaysEveryClipOfItsListTogether()
+    {
+        StartScene();
+        var trigger = new SceneObject("sounds").AddComponent<PlaySoundTrigger>();
+        trigger.listAudioClip.Add(Clip("drum", 0.1, 800));
+        trigger.listAudioClip.Add(null);
+        trigger.listAudioClip.Add(Clip("horn", 0.1, 800));
+        int effects = Audio.EffectsPlayed;
+        trigger.Trigger();
+        Assert.Equal(effects + 2, Audio.EffectsPlayed);
+        Assert.Equal("horn", Audio.LastEffect);
+    }
+
     [Theory]
     [InlineData(ButtonType.se_bt, "se_bt")]
     [InlineData(ButtonType.se_bt_ok, "se_bt_ok")]
