@@ -11,6 +11,8 @@ namespace BeatDuel.Engine.Animation;
 public sealed record AnimationEvent
 {
     public float Time { get; init; }
+    /// <summary>Which overload of an operation with several receives the event; <c>Auto</c> takes the first found.</summary>
+    public AnimationEventArgument Argument { get; init; }
     public string Function { get; init; } = "";
     public int Int { get; init; }
     public float Float { get; init; }

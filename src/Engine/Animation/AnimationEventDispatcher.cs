@@ -11,10 +11,10 @@ namespace BeatDuel.Engine.Animation;
 /// </summary>
 internal sealed class AnimationEventDispatcher
 {
-    private static readonly ConcurrentDictionary<(Type, string), (MethodInfo? Method, ArgumentKind Kind)> Methods = new();
+    private static readonly ConcurrentDictionary<(Type, string, AnimationEventArgument), (MethodInfo? Method, ArgumentKind Kind)> Methods = new();
 
     private readonly SceneObject _owner;
-    private readonly Dictionary<string, Receiver[]> _receivers = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string, AnimationEventArgument), Receiver[]> _receivers = new();
     private int _componentCount = -1;
 
     private enum ArgumentKind
@@ -46,30 +46,31 @@ internal sealed class AnimationEventDispatcher
             _receivers.Clear();
             _componentCount = _owner.ComponentCount;
         }
-        if (!_receivers.TryGetValue(animationEvent.Function, out var receivers))
+        var key = (animationEvent.Function, animationEvent.Argument);
+        if (!_receivers.TryGetValue(key, out var receivers))
         {
-            receivers = Bind(animationEvent.Function);
-            _receivers[animationEvent.Function] = receivers;
+            receivers = Bind(animationEvent.Function, animationEvent.Argument);
+            _receivers[key] = receivers;
             if (receivers.Length == 0)
                 Log.Warning("Animation event has no receiver :: " + animationEvent.Function + " :: clip " + clipName + " on " + _owner.Name);
         }
         for (int i = 0; i < receivers.Length; i++) Call(receivers[i], animationEvent);
     }
 
-    private Receiver[] Bind(string function)
+    private Receiver[] Bind(string function, AnimationEventArgument argument)
     {
         var found = new List<Receiver>(1);
         for (int i = 0; i < _owner.ComponentCount; i++)
         {
             var component = _owner.GetComponentAt(i);
-            var (method, kind) = Methods.GetOrAdd((component.GetType(), function), static key => Find(key.Item1, key.Item2));
+            var (method, kind) = Methods.GetOrAdd((component.GetType(), function, argument), static key => Find(key.Item1, key.Item2, key.Item3));
             if (method == null) continue;
             found.Add(new Receiver(component, kind, MakeDelegate(method, kind, component), method));
         }
         return found.ToArray();
     }
 
-    private static (MethodInfo?, ArgumentKind) Find(Type type, string function)
+    private static (MethodInfo?, ArgumentKind) Find(Type type, string function, AnimationEventArgument wanted)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         for (var current = type; current != null && current != typeof(Component); current = current.BaseType)
@@ -77,19 +78,36 @@ internal sealed class AnimationEventDispatcher
             foreach (var method in current.GetMethods(flags | BindingFlags.DeclaredOnly))
             {
                 if (method.Name != function || method.IsGenericMethodDefinition) continue;
-                var parameters = method.GetParameters();
-                if (parameters.Length == 0) return (method, ArgumentKind.None);
-                if (parameters.Length != 1) continue;
-                var p = parameters[0].ParameterType;
-                if (p == typeof(int)) return (method, ArgumentKind.Int);
-                if (p == typeof(float)) return (method, ArgumentKind.Float);
-                if (p == typeof(string)) return (method, ArgumentKind.String);
-                if (p == typeof(AnimationEvent)) return (method, ArgumentKind.Event);
-                if (!p.IsValueType) return (method, ArgumentKind.Object);
+                var kind = KindOf(method);
+                if (kind is { } k && Fits(k, wanted)) return (method, k);
             }
         }
         return (null, ArgumentKind.None);
     }
+
+    private static ArgumentKind? KindOf(MethodInfo method)
+    {
+        var parameters = method.GetParameters();
+        if (parameters.Length == 0) return ArgumentKind.None;
+        if (parameters.Length != 1) return null;
+        var p = parameters[0].ParameterType;
+        if (p == typeof(int)) return ArgumentKind.Int;
+        if (p == typeof(float)) return ArgumentKind.Float;
+        if (p == typeof(string)) return ArgumentKind.String;
+        if (p == typeof(AnimationEvent)) return ArgumentKind.Event;
+        if (!p.IsValueType) return ArgumentKind.Object;
+        return null;
+    }
+
+    private static bool Fits(ArgumentKind kind, AnimationEventArgument wanted) => wanted switch
+    {
+        AnimationEventArgument.Auto => true,
+        AnimationEventArgument.None => kind == ArgumentKind.None,
+        AnimationEventArgument.Int => kind == ArgumentKind.Int,
+        AnimationEventArgument.Float => kind == ArgumentKind.Float,
+        AnimationEventArgument.String => kind == ArgumentKind.String,
+        _ => kind == ArgumentKind.Object,
+    };
 
     private static Delegate? MakeDelegate(MethodInfo method, ArgumentKind kind, Component target) => kind switch
     {

@@ -108,6 +108,25 @@ public sealed class AnimationEventTests : AnimationHarness
     }
 
     [Fact]
+    public void TheEventsArgumentKindPicksAmongSameNamedOperations()
+    {
+        Play(new AnimationClip
+        {
+            Name = "overloads",
+            Length = 1f,
+            Events =
+            {
+                new AnimationEvent { Time = 0.1f, Function = "Add", Float = 1.5f, Argument = AnimationEventArgument.Float },
+                new AnimationEvent { Time = 0.2f, Function = "Add", Int = 3, Argument = AnimationEventArgument.Int },
+                new AnimationEvent { Time = 0.3f, Function = "Add", String = "x", Argument = AnimationEventArgument.String },
+                new AnimationEvent { Time = 0.4f, Function = "Add", Argument = AnimationEventArgument.None },
+            },
+        });
+        Frames(60);
+        Assert.Equal(new[] { "Add:float:1.5", "Add:int:3", "Add:text:x" }, _sink.Calls);
+    }
+
+    [Fact]
     public void EventsBeforeTheStartTimeDoNotFire()
     {
         var player = _root.AddComponent<ClipPlayer>();

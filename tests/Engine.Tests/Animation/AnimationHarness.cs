@@ -38,6 +38,9 @@ public sealed class EventSink : Component
     public void Whole(AnimationEvent e) => Calls.Add("Whole:" + e.Time.ToString(System.Globalization.CultureInfo.InvariantCulture));
     private void Hidden() => Calls.Add("Hidden");
     public void Fail() => throw new InvalidOperationException("receiver broke");
+    public void Add(int whole) => Calls.Add("Add:int:" + whole);
+    public void Add(float factor) => Calls.Add("Add:float:" + factor.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public void Add(string text) => Calls.Add("Add:text:" + text);
 }
 
 /// <summary>Another component on the same object, to show every receiver is called.</summary>

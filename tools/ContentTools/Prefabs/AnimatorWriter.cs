@@ -146,6 +146,23 @@ public static class AnimatorWriter
         };
     }
 
+    /// <summary>A stage light that sways: its clip carries only events, which the stage's animation tool receives.</summary>
+    public static JsonObject StageLights(string id)
+    {
+        var events = new JsonArray();
+        foreach (float time in new[] { 0f, 0.5f, 1f, 1.5f })
+            events.Add(new JsonObject { ["Time"] = time, ["Function"] = "RandomRotation", ["String"] = "0,0,-12:0,0,12", ["Argument"] = "String" });
+        return new JsonObject
+        {
+            ["Name"] = id,
+            ["Parameters"] = new JsonArray(),
+            ["States"] = new JsonArray(new JsonObject { ["Name"] = "sway", ["Clip"] = "sway" }),
+            ["DefaultState"] = "sway",
+            ["AnyStateTransitions"] = new JsonArray(),
+            ["Clips"] = new JsonArray(new JsonObject { ["Name"] = "sway", ["Length"] = 2f, ["Loop"] = true, ["Tracks"] = new JsonArray(), ["Events"] = events }),
+        };
+    }
+
     private static JsonArray Exit() => new(new JsonObject { ["To"] = "idle", ["HasExitTime"] = true, ["ExitTime"] = 1 });
 
     private static JsonObject SpriteTrack(string path, params (float Time, string Sprite)[] keys)

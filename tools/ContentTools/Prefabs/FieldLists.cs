@@ -71,6 +71,12 @@ public static class FieldLists
         ["WeekSelectItem"] = ["listTrack"],
         ["WeekProgressionItem"] = ["container", "weekIcon", "weekName", "lockIcon", "clearIcon", "border", "points", "linePaths"],
         ["LinePathUI"] = ["linePrefab", "container", "lineWidth"],
+        ["AnimationTool"] = [],
+        ["LogicTrigger"] = ["OnTrigger", "OnStart", "OnShownEvent", "OnHiddenEvent", "OnSceneEndEvent"],
+        ["OnTapSprite"] = ["onTap", "onTapUp", "messageObject", "isPreventTouchNoteBehide", "ignoreWhenPauseGame", "ignoreWhenGameOver"],
+        ["ObjectEnableController"] = ["DEFAULT", "name", "defaultVariableName", "othersObjectEnableCondition"],
+        ["GroupObjectEnableController"] = ["name", "objectEnableConfigValues", "DEFAULT", "note", "defaultVariableName", "othersObjectEnableCondition"],
+        ["ObjectEnableByGameModeCondition"] = ["gameModes", "notInMode"],
     };
 
     private static string[] SongCellFields =>
@@ -125,6 +131,8 @@ public static class FieldLists
         ],
         ["listBPMChanged"] = ["startTime", "endTime", "toBpm", "curStepAtEndTime", "curBeatAtEndTime"],
         ["OnClick"] = ["PersistentCalls"],
+        ["OnTrigger"] = ["PersistentCalls"],
+        ["onTapUp"] = ["PersistentCalls"],
         ["PersistentCalls"] = ["Target", "Method", "Argument"],
     };
 

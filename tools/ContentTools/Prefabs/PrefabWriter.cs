@@ -21,6 +21,7 @@ public static class PrefabWriter
     public static string CharacterPrefab(string id) => "chars/" + id;
     public static string Stage(string songId) => "maps/" + songId;
     public static string AnimatorOf(string id) => "Animators/" + id;
+    public const string StageLightsAnimator = "stage-lights";
 
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -34,6 +35,7 @@ public static class PrefabWriter
         }
         string notes = SpriteBuilder.NoteSkinSheet;
         Save(paths, AnimatorOf("tap-area-default"), AnimatorWriter.TapArea(notes, NoteSkinPainter.TapFrame, NoteSkinPainter.TapPressFrame));
+        Save(paths, AnimatorOf(StageLightsAnimator), AnimatorWriter.StageLights(StageLightsAnimator));
         Save(paths, ShortNote, Note(long_: false));
         Save(paths, LongNote, Note(long_: true));
         Save(paths, TapArea, TapAreaTree());
@@ -144,7 +146,49 @@ public static class PrefabWriter
             .Child(CharacterTree(opponent, "opponent", voice, "opponent/").Moved(-2.6f, -2.4f))
             .Child(CharacterTree(sidekick, "sidekick", voice, "sidekick/").Moved(0, -2.0f))
             .Child(CharacterTree(hero, "hero", voice, "hero/").Moved(2.6f, -2.4f))
-            .Child(StageEventWriter.LyricDisplayTree());
+            .Child(StageEventWriter.LyricDisplayTree())
+            .WithStageProps(tutorial);
+    }
+
+    /// <summary>
+    /// The props of a stage (none on the tutorial's): a light that sways through its animation's events, and a
+    /// speaker the player can tap to make it wobble, hidden in the food mode and by its remote switch.
+    /// </summary>
+    private static JsonObject WithStageProps(this JsonObject stage, bool tutorial)
+    {
+        if (tutorial) return stage;
+        static JsonObject Call(string path, string component, string method, string? argument = null)
+        {
+            var call = new JsonObject { ["Target"] = Node.Ref(path, component), ["Method"] = method };
+            if (argument != null) call["Argument"] = argument;
+            return new JsonObject { ["PersistentCalls"] = new JsonArray(call) };
+        }
+        var lights = Node.Object("lights", 0, 3.4f).Scaled(0.8f, 0.8f)
+            .With("SpriteRenderer", new JsonObject
+            {
+                ["Sprite"] = SpriteBuilder.NoteSkinSheet + ":" + NoteSkinPainter.NoteFrame(2),
+                ["Color"] = "#FFF3B0AA", ["SortingLayerName"] = "Default", ["SortingOrder"] = -60,
+            })
+            .With("Animator", new JsonObject { ["controller"] = Node.Res(AnimatorOf(StageLightsAnimator)) })
+            .With("AnimationTool", new JsonObject());
+        var speaker = Node.Object("speaker", -3.7f, 1.2f).Scaled(0.9f, 0.9f)
+            .With("SpriteRenderer", new JsonObject
+            {
+                ["Sprite"] = SpriteBuilder.NoteSkinSheet + ":" + NoteSkinPainter.NoteFrame(0),
+                ["SortingLayerName"] = "Default", ["SortingOrder"] = -50,
+            })
+            .With("BoxTrigger2D", new JsonObject { ["Size"] = new JsonArray(1.4f, 1.4f) })
+            .With("AnimationTool", new JsonObject())
+            .With("LogicTrigger", new JsonObject { ["OnTrigger"] = Call("speaker", "AnimationTool", "RandomRotation", "0,0,-25:0,0,25") })
+            .With("OnTapSprite", new JsonObject { ["onTap"] = Call("speaker", "LogicTrigger", "Trigger") })
+            .With("ObjectEnableByGameModeCondition", new JsonObject { ["gameModes"] = new JsonArray("Food"), ["notInMode"] = true })
+            .With("ObjectEnableController", new JsonObject
+            {
+                ["name"] = "DEFAULT",
+                ["DEFAULT"] = 1,
+                ["othersObjectEnableCondition"] = new JsonArray(Node.Ref("speaker", "ObjectEnableByGameModeCondition")),
+            });
+        return stage.Child(lights).Child(speaker);
     }
 
     private static JsonObject Moved(this JsonObject node, float x, float y)

@@ -57,15 +57,47 @@ public static class ResultScene
         panel.btnUnlockByCoinAndNext = ButtonAt(panelRect, "UnlockByCoinAndNext", T("Buy"), 330, PlayerLayout.CoinColor, panel.OnClickButtonUnlockByCoinAndNext, y: -620);
         panel.txtNumCoinNeedNextSong = Note(panel.btnUnlockByCoinAndNext);
 
+        var weekClear = WeekClearPanel(root);
+
         var offer = BoostOffer(root);
         CommonPopupLayout.Build(root).container?.SetActive(false);
 
         var controller = new SceneObject("GameResultSceneController").AddComponent<GameResultSceneController>();
         controller.gGameResult = panelRect.SceneObject;
+        controller.gWeekClear = weekClear.SceneObject;
+        weekClear.continueButton?.OnClick.AddListener(controller.OnBtnClearWeekClick);
         controller.itemBoostUseAutoPopup = offer;
         controller.itemGhostTappingBoostUseAutoPopup = offer;
         controller.itemLuckyStarBoostUseAutoPopup = offer;
         return controller;
+    }
+
+    /// <summary>The cleared week's lines, its coins, the announcement of the week it opens and the way on.</summary>
+    private static VornWeekClear WeekClearPanel(UIRect root)
+    {
+        var rect = UIRect.Create("WeekClear", root);
+        rect.Stretch();
+        var panel = rect.SceneObject.AddComponent<VornWeekClear>();
+        ShellLayout.Text("Title", rect, "Week cleared!", 110f).Rect.Place(Middle, 0, 700, 1000, 200);
+        var lines = ShellLayout.Text("Result", rect, "", 44f, TextAlignment.UpperCenter);
+        lines.Rect.Place(Middle, 0, 380, 1000, 380);
+        panel.txtResult = lines;
+        panel.coinRewardInfo = CoinView(rect);
+
+        var unlock = UIRect.Create("UnlockWeek", rect).Place(Middle, 0, 60, 1000, 300);
+        ShellLayout.Text("Unlocked", unlock, "New week unlocked!", 60f).Rect.Place(Middle, 0, 90, 1000, 100);
+        var songs = ShellLayout.Text("Songs", unlock, "", 44f, TextAlignment.UpperCenter);
+        songs.Rect.Place(Middle, 0, -60, 1000, 200);
+        panel.txtResult2 = songs;
+        unlock.SceneObject.SetActive(false);
+        panel.gUnlockWeek = unlock.SceneObject;
+
+        var next = ShellLayout.Button("Continue", rect, "Continue", ShellLayout.ButtonColor, 48f);
+        next.Rect.Place(Middle, 0, -480, 420, 130);
+        next.SceneObject.AddComponent<ButtonSound>().buttonType = ButtonType.se_bt_ok;
+        panel.continueButton = next;
+        rect.SceneObject.SetActive(false);
+        return panel;
     }
 
     private static CoinRewardInfoStandIn CoinView(UIRect parent)

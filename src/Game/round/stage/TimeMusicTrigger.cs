@@ -36,9 +36,9 @@ public class TimeMusicTrigger : Component
         if (time > timeTrigger && !isTriggered) isTriggered = true;
     }
 
-    protected override void OnShown() => TimeMusicTriggerManager.instance?.Register(this);
+    protected override void OnShown() => TimeMusicTriggerManager.instance?.AddObject(this);
 
-    protected override void OnHidden() => TimeMusicTriggerManager.instance?.Unregister(this);
+    protected override void OnHidden() => TimeMusicTriggerManager.instance?.RemoveObject(this);
 
     private void Fire()
     {

@@ -1,27 +1,17 @@
-using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Statics;
 
 namespace BeatDuel.Game.Round;
 
 /// <summary>The registry of the stage's timed triggers: each frame of a round they are checked against the song time.</summary>
-public class TimeMusicTriggerManager : Component
+public class TimeMusicTriggerManager : BaseObjectUpdateManager<TimeMusicTrigger>
 {
 #pragma warning disable CA2211 // the one registry of the running scene
     public static TimeMusicTriggerManager? instance;
 #pragma warning restore CA2211
 
-    private readonly List<TimeMusicTrigger> _triggers = new();
-
     static TimeMusicTriggerManager() => GameStatics.RegisterReset(static () => instance = null);
 
-    public IReadOnlyList<TimeMusicTrigger> Triggers => _triggers;
-
-    public void Register(TimeMusicTrigger trigger)
-    {
-        if (!_triggers.Contains(trigger)) _triggers.Add(trigger);
-    }
-
-    public void Unregister(TimeMusicTrigger trigger) => _triggers.Remove(trigger);
+    public IReadOnlyList<TimeMusicTrigger> Triggers => objects;
 
     protected override void OnWake() => instance = this;
 
@@ -33,11 +23,11 @@ public class TimeMusicTriggerManager : Component
     protected override void OnFrame()
     {
         var clock = GameController.THIS?.musicController;
-        if (clock == null || _triggers.Count == 0) return;
+        if (clock == null || objects.Count == 0) return;
         float time = clock.GetCurrentTimePlay();
-        for (int i = 0; i < _triggers.Count; i++)
+        for (int i = 0; i < objects.Count; i++)
         {
-            if (_triggers[i].IsAlive) _triggers[i].CheckAndTrigger(time);
+            if (objects[i].IsAlive) objects[i].CheckAndTrigger(time);
         }
     }
 }

@@ -4,4 +4,7 @@ namespace BeatDuel.Game.Shell;
 public interface IHaptics
 {
     bool Enabled { get; set; }
+
+    /// <summary>A medium haptic impulse, as a tap on a stage object gives.</summary>
+    void ImpulseMedium();
 }
