@@ -251,17 +251,13 @@ public sealed class ResultSceneTests : RoundTest
     }
 
     [Fact]
-    public void UntilTheWeekClearPanelExistsClearingAWeekPaysAndPlaysOn()
+    public void NextAfterTheLastSongOfAStoryWeekShowsTheWeekClearPanel()
     {
-        Open(GameMode.StoryMode, GameResultType.WIN, prepare: level =>
-        {
-            level.listSong[1].week = 2;
-            level.weekScore = 50;
-            level.scoreWeek = 1;
-        });
+        Open(GameMode.StoryMode, GameResultType.WIN, prepare: level => level.listSong[1].week = 2);
         Assert.True(LevelController.ins!.IsClearWeek());
         Scene.OnBtnNextClick();
-        Assert.Equal((0, -1), (LevelController.ins.weekScore, LevelController.ins.scoreWeek));
+        Assert.True(Scene.gWeekClear!.ActiveSelf);
+        Assert.False(Scene.gGameResult!.ActiveSelf);
     }
 
     [Fact]
