@@ -1,6 +1,4 @@
 using BeatDuel.Engine.Hosting;
-using BeatDuel.Game;
-using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Round;
 using BenchmarkDotNet.Attributes;
 
@@ -21,22 +19,12 @@ public class RoundFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameStatics.ResetAll();
-        _host = new HeadlessHost();
-        GameBoot.Prepare(_host);
-        _host.Start(RoundScene.SceneName);
-        var round = GameController.THIS!;
-        for (int i = 0; i < 1200 && round.musicController?.musicPlayer?.musicSource?.IsPlaying != true; i++) _host.Step();
-        _clock = round.musicController!;
-        _host.StepFrames(60);
+        _host = PlayingRound.Start();
+        _clock = GameController.THIS!.musicController!;
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        GameStatics.ResetAll();
-    }
+    public void Cleanup() => PlayingRound.Stop(_host);
 
     [Benchmark]
     public void PlayingFrame()

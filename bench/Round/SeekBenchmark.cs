@@ -1,6 +1,4 @@
 using BeatDuel.Engine.Hosting;
-using BeatDuel.Game;
-using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Round;
 using BenchmarkDotNet.Attributes;
 
@@ -21,22 +19,12 @@ public class SeekBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameStatics.ResetAll();
-        GameController.notDie = true;
-        _host = new HeadlessHost();
-        GameBoot.Prepare(_host);
-        _host.Start(RoundScene.SceneName);
+        _host = PlayingRound.Start(static () => GameController.notDie = true);
         _round = GameController.THIS!;
-        for (int i = 0; i < 1200 && _round.musicController?.musicPlayer?.musicSource?.IsPlaying != true; i++) _host.Step();
-        _host.StepFrames(60);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        GameStatics.ResetAll();
-    }
+    public void Cleanup() => PlayingRound.Stop(_host);
 
     [Benchmark]
     public void SeekForwardAndBack()
