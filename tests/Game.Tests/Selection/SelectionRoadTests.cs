@@ -67,6 +67,95 @@ public sealed class SelectionRoadTests : GameFlowTest
         Assert.True(ModeSelectController.ins!.weekSelect!.SceneObject.ActiveSelf);
     }
 
+    /// <summary>Rounds cut short to this end time (whole seconds) so the bot plays them to their end quickly.</summary>
+    private const int ShortEnd = 4;
+
+    /// <summary>Steps until the round has ended and its result scene shows the result panel.</summary>
+    private VornGameResult PlayToResult()
+    {
+        Assert.True(StepUntilScene(SceneController.SCENE_GAME));
+        Assert.True(StepUntilScene(SceneController.SCENE_GAME_RESULT, 30), "the round never reached its result, scene " + Host.Scenes.ActiveSceneName);
+        Host.StepFrames(3);
+        var result = Host.FindObjectOfType<VornGameResult>();
+        Assert.NotNull(result);
+        Assert.True(result!.SceneObject.ActiveSelf);
+        return result;
+    }
+
+    private void StepUntil(Func<bool> condition, double seconds, string what)
+    {
+        for (var t = 0.0; t < seconds && !condition(); t += Engine.Hosting.HeadlessHost.FrameSeconds)
+        {
+            Host.Step();
+        }
+
+        Assert.True(condition(), what);
+    }
+
+    [Fact]
+    public void ABotPlaysAFreePlaySongToItsResultAndHomeLeadsBackToTheList()
+    {
+        ToModeSelection();
+        ModeSelectController.ins!.OnClickFreePlay();
+        Host.StepFrames(3);
+        var cell = (SongUI)ModeSelectController.ins.freePlayController!.listSongController!.scroller!.ActiveCells[1];
+        var level = LevelController.ins!;
+        level.isBotPlay = true;
+        level.endTimeCustom = ShortEnd;
+
+        cell.Play();
+        var result = PlayToResult();
+        Assert.Equal(cell.songID, level.GetCurrentSong()!.id);
+        Assert.True(result.btnHome!.ActiveSelf);
+
+        result.OnClickBtnHome();
+        Assert.True(StepUntilScene(SceneController.SCENE_MODE_SELECT, 5), "home led to " + Host.Scenes.ActiveSceneName);
+        Host.StepFrames(3);
+        Assert.True(ModeSelectController.ins!.freePlayController!.SceneObject.ActiveSelf);
+        Assert.False(level.isBotPlay);
+    }
+
+    [Fact]
+    public void ABotPlaysTheFirstWeekThroughToItsClearAndTheNextWeekOpens()
+    {
+        ToModeSelection();
+        var modes = ModeSelectController.ins!;
+        modes.OnClickStoryMode();
+        Host.StepFrames(3);
+        var level = LevelController.ins!;
+        level.UnlockWeek(1, GameMode.StoryMode);
+        Assert.False(level.IsWeekUnlocked(GameMode.StoryMode, 2));
+        modes.weekSelect!.NextWeek();
+        Assert.Equal(1, level.currentWeek);
+        var week = level.GetWeekSong(1).ConvertAll(s => s.id);
+        Assert.Equal(3, week.Count);
+        level.isBotPlay = true;
+        level.endTimeCustom = ShortEnd;
+
+        modes.OnClickStartStoryMode();
+        for (int i = 0; i < week.Count; i++)
+        {
+            var result = PlayToResult();
+            Assert.Equal(week[i], level.GetCurrentSong()!.id);
+            Assert.Equal(i == week.Count - 1, level.IsClearWeek());
+            Assert.True(result.btnNext!.ActiveSelf, "no Next after song " + i);
+            result.OnClickBtnNext();
+            if (i < week.Count - 1) continue;
+
+            var clear = Host.FindObjectOfType<VornWeekClear>();
+            Assert.NotNull(clear);
+            Assert.True(clear!.SceneObject.ActiveSelf);
+            StepUntil(() => clear.IsFinished, 10, "the week-clear panel never finished");
+            Assert.Equal(WeekClearOutcome.Unlocked, clear.Outcome);
+            Assert.True(level.IsWeekCompleted(GameMode.StoryMode, 1));
+            clear.continueButton!.OnClick.Invoke();
+        }
+
+        Assert.True(level.IsWeekUnlocked(GameMode.StoryMode, 2));
+        Assert.True(StepUntilScene(SceneController.SCENE_GAME, 10), "Continue led to " + Host.Scenes.ActiveSceneName);
+        Assert.Equal(2, level.GetCurrentSong()!.week);
+    }
+
     [Fact]
     public void EveryBuiltInSongIsReachableFromTheFreePlayList()
     {
