@@ -12,6 +12,11 @@ namespace BeatDuel.Game.Tests.Selection;
 /// <summary>The way a player walks: home, the mode selection, a list or a week, the round, and back.</summary>
 public sealed class SelectionRoadTests : GameFlowTest
 {
+    /// <summary>The built-in songs give the player a first note between 11 and 18 seconds in; rounds are cut to that stretch.</summary>
+    private const int ShortStart = 10;
+
+    private const int ShortEnd = 20;
+
     private void ToModeSelection()
     {
         Store.SetInt("number_time_play_game", 6);
@@ -67,15 +72,16 @@ public sealed class SelectionRoadTests : GameFlowTest
         Assert.True(ModeSelectController.ins!.weekSelect!.SceneObject.ActiveSelf);
     }
 
-    /// <summary>Rounds cut short to this end time (whole seconds) so the bot plays them to their end quickly.</summary>
-    private const int ShortEnd = 4;
-
     /// <summary>Steps until the round has ended and its result scene shows the result panel.</summary>
     private VornGameResult PlayToResult()
     {
         Assert.True(StepUntilScene(SceneController.SCENE_GAME));
         Assert.True(StepUntilScene(SceneController.SCENE_GAME_RESULT, 30), "the round never reached its result, scene " + Host.Scenes.ActiveSceneName);
         Host.StepFrames(3);
+        var round = DataTransaction.Instance!;
+        Assert.True(round.IsWin);
+        Assert.True(round.perfectCount > 0, "the bot hit no note");
+        Assert.Equal(0, round.missCount);
         var result = Host.FindObjectOfType<VornGameResult>();
         Assert.NotNull(result);
         Assert.True(result!.SceneObject.ActiveSelf);
@@ -93,7 +99,7 @@ public sealed class SelectionRoadTests : GameFlowTest
     }
 
     [Fact]
-    public void ABotPlaysAFreePlaySongToItsResultAndHomeLeadsBackToTheList()
+    public void ABotPlaysFreePlaySongsThroughReplayAndNextAndHomeLeadsBackToTheList()
     {
         ToModeSelection();
         ModeSelectController.ins!.OnClickFreePlay();
@@ -101,11 +107,23 @@ public sealed class SelectionRoadTests : GameFlowTest
         var cell = (SongUI)ModeSelectController.ins.freePlayController!.listSongController!.scroller!.ActiveCells[1];
         var level = LevelController.ins!;
         level.isBotPlay = true;
+        level.startTimeCustom = ShortStart;
         level.endTimeCustom = ShortEnd;
 
         cell.Play();
         var result = PlayToResult();
         Assert.Equal(cell.songID, level.GetCurrentSong()!.id);
+        Assert.True(result.btnReplay!.ActiveSelf);
+
+        result.OnClickBtnReplay();
+        result = PlayToResult();
+        Assert.Equal(cell.songID, level.GetCurrentSong()!.id);
+        Assert.True(result.btnNext!.ActiveSelf);
+
+        var next = level.GetNextSong()!.id;
+        result.OnClickBtnNext();
+        result = PlayToResult();
+        Assert.Equal(next, level.GetCurrentSong()!.id);
         Assert.True(result.btnHome!.ActiveSelf);
 
         result.OnClickBtnHome();
@@ -113,6 +131,7 @@ public sealed class SelectionRoadTests : GameFlowTest
         Host.StepFrames(3);
         Assert.True(ModeSelectController.ins!.freePlayController!.SceneObject.ActiveSelf);
         Assert.False(level.isBotPlay);
+        Assert.DoesNotContain(Lines, line => line.StartsWith("Error", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -130,6 +149,7 @@ public sealed class SelectionRoadTests : GameFlowTest
         var week = level.GetWeekSong(1).ConvertAll(s => s.id);
         Assert.Equal(3, week.Count);
         level.isBotPlay = true;
+        level.startTimeCustom = ShortStart;
         level.endTimeCustom = ShortEnd;
 
         modes.OnClickStartStoryMode();
@@ -154,6 +174,8 @@ public sealed class SelectionRoadTests : GameFlowTest
         Assert.True(level.IsWeekUnlocked(GameMode.StoryMode, 2));
         Assert.True(StepUntilScene(SceneController.SCENE_GAME, 10), "Continue led to " + Host.Scenes.ActiveSceneName);
         Assert.Equal(2, level.GetCurrentSong()!.week);
+        Assert.Equal(2, level.currentWeek);
+        Assert.DoesNotContain(Lines, line => line.StartsWith("Error", StringComparison.Ordinal));
     }
 
     [Fact]
