@@ -248,7 +248,8 @@ public class SongUI : ListCell
 
     public virtual void WatchAdToUnlock()
     {
-        if (SelectionServices.IsAutoPlay())
+        // While the round's auto play runs, adverts are counted without showing one.
+        if (GameConstants.IS_AUTO_PLAY)
         {
             CountAdWithoutShowing();
             return;
