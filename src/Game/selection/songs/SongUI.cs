@@ -228,18 +228,8 @@ public class SongUI : ListCell
     }
 
     /// <summary>Starts free play of the cell's song at the chosen difficulty.</summary>
-    public virtual void BeginPlay()
-    {
-        if (song is null || Level is not { } level)
-        {
-            Log.Error("Song :: " + songID + " cannot start without the level controller");
-            return;
-        }
-
-        SetUpLevel(level);
-        level.StartGame(NoteDirection != 0 ? GameMode.FreePlayNoteUp : GameMode.FreePlay, songID, false);
-        StartPlaySequence("FreePlay:PlaySong:");
-    }
+    public virtual void BeginPlay() =>
+        StartRound(NoteDirection != 0 ? GameMode.FreePlayNoteUp : GameMode.FreePlay, "FreePlay:PlaySong:");
 
     // ---- Unlocking ----
 
@@ -337,8 +327,24 @@ public class SongUI : ListCell
 
     public IEnumerator LoadSceneWithProgress(string sceneName) => SceneLoadProgress.Run(Host, sceneName);
 
-    /// <summary>The level controller takes the cell's difficulty and side.</summary>
-    protected void SetUpLevel(LevelController level)
+    /// <summary>
+    /// Starts a round of the cell's song in a mode: the level controller takes the cell's difficulty and
+    /// side, then the sound, overlay and delayed scene load follow.
+    /// </summary>
+    protected void StartRound(GameMode mode, string designEventPrefix)
+    {
+        if (song is null || Level is not { } level)
+        {
+            Log.Error("Song :: " + songID + " cannot start without the level controller");
+            return;
+        }
+
+        SetUpLevel(level);
+        level.StartGame(mode, songID, false);
+        StartPlaySequence(designEventPrefix);
+    }
+
+    private void SetUpLevel(LevelController level)
     {
         if (selectMode is not null)
         {
@@ -348,8 +354,7 @@ public class SongUI : ListCell
         level.isSwapCharacter = IsSwapCharacter;
     }
 
-    /// <summary>Sound, overlay and the delayed scene load after the level controller is set up.</summary>
-    protected void StartPlaySequence(string designEventPrefix)
+    private void StartPlaySequence(string designEventPrefix)
     {
         SelectionServices.StopBackgroundMusic();
         SelectionServices.PlayConfirm();
