@@ -2,10 +2,8 @@ using System.Collections;
 using System.Globalization;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Logging;
-using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
-using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Helpers;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.SceneFlow;
@@ -269,23 +267,7 @@ public class SongOptionPopup : Component
         SelectionServices.Toast(SelectionTexts.NoAdsId, SelectionTexts.NoAds);
     }
 
-    private IEnumerator PlaySongAfterDelay()
-    {
-        yield return new WaitForSeconds(GameConstants.ANIMATION_WAIT_TIME);
-        if (PlayerPreferences.GetNumberTimePlayGame() < GameConstants.MIN_PLAYS_FOR_SCENE_ADS)
-        {
-            LoadGameScene();
-            yield break;
-        }
-
-        AdsManagerStandIn.ShowAdsAndLoading(false, shown =>
-        {
-            if (!shown)
-            {
-                LoadGameScene();
-            }
-        }, LoadGameScene);
-    }
+    private IEnumerator PlaySongAfterDelay() => RoundStartDelay.Run(LoadGameScene);
 
     private Sprite? LoadIcon(string? path) => string.IsNullOrEmpty(path) ? null : Host.Resources.Load<Sprite>(path);
 

@@ -307,23 +307,7 @@ public class SongUI : ListCell
 
     public virtual void LoadGameScene() => StartRoutine(LoadSceneWithProgress(LevelController.GetSceneGameName()));
 
-    public IEnumerator PlaySongAfterDelay()
-    {
-        yield return new WaitForSeconds(GameConstants.ANIMATION_WAIT_TIME);
-        if (PlayerPreferences.GetNumberTimePlayGame() < GameConstants.MIN_PLAYS_FOR_SCENE_ADS)
-        {
-            LoadGameScene();
-            yield break;
-        }
-
-        AdsManagerStandIn.ShowAdsAndLoading(false, shown =>
-        {
-            if (!shown)
-            {
-                LoadGameScene();
-            }
-        }, LoadGameScene);
-    }
+    public IEnumerator PlaySongAfterDelay() => RoundStartDelay.Run(LoadGameScene);
 
     public IEnumerator LoadSceneWithProgress(string sceneName) => SceneLoadProgress.Run(Host, sceneName);
 
