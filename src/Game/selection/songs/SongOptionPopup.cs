@@ -89,33 +89,25 @@ public class SongOptionPopup : Component
 
     public void OnSelectCharacter1()
     {
-        isSwapCharacter = false;
-        character1Enable?.SceneObject.SetActive(true);
-        character2Enable?.SceneObject.SetActive(false);
+        SetSwapCharacter(false);
         RefreshPlayButtons();
     }
 
     public void OnSelectCharacter2()
     {
-        isSwapCharacter = true;
-        character1Enable?.SceneObject.SetActive(false);
-        character2Enable?.SceneObject.SetActive(true);
+        SetSwapCharacter(true);
         RefreshPlayButtons();
     }
 
     public void OnSelectNoteUp()
     {
-        isNoteUp = true;
-        noteUpEnable?.SetActive(true);
-        noteDownEnable?.SetActive(false);
+        SetNoteUp(true);
         RefreshPlayButtons();
     }
 
     public void OnSelectNoteDown()
     {
-        isNoteUp = false;
-        noteUpEnable?.SetActive(false);
-        noteDownEnable?.SetActive(true);
+        SetNoteUp(false);
         RefreshPlayButtons();
     }
 
@@ -131,12 +123,8 @@ public class SongOptionPopup : Component
     /// <summary>The player's side, falling notes, no bot play, normal difficulty and no time range.</summary>
     public void OnResetAll()
     {
-        isSwapCharacter = false;
-        character1Enable?.SceneObject.SetActive(true);
-        character2Enable?.SceneObject.SetActive(false);
-        isNoteUp = false;
-        noteUpEnable?.SetActive(false);
-        noteDownEnable?.SetActive(true);
+        SetSwapCharacter(false);
+        SetNoteUp(false);
         isBotPlay = false;
         botPlayEnable?.SetActive(false);
         if (selectMode is not null)
@@ -236,15 +224,26 @@ public class SongOptionPopup : Component
         SetIcon(character2Enable, theirs);
         SetIcon(character2Disable, theirs);
 
-        var risingNotes = Level?.gameMode == GameMode.FreePlayNoteUp;
-        noteUpEnable?.SetActive(risingNotes);
-        noteDownEnable?.SetActive(!risingNotes);
         if (selectMode is not null)
         {
             selectMode.onValueChanged = RefreshPlayButtons;
         }
 
         OnResetAll();
+    }
+
+    private void SetSwapCharacter(bool swap)
+    {
+        isSwapCharacter = swap;
+        character1Enable?.SceneObject.SetActive(!swap);
+        character2Enable?.SceneObject.SetActive(swap);
+    }
+
+    private void SetNoteUp(bool up)
+    {
+        isNoteUp = up;
+        noteUpEnable?.SetActive(up);
+        noteDownEnable?.SetActive(!up);
     }
 
     private void OnPlayAdRewarded()
