@@ -180,11 +180,7 @@ public class SongOptionPopup : Component
         level.isCustomSong = HasCustomOptions();
         level.StartGame(isNoteUp ? GameMode.FreePlayNoteUp : GameMode.FreePlay, id, false);
 
-        SelectionServices.StopBackgroundMusic();
-        SelectionServices.PlayConfirm();
-        SceneLoading.Instance.StartLoading();
-        StartRoutine(PlaySongAfterDelay());
-        SelectionServices.DesignEvent("FreePlay:PlaySong:" + id);
+        RoundStartSequence.Begin(this, RoundStartSequence.Run(LoadGameScene), "FreePlay:PlaySong:" + id);
     }
 
     public void PlayWithAds() => AdsManagerStandIn.ShowRewardedAd(OnPlayAdRewarded, OnPlayAdFailed, null, true);
@@ -265,8 +261,6 @@ public class SongOptionPopup : Component
         SceneLoading.Instance.EndLoading();
         SelectionServices.Toast(SelectionTexts.NoAdsId, SelectionTexts.NoAds);
     }
-
-    private IEnumerator PlaySongAfterDelay() => RoundStartDelay.Run(LoadGameScene);
 
     private Sprite? LoadIcon(string? path) => string.IsNullOrEmpty(path) ? null : Host.Resources.Load<Sprite>(path);
 

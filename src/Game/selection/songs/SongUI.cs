@@ -307,7 +307,7 @@ public class SongUI : ListCell
 
     public virtual void LoadGameScene() => StartRoutine(LoadSceneWithProgress(LevelController.GetSceneGameName()));
 
-    public IEnumerator PlaySongAfterDelay() => RoundStartDelay.Run(LoadGameScene);
+    public IEnumerator PlaySongAfterDelay() => RoundStartSequence.Run(LoadGameScene);
 
     public IEnumerator LoadSceneWithProgress(string sceneName) => SceneLoadProgress.Run(Host, sceneName);
 
@@ -325,7 +325,7 @@ public class SongUI : ListCell
 
         SetUpLevel(level);
         level.StartGame(mode, songID, false);
-        StartPlaySequence(designEventPrefix);
+        RoundStartSequence.Begin(this, PlaySongAfterDelay(), designEventPrefix + songID);
     }
 
     private void SetUpLevel(LevelController level)
@@ -336,15 +336,6 @@ public class SongUI : ListCell
         }
 
         level.isSwapCharacter = IsSwapCharacter;
-    }
-
-    private void StartPlaySequence(string designEventPrefix)
-    {
-        SelectionServices.StopBackgroundMusic();
-        SelectionServices.PlayConfirm();
-        SceneLoading.Instance.StartLoading();
-        StartRoutine(PlaySongAfterDelay());
-        SelectionServices.DesignEvent(designEventPrefix + songID);
     }
 
     /// <summary>One more watched advert for the song: unlocked when none are left; the song plays either way.</summary>
