@@ -3,7 +3,7 @@ using BeatDuel.Game.Core.Statics;
 namespace BeatDuel.Game.Online;
 
 /// <summary>
-/// Stand-in for the ads manager until the ads issue builds it, for both interstitial and rewarded adverts. It
+/// Stand-in for the ads manager, for both interstitial and rewarded adverts. It
 /// starts as "no advert available", the state the desktop provider's no-advert setting gives, so every request
 /// fails at once and the caller goes on without a grant. A test or the interface test screen may make adverts
 /// available: an interstitial then reports "shown" and stays up until <see cref="CloseShownAd"/>; a rewarded

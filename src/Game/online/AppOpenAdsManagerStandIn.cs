@@ -1,7 +1,7 @@
 namespace BeatDuel.Game.Online;
 
 /// <summary>
-/// Stand-in for the app-open advert service of the ads issue. On the desktop app-open adverts are never
+/// Stand-in for the app-open advert service. On the desktop app-open adverts are never
 /// available, so a load never calls back and nothing is ever shown.
 /// </summary>
 public static class AppOpenAdsManagerStandIn

@@ -4,7 +4,7 @@ using BeatDuel.Game.Songs;
 namespace BeatDuel.Game.Online;
 
 /// <summary>
-/// Stand-in for the stage download of the online issue. Every built-in song's stage is in the build, and
+/// Stand-in for the stage download. Every built-in song's stage is in the build, and
 /// nothing can be downloaded yet, so a song whose stage is not in the build never counts as loaded.
 /// </summary>
 public static class AssetDeliveryDownload

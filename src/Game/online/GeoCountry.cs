@@ -4,7 +4,7 @@ using BeatDuel.Game.Core.Text;
 namespace BeatDuel.Game.Online;
 
 /// <summary>
-/// Stand-in for the country lookup of the online issue. It never asks anyone: with the network switch
+/// Stand-in for the country lookup. It never asks anyone: with the network switch
 /// off (the default) no request is made, and the lookup service itself is not built yet, so the callback
 /// never runs and nothing is stored.
 /// </summary>

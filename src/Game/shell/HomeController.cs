@@ -83,7 +83,7 @@ public sealed class HomeController : SceneController
 
             PlayerPreferences.isFirstHomeLoad = false;
             LoadAndShowOpenAds();
-            // The cosmetic holders come with the selection issue, the intro video with the online issue.
+            // No cosmetic holders or intro video to start on the desktop.
         }
         else
         {
@@ -143,7 +143,7 @@ public sealed class HomeController : SceneController
             ServiceRegistry.Analytics.DesignEvent("Application:Version:" + GameConstants.GAME_VERSION);
         }
 
-        // No intro video on the desktop yet (the online issue brings it).
+        // No intro video on the desktop.
     }
 
     private IEnumerator AppOpenAdRoutine()

@@ -7,7 +7,7 @@ using BeatDuel.Game.Core.SceneFlow;
 namespace BeatDuel.Game.Shell;
 
 /// <summary>
-/// Stands in for a screen that a later issue builds: it names its scene, ends the loading overlay as any
+/// Stands in for a screen the game does not have yet: it names its scene, ends the loading overlay as any
 /// screen does when it starts, and offers the way back home (its button, Escape, Enter or Space) through the
 /// scene controller's change sequence.
 /// </summary>

@@ -3,7 +3,7 @@ using BeatDuel.Engine.Scenes;
 namespace BeatDuel.Game.Core.Components;
 
 /// <summary>
-/// Stand-in for the on-screen joystick of the side modes (their issue replaces it): two axes from −1 to 1,
+/// Stand-in for the on-screen joystick of the side modes: two axes from −1 to 1,
 /// set by whoever drives it (a test, the keyboard).
 /// </summary>
 public sealed class JoystickStandIn : Component

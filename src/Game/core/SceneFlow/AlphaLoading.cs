@@ -28,19 +28,7 @@ public sealed class AlphaLoading : LoadingOverlay
         GameStatics.RegisterReset(static () => instance = null);
     }
 
-    public static AlphaLoading Instance
-    {
-        get
-        {
-            if (instance is not null && instance.IsAlive)
-            {
-                return instance;
-            }
-
-            instance = OverlayFactory.Create<AlphaLoading>(TemplatePath);
-            return instance;
-        }
-    }
+    public static AlphaLoading Instance => OverlayFactory.Reuse(ref instance, TemplatePath);
 
     /// <summary>The background's opacity now.</summary>
     public float BackgroundAlpha => bg?.Color.A ?? 0f;

@@ -7,6 +7,18 @@ namespace BeatDuel.Game.Core.SceneFlow;
 /// <summary>Makes an overlay from its template, kept across scene changes.</summary>
 internal static class OverlayFactory
 {
+    /// <summary>The overlay held in <paramref name="instance"/> while it lives, else a new one made from its template.</summary>
+    public static T Reuse<T>(ref T? instance, string templatePath) where T : Component, new()
+    {
+        if (instance is not null && instance.IsAlive)
+        {
+            return instance;
+        }
+
+        instance = Create<T>(templatePath);
+        return instance;
+    }
+
     /// <summary>
     /// A missing or broken template is logged and a bare overlay is made in its place, so that a scene
     /// change still happens (without the look) instead of failing.

@@ -38,19 +38,7 @@ public sealed class SceneLoading : LoadingOverlay
     public event Action? onHide;
 
     /// <summary>The overlay, made from its template on first use.</summary>
-    public static SceneLoading Instance
-    {
-        get
-        {
-            if (instance is not null && instance.IsAlive)
-            {
-                return instance;
-            }
-
-            instance = OverlayFactory.Create<SceneLoading>(TemplatePath);
-            return instance;
-        }
-    }
+    public static SceneLoading Instance => OverlayFactory.Reuse(ref instance, TemplatePath);
 
     /// <summary>Whether the panels are up.</summary>
     public bool IsShowing => bg?.ActiveSelf == true || content?.ActiveSelf == true;

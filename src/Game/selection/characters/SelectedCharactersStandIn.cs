@@ -3,9 +3,9 @@ using BeatDuel.Game.Core.Statics;
 namespace BeatDuel.Game.Selection;
 
 /// <summary>
-/// Stand-in for the holder of the characters in use, which the character picker's issue builds: until then
-/// an in-use id names no known character, so each role answers the empty character and the round keeps the
-/// stage's own. Replace with SelectedCharacterResource's Hero, Opponent and Sidekick.
+/// Stand-in for the holder of the characters in use (hero, opponent and sidekick): until it is set, an
+/// in-use id names no known character, so each role answers the empty character and the round keeps the
+/// stage's own.
 /// </summary>
 public static class SelectedCharactersStandIn
 {

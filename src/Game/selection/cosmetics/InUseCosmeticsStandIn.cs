@@ -5,9 +5,9 @@ using BeatDuel.Game.Core.Statics;
 namespace BeatDuel.Game.Selection;
 
 /// <summary>
-/// Stand-in for the in-use cosmetic holders, which the cosmetics issue builds: each load is the routine its
-/// holder would run for the round (yielding the loaded objects). Until then an in-use id names no known item,
-/// so every load yields nothing and the round keeps the stage's own objects.
+/// Stand-in for the in-use cosmetic holders: each load is the routine its holder would run for the round
+/// (yielding the loaded objects). Until one is set, an in-use id names no known item, so every load yields
+/// nothing and the round keeps the stage's own objects.
 /// </summary>
 public static class InUseCosmeticsStandIn
 {

@@ -1,5 +1,3 @@
-using BeatDuel.Engine.Logging;
-using BeatDuel.Game.Songs;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Selection;
@@ -15,16 +13,6 @@ public sealed class GameLandscapeSongUI : SongUI
     public override void BeginPlay() => StartPlaySong();
 
     /// <summary>Starts the landscape round of the song, rising notes when the cell's direction says so.</summary>
-    public void StartPlaySong()
-    {
-        if (song is null || LevelController.ins is not { } level)
-        {
-            Log.Error("Song :: " + songID + " cannot start without the level controller");
-            return;
-        }
-
-        SetUpLevel(level);
-        level.StartGame(NoteDirection != 0 ? GameMode.FreePlayNoteUpLandscape : GameMode.FreePlayLandscape, songID, false);
-        StartPlaySequence("FreePlayLandscape:PlaySong:");
-    }
+    public void StartPlaySong() =>
+        StartRound(NoteDirection != 0 ? GameMode.FreePlayNoteUpLandscape : GameMode.FreePlayLandscape, "FreePlayLandscape:PlaySong:");
 }

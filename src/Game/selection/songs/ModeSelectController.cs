@@ -219,7 +219,7 @@ public sealed class ModeSelectController : SceneController
     {
         base.OnSceneStart();
         SceneLoading.Instance.EndLoading();
-        // The forced-update check belongs to the online issue; on the desktop there is nothing to check.
+        // On the desktop there is no forced update to check.
         if (currentSubScreen.Length == 0)
         {
             Level?.SetGameMode(GameMode.StoryMode);

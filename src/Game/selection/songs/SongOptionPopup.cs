@@ -2,10 +2,8 @@ using System.Collections;
 using System.Globalization;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Logging;
-using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
-using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Helpers;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.SceneFlow;
@@ -91,33 +89,25 @@ public class SongOptionPopup : Component
 
     public void OnSelectCharacter1()
     {
-        isSwapCharacter = false;
-        character1Enable?.SceneObject.SetActive(true);
-        character2Enable?.SceneObject.SetActive(false);
+        SetSwapCharacter(false);
         RefreshPlayButtons();
     }
 
     public void OnSelectCharacter2()
     {
-        isSwapCharacter = true;
-        character1Enable?.SceneObject.SetActive(false);
-        character2Enable?.SceneObject.SetActive(true);
+        SetSwapCharacter(true);
         RefreshPlayButtons();
     }
 
     public void OnSelectNoteUp()
     {
-        isNoteUp = true;
-        noteUpEnable?.SetActive(true);
-        noteDownEnable?.SetActive(false);
+        SetNoteUp(true);
         RefreshPlayButtons();
     }
 
     public void OnSelectNoteDown()
     {
-        isNoteUp = false;
-        noteUpEnable?.SetActive(false);
-        noteDownEnable?.SetActive(true);
+        SetNoteUp(false);
         RefreshPlayButtons();
     }
 
@@ -133,12 +123,8 @@ public class SongOptionPopup : Component
     /// <summary>The player's side, falling notes, no bot play, normal difficulty and no time range.</summary>
     public void OnResetAll()
     {
-        isSwapCharacter = false;
-        character1Enable?.SceneObject.SetActive(true);
-        character2Enable?.SceneObject.SetActive(false);
-        isNoteUp = false;
-        noteUpEnable?.SetActive(false);
-        noteDownEnable?.SetActive(true);
+        SetSwapCharacter(false);
+        SetNoteUp(false);
         isBotPlay = false;
         botPlayEnable?.SetActive(false);
         if (selectMode is not null)
@@ -194,11 +180,7 @@ public class SongOptionPopup : Component
         level.isCustomSong = HasCustomOptions();
         level.StartGame(isNoteUp ? GameMode.FreePlayNoteUp : GameMode.FreePlay, id, false);
 
-        SelectionServices.StopBackgroundMusic();
-        SelectionServices.PlayConfirm();
-        SceneLoading.Instance.StartLoading();
-        StartRoutine(PlaySongAfterDelay());
-        SelectionServices.DesignEvent("FreePlay:PlaySong:" + id);
+        RoundStartSequence.Begin(this, RoundStartSequence.Run(LoadGameScene), "FreePlay:PlaySong:" + id);
     }
 
     public void PlayWithAds() => AdsManagerStandIn.ShowRewardedAd(OnPlayAdRewarded, OnPlayAdFailed, null, true);
@@ -238,15 +220,26 @@ public class SongOptionPopup : Component
         SetIcon(character2Enable, theirs);
         SetIcon(character2Disable, theirs);
 
-        var risingNotes = Level?.gameMode == GameMode.FreePlayNoteUp;
-        noteUpEnable?.SetActive(risingNotes);
-        noteDownEnable?.SetActive(!risingNotes);
         if (selectMode is not null)
         {
             selectMode.onValueChanged = RefreshPlayButtons;
         }
 
         OnResetAll();
+    }
+
+    private void SetSwapCharacter(bool swap)
+    {
+        isSwapCharacter = swap;
+        character1Enable?.SceneObject.SetActive(!swap);
+        character2Enable?.SceneObject.SetActive(swap);
+    }
+
+    private void SetNoteUp(bool up)
+    {
+        isNoteUp = up;
+        noteUpEnable?.SetActive(up);
+        noteDownEnable?.SetActive(!up);
     }
 
     private void OnPlayAdRewarded()
@@ -267,24 +260,6 @@ public class SongOptionPopup : Component
         Log.Info(SelectionTexts.NoAdsLog);
         SceneLoading.Instance.EndLoading();
         SelectionServices.Toast(SelectionTexts.NoAdsId, SelectionTexts.NoAds);
-    }
-
-    private IEnumerator PlaySongAfterDelay()
-    {
-        yield return new WaitForSeconds(GameConstants.ANIMATION_WAIT_TIME);
-        if (PlayerPreferences.GetNumberTimePlayGame() < GameConstants.MIN_PLAYS_FOR_SCENE_ADS)
-        {
-            LoadGameScene();
-            yield break;
-        }
-
-        AdsManagerStandIn.ShowAdsAndLoading(false, shown =>
-        {
-            if (!shown)
-            {
-                LoadGameScene();
-            }
-        }, LoadGameScene);
     }
 
     private Sprite? LoadIcon(string? path) => string.IsNullOrEmpty(path) ? null : Host.Resources.Load<Sprite>(path);

@@ -228,18 +228,8 @@ public class SongUI : ListCell
     }
 
     /// <summary>Starts free play of the cell's song at the chosen difficulty.</summary>
-    public virtual void BeginPlay()
-    {
-        if (song is null || Level is not { } level)
-        {
-            Log.Error("Song :: " + songID + " cannot start without the level controller");
-            return;
-        }
-
-        SetUpLevel(level);
-        level.StartGame(NoteDirection != 0 ? GameMode.FreePlayNoteUp : GameMode.FreePlay, songID, false);
-        StartPlaySequence("FreePlay:PlaySong:");
-    }
+    public virtual void BeginPlay() =>
+        StartRound(NoteDirection != 0 ? GameMode.FreePlayNoteUp : GameMode.FreePlay, "FreePlay:PlaySong:");
 
     // ---- Unlocking ----
 
@@ -248,7 +238,8 @@ public class SongUI : ListCell
 
     public virtual void WatchAdToUnlock()
     {
-        if (SelectionServices.IsAutoPlay())
+        // While the round's auto play runs, adverts are counted without showing one.
+        if (GameConstants.IS_AUTO_PLAY)
         {
             CountAdWithoutShowing();
             return;
@@ -316,28 +307,28 @@ public class SongUI : ListCell
 
     public virtual void LoadGameScene() => StartRoutine(LoadSceneWithProgress(LevelController.GetSceneGameName()));
 
-    public IEnumerator PlaySongAfterDelay()
-    {
-        yield return new WaitForSeconds(GameConstants.ANIMATION_WAIT_TIME);
-        if (PlayerPreferences.GetNumberTimePlayGame() < GameConstants.MIN_PLAYS_FOR_SCENE_ADS)
-        {
-            LoadGameScene();
-            yield break;
-        }
-
-        AdsManagerStandIn.ShowAdsAndLoading(false, shown =>
-        {
-            if (!shown)
-            {
-                LoadGameScene();
-            }
-        }, LoadGameScene);
-    }
+    public IEnumerator PlaySongAfterDelay() => RoundStartSequence.Run(LoadGameScene);
 
     public IEnumerator LoadSceneWithProgress(string sceneName) => SceneLoadProgress.Run(Host, sceneName);
 
-    /// <summary>The level controller takes the cell's difficulty and side.</summary>
-    protected void SetUpLevel(LevelController level)
+    /// <summary>
+    /// Starts a round of the cell's song in a mode: the level controller takes the cell's difficulty and
+    /// side, then the sound, overlay and delayed scene load follow.
+    /// </summary>
+    protected void StartRound(GameMode mode, string designEventPrefix)
+    {
+        if (song is null || Level is not { } level)
+        {
+            Log.Error("Song :: " + songID + " cannot start without the level controller");
+            return;
+        }
+
+        SetUpLevel(level);
+        level.StartGame(mode, songID, false);
+        RoundStartSequence.Begin(this, PlaySongAfterDelay(), designEventPrefix + songID);
+    }
+
+    private void SetUpLevel(LevelController level)
     {
         if (selectMode is not null)
         {
@@ -345,16 +336,6 @@ public class SongUI : ListCell
         }
 
         level.isSwapCharacter = IsSwapCharacter;
-    }
-
-    /// <summary>Sound, overlay and the delayed scene load after the level controller is set up.</summary>
-    protected void StartPlaySequence(string designEventPrefix)
-    {
-        SelectionServices.StopBackgroundMusic();
-        SelectionServices.PlayConfirm();
-        SceneLoading.Instance.StartLoading();
-        StartRoutine(PlaySongAfterDelay());
-        SelectionServices.DesignEvent(designEventPrefix + songID);
     }
 
     /// <summary>One more watched advert for the song: unlocked when none are left; the song plays either way.</summary>

@@ -1,4 +1,3 @@
-using BeatDuel.Engine.Logging;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
@@ -23,18 +22,7 @@ public sealed class TwoTamberSongUI : SongUI
     public override void BeginPlay() => StartPlaySong();
 
     /// <summary>Starts the two-player round of the song in the cell's mode.</summary>
-    public void StartPlaySong()
-    {
-        if (song is null || LevelController.ins is not { } level)
-        {
-            Log.Error("Song :: " + songID + " cannot start without the level controller");
-            return;
-        }
-
-        SetUpLevel(level);
-        level.StartGame(gameMode, songID, false);
-        StartPlaySequence("TwoTamberFreePlay:PlaySong:");
-    }
+    public void StartPlaySong() => StartRound(gameMode, "TwoTamberFreePlay:PlaySong:");
 
     public override void WatchAdToUnlock() =>
         AdsManagerStandIn.ShowRewardedAd(() => CountWatchedAd("TwoTamberFreePlay:WatchAds:"), OnUnlockAdFailed, null, true);

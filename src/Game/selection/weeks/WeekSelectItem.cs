@@ -4,8 +4,8 @@ using BeatDuel.Engine.UI;
 namespace BeatDuel.Game.Selection;
 
 /// <summary>
-/// The decorated item of a story week on the week screen: its track name texts. The week's dancing
-/// character joins with the characters issue; until then an item has none.
+/// The decorated item of a story week on the week screen: its track name texts. An item has no
+/// dancing character of its own.
 /// </summary>
 public sealed class WeekSelectItem : Component
 {

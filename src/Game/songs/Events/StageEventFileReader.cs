@@ -23,21 +23,21 @@ internal static class StageEventFileReader
         using JsonDocument document = JsonDocument.Parse(text, Options);
         if (!TryGetArray(document.RootElement, "notes", out JsonElement sections)) return;
 
-        int index = 0;
+        int index = -1;
         foreach (JsonElement section in sections.EnumerateArray())
         {
+            index++;
             if (section.ValueKind != JsonValueKind.Object)
                 throw new StageEventException("Event section " + index + " is not an object");
-            index++;
             if (!section.TryGetProperty("sectionNotes", out JsonElement entries) || entries.ValueKind == JsonValueKind.Null) continue;
             if (entries.ValueKind != JsonValueKind.Array)
-                throw new StageEventException("\"sectionNotes\" of event section " + (index - 1) + " is not an array");
+                throw new StageEventException("\"sectionNotes\" of event section " + index + " is not an array");
             bool side = section.TryGetProperty("mustHitSection", out JsonElement mustHit) && mustHit.ValueKind == JsonValueKind.True;
 
             foreach (JsonElement entry in entries.EnumerateArray())
             {
                 if (entry.ValueKind != JsonValueKind.Array)
-                    throw new StageEventException("An entry of event section " + (index - 1) + " is not an array");
+                    throw new StageEventException("An entry of event section " + index + " is not an array");
                 string eventName = TextAt(entry, 2);
                 string tag = isConvertEventV1ToV2
                     ? eventName + "-" + TextAt(entry, 3) + "-" + TextAt(entry, 4)

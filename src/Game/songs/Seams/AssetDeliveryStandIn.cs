@@ -4,8 +4,7 @@ namespace BeatDuel.Game.Songs;
 
 /// <summary>
 /// Stand-in for the content delivery's question whether a song's stage is on the machine: a built-in
-/// song always is, a downloadable one is not until the content delivery exists. Replace with
-/// AssetDeliveryDownload.IsDownloaded then.
+/// song always is; nothing is downloaded on the desktop, so a downloadable one never is.
 /// </summary>
 public static class AssetDeliveryStandIn
 {

@@ -3,8 +3,8 @@ using BeatDuel.Game.Core.Statics;
 namespace BeatDuel.Game.Songs;
 
 /// <summary>
-/// Stand-in for the game statics' round controller: the round sets itself here while it runs, in each
-/// role the song layer asks of it. Replace with GameStatic.ins.gameController once the round exists.
+/// The round as the song layer sees it: the round sets itself here while it runs, in each role the song
+/// layer asks of it, so the song types need not know the round's controller.
 /// </summary>
 public static class RunningRound
 {

@@ -8,7 +8,7 @@ namespace BeatDuel.Game.Songs;
 /// <summary>
 /// What the week screen's stage preload needs: the load of a stage template ("maps/" + song id), through
 /// the engine's prefab loader unless set, and the stage music that plays while the week screen shows,
-/// a stand-in that plays nothing until the week screen and the audio manager exist.
+/// which plays nothing unless set.
 /// </summary>
 public static class StagePreload
 {
