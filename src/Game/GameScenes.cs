@@ -22,7 +22,7 @@ public static class GameScenes
         host.Scenes.Register(ResultScene.SceneName, _ => ResultScene.Build());
         SelectionScenes.Register(host);
 
-        // Every other scene the flow can reach is a placeholder until its issue builds it.
+        // Every other scene the flow can reach shows its name and a way home, so no road ends nowhere.
         foreach (var name in SceneController.AllSceneNames)
         {
             if (name != SceneController.SCENE_HOME && !host.Scenes.IsRegistered(name))

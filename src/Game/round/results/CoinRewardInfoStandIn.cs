@@ -7,7 +7,7 @@ using BeatDuel.Game.Progression;
 namespace BeatDuel.Game.Round;
 
 /// <summary>
-/// Stand-in for the coin and item reward view until the progression issue builds it: the coins won with
+/// Stand-in for the coin and item reward view while the game has none of its own: the coins won with
 /// the character's multiplier, and the items in one line.
 /// </summary>
 public class CoinRewardInfoStandIn : Component

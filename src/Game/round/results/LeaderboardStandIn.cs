@@ -3,7 +3,7 @@ using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 namespace BeatDuel.Game.Round;
 
 /// <summary>
-/// Stand-in for the game-mode leaderboards until the online issue builds them: no top players are
+/// Stand-in for the game-mode leaderboards while the game has none of its own: no top players are
 /// cached and a submitted score goes nowhere.
 /// </summary>
 public static class LeaderboardStandIn

@@ -4,7 +4,7 @@ using BeatDuel.Game.Shell;
 namespace BeatDuel.Game.Round;
 
 /// <summary>
-/// Stand-in for the ads manager's rewarded interstitial until the ads issue builds it: none is ever
+/// Stand-in for the ads manager's rewarded interstitial while the game has none of its own: none is ever
 /// ready for the automatic offer, and a request goes to the ads stand-in's rewarded advert.
 /// </summary>
 public static class RewardedInterstitialStandIn

@@ -3,7 +3,7 @@ using BeatDuel.Engine.Scenes;
 namespace BeatDuel.Game.Round;
 
 /// <summary>
-/// Stand-in for the streamed video of a stage sequence until the video issue builds it: the desktop
+/// Stand-in for the streamed video of a stage sequence while the game has none of its own: the desktop
 /// streams nothing, so once asked to preload it reports a load error, and a sequence moves past it.
 /// With <see cref="reportsLoadError"/> off it never gets ready and never says so, as a stalled stream does.
 /// </summary>
