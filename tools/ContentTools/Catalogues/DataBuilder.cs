@@ -33,24 +33,30 @@ public static class DataBuilder
                 if (w > 0) test.Add(SongEntry(pack, week, w, score, "ALL", unlocked: true));
             }
         }
+        string lastWeekFirst = pack.weeks[^1].songs[^1];
+        WriteCatalogue(paths, "SongData", main, WeekRelationships(pack, firstWeek: 0), [lastWeekFirst], [pack.weeks[1].songs[0]]);
+        WriteCatalogue(paths, "SongDataAds", new JsonArray(), new JsonArray(), [], []);
+        // The character test has no tutorial week, so its links start at the first real week.
+        WriteCatalogue(paths, "SongDataCharacterTest", test, WeekRelationships(pack, firstWeek: 1), [], []);
+        MergeTexts(paths);
+        Console.WriteLine($"data   catalogues with {main.Count} songs in {pack.weeks.Count} weeks; TextTranslator");
+    }
+
+    private static JsonArray WeekRelationships(ContentPack pack, int firstWeek)
+    {
         var relationships = new JsonArray();
-        for (int w = 0; w < pack.weeks.Count; w++)
+        for (int w = firstWeek; w < pack.weeks.Count; w++)
         {
             var next = w + 1 < pack.weeks.Count ? new JsonArray(pack.weeks[w + 1].weekId) : new JsonArray();
             relationships.Add(new JsonObject
             {
                 ["weekId"] = pack.weeks[w].weekId,
                 ["nextWeeksId"] = next,
-                ["previousWeeksId"] = w > 0 ? new JsonArray(pack.weeks[w - 1].weekId) : new JsonArray(),
+                ["previousWeeksId"] = w > firstWeek ? new JsonArray(pack.weeks[w - 1].weekId) : new JsonArray(),
                 ["nextWeeksIdCanUnlock"] = next.DeepClone(),
             });
         }
-        string lastWeekFirst = pack.weeks[^1].songs[^1];
-        WriteCatalogue(paths, "SongData", main, relationships, [lastWeekFirst], [pack.weeks[1].songs[0]]);
-        WriteCatalogue(paths, "SongDataAds", new JsonArray(), new JsonArray(), [], []);
-        WriteCatalogue(paths, "SongDataCharacterTest", test, relationships.DeepClone().AsArray(), [], []);
-        MergeTexts(paths);
-        Console.WriteLine($"data   catalogues with {main.Count} songs in {pack.weeks.Count} weeks; TextTranslator");
+        return relationships;
     }
 
     private static JsonObject SongEntry(ContentPack pack, PackWeek week, int weekIndex, Score score, string unlockType, bool unlocked)
