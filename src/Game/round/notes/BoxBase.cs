@@ -399,17 +399,7 @@ public class BoxBase : PoolItem
             OnPassedUnhit();
         }
 
-        if (!isExitedBottom && round.isTriggerExitBottom1(this))
-        {
-            isExitedBottom = true;
-            if (GameConstants.IS_AUTO_PLAY)
-            {
-                heldDistance = sizeY;
-                touchEnd();
-            }
-            endMoving();
-            return;
-        }
+        if (HasExitedBottom(round)) return;
 
         bool atLine = isMustTouch && round.isTriggerPerfect(this);
         if (atLine && isOpponent) HitAtLine();
@@ -434,6 +424,23 @@ public class BoxBase : PoolItem
         if (!isOpponent && IsLongNote() && isTouched && HasTopPassedLine()) touchEnd();
     }
 
+    /// <summary>
+    /// Once the note leaves through the bottom it stops moving (auto play first finishes its hold);
+    /// true when that happened this frame.
+    /// </summary>
+    private bool HasExitedBottom(GameController round)
+    {
+        if (isExitedBottom || !round.isTriggerExitBottom1(this)) return false;
+        isExitedBottom = true;
+        if (GameConstants.IS_AUTO_PLAY)
+        {
+            heldDistance = sizeY;
+            touchEnd();
+        }
+        endMoving();
+        return true;
+    }
+
     /// <summary>The two-player frame: misses go straight to the round, nobody hits by themselves.</summary>
     public void HandleUpdateForTwoTamberMode()
     {
@@ -443,17 +450,7 @@ public class BoxBase : PoolItem
             isTriggerMissed = true;
             if (!isTouched && round.gameState == GameState.PLAYING && isMustTouch) round.HandleMissNote(this);
         }
-        if (!isExitedBottom && round.isTriggerExitBottom1(this))
-        {
-            isExitedBottom = true;
-            if (GameConstants.IS_AUTO_PLAY)
-            {
-                heldDistance = sizeY;
-                touchEnd();
-            }
-            endMoving();
-            return;
-        }
+        if (HasExitedBottom(round)) return;
         if (isMustTouch) round.isTriggerPerfect(this);
         if (IsLongNote() && isTouched && HasTopPassedLine()) touchEnd();
     }
