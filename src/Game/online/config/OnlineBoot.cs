@@ -1,0 +1,14 @@
+using BeatDuel.Engine.Hosting;
+using BeatDuel.Engine.Scenes;
+
+namespace BeatDuel.Game.Online;
+
+/// <summary>The online holders that live for the whole run, made in the persistent scene before the first scene loads.</summary>
+public static class OnlineBoot
+{
+    public static void Prepare(EngineHost host)
+    {
+        new SceneObject(nameof(RemoteConfig), host.Scenes.Persistent).AddComponent<RemoteConfig>();
+        new SceneObject(nameof(NetworkConnectionStatus), host.Scenes.Persistent).AddComponent<NetworkConnectionStatus>();
+    }
+}
