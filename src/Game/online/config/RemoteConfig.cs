@@ -140,6 +140,17 @@ public sealed class RemoteConfig : Component
         return text.Length > 0 && HtmlColor.TryParse(text, out var color) ? color : defaultValue;
     }
 
+    /// <summary>Whether a comma-separated remote list holds the entry, exactly as written (no trimming, case counts).</summary>
+    public static bool ListContains(string list, string entry)
+    {
+        foreach (var item in list.Split(','))
+        {
+            if (item == entry) return true;
+        }
+
+        return false;
+    }
+
     /// <summary>Reads every remote key into its constant, the constant's current value being the default.</summary>
     public static void LoadNewConfig()
     {

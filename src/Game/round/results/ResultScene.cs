@@ -3,6 +3,7 @@ using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Online;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 
@@ -61,6 +62,7 @@ public static class ResultScene
 
         var offer = BoostOffer(root);
         CommonPopupLayout.Build(root).container?.SetActive(false);
+        new SceneObject("NoticeNewVersion").AddComponent<NoticeNewVersionController>();
 
         var controller = new SceneObject("GameResultSceneController").AddComponent<GameResultSceneController>();
         controller.gGameResult = panelRect.SceneObject;

@@ -1,6 +1,7 @@
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
+using BeatDuel.Game.Online;
 using BeatDuel.Game.Shell;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
@@ -74,6 +75,7 @@ public static class ModeSelectLayout
         }
 
         warning.Transform.SetAsLastSibling();
+        NoticeLayout.Build(root);
         return modes;
     }
 
