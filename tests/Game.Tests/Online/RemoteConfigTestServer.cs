@@ -23,14 +23,15 @@ public static class RemoteConfigTestServer
     public static int StepUntilLoaded(EngineHost host, double seconds = 15) =>
         StepUntil(host, () => RemoteConfig.ins is { isLoad: true }, seconds);
 
-    public static int StepUntil(EngineHost host, Func<bool> condition, double seconds = 15)
+    /// <param name="frameSeconds">The driven time of each frame; 0 holds the game's clock while the reply comes.</param>
+    public static int StepUntil(EngineHost host, Func<bool> condition, double seconds = 15, double frameSeconds = 1.0 / 60)
     {
         var clock = Stopwatch.StartNew();
         var frames = 0;
         while (!condition())
         {
             Assert.True(clock.Elapsed.TotalSeconds < seconds, "not within " + seconds + " s");
-            host.Step(1.0 / 60);
+            host.Step(frameSeconds);
             frames++;
             Thread.Yield();
         }
