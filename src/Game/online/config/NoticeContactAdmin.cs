@@ -8,9 +8,13 @@ public sealed class NoticeContactAdmin : Component
 {
     public SceneObject? bg;
 
+    /// <summary>The lookup has answered and the notice has decided.</summary>
+    [NonSerialized] public bool isDecided;
+
     protected override void OnSceneStart() =>
         GeoCountry.GetCurrentGeoCountry((success, code) =>
         {
+            isDecided = true;
             if (success && IsListed(code) && bg is { IsDestroyed: false }) bg.SetActive(true);
         });
 
