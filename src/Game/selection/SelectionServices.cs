@@ -1,6 +1,6 @@
+using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Localisation;
 using BeatDuel.Game.Core.Services;
-using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Shell;

@@ -30,7 +30,6 @@ public sealed class NoticeFlowTests : GameFlowTest
     private void Boot(string document)
     {
         File.WriteAllText(Path.Combine(DataFolder, RemoteConfigDocument.FileName), document);
-        Host.MakeCurrent();
         OnlineBoot.Prepare(Host);
     }
 

@@ -65,7 +65,6 @@ public sealed class OnlineChecksTests : RoundTest
     private NetworkConnectionStatus Status(string? address)
     {
         if (address != null) Store.SetString(OnlineSettings.NetworkCheckAddress, address);
-        Host.MakeCurrent();
         OnlineBoot.Prepare(Host);
         Host.Start("Test");
         Host.Step();

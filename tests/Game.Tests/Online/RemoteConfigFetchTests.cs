@@ -26,7 +26,6 @@ public sealed class RemoteConfigFetchTests : RoundTest
     private void FetchFromAddress(string address)
     {
         RemoteConfig.LaunchAddress = address;
-        Host.MakeCurrent();
         OnlineBoot.Prepare(Host);
         Host.Start("Test");
         RemoteConfigTestServer.StepUntilLoaded(Host);

@@ -15,7 +15,6 @@ public sealed class RemoteConfigLookupTests : RoundTest
     {
         if (document != null) File.WriteAllText(DocumentPath, document);
         if (!ready) RemoteConfig.LaunchAddress = RemoteConfigTestServer.RefusingAddress();
-        Host.MakeCurrent();
         OnlineBoot.Prepare(Host);
         Assert.Equal(ready, RemoteConfig.IsRemoteConfigsReady());
     }
@@ -54,11 +53,11 @@ public sealed class RemoteConfigLookupTests : RoundTest
     public void AnUnreadableOverrideDocumentIsLoggedOnce()
     {
         Boot("{\"MULTI_CONFIG\": \"{not json\", \"NTPGCSADS\": 3}");
-        var before = LinesWith("text is not JSON");
+        var before = LinesWith("is not JSON, its values are ignored");
 
         Assert.Equal(3, RemoteConfig.GetRemoteInt("NTPGCSADS", 0));
         Assert.Equal(3, RemoteConfig.GetRemoteInt("NTPGCSADS", 0));
-        Assert.Equal(before + 1, LinesWith("text is not JSON"));
+        Assert.Equal(before + 1, LinesWith("is not JSON, its values are ignored"));
     }
 
     [Fact]
@@ -140,7 +139,7 @@ public sealed class RemoteConfigLookupTests : RoundTest
         Host.Step();
 
         Assert.Equal(message, GameConstants.NEW_VERSION_MESSAGE);
-        Assert.Equal(1, LinesWith("text is not JSON"));
+        Assert.Equal(1, LinesWith("is not JSON, its values are ignored"));
     }
 
     [Fact]

@@ -8,6 +8,8 @@ public static class OnlineBoot
 {
     public static void Prepare(EngineHost host)
     {
+        // They wake here, before the first frame; their log lines belong to this host.
+        host.MakeCurrent();
         new SceneObject(nameof(RemoteConfig), host.Scenes.Persistent).AddComponent<RemoteConfig>();
         new SceneObject(nameof(NetworkConnectionStatus), host.Scenes.Persistent).AddComponent<NetworkConnectionStatus>();
     }

@@ -62,7 +62,9 @@ public sealed class RemoteConfig : Component
         onRemoteConfigLoad?.Invoke();
 
         _document = new RemoteConfigDocument(ServiceRegistry.DataFolderPath);
-        _document.Begin(Host.Web, Address(), FetchTimeout);
+        var address = Address();
+        if (address.Length == 0) _document.SettleFromFile();
+        else _document.FetchFrom(Host.Web, address, FetchTimeout);
     }
 
     protected override void OnFrame()
@@ -188,7 +190,7 @@ public sealed class RemoteConfig : Component
             if (_unreadableDocument != document)
             {
                 _unreadableDocument = document;
-                Log.Warning("Remote configuration :: the " + MultiConfigKey + " text is not JSON, its values are ignored: " + e.Message);
+                Log.Info("Remote configuration :: an override text holding \"{\" is not JSON, its values are ignored: " + e.Message);
             }
         }
 

@@ -32,17 +32,11 @@ public sealed class RemoteConfigDocument
     /// <summary>The key's value as text: a text as it stands, a number as its JSON text, an object as its JSON.</summary>
     public bool TryGetValue(string key, out string value) => _values.TryGetValue(key, out value!);
 
-    /// <summary>Settles at once from the file without an address; with one, when its reply arrives.</summary>
-    public void Begin(WebClient web, string? address, TimeSpan timeout)
+    /// <summary>Asks the address once; the document settles when the reply arrives, from the kept file when it fails.</summary>
+    public void FetchFrom(WebClient web, string address, TimeSpan timeout)
     {
-        if (string.IsNullOrWhiteSpace(address))
-        {
-            SettleFromFile();
-            return;
-        }
-
         Log.Info("Remote configuration :: fetching " + address);
-        Fetch = web.Get(address.Trim(), onComplete: OnFetched, timeout: timeout, maxBytes: MaxBytes);
+        Fetch = web.Get(address, onComplete: OnFetched, timeout: timeout, maxBytes: MaxBytes);
     }
 
     private void OnFetched(WebRequest request)
@@ -68,7 +62,8 @@ public sealed class RemoteConfigDocument
         Settle(values, request.Url);
     }
 
-    private void SettleFromFile()
+    /// <summary>Settles at once: the kept file when it reads as a JSON object, else an empty document.</summary>
+    public void SettleFromFile()
     {
         Dictionary<string, string>? values = null;
         if (File.Exists(FilePath))

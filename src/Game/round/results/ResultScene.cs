@@ -11,7 +11,7 @@ namespace BeatDuel.Game.Round;
 
 /// <summary>
 /// Lays out the result scene: the result panel with its title, its lines, the coins won and the buttons,
-/// the boost offer shown before a replay after a loss, and the common popup.
+/// the boost offer shown before a replay after a loss, the common popup and the new-version notice that asks with it.
 /// </summary>
 public static class ResultScene
 {
