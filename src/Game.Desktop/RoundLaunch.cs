@@ -7,10 +7,10 @@ using BeatDuel.Game.Songs;
 namespace BeatDuel.Game.Desktop;
 
 /// <summary>
-/// A round started from the command line (--play): a first scene that, once the remote values have applied, readies the level controller with
-/// the song, difficulty, mode and bot choice and goes straight to the round scene; with --exit-on-result
-/// the round's result is printed as one line and the game quits. A song the catalogue lacks, or a mode
-/// whose round scene is not built yet, stops the launch with a message.
+/// A round started from the command line (--play): a first scene that, once the remote values have applied,
+/// readies the level controller with the song, difficulty, mode and bot choice and goes straight to the
+/// round scene; with --exit-on-result the round's result is printed as one line and the game quits. A song
+/// the catalogue lacks, or a mode whose round scene is not built yet, stops the launch with a message.
 /// </summary>
 public sealed class RoundLaunch
 {
