@@ -7,7 +7,7 @@ namespace BeatDuel.Game.Desktop;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: BeatDuel [--headless] [--frames N] [--data-dir DIR] [--scene NAME] [--screenshot FILE]\n" +
+        "usage: BeatDuel [--headless] [--frames N] [--data-dir DIR] [--scene NAME] [--screenshot FILE] [--remote-config URL]\n" +
         "                [--play SONG_ID [--difficulty easy|normal|hard|hell] [--mode MODE] [--bot] [--exit-on-result]]";
 
     public bool Headless { get; init; }
@@ -15,6 +15,8 @@ public sealed record LaunchOptions
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
     public string? Screenshot { get; init; }
+    /// <summary>Address of the remote configuration document for this run, over the setting.</summary>
+    public string? RemoteConfig { get; init; }
 
     /// <summary>Song id of a round started straight from the command line.</summary>
     public string? Play { get; init; }
@@ -61,6 +63,10 @@ public sealed record LaunchOptions
                 case "--screenshot":
                     options = options with { Screenshot = Value() };
                     if (options.Screenshot == null) return (null, "--screenshot needs a file name");
+                    break;
+                case "--remote-config":
+                    options = options with { RemoteConfig = Value() };
+                    if (options.RemoteConfig == null) return (null, "--remote-config needs an address");
                     break;
                 case "--play":
                     options = options with { Play = Value() };

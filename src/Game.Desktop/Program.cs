@@ -17,6 +17,7 @@ public static class Program
         }
 
         var engineOptions = EngineOptions.ForPlayer(options.DataDir);
+        BeatDuel.Game.Online.RemoteConfig.LaunchAddress = options.RemoteConfig;
         return options.Headless ? RunHeadless(options, engineOptions) : RunWindow(options, engineOptions);
     }
 

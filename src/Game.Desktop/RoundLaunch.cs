@@ -1,15 +1,16 @@
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
+using BeatDuel.Game.Online;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game.Desktop;
 
 /// <summary>
-/// A round started from the command line (--play): a first scene that readies the level controller with
-/// the song, difficulty, mode and bot choice and goes straight to the round scene; with --exit-on-result
-/// the round's result is printed as one line and the game quits. A song the catalogue lacks, or a mode
-/// whose round scene is not built yet, stops the launch with a message.
+/// A round started from the command line (--play): a first scene that, once the remote values have applied,
+/// readies the level controller with the song, difficulty, mode and bot choice and goes straight to the
+/// round scene; with --exit-on-result the round's result is printed as one line and the game quits. A song
+/// the catalogue lacks, or a mode whose round scene is not built yet, stops the launch with a message.
 /// </summary>
 public sealed class RoundLaunch
 {
@@ -21,6 +22,7 @@ public sealed class RoundLaunch
     private readonly LaunchOptions _options;
     private readonly TextWriter _output;
     private GameController? _watched;
+    private bool _prepared;
 
     public RoundLaunch(LaunchOptions options, TextWriter output)
     {
@@ -37,7 +39,7 @@ public sealed class RoundLaunch
     /// <summary>Registers the launch scene and follows the round; returns the scene to start with.</summary>
     public string Attach(EngineHost host)
     {
-        host.Scenes.Register(SceneName, _ => Prepare(host));
+        host.Scenes.Register(SceneName, _ => { });
         host.FrameStarting += () => Watch(host);
         return SceneName;
     }
@@ -71,6 +73,13 @@ public sealed class RoundLaunch
 
     private void Watch(EngineHost host)
     {
+        // The choices wait for the remote values: their application resets the difficulty to the default.
+        if (!_prepared && host.Scenes.ActiveSceneName == SceneName && RemoteConfig.ins is not { isLoad: false })
+        {
+            _prepared = true;
+            Prepare(host);
+        }
+
         if (GameController.THIS is not { IsAlive: true } round || round == _watched) return;
         _watched = round;
         round.onRoundFinished += result => Finish(host, result);

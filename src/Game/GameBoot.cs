@@ -2,6 +2,7 @@ using BeatDuel.Engine.Animation;
 using BeatDuel.Engine.Content;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Game.Core.Services;
+using BeatDuel.Game.Online;
 using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game;
@@ -14,6 +15,7 @@ public static class GameBoot
         ServiceRegistry.Initialise(host);
         RegisterPrefabTypes(host);
         GameScenes.Register(host);
+        OnlineBoot.Prepare(host);
     }
 
     /// <summary>The game's component types, so its prefabs can name them, and the data assets they name by path.</summary>

@@ -36,9 +36,11 @@ public sealed class WebClient : IDisposable
         _http = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxResponseBytes };
     }
 
+    /// <param name="maxBytes">The largest reply body this request takes (at most <see cref="MaxResponseBytes"/>):
+    /// a reply that announces more is refused unread, one that sends more fails.</param>
     public WebRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null,
-        Action<WebRequest>? onComplete = null, TimeSpan? timeout = null) =>
-        Start("GET", url, content: null, headers, filePath: null, onComplete, timeout);
+        Action<WebRequest>? onComplete = null, TimeSpan? timeout = null, long? maxBytes = null) =>
+        Start("GET", url, content: null, headers, filePath: null, onComplete, timeout, maxBytes);
 
     public WebRequest Post(string url, string body, string contentType, IReadOnlyDictionary<string, string>? headers = null,
         Action<WebRequest>? onComplete = null, TimeSpan? timeout = null) =>
@@ -62,7 +64,7 @@ public sealed class WebClient : IDisposable
     public void Dispose() => _http.Dispose();
 
     private WebRequest Start(string method, string url, HttpContent? content, IReadOnlyDictionary<string, string>? headers,
-        string? filePath, Action<WebRequest>? onComplete, TimeSpan? timeout)
+        string? filePath, Action<WebRequest>? onComplete, TimeSpan? timeout, long? maxBytes = null)
     {
         var request = new WebRequest(method, url, filePath, onComplete);
         string? refusal = null;
@@ -83,7 +85,7 @@ public sealed class WebClient : IDisposable
             _queue.Post(() => request.Finish(0, null, null, refusal));
             return request;
         }
-        _ = RunAsync(request, message!, timeout ?? Timeout);
+        _ = RunAsync(request, message!, timeout ?? Timeout, Math.Min(maxBytes ?? MaxResponseBytes, MaxResponseBytes));
         return request;
     }
 
@@ -104,7 +106,7 @@ public sealed class WebClient : IDisposable
         return null;
     }
 
-    private async Task RunAsync(WebRequest request, HttpRequestMessage message, TimeSpan timeout)
+    private async Task RunAsync(WebRequest request, HttpRequestMessage message, TimeSpan timeout, long maxBytes)
     {
         int status = 0;
         byte[]? bytes = null;
@@ -115,17 +117,25 @@ public sealed class WebClient : IDisposable
         {
             deadline.CancelAfter(timeout);
             using (message)
-            using (var response = await _http.SendAsync(message, HttpCompletionOption.ResponseContentRead, deadline.Token).ConfigureAwait(false))
+            using (var response = await _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false))
             {
                 status = (int)response.StatusCode;
-                bytes = await response.Content.ReadAsByteArrayAsync(deadline.Token).ConfigureAwait(false);
-                encoding = EncodingOf(response.Content.Headers.ContentType);
-                if (!response.IsSuccessStatusCode) error = "status " + status;
-                else if (bytes.Length == 0) error = "empty body";
+                if (response.Content.Headers.ContentLength > maxBytes)
+                {
+                    error = "reply of " + response.Content.Headers.ContentLength + " bytes is over the limit of " + maxBytes;
+                }
+                else
+                {
+                    bytes = await ReadLimitedAsync(response.Content, maxBytes, deadline.Token).ConfigureAwait(false);
+                    encoding = EncodingOf(response.Content.Headers.ContentType);
+                    if (bytes == null) error = "reply is over the limit of " + maxBytes + " bytes";
+                    else if (!response.IsSuccessStatusCode) error = "status " + status;
+                    else if (bytes.Length == 0) error = "empty body";
+                }
             }
             if (error == null && request.FilePath != null)
             {
-                try { AtomicFile.WriteAllBytes(request.FilePath, bytes); }
+                try { AtomicFile.WriteAllBytes(request.FilePath, bytes!); }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { error = "file not written: " + e.Message; }
             }
         }
@@ -143,6 +153,21 @@ public sealed class WebClient : IDisposable
             error = "network error: " + e.Message;
         }
         _queue.Post(() => request.Finish(status, bytes, encoding, error));
+    }
+
+    /// <summary>The whole body, or null once it runs past <paramref name="maxBytes"/>.</summary>
+    private static async Task<byte[]?> ReadLimitedAsync(HttpContent content, long maxBytes, CancellationToken token)
+    {
+        using var body = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while ((read = await body.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > maxBytes) return null;
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
     }
 
     private static Encoding? EncodingOf(MediaTypeHeaderValue? type)

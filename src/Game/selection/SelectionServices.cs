@@ -1,6 +1,7 @@
+using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Localisation;
 using BeatDuel.Game.Core.Services;
-using BeatDuel.Game.Core.Statics;
+using BeatDuel.Game.Online;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Shell;
 
@@ -8,17 +9,34 @@ namespace BeatDuel.Game.Selection;
 
 /// <summary>
 /// What the selection screens reach outside themselves: toasts by text id, sounds and analytics, and the
-/// network check (the desktop counts as reachable; the check only runs when its game-wide switch is on,
-/// off by default).
+/// network check before a song starts.
 /// </summary>
 public static class SelectionServices
 {
-    static SelectionServices()
+    /// <summary>
+    /// Goes on at once while the game-wide switch leaves the check off (the default); otherwise after the
+    /// network check answers yes, and shows the no-network toast when it answers no.
+    /// </summary>
+    public static void CheckNetworkThen(Action goOn)
     {
-        GameStatics.RegisterReset(static () => IsNetworkReachable = static () => true);
-    }
+        if (GameConstants.CHECK_NETWORK_BEFORE_PLAY != 1)
+        {
+            goOn();
+            return;
+        }
 
-    public static Func<bool> IsNetworkReachable { get; set; } = static () => true;
+        if (NetworkConnectionStatus.ins is not { IsAlive: true } status)
+        {
+            Toast(SelectionTexts.NoAdsId, SelectionTexts.NoAds);
+            return;
+        }
+
+        status.checkNetwork(reachable =>
+        {
+            if (reachable) goOn();
+            else Toast(SelectionTexts.NoAdsId, SelectionTexts.NoAds);
+        });
+    }
 
     /// <summary>Shows the current language's text of a text id with its English default.</summary>
     public static void Toast(string textId, string english) =>

@@ -9,6 +9,7 @@ using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Core.Timing;
+using BeatDuel.Game.Online;
 
 namespace BeatDuel.Game.Songs;
 
@@ -71,7 +72,7 @@ public sealed partial class LevelController : Component
     public float timeStartLoadGame;
     public Routine? preloadRoutine;
 
-    private bool _listensToRemoteValues;
+    private RemoteConfig? _remoteValues;
 
     static LevelController() => GameStatics.RegisterReset(SongStatics.Reset);
 
@@ -116,18 +117,21 @@ public sealed partial class LevelController : Component
         UnlockFirstWeek();
         ConvertHighScoreOldToNew();
 
-        RemoteConfigStandIn.onRemoteConfigLoad += OnRemoteValuesPrepareListSong;
-        RemoteConfigStandIn.onRemoteConfigLoad += ApplyDefaultDifficulty;
-        _listensToRemoteValues = true;
+        _remoteValues = RemoteConfig.ins;
+        if (_remoteValues != null)
+        {
+            _remoteValues.onRemoteConfigLoad += OnRemoteValuesPrepareListSong;
+            _remoteValues.onRemoteConfigLoad += ApplyDefaultDifficulty;
+        }
     }
 
     protected override void OnSceneEnd()
     {
-        if (_listensToRemoteValues)
+        if (_remoteValues != null)
         {
-            RemoteConfigStandIn.onRemoteConfigLoad -= OnRemoteValuesPrepareListSong;
-            RemoteConfigStandIn.onRemoteConfigLoad -= ApplyDefaultDifficulty;
-            _listensToRemoteValues = false;
+            _remoteValues.onRemoteConfigLoad -= OnRemoteValuesPrepareListSong;
+            _remoteValues.onRemoteConfigLoad -= ApplyDefaultDifficulty;
+            _remoteValues = null;
         }
         if (ins == this) ins = null;
     }
@@ -571,7 +575,7 @@ public sealed partial class LevelController : Component
         && !(gameMode == GameMode.Challenge && gameModeChallenge is GameMode.SkipballFreePlay or GameMode.FreePlayShottingGame);
 
     public bool HasLuckyStarBoostItem() =>
-        RemoteConfigStandIn.GetRemoteInt("OLSBT", 1) >= 1 && gameMode != GameMode.SkipballFreePlay;
+        RemoteConfig.GetRemoteInt("OLSBT", 1) >= 1 && gameMode != GameMode.SkipballFreePlay;
 
     public bool CanUnlockSong() =>
         !isTryWeek && gameMode is GameMode.StoryMode or GameMode.StoryModeNoteUp && GameConstants.UNLOCK_SONG_BY_PREVIOUS_SONG > 0;

@@ -8,7 +8,6 @@ internal static class SongStatics
         LevelController.ins = null;
         SongContent.Reset();
         RunningRound.Reset();
-        RemoteConfigStandIn.Reset();
         StagePreload.Reset();
         WeekBannerStandIn.Reset();
         AssetDeliveryStandIn.Reset();

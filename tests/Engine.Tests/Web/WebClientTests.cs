@@ -41,6 +41,14 @@ public sealed class WebClientTests : IDisposable
                 response.ContentType = "application/octet-stream";
                 await response.OutputStream.WriteAsync(FileBytes);
                 break;
+            case "/announced-large":
+                await Reply(response, 200, new string('a', 2000), "text/plain");
+                break;
+            case "/unannounced-large":
+                // Sent in chunks, so only reading tells how long it is.
+                response.SendChunked = true;
+                await response.OutputStream.WriteAsync(Encoding.UTF8.GetBytes(new string('b', 2000)));
+                break;
             case "/slow":
                 await Task.Delay(Timeout.Infinite, _server.Stopping);
                 break;
@@ -84,6 +92,20 @@ public sealed class WebClientTests : IDisposable
         Assert.Equal(status, request.StatusCode);
         Assert.Equal(text, request.Text);
         Assert.Equal(error, request.Error);
+    }
+
+    [Theory]
+    [InlineData("/announced-large", 1999, false, "reply of 2000 bytes is over the limit of 1999")]
+    [InlineData("/unannounced-large", 1999, false, "reply is over the limit of 1999 bytes")]
+    [InlineData("/announced-large", 2000, true, null)]
+    [InlineData("/unannounced-large", 2000, true, null)]
+    public void AByteLimitRefusesALongerReply(string path, long limit, bool success, string? error)
+    {
+        var request = _client.Get(_server.BaseUrl + path, maxBytes: limit);
+        PumpUntilDone(request);
+        Assert.Equal(success, request.IsSuccess);
+        Assert.Equal(error, request.Error);
+        Assert.Equal(success ? 2000 : null, request.Bytes?.Length);
     }
 
     [Fact]

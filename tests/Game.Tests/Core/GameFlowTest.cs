@@ -1,6 +1,9 @@
 using BeatDuel.Engine.Input;
 using BeatDuel.Engine.Platform;
+using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Services;
+using BeatDuel.Game.Round;
+using BeatDuel.Game.Shell;
 
 namespace BeatDuel.Game.Tests.Core;
 
@@ -26,6 +29,37 @@ public abstract class GameFlowTest : SceneTest
         Host.Step();
         Host.Input.SetKey(key, false);
         Host.Step();
+    }
+
+    /// <summary>From a launch by a player who has played a few games, through home, to the mode selection.</summary>
+    protected void ToModeSelection()
+    {
+        Store.SetInt("number_time_play_game", 6);
+        Host.Start(SceneController.SCENE_HOME);
+        for (var t = 0.0; t < 3 && Host.FindObjectOfType<HomeController>() is { isLoadingEnded: false }; t += Engine.Hosting.HeadlessHost.FrameSeconds)
+        {
+            Host.Step();
+        }
+
+        Press(Key.Enter);
+        Assert.True(StepUntilScene(SceneController.SCENE_MODE_SELECT));
+        Host.StepSeconds(0.3);
+    }
+
+    /// <summary>Plays the round that is starting to its result, which must be a win of a bot that missed nothing.</summary>
+    protected VornGameResult PlayToResult()
+    {
+        Assert.True(StepUntilScene(SceneController.SCENE_GAME));
+        Assert.True(StepUntilScene(SceneController.SCENE_GAME_RESULT, 30), "the round never reached its result, scene " + Host.Scenes.ActiveSceneName);
+        Host.StepFrames(3);
+        var round = DataTransaction.Instance!;
+        Assert.True(round.IsWin);
+        Assert.True(round.perfectCount > 0, "the bot hit no note");
+        Assert.Equal(0, round.missCount);
+        var result = Host.FindObjectOfType<VornGameResult>();
+        Assert.NotNull(result);
+        Assert.True(result!.SceneObject.ActiveSelf);
+        return result;
     }
 
     /// <summary>Steps until the active scene has the name, for at most the given seconds; false when it never came.</summary>

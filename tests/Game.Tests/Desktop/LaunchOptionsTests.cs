@@ -11,11 +11,13 @@ public sealed class LaunchOptionsTests
         var (options, error) = LaunchOptions.Parse(new[]
         {
             "--headless", "--frames", "120", "--data-dir", "/tmp/x", "--scene", "Home", "--screenshot", "a.png",
+            "--remote-config", "http://127.0.0.1:8080/config.json",
         });
         Assert.Null(error);
         Assert.Equal(new LaunchOptions
         {
             Headless = true, Frames = 120, DataDir = "/tmp/x", Scene = "Home", Screenshot = "a.png",
+            RemoteConfig = "http://127.0.0.1:8080/config.json",
         }, options);
     }
 
@@ -54,6 +56,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--bot")]                                   // round options need a round
     [InlineData("--exit-on-result")]
     [InlineData("--difficulty", "hard")]
+    [InlineData("--remote-config")]
     public void RejectsBadRoundArguments(params string[] args)
     {
         var (options, error) = LaunchOptions.Parse(args);

@@ -17,20 +17,6 @@ public sealed class SelectionRoadTests : GameFlowTest
 
     private const int ShortEnd = 20;
 
-    private void ToModeSelection()
-    {
-        Store.SetInt("number_time_play_game", 6);
-        Host.Start(SceneController.SCENE_HOME);
-        for (var t = 0.0; t < 3 && Host.FindObjectOfType<HomeController>() is { isLoadingEnded: false }; t += Engine.Hosting.HeadlessHost.FrameSeconds)
-        {
-            Host.Step();
-        }
-
-        Press(Key.Enter);
-        Assert.True(StepUntilScene(SceneController.SCENE_MODE_SELECT));
-        Host.StepSeconds(0.3);
-    }
-
     [Fact]
     public void AFreePlaySongPlaysItsRoundAndTheRoundLeadsBackToTheList()
     {
@@ -73,21 +59,6 @@ public sealed class SelectionRoadTests : GameFlowTest
     }
 
     /// <summary>Steps until the round has ended and its result scene shows the result panel.</summary>
-    private VornGameResult PlayToResult()
-    {
-        Assert.True(StepUntilScene(SceneController.SCENE_GAME));
-        Assert.True(StepUntilScene(SceneController.SCENE_GAME_RESULT, 30), "the round never reached its result, scene " + Host.Scenes.ActiveSceneName);
-        Host.StepFrames(3);
-        var round = DataTransaction.Instance!;
-        Assert.True(round.IsWin);
-        Assert.True(round.perfectCount > 0, "the bot hit no note");
-        Assert.Equal(0, round.missCount);
-        var result = Host.FindObjectOfType<VornGameResult>();
-        Assert.NotNull(result);
-        Assert.True(result!.SceneObject.ActiveSelf);
-        return result;
-    }
-
     private void StepUntil(Func<bool> condition, double seconds, string what)
     {
         for (var t = 0.0; t < seconds && !condition(); t += Engine.Hosting.HeadlessHost.FrameSeconds)

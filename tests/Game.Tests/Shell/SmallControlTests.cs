@@ -134,11 +134,9 @@ public sealed class SmallControlTests : ShellSceneTest
     public void LinkButtonOpensTheRemoteTextOverTheConstantOverItsOwnAddress(
         string constantName, string remoteKey, string own, string? opened)
     {
-        ShellServices.RemoteStrings = new FixedRemoteStrings(new Dictionary<string, string>
-        {
-            ["COMMUNITY"] = "https://remote.example/community",
-            ["EVIL"] = "file:///etc/passwd",
-        });
+        // The remote texts as the previous run cached them.
+        ServiceRegistry.Preferences.SetString("COMMUNITY", "https://remote.example/community");
+        ServiceRegistry.Preferences.SetString("EVIL", "file:///etc/passwd");
         var holder = UIRect.Create("Holder", _root);
         holder.SceneObject.SetActive(false);
         var button = ShellLayout.Button("Link", holder, "link");
@@ -168,10 +166,5 @@ public sealed class SmallControlTests : ShellSceneTest
         menu.ShowHUD(false);
         menu.CloseMenu();
         Assert.True(gameUI.ActiveSelf);
-    }
-
-    private sealed class FixedRemoteStrings(Dictionary<string, string> values) : IRemoteStrings
-    {
-        public string GetRemoteString(string key) => values.TryGetValue(key, out var value) ? value : "";
     }
 }

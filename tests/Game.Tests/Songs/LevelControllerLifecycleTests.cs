@@ -2,6 +2,7 @@ using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Prefabs;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Online;
 using BeatDuel.Game.Songs;
 using BeatDuel.Game.Tests.Core;
 using Difficulty = BeatDuel.Game.Songs.LevelController.DifficultyMode;
@@ -89,26 +90,24 @@ public sealed class LevelControllerLifecycleTests : SongTestState
         Assert.Same(main, first.songData); // it had one
     }
 
-    [Fact]
-    public void RemoteValuesPrepareTheListAgainAndResetTheDifficulty()
+    [Theory]
+    [InlineData("{\"SDWEEKSRT\": 213, \"DGDMODE\": 0}", Difficulty.easy, true)]
+    [InlineData("{\"DGDMODE\": 9}", Difficulty.normal, false)] // no such difficulty
+    public void RemoteValuesPrepareTheListAgainAndResetTheDifficulty(string document, Difficulty after, bool reordered)
     {
+        File.WriteAllText(Path.Combine(DataFolder, RemoteConfigDocument.FileName), document);
+        OnlineBoot.Prepare(_host);
         _host.Start("First");
         LevelController controller = LevelController.ins!;
-        controller.gameDifficultMode = Difficulty.easy;
+        controller.gameDifficultMode = Difficulty.hard;
         string[] before = controller.fullListSong.Select(s => s.id!).ToArray();
 
-        GameConstants.WEEK_SORT_ORDER = 213;
-        GameConstants.DEFAULT_DIFFICULTY = 0;
-        RemoteConfigStandIn.RaiseLoaded();
+        _host.Step(); // the document is ready: the values apply and the holder says so
 
-        Assert.Equal(Difficulty.easy, controller.gameDifficultMode);
-        Assert.Equal(new[] { "song1", "song10", "intro", "song2", "song3", "song4", "song5" }, controller.fullListSong.Select(s => s.id));
-        Assert.NotEqual(before, controller.fullListSong.Select(s => s.id!).ToArray());
-
-        GameConstants.DEFAULT_DIFFICULTY = 9;
-        controller.gameDifficultMode = Difficulty.hard;
-        RemoteConfigStandIn.RaiseLoaded();
-        Assert.Equal(Difficulty.normal, controller.gameDifficultMode);
+        Assert.True(RemoteConfig.ins!.isLoad);
+        Assert.Equal(after, controller.gameDifficultMode);
+        if (reordered) Assert.Equal(new[] { "song1", "song10", "intro", "song2", "song3", "song4", "song5" }, controller.fullListSong.Select(s => s.id));
+        else Assert.Equal(before, controller.fullListSong.Select(s => s.id!).ToArray());
     }
 
     [Fact]

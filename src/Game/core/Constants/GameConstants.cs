@@ -76,6 +76,8 @@ public static class GameConstants
     [RemoteKey("TIMEMRBAR")] public static float REWIND_TIME_ON_REVIVAL = 2.0f;
     [RemoteKey("MAXHLFS")] public static int FOOD_MODE_MAX_HEALTH = 100;
     [RemoteKey("DFHTHINCF")] public static int FOOD_MODE_LEVEL_OFFSET = 3;
+    [RemoteKey("TIMEFOODS")] public static float FOOD_MODE_SEGMENT_SECONDS = 30f;
+    [RemoteKey("TIMECTS")] public static float CHARACTER_TEST_SEGMENT_SECONDS = 45f;
     public static float HP_BONUS_BY_LONG_NOTE_RATIO = 1.0f;
     [RemoteKey("HELLMED")] public static int HELL_ENEMY_DAMAGE = 2;
     [RemoteKey("HELLMEDMH")] public static int HELL_MIN_HP_REMAIN_ENEMY_DAMAGE = 5;

@@ -124,7 +124,7 @@ public static class GameConstantsTable
 
         if (type == typeof(GameColor))
         {
-            if (GameColor.TryParse(text, out var c))
+            if (HtmlColor.TryParse(text, out var c))
             {
                 value = c;
                 return true;

@@ -3,6 +3,7 @@ using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Online;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 
@@ -10,7 +11,7 @@ namespace BeatDuel.Game.Round;
 
 /// <summary>
 /// Lays out the result scene: the result panel with its title, its lines, the coins won and the buttons,
-/// the boost offer shown before a replay after a loss, and the common popup.
+/// the boost offer shown before a replay after a loss, the common popup and the new-version notice that asks with it.
 /// </summary>
 public static class ResultScene
 {
@@ -61,6 +62,7 @@ public static class ResultScene
 
         var offer = BoostOffer(root);
         CommonPopupLayout.Build(root).container?.SetActive(false);
+        new SceneObject("NoticeNewVersion").AddComponent<NoticeNewVersionController>();
 
         var controller = new SceneObject("GameResultSceneController").AddComponent<GameResultSceneController>();
         controller.gGameResult = panelRect.SceneObject;

@@ -159,7 +159,34 @@ public class VornGameResult : Component
         Scene?.OnBtnHomeClick();
     }
 
-    public virtual void OnClickBtnReplay()
+    public virtual void OnClickBtnReplay() => AfterNewVersionNotice(LevelController.ins?.GetCurrentSong(), Replay);
+
+    public virtual void OnClickBtnNext() => AfterNewVersionNotice(LevelController.ins?.GetNextSong(), () => Scene?.OnBtnNextClick());
+
+    public virtual void OnClickBtnUnlockAndNext()
+    {
+        var song = LevelController.ins?.GetNextSong();
+        AfterNewVersionNotice(song, () => UnlockByAd(song, next: true));
+    }
+
+    public void OnClickBtnUnlockAndReplay()
+    {
+        var song = LevelController.ins?.GetCurrentSong();
+        AfterNewVersionNotice(song, () => UnlockByAd(song, next: false));
+    }
+
+    public virtual void OnClickButtonUnlockByCoinAndNext() => AfterNewVersionNotice(LevelController.ins?.GetNextSong(), UnlockNextByCoin);
+
+    /// <summary>Every button but home first asks about a newer version of the song concerned, when the notice is in the scene.</summary>
+    private static void AfterNewVersionNotice(Song? song, Action action)
+    {
+        if (NoticeNewVersionController.ins is { IsAlive: true } notice)
+            notice.CheckAndShowNewGameVersionPopup(song, GameConstants.NEW_VERSION_GAME_URL, action);
+        else
+            action();
+    }
+
+    private void Replay()
     {
         var scene = Scene;
         if (scene == null || scene.isReplayPress) return;
@@ -167,13 +194,7 @@ public class VornGameResult : Component
         StartRoutine(ReplayRoutine());
     }
 
-    public virtual void OnClickBtnNext() => Scene?.OnBtnNextClick();
-
-    public virtual void OnClickBtnUnlockAndNext() => UnlockByAd(LevelController.ins?.GetNextSong(), next: true);
-
-    public void OnClickBtnUnlockAndReplay() => UnlockByAd(LevelController.ins?.GetCurrentSong(), next: false);
-
-    public virtual void OnClickButtonUnlockByCoinAndNext()
+    private void UnlockNextByCoin()
     {
         var level = LevelController.ins;
         var song = level?.GetNextSong();

@@ -1,6 +1,7 @@
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
+using BeatDuel.Game.Online;
 using BeatDuel.Game.Shell;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
@@ -9,7 +10,8 @@ namespace BeatDuel.Game.Selection;
 /// <summary>
 /// Lays out the mode selection scene: story and free play as the two large buttons, the other modes below
 /// (locked ones behind their lockers), the coins, and the sub-screens that open in place: the story weeks,
-/// the three free-play lists, and the two modes whose screens come later.
+/// the three free-play lists, and the two modes whose screens come later; over them the forced-update panel
+/// and the contact notice, hidden until their checks say otherwise.
 /// </summary>
 public static class ModeSelectLayout
 {
@@ -74,6 +76,7 @@ public static class ModeSelectLayout
         }
 
         warning.Transform.SetAsLastSibling();
+        NoticeLayout.Build(root);
         return modes;
     }
 

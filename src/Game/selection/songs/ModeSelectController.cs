@@ -245,14 +245,11 @@ public sealed class ModeSelectController : SceneController
         }
     }
 
-    private void PlayWeekFirstSong(bool isTryWeek, bool isChangeScene, Action? callback)
-    {
-        if (GameConstants.CHECK_NETWORK_BEFORE_PLAY == 1 && !SelectionServices.IsNetworkReachable())
-        {
-            SelectionServices.Toast(SelectionTexts.NoAdsId, SelectionTexts.NoAds);
-            return;
-        }
+    private void PlayWeekFirstSong(bool isTryWeek, bool isChangeScene, Action? callback) =>
+        SelectionServices.CheckNetworkThen(() => PlayWeekFirstSongNow(isTryWeek, isChangeScene, callback));
 
+    private void PlayWeekFirstSongNow(bool isTryWeek, bool isChangeScene, Action? callback)
+    {
         if (Level is not { } level)
         {
             Log.Error("Story week without the level controller");

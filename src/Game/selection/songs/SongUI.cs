@@ -218,13 +218,7 @@ public class SongUI : ListCell
 
     public void CheckNetworkAndPlay()
     {
-        if (GameConstants.CHECK_NETWORK_BEFORE_PLAY != 1 || SelectionServices.IsNetworkReachable())
-        {
-            BeginPlay();
-            return;
-        }
-
-        SelectionServices.Toast(SelectionTexts.NoAdsId, SelectionTexts.NoAds);
+        SelectionServices.CheckNetworkThen(BeginPlay);
     }
 
     /// <summary>Starts free play of the cell's song at the chosen difficulty.</summary>

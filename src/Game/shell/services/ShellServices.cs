@@ -6,7 +6,7 @@ using BeatDuel.Game.Round;
 namespace BeatDuel.Game.Shell;
 
 /// <summary>
-/// What the shell reaches outside itself. Remote texts, haptics and the system language sit behind small seams
+/// What the shell reaches outside itself. Haptics and the system language sit behind small seams
 /// that start as plain stand-ins and go back to them at the game's static reset; the subsystems that own the
 /// real services set them at boot. Texts, sounds and adverts (the ads manager's stand-in) go to their owners
 /// directly.
@@ -17,8 +17,6 @@ public static class ShellServices
     {
         GameStatics.RegisterReset(Reset);
     }
-
-    public static IRemoteStrings RemoteStrings { get; set; } = new EmptyRemoteStrings();
 
     public static IHaptics Haptics { get; set; } = new DesktopHaptics();
 
@@ -36,7 +34,6 @@ public static class ShellServices
 
     private static void Reset()
     {
-        RemoteStrings = new EmptyRemoteStrings();
         Haptics = new DesktopHaptics();
         SystemCulture = static () => CultureInfo.CurrentUICulture;
     }

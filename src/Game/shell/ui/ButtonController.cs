@@ -2,6 +2,7 @@ using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Services;
+using BeatDuel.Game.Online;
 
 namespace BeatDuel.Game.Shell;
 
@@ -30,7 +31,7 @@ public sealed class ButtonController : Component
 
         if (!string.IsNullOrEmpty(remoteConfigNameUrl))
         {
-            url = ShellServices.RemoteStrings.GetRemoteString(remoteConfigNameUrl) ?? string.Empty;
+            url = RemoteConfig.GetRemoteString(remoteConfigNameUrl);
         }
 
         if (!string.IsNullOrEmpty(url))

@@ -12,8 +12,10 @@ public sealed class GameConstantsTableTests : IDisposable
     [Fact]
     public void TableHoldsEveryConstantAndItsRemoteKeys()
     {
-        Assert.Equal(185, GameConstantsTable.Entries.Count);
-        Assert.Equal(159, GameConstantsTable.ByRemoteKey.Count);
+        Assert.Equal(187, GameConstantsTable.Entries.Count);
+        Assert.Equal(161, GameConstantsTable.ByRemoteKey.Count);
+        Assert.Equal("FOOD_MODE_SEGMENT_SECONDS", GameConstantsTable.ByRemoteKey["TIMEFOODS"].Name);
+        Assert.Equal("CHARACTER_TEST_SEGMENT_SECONDS", GameConstantsTable.ByRemoteKey["TIMECTS"].Name);
         Assert.Equal("SONG_UNLOCK_COIN_MAX", GameConstantsTable.ByRemoteKey["MAXCNTUS"].Name);
         Assert.Null(GameConstantsTable.Entries.Single(e => e.Name == "DEFAULT_PLAYER_COIN").RemoteKey);
     }
@@ -57,7 +59,8 @@ public sealed class GameConstantsTableTests : IDisposable
     [InlineData("MAXHEL", "thirty")]
     [InlineData("MAXHEL", "3.5")]
     [InlineData("DBSPEED", "NaN")]
-    [InlineData("maColor", "blue")]
+    [InlineData("maColor", "FF0000")]
+    [InlineData("maColor", "bleu")]
     public void UnreadableRemoteValueKeepsTheConstant(string key, string text)
     {
         var before = GameConstantsTable.ByRemoteKey[key].GetValue();

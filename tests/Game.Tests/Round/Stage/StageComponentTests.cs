@@ -4,6 +4,8 @@ using BeatDuel.Engine.Physics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Online;
+using BeatDuel.Game.Tests.Online;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
@@ -14,12 +16,6 @@ namespace BeatDuel.Game.Tests.Round.Stage;
 
 public sealed class StageComponentTests : RoundTest
 {
-    private sealed class TextSwitches(Dictionary<string, string> values) : IRemoteSwitches
-    {
-        public int GetRemoteInt(string key, int defaultValue) =>
-            values.TryGetValue(key, out var text) ? RemoteSwitches.ReadWholeNumber(text, defaultValue) : defaultValue;
-    }
-
     private sealed class Fixed(bool answer) : BaseObjectEnableCondition
     {
         public int Asked;
@@ -69,9 +65,7 @@ public sealed class StageComponentTests : RoundTest
     [InlineData(FeatureSwitch.COUNT_DOWN_START_GAME_ENABLE, 1, "-1", false)]
     public void TheSwitchShowsItsObjectWhileItsRemoteValueIsAboveZero(FeatureSwitch name, int defaultValue, string? remote, bool active)
     {
-        var values = new Dictionary<string, string>();
-        if (remote != null) values[global::BeatDuel.Game.Core.Text.TextUtils.GetEnumDescription(name)] = remote;
-        RemoteSwitches.Source = new TextSwitches(values);
+        if (remote != null) Store.SetString(global::BeatDuel.Game.Core.Text.TextUtils.GetEnumDescription(name), remote);
 
         var controller = Switch<ObjectEnableController>(c =>
         {
@@ -87,7 +81,7 @@ public sealed class StageComponentTests : RoundTest
     [InlineData(1, false)]
     public void TheGroupSwitchShowsItsObjectForTheListedValues(int remote, bool active)
     {
-        RemoteSwitches.Source = new TextSwitches(new() { ["OSKIPBALL"] = remote.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+        Store.SetString("OSKIPBALL", remote.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var controller = Switch<GroupObjectEnableController>(c =>
         {
             c.name = FeatureSwitch.SKIPBALL_MODE;
@@ -121,13 +115,9 @@ public sealed class StageComponentTests : RoundTest
     }
 
     [Fact]
-    public void TheStandInAnswersFromTheConstantsAndTheDefaultCanComeFromAConstant()
+    public void TheDefaultCanComeFromAConstant()
     {
         GameConstants.IS_CALL_API_REQUEST = 0;
-        var standIn = new RemoteSwitchStandIn();
-        Assert.Equal(0, standIn.GetRemoteInt("ISCLLAPI", 1));
-        Assert.Equal(7, standIn.GetRemoteInt("NOSUCHKEY", 7));
-
         var controller = Switch<ObjectEnableController>(c =>
         {
             c.name = FeatureSwitch.DEFAULT;
@@ -141,13 +131,15 @@ public sealed class StageComponentTests : RoundTest
     [Fact]
     public void ARemoteConfigurationArrivingLaterSwitchesTheObjectAgain()
     {
-        var values = new Dictionary<string, string> { ["FOOD_MODE"] = "0" };
-        RemoteSwitches.Source = new TextSwitches(values);
+        // The last run cached the switch off; this run's document, once it settles, turns it on.
+        Store.SetString("FOOD_MODE", "0");
+        File.WriteAllText(Path.Combine(DataFolder, RemoteConfigDocument.FileName), "{\"FOOD_MODE\": 1}");
+        RemoteConfig.LaunchAddress = RemoteConfigTestServer.RefusingAddress();
+        OnlineBoot.Prepare(Host);
         var controller = Switch<ObjectEnableController>(c => c.name = FeatureSwitch.FOOD_MODE);
         Assert.False(controller.SceneObject.ActiveSelf);
 
-        values["FOOD_MODE"] = "1";
-        RemoteConfigStandIn.RaiseLoaded();
+        RemoteConfigTestServer.StepUntilLoaded(Host);
         Assert.True(controller.SceneObject.ActiveSelf);
     }
 

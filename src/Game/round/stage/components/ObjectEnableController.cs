@@ -1,7 +1,7 @@
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Text;
-using BeatDuel.Game.Songs;
+using BeatDuel.Game.Online;
 
 namespace BeatDuel.Game.Round;
 
@@ -16,26 +16,26 @@ public class ObjectEnableController : Component
     public string defaultVariableName = "";
     public List<BaseObjectEnableCondition?> othersObjectEnableCondition = new();
 
-    private bool _subscribed;
+    private RemoteConfig? _subscribed;
 
     public virtual bool IsEnabled() => RemoteValue() > 0 && OthersEnabled(othersObjectEnableCondition);
 
     public void OnRemoteConfigLoaded() => SceneObject.SetActive(IsEnabled());
 
-    protected int RemoteValue() => RemoteSwitches.Source.GetRemoteInt(TextUtils.GetEnumDescription(name), DEFAULT);
+    protected int RemoteValue() => RemoteConfig.GetRemoteInt(TextUtils.GetEnumDescription(name), DEFAULT);
 
     protected override void OnSceneStart()
     {
         DEFAULT = DefaultFromConstant(defaultVariableName, DEFAULT);
         SceneObject.SetActive(IsEnabled());
-        RemoteConfigStandIn.onRemoteConfigLoad += OnRemoteConfigLoaded;
-        _subscribed = true;
+        _subscribed = RemoteConfig.ins;
+        if (_subscribed != null) _subscribed.onRemoteConfigLoad += OnRemoteConfigLoaded;
     }
 
     protected override void OnSceneEnd()
     {
-        if (_subscribed) RemoteConfigStandIn.onRemoteConfigLoad -= OnRemoteConfigLoaded;
-        _subscribed = false;
+        if (_subscribed != null) _subscribed.onRemoteConfigLoad -= OnRemoteConfigLoaded;
+        _subscribed = null;
     }
 
     /// <summary>Every condition in order; the first false stops the test. No conditions count as true.</summary>

@@ -1,0 +1,29 @@
+using WireMock.RequestBuilders;
+using WireMock.ResponseBuilders;
+using WireMock.Server;
+using WireMock.Settings;
+
+namespace BeatDuel.Game.Tests.Online;
+
+/// <summary>A WireMock.Net server on the loopback address, answering GET paths as each test sets them.</summary>
+public sealed class LoopbackService : IDisposable
+{
+    private readonly WireMockServer _server = WireMockServer.Start(new WireMockServerSettings
+    {
+        Urls = ["http://127.0.0.1:0"],
+    });
+
+    public string Url(string path) => _server.Urls[0].TrimEnd('/') + path;
+
+    /// <summary>How many requests reached the server.</summary>
+    public int Requests => _server.LogEntries.Count();
+
+    public void Answer(string path, int status, string body, string contentType = "application/json", TimeSpan? delay = null)
+    {
+        var response = Response.Create().WithStatusCode(status).WithHeader("Content-Type", contentType).WithBody(body);
+        if (delay is { } wait) response = response.WithDelay(wait);
+        _server.Given(Request.Create().WithPath(path).UsingGet()).RespondWith(response);
+    }
+
+    public void Dispose() => _server.Stop();
+}
