@@ -107,6 +107,12 @@ public abstract class EngineHost : IDisposable
         set { _rethrow = value; Routines.RethrowErrors = value; }
     }
 
+    /// <summary>
+    /// The host's time at which this frame's input was read, in the seconds that its key events carry. A host
+    /// on a driven clock reads input at the frame's own unscaled time.
+    /// </summary>
+    protected virtual double InputTime => Time.UnscaledTime;
+
     /// <summary>Runs once at the start of each frame, before any hook (web completions, audio pulls).</summary>
     public event Action? FrameStarting;
 
@@ -138,7 +144,7 @@ public abstract class EngineHost : IDisposable
     {
         MakeCurrent();
         Time.Advance(unscaledSeconds);
-        Input.Update();
+        Input.Update(InputTime);
         FrameStarting?.Invoke();
 
         RunPhysicsSteps();
