@@ -24,6 +24,8 @@ public sealed class HeadlessHost : EngineHost
         _audioClock = clock;
         _audioOutput = new ClockDrivenAudioOutput(Audio);
         FrameStarting += PullAudio;
+        // On the driven clock a decode takes no frames, whatever the machine: steps stay repeatable.
+        Background.FinishBeforeEachFrame = true;
     }
 
     private void PullAudio()

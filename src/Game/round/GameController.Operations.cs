@@ -85,6 +85,7 @@ public partial class GameController
             if (level?.mapPreload != null && level.mapPreloadId != null && song.id != null
                 && level.mapPreloadId.EndsWith(song.id, StringComparison.Ordinal) && level.gameDifficultMode == DifficultyMode.normal)
             {
+                ReadyStageTracks(level.mapPreload);
                 stage = level.mapPreload.Instantiate();
             }
             else
@@ -96,6 +97,7 @@ public partial class GameController
                     OnMapDownloadFailed(song);
                     yield break;
                 }
+                ReadyStageTracks(fetch.Template);
                 stage = fetch.Template?.Instantiate();
             }
 
