@@ -28,7 +28,7 @@ internal sealed class GlyphAtlas : IDisposable
         _shelfX = _shelfY = Padding;
     }
 
-    public int Width { get; private set; }
+    public int Width { get; }
     public int Height { get; private set; }
 
     /// <summary>The atlas on the graphics card; made at the first <see cref="Upload"/>.</summary>

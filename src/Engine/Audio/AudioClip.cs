@@ -140,7 +140,7 @@ public sealed class AudioClip
     }
 
     /// <summary>A clip on file of a known layout and length, decoded by <paramref name="decode"/> when first held.</summary>
-    public static AudioClip OnDemand(string name, AudioLayout layout, Func<AudioDecodeResult> decode, BackgroundWork? background = null)
+    internal static AudioClip OnDemand(string name, AudioLayout layout, Func<AudioDecodeResult> decode, BackgroundWork? background = null)
     {
         Validate(layout.SampleRate, layout.Channels, 0);
         return new AudioClip(name, layout.SampleRate, layout.Channels, layout.FrameCount, decode, background);

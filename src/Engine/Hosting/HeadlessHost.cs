@@ -5,7 +5,8 @@ namespace BeatDuel.Engine.Hosting;
 
 /// <summary>
 /// Runs the registered scenes on a fixed 60 Hz step with no window and no sound device, as fast as it can.
-/// The mixer still runs, silently, on the same clock, so song time advances as it would when heard.
+/// The mixer still runs, silently, on the same clock, so song time advances as it would when heard. Work
+/// handed to other threads (decoding) finishes before the next frame, so a run steps the same on any machine.
 /// Tests create one per test and step it frame by frame.
 /// </summary>
 public sealed class HeadlessHost : EngineHost

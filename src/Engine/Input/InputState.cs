@@ -21,7 +21,6 @@ public sealed class InputState
     private readonly double[] _downTime = new double[(int)Key.Semicolon + 1];
     private readonly double[] _upTime = new double[(int)Key.Semicolon + 1];
     private readonly KeyEvent[] _rawEvents = new KeyEvent[MaxKeyEvents];
-    private readonly KeyEvent[] _events = new KeyEvent[MaxKeyEvents];
     private int _rawEventCount;
 
     private readonly bool[] _rawPointerDown = new bool[MaxPointers];
@@ -47,10 +46,6 @@ public sealed class InputState
 
     /// <summary>The host's time of this frame's input, in seconds; presses without a time of their own carry it.</summary>
     public double FrameTime { get; private set; }
-
-    /// <summary>The key presses and releases of this frame in the order they came, each with its time.</summary>
-    public int KeyEventCount { get; private set; }
-    public KeyEvent GetKeyEvent(int index) => _events[index];
 
     public bool GetKey(Key key) => _held[(int)key];
     public bool GetKeyDown(Key key) => _down[(int)key];
@@ -159,29 +154,21 @@ public sealed class InputState
     // give every edge its own time: the first press and the last release of the frame.
     private void TakeKeyEvents()
     {
-        Array.Copy(_rawEvents, _events, _rawEventCount);
-        KeyEventCount = _rawEventCount;
+        for (int i = _rawEventCount - 1; i >= 0; i--)
+        {
+            KeyEvent e = _rawEvents[i];
+            if (!e.Pressed) continue;
+            _down[(int)e.Key] = true;
+            _downTime[(int)e.Key] = e.Time;
+        }
+        for (int i = 0; i < _rawEventCount; i++)
+        {
+            KeyEvent e = _rawEvents[i];
+            if (e.Pressed) continue;
+            _up[(int)e.Key] = true;
+            _upTime[(int)e.Key] = e.Time;
+        }
         _rawEventCount = 0;
-        for (int i = KeyEventCount - 1; i >= 0; i--)
-        {
-            KeyEvent e = _events[i];
-            int key = (int)e.Key;
-            if (e.Pressed)
-            {
-                _down[key] = true;
-                _downTime[key] = e.Time;
-            }
-        }
-        for (int i = 0; i < KeyEventCount; i++)
-        {
-            KeyEvent e = _events[i];
-            int key = (int)e.Key;
-            if (!e.Pressed)
-            {
-                _up[key] = true;
-                _upTime[key] = e.Time;
-            }
-        }
     }
 
     public bool GetMouseButton() => _pointerDown[0];

@@ -18,11 +18,9 @@ public sealed class InputStateTests
         Assert.True(_input.GetKeyUp(Key.D));
         Assert.False(_input.GetKey(Key.D));
         Assert.Equal((1.004, 1.009), (_input.GetKeyDownTime(Key.D), _input.GetKeyUpTime(Key.D)));
-        Assert.Equal(2, _input.KeyEventCount);
 
         _input.Update(1.032);
         Assert.False(_input.GetKeyDown(Key.D) || _input.GetKeyUp(Key.D));
-        Assert.Equal(0, _input.KeyEventCount);
     }
 
     [Fact]

@@ -88,6 +88,7 @@ public class MusicPlayer : Component
     public virtual void LoadSongAudio(Song song, AudioClip clip)
     {
         BeginLoad(song);
+        ReleaseAll(_readied);
         song.hasVocal = false;
         if (musicSource != null) musicSource.Clip = clip;
         onLoadMusicCompleted?.Invoke();
@@ -128,6 +129,7 @@ public class MusicPlayer : Component
             return;
         }
 
+        ReleaseAll(_readied);
         _pendingRoutines = song.hasVocal ? 2 : 1;
         StartRoutine(FileLoadRoutine(musicSource!, song.GetInstFileName(), _load));
         if (song.hasVocal) StartRoutine(FileLoadRoutine(voiceSource!, song.GetVoicesFileName(), _load));
