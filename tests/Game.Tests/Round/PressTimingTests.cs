@@ -70,6 +70,24 @@ public sealed class PressTimingTests : NoteRoundTest
         Assert.InRange(OffsetMs(shown.mainText!.Text!), late * 1000 - 0.1, late * 1000 + 0.1);
     }
 
+    [Fact]
+    public void APressInTimeTakesItsNoteThoughItsFrameComesAfterTheNoteLeftTheWindow()
+    {
+        Chart("[3000,1,0]");
+        PlayRound();
+        StepToSongTime(1f);
+        // The note leaves the window when its top is the margin below the line.
+        float outOfReach = TouchGeometry.TopReach(0f) + GameConstants.TOUCH_LINE_MARGIN;
+        double missed = HeardMoment(NoteStart) + outOfReach / Round.GetBoxSpeed();
+        double pressed = missed - 0.005;
+        StepFramesUntil(Frame, pressed);
+        Schedule(Key.F, pressed, pressed + 0.002);
+        StepFrame(missed + 0.01 - Host.Time.UnscaledTime);
+
+        Assert.Equal((0, 1), (Round.missCount, Round.badCount));
+        Assert.Equal(0, Round.perfectCount + Round.goodCount + Round.coolCount);
+    }
+
     private static double OffsetMs(string text) =>
         double.Parse(text[..^2], System.Globalization.CultureInfo.InvariantCulture);
 
