@@ -96,7 +96,7 @@ public static class AudioFileHeader
         for (int i = tail.Length - 27; i >= 0; i--)
         {
             if (tail[i] != (byte)'O' || !tail.Slice(i, 4).SequenceEqual("OggS"u8) || tail[i + 4] != 0) continue;
-            // The last page of the stream (flag 4) tells where it ends; a page short of it still ends the file's audio.
+            // The last page that ends a packet tells where the audio ends; a page ending none carries -1.
             long granule = BinaryPrimitives.ReadInt64LittleEndian(tail.Slice(i + 6, 8));
             if (granule >= 0) return granule;
         }
