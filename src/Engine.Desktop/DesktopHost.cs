@@ -32,6 +32,8 @@ public sealed class DesktopHost : EngineHost
     private bool _minimized;
     private bool _windowOpen;
     private double _lastFrameSeconds = 1.0 / 60.0;
+    private double _inputTime;
+    private readonly long _started = Stopwatch.GetTimestamp();
 
     public DesktopHost(EngineOptions options, DesktopOptions? desktop = null) : base(options, new StopwatchAudioClock())
     {
@@ -51,14 +53,16 @@ public sealed class DesktopHost : EngineHost
     {
         OpenWindow();
         Start(firstScene);
-        var clock = Stopwatch.StartNew();
-        double last = 0;
+        double last = Seconds();
         int? limit = _desktop.MaxFrames;
         while (!Raylib.WindowShouldClose() && !QuitRequested && (limit == null || FramesDrawn < limit))
         {
             FollowScreenSettings();
-            _input.Read(Input, _viewport);                       // input
-            double now = clock.Elapsed.TotalSeconds;
+            // Polled once more right before the frame reads it, so a press waits for its frame as little as can be.
+            Raylib.PollInputEvents();                             // input
+            double now = Seconds();
+            _inputTime = now;
+            _input.Read(Input, _viewport, now);
             _lastFrameSeconds = now - last;
             last = now;
             Step(_lastFrameSeconds);                              // update
@@ -68,13 +72,20 @@ public sealed class DesktopHost : EngineHost
             _painter.Paint(list, _render, _viewport);
             bool lastFrame = QuitRequested || (limit != null && FramesDrawn + 1 >= limit);
             if (_desktop.ScreenshotPath != null && (lastFrame || limit == null)) CaptureFrame();
-            Raylib.EndDrawing();                                  // present
+            Raylib.EndDrawing();                                  // present (and poll)
+            // What the presenting poll gathered is taken now: the next poll would drop its queue of presses.
+            _input.Read(Input, _viewport, Seconds());
             FramesDrawn++;
         }
         SaveScreenshot();
         Shutdown();
         return FramesDrawn;
     }
+
+    protected override double InputTime => _inputTime;
+
+    /// <summary>The host's clock: seconds since the host was made, the time every key event carries.</summary>
+    private double Seconds() => Stopwatch.GetElapsedTime(_started).TotalSeconds;
 
     private void OpenWindow()
     {

@@ -23,7 +23,8 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions options, EngineOptions engineOptions)
     {
-        using var host = new HeadlessHost(engineOptions);
+        // Nobody hears a headless run: its clips keep their lengths from their files and are never decoded.
+        using var host = new HeadlessHost(engineOptions with { DecodeAudio = false });
         GameBoot.Prepare(host);
         var launch = RoundLaunchOf(options);
         string? first = launch?.Attach(host) ?? FirstScene(host, options);

@@ -64,7 +64,7 @@ internal sealed class TextPainter
         var topRight = topLeft + right * w;
         var bottomLeft = topLeft + down * h;
         var bottomRight = bottomLeft + right * w;
-        var texture = face.Font.Texture;
+        var texture = face.Texture;
         QuadPainter.Draw(texture.Id, texture.Width, texture.Height, source, bottomLeft, bottomRight, topRight, topLeft, color);
     }
 }

@@ -16,10 +16,31 @@ internal static class ClipRenderer
     {
         int length = clip.FrameCount;
         if (length == 0 || frames <= 0) return 0;
+        // Read once: a clip on file may drop its samples at any moment, and then plays on as silence.
+        float[] samples = clip.SampleArray;
+        if (samples.Length < length * clip.Channels) return Skip(length, ref position, step, loop, frames);
         float gainStep = (gainTo - gainFrom) / frames;
         return clip.Channels == 1
-            ? RenderMono(clip.SampleArray, length, ref position, step, loop, output, frames, gainFrom, gainStep)
-            : RenderStereo(clip.SampleArray, length, ref position, step, loop, output, frames, gainFrom, gainStep);
+            ? RenderMono(samples, length, ref position, step, loop, output, frames, gainFrom, gainStep)
+            : RenderStereo(samples, length, ref position, step, loop, output, frames, gainFrom, gainStep);
+    }
+
+    /// <summary>Moves the position as rendering would, adding nothing.</summary>
+    private static int Skip(int length, ref double position, double step, bool loop, int frames)
+    {
+        double pos = position;
+        int i = 0;
+        for (; i < frames; i++)
+        {
+            if (pos >= length)
+            {
+                if (!loop) break;
+                pos %= length;
+            }
+            pos += step;
+        }
+        position = pos;
+        return i;
     }
 
     private static int RenderMono(

@@ -45,6 +45,19 @@ public sealed class ResourceRegistry
         }
     }
 
+    /// <summary>The resources of a kind loaded so far (a copy, so the caller may load more while reading it).</summary>
+    public List<T> Cached<T>() where T : class
+    {
+        var found = new List<T>();
+        lock (_gate)
+        {
+            if (!_kinds.TryGetValue(typeof(T), out var kind)) return found;
+            foreach (var value in kind.Cache.Values)
+                if (value is T match) found.Add(match);
+        }
+        return found;
+    }
+
     /// <summary>Forgets every cached resource; the kinds stay registered.</summary>
     public void ClearCache()
     {

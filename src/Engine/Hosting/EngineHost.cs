@@ -55,7 +55,7 @@ public abstract class EngineHost : IDisposable
         Content = new ContentStore(contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
         Resources = new ResourceRegistry();
         ResourceKinds.RegisterBuiltIn(Resources, Content);
-        AudioResourceKind.Register(Resources, Content);
+        AudioResourceKind.Register(Resources, Content, Background, options.DecodeAudio);
         Analytics = options.Analytics ?? (DataFolder != null ? new FileAnalytics(DataFolder) : new MemoryAnalytics());
         LinkOpener = options.LinkOpener ?? new DesktopLinkOpener();
         Audio = new AudioMixer(audioClock);
@@ -88,6 +88,8 @@ public abstract class EngineHost : IDisposable
     public ILinkOpener LinkOpener { get; }
     /// <summary>The software mixer; the host feeds its output to a device or, without one, pulls it on the clock.</summary>
     public AudioMixer Audio { get; }
+    /// <summary>Work handed to other threads (decoding); a driven host finishes it before each frame.</summary>
+    public BackgroundWork Background { get; } = new();
     /// <summary>Work handed back to the main thread; pumped at the start of every frame.</summary>
     public MainThreadQueue MainThread { get; } = new();
     /// <summary>The one HTTP client, made on first use; completions arrive at the start of a frame.</summary>
@@ -106,6 +108,12 @@ public abstract class EngineHost : IDisposable
         get => _rethrow;
         set { _rethrow = value; Routines.RethrowErrors = value; }
     }
+
+    /// <summary>
+    /// The host's time at which this frame's input was read, in the seconds that its key events carry. A host
+    /// on a driven clock reads input at the frame's own unscaled time.
+    /// </summary>
+    protected virtual double InputTime => Time.UnscaledTime;
 
     /// <summary>Runs once at the start of each frame, before any hook (web completions, audio pulls).</summary>
     public event Action? FrameStarting;
@@ -137,8 +145,9 @@ public abstract class EngineHost : IDisposable
     public void Step(double unscaledSeconds)
     {
         MakeCurrent();
+        Background.BeforeFrame();
         Time.Advance(unscaledSeconds);
-        Input.Update();
+        Input.Update(InputTime);
         FrameStarting?.Invoke();
 
         RunPhysicsSteps();

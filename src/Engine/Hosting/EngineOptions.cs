@@ -16,6 +16,11 @@ public sealed record EngineOptions
     public string? ContentRoot { get; init; }
     public IAnalytics? Analytics { get; init; }
     public ILinkOpener? LinkOpener { get; init; }
+    /// <summary>
+    /// False where nobody hears the sound (a headless run): clips keep their exact lengths from their files, so
+    /// the song clock and the song's end are as they would be, but their samples are never decoded.
+    /// </summary>
+    public bool DecodeAudio { get; init; } = true;
 
     /// <summary>The options of a player's run: the data folder with its preference file, log and analytics log.</summary>
     public static EngineOptions ForPlayer(string? dataDirOption)

@@ -5,7 +5,8 @@ namespace BeatDuel.Engine.Hosting;
 
 /// <summary>
 /// Runs the registered scenes on a fixed 60 Hz step with no window and no sound device, as fast as it can.
-/// The mixer still runs, silently, on the same clock, so song time advances as it would when heard.
+/// The mixer still runs, silently, on the same clock, so song time advances as it would when heard. Work
+/// handed to other threads (decoding) finishes before the next frame, so a run steps the same on any machine.
 /// Tests create one per test and step it frame by frame.
 /// </summary>
 public sealed class HeadlessHost : EngineHost
@@ -24,6 +25,8 @@ public sealed class HeadlessHost : EngineHost
         _audioClock = clock;
         _audioOutput = new ClockDrivenAudioOutput(Audio);
         FrameStarting += PullAudio;
+        // On the driven clock a decode takes no frames, whatever the machine: steps stay repeatable.
+        Background.FinishBeforeEachFrame = true;
     }
 
     private void PullAudio()

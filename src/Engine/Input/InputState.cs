@@ -3,18 +3,25 @@ using System.Numerics;
 namespace BeatDuel.Engine.Input;
 
 /// <summary>
-/// The input of the current frame. The host feeds raw state (keys held, pointers down and where), then
-/// <see cref="Update"/> turns it into key-down and key-up edges and touch phases for this frame.
-/// The primary mouse button is touch 0.
+/// The input of the current frame. The host feeds raw state (keys held, pointers down and where) and, where it
+/// knows them, key presses and releases with their own times; then <see cref="Update(double)"/> turns it into
+/// key-down and key-up edges and touch phases for this frame. A key pressed and let go between two frames is
+/// both down and up in the next one, so a short tap is never lost. The primary mouse button is touch 0.
 /// </summary>
 public sealed class InputState
 {
     private const int MaxPointers = 16;
+    /// <summary>Key events kept between two frames; beyond it only the held state counts.</summary>
+    public const int MaxKeyEvents = 64;
 
     private readonly bool[] _rawKeys = new bool[(int)Key.Semicolon + 1];
     private readonly bool[] _held = new bool[(int)Key.Semicolon + 1];
     private readonly bool[] _down = new bool[(int)Key.Semicolon + 1];
     private readonly bool[] _up = new bool[(int)Key.Semicolon + 1];
+    private readonly double[] _downTime = new double[(int)Key.Semicolon + 1];
+    private readonly double[] _upTime = new double[(int)Key.Semicolon + 1];
+    private readonly KeyEvent[] _rawEvents = new KeyEvent[MaxKeyEvents];
+    private int _rawEventCount;
 
     private readonly bool[] _rawPointerDown = new bool[MaxPointers];
     private readonly Vector2[] _rawPointerPosition = new Vector2[MaxPointers];
@@ -37,14 +44,42 @@ public sealed class InputState
     /// <summary>Characters typed this frame.</summary>
     public string TextTyped => _text;
 
+    /// <summary>The host's time of this frame's input, in seconds; presses without a time of their own carry it.</summary>
+    public double FrameTime { get; private set; }
+
     public bool GetKey(Key key) => _held[(int)key];
     public bool GetKeyDown(Key key) => _down[(int)key];
     public bool GetKeyUp(Key key) => _up[(int)key];
     public bool BackPressed => _down[(int)Map.BackKey];
 
+    /// <summary>When the key went down this frame (its first press); the frame's time when it has none of its own.</summary>
+    public double GetKeyDownTime(Key key) => _downTime[(int)key];
+
+    /// <summary>When the key went up this frame (its last release); the frame's time when it has none of its own.</summary>
+    public double GetKeyUpTime(Key key) => _upTime[(int)key];
+
     // --- host side ------------------------------------------------------------------------------
 
     public void SetKey(Key key, bool held) => _rawKeys[(int)key] = held;
+
+    /// <summary>A key went down at a time of the host's clock.</summary>
+    public void PressKey(Key key, double time)
+    {
+        _rawKeys[(int)key] = true;
+        Queue(new KeyEvent(key, true, time));
+    }
+
+    /// <summary>A key went up at a time of the host's clock.</summary>
+    public void ReleaseKey(Key key, double time)
+    {
+        _rawKeys[(int)key] = false;
+        Queue(new KeyEvent(key, false, time));
+    }
+
+    private void Queue(KeyEvent keyEvent)
+    {
+        if (_rawEventCount < MaxKeyEvents) _rawEvents[_rawEventCount++] = keyEvent;
+    }
 
     /// <summary>Sets a pointer's raw state; pointer 0 is the primary mouse button.</summary>
     public void SetPointer(int id, Vector2 screenPosition, bool down)
@@ -71,33 +106,40 @@ public sealed class InputState
         Array.Clear(_rawPointerDown);
     }
 
-    /// <summary>Turns the raw state into this frame's edges and phases. Called once per frame by the host.</summary>
-    public void Update()
+    /// <summary>As <see cref="Update(double)"/> at the last frame's time, for hosts without a clock of their own.</summary>
+    public void Update() => Update(FrameTime);
+
+    /// <summary>Turns the raw state into this frame's edges and phases. Called once per frame by the host, with its time now.</summary>
+    public void Update(double now)
     {
+        FrameTime = now;
         for (int i = 0; i < _rawKeys.Length; i++)
         {
-            bool now = _rawKeys[i];
-            _down[i] = now && !_held[i];
-            _up[i] = !now && _held[i];
-            _held[i] = now;
+            bool held = _rawKeys[i];
+            _down[i] = held && !_held[i];
+            _up[i] = !held && _held[i];
+            _downTime[i] = now;
+            _upTime[i] = now;
+            _held[i] = held;
         }
+        TakeKeyEvents();
 
         int count = 0;
         for (int id = 0; id < MaxPointers; id++)
         {
-            bool now = _rawPointerDown[id];
+            bool down = _rawPointerDown[id];
             bool was = _pointerDown[id];
             var position = _rawPointerPosition[id];
-            if (now || was)
+            if (down || was)
             {
                 TouchPhase phase;
-                if (now && !was) phase = TouchPhase.Began;
-                else if (!now) phase = TouchPhase.Ended;
+                if (down && !was) phase = TouchPhase.Began;
+                else if (!down) phase = TouchPhase.Ended;
                 else phase = position == _pointerPosition[id] ? TouchPhase.Stationary : TouchPhase.Moved;
                 var delta = phase == TouchPhase.Began ? Vector2.Zero : position - _pointerPosition[id];
-                _touches[count++] = new Touch(id, phase, position, delta);
+                _touches[count++] = new Touch(id, phase, position, delta) { Time = now };
             }
-            _pointerDown[id] = now;
+            _pointerDown[id] = down;
             _pointerPosition[id] = position;
         }
         TouchCount = count;
@@ -106,6 +148,27 @@ public sealed class InputState
         _rawScroll = 0;
         _text = _rawText.Length == 0 ? "" : _rawText.ToString();
         _rawText.Clear();
+    }
+
+    // Events add the edges the held state alone cannot show (a press and release between two frames) and
+    // give every edge its own time: the first press and the last release of the frame.
+    private void TakeKeyEvents()
+    {
+        for (int i = _rawEventCount - 1; i >= 0; i--)
+        {
+            KeyEvent e = _rawEvents[i];
+            if (!e.Pressed) continue;
+            _down[(int)e.Key] = true;
+            _downTime[(int)e.Key] = e.Time;
+        }
+        for (int i = 0; i < _rawEventCount; i++)
+        {
+            KeyEvent e = _rawEvents[i];
+            if (e.Pressed) continue;
+            _up[(int)e.Key] = true;
+            _upTime[(int)e.Key] = e.Time;
+        }
+        _rawEventCount = 0;
     }
 
     public bool GetMouseButton() => _pointerDown[0];

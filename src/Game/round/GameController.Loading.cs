@@ -108,6 +108,12 @@ public partial class GameController
         if (!fetch.TimedOut) fetch.Template = request.Result;
     }
 
+    /// <summary>The stage's tracks start decoding as soon as its template is at hand, beside the rest of the load.</summary>
+    private void ReadyStageTracks(Prefab? template)
+    {
+        if (template?.Template.GetComponent<MapData>() is { } stage) musicController?.musicPlayer?.ReadyTracks(stage);
+    }
+
     /// <summary>Waits for the stage's loader of several stages, within the bound; answers false when it never finished.</summary>
     private IEnumerator WaitForModLoaderRoutine(AllModLoader loader, StageFetch fetch)
     {

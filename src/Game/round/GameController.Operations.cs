@@ -85,6 +85,7 @@ public partial class GameController
             if (level?.mapPreload != null && level.mapPreloadId != null && song.id != null
                 && level.mapPreloadId.EndsWith(song.id, StringComparison.Ordinal) && level.gameDifficultMode == DifficultyMode.normal)
             {
+                ReadyStageTracks(level.mapPreload);
                 stage = level.mapPreload.Instantiate();
             }
             else
@@ -96,6 +97,7 @@ public partial class GameController
                     OnMapDownloadFailed(song);
                     yield break;
                 }
+                ReadyStageTracks(fetch.Template);
                 stage = fetch.Template?.Instantiate();
             }
 
@@ -968,7 +970,7 @@ public partial class GameController
         TouchGrade grade = GetTouchGrade(note);
         CountGrade(grade);
         RecordGrades();
-        float late = TimingOffset.Seconds(musicController?.GetCurrentTimePlay() ?? 0f, note.noteStartTime, noteDelayMs + StageOffsetMs);
+        float late = TimingOffset.Seconds(JudgedSongTime(), note.noteStartTime, noteDelayMs + StageOffsetMs);
         ShowJudgement(grade, _timingOffsets.Text(late));
         return grade;
     }
@@ -1073,7 +1075,7 @@ public partial class GameController
     }
 
     public virtual TouchGrade GetTouchGrade(BoxBase note) =>
-        HitGrader.Grade(note.boxPosition.Y, GetPerfectAreaPosition(note.isNoteDownToUp).Y, GetBoxSpeedRatio());
+        HitGrader.Grade(MeasuredPosition(note).Y, GetPerfectAreaPosition(note.isNoteDownToUp).Y, GetBoxSpeedRatio());
 
     /// <summary>What a miss and a wrong tap share: health drops, the characters miss, the voice goes quiet, the miss counts, the combo breaks.</summary>
     public virtual void ApplyMissOnLane(int lane, int damage, string tag)
@@ -1350,6 +1352,7 @@ public partial class GameController
     {
         if (LevelController.ins?.isBotPlay == true) return;
         _touches.Read(Host.Input, mainCamera, LaneXs(), tTapAreaPosition.Y);
+        _frameSongTime = musicController?.GetCurrentTimePlay() ?? 0f;
         if (_touches.Count == 0)
         {
             heldNotes.Clear();
@@ -1362,6 +1365,7 @@ public partial class GameController
         for (int i = 0; i < _touches.Count; i++)
         {
             RoundTouch touch = _touches[i];
+            MeasureAt(touch);
             Vector2 point = touch.Point;
             var lanePoint = new Vector2(point.X, 0f);
             switch (touch.Phase)
@@ -1398,6 +1402,7 @@ public partial class GameController
                     break;
             }
         }
+        _pressSongTime = float.NaN;
 
         for (int h = 0; h < heldNotes.Count; h++)
         {
@@ -1429,7 +1434,7 @@ public partial class GameController
         if (!note.isOpponent)
         {
             float containerY = boxsContainer?.Transform.LocalPosition.Y ?? 0f;
-            note.touchedBox(tTapAreaPosition.Y - note.boxPosition.Y, containerY);
+            note.touchedBox(tTapAreaPosition.Y - MeasuredPosition(note).Y, containerY);
         }
         lastTouchedNote = note;
     }

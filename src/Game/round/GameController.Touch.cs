@@ -25,6 +25,9 @@ public partial class GameController
     private readonly List<BoxBase> _taken = new(8);
     private readonly List<PendingSplash> _splashes = new(16);
     private float[] _laneXs = [];
+    // The song time of this frame, as the touches are read, and of the press being handled (NaN: none, notes are measured as they stand).
+    private float _frameSongTime;
+    private float _pressSongTime = float.NaN;
 
     /// <summary>The frame's touches, gathered by <see cref="HandleTouch"/>.</summary>
     public RoundTouchReader Touches => _touches;
@@ -33,6 +36,46 @@ public partial class GameController
     public bool HasPassedUnhitNote() => AnyLivePlayerNote(0f, 0f, passedUnhit: true);
 
     // ---- line tests of the notes ----
+
+    /// <summary>
+    /// The song time of a press the host saw at <paramref name="pressTime"/> (its clock's seconds): this frame's
+    /// song time, less the press's age at the rate the song plays.
+    /// </summary>
+    public float SongTimeOfPress(double pressTime)
+    {
+        double age = Math.Max(0.0, Host.Input.FrameTime - pressTime);
+        return _frameSongTime - (float)(age * NoteClockRate);
+    }
+
+    /// <summary>
+    /// Where a note was at a song time at or before this frame's: the notes move together with the note clock, so
+    /// it is back up its path by the distance they travelled since.
+    /// </summary>
+    public Vector2 NotePositionAt(BoxBase note, float songTime)
+    {
+        float travelled = (_frameSongTime - songTime) * boxSpeed;
+        if (travelled == 0f) return note.boxPosition;
+        var container = note.Transform.Parent;
+        var back = new Vector2(0f, note.isNoteDownToUp ? -travelled : travelled);
+        if (container?.Parent is { } outer) back = Vector2.TransformNormal(back, outer.LocalToWorld);
+        return note.boxPosition + back;
+    }
+
+    /// <summary>Where the press being handled meets a note: where the note was at the press, or where it is.</summary>
+    private Vector2 MeasuredPosition(BoxBase note) =>
+        float.IsNaN(_pressSongTime) ? note.boxPosition : NotePositionAt(note, _pressSongTime);
+
+    /// <summary>The song time at which the press being handled is judged: its own, or this frame's.</summary>
+    private float JudgedSongTime() => float.IsNaN(_pressSongTime) ? musicController?.GetCurrentTimePlay() ?? 0f : _pressSongTime;
+
+    // The notes stand still outside play (a tutorial pause), and move at the game speed in it.
+    private float NoteClockRate => gameState == GameState.PLAYING ? gameSpeed : 0f;
+
+    /// <summary>From here on, notes are measured at the moment of this touch (a press or release), or as they stand.</summary>
+    private void MeasureAt(in RoundTouch touch) =>
+        _pressSongTime = touch.Phase is TouchPhase.Began or TouchPhase.Ended or TouchPhase.Canceled
+            ? SongTimeOfPress(touch.Time)
+            : float.NaN;
 
     // ---- tap areas ----
 
@@ -106,8 +149,11 @@ public partial class GameController
             ? a.priorityCheckTouch < b.priorityCheckTouch
             : a.Transform.LocalPosition.Y < b.Transform.LocalPosition.Y;
 
-    private static NoteSpot Spot(BoxBase note) =>
-        new(note.boxPosition.X, note.boxPosition.Y, note.sizeY, note.isOpponent, note.isTouched);
+    private NoteSpot Spot(BoxBase note)
+    {
+        Vector2 at = MeasuredPosition(note);
+        return new NoteSpot(at.X, at.Y, note.sizeY, note.isOpponent, note.isTouched);
+    }
 
     private static bool ContainsBox(List<BoxBase> notes, int boxID)
     {

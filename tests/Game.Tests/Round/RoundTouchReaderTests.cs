@@ -54,6 +54,22 @@ public sealed class RoundTouchReaderTests
         Assert.Equal(1003, touches[1].FingerId);
     }
 
+    [Fact]
+    public void AKeyTappedInsideOneFrameIsABeganThenAnEndedAtTheirOwnTimes()
+    {
+        var point = new Vector2(-1.5f, -3.6f);
+        _input.PressKey(Key.D, 0.004);
+        _input.ReleaseKey(Key.D, 0.006);
+        Assert.Equal([new RoundTouch(1000, TouchPhase.Began, point, 0.004), new RoundTouch(1000, TouchPhase.Ended, point, 0.006)], Frame());
+
+        // Let go and pressed again within a frame while held: it ends first and begins again.
+        _input.PressKey(Key.D, 0.02);
+        Frame();
+        _input.ReleaseKey(Key.D, 0.021);
+        _input.PressKey(Key.D, 0.023);
+        Assert.Equal([TouchPhase.Ended, TouchPhase.Began], Frame().Select(t => t.Phase));
+    }
+
     private sealed class HalfScale : IScreenToWorld
     {
         public Vector2 ScreenToWorld(Vector2 screenPoint) => screenPoint * 0.5f;

@@ -33,6 +33,10 @@ public class MusicPlayer : Component
     public bool ownsClips;
 
     private readonly List<Task> _decoding = new(2);
+    // Clips whose samples this player holds: those of the load, and those readied before it (the stage's tracks).
+    private readonly List<AudioClip> _held = new(2);
+    private readonly List<AudioClip> _readied = new(2);
+    private readonly List<Task<bool>> _heldLoads = new(2);
     private int _load;
     private int _pendingRoutines;
     private bool _errorRaised;
@@ -55,6 +59,9 @@ public class MusicPlayer : Component
     protected override void OnSceneEnd()
     {
         Dispose();
+        ReleaseAll(_held);
+        _heldLoads.Clear();
+        ReleaseAll(_readied);
         musicSource?.Dispose();
         voiceSource?.Dispose();
     }
@@ -81,6 +88,7 @@ public class MusicPlayer : Component
     public virtual void LoadSongAudio(Song song, AudioClip clip)
     {
         BeginLoad(song);
+        ReleaseAll(_readied);
         song.hasVocal = false;
         if (musicSource != null) musicSource.Clip = clip;
         onLoadMusicCompleted?.Invoke();
@@ -108,14 +116,37 @@ public class MusicPlayer : Component
             musicSource!.Clip = stage.musicInst;
             if (song.hasVocal) voiceSource!.Clip = stage.musicVoice;
             else voiceSource!.Stop();
+            var previous = new List<AudioClip>(_held);
+            _held.Clear();
+            _heldLoads.Clear();
+            Hold(stage.musicInst);
+            if (song.hasVocal) Hold(stage.musicVoice);
+            // Held anew before the old holds go, so a track readied or played before is not decoded twice.
+            ReleaseAll(previous);
+            ReleaseAll(_readied);
             _pendingRoutines = 1;
             StartRoutine(BuiltInLoadRoutine(_load));
             return;
         }
 
+        ReleaseAll(_readied);
         _pendingRoutines = song.hasVocal ? 2 : 1;
         StartRoutine(FileLoadRoutine(musicSource!, song.GetInstFileName(), _load));
         if (song.hasVocal) StartRoutine(FileLoadRoutine(voiceSource!, song.GetVoicesFileName(), _load));
+    }
+
+    /// <summary>
+    /// Starts decoding the stage's tracks at once, so they decode off the main thread while the rest of the
+    /// round loads; the load that follows takes them over.
+    /// </summary>
+    public void ReadyTracks(MapData stage)
+    {
+        foreach (var clip in new[] { stage.musicInst, stage.musicVoice })
+        {
+            if (clip == null || _readied.Contains(clip)) continue;
+            Track(clip.Retain());
+            _readied.Add(clip);
+        }
     }
 
     public virtual void Play()
@@ -210,9 +241,43 @@ public class MusicPlayer : Component
     {
         // The completed event never fires inside the load call: the caller may still be subscribing.
         yield return WaitForFixedStep.Instance;
+        // Long tracks decode beside the frames; the loading screen goes on moving meanwhile.
+        var loads = new List<Task<bool>>(_heldLoads);
+        for (int i = 0; i < loads.Count; i++)
+        {
+            var decoding = loads[i];
+            while (!decoding.IsCompleted) yield return null;
+            if (load != _load) yield break;
+            if (!decoding.Result)
+            {
+                RoutineFailed(load);
+                yield break;
+            }
+        }
         if (load != _load) yield break;
         OnSongAudioLoaded();
         RoutineEnded(load);
+    }
+
+    private void Hold(AudioClip? clip)
+    {
+        if (clip == null) return;
+        var load = clip.Retain();
+        Track(load);
+        _held.Add(clip);
+        _heldLoads.Add(load);
+    }
+
+    private void Track(Task decoding)
+    {
+        _decoding.RemoveAll(static task => task.IsCompleted);
+        _decoding.Add(decoding);
+    }
+
+    private static void ReleaseAll(List<AudioClip> clips)
+    {
+        for (int i = 0; i < clips.Count; i++) clips[i].Release();
+        clips.Clear();
     }
 
     private IEnumerator FileLoadRoutine(AudioSource source, string fileName, int load)

@@ -90,6 +90,7 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>
     {
         if (_listensToScenes) Host.Scenes.SceneLoaded -= OnSceneLoaded;
         _listensToScenes = false;
+        if (bgmSource != null) SetBgmClip(null);
         bgmSource?.Dispose();
         foreach (var source in audioSourcesSFX) source.Dispose();
         foreach (var source in audioSourcesVoices) source.Dispose();
@@ -168,7 +169,7 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>
         else
         {
             bgmSource.Stop();
-            bgmSource.Clip = null;
+            SetBgmClip(null);
         }
         bgmSource.Loop = bgmISLOOP;
     }
@@ -277,6 +278,16 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>
 
     // ---- helpers ----
 
+    /// <summary>The music's clip; the music holds its samples while it has it (a song's track stays decoded for it).</summary>
+    private void SetBgmClip(AudioClip? clip)
+    {
+        var source = bgmSource!;
+        if (ReferenceEquals(source.Clip, clip)) return;
+        clip?.Retain();
+        source.Clip?.Release();
+        source.Clip = clip;
+    }
+
     private void PlayBgmClip(AudioClip? clip, bool fade)
     {
         if (bgmSource == null) return;
@@ -288,7 +299,7 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>
             return;
         }
         StopRoutine(_fade);
-        bgmSource.Clip = clip;
+        SetBgmClip(clip);
         if (clip == null)
         {
             bgmSource.Stop();
@@ -314,7 +325,7 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>
             }
         }
 
-        source.Clip = target;
+        SetBgmClip(target);
         if (target == null)
         {
             source.Stop();
@@ -349,7 +360,7 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>
     private void ResumeLastBgm()
     {
         if (bgmSource == null || bgmSource.IsPlaying || lastBgmClip == null) return;
-        bgmSource.Clip = lastBgmClip;
+        SetBgmClip(lastBgmClip);
         bgmSource.Play();
         bgmSource.Volume = musicVolume;
         bgmSource.Loop = bgmISLOOP;

@@ -8,7 +8,8 @@ namespace BeatDuel.Game.Round;
 /// <summary>
 /// Gathers the touches of a frame in one reused list: the engine's touches (the mouse is touch 0) turned
 /// into world points, then every lane key as a touch of its own at its lane's x on the hit line, Began on
-/// key-down, Stationary while held and Ended on key-up, so keys hold long notes as fingers do.
+/// key-down, Stationary while held and Ended on key-up, so keys hold long notes as fingers do. A key pressed
+/// and let go within one frame is a Began and an Ended of the same touch, each at its own time.
 /// </summary>
 public sealed class RoundTouchReader
 {
@@ -29,7 +30,7 @@ public sealed class RoundTouchReader
         {
             Touch touch = input.GetTouch(i);
             Vector2 point = camera?.ScreenToWorld(touch.Position) ?? touch.Position;
-            _touches.Add(new RoundTouch(touch.FingerId, touch.Phase, point));
+            _touches.Add(new RoundTouch(touch.FingerId, touch.Phase, point, touch.Time));
         }
         AddLaneKeys(input, laneXs, lineY);
     }
@@ -42,7 +43,7 @@ public sealed class RoundTouchReader
         {
             Touch touch = input.GetTouch(i);
             Vector2 point = camera != null ? camera.ScreenToWorld(touch.Position) : touch.Position;
-            _touches.Add(new RoundTouch(touch.FingerId, touch.Phase, point));
+            _touches.Add(new RoundTouch(touch.FingerId, touch.Phase, point, touch.Time));
         }
         AddLaneKeys(input, laneXs, lineY);
     }
@@ -61,11 +62,19 @@ public sealed class RoundTouchReader
 
     private void AddKey(InputState input, Key key, int fingerId, Vector2 point)
     {
-        TouchPhase phase;
-        if (input.GetKeyDown(key)) phase = TouchPhase.Began;
-        else if (input.GetKeyUp(key)) phase = TouchPhase.Ended;
-        else if (input.GetKey(key)) phase = TouchPhase.Stationary;
-        else return;
-        _touches.Add(new RoundTouch(fingerId, phase, point));
+        bool down = input.GetKeyDown(key);
+        bool up = input.GetKeyUp(key);
+        var began = new RoundTouch(fingerId, TouchPhase.Began, point, input.GetKeyDownTime(key));
+        var ended = new RoundTouch(fingerId, TouchPhase.Ended, point, input.GetKeyUpTime(key));
+        if (down && up)
+        {
+            // Held at the end: it was let go and pressed again; otherwise it was a tap inside the frame.
+            bool heldNow = input.GetKey(key);
+            _touches.Add(heldNow ? ended : began);
+            _touches.Add(heldNow ? began : ended);
+        }
+        else if (down) _touches.Add(began);
+        else if (up) _touches.Add(ended);
+        else if (input.GetKey(key)) _touches.Add(new RoundTouch(fingerId, TouchPhase.Stationary, point, input.FrameTime));
     }
 }

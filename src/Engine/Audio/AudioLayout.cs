@@ -1,0 +1,7 @@
+namespace BeatDuel.Engine.Audio;
+
+/// <summary>What a clip's file says of it before any decoding: its rate, channels and exact length in frames.</summary>
+public readonly record struct AudioLayout(int SampleRate, int Channels, int FrameCount)
+{
+    public double Seconds => SampleRate > 0 ? (double)FrameCount / SampleRate : 0;
+}
