@@ -1,6 +1,7 @@
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Round;
+using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game.Desktop;
@@ -66,6 +67,7 @@ public sealed class RoundLaunch
         level.gameDifficultMode = _options.Difficulty;
         level.isBotPlay = _options.Bot;
         GameController.declineRevivalOnGameOver = _options.ExitOnResult;
+        Dialog.forceAutoRun = _options.ExitOnResult;
         host.Scenes.LoadScene(scene);
     }
 
