@@ -133,15 +133,16 @@ public class Dialog : Component, IPointerClickHandler
     {
         while (true)
         {
+            // A line still typing is finished first, the last one too, so no line goes unread.
+            if (_typing.IsActive)
+            {
+                _typing.Complete();
+                return;
+            }
             int count = jsonLines?.Length ?? lines.Length;
             if (currentIndex >= count - 1)
             {
                 End();
-                return;
-            }
-            if (_typing.IsActive)
-            {
-                _typing.Complete();
                 return;
             }
             if (currentIndex >= 0) ShowPreviousRow();
