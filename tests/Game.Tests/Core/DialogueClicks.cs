@@ -46,6 +46,7 @@ public sealed class DialogueClicks(HeadlessHost host)
 
     private Dialog? OpenBox()
     {
+        _boxes.Clear();
         host.FindObjectsOfType(_boxes);
         foreach (var box in _boxes)
             if (box.IsActiveAndEnabled && box.currentIndex >= 0) return box;

@@ -26,6 +26,9 @@ public static class DialogueWriter
     public const string HandTemplate = "tutorial-hand";
     public const string WarningTemplate = "tutorial-warning";
     public const string Hero = "hero";
+    // Canvas heights of the bubbles: a stage's over the stage, a hint's low, near the lanes it speaks of.
+    private const float StageBoxY = 1250;
+    private const float HintBoxY = 700;
 
     public static string StageText(string songId) => "maps/" + songId + "Dialogue";
     public static string HintTextId(string template) => template + "-text";
@@ -66,14 +69,14 @@ public static class DialogueWriter
         save(PrefabWriter.AnimatorOf(HandAnimator), BobAnimator(HandAnimator, "arrow", "LocalPosition", [0f, 1.3f], [0f, 0.9f]));
         save(PrefabWriter.AnimatorOf(WarningAnimator), BobAnimator(WarningAnimator, "mark", "LocalScale", [1f, 1f], [1.25f, 1.25f]));
         foreach (string template in HintTemplates)
-            save(template, Box(template, "", custom: false, HintTextId(template), Portrait(Hero, pack.hero), Portrait("coach", coach)));
+            save(template, Box(template, "", custom: false, HintTextId(template), Portrait(Hero, pack.hero), Portrait("coach", coach), HintBoxY));
         save(HandTemplate, HandTree());
         save(WarningTemplate, WarningTree());
     }
 
     /// <summary>The box of a stage's intro: the hero and the week's opponent, chosen by the line's "portrait".</summary>
     public static JsonObject StageBox(string heroId, string opponentId) =>
-        Box(StageBoxName, StageBoxName + "/", custom: true, textId: null, Portrait(Hero, heroId), Portrait(opponentId, opponentId))
+        Box(StageBoxName, StageBoxName + "/", custom: true, textId: null, Portrait(Hero, heroId), Portrait(opponentId, opponentId), StageBoxY)
             .Inactive()
             .With("InGameAnimationControl", new JsonObject { ["canIgnore"] = true });
 
@@ -133,11 +136,11 @@ public static class DialogueWriter
     /// A box on its own canvas: the portraits over a bubble whose tail points at the speaker (the bubble turns
     /// to face a speaker on the left), the typed text on the bubble. A click on the bubble steps the box.
     /// </summary>
-    private static JsonObject Box(string name, string at, bool custom, string? textId, JsonObject hero, JsonObject other)
+    private static JsonObject Box(string name, string at, bool custom, string? textId, JsonObject hero, JsonObject other, float y)
     {
         // The player speaks from the right, the other speaker from the left.
-        hero["position"] = Pair(300, 1530);
-        other["position"] = Pair(-300, 1530);
+        hero["position"] = Pair(300, y + 280);
+        other["position"] = Pair(-300, y + 280);
         var fields = new JsonObject
         {
             ["isUseCustomCharacter"] = custom,
@@ -156,14 +159,14 @@ public static class DialogueWriter
         }
         if (textId != null) fields["dialogTextId"] = textId;
 
-        var box = Node.Object("box", 0, 1250)
+        var box = Node.Object("box", 0, y)
             .With("UIRect", new JsonObject { ["AnchorMin"] = Pair(0.5f, 0f), ["AnchorMax"] = Pair(0.5f, 0f), ["SizeDelta"] = Pair(980, 300) })
             .With("Image", new JsonObject { ["Color"] = "#FFFFFFF2" })
             .With("Animator", new JsonObject { ["controller"] = Node.Res(PrefabWriter.AnimatorOf(BoxAnimator)) })
             .Child(Node.Object("tail", 330, 170)
                 .With("UIRect", new JsonObject { ["SizeDelta"] = Pair(70, 70) })
                 .With("Image", new JsonObject { ["Color"] = "#FFFFFFF2", ["RaycastTarget"] = false }));
-        var text = Node.Object("text", 0, 1250)
+        var text = Node.Object("text", 0, y)
             .With("UIRect", new JsonObject { ["AnchorMin"] = Pair(0.5f, 0f), ["AnchorMax"] = Pair(0.5f, 0f), ["SizeDelta"] = Pair(900, 250) })
             .With("Label", new JsonObject
             {
