@@ -1,6 +1,8 @@
 using System.Text.Json;
+using BeatDuel.Engine.Input;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
@@ -78,6 +80,30 @@ public sealed class StageDialogueRoundTests : GameFlowTest
         Assert.InRange(reader.Clicks, box.jsonLines!.Length, box.jsonLines.Length * 2);
         Assert.False(SceneObject.IsAlive(box.SceneObject));
         Assert.DoesNotContain(Lines, line => line.Contains("Error load text assets", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void OnAFreshDataFolderHomeLeadsIntoFirstStepsWhichOpensWithItsDialogueAndNoTutorial()
+    {
+        Host.Start(SceneController.SCENE_HOME);
+        for (var t = 0.0; t < 3 && Host.FindObjectOfType<HomeController>() is { isLoadingEnded: false }; t += Engine.Hosting.HeadlessHost.FrameSeconds)
+            Host.Step();
+        Press(Key.Enter);
+        Assert.True(StepUntilScene(SceneController.SCENE_GAME, 5));
+        var round = GameController.THIS!;
+        var box = OpenBox(round);
+        Assert.Equal(Song.TutorialId, round.songID);
+        Assert.Null(round.GetComponent<TutorialController>());
+
+        // Enter shows the whole line at once, as a click does.
+        Host.StepSeconds(0.3);
+        Assert.True(box.IsTyping);
+        Press(Key.Enter);
+        Assert.False(box.IsTyping);
+        Assert.Equal(box.currentText, box.dialogText!.Text);
+
+        Assert.True(new DialogueClicks(Host).StepUntil(() => round.gameState == GameState.PLAYING, 10));
+        Assert.Null(round.GetComponent<TutorialController>());
     }
 
     [Fact]
