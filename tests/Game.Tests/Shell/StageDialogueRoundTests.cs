@@ -12,22 +12,8 @@ using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 namespace BeatDuel.Game.Tests.Shell;
 
 /// <summary>The dialogue that opens every built-in stage, in real rounds entered through the scene flow.</summary>
-public sealed class StageDialogueRoundTests : GameFlowTest
+public sealed class StageDialogueRoundTests : BuiltInRoundFlowTest
 {
-    public StageDialogueRoundTests() =>
-        Host.Scenes.Register("Boot", _ => new SceneObject("LevelController").AddComponent<LevelController>());
-
-    private GameController Enter(string songId, GameMode mode)
-    {
-        Host.Start("Boot");
-        var level = LevelController.ins!;
-        level.SetGameMode(mode);
-        level.StartGame(mode, songId, isTryWeek: false);
-        Host.Scenes.LoadScene(RoundScene.SceneName);
-        Host.Step();
-        return GameController.THIS!;
-    }
-
     private Dialog OpenBox(GameController round)
     {
         for (int i = 0; i < 300 && StageBox(round) is not { IsActiveAndEnabled: true }; i++) Host.Step();

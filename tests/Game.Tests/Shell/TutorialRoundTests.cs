@@ -16,23 +16,13 @@ namespace BeatDuel.Game.Tests.Shell;
 /// clock. Its chart at normal opens with two player notes together at 15 s, has the first long player note at
 /// 18.75 s and brings opponent notes again from 25 s.
 /// </summary>
-public sealed class TutorialRoundTests : GameFlowTest
+public sealed class TutorialRoundTests : BuiltInRoundFlowTest
 {
     private readonly List<Dialog> _boxes = new();
 
-    public TutorialRoundTests() =>
-        Host.Scenes.Register("Boot", _ => new SceneObject("LevelController").AddComponent<LevelController>());
-
     private GameController Enter(GameMode mode, bool bot = false)
     {
-        Host.Start("Boot");
-        var level = LevelController.ins!;
-        level.SetGameMode(mode);
-        level.StartGame(mode, Song.TutorialId, isTryWeek: false);
-        level.isBotPlay = bot;
-        Host.Scenes.LoadScene(RoundScene.SceneName);
-        Host.Step();
-        var round = GameController.THIS!;
+        var round = Enter(Song.TutorialId, mode, bot);
         // The stage's own dialogue comes first; the player reads it.
         Assert.True(new DialogueClicks(Host).StepUntil(() => round.gameState == GameState.PLAYING, 30), "the round never started");
         return round;

@@ -176,7 +176,7 @@ public static class DialogueWriter
             .With("UIRect", new JsonObject())
             .With("Canvas", new JsonObject { ["SortOrder"] = 40 })
             .With("Dialog", fields)
-            .Child(Node.Object("portraits").With("UIRect", Stretch()).Child(hero).Child(other))
+            .Child(Node.Object("portraits").With("UIRect", TutorialPanelWriter.Stretch()).Child(hero).Child(other))
             .Child(box)
             .Child(text);
     }
@@ -282,12 +282,7 @@ public static class DialogueWriter
     private static JsonObject Track(string path, string property, params JsonObject[] keys) =>
         new() { ["Path"] = path, ["Property"] = property, ["Interpolation"] = "Linear", ["Keys"] = new JsonArray(keys) };
 
-    private static JsonObject Key(float time, params float[] value)
-    {
-        var values = new JsonArray();
-        foreach (float v in value) values.Add(v);
-        return new JsonObject { ["Time"] = time, ["Value"] = values };
-    }
+    private static JsonObject Key(float time, params float[] value) => TutorialPanelWriter.Key(time, value);
 
     private static float[] Colour(string hex)
     {
@@ -297,10 +292,6 @@ public static class DialogueWriter
 
     private static JsonArray Pair(float x, float y) => new(x, y);
 
-    private static JsonObject Stretch() => new()
-    {
-        ["AnchorMin"] = Pair(0, 0), ["AnchorMax"] = Pair(1, 1), ["SizeDelta"] = Pair(0, 0),
-    };
 
     private static JsonObject Rotated(this JsonObject node, float degrees)
     {

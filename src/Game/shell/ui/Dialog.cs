@@ -2,7 +2,6 @@ using BeatDuel.Engine.Animation;
 using BeatDuel.Engine.Audio;
 using BeatDuel.Engine.Input;
 using BeatDuel.Engine.Logging;
-using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Tweening;
 using BeatDuel.Engine.UI;
