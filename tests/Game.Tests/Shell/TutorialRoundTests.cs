@@ -176,6 +176,20 @@ public sealed class TutorialRoundTests : BuiltInRoundFlowTest
     }
 
     [Fact]
+    public void OnlyPlayIsScannedSoARoundThatCannotFreezePutsUpNoHands()
+    {
+        var round = Enter(GameMode.StoryMode);
+        var tutorial = round.GetComponent<TutorialController>()!;
+        StepUntil(() => round.gameState == GameState.PAUSE_TUTORIAL, 20, "no tap hint");
+        Assert.Equal(2, tutorial.Overlays.Count);
+
+        // Past notes stay past the line when the round is over; no pause can start there, so no hand may come.
+        round.gameState = GameState.GAME_OVER;
+        Host.StepFrames(10);
+        Assert.Equal(2, tutorial.Overlays.Count);
+    }
+
+    [Fact]
     public void TheSongInFreePlayHasNoTutorial()
     {
         var round = Enter(GameMode.FreePlay);
