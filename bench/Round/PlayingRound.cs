@@ -12,6 +12,8 @@ internal static class PlayingRound
     public static HeadlessHost Start(Action? beforeRound = null)
     {
         GameStatics.ResetAll();
+        // The stage's dialogue reads itself, as in every automated run.
+        BeatDuel.Game.Shell.Dialog.forceAutoRun = true;
         beforeRound?.Invoke();
         var host = new HeadlessHost();
         GameBoot.Prepare(host);

@@ -2,6 +2,7 @@ using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Round;
+using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game.Desktop;
@@ -68,6 +69,7 @@ public sealed class RoundLaunch
         level.gameDifficultMode = _options.Difficulty;
         level.isBotPlay = _options.Bot;
         GameController.declineRevivalOnGameOver = _options.ExitOnResult;
+        Dialog.forceAutoRun = _options.ExitOnResult;
         host.Scenes.LoadScene(scene);
     }
 

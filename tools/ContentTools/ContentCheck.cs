@@ -32,6 +32,14 @@ public static class ContentCheck
                 CheckObject(contentRoot, name, root, root, "", faults);
             }
         }
+        foreach (string template in DialogueWriter.HintTemplates.Append(DialogueWriter.HandTemplate).Append(DialogueWriter.WarningTemplate))
+        {
+            string file = Path.Combine(contentRoot, template + ".json");
+            if (!File.Exists(file)) { faults.Add(template + " is missing"); continue; }
+            var root = JsonNode.Parse(File.ReadAllText(file))!.AsObject();
+            CheckObject(contentRoot, template + ".json", root, root, "", faults);
+        }
+        DialogueCheck.Check(contentRoot, faults);
         string animators = Path.Combine(contentRoot, "Animators");
         if (Directory.Exists(animators))
         {
@@ -56,6 +64,7 @@ public static class ContentCheck
                              MusicBuilder.InstResource(id), MusicBuilder.VoicesResource(id),
                              song["myCharacterIcon"]!.GetValue<string>(), song["opCharacterIcon"]!.GetValue<string>() })
                     if (!ResourceExists(contentRoot, needed)) faults.Add($"{catalogue}: song {id} needs {needed}");
+                DialogueCheck.CheckStage(contentRoot, id, faults);
             }
         }
         if (!File.Exists(Path.Combine(contentRoot, "Level", "tutorial.json"))) faults.Add("Level/tutorial is missing");

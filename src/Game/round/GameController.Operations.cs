@@ -10,6 +10,7 @@ using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Storage;
 using BeatDuel.Engine.Tweening;
+using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Activities;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Pools;
@@ -40,6 +41,7 @@ public partial class GameController
         RunningRound.Playback = this;
         RunningRound.EventReceiver = this;
         if (GameStatic.ins != null) GameStatic.ins.gameController = this;
+        _touches.Interface = Host.GetSystem<UISystem>();
         if (LevelController.ins is { } level)
             Log.Info("Time loaded scene game : " + (Time.UnscaledTime - level.timeStartLoadGame));
     }
@@ -1282,6 +1284,8 @@ public partial class GameController
         boxSquareLongPool = GetPoolSceneObject("", isLong: true);
         LoadConfig();
         StartRoutine(LoadLevelRoutine(song));
+        if (LevelController.ins is { } level && level.GetCurrentSong()?.id == "tutorial" && level.gameMode == GameMode.StoryMode)
+            SceneObject.AddComponent<TutorialController>();
     }
 
     /// <summary>

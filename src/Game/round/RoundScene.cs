@@ -3,6 +3,7 @@ using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 
@@ -33,6 +34,7 @@ public static class RoundScene
         if (LevelController.ins is not { IsAlive: true })
             new SceneObject("LevelController").AddComponent<LevelController>();
 
+        new SceneObject("GameStatic").AddComponent<GameStatic>();
         var camera = new SceneObject("Main Camera").AddComponent<Camera2D>();
         camera.OrthographicSize = 5f;
         var background = new SceneObject("Background");

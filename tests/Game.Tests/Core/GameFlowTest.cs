@@ -50,7 +50,11 @@ public abstract class GameFlowTest : SceneTest
     protected VornGameResult PlayToResult()
     {
         Assert.True(StepUntilScene(SceneController.SCENE_GAME));
-        Assert.True(StepUntilScene(SceneController.SCENE_GAME_RESULT, 30), "the round never reached its result, scene " + Host.Scenes.ActiveSceneName);
+        // The player reads the stage's dialogue, clicking through it.
+        var reader = new DialogueClicks(Host);
+        Assert.True(reader.StepUntil(() => Host.Scenes.ActiveSceneName == SceneController.SCENE_GAME_RESULT, 30),
+            "the round never reached its result, scene " + Host.Scenes.ActiveSceneName);
+        Assert.True(reader.Clicks > 0, "the round opened with no dialogue");
         Host.StepFrames(3);
         var round = DataTransaction.Instance!;
         Assert.True(round.IsWin);

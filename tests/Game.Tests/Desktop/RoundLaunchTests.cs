@@ -26,6 +26,19 @@ public sealed class RoundLaunchTests : StaticStateTest
         return launch;
     }
 
+    /// <summary>A launch whose dialogue boxes a player clicks through, since nothing runs them on their own.</summary>
+    private RoundLaunch LaunchAndRead(string[] args, int maxFrames)
+    {
+        var (options, error) = LaunchOptions.Parse(args);
+        Assert.Null(error);
+        var launch = new RoundLaunch(options!, _output);
+        _host.Start(launch.Attach(_host));
+        var reader = new DialogueClicks(_host);
+        for (int frame = 0; frame < maxFrames && launch.Result == null && !_host.QuitRequested; frame++) reader.Step();
+        Assert.True(reader.Clicks > 0, "no dialogue was read");
+        return launch;
+    }
+
     [Fact]
     public void ABotRoundOfABuiltInSongHitsEverySpawnedPlayerNotePerfectAndPrintsItsResult()
     {
@@ -91,7 +104,7 @@ public sealed class RoundLaunchTests : StaticStateTest
     [Fact]
     public void WithoutExitOnResultTheRoundEndsAndTheGameGoesOn()
     {
-        RoundLaunch launch = Launch(["--play", "tutorial", "--difficulty", "easy", "--bot"], 60 * 60 * 3);
+        RoundLaunch launch = LaunchAndRead(["--play", "tutorial", "--difficulty", "easy", "--bot"], 60 * 60 * 3);
         Assert.NotNull(launch.Result);
         Assert.False(_host.QuitRequested);
         Assert.Equal("", _output.ToString());

@@ -133,7 +133,8 @@ public sealed class BuiltInStageTests : StaticStateTest
 
     private void StepUntil(Func<bool> condition, int maxFrames)
     {
-        for (int i = 0; i < maxFrames && !condition(); i++) _host.Step();
+        var reader = new DialogueClicks(_host);
+        for (int i = 0; i < maxFrames && !condition(); i++) reader.Step();
         Assert.True(condition(), "not within " + maxFrames + " frames");
     }
 }

@@ -16,6 +16,8 @@ public sealed class TrackLoadingTests : StaticStateTest
     private void Boot(EngineOptions? options = null)
     {
         _host = new HeadlessHost(options) { RethrowHookErrors = true };
+        // The stages' opening dialogue runs on its own: these rounds are about their tracks.
+        BeatDuel.Game.Shell.Dialog.forceAutoRun = true;
         GameBoot.Prepare(_host);
         _host.Start(RoundScene.SceneName);
         Step(() => GameController.THIS?.gameState == GameState.PLAYING, 600);

@@ -77,6 +77,13 @@ public static class FieldLists
         ["ObjectEnableController"] = ["DEFAULT", "name", "defaultVariableName", "othersObjectEnableCondition"],
         ["GroupObjectEnableController"] = ["name", "objectEnableConfigValues", "DEFAULT", "note", "defaultVariableName", "othersObjectEnableCondition"],
         ["ObjectEnableByGameModeCondition"] = ["gameModes", "notInMode"],
+        ["Dialog"] =
+        [
+            "opPlayer", "myPlayer", "isUseCustomCharacter", "listCustomPlayer", "listCustomPlayerBefore", "dialogText",
+            "dialogTextBefore", "dialogTextId", "dialogTextAsset", "listDialogTextAsset", "isRandomText", "listCustomSound",
+            "opPlayerSound", "myPlayerSound", "defaultPlayerSound", "dialogCloseSound", "autoRun", "hasExpression", "animBoxState",
+        ],
+        ["InGameAnimationControl"] = ["canIgnore", "isPlayed"],
     };
 
     private static string[] SongCellFields =>

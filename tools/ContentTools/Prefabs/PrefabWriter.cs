@@ -45,6 +45,7 @@ public static class PrefabWriter
         Save(paths, TutorialPanelWriter.Animator, TutorialPanelWriter.PanelAnimator());
         Save(paths, TutorialPanelWriter.WinPanel, TutorialPanelWriter.Win());
         Save(paths, TutorialPanelWriter.LosePanel, TutorialPanelWriter.Lose());
+        DialogueWriter.Build(paths, pack, (resource, node) => Save(paths, resource, node));
 
         var lyrics = StageEventWriter.ReadLyrics(paths);
         foreach (var score in scores)
@@ -115,7 +116,7 @@ public static class PrefabWriter
                 ["myPlayers"] = new JsonArray(),
                 ["opPlayers"] = new JsonArray(),
                 ["sidekickPlayers"] = new JsonArray(),
-                ["listStartAnimation"] = new JsonArray(),
+                ["listStartAnimation"] = new JsonArray(Node.Ref(DialogueWriter.StageBoxName)),
                 ["listEndAnimation"] = new JsonArray(),
                 ["listLoseAnimation"] = new JsonArray(),
                 ["listTick"] = Node.Array(characters.Select(c => (JsonNode)Node.Ref(c))),
@@ -147,6 +148,7 @@ public static class PrefabWriter
             .Child(CharacterTree(sidekick, "sidekick", voice, "sidekick/").Moved(0, -2.0f))
             .Child(CharacterTree(hero, "hero", voice, "hero/").Moved(2.6f, -2.4f))
             .Child(StageEventWriter.LyricDisplayTree())
+            .Child(DialogueWriter.StageBox(hero.id, opponent.id))
             .WithStageProps(tutorial);
     }
 

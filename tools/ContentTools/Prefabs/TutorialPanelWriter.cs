@@ -72,12 +72,12 @@ public static class TutorialPanelWriter
             })
             .With("TextTranslatorUI", new JsonObject { ["textUI"] = Node.Ref("card/" + name, "Label") });
 
-    private static JsonObject Stretch() => new()
+    internal static JsonObject Stretch() => new()
     {
         ["AnchorMin"] = new JsonArray(0, 0), ["AnchorMax"] = new JsonArray(1, 1), ["SizeDelta"] = new JsonArray(0, 0),
     };
 
-    private static JsonObject Key(float time, params float[] value)
+    internal static JsonObject Key(float time, params float[] value)
     {
         var values = new JsonArray();
         foreach (float v in value) values.Add(v);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Tweening;
 
 namespace BeatDuel.Engine.UI;
 
@@ -9,7 +10,7 @@ namespace BeatDuel.Engine.UI;
 /// It draws as one text command that the host lays out with the engine's text layout, the same layout the
 /// label measures its preferred size with.
 /// </summary>
-public sealed class Label : UIGraphic
+public sealed class Label : UIGraphic, ITextTarget
 {
     public const string DefaultFont = "Arial.ttf";
 
@@ -20,6 +21,9 @@ public sealed class Label : UIGraphic
     public TextAlignment Alignment = TextAlignment.UpperLeft;
     public bool Wrap = true;
     public bool RichText = true;
+
+    // A typed-text tween reveals a label's text.
+    string ITextTarget.Text { get => Text; set => Text = value; }
 
     private readonly GlyphLayout _layout = new();
     private LayoutKey _layoutKey;

@@ -5,6 +5,7 @@ using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Shell;
 
 namespace BeatDuel.Game.Round;
 
@@ -56,8 +57,8 @@ public partial class GameController
 
     /// <summary>
     /// Plays one object of a sequence, at most once a round: an animated object for its clip's length over
-    /// its state's speed (a speed of 0 or below counts as 1), or a streamed video until it ends or fails to
-    /// load, giving up after the load time-out.
+    /// its state's speed (a speed of 0 or below counts as 1), a dialogue box until it closes, or a streamed
+    /// video until it ends or fails to load, giving up after the load time-out.
     /// </summary>
     public IEnumerator PlayStartAnimationRoutine(SceneObject? item)
     {
@@ -76,6 +77,14 @@ public partial class GameController
             yield break;
         }
 
+        var dialog = item.GetComponent<Dialog>();
+        if (dialog != null)
+        {
+            dialog.Load("maps/" + DialogueStageId() + "Dialogue", null);
+            while (item.ActiveSelf) yield return null;
+            yield break;
+        }
+
         var video = item.GetComponent<YoutubeVideoPlayerStandIn>();
         if (video != null)
         {
@@ -85,6 +94,10 @@ public partial class GameController
 
         Log.Error("Co animation null hoac khong hop le");
     }
+
+    /// <summary>Whose dialogue a stage's box speaks: the player's chosen stage where the song's stage allows one, else the song's.</summary>
+    private string DialogueStageId() =>
+        customMapId.Length > 0 && customMapId != DefaultCustomMapId && mapData?.isAllowChangeCharacter == true ? customMapId : songID;
 
     /// <summary>The first clip of the object's animator over its state's speed; a speed of 0 or below counts as 1, so it always ends.</summary>
     public static float PlayLength(Animator animator)

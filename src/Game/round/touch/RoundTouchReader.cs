@@ -2,6 +2,7 @@ using System.Numerics;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Input;
 using BeatDuel.Engine.Physics;
+using BeatDuel.Engine.UI;
 
 namespace BeatDuel.Game.Round;
 
@@ -22,6 +23,12 @@ public sealed class RoundTouchReader
 
     public RoundTouch this[int index] => _touches[index];
 
+    /// <summary>The interface over the lanes: a press on an element that takes input is not a press on a lane.</summary>
+    public UISystem? Interface { get; set; }
+
+    // Fingers that went down on the interface, left alone until they lift.
+    private readonly List<int> _interfaceFingers = new(4);
+
     /// <summary>Reads this frame's touches; <paramref name="laneXs"/> are the world x of the lanes, lane 0 first.</summary>
     public void Read(InputState input, IScreenToWorld? camera, ReadOnlySpan<float> laneXs, float lineY)
     {
@@ -29,6 +36,7 @@ public sealed class RoundTouchReader
         for (int i = 0; i < input.TouchCount; i++)
         {
             Touch touch = input.GetTouch(i);
+            if (TakenByInterface(touch)) continue;
             Vector2 point = camera?.ScreenToWorld(touch.Position) ?? touch.Position;
             _touches.Add(new RoundTouch(touch.FingerId, touch.Phase, point, touch.Time));
         }
@@ -42,10 +50,24 @@ public sealed class RoundTouchReader
         for (int i = 0; i < input.TouchCount; i++)
         {
             Touch touch = input.GetTouch(i);
+            if (TakenByInterface(touch)) continue;
             Vector2 point = camera != null ? camera.ScreenToWorld(touch.Position) : touch.Position;
             _touches.Add(new RoundTouch(touch.FingerId, touch.Phase, point, touch.Time));
         }
         AddLaneKeys(input, laneXs, lineY);
+    }
+
+    private bool TakenByInterface(in Touch touch)
+    {
+        int held = _interfaceFingers.IndexOf(touch.FingerId);
+        if (held < 0 && touch.Phase == TouchPhase.Began && Interface != null && Interface.IsPointerOverUI(touch.FingerId))
+        {
+            _interfaceFingers.Add(touch.FingerId);
+            held = _interfaceFingers.Count - 1;
+        }
+        if (held < 0) return false;
+        if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) _interfaceFingers.RemoveAt(held);
+        return true;
     }
 
     private void AddLaneKeys(InputState input, ReadOnlySpan<float> laneXs, float lineY)

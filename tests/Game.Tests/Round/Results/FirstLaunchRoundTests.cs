@@ -51,7 +51,8 @@ public sealed class FirstLaunchRoundTests : StaticStateTest
 
     private void Step(Func<bool> condition, int maxFrames)
     {
-        for (int i = 0; i < maxFrames && !condition(); i++) _host.Step();
+        var reader = new DialogueClicks(_host);
+        for (int i = 0; i < maxFrames && !condition(); i++) reader.Step();
         Assert.True(condition(), "not within " + maxFrames + " frames");
     }
 }

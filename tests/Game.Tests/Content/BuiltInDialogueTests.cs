@@ -1,0 +1,73 @@
+using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Shell;
+
+namespace BeatDuel.Game.Tests.Content;
+
+/// <summary>The built-in dialogue texts, read with the game's own reader, in every language.</summary>
+public sealed class BuiltInDialogueTests
+{
+    private static readonly Dictionary<string, string> Opponents = new()
+    {
+        ["tutorial"] = "default-op", ["sunny-bounce"] = "op-mika", ["night-drive"] = "op-mika", ["pocket-rocket"] = "op-mika",
+        ["iron-heart"] = "op-rook", ["neon-chase"] = "op-rook", ["last-stand"] = "op-rook",
+    };
+
+    private static string Read(string name, string language) =>
+        File.ReadAllText(Path.Combine(BuiltInContent.Root, "maps", name + (language == "en" ? "" : "-" + language) + ".txt"));
+
+    public static TheoryData<string> Songs() => new(BuiltInContent.SongIds);
+
+    [Theory]
+    [MemberData(nameof(Songs))]
+    public void EveryStageSpeaksInTheJsonFormInEveryLanguageBetweenTheHeroAndItsWeeksOpponent(string songId)
+    {
+        DialogScript? english = null;
+        foreach (string language in GameConstants.LANGUAGE_CODES)
+        {
+            Assert.True(DialogTextParser.TryParse(Read(songId + "Dialogue", language), out var script), songId + " " + language);
+            Assert.NotNull(script.jsonLines);
+            Assert.NotEmpty(script.jsonLines!);
+            english ??= script;
+            Assert.Equal(english.Count, script.Count);
+            foreach (var line in script.jsonLines!)
+            {
+                Assert.Contains(line.portrait, new[] { "hero", Opponents[songId] });
+                Assert.NotEmpty(line.text);
+                Assert.NotEmpty(line.expression);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("tutorial-opponent-note-text")]
+    [InlineData("tutorial-long-note-text")]
+    [InlineData("tutorial-wrong-tap-text")]
+    public void EveryHintSpeaksInTheLineFormWithoutExpressionsInEveryLanguage(string name)
+    {
+        foreach (string language in GameConstants.LANGUAGE_CODES)
+        {
+            Assert.True(DialogTextParser.TryParse(Read(name, language), out var script));
+            Assert.Null(script.jsonLines);
+            Assert.False(script.hasExpression);
+            Assert.NotEmpty(script.lines);
+            foreach (string line in script.lines)
+            {
+                var (speaker, _, words) = DialogTextParser.SplitLine(line, false);
+                Assert.Equal("default-op", speaker);
+                Assert.NotEmpty(words);
+            }
+        }
+    }
+
+    [Fact]
+    public void TheChineseTextsAreWrittenInTraditionalCharacters()
+    {
+        // Characters whose simplified forms differ: the texts use the traditional ones.
+        string all = string.Concat(BuiltInContent.SongIds.Select(id => Read(id + "Dialogue", "zh-CN")))
+            + Read("tutorial-long-note-text", "zh-CN") + Read("tutorial-wrong-tap-text", "zh-CN") + Read("tutorial-opponent-note-text", "zh-CN");
+        foreach (char simplified in "这们来备练头时钟铁战让灯欢着后")
+            Assert.DoesNotContain(simplified, all);
+        Assert.Contains('歡', all);
+        Assert.Contains('鐵', all);
+    }
+}
