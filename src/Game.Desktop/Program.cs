@@ -1,6 +1,7 @@
 using BeatDuel.Engine.Desktop;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Logging;
+using BeatDuel.Game.Online.Ads;
 
 namespace BeatDuel.Game.Desktop;
 
@@ -24,6 +25,7 @@ public static class Program
     {
         using var host = new HeadlessHost(engineOptions);
         GameBoot.Prepare(host);
+        AdsSettings.ForThisRun(options.AdsForRun, options.AdSeconds);
         var launch = RoundLaunchOf(options);
         string? first = launch?.Attach(host) ?? FirstScene(host, options);
         if (first == null) return 2;
@@ -42,6 +44,7 @@ public static class Program
             ScreenshotPath = options.Screenshot,
         });
         GameBoot.Prepare(host);
+        AdsSettings.ForThisRun(options.AdsForRun, options.AdSeconds);
         var launch = RoundLaunchOf(options);
         string? first = launch?.Attach(host) ?? FirstScene(host, options);
         if (first == null) return 2;

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Tests.Core;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Activities;
 using BeatDuel.Game.Core.Constants;
@@ -239,14 +240,14 @@ public sealed class ResultSceneTests : RoundTest
     [Fact]
     public void AReplayWaitsForAShownInterstitialToClose()
     {
-        AdsManagerStandIn.IsInterstitialAvailable = true;
         Open(GameMode.FreePlay, GameResultType.WIN);
+        HouseAds.Interstitials(Host, available: true);
         Panel.OnClickBtnReplay();
         Host.StepSeconds(2);
-        Assert.True(AdsManagerStandIn.IsShowingAd);
+        Assert.True(HouseAds.IsShowing);
         Assert.Equal(ResultScene.SceneName, Host.Scenes.ActiveSceneName);
 
-        AdsManagerStandIn.CloseShownAd();
+        HouseAds.Close(Host);
         StepUntil(() => Host.Scenes.ActiveSceneName == "Game", 60);
     }
 
