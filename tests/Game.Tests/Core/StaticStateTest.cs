@@ -20,7 +20,7 @@ public abstract class StaticStateTest : IDisposable
         ServiceRegistry.Initialise(Store, DataFolder);
         GameClock.Time = Clock;
         // No advert unless a test asks for one, so every screen acts as it does without.
-        HouseAds.Use(Online.Ads.AdsMode.None);
+        HouseAds.Use(Game.Online.Ads.AdsMode.None);
     }
 
     protected MemoryPreferenceStore Store { get; } = new();

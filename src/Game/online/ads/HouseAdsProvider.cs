@@ -28,6 +28,7 @@ public sealed class HouseAdsProvider : Component, IAdsProvider
     private Action? _initialised;
     private SceneObject? _panelCanvas;
     private SceneObject? _stripCanvas;
+    private List<Song>? _builtIn;
 
     public string Network => NetworkName;
 
@@ -107,10 +108,12 @@ public sealed class HouseAdsProvider : Component, IAdsProvider
     }
 
     /// <summary>A built-in song to promote, or none when the catalogue has none.</summary>
-    private static Song? PromotedSong()
+    private Song? PromotedSong()
     {
         var songs = LevelController.ins?.listSong;
-        if (songs is null || songs.Count == 0) return null;
+        // Before the level controller exists (a first scene of its own) the built-in catalogue is read once.
+        if (songs is null || songs.Count == 0) songs = _builtIn ??= SongCatalogue.LoadBuiltIn(LevelController.SongDataResource)?.listSong ?? new List<Song>();
+        if (songs.Count == 0) return null;
         int start = SharedRandom.Shared.Next(songs.Count);
         for (int i = 0; i < songs.Count; i++)
         {
