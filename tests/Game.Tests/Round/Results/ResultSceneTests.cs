@@ -251,6 +251,31 @@ public sealed class ResultSceneTests : RoundTest
         StepUntil(() => Host.Scenes.ActiveSceneName == "Game", 60);
     }
 
+    [Theory]
+    [InlineData(AdOutcome.Rewarded, true)]
+    [InlineData(AdOutcome.Failed, false)]
+    public void UnlockAndNextByAdvertCountsTheAdvertForTheNextSongAndPlaysIt(AdOutcome outcome, bool unlocked)
+    {
+        Open(GameMode.FreePlay, GameResultType.WIN, prepare: level => level.listSong[1].unlockType = SongUnlockType.BY_ADS);
+        HouseAds.Ready(Host, outcome);
+
+        Panel.OnClickBtnUnlockAndNext();
+        HouseAds.Answer(Host);
+
+        Assert.Equal(unlocked ? 1 : 0, PlayerPreferences.GetSongAdsCount(GameMode.FreePlay, "second"));
+        Assert.Equal(unlocked, ((Engine.Platform.MemoryAnalytics)Game.Core.Services.ServiceRegistry.Analytics).Events.Contains("design\tFreePlay:WatchAds:second"));
+        if (unlocked) StepUntil(() => Host.Scenes.ActiveSceneName == "Game", 240);
+        else Assert.Equal(ResultScene.SceneName, Host.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void TheResultKeepsAnAppOpenAdvertFromFollowingTheRound()
+    {
+        Open(GameMode.FreePlay, GameResultType.WIN);
+        var stamp = Game.Online.Ads.AppOpenAdsManager.Instance!.lastTimeShowAppOpenAd;
+        Assert.InRange(stamp, 0f, (float)Host.Time.UnscaledTime);
+    }
+
     [Fact]
     public void NextAfterTheLastSongOfAStoryWeekShowsTheWeekClearPanel()
     {
