@@ -20,7 +20,7 @@ public sealed class HouseAdsProvider : Component, IAdsProvider
     public const int StripSortOrder = 80;
 
     private static readonly Color CardColour = new(0.16f, 0.12f, 0.3f, 1f);
-    private static readonly Color StripColour = new(0.1f, 0.1f, 0.16f, 1f);
+    private static readonly Color StripColour = new(0.22f, 0.16f, 0.4f, 1f);
 
     private readonly bool[] _loaded = new bool[5];
     private readonly List<(AdFormat Format, Action<bool, string> Done)> _pending = new();

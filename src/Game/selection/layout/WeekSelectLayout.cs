@@ -20,36 +20,40 @@ public static class WeekSelectLayout
         back = SelectionLayout.TopBar(screen, SelectionLayout.Tr("STORY MODE"), out _);
 
         BuildMap(screen);
-        // Everything under the map moves up with the banner, so START and UNLOCK stay above it.
-        var lift = UIRect.Create("BannerLift", screen).Stretch();
 
-        var prev = SelectionLayout.ButtonAt("PrevWeek", lift, "", SelectionLayout.ModeColor, -440, 380, 140, 140);
+        var prev = SelectionLayout.ButtonAt("PrevWeek", screen, "", SelectionLayout.ModeColor, -440, 380, 140, 140);
         SelectionLayout.Picture("Arrow", prev.Rect, "Sprites/ui/selection:arrow-left", 0, 0, 96, 96);
         prev.OnClick.AddListener(week.PrevWeek);
         week.gPrevWeek = prev.SceneObject;
-        var next = SelectionLayout.ButtonAt("NextWeek", lift, "", SelectionLayout.ModeColor, 440, 380, 140, 140);
+        var next = SelectionLayout.ButtonAt("NextWeek", screen, "", SelectionLayout.ModeColor, 440, 380, 140, 140);
         SelectionLayout.Picture("Arrow", next.Rect, "Sprites/ui/selection:arrow-right", 0, 0, 96, 96);
         next.OnClick.AddListener(week.NextWeek);
         week.gNextWeek = next.SceneObject;
-        week.currentWeek = SelectionLayout.TextAt("WeekTitle", lift, "", 72, 0, 380, 700, 140);
+        week.currentWeek = SelectionLayout.TextAt("WeekTitle", screen, "", 72, 0, 380, 700, 140);
         week.currentWeek.FontStyle = FontStyle.Bold;
 
-        var holder = UIRect.Create("WeekItem", lift).Place(Anchors.Center, 0, -90, 960, 760);
+        // What sits under the title rides on the bottom of this area, which the banner area lifts; the week
+        // item between keeps its top and gives up the height.
+        var lift = UIRect.Create("BannerLift", screen).Stretch();
+        var holder = UIRect.Create("WeekItem", lift).Stretch(60, 480, 60, 670);
         week.tWeekItemHolder = holder.SceneObject;
 
-        var score = SelectionLayout.TextAt("HighScore", lift, "", 40, 0, -510, 900, 70);
+        var score = SelectionLayout.TextAt("HighScore", lift, "", 40, 0, 0, 900, 70);
+        OnBottom(score.Rect, 405);
         score.Color = new Color(1f, 0.82f, 0.23f, 1f);
         week.highScore = score.AddComponent<HighScore>();
         week.highScore.text = score;
 
-        week.selectMode = SelectionLayout.Chooser("Difficulty", lift, 0, -620);
+        week.selectMode = SelectionLayout.Chooser("Difficulty", lift, 0, 0);
+        OnBottom(week.selectMode.GetComponent<UIRect>()!, 280);
         modes.selectMode ??= week.selectMode;
 
-        var start = SelectionLayout.ButtonAt("StartGame", lift, SelectionLayout.Tr("START"), SelectionLayout.PlayColor, 0, -780, 640, 150, 60);
+        var start = SelectionLayout.ButtonAt("StartGame", lift, SelectionLayout.Tr("START"), SelectionLayout.PlayColor, 0, 0, 640, 150, 60);
+        OnBottom(start.Rect, 95);
         start.OnClick.AddListener(modes.OnClickStartStoryMode);
         week.gStartGame = start.SceneObject;
 
-        var locked = UIRect.Create("LockWeek", lift).Place(Anchors.Center, 0, -780, 900, 150);
+        var locked = UIRect.Create("LockWeek", lift).Place(Anchors.Bottom, 0, 95, 900, 150);
         SelectionLayout.Picture("Lock", locked, "Sprites/ui/selection:lock", -360, 0, 120, 120);
         var unlock = SelectionLayout.ButtonAt("UnlockWeek", locked, SelectionLayout.Tr("UNLOCK"), SelectionLayout.AdvertColor, 60, 0, 600, 150, 52);
         SelectionLayout.Picture("Advert", unlock.Rect, "Sprites/ui/selection:ad", -240, 0, 80, 80);
@@ -59,6 +63,9 @@ public static class WeekSelectLayout
         BannerArea.Create(screen, lift);
         return week;
     }
+
+    // Keeps the rectangle's size and places its bottom edge at a height above the area's bottom.
+    private static void OnBottom(UIRect rect, float bottom) => rect.SetAnchor(Anchors.Bottom).SetPosition(0, bottom);
 
     private static void BuildMap(UIRect screen)
     {
