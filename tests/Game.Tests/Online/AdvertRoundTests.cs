@@ -30,6 +30,14 @@ public sealed class AdvertRoundTests : StaticStateTest
         return condition();
     }
 
+    // Launched with the bot, a second into the playing song.
+    private void PlayBotRoundOfNeonChase()
+    {
+        Launch("--play", "neon-chase", "--bot");
+        Assert.True(StepUntil(() => GameController.THIS?.musicController?.musicPlayer?.musicSource?.IsPlaying == true, 60 * 20));
+        _host.StepFrames(60);
+    }
+
     private GameUI Hud => GameController.THIS!.gameUI!;
 
     // The player loses, and presses Next on the game-over screen.
@@ -84,9 +92,7 @@ public sealed class AdvertRoundTests : StaticStateTest
         GameConstants.IS_BANNER_IN_GAME = 1;
         Game.Shell.SettingController.TapAreaPositionSetting = 0;
         HouseAds.Use(AdsMode.On);
-        Launch("--play", "neon-chase", "--bot");
-        Assert.True(StepUntil(() => GameController.THIS?.musicController?.musicPlayer?.musicSource?.IsPlaying == true, 60 * 20));
-        _host.StepFrames(60);
+        PlayBotRoundOfNeonChase();
         var round = GameController.THIS!;
         Assert.Equal(GameState.PLAYING, round.gameState);
         Assert.True(HouseAds.Strip!.IsUp);
@@ -120,9 +126,7 @@ public sealed class AdvertRoundTests : StaticStateTest
     {
         GameConstants.IS_BANNER_IN_GAME = 1;
         HouseAds.Use(AdsMode.On);
-        Launch("--play", "neon-chase", "--bot");
-        Assert.True(StepUntil(() => GameController.THIS?.musicController?.musicPlayer?.musicSource?.IsPlaying == true, 60 * 20));
-        _host.StepFrames(60);
+        PlayBotRoundOfNeonChase();
         var round = GameController.THIS!;
         Assert.True(HouseAds.Strip!.IsUp);
 
