@@ -205,7 +205,7 @@ public class GameUI : Component
     public void ShowAdsRewardToRevival()
     {
         AdsManager.Instance.ShowRewardedAd(
-            () =>
+            onSuccess: () =>
             {
                 gReplayScreen?.SetActive(false);
                 gReplayAutoScreen?.SetActive(false);
@@ -213,7 +213,7 @@ public class GameUI : Component
                 EndLoading();
                 AudioManager2.Instance.StopBGM();
             },
-            () =>
+            onFail: () =>
             {
                 if (CommonPopup.ins is { } popup)
                 {
@@ -223,12 +223,12 @@ public class GameUI : Component
                 }
                 EndLoading();
             },
-            () =>
+            onSkip: () =>
             {
                 Round?.gameOver();
                 EndLoading();
             },
-            true);
+            hideLoading: true);
     }
 
     public void OnBtnReplayClick() => StartRoutine(LeaveGameOverRoutine(replay: true));

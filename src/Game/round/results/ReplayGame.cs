@@ -49,14 +49,14 @@ public class ReplayGame : Component
     {
         txtCountDown?.Stop();
         AdsManager.Instance.ShowRewardedInterstitialAd(
-            () =>
+            onSuccess: () =>
             {
                 GameController.THIS?.Revival(false);
                 AlphaLoading.Instance.EndLoading(0.5f);
                 AudioManager2.Instance.StopBGM();
             },
-            EndAsLost,
-            EndAsLost);
+            onFail: EndAsLost,
+            onSkip: EndAsLost);
     }
 
     public void Skip()

@@ -207,7 +207,7 @@ public class VornGameResult : Component
         var level = LevelController.ins;
         if (level == null || song == null) return;
         AdsManager.Instance.ShowRewardedAd(
-            () =>
+            onSuccess: () =>
             {
                 string id = song.id ?? "";
                 int watched = PlayerPreferences.GetSongAdsCount(level.gameMode, id);
@@ -229,13 +229,13 @@ public class VornGameResult : Component
                     StartRoutine(ReplayRoutine());
                 }
             },
-            () =>
+            onFail: () =>
             {
                 Log.Info("No ads avaiable now");
                 ToastManager.Instance?.showToast(TextTranslator.GetCurrentLanguageText("text_3001", "No ads or network is not available, please try again later"));
             },
-            null,
-            true);
+            onSkip: null,
+            hideLoading: true);
     }
 
     private static void RememberUnlock(Song song)
