@@ -121,13 +121,16 @@ public sealed class AdvertRoundTests : StaticStateTest
         Assert.Equal(0, Allocations.OfSteadyLoop(() => _host.Step(), iterations: 120));
     }
 
-    [Fact(Skip = "The round's own frame still allocates on this branch (6240 B in 120 frames, with or without the strip); on when the round's frame allocates nothing")]
+    // The round scene on its own, as the round benchmarks play it.
+    [Fact(Skip = "The round itself still allocates here, 896 B in 120 frames with or without the strip; on once the round's frame allocates nothing")]
     public void APlayingRoundFrameWithTheStripUpAllocatesNothing()
     {
         GameConstants.IS_BANNER_IN_GAME = 1;
         HouseAds.Use(AdsMode.On);
-        PlayBotRoundOfNeonChase();
+        _host.Start(RoundScene.SceneName);
         var round = GameController.THIS!;
+        Assert.True(StepUntil(() => round.musicController?.musicPlayer?.musicSource?.IsPlaying == true, 60 * 20));
+        _host.StepFrames(60);
         Assert.True(HouseAds.Strip!.IsUp);
 
         long allocated = Allocations.OfSteadyLoop(() => _host.Step(), iterations: 120);

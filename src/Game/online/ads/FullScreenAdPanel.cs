@@ -3,6 +3,7 @@ using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Platform;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
+using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 
@@ -21,6 +22,15 @@ public sealed class FullScreenAdPanel : Component
 
     private static FullScreenAdPanel? _current;
     private static int _closedOnFrame = -1;
+
+    static FullScreenAdPanel()
+    {
+        GameStatics.RegisterReset(static () =>
+        {
+            _current = null;
+            _closedOnFrame = -1;
+        });
+    }
 
     public Image? icon;
     public Label? songName;
@@ -45,7 +55,7 @@ public sealed class FullScreenAdPanel : Component
     /// <summary>True while a panel is up, and for the rest of the frame it closed in, so that no screen under it hears that frame's Escape.</summary>
     public static bool TakesBackKey =>
         (_current is { IsAlive: true, IsOpen: true }) ||
-        (EngineHost() is { } host && host.Time.FrameCount == _closedOnFrame);
+        (Engine.Hosting.EngineHost.Current is { } host && host.Time.FrameCount == _closedOnFrame);
 
     public void Open(IFullScreenAdListener listener, bool rewarded, int seconds, bool auto, Song? song)
     {
@@ -121,6 +131,4 @@ public sealed class FullScreenAdPanel : Component
         if (earned) listener.OnAdRewardEarned();
         listener.OnAdClosed();
     }
-
-    private static Engine.Hosting.EngineHost? EngineHost() => Engine.Hosting.EngineHost.Current;
 }
