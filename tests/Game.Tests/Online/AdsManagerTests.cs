@@ -45,6 +45,19 @@ public sealed class AdsManagerTests : GameFlowTest
         Assert.Equal(1, kept);
     }
 
+    [Fact]
+    public void TheFirstReadOfTheIdsKeepsThemAsStoredAndLaterOnesTakeTheRemoteOnes()
+    {
+        GameConstants.ADS_INTERSTITIAL_ID = "remote-interstitial";
+
+        var first = AdsData.Get();
+        Assert.Equal(("beatduel-house-banner", "beatduel-house-interstitial", "beatduel-house-rewarded", "beatduel-house-rewarded-interstitial", "beatduel-house-app-open"),
+            (first.admob_banner_id, first.admob_full_video_id, first.admob_reward_video_id, first.admob_reward_full_id, first.admob_app_open_ad_id));
+        var later = AdsData.Get();
+        Assert.Equal("remote-interstitial", later.admob_full_video_id);
+        Assert.Equal("beatduel-house-rewarded", later.admob_reward_video_id);
+    }
+
     // Seconds reached since start; how long ago the last main, other and rewarded adverts were (null: never); plays.
     [Theory]
     [InlineData(true, 6, null, null, null, 0, true)]       // the first main one as soon as the rewarded quiet is over
