@@ -187,8 +187,9 @@ public sealed class AdsManager : Component
         bool fresh = interstitialAd && !IsExpired(interstitialLoadTime);
         if (fresh && provider.IsLoaded(AdFormat.Interstitial))
         {
-            provider.Show(AdFormat.Interstitial, interstitialEvents);
+            // Heard as shown before it shows, so a failure to show ends the overlay that this starts.
             Result(true);
+            provider.Show(AdFormat.Interstitial, interstitialEvents);
             ServiceRegistry.Analytics.AdEvent(AdAction.Show, AdType.Interstitial, provider.Network, adsData!.admob_full_video_id);
         }
         else
