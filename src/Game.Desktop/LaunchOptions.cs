@@ -1,4 +1,5 @@
 using System.Globalization;
+using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game.Desktop;
@@ -8,7 +9,8 @@ public sealed record LaunchOptions
 {
     public const string Usage =
         "usage: BeatDuel [--headless] [--frames N] [--data-dir DIR] [--scene NAME] [--screenshot FILE] [--remote-config URL]\n" +
-        "                [--play SONG_ID [--difficulty easy|normal|hard|hell] [--mode MODE] [--bot] [--exit-on-result]]";
+        "                [--play SONG_ID [--difficulty easy|normal|hard|hell] [--mode MODE] [--bot] [--exit-on-result]]\n" +
+        "                [--ads on|auto|none] [--ad-seconds N]";
 
     public bool Headless { get; init; }
     public int? Frames { get; init; }
@@ -26,6 +28,13 @@ public sealed record LaunchOptions
     public bool Bot { get; init; }
     /// <summary>Print the round's result as one line and exit when the round ends.</summary>
     public bool ExitOnResult { get; init; }
+    /// <summary>How adverts behave in this run; none leaves it to the setting (auto when headless).</summary>
+    public AdsMode? Ads { get; init; }
+    /// <summary>Seconds an advert counts down in this run (0 to 60); none leaves it to the setting.</summary>
+    public int? AdSeconds { get; init; }
+
+    /// <summary>The advert mode of this run: the option, else auto for a headless run, else the setting's.</summary>
+    public AdsMode? AdsForRun => Ads ?? (Headless ? AdsMode.Auto : null);
 
     /// <summary>Parses the arguments; a bad one gives an error text instead of options.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -94,6 +103,18 @@ public sealed record LaunchOptions
                 case "--exit-on-result":
                     options = options with { ExitOnResult = true };
                     break;
+                case "--ads":
+                {
+                    if (!AdsSettings.TryParseMode(Value(), out var ads)) return (null, "--ads needs one of on, auto, none");
+                    options = options with { Ads = ads };
+                    break;
+                }
+                case "--ad-seconds":
+                {
+                    if (!AdsSettings.TryParseSeconds(Value(), out int seconds)) return (null, "--ad-seconds needs a whole number of seconds from 0 to 60");
+                    options = options with { AdSeconds = seconds };
+                    break;
+                }
                 default:
                     return (null, "unknown option: " + arg);
             }

@@ -1,6 +1,7 @@
 using BeatDuel.Engine.Desktop;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Logging;
+using BeatDuel.Game.Online.Ads;
 
 namespace BeatDuel.Game.Desktop;
 
@@ -26,6 +27,7 @@ public static class Program
         // Nobody hears a headless run: its clips keep their lengths from their files and are never decoded.
         using var host = new HeadlessHost(engineOptions with { DecodeAudio = false });
         GameBoot.Prepare(host);
+        AdsSettings.ForThisRun(options.AdsForRun, options.AdSeconds);
         var launch = RoundLaunchOf(options);
         string? first = launch?.Attach(host) ?? FirstScene(host, options);
         if (first == null) return 2;
@@ -44,6 +46,7 @@ public static class Program
             ScreenshotPath = options.Screenshot,
         });
         GameBoot.Prepare(host);
+        AdsSettings.ForThisRun(options.AdsForRun, options.AdSeconds);
         var launch = RoundLaunchOf(options);
         string? first = launch?.Attach(host) ?? FirstScene(host, options);
         if (first == null) return 2;

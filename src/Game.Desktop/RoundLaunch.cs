@@ -69,7 +69,7 @@ public sealed class RoundLaunch
         level.gameDifficultMode = _options.Difficulty;
         level.isBotPlay = _options.Bot;
         GameController.declineRevivalOnGameOver = _options.ExitOnResult;
-        Dialog.forceAutoRun = _options.ExitOnResult;
+        if (_options.ExitOnResult) Dialog.forceAutoRun = true;
         host.Scenes.LoadScene(scene);
     }
 

@@ -2,6 +2,7 @@ using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Online;
+using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
@@ -21,6 +22,7 @@ public static class GameScenes
         host.Scenes.Register(RoundScene.SceneName, _ => RoundScene.Build());
         host.Scenes.Register(ResultScene.SceneName, _ => ResultScene.Build());
         SelectionScenes.Register(host);
+        AdsManager.MakeAtBoot(host);
 
         // Every other scene the flow can reach shows its name and a way home, so no road ends nowhere.
         foreach (var name in SceneController.AllSceneNames)

@@ -39,6 +39,9 @@ public sealed class FileAnalytics : IAnalytics
     public void ResourceEvent(ResourceFlow flow, string currency, float amount, string itemType, string itemId) =>
         Append("resource", flow.ToString(), currency, Number(amount), itemType, itemId);
 
+    public void AdEvent(AdAction action, AdType type, string network, string unitId) =>
+        Append("ad", action.ToString(), type.ToString(), network, unitId);
+
     private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     // The progression parts joined the way the game names them: "StoryMode_song_index_3" or "a:b:c".

@@ -11,4 +11,5 @@ public interface IAnalytics
     void ProgressionEvent(ProgressionStatus status, string progression01, string? progression02 = null, string? progression03 = null);
     void ProgressionEvent(ProgressionStatus status, string progression01, string? progression02, string? progression03, int score);
     void ResourceEvent(ResourceFlow flow, string currency, float amount, string itemType, string itemId);
+    void AdEvent(AdAction action, AdType type, string network, string unitId);
 }

@@ -18,4 +18,7 @@ public sealed class MemoryAnalytics : IAnalytics
 
     public void ResourceEvent(ResourceFlow flow, string currency, float amount, string itemType, string itemId) =>
         Events.Add("resource\t" + flow + "\t" + currency + "\t" + amount + "\t" + itemType + "\t" + itemId);
+
+    public void AdEvent(AdAction action, AdType type, string network, string unitId) =>
+        Events.Add("ad\t" + action + "\t" + type + "\t" + network + "\t" + unitId);
 }

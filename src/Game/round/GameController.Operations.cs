@@ -1,3 +1,4 @@
+using BeatDuel.Game.Online.Ads;
 using System.Collections;
 using System.Numerics;
 using BeatDuel.Engine.Animation;
@@ -287,6 +288,7 @@ public partial class GameController
             return;
         }
         initGame(song, "", 0);
+        if (BannerArea.ins is { } bannerArea) bannerArea.onSizeChanged += RefreshTapAreaForBanner;
         gameUI?.UpdateScoreInfo();
         AudioManager2.Instance.StopBGM();
         ServiceRegistry.Analytics.ProgressionEvent(Engine.Platform.ProgressionStatus.Start,
@@ -368,6 +370,7 @@ public partial class GameController
         gameState = GameState.PREPARING;
         if (isGameStarted) StartRoutine(StartCountdownRoutine(roundClockTime > 0f));
         else startGame(1);
+        AdsManager.Instance.hideBannerView(false);
     }
 
     /// <summary>The lane animations of the first tap area.</summary>
@@ -384,8 +387,9 @@ public partial class GameController
             AudioManager2.Instance.SetBGMLoop(true);
         }
         GameModifierFlags.Reset();
+        AdsManager.Instance.showBannerView(false);
         if (LevelController.ins?.IsStoryMode() == true) GoToWinResult();
-        else AdsManagerStandIn.ShowAdsAndLoading(true, OnWinAdShown, OnWinAdClosed);
+        else AdsManager.Instance.ShowAdsAndLoading(true, OnWinAdShown, OnWinAdClosed);
     }
 
     /// <summary>Gacha items of every open gacha after a win beyond the first song, while the gacha system is on.</summary>
@@ -625,7 +629,7 @@ public partial class GameController
         yield return new WaitForSeconds(GameConstants.ANIMATION_WAIT_TIME);
         var level = LevelController.ins;
         string target = ResultRoutes.RoundHome(level?.gameMode ?? GameMode.FreePlay, level?.eventId ?? "", Host.Scenes.IsRegistered);
-        AdsManagerStandIn.ShowAdsAndLoading(true, shown => { if (!shown) ChangeScene(target); }, () => ChangeScene(target));
+        AdsManager.Instance.ShowAdsAndLoading(true, shown => { if (!shown) ChangeScene(target); }, () => ChangeScene(target));
     }
 
     /// <summary>The lost round is final: its score counts, the boosts are spent, and the result opens as a loss.</summary>
@@ -874,6 +878,7 @@ public partial class GameController
     protected override void OnSceneEnd()
     {
         Tweens.Kill(this);
+        if (BannerArea.ins is { } bannerArea) bannerArea.onSizeChanged -= RefreshTapAreaForBanner;
         musicController?.Dispose();
         GameConstants.IS_AUTO_PLAY = false;
         gameUI?.UpdateScoreInfo();
@@ -897,6 +902,7 @@ public partial class GameController
         _leaving = true;
         AudioManager2.Instance.StopBGM();
         SceneLoading.Instance.StartLoading();
+        AdsManager.Instance.showBannerView(false);
         StartRoutine(GoHomeRoutine());
     }
 
@@ -1156,8 +1162,13 @@ public partial class GameController
     public virtual float CalculateTapAreaPositionY()
     {
         if (IsHasNoteDownToUp()) return GameConstants.TAP_AREA_POS_Y;
-        // The desktop shows no banner advert, so the setting 0 is the low line.
-        return SettingController.TapAreaPosition;
+        float line = SettingController.TapAreaPosition;
+        // Only the low setting moves up, to sit just above a banner that is on screen.
+        if (SettingController.TapAreaPositionSetting != 0 || BannerArea.heightDevideWidth <= 0f || AdsManager.ins is not { isBannerLoaded: true }) return line;
+        float size = mainCamera?.OrthographicSize ?? 0f;
+        var safe = Host.Screen.SafeArea;
+        float bannerPixels = BannerArea.heightDevideWidth * safe.Width;
+        return bannerPixels / safe.Height * 2f * size - size + GameConstants.TAP_AREA_OFFSET_ABOVE_BANNER;
     }
 
     /// <summary>
@@ -1189,6 +1200,7 @@ public partial class GameController
         }
         if (gameUI != null) gameUI.ShowGameOverScreen(mapData?.animCustomGameOver);
         else CheckAndShowRevivalPopup();
+        AdsManager.Instance.showBannerView(false);
     }
 
     public virtual bool HasSecondTapArea() => isNoteDownToUp || isTwoTamberMode;

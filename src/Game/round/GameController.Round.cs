@@ -1,3 +1,4 @@
+using BeatDuel.Game.Online.Ads;
 using System.Collections;
 using System.Numerics;
 using BeatDuel.Engine.Animation;
@@ -186,7 +187,7 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
     protected override void OnLateFrame()
     {
         UpdateObjectFollow();
-        if (!Host.Input.BackPressed) return;
+        if (!Host.Input.BackPressed || FullScreenAdPanel.TakesBackKey) return;
         var panel = gameUI?.pausePanel;
         if (panel != null)
         {

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Online.Ads;
 using System.Numerics;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
@@ -61,6 +62,8 @@ public static class RoundScene
         var hud = GameHud.Build(canvas);
         new SceneObject("PreGameOverController").AddComponent<PreGameOverController>();
         CommonPopupLayout.Build(canvas.RootRect).container?.SetActive(false);
+        // Lists nothing: the round moves its hit line above the banner itself.
+        BannerArea.Create(canvas.RootRect);
 
         new SceneObject("TimeMusicTriggerManager").AddComponent<TimeMusicTriggerManager>();
         // The in-song event bus: notes and the stage's timed events meet the stage author's items here.

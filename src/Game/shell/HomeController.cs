@@ -1,3 +1,4 @@
+using BeatDuel.Game.Online.Ads;
 using System.Collections;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Game.Core.Constants;
@@ -48,7 +49,7 @@ public sealed class HomeController : SceneController
         isAdWaitOver = true;
         if (Host.Scenes.ActiveSceneName == SCENE_HOME && !isLoadingEnded)
         {
-            AppOpenAdsManagerStandIn.AppOpen_ShowAdIfAvailable(false);
+            AppOpenAdsManager.Instance?.AppOpen_ShowAdIfAvailable(false);
         }
     }
 
@@ -148,7 +149,7 @@ public sealed class HomeController : SceneController
 
     private IEnumerator AppOpenAdRoutine()
     {
-        AppOpenAdsManagerStandIn.AppOpen_LoadAds(OnAppOpenAdLoaded);
+        AppOpenAdsManager.Instance?.AppOpen_LoadAds(OnAppOpenAdLoaded);
         yield return null;
     }
 

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Online.Ads;
 using System.Numerics;
 using BeatDuel.Engine.Input;
 using BeatDuel.Engine.Logging;
@@ -49,7 +50,7 @@ public sealed class PlaceholderScreen : SceneController
         }
 
         var input = Host.Input;
-        if (input.BackPressed || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+        if (!FullScreenAdPanel.TakesBackKey && (input.BackPressed || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)))
         {
             GoBack();
         }

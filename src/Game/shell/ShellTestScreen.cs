@@ -1,3 +1,4 @@
+using BeatDuel.Game.Online.Ads;
 using System.Numerics;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
@@ -121,8 +122,8 @@ public sealed class ShellTestScreen : Component
             rate.showPopup();
         });
         Button(grid, "Warning panel", () => warning!.ShowWarning("Finish week 1 to unlock this mode."));
-        Button(grid, () => "Coin advert: " + AdsManagerStandIn.RewardedOutcome, static () =>
-            AdsManagerStandIn.RewardedOutcome = (StandInAdOutcome)(((int)AdsManagerStandIn.RewardedOutcome + 1) % 3));
+        Button(grid, () => "Coin advert: " + AdsSettings.Name(AdsSettings.Mode), static () =>
+            AdsSettings.SetStoredMode((AdsMode)(((int)AdsSettings.Mode + 1) % 3)));
         Note(grid, "Escape: exit question");
     }
 

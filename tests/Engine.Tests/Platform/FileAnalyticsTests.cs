@@ -22,6 +22,7 @@ public class FileAnalyticsTests
             analytics.ProgressionEvent(ProgressionStatus.Fail, "StoryMode_song_index_3", null, null, 1200);
             analytics.ResourceEvent(ResourceFlow.Sink, "Coin", 250f, "BonusCoin", "UnlockCharacter7");
             analytics.DesignEvent("Odd\tname\nsplit");
+            analytics.AdEvent(AdAction.Show, AdType.RewardedVideo, "house", "beatduel-house-rewarded");
         }
         finally
         {
@@ -37,6 +38,7 @@ public class FileAnalyticsTests
             "progression\tFail\tStoryMode_song_index_3\t1200",
             "resource\tSink\tCoin\t250\tBonusCoin\tUnlockCharacter7",
             "design\tOdd name split",
+            "ad\tShow\tRewardedVideo\thouse\tbeatduel-house-rewarded",
         ], lines);
     }
 }

@@ -19,6 +19,8 @@ public abstract class StaticStateTest : IDisposable
         Directory.CreateDirectory(DataFolder);
         ServiceRegistry.Initialise(Store, DataFolder);
         GameClock.Time = Clock;
+        // No advert unless a test asks for one, so every screen acts as it does without.
+        HouseAds.Use(Game.Online.Ads.AdsMode.None);
     }
 
     protected MemoryPreferenceStore Store { get; } = new();

@@ -1,4 +1,5 @@
 using BeatDuel.Game.Desktop;
+using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game.Tests.Desktop;
@@ -76,5 +77,35 @@ public sealed class LaunchOptionsTests
         var (options, error) = LaunchOptions.Parse(args);
         Assert.Null(options);
         Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    // Arguments; the mode and seconds read; the mode the run uses (null: the setting's).
+    [Theory]
+    [InlineData("", null, null, null)]
+    [InlineData("--headless", null, null, AdsMode.Auto)]
+    [InlineData("--headless --ads on", AdsMode.On, null, AdsMode.On)]
+    [InlineData("--ads none", AdsMode.None, null, AdsMode.None)]
+    [InlineData("--ads auto --ad-seconds 0", AdsMode.Auto, 0, AdsMode.Auto)]
+    [InlineData("--ad-seconds 60", null, 60, null)]
+    public void ReadsTheAdvertOptions(string line, AdsMode? ads, int? seconds, AdsMode? forRun)
+    {
+        var (options, error) = LaunchOptions.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Null(error);
+        Assert.Equal((ads, seconds, forRun), (options!.Ads, options.AdSeconds, options.AdsForRun));
+    }
+
+    [Theory]
+    [InlineData("--ads")]
+    [InlineData("--ads", "sometimes")]
+    [InlineData("--ads", "On")]
+    [InlineData("--ad-seconds")]
+    [InlineData("--ad-seconds", "61")]
+    [InlineData("--ad-seconds", "-1")]
+    [InlineData("--ad-seconds", "2.5")]
+    public void RejectsBadAdvertOptions(params string[] args)
+    {
+        var (options, error) = LaunchOptions.Parse(args);
+        Assert.Null(options);
+        Assert.StartsWith(args[0], error);
     }
 }

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Tests.Core;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Online;
@@ -74,12 +75,13 @@ public sealed class SelectModeTests : SelectionSceneTest
     [Fact]
     public void EveryChangeTellsTheListenerAndOffersAnInterstitial()
     {
-        var offered = AdsManagerStandIn.InterstitialRequests;
+        HouseAds.Interstitials(Host, available: false);
+        var offered = HouseAds.InterstitialRequests();
         _chooser.NextMode();
         _chooser.PreviousMode();
         _chooser.OnClickCurrentMode();
 
         Assert.Equal(4, _changes);
-        Assert.Equal(offered + 3, AdsManagerStandIn.InterstitialRequests);
+        Assert.Equal(offered + 3, HouseAds.InterstitialRequests());
     }
 }

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Tests.Core;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Services;
@@ -136,10 +137,11 @@ public sealed class SongOptionPopupTests : SelectionSceneTest
     [Fact]
     public void OneWatchedAdvertUnlocksTheSongsOptionsForGood()
     {
-        AdsManagerStandIn.RewardedOutcome = StandInAdOutcome.Rewarded;
+        HouseAds.Ready(Host, AdOutcome.Rewarded);
         _popup.OnSelectBotPlay();
 
         _popup.PlayWithAds();
+        HouseAds.Answer(Host);
 
         Assert.True(PlayerPreferences.GetSongOption(GameMode.FreePlay, "w1-2"));
         Assert.Equal(1, PlayerPreferences.GetSongAdsCount(GameMode.FreePlay, "w1-2"));

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Tests.Core;
 using BeatDuel.Engine.Platform;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Preferences;
@@ -94,18 +95,21 @@ public sealed class SongUITests : SelectionSceneTest
     public void ASongNeedingThreeAdsCountsDownPlaysEachTimeAndUnlocksOnTheThird()
     {
         Open(() => GameConstants.ADS_TO_UNLOCK_SONG = 3);
-        AdsManagerStandIn.RewardedOutcome = StandInAdOutcome.Rewarded;
+        HouseAds.Ready(Host, AdOutcome.Rewarded);
         var cell = Cell("w1-2");
         Assert.Equal("lock adsx3 ", Offers(cell));
 
         cell.viewAdsToUnlock();
+        HouseAds.Answer(Host);
         Assert.Equal("lock adsx2 ", Offers(cell));
         Assert.Equal("w1-2", Level.GetCurrentSong()!.id);
         Assert.Equal(GameMode.FreePlay, Level.gameMode);
 
         cell.viewAdsToUnlock();
+        HouseAds.Answer(Host);
         Assert.Empty(Toasts());
         cell.viewAdsToUnlock();
+        HouseAds.Answer(Host);
 
         Assert.Equal("play options", Offers(cell));
         Assert.True(PlayerPreferences.IsSongIdUnlocked(GameMode.FreePlay, "w1-2"));
@@ -159,7 +163,8 @@ public sealed class SongUITests : SelectionSceneTest
         Open();
         List.selectMode!.NextMode();
         List.selectMode.NextMode();
-        var offered = AdsManagerStandIn.InterstitialRequests;
+        HouseAds.Interstitials(Host, available: false);
+        var offered = HouseAds.InterstitialRequests();
 
         Cell("w1-1").Play();
 
@@ -168,7 +173,7 @@ public sealed class SongUITests : SelectionSceneTest
         Assert.False(Level.isSwapCharacter);
         Assert.Contains("design\tFreePlay:PlaySong:w1-1", _analytics.Events);
         Assert.True(StepUntilScene("Game"));
-        Assert.Equal(offered, AdsManagerStandIn.InterstitialRequests);
+        Assert.Equal(offered, HouseAds.InterstitialRequests());
     }
 
     [Theory]
@@ -183,12 +188,13 @@ public sealed class SongUITests : SelectionSceneTest
                 PlayerPreferences.IncreaseNumberTimePlayGame();
             }
         });
-        var before = AdsManagerStandIn.InterstitialRequests;
+        HouseAds.Interstitials(Host, available: false);
+        var before = HouseAds.InterstitialRequests();
 
         Cell("w0-1").Play();
         Assert.True(StepUntilScene("Game"));
 
-        Assert.Equal(offered ? before + 1 : before, AdsManagerStandIn.InterstitialRequests);
+        Assert.Equal(offered ? before + 1 : before, HouseAds.InterstitialRequests());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Tests.Core;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.SceneFlow;
@@ -184,16 +185,17 @@ public sealed class WeekSelectTests : SelectionSceneTest
     }
 
     [Theory]
-    [InlineData(StandInAdOutcome.Rewarded, true, null)]
-    [InlineData(StandInAdOutcome.Failed, false, SelectionTexts.NoAds)]
-    [InlineData(StandInAdOutcome.Skipped, false, SelectionTexts.AdSkipped)]
-    public void TheUnlockButtonUnlocksTheWeekForGoodWithAWatchedAdvert(StandInAdOutcome outcome, bool plays, string? toast)
+    [InlineData(AdOutcome.Rewarded, true, null)]
+    [InlineData(AdOutcome.Failed, false, SelectionTexts.NoAds)]
+    [InlineData(AdOutcome.Skipped, false, SelectionTexts.AdSkipped)]
+    public void TheUnlockButtonUnlocksTheWeekForGoodWithAWatchedAdvert(AdOutcome outcome, bool plays, string? toast)
     {
         Open(MakeCatalogue(0, 1, 1));
         Weeks.SelectWeek(1);
-        AdsManagerStandIn.RewardedOutcome = outcome;
+        HouseAds.Ready(Host, outcome);
 
         _modes.OnClickTryWeekWithAds();
+        HouseAds.Answer(Host);
         Host.StepSeconds(1);
 
         Assert.Equal(plays, Level.IsWeekUnlocked(GameMode.StoryMode, 1));
@@ -213,7 +215,7 @@ public sealed class WeekSelectTests : SelectionSceneTest
         Open(MakeCatalogue(0, 1, 1), () => GameConstants.UNLOCK_WEEK_ENABLE = 0);
         Weeks.SelectWeek(1);
         Assert.Equal(SelectionLayout.Tr("TRY_WEEK"), Weeks.tryWeekText!.Text);
-        AdsManagerStandIn.RewardedOutcome = StandInAdOutcome.Rewarded;
+        HouseAds.Ready(Host, AdOutcome.Rewarded);
 
         _modes.OnClickTryWeekWithAds();
         Assert.True(StepUntilScene("Game"));

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Tests.Core;
 using BeatDuel.Engine.Platform;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Constants;
@@ -61,7 +62,7 @@ public sealed class PlayerInfoTests : ShellSceneTest
 
         Click(_popup.button2!);
         Assert.False(_popup.IsShown);
-        Assert.Equal(0, AdsManagerStandIn.RewardedRequests);
+        Assert.Equal(0, HouseAds.RewardedRequests());
     }
 
     [Theory]
@@ -80,6 +81,7 @@ public sealed class PlayerInfoTests : ShellSceneTest
         Assert.Equal(no, _popup.button2Text!.Text);
 
         Click(_popup.button1!);
+        HouseAds.Answer(Host);
         Assert.Equal(toast, ToastManager.Instance!.toastPool.inUseObjects[0].GetComponentInChildren<Label>()!.Text);
     }
 
@@ -87,10 +89,11 @@ public sealed class PlayerInfoTests : ShellSceneTest
     public void AGrantedAdvertAddsCoinsOnEveryPanelAndClosesThePopup()
     {
         StartInA();
-        AdsManagerStandIn.RewardedOutcome = StandInAdOutcome.Rewarded;
+        HouseAds.Ready(Host, AdOutcome.Rewarded);
         OpenOffer();
 
         Click(_popup.button1!);
+        HouseAds.Answer(Host);
 
         Assert.Equal(110, PlayerPreferences.GetCoin());
         Assert.Equal(1, PlayerPreferences.GetNumTimeGetMoreCoinByAdsInDay());
@@ -105,10 +108,11 @@ public sealed class PlayerInfoTests : ShellSceneTest
     public void AFailedAdvertShowsTheToastAndChangesNothing()
     {
         StartInA();
-        AdsManagerStandIn.RewardedOutcome = StandInAdOutcome.Failed;
+        HouseAds.Ready(Host, AdOutcome.Failed);
         OpenOffer();
 
         Click(_popup.button1!);
+        HouseAds.Answer(Host);
 
         Assert.Equal(100, PlayerPreferences.GetCoin());
         Assert.Equal(0, PlayerPreferences.GetNumTimeGetMoreCoinByAdsInDay());
@@ -122,12 +126,13 @@ public sealed class PlayerInfoTests : ShellSceneTest
     public void ASkippedAdvertGivesNothingShowsNothingAndLeavesThePopupOpen()
     {
         StartInA();
-        AdsManagerStandIn.RewardedOutcome = StandInAdOutcome.Skipped;
+        HouseAds.Ready(Host, AdOutcome.Skipped);
         OpenOffer();
 
         Click(_popup.button1!);
+        HouseAds.Answer(Host);
 
-        Assert.Equal(1, AdsManagerStandIn.RewardedRequests);
+        Assert.Equal(1, HouseAds.RewardedRequests());
         Assert.Equal(100, PlayerPreferences.GetCoin());
         Assert.Equal(0, PlayerPreferences.GetNumTimeGetMoreCoinByAdsInDay());
         Assert.True(_popup.IsShown);
@@ -139,11 +144,13 @@ public sealed class PlayerInfoTests : ShellSceneTest
     public void TheTenthAdvertOfADayRemovesTheOfferEverywhereUntilTheNextDay()
     {
         StartInA();
-        AdsManagerStandIn.RewardedOutcome = StandInAdOutcome.Rewarded;
+        HouseAds.Ready(Host, AdOutcome.Rewarded);
         for (var i = 0; i < 10; i++)
         {
             OpenOffer();
             Click(_popup.button1!);
+            HouseAds.Answer(Host);
+            HouseAds.AwaitOverlay(Host);
         }
 
         Assert.Equal(200, PlayerPreferences.GetCoin());

@@ -65,6 +65,23 @@ public sealed class ShellTestScreenTests : SceneTest
     }
 
     [Fact]
+    public void CoinAdvertStepsTheAdvertModeSettingRound()
+    {
+        var labels = new List<Label>();
+        Host.FindObjectsOfType(labels);
+        var label = labels.Single(l => l.Text.StartsWith("Coin advert: ", StringComparison.Ordinal));
+        var button = label.SceneObject.Transform.Parent!.SceneObject.GetComponent<Button>()!;
+        Assert.Equal("Coin advert: none", label.Text);
+
+        button.Click();
+        Assert.Equal(("on", "Coin advert: on"), (Store.GetString(Game.Online.Ads.AdsSettings.ModeKey), label.Text));
+        button.Click();
+        Assert.Equal(("auto", "Coin advert: auto"), (Store.GetString(Game.Online.Ads.AdsSettings.ModeKey), label.Text));
+        button.Click();
+        Assert.Equal(Game.Online.Ads.AdsMode.None, Game.Online.Ads.AdsSettings.Mode);
+    }
+
+    [Fact]
     public void EveryOverlayDrawsOverThePagesAndTheTopRow()
     {
         int IndexOf(string name) => Canvas.RootRect.SceneObject.FindChild(name)!.Transform.SiblingIndex;

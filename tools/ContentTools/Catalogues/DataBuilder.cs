@@ -6,7 +6,8 @@ using BeatDuel.Tools.Content.Sprites;
 
 namespace BeatDuel.Tools.Content.Catalogues;
 
-/// <summary>Writes the song catalogues ("SongData", "SongDataAds", "SongDataCharacterTest") and merges our
+/// <summary>Writes the song catalogues ("SongData", "SongDataAds", "SongDataCharacterTest"), the advert ids
+/// ("AndroidAdsData") and merges our
 /// texts into "TextTranslator", keeping entries that other parts of the game have added.</summary>
 public static class DataBuilder
 {
@@ -38,6 +39,7 @@ public static class DataBuilder
         WriteCatalogue(paths, "SongDataAds", new JsonArray(), new JsonArray(), [], []);
         // The character test has no tutorial week, so its links start at the first real week.
         WriteCatalogue(paths, "SongDataCharacterTest", test, WeekRelationships(pack, firstWeek: 1), [], []);
+        WriteAdsData(paths);
         MergeTexts(paths);
         Console.WriteLine($"data   catalogues with {main.Count} songs in {pack.weeks.Count} weeks; TextTranslator");
     }
@@ -103,6 +105,20 @@ public static class DataBuilder
             ["modInfos"] = new JsonArray(),
         };
         File.WriteAllText(paths.ContentFile(name, ".json"), root.ToJsonString(Write) + "\n");
+    }
+
+    // The advert unit ids of our own provider; the remote configuration may replace any of them.
+    private static void WriteAdsData(RepoPaths paths)
+    {
+        var ids = new JsonObject
+        {
+            ["admob_banner_id"] = "beatduel-house-banner",
+            ["admob_full_video_id"] = "beatduel-house-interstitial",
+            ["admob_reward_video_id"] = "beatduel-house-rewarded",
+            ["admob_reward_full_id"] = "beatduel-house-rewarded-interstitial",
+            ["admob_app_open_ad_id"] = "beatduel-house-app-open",
+        };
+        File.WriteAllText(paths.ContentFile("Android" + "AdsData", ".json"), ids.ToJsonString(Write) + "\n");
     }
 
     private static void MergeTexts(RepoPaths paths)

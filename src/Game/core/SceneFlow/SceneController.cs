@@ -1,3 +1,4 @@
+using BeatDuel.Game.Online.Ads;
 using System.Collections;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Logging;
@@ -55,7 +56,7 @@ public partial class SceneController : Component
             return;
         }
 
-        AdsManagerStandIn.ShowAdsAndLoading(false, OnSceneAdShown, OnSceneAdClosed);
+        AdsManager.Instance.ShowAdsAndLoading(false, OnSceneAdShown, OnSceneAdClosed);
     }
 
     public void OnSceneAdShown(bool shown)

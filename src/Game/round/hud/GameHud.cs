@@ -2,6 +2,7 @@ using System.Numerics;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
+using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Shell;
 
 namespace BeatDuel.Game.Round;
@@ -168,36 +169,54 @@ public static class GameHud
     private static SceneObject ReplayPanel(UIRect root, string name, bool auto)
     {
         var panel = Overlay(root, name);
-        var offer = panel.SceneObject.AddComponent<ReplayGame>();
         ShellLayout.Text("Title", panel, T("Continue?"), 90f).Rect.Place(Middle, 0, 380, 900, 160);
         if (auto)
         {
-            var count = ShellLayout.Text("CountDown", panel, "3", 120f);
-            count.Rect.Place(Middle, 0, 170, 300, 200);
-            var timer = count.SceneObject.AddComponent<TimeCountDown>();
-            timer.text = count;
-            offer.txtCountDown = timer;
+            AutoOffer(panel);
+            panel.SceneObject.SetActive(false);
+            return panel.SceneObject;
         }
+
+        var offer = panel.SceneObject.AddComponent<ReplayGame>();
         var advert = ShellLayout.Button("Revival", panel, T("Watch an ad to revive"), fontSize: 40f);
         advert.Rect.Place(Middle, 0, -20, 620, 130);
         advert.OnClick.AddListener(offer.ShowAdsRewardToRevival);
         var free = ShellLayout.Button("FreeRevival", panel, T("Revive"), fontSize: 48f);
         free.Rect.Place(Middle, 0, -20, 620, 130);
         free.OnClick.AddListener(offer.FreeRevival);
-        if (!auto)
-        {
-            offer.btnRevival = advert.SceneObject;
-            offer.btnFreeRevival = free.SceneObject;
-        }
-        else
-        {
-            free.SceneObject.SetActive(false);
-        }
-        var skip = ShellLayout.Button("Skip", panel, T("No thanks"), ShellLayout.SecondButtonColor, 40f);
-        skip.Rect.Place(Middle, 0, -200, 480, 110);
-        skip.OnClick.AddListener(offer.Skip);
+        offer.btnRevival = advert.SceneObject;
+        offer.btnFreeRevival = free.SceneObject;
+        SkipButton(panel).OnClick.AddListener(offer.Skip);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
+    }
+
+    // The advert revival that plays by itself after its count: a reward revives at full health, anything else loses.
+    private static void AutoOffer(UIRect panel)
+    {
+        var offer = panel.SceneObject.AddComponent<RewardFullAutoShow>();
+        var count = ShellLayout.Text("CountDown", panel, "3", 120f);
+        count.Rect.Place(Middle, 0, 170, 300, 200);
+        var timer = count.SceneObject.AddComponent<TimeCountDown>();
+        timer.text = count;
+        offer.txtCountDown = timer;
+        var advert = ShellLayout.Button("Revival", panel, T("Watch an ad to revive"), fontSize: 40f);
+        advert.Rect.Place(Middle, 0, -20, 620, 130);
+        advert.OnClick.AddListener(offer.ShowAdsReward);
+        SkipButton(panel).OnClick.AddListener(offer.Skip);
+        offer.onAutoRun.AddListener(static () =>
+        {
+            GameController.THIS?.Revival(false);
+            AudioManager2.Instance.StopBGM();
+        });
+        offer.onSkip.AddListener(static () => GameController.THIS?.gameOver());
+    }
+
+    private static Button SkipButton(UIRect panel)
+    {
+        var skip = ShellLayout.Button("Skip", panel, T("No thanks"), ShellLayout.SecondButtonColor, 40f);
+        skip.Rect.Place(Middle, 0, -200, 480, 110);
+        return skip;
     }
 
     /// <summary>A full-screen dimmed panel that takes the touches under it.</summary>

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Online.Ads;
 using System.Collections;
 using System.Numerics;
 using BeatDuel.Engine.Animation;
@@ -140,6 +141,7 @@ public class GameUI : Component
     {
         gButtonSkip?.SetActive(false);
         RefreshHudVisibility();
+        AdsManager.Instance.hideBannerView(false);
         var round = Round;
         if (round == null) return;
         SlideIn(round.tTapArea, -10f);
@@ -193,7 +195,7 @@ public class GameUI : Component
     {
         float songTime = Round?.musicController?.GetCurrentTimePlay() ?? 0f;
         var offer = ReplayOfferRules.ChoosePanel(IsReplayOfferShown, PlayerPreferences.GetNumberTimePlayGame(), songTime,
-            RewardedInterstitialStandIn.IsRewardedInterstitialAdReady(), out bool markShown);
+            AdsManager.Instance.IsRewardedInterstitialAdReady(), out bool markShown);
         // The panel reads the mark as it opens, so the free offer is still free this once.
         (offer == ReplayOffer.Plain ? gReplayScreen : gReplayAutoScreen)?.SetActive(true);
         if (markShown) IsReplayOfferShown = true;
@@ -202,8 +204,8 @@ public class GameUI : Component
     /// <summary>The advert revival: full health on a watched advert; an error popup when none can be shown; a skipped advert ends the round.</summary>
     public void ShowAdsRewardToRevival()
     {
-        AdsManagerStandIn.ShowRewardedAd(
-            onRewarded: () =>
+        AdsManager.Instance.ShowRewardedAd(
+            onSuccess: () =>
             {
                 gReplayScreen?.SetActive(false);
                 gReplayAutoScreen?.SetActive(false);
@@ -211,7 +213,7 @@ public class GameUI : Component
                 EndLoading();
                 AudioManager2.Instance.StopBGM();
             },
-            onFailed: () =>
+            onFail: () =>
             {
                 if (CommonPopup.ins is { } popup)
                 {
@@ -221,7 +223,7 @@ public class GameUI : Component
                 }
                 EndLoading();
             },
-            onSkipped: () =>
+            onSkip: () =>
             {
                 Round?.gameOver();
                 EndLoading();
@@ -237,6 +239,7 @@ public class GameUI : Component
     {
         pausePanel?.SetActive(true);
         Round?.PauseGame();
+        AdsManager.Instance.showBannerView(false);
         Time.TimeScale = 0f;
     }
 
@@ -245,7 +248,8 @@ public class GameUI : Component
     {
         Time.TimeScale = Round?.gameSpeed ?? 1f;
         pausePanel?.SetActive(false);
-        AdsManagerStandIn.ShowAdsAndLoading(true, shown => { if (!shown) Round?.ResumeGame(); }, () => Round?.ResumeGame());
+        AdsManager.Instance.ShowAdsAndLoading(true, shown => { if (!shown) Round?.ResumeGame(); }, () => Round?.ResumeGame());
+        AdsManager.Instance.hideBannerView(false);
     }
 
     public void OnPauseScreenExitButtonClick()
@@ -261,7 +265,7 @@ public class GameUI : Component
     {
         gWeekClear?.SetActive(true);
         gGameResult?.SetActive(false);
-        AdsManagerStandIn.ShowAdsAndLoading(false, null, null);
+        AdsManager.Instance.ShowAdsAndLoading(false, null, null);
     }
 
     public void ShowResultScreen()

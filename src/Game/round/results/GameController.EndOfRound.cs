@@ -1,3 +1,4 @@
+using BeatDuel.Game.Online.Ads;
 using System.Collections;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Prefabs;
@@ -158,7 +159,7 @@ public partial class GameController
         SceneLoading.Instance.StartLoading();
         yield return new WaitForSeconds(GameConstants.ANIMATION_WAIT_TIME);
         AudioManager2.Instance.StopBGM();
-        AdsManagerStandIn.ShowAdsAndLoading(true, OnLeaveAdShown, OnLeaveAdClosed);
+        AdsManager.Instance.ShowAdsAndLoading(true, OnLeaveAdShown, OnLeaveAdClosed);
     }
 
     public void OnLeaveAdShown(bool shown)

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Online.Ads;
 using System.Collections;
 using BeatDuel.Engine.Animation;
 using BeatDuel.Engine.Logging;
@@ -120,7 +121,7 @@ public class GameResultSceneController : SceneController
             if (story) StartRoutine(PlaySongRoutine(next, level.gameMode, level.gameDifficultMode, level.isTryWeek));
             else StartRoutine(PlaySongWithCallbackRoutine(next, level.gameMode, level.gameDifficultMode, false, true, null));
         }
-        AdsManagerStandIn.ShowAdsAndLoading(story, shown => { if (!shown) Start(); }, Start);
+        AdsManager.Instance.ShowAdsAndLoading(story, shown => { if (!shown) Start(); }, Start);
     }
 
     /// <summary>The same song (a story's week from its start) again, behind an interstitial; home when no replay is possible.</summary>
@@ -243,7 +244,7 @@ public class GameResultSceneController : SceneController
         SceneLoading.Instance.StartLoading();
         yield return new WaitForSeconds(GameConstants.ANIMATION_WAIT_TIME);
         AudioManager2.Instance.StopBGM();
-        AdsManagerStandIn.ShowAdsAndLoading(story, shown => { if (!shown) NextLevelCorFinish(); }, NextLevelCorFinish);
+        AdsManager.Instance.ShowAdsAndLoading(story, shown => { if (!shown) NextLevelCorFinish(); }, NextLevelCorFinish);
     }
 
     private IEnumerator HomeRoutine()
@@ -258,7 +259,7 @@ public class GameResultSceneController : SceneController
         if (level != null && ResultRoutes.ClearsEventOnHome(mode)) level.eventId = "";
         string destination = ResultRoutes.ResultHome(mode, level?.eventId ?? "", level?.IsDefaultEventID() ?? true, Host.Scenes.IsRegistered);
         bool story = level?.IsStoryMode() == true;
-        AdsManagerStandIn.ShowAdsAndLoading(story, shown => { if (!shown) Host.Scenes.LoadScene(destination); }, () => Host.Scenes.LoadScene(destination));
+        AdsManager.Instance.ShowAdsAndLoading(story, shown => { if (!shown) Host.Scenes.LoadScene(destination); }, () => Host.Scenes.LoadScene(destination));
     }
 
     private IEnumerator GameOverReplayRoutine()

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Online.Ads;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.SceneFlow;
@@ -47,15 +48,15 @@ public class ReplayGame : Component
     public void ShowAdsRewardToRevival()
     {
         txtCountDown?.Stop();
-        RewardedInterstitialStandIn.ShowRewardedInterstitialAd(
-            onRewarded: () =>
+        AdsManager.Instance.ShowRewardedInterstitialAd(
+            onSuccess: () =>
             {
                 GameController.THIS?.Revival(false);
                 AlphaLoading.Instance.EndLoading(0.5f);
                 AudioManager2.Instance.StopBGM();
             },
-            onFailed: EndAsLost,
-            onSkipped: EndAsLost);
+            onFail: EndAsLost,
+            onSkip: EndAsLost);
     }
 
     public void Skip()

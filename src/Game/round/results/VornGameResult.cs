@@ -1,3 +1,4 @@
+using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Online;
 using System.Collections;
 using System.Globalization;
@@ -52,6 +53,8 @@ public class VornGameResult : Component
 
     protected override void OnSceneStart()
     {
+        // No app-open advert straight after a round.
+        if (AppOpenAdsManager.Instance is { } appOpen) appOpen.lastTimeShowAppOpenAd = (float)Time.UnscaledTime;
         UpdateButtons();
         var level = LevelController.ins;
         var song = level?.GetCurrentSong();
@@ -224,8 +227,8 @@ public class VornGameResult : Component
     {
         var level = LevelController.ins;
         if (level == null || song == null) return;
-        AdsManagerStandIn.ShowRewardedAd(
-            onRewarded: () =>
+        AdsManager.Instance.ShowRewardedAd(
+            onSuccess: () =>
             {
                 string id = song.id ?? "";
                 int watched = PlayerPreferences.GetSongAdsCount(level.gameMode, id);
@@ -247,12 +250,12 @@ public class VornGameResult : Component
                     StartRoutine(ReplayRoutine());
                 }
             },
-            onFailed: () =>
+            onFail: () =>
             {
                 Log.Info("No ads avaiable now");
                 ToastManager.Instance?.showToast(TextTranslator.GetCurrentLanguageText("text_3001", "No ads or network is not available, please try again later"));
             },
-            onSkipped: null,
+            onSkip: null,
             hideLoading: true);
     }
 

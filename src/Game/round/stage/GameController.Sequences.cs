@@ -1,3 +1,4 @@
+using BeatDuel.Game.Online.Ads;
 using System.Collections;
 using BeatDuel.Engine.Animation;
 using BeatDuel.Engine.Audio;
@@ -21,6 +22,7 @@ public partial class GameController
     /// </summary>
     private IEnumerator PlaySequence(List<SceneObject?>? items, AudioClip? music, Action end, bool isIntro)
     {
+        if (!isIntro) AdsManager.Instance.showBannerView(false);
         gameUI?.StartAnimation();
         skipAction = end;
         if (!isIntro) FocusCharacter(null);

@@ -1,5 +1,6 @@
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.UI;
+using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Shell;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
@@ -67,6 +68,7 @@ public static class FreePlayLayout
         }
 
         prefabs.Instantiate(DiscAvatar, screen.Transform);
+        BannerArea.Create(screen, listRect);
         return controller;
     }
 

@@ -75,6 +75,8 @@ public static class ModeSelectLayout
             sub.SetActive(false);
         }
 
+        // The coin "+" asks through the common popup, above every sub-screen.
+        CommonPopupLayout.Build(root).container?.SetActive(false);
         warning.Transform.SetAsLastSibling();
         NoticeLayout.Build(root);
         return modes;
@@ -86,6 +88,7 @@ public static class ModeSelectLayout
         var canvas = Canvas.Create("Canvas", Canvas.PortraitReference);
         var controller = FreePlayLayout.Build(canvas.RootRect, "FreePlay", mode, out var back);
         back.OnClick.AddListener(controller.OnBackButtonClick);
+        CommonPopupLayout.Build(canvas.RootRect).container?.SetActive(false);
         return controller;
     }
 

@@ -1,5 +1,6 @@
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.UI;
+using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Shell;
 
 namespace BeatDuel.Game.Selection;
@@ -31,30 +32,40 @@ public static class WeekSelectLayout
         week.currentWeek = SelectionLayout.TextAt("WeekTitle", screen, "", 72, 0, 380, 700, 140);
         week.currentWeek.FontStyle = FontStyle.Bold;
 
-        var holder = UIRect.Create("WeekItem", screen).Place(Anchors.Center, 0, -90, 960, 760);
+        // What sits under the title rides on the bottom of this area, which the banner area lifts; the week
+        // item between keeps its top and gives up the height.
+        var lift = UIRect.Create("BannerLift", screen).Stretch();
+        var holder = UIRect.Create("WeekItem", lift).Stretch(60, 480, 60, 670);
         week.tWeekItemHolder = holder.SceneObject;
 
-        var score = SelectionLayout.TextAt("HighScore", screen, "", 40, 0, -510, 900, 70);
+        var score = SelectionLayout.TextAt("HighScore", lift, "", 40, 0, 0, 900, 70);
+        OnBottom(score.Rect, 405);
         score.Color = new Color(1f, 0.82f, 0.23f, 1f);
         week.highScore = score.AddComponent<HighScore>();
         week.highScore.text = score;
 
-        week.selectMode = SelectionLayout.Chooser("Difficulty", screen, 0, -620);
+        week.selectMode = SelectionLayout.Chooser("Difficulty", lift, 0, 0);
+        OnBottom(week.selectMode.GetComponent<UIRect>()!, 280);
         modes.selectMode ??= week.selectMode;
 
-        var start = SelectionLayout.ButtonAt("StartGame", screen, SelectionLayout.Tr("START"), SelectionLayout.PlayColor, 0, -780, 640, 150, 60);
+        var start = SelectionLayout.ButtonAt("StartGame", lift, SelectionLayout.Tr("START"), SelectionLayout.PlayColor, 0, 0, 640, 150, 60);
+        OnBottom(start.Rect, 95);
         start.OnClick.AddListener(modes.OnClickStartStoryMode);
         week.gStartGame = start.SceneObject;
 
-        var locked = UIRect.Create("LockWeek", screen).Place(Anchors.Center, 0, -780, 900, 150);
+        var locked = UIRect.Create("LockWeek", lift).Place(Anchors.Bottom, 0, 95, 900, 150);
         SelectionLayout.Picture("Lock", locked, "Sprites/ui/selection:lock", -360, 0, 120, 120);
         var unlock = SelectionLayout.ButtonAt("UnlockWeek", locked, SelectionLayout.Tr("UNLOCK"), SelectionLayout.AdvertColor, 60, 0, 600, 150, 52);
         SelectionLayout.Picture("Advert", unlock.Rect, "Sprites/ui/selection:ad", -240, 0, 80, 80);
         unlock.OnClick.AddListener(modes.OnClickTryWeekWithAds);
         week.tryWeekText = unlock.GetComponentInChildren<Label>();
         week.gLockWeek = locked.SceneObject;
+        BannerArea.Create(screen, lift);
         return week;
     }
+
+    // Keeps the rectangle's size and places its bottom edge at a height above the area's bottom.
+    private static void OnBottom(UIRect rect, float bottom) => rect.SetAnchor(Anchors.Bottom).SetPosition(0, bottom);
 
     private static void BuildMap(UIRect screen)
     {

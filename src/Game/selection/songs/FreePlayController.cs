@@ -1,3 +1,4 @@
+using BeatDuel.Game.Online.Ads;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
@@ -154,7 +155,7 @@ public sealed class FreePlayController : SceneController
     // As a scene of its own, the desktop's back key (Escape) does what its back button does.
     protected override void OnFrame()
     {
-        if (ModeSelectController.ins is null && Host.Input.BackPressed && !isChangingScene)
+        if (ModeSelectController.ins is null && Host.Input.BackPressed && !isChangingScene && !FullScreenAdPanel.TakesBackKey)
         {
             OnBackButtonClick();
         }

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Online.Ads;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Constants;
@@ -231,7 +232,7 @@ public sealed class ModeSelectController : SceneController
     // The desktop's back key (Escape) does what the screen's back button does.
     protected override void OnFrame()
     {
-        if (Host.Input.BackPressed && !isChangingScene)
+        if (Host.Input.BackPressed && !isChangingScene && !FullScreenAdPanel.TakesBackKey)
         {
             OnClickBack();
         }
@@ -273,9 +274,9 @@ public sealed class ModeSelectController : SceneController
         SelectionServices.DesignEvent("StoryMode:PlaySong:" + song.id);
     }
 
-    private void ShowTryWeekAd() => AdsManagerStandIn.ShowRewardedAd(OnTryWeekAdRewarded, OnWeekAdFailed, OnWeekAdSkipped, true);
+    private void ShowTryWeekAd() => AdsManager.Instance.ShowRewardedAd(OnTryWeekAdRewarded, OnWeekAdFailed, OnWeekAdSkipped, true);
 
-    private void ShowUnlockWeekAd() => AdsManagerStandIn.ShowRewardedAd(OnUnlockWeekAdRewarded, OnWeekAdFailed, OnWeekAdSkipped, true);
+    private void ShowUnlockWeekAd() => AdsManager.Instance.ShowRewardedAd(OnUnlockWeekAdRewarded, OnWeekAdFailed, OnWeekAdSkipped, true);
 
     private void OnTryWeekAdRewarded()
     {

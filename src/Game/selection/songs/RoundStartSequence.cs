@@ -1,3 +1,4 @@
+using BeatDuel.Game.Online.Ads;
 using System.Collections;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
@@ -34,7 +35,7 @@ internal static class RoundStartSequence
             yield break;
         }
 
-        AdsManagerStandIn.ShowAdsAndLoading(false, shown =>
+        AdsManager.Instance.ShowAdsAndLoading(false, shown =>
         {
             if (!shown)
             {

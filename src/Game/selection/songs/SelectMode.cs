@@ -1,3 +1,4 @@
+using BeatDuel.Game.Online.Ads;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Songs;
@@ -57,6 +58,6 @@ public sealed class SelectMode : Component
         UpdateTextDifficultMode();
         onValueChanged?.Invoke();
         // Each change may bring an interstitial; the advert's own frequency caps decide.
-        AdsManagerStandIn.ShowAdsAndLoading(false, null, null);
+        AdsManager.Instance.ShowAdsAndLoading(false, null, null);
     }
 }

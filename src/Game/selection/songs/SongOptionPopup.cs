@@ -1,3 +1,4 @@
+using BeatDuel.Game.Online.Ads;
 using System.Collections;
 using System.Globalization;
 using BeatDuel.Engine.Graphics;
@@ -183,7 +184,7 @@ public class SongOptionPopup : Component
         RoundStartSequence.Begin(this, RoundStartSequence.Run(LoadGameScene), "FreePlay:PlaySong:" + id);
     }
 
-    public void PlayWithAds() => AdsManagerStandIn.ShowRewardedAd(OnPlayAdRewarded, OnPlayAdFailed, null, true);
+    public void PlayWithAds() => AdsManager.Instance.ShowRewardedAd(OnPlayAdRewarded, OnPlayAdFailed, null, true);
 
     /// <summary>Opens mode selection on the song's story week with the week screen open.</summary>
     public void OpenStoryMode()

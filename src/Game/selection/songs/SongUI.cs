@@ -1,3 +1,4 @@
+using BeatDuel.Game.Online.Ads;
 using System.Collections;
 using System.Globalization;
 using BeatDuel.Engine.Graphics;
@@ -239,7 +240,7 @@ public class SongUI : ListCell
             return;
         }
 
-        AdsManagerStandIn.ShowRewardedAd(OnUnlockAdRewarded, OnUnlockAdFailed, null, true);
+        AdsManager.Instance.ShowRewardedAd(OnUnlockAdRewarded, OnUnlockAdFailed, null, true);
     }
 
     public void OnUnlockAdRewarded() => CountWatchedAd("FreePlay:WatchAds:");

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
@@ -25,5 +26,5 @@ public sealed class TwoTamberSongUI : SongUI
     public void StartPlaySong() => StartRound(gameMode, "TwoTamberFreePlay:PlaySong:");
 
     public override void WatchAdToUnlock() =>
-        AdsManagerStandIn.ShowRewardedAd(() => CountWatchedAd("TwoTamberFreePlay:WatchAds:"), OnUnlockAdFailed, null, true);
+        AdsManager.Instance.ShowRewardedAd(() => CountWatchedAd("TwoTamberFreePlay:WatchAds:"), OnUnlockAdFailed, null, true);
 }

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Online.Ads;
 using System.Globalization;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Scenes;
@@ -88,7 +89,7 @@ public sealed class PlayerInfo : Component
     }
 
     private static void WatchAdvert(CommonPopup popup) =>
-        AdsManagerStandIn.ShowRewardedAd(
+        AdsManager.Instance.ShowRewardedAd(
             () => GrantCoins(popup),
             static () => ToastManager.Instance?.showToast(
                 ShellServices.Text("text_3001", "No ads or network is not available, please try again later"), 0, null),

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Online.Ads;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 
@@ -23,7 +24,7 @@ public sealed class ExitGamePopup : Component
 
     protected override void OnFrame()
     {
-        if (Host.Input.BackPressed)
+        if (Host.Input.BackPressed && !FullScreenAdPanel.TakesBackKey)
         {
             Show();
         }

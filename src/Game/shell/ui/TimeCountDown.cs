@@ -69,7 +69,8 @@ public sealed class TimeCountDown : Component
             suffix = ShellServices.Translate(endTxt);
         }
 
-        if (time > 0)
+        // A run started before this first frame (by a panel as it opens) keeps its own callbacks.
+        if (time > 0 && !isRunning)
         {
             StartRun((int)time, null, null);
         }

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Tests.Core;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Components;
@@ -123,17 +124,17 @@ public sealed class SceneControllerTests : SceneTest
     public void AnInterstitialIsOfferedFromTheSecondLaunch(int launches, bool adAvailable, int requests, bool activatesAtOnce)
     {
         Store.SetInt("number_time_play_game", launches);
-        AdsManagerStandIn.IsInterstitialAvailable = adAvailable;
         StartInA();
+        HouseAds.Interstitials(Host, adAvailable);
 
         controller.LoadScene("B");
         Host.StepSeconds(0.5);
 
-        Assert.Equal(requests, AdsManagerStandIn.InterstitialRequests);
+        Assert.Equal(requests, HouseAds.InterstitialRequests());
         Assert.Equal(activatesAtOnce ? "B" : "A", Host.Scenes.ActiveSceneName);
         if (!activatesAtOnce)
         {
-            AdsManagerStandIn.CloseShownAd();
+            HouseAds.Close(Host);
             Host.Step();
             Assert.Equal("B", Host.Scenes.ActiveSceneName);
         }

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Tests.Core;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
@@ -63,7 +64,7 @@ public sealed class SongStartTests : GameFlowTest
     public void AStartWithCallbackLoadsTheRoundWithoutAnAdvert()
     {
         Store.SetInt("number_time_play_game", 5);
-        AdsManagerStandIn.IsInterstitialAvailable = true;
+        HouseAds.Interstitials(Host, available: true);
         Level.weekScore = 40;
         var called = 0;
 
@@ -73,7 +74,7 @@ public sealed class SongStartTests : GameFlowTest
         Assert.Equal(1, called);
         Assert.Equal(DifficultyMode.hard, Level.gameDifficultMode);
         Assert.Equal(0, Level.weekScore);
-        Assert.Equal(0, AdsManagerStandIn.InterstitialRequests);
+        Assert.Equal(0, HouseAds.InterstitialRequests());
         Assert.Equal("confirmMenu", AudioManager2.Instance.LastEffect);
     }
 
@@ -94,7 +95,7 @@ public sealed class SongStartTests : GameFlowTest
     public void TheNextSongOfAWeekKeepsTheScoresAndMayWaitForAnAdvert(int launches, bool adShown)
     {
         Store.SetInt("number_time_play_game", launches);
-        AdsManagerStandIn.IsInterstitialAvailable = adShown;
+        HouseAds.Interstitials(Host, adShown);
         Level.weekScore = 40;
 
         controller.StartRoutine(controller.PlaySongRoutine(Tutorial, GameMode.StoryMode, DifficultyMode.normal, true));
@@ -105,7 +106,7 @@ public sealed class SongStartTests : GameFlowTest
         Assert.Equal(adShown ? "A" : "Game", Host.Scenes.ActiveSceneName);
         if (adShown)
         {
-            AdsManagerStandIn.CloseShownAd();
+            HouseAds.Close(Host);
             Assert.True(StepUntilScene("Game", 0.1));
         }
     }

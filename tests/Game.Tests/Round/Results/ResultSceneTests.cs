@@ -1,3 +1,4 @@
+using BeatDuel.Game.Tests.Core;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Activities;
 using BeatDuel.Game.Core.Constants;
@@ -239,15 +240,40 @@ public sealed class ResultSceneTests : RoundTest
     [Fact]
     public void AReplayWaitsForAShownInterstitialToClose()
     {
-        AdsManagerStandIn.IsInterstitialAvailable = true;
         Open(GameMode.FreePlay, GameResultType.WIN);
+        HouseAds.Interstitials(Host, available: true);
         Panel.OnClickBtnReplay();
         Host.StepSeconds(2);
-        Assert.True(AdsManagerStandIn.IsShowingAd);
+        Assert.True(HouseAds.IsShowing);
         Assert.Equal(ResultScene.SceneName, Host.Scenes.ActiveSceneName);
 
-        AdsManagerStandIn.CloseShownAd();
+        HouseAds.Close(Host);
         StepUntil(() => Host.Scenes.ActiveSceneName == "Game", 60);
+    }
+
+    [Theory]
+    [InlineData(AdOutcome.Rewarded, true)]
+    [InlineData(AdOutcome.Failed, false)]
+    public void UnlockAndNextByAdvertCountsTheAdvertForTheNextSongAndPlaysIt(AdOutcome outcome, bool unlocked)
+    {
+        Open(GameMode.FreePlay, GameResultType.WIN, prepare: level => level.listSong[1].unlockType = SongUnlockType.BY_ADS);
+        HouseAds.Ready(Host, outcome);
+
+        Panel.OnClickBtnUnlockAndNext();
+        HouseAds.Answer(Host);
+
+        Assert.Equal(unlocked ? 1 : 0, PlayerPreferences.GetSongAdsCount(GameMode.FreePlay, "second"));
+        Assert.Equal(unlocked, ((Engine.Platform.MemoryAnalytics)Game.Core.Services.ServiceRegistry.Analytics).Events.Contains("design\tFreePlay:WatchAds:second"));
+        if (unlocked) StepUntil(() => Host.Scenes.ActiveSceneName == "Game", 240);
+        else Assert.Equal(ResultScene.SceneName, Host.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void TheResultKeepsAnAppOpenAdvertFromFollowingTheRound()
+    {
+        Open(GameMode.FreePlay, GameResultType.WIN);
+        var stamp = Game.Online.Ads.AppOpenAdsManager.Instance!.lastTimeShowAppOpenAd;
+        Assert.InRange(stamp, 0f, (float)Host.Time.UnscaledTime);
     }
 
     [Fact]
