@@ -266,6 +266,8 @@ public partial class GameController
     {
         var focus = slot.focusCameraTranform;
         mapData!.ChangeCharacterInfo(slot, look, role);
+        // The chosen character's skills (its coin multiplier, its voice switch) stay with the stage's character.
+        slot.characterResource = look.characterResource;
         if (!IsUnder(slot.focusCameraTranform, slot.Transform)) slot.focusCameraTranform = focus;
     }
 
