@@ -1,0 +1,90 @@
+using BeatDuel.Engine.Hosting;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Core.Statics;
+using BeatDuel.Game.Round;
+using BeatDuel.Game.Songs;
+using BeatDuel.Game.Tests.Core;
+
+namespace BeatDuel.Game.Tests.Round.Wiring;
+
+/// <summary>Pieces of the round seen acting in a real round: a built-in song picked as a player would, then its round scene.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class RoundWiringTests : StaticStateTest
+{
+    private const string PickScene = "PickSong";
+
+    private readonly HeadlessHost _host = new() { RethrowHookErrors = true };
+
+    public RoundWiringTests() => GameBoot.Prepare(_host);
+
+    private GameController EnterRound(string songId, bool bot)
+    {
+        GameScenes.Add(_host.Scenes, PickScene, _ =>
+        {
+            var level = LevelController.ins!;
+            level.StartGame(LevelController.GameMode.FreePlay, songId, isTryWeek: false);
+            level.isBotPlay = bot;
+            _host.Scenes.LoadScene(RoundScene.SceneName);
+        });
+        _host.Start(PickScene);
+        Step(() => GameController.THIS is { gameState: GameState.PLAYING }, 60 * 20);
+        return GameController.THIS!;
+    }
+
+    [Fact]
+    public void TheRoundsStaticsAreInPlaceWhenTheRoundWakes()
+    {
+        var round = EnterRound("neon-chase", bot: true);
+        Assert.NotNull(GameStatic.ins);
+        Assert.Same(round, GameStatic.ins!.gameController);
+        Assert.Equal(_host.Scenes.ActiveScene, GameStatic.ins.SceneObject.Scene);
+    }
+
+    [Fact]
+    public void APlayedHoldMakesThePlayerHoldItsNoteAndLetGoWhenTheHoldEnds()
+    {
+        var round = EnterRound("neon-chase", bot: true);
+        var hero = round.mapData!.myPlayer!;
+
+        BoxBase? hold = null;
+        Step(() => (hold = HeldPlayerNote(round)) != null, 60 * 90);
+        Assert.True(hero.isHoldingLongNote);
+        Assert.Equal(hold!.animIndex, hero.holdLane);
+
+        Step(() => hold.isTouchEnded, 60 * 10);
+        Assert.False(hero.isHoldingLongNote);
+    }
+
+    [Theory]
+    [InlineData(false, true, nameof(GameConstants.BOOST_SPEED_UP_RATIO))]
+    [InlineData(true, false, nameof(GameConstants.BOOST_SPEED_DOWN_RATIO))]
+    public void ASpeedBoostScalesTheNotesSpeed(bool slower, bool faster, string ratioName)
+    {
+        var round = EnterRound("neon-chase", bot: true);
+        float plain = round.boxSpeed;
+
+        GameModifierFlags.SpeedDownBoost = slower;
+        GameModifierFlags.SpeedUpBoost = faster;
+        round.resetSpeed();
+
+        float ratio = (float)typeof(GameConstants).GetField(ratioName)!.GetValue(null)!;
+        Assert.NotEqual(1f, ratio);
+        Assert.Equal(plain * ratio, round.boxSpeed, 3);
+    }
+
+    private static BoxBase? HeldPlayerNote(GameController round)
+    {
+        foreach (var note in round.boxsContainer!.GetComponentsInChildren<BoxBase>())
+            if (!note.isOpponent && note.IsLongNote() && note.isTouched && !note.isTouchEnded) return note;
+        return null;
+    }
+
+    protected override void DisposeHost() => _host.Dispose();
+
+    private void Step(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames && !condition(); i++) _host.Step();
+        Assert.True(condition(), "not within " + maxFrames + " frames");
+    }
+}
