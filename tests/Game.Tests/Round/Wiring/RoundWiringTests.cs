@@ -73,6 +73,24 @@ public sealed class RoundWiringTests : StaticStateTest
         Assert.Equal(plain * ratio, round.boxSpeed, 3);
     }
 
+    [Fact]
+    public void ABlockingAreaIsListedOnceAndCanBeTakenOff()
+    {
+        var round = EnterRound("neon-chase", bot: true);
+        var area = new SceneObject("TappedSprite").AddComponent<BeatDuel.Engine.Physics.BoxTrigger2D>();
+
+        round.PushObjectPreventTouchDown(area);
+        round.PushObjectPreventTouchDown(area);
+        round.PushObjectPreventTouchUp(area);
+        Assert.Single(round.preventTouchDownColliders);
+        Assert.Single(round.preventTouchUpColliders);
+
+        round.RemoveObjectPreventTouchDown(area);
+        round.RemoveObjectPreventTouchUp(area);
+        Assert.Empty(round.preventTouchDownColliders);
+        Assert.Empty(round.preventTouchUpColliders);
+    }
+
     private static BoxBase? HeldPlayerNote(GameController round)
     {
         foreach (var note in round.boxsContainer!.GetComponentsInChildren<BoxBase>())
