@@ -495,22 +495,7 @@ public partial class GameController
         bar.Transform.LocalScale = old.Transform.LocalScale;
         bar.SetActive(true);
 
-        var oldShow = old.GetComponent<ShowAnimation>();
-        var rest = oldShow != null ? oldShow.DefaultPosition : oldRect?.AnchoredPosition ?? Vector2.Zero;
-        var newShow = bar.GetComponent<ShowAnimation>();
-        if (newShow == null)
-        {
-            if (newRect != null) newRect.AnchoredPosition = rest;
-        }
-        else
-        {
-            newShow.DefaultPosition = rest;
-            if (oldShow != null) newShow.showAnimType = oldShow.showAnimType;
-            // Switching it off and on plays its show animation again from the new rest position.
-            newShow.Enabled = false;
-            newShow.Enabled = true;
-        }
-
+        TakeRestPosition(bar, old.SceneObject, oldRect, newRect);
         bar.Transform.SetSiblingIndex(old.Transform.SiblingIndex);
         bar.SetActive(isGameStarted);
         newBar.Copy(old);

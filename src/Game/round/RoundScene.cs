@@ -74,6 +74,7 @@ public static class RoundScene
         round.musicController = clock;
         round.gameUI = hud;
         round.healthBar = hud.HealthBarOf();
+        round.timeBar = hud.SceneObject.GetComponentInChildren<MusicTimeBar>(includeInactive: true);
         return round;
     }
 }

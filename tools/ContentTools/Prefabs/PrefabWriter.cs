@@ -39,6 +39,8 @@ public static class PrefabWriter
         Save(paths, ShortNote, Note(long_: false));
         Save(paths, LongNote, Note(long_: true));
         Save(paths, TapArea, TapAreaTree());
+        Save(paths, StageShowWriter.TapArea, TapAreaTree(StageShowWriter.TapAreaName, StageShowWriter.TapAreaColour));
+        Save(paths, AnimatorOf(StageShowWriter.DirectorAnimator), StageShowWriter.Director());
         Save(paths, TouchEffect, TouchEffectTree());
         Save(paths, JudgementText, JudgementTree());
         Save(paths, Countdown, CountdownTree());
@@ -147,7 +149,8 @@ public static class PrefabWriter
             .Child(CharacterTree(sidekick, "sidekick", voice, "sidekick/").Moved(0, -2.0f))
             .Child(CharacterTree(hero, "hero", voice, "hero/").Moved(2.6f, -2.4f))
             .Child(StageEventWriter.LyricDisplayTree())
-            .WithStageProps(tutorial);
+            .WithStageProps(tutorial)
+            .WithShowOf(score.id, stage, week.background);
     }
 
     /// <summary>
@@ -191,6 +194,9 @@ public static class PrefabWriter
         return stage.Child(lights).Child(speaker);
     }
 
+    private static JsonObject WithShowOf(this JsonObject node, string songId, JsonObject mapData, string background) =>
+        StageShowWriter.HasShow(songId) ? node.WithShow(mapData, background) : node;
+
     private static JsonObject Moved(this JsonObject node, float x, float y)
     {
         node["position"] = new JsonArray(x, y);
@@ -233,10 +239,10 @@ public static class PrefabWriter
         return root;
     }
 
-    private static JsonObject TapAreaTree()
+    private static JsonObject TapAreaTree(string name = "tapArea", string? colour = null)
     {
         float[] x = [-1.65f, -0.55f, 0.55f, 1.65f];
-        var root = Node.Object("tapArea")
+        var root = Node.Object(name)
             .With("TapAreaController", new JsonObject
             {
                 ["sNotesLayer1"] = Node.Array(Enumerable.Range(0, 4).Select(l => (JsonNode)Node.Ref("arrow" + l, "SpriteRenderer"))),
@@ -244,7 +250,11 @@ public static class PrefabWriter
             })
             .With("Animator", new JsonObject { ["controller"] = Node.Res(AnimatorOf("tap-area-default")) });
         for (int lane = 0; lane < 4; lane++)
-            root.Child(Node.Object("arrow" + lane, x[lane], 0).With("SpriteRenderer", Node.Sprite(SpriteBuilder.NoteSkinSheet, NoteSkinPainter.TapFrame(lane), 0)));
+        {
+            var arrow = Node.Sprite(SpriteBuilder.NoteSkinSheet, NoteSkinPainter.TapFrame(lane), 0);
+            if (colour != null) arrow["Color"] = colour;
+            root.Child(Node.Object("arrow" + lane, x[lane], 0).With("SpriteRenderer", arrow));
+        }
         return root;
     }
 
