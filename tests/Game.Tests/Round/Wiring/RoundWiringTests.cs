@@ -18,13 +18,14 @@ public sealed class RoundWiringTests : StaticStateTest
 
     public RoundWiringTests() => GameBoot.Prepare(_host);
 
-    private GameController EnterRound(string songId, bool bot)
+    private GameController EnterRound(string songId, bool bot, int endTime = 0)
     {
         GameScenes.Add(_host.Scenes, PickScene, _ =>
         {
             var level = LevelController.ins!;
             level.StartGame(LevelController.GameMode.FreePlay, songId, isTryWeek: false);
             level.isBotPlay = bot;
+            level.endTimeCustom = endTime;
             _host.Scenes.LoadScene(RoundScene.SceneName);
         });
         _host.Start(PickScene);
@@ -89,6 +90,20 @@ public sealed class RoundWiringTests : StaticStateTest
         round.RemoveObjectPreventTouchUp(area);
         Assert.Empty(round.preventTouchDownColliders);
         Assert.Empty(round.preventTouchUpColliders);
+    }
+
+    [Fact]
+    public void AFreePlayResultRecommendsOtherSongsAsSongCells()
+    {
+        EnterRound("sunny-bounce", bot: true, endTime: 14);
+        Step(() => _host.Scenes.ActiveSceneName == ResultScene.SceneName, 60 * 30);
+        var panel = _host.FindObjectOfType<VornGameResult>(includeInactive: true)!;
+        Step(() => panel.isResultShown, 60 * 10);
+
+        var cells = panel.container!.SceneObject.GetComponentsInChildren<BeatDuel.Game.Selection.SongUI>();
+        Assert.InRange(cells.Length, 1, VornGameResult.MaxRecommendedSongs);
+        Assert.DoesNotContain(cells, cell => cell.songID == "sunny-bounce");
+        Assert.All(cells, cell => Assert.False(string.IsNullOrEmpty(cell.songID)));
     }
 
     private static BoxBase? HeldPlayerNote(GameController round)
