@@ -68,7 +68,7 @@ public static class FieldLists
         ["FreePlayTabHeader"] = [.. TabFields, "icon", "week"],
         ["HighScore"] = ["id", "gameMode", "text"],
         ["SongDiscAvatar"] = ["listId", "listAvatar"],
-        ["WeekSelectItem"] = ["listTrack"],
+        ["WeekSelectItem"] = ["listTrack", "character"],
         ["WeekProgressionItem"] = ["container", "weekIcon", "weekName", "lockIcon", "clearIcon", "border", "points", "linePaths"],
         ["LinePathUI"] = ["linePrefab", "container", "lineWidth"],
         ["AnimationTool"] = [],
