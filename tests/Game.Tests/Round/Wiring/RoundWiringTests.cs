@@ -106,6 +106,54 @@ public sealed class RoundWiringTests : StaticStateTest
         Assert.All(cells, cell => Assert.False(string.IsNullOrEmpty(cell.songID)));
     }
 
+    [Fact]
+    public void TheStagePlayersCoinSkillMultipliesTheCoinsOfAWin()
+    {
+        GameConstants.SKILL_ENABLE = 1;
+        var round = EnterRound("sunny-bounce", bot: false);
+        var resource = BeatDuel.Game.Selection.EmptyCharacterResource.Default;
+        resource.skills = [new BeatDuel.Game.Progression.IncreaseCoinSkill { xTimes = 3 }];
+        round.mapData!.myPlayer!.characterResource = BeatDuel.Game.Selection.CharacterSkillSet.ForHero(resource);
+        int plain = RoundRewards.GetCoinBonus(DataTransaction.Instance!, GameResultType.WIN, round.RewardInputs() with { coinMultiplier = null });
+
+        round.GiveCoinBonus(GameResultType.WIN);
+
+        Assert.True(plain > 0);
+        Assert.Equal(3, DataTransaction.Instance!.xCoinTimes);
+        Assert.Equal(plain * 3, DataTransaction.Instance.coinBonus);
+    }
+
+    [Fact]
+    public void FinishGameRecordFillsTheRecordAndPushesItAsAFinishedGame()
+    {
+        var round = EnterRound("sunny-bounce", bot: true);
+        _host.StepSeconds(20);
+        var center = BeatDuel.Game.Core.Activities.GameActivityCenter.Instance!;
+        int pending = center.PendingCount;
+
+        round.FinishGameRecord();
+
+        Assert.Equal(pending + 1, center.PendingCount);
+        Assert.Equal("sunny-bounce", round.gamePlayRecord.SongId);
+        Assert.Equal(round.perfectCount, round.gamePlayRecord.PerfectCount);
+        Assert.True(round.gamePlayRecord.PerfectCount > 0);
+    }
+
+    [Fact]
+    public void TheSingingStageSetsUpAFreshVoicePlayerWithNotesAThirdOfABeatLong()
+    {
+        var voices = BeatDuel.Game.Round.PianoSoundController.Instance;
+        var before = voices.soundPool;
+
+        var round = EnterRound("sunny-bounce", bot: true);
+
+        Assert.True(round.mapData!.HasVoicePlayer);
+        Assert.NotSame(before, voices.soundPool);
+        int bpm = round.musicController!.levelData!.bpm;
+        Assert.True(bpm > 0);
+        Assert.Equal(20f / bpm, voices.minLength, 5);
+    }
+
     private static BoxBase? HeldPlayerNote(GameController round)
     {
         foreach (var note in round.boxsContainer!.GetComponentsInChildren<BoxBase>())
