@@ -9,37 +9,15 @@ using BeatDuel.Game.Tests.Core;
 namespace BeatDuel.Game.Tests.Round.Wiring;
 
 /// <summary>Pieces of the round seen acting in a real round: a built-in song picked as a player would, then its round scene.</summary>
-[Collection(StaticStateCollection.Name)]
-public sealed class RoundWiringTests : StaticStateTest
+public sealed class RoundWiringTests : BuiltInRoundFlowTest
 {
-    private const string PickScene = "PickSong";
-
-    private readonly HeadlessHost _host = new() { RethrowHookErrors = true };
-
-    public RoundWiringTests() => GameBoot.Prepare(_host);
-
-    private GameController EnterRound(string songId, bool bot, int endTime = 0)
-    {
-        GameScenes.Add(_host.Scenes, PickScene, _ =>
-        {
-            var level = LevelController.ins!;
-            level.StartGame(LevelController.GameMode.FreePlay, songId, isTryWeek: false);
-            level.isBotPlay = bot;
-            level.endTimeCustom = endTime;
-            _host.Scenes.LoadScene(RoundScene.SceneName);
-        });
-        _host.Start(PickScene);
-        Step(() => GameController.THIS is { gameState: GameState.PLAYING }, 60 * 20);
-        return GameController.THIS!;
-    }
-
     [Fact]
     public void TheRoundsStaticsAreInPlaceWhenTheRoundWakes()
     {
         var round = EnterRound("neon-chase", bot: true);
         Assert.NotNull(GameStatic.ins);
         Assert.Same(round, GameStatic.ins!.gameController);
-        Assert.Equal(_host.Scenes.ActiveScene, GameStatic.ins.SceneObject.Scene);
+        Assert.Equal(Host.Scenes.ActiveScene, GameStatic.ins.SceneObject.Scene);
     }
 
     [Fact]
@@ -96,8 +74,8 @@ public sealed class RoundWiringTests : StaticStateTest
     public void AFreePlayResultRecommendsOtherSongsAsSongCells()
     {
         EnterRound("sunny-bounce", bot: true, endTime: 14);
-        Step(() => _host.Scenes.ActiveSceneName == ResultScene.SceneName, 60 * 30);
-        var panel = _host.FindObjectOfType<VornGameResult>(includeInactive: true)!;
+        Step(() => Host.Scenes.ActiveSceneName == ResultScene.SceneName, 60 * 30);
+        var panel = Host.FindObjectOfType<VornGameResult>(includeInactive: true)!;
         Step(() => panel.isResultShown, 60 * 10);
 
         var cells = panel.container!.SceneObject.GetComponentsInChildren<BeatDuel.Game.Selection.SongUI>();
@@ -127,7 +105,7 @@ public sealed class RoundWiringTests : StaticStateTest
     public void FinishGameRecordFillsTheRecordAndPushesItAsAFinishedGame()
     {
         var round = EnterRound("sunny-bounce", bot: true);
-        _host.StepSeconds(20);
+        Host.StepSeconds(20);
         var center = BeatDuel.Game.Core.Activities.GameActivityCenter.Instance!;
         int pending = center.PendingCount;
 
@@ -159,13 +137,5 @@ public sealed class RoundWiringTests : StaticStateTest
         foreach (var note in round.boxsContainer!.GetComponentsInChildren<BoxBase>())
             if (!note.isOpponent && note.IsLongNote() && note.isTouched && !note.isTouchEnded) return note;
         return null;
-    }
-
-    protected override void DisposeHost() => _host.Dispose();
-
-    private void Step(Func<bool> condition, int maxFrames)
-    {
-        for (int i = 0; i < maxFrames && !condition(); i++) _host.Step();
-        Assert.True(condition(), "not within " + maxFrames + " frames");
     }
 }

@@ -12,29 +12,9 @@ namespace BeatDuel.Game.Tests.Round.Wiring;
 /// The built-in stage with a show of its own, played as a player starts it: its director's animation events reach
 /// the round through the animation tool, its own time bar replaces the HUD's, its skyline drifts with the camera.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
-public sealed class StageShowTests : StaticStateTest
+public sealed class StageShowTests : BuiltInRoundFlowTest
 {
     private const string StageId = "night-drive";
-    private const string PickScene = "PickSong";
-
-    private readonly HeadlessHost _host = new() { RethrowHookErrors = true };
-
-    public StageShowTests() => GameBoot.Prepare(_host);
-
-    private GameController EnterRound()
-    {
-        GameScenes.Add(_host.Scenes, PickScene, _ =>
-        {
-            var level = LevelController.ins!;
-            level.StartGame(LevelController.GameMode.FreePlay, StageId, isTryWeek: false);
-            level.isBotPlay = true;
-            _host.Scenes.LoadScene(RoundScene.SceneName);
-        });
-        _host.Start(PickScene);
-        Step(() => GameController.THIS is { gameState: GameState.PLAYING }, 60 * 20);
-        return GameController.THIS!;
-    }
 
     private sealed record Operation(string Function, Func<GameController, object> Before, Func<GameController, object, bool> Acted);
 
@@ -55,7 +35,7 @@ public sealed class StageShowTests : StaticStateTest
     [MemberData(nameof(Operations))]
     public void TheDirectorsEventActsOnTheRound(string function)
     {
-        var round = EnterRound();
+        var round = EnterRound(StageId, bot: true);
         var director = round.mapData!.SceneObject.FindChild("director")!.GetComponent<Animator>()!;
         var clip = director.Controller!.FindClip("show")!;
         float time = clip.Events.Find(e => e.Function == function)!.Time;
@@ -70,7 +50,7 @@ public sealed class StageShowTests : StaticStateTest
     [Fact]
     public void TheStagesOwnTimeBarTakesTheHudsPlaceAndFollowsTheSong()
     {
-        var round = EnterRound();
+        var round = EnterRound(StageId, bot: true);
         Assert.Null(round.timeBar);
         var bars = round.gameUI!.SceneObject.GetComponentsInChildren<MusicTimeBar>(includeInactive: true);
         var bar = Assert.Single(bars);
@@ -85,7 +65,7 @@ public sealed class StageShowTests : StaticStateTest
     [InlineData(true)]
     public void TheSkylineDriftsByItsShareWhenTheCameraPans(bool withoutShare)
     {
-        var round = EnterRound();
+        var round = EnterRound(StageId, bot: true);
         var skyline = round.mapData!.SceneObject.FindChild("skyline")!;
         if (withoutShare) skyline.GetComponent<ParallaxBackground>()!.SetValue(0f);
         var view = round.background!.Transform;
@@ -93,7 +73,7 @@ public sealed class StageShowTests : StaticStateTest
         Vector2 skylineStart = skyline.Transform.Position;
 
         Step(() => Vector2.Distance(view.Position, viewStart) > 0.2f, 60 * 30);
-        _host.StepSeconds(1);
+        Host.StepSeconds(1);
 
         // The stage follows the pan in full; the skyline on it holds back to about its share of the pan, as a far layer does.
         float share = withoutShare ? 0f : skyline.GetComponent<ParallaxBackground>()!.GetValue();
@@ -103,11 +83,4 @@ public sealed class StageShowTests : StaticStateTest
 
     private static float ClipTime(Animator animator) => animator.CurrentState.NormalizedTime * animator.CurrentState.Length;
 
-    protected override void DisposeHost() => _host.Dispose();
-
-    private void Step(Func<bool> condition, int maxFrames)
-    {
-        for (int i = 0; i < maxFrames && !condition(); i++) _host.Step();
-        Assert.True(condition(), "not within " + maxFrames + " frames");
-    }
 }
