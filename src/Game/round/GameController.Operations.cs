@@ -1538,8 +1538,11 @@ public partial class GameController
     public virtual void ChangeTapArea(SceneObject? template)
     {
         if (template == null || tTapArea == null) return;
-        var area = SwapTapArea(tTapArea, template, keepAttached: true, destroyNow: true);
+        var old = tTapArea;
+        var area = SwapTapArea(old, template, keepAttached: true, destroyNow: true);
         tTapArea = area;
+        // The perfect line was read off the old area; it must follow the new one, not a destroyed object.
+        if (perfectArea == old) perfectArea = area;
         listTouchEffect = LaneAnimations(area);
         tapAreaController = ControllerWithAnimator(area);
 

@@ -23,13 +23,14 @@ public static class StageShowWriter
     public static readonly (float Time, string Function, string Kind, string Value)[] Events =
     [
         (5f, "FocusCharacter", "Int", "1"),
-        (7f, "ChangeScrollSpeed", "String", "1.5:0.5"),
         (9f, "SetCameraZoom", "String", "1.25:0"),
         (10f, "ScreenShakePosition", "String", "0.4,0.3:0.4,0.2"),
         (12f, "ChangeHeroHealth", "Float", "-4"),
         (14f, "ChangeTapArea", "Object", TapArea),
         (16f, "FocusCharacter", "Int", "2"),
-        (22f, "ChangeScrollSpeed", "String", "1:0.5"),
+        // While the first verse's notes are on screen, so the change shows.
+        (20f, "ChangeScrollSpeed", "String", "1.5:0.5"),
+        (30f, "ChangeScrollSpeed", "String", "1:0.5"),
     ];
 
     public static bool HasShow(string songId) => songId == StageId;

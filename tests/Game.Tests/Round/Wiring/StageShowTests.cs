@@ -28,7 +28,7 @@ public sealed class StageShowTests : BuiltInRoundFlowTest
         ["ChangeHeroHealth"] = new("ChangeHeroHealth", r => r.healthBar!.currentHealth, (r, before) => r.healthBar!.currentHealth <= (float)before - 4f + 0.001f),
         ["ChangeTapArea"] = new("ChangeTapArea", r => r.tTapArea!, (r, before) =>
             r.tTapArea != null && !ReferenceEquals(r.tTapArea, before) && r.tTapArea.SceneObject.Name.StartsWith("NightDriveTapArea", StringComparison.Ordinal)
-            && r.tTapArea.SceneObject.ActiveSelf && ((Transform)before).SceneObject.IsDestroyed && r.tapAreaController?.SceneObject == r.tTapArea.SceneObject),
+            && r.tTapArea.SceneObject.ActiveSelf && ((Transform)before).SceneObject.IsDestroyed && r.tapAreaController?.SceneObject == r.tTapArea.SceneObject && r.perfectArea == r.tTapArea),
     };
 
     [Theory]
