@@ -39,7 +39,8 @@ public static class PrefabWriter
         Save(paths, ShortNote, Note(long_: false));
         Save(paths, LongNote, Note(long_: true));
         Save(paths, TapArea, TapAreaTree());
-        Save(paths, StageShowWriter.TapArea, TapAreaTree(StageShowWriter.TapAreaName, StageShowWriter.TapAreaColour));
+        Save(paths, AnimatorOf(StageShowWriter.TapAreaAnimator), AnimatorWriter.TapArea(notes, NoteSkinPainter.NoteFrame, NoteSkinPainter.TapPressFrame, StageShowWriter.TapAreaAnimator));
+        Save(paths, StageShowWriter.TapArea, TapAreaTree(StageShowWriter.TapAreaName, NoteSkinPainter.NoteFrame, StageShowWriter.TapAreaAnimator));
         Save(paths, AnimatorOf(StageShowWriter.DirectorAnimator), StageShowWriter.Director());
         Save(paths, TouchEffect, TouchEffectTree());
         Save(paths, JudgementText, JudgementTree());
@@ -239,7 +240,7 @@ public static class PrefabWriter
         return root;
     }
 
-    private static JsonObject TapAreaTree(string name = "tapArea", string? colour = null)
+    private static JsonObject TapAreaTree(string name = "tapArea", Func<int, string>? frame = null, string animator = "tap-area-default")
     {
         float[] x = [-1.65f, -0.55f, 0.55f, 1.65f];
         var root = Node.Object(name)
@@ -248,12 +249,10 @@ public static class PrefabWriter
                 ["sNotesLayer1"] = Node.Array(Enumerable.Range(0, 4).Select(l => (JsonNode)Node.Ref("arrow" + l, "SpriteRenderer"))),
                 ["sNotesLayer2"] = new JsonArray(),
             })
-            .With("Animator", new JsonObject { ["controller"] = Node.Res(AnimatorOf("tap-area-default")) });
+            .With("Animator", new JsonObject { ["controller"] = Node.Res(AnimatorOf(animator)) });
         for (int lane = 0; lane < 4; lane++)
         {
-            var arrow = Node.Sprite(SpriteBuilder.NoteSkinSheet, NoteSkinPainter.TapFrame(lane), 0);
-            if (colour != null) arrow["Color"] = colour;
-            root.Child(Node.Object("arrow" + lane, x[lane], 0).With("SpriteRenderer", arrow));
+            root.Child(Node.Object("arrow" + lane, x[lane], 0).With("SpriteRenderer", Node.Sprite(SpriteBuilder.NoteSkinSheet, (frame ?? NoteSkinPainter.TapFrame)(lane), 0)));
         }
         return root;
     }

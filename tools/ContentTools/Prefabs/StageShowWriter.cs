@@ -15,7 +15,8 @@ public static class StageShowWriter
     public const string DirectorAnimator = "stage-show-" + StageId;
     public const string TapArea = "Prefabs/TapArea/" + StageId;
     public const string TimeBarName = "timeBar";
-    public const string TapAreaColour = "#FF7AE6FF";
+    /// <summary>The swapped-in tap area rests on the lanes' own coloured arrows, and presses as the default one does.</summary>
+    public const string TapAreaAnimator = "tap-area-" + StageId;
     public const string TapAreaName = "NightDriveTapArea";
     public const float ParallaxShare = 0.35f;
 
