@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using BeatDuel.Engine.Tests.Support;
 
 namespace BeatDuel.Game.Tests.Desktop;
 
@@ -39,6 +40,17 @@ public sealed class CommandLineFaultTests : IDisposable
         var unreachable = Run("--data-dir " + _data + " --frames 1", display: ":97");
         Assert.Equal(2, unreachable.ExitCode);
         Assert.Equal("No display found: run with --headless, or under a virtual display.", unreachable.FirstErrorLine);
+    }
+
+    [WindowFact]
+    public void AScreenshotThatCannotBeWrittenSaysWhyAndExitsOne()
+    {
+        Assert.True(WindowFactAttribute.HasDisplay, "A display is required (BEATDUEL_REQUIRE_DISPLAY=1) but DISPLAY is not set.");
+        string blocked = Path.Combine(_data, "a-file");
+        File.WriteAllText(blocked, "");
+        var run = Run("--data-dir " + _data + " --frames 3 --screenshot " + Path.Combine(blocked, "shot.png"));
+        Assert.Equal(1, run.ExitCode);
+        Assert.StartsWith("Screenshot not saved: ", run.Error.Split('\n').Last(line => line.Length > 0));
     }
 
     [Fact]
