@@ -1,5 +1,4 @@
 using BeatDuel.Engine.Hosting;
-using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Songs;
 
