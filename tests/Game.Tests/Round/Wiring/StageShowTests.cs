@@ -3,6 +3,7 @@ using BeatDuel.Engine.Animation;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Round;
+using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 using BeatDuel.Game.Tests.Core;
 
@@ -58,6 +59,24 @@ public sealed class StageShowTests : BuiltInRoundFlowTest
         Assert.Contains(bar.SceneObject, round.gameUI.listStartGame);
 
         Step(() => bar.SceneObject.ActiveInHierarchy && bar.sliderTime!.Value > 0.01f, 60 * 30);
+    }
+
+    [Fact]
+    public void AHealthBarThatNamesAPlaceForTheTimeBarGetsItBesideIt()
+    {
+        var round = EnterRound("neon-chase", bot: true);
+        var health = round.healthBar!;
+        var marker = new SceneObject("timeBarPlace");
+        marker.Transform.SetParent(health.Transform);
+        health.timeBarTransformPosition = marker.Transform;
+        health.timeBarPosition = new Vector2(0f, -80f);
+        var bar = round.timeBar!.SceneObject;
+
+        round.ApplyCustomTimeBar();
+
+        var rest = health.GetComponent<ShowAnimation>() is { } show ? show.DefaultPosition : health.Transform.LocalPosition;
+        var expected = rest + health.timeBarPosition;
+        Assert.Equal(expected, bar.GetComponent<ShowAnimation>() is { } barShow ? barShow.DefaultPosition : bar.Transform.Position);
     }
 
     [Theory]
