@@ -89,12 +89,14 @@ public sealed class DesktopHost : EngineHost
 
     private void OpenWindow()
     {
+        // Without a display the window library crashes the process instead of failing.
+        if (!DisplayProbe.HasDisplay()) throw new InvalidOperationException("The window did not open :: " + DisplayProbe.NoDisplayMessage);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         _windowOrientation = Screen.Orientation;
         var (width, height) = WindowSize(_windowOrientation);
         Raylib.InitWindow(width, height, _desktop.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window did not open (is there a display?).");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window did not open :: " + DisplayProbe.NoDisplayMessage);
         _windowOpen = true;
         Raylib.SetWindowMinSize(180, 180);
         Raylib.SetExitKey(KeyboardKey.Null);    // Escape is the game's back key
@@ -181,13 +183,17 @@ public sealed class DesktopHost : EngineHost
         }
     }
 
+    /// <summary>Why the screenshot asked for was not saved; null when it was, or when none was asked for.</summary>
+    public string? ScreenshotError { get; private set; }
+
     private void SaveScreenshot()
     {
         var path = _desktop.ScreenshotPath;
         if (path == null) return;
         if (LastFrame == null)
         {
-            Log.Warning("No frame was drawn; no screenshot saved");
+            ScreenshotError = "no frame was drawn";
+            Log.Warning("Screenshot not saved :: " + path + " :: " + ScreenshotError);
             return;
         }
         try
@@ -195,8 +201,9 @@ public sealed class DesktopHost : EngineHost
             LastFrame.SavePng(path);
             Log.Info("Screenshot :: " + Path.GetFullPath(path));
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
+            ScreenshotError = error.Message;
             Log.Error("Screenshot not saved :: " + path, error);
         }
     }

@@ -8,9 +8,12 @@ namespace BeatDuel.Game.Desktop;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: BeatDuel [--headless] [--frames N] [--data-dir DIR] [--scene NAME] [--screenshot FILE] [--remote-config URL]\n" +
+        "usage: BeatDuel [--help] [--headless] [--frames N] [--data-dir DIR] [--scene NAME] [--screenshot FILE] [--remote-config URL]\n" +
         "                [--play SONG_ID [--difficulty easy|normal|hard|hell] [--mode MODE] [--bot] [--exit-on-result]]\n" +
         "                [--ads on|auto|none] [--ad-seconds N]";
+
+    /// <summary>Print the usage with the accepted names, and quit.</summary>
+    public bool Help { get; init; }
 
     public bool Headless { get; init; }
     public int? Frames { get; init; }
@@ -50,6 +53,10 @@ public sealed record LaunchOptions
             }
             switch (arg)
             {
+                case "--help":
+                case "-h":
+                    options = options with { Help = true };
+                    break;
                 case "--headless":
                     options = options with { Headless = true };
                     break;
@@ -122,6 +129,30 @@ public sealed record LaunchOptions
         if (options.Play == null && (options.Bot || options.ExitOnResult || args.Contains("--difficulty") || args.Contains("--mode")))
             return (null, "--difficulty, --mode, --bot and --exit-on-result go with --play");
         return (options, null);
+    }
+
+    /// <summary>The usage followed by the names that --scene and --mode accept.</summary>
+    public static string HelpText(IEnumerable<string> sceneNames, IEnumerable<string> modeNames) =>
+        Usage + "\n\n" +
+        "--scene NAME, one of:\n" + Wrapped(sceneNames) + "\n" +
+        "--mode MODE (with --play), one of:\n" + Wrapped(modeNames);
+
+    private static string Wrapped(IEnumerable<string> names)
+    {
+        var text = new System.Text.StringBuilder();
+        int column = 0;
+        foreach (var name in names)
+        {
+            if (column > 0 && column + name.Length > 100)
+            {
+                text.Append('\n');
+                column = 0;
+            }
+            if (column == 0) text.Append("   ");
+            text.Append(' ').Append(name);
+            column += name.Length + 1;
+        }
+        return text.ToString();
     }
 
     // Member names exactly as the game stores them; numbers are not names.

@@ -2,9 +2,14 @@ using BeatDuel.Engine.Desktop;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Game.Online.Ads;
+using BeatDuel.Engine.Storage;
 
 namespace BeatDuel.Game.Desktop;
 
+/// <summary>
+/// The game's executable. Exit codes: 0 done, 1 a screenshot asked for was not saved, 2 the launch could not
+/// start (a bad option, data folder, song or mode, or no display for the window).
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -13,11 +18,33 @@ public static class Program
         if (options == null)
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine(LaunchOptions.Usage);
+            Console.Error.WriteLine(HelpText());
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.Out.WriteLine(HelpText());
+            return 0;
+        }
+        if (options.Headless && options.Screenshot != null)
+        {
+            Console.Error.WriteLine("Screenshot not saved: nothing is drawn with --headless; --screenshot needs the window.");
+            return 1;
+        }
+
+        if (!options.Headless && !DisplayProbe.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return 2;
+        }
+        var folder = DataFolder.TryResolve(options.DataDir, out string? folderError);
+        if (folder == null)
+        {
+            Console.Error.WriteLine(folderError);
             return 2;
         }
 
-        var engineOptions = EngineOptions.ForPlayer(options.DataDir);
+        var engineOptions = new EngineOptions { DataFolder = folder };
         BeatDuel.Game.Online.RemoteConfig.LaunchAddress = options.RemoteConfig;
         return options.Headless ? RunHeadless(options, engineOptions) : RunWindow(options, engineOptions);
     }
@@ -31,7 +58,6 @@ public static class Program
         var launch = RoundLaunchOf(options);
         string? first = launch?.Attach(host) ?? FirstScene(host, options);
         if (first == null) return 2;
-        if (options.Screenshot != null) Log.Warning("--screenshot needs the window; nothing is drawn headless");
         host.Start(first);
         int frames = host.Run(options.Frames);
         Log.Info("Stopped after " + frames + " frames in " + host.Scenes.ActiveSceneName);
@@ -50,17 +76,24 @@ public static class Program
         var launch = RoundLaunchOf(options);
         string? first = launch?.Attach(host) ?? FirstScene(host, options);
         if (first == null) return 2;
+        int frames;
         try
         {
-            int frames = host.Run(first);
-            Log.Info("Stopped after " + frames + " frames in " + host.Scenes.ActiveSceneName);
-            return LaunchExitCode(launch);
+            frames = host.Run(first);
         }
         catch (InvalidOperationException failure) when (failure.Message.StartsWith("The window did not open", StringComparison.Ordinal))
         {
-            Console.Error.WriteLine(failure.Message + " Run with --headless where there is no display.");
-            return 3;
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return 2;
         }
+        Log.Info("Stopped after " + frames + " frames in " + host.Scenes.ActiveSceneName);
+        int code = LaunchExitCode(launch);
+        if (code == 0 && host.ScreenshotError != null)
+        {
+            Console.Error.WriteLine("Screenshot not saved: " + host.ScreenshotError);
+            return 1;
+        }
+        return code;
     }
 
     private static RoundLaunch? RoundLaunchOf(LaunchOptions options) =>
@@ -78,7 +111,20 @@ public static class Program
     {
         string first = options.Scene ?? GameScenes.FirstScene;
         if (host.Scenes.IsRegistered(first)) return first;
-        Console.Error.WriteLine("unknown scene: " + first);
+        Console.Error.WriteLine("unknown scene: " + first + " (--help lists the scenes)");
         return null;
+    }
+
+    /// <summary>The usage with the names of the scenes the game registers and the modes a round can start in.</summary>
+    private static string HelpText()
+    {
+        // A quiet host that keeps nothing, only to read the scene table.
+        using var host = new HeadlessHost(new EngineOptions { Logger = new Logger() });
+        GameBoot.Prepare(host);
+        var scenes = new List<string>(host.Scenes.RegisteredNames);
+        scenes.Sort(StringComparer.Ordinal);
+        var modes = new List<string>();
+        foreach (var mode in RoundLaunch.PlayableModes()) modes.Add(mode.ToString());
+        return LaunchOptions.HelpText(scenes, modes);
     }
 }

@@ -1,5 +1,4 @@
 using BeatDuel.Engine.Hosting;
-using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Shell;
@@ -19,6 +18,13 @@ public sealed class RoundLaunch
 
     // Round scenes that are built; the others are still placeholders.
     private static readonly string[] BuiltRoundScenes = [RoundScene.SceneName];
+
+    /// <summary>The modes whose round is built, so --play can start them.</summary>
+    public static IEnumerable<LevelController.GameMode> PlayableModes()
+    {
+        foreach (var mode in Enum.GetValues<LevelController.GameMode>())
+            if (Array.IndexOf(BuiltRoundScenes, LevelController.GetSceneGameName(mode)) >= 0) yield return mode;
+    }
 
     private readonly LaunchOptions _options;
     private readonly TextWriter _output;
@@ -40,16 +46,14 @@ public sealed class RoundLaunch
     /// <summary>Registers the launch scene and follows the round; returns the scene to start with.</summary>
     public string Attach(EngineHost host)
     {
-        host.Scenes.Register(SceneName, _ => { });
+        GameScenes.Add(host.Scenes, SceneName, _ => { });
         host.FrameStarting += () => Watch(host);
         return SceneName;
     }
 
     private void Prepare(EngineHost host)
     {
-        var level = LevelController.ins is { IsAlive: true } held
-            ? held
-            : new SceneObject("LevelController").AddComponent<LevelController>();
+        var level = LevelController.ins!;
 
         level.SetGameMode(_options.Mode);
         string scene = LevelController.GetSceneGameName();

@@ -1,6 +1,7 @@
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Round;
@@ -17,27 +18,45 @@ public static class GameScenes
 
     public static void Register(EngineHost host)
     {
-        host.Scenes.Register(SceneController.SCENE_HOME, _ => BuildHome());
-        host.Scenes.Register(ShellTestScreen.SceneName, _ => ShellTestScreen.Build());
-        host.Scenes.Register(RoundScene.SceneName, _ => RoundScene.Build());
-        host.Scenes.Register(ResultScene.SceneName, _ => ResultScene.Build());
+        var scenes = host.Scenes;
+        Add(scenes, SceneController.SCENE_HOME, _ => BuildHome());
+        Add(scenes, ShellTestScreen.SceneName, _ => ShellTestScreen.Build());
+        Add(scenes, RoundScene.SceneName, _ => RoundScene.Build());
+        Add(scenes, ResultScene.SceneName, _ => ResultScene.Build());
         SelectionScenes.Register(host);
         AdsManager.MakeAtBoot(host);
 
         // Every other scene the flow can reach shows its name and a way home, so no road ends nowhere.
         foreach (var name in SceneController.AllSceneNames)
         {
-            if (name != SceneController.SCENE_HOME && !host.Scenes.IsRegistered(name))
+            if (name != SceneController.SCENE_HOME && !scenes.IsRegistered(name))
             {
-                host.Scenes.Register(name, scene => PlaceholderScreen.Build(scene.Name));
+                Add(scenes, name, scene => PlaceholderScreen.Build(scene.Name));
             }
         }
     }
 
+    /// <summary>
+    /// Registers a scene whose builder runs after the pieces every scene has: the game statics first, so that
+    /// <see cref="GameStatic.ins"/> is set when the scene's own objects wake, and the song catalogue, so that a
+    /// scene entered directly (the --scene option) finds the songs and weeks it shows.
+    /// </summary>
+    public static void Add(SceneManager scenes, string name, Action<Scene> build) =>
+        scenes.Register(name, scene =>
+        {
+            PlaceSceneBasics();
+            build(scene);
+        });
+
+    /// <summary>The game statics of this scene and, once per run, the level controller that stays across scenes.</summary>
+    public static void PlaceSceneBasics()
+    {
+        if (GameStatic.ins is not { IsAlive: true }) new SceneObject("GameStatic").AddComponent<GameStatic>();
+        if (LevelController.ins is not { IsAlive: true }) new SceneObject("LevelController").AddComponent<LevelController>();
+    }
+
     private static void BuildHome()
     {
-        // The level controller lives on the first scene and stays for the whole run.
-        new SceneObject("LevelController").AddComponent<LevelController>();
         new SceneObject("SongDataLoader").AddComponent<SongDataLoaderController>();
         HomeScreen.Build();
     }

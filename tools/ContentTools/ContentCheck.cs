@@ -47,10 +47,15 @@ public static class ContentCheck
             {
                 var clips = JsonNode.Parse(File.ReadAllText(file))!["Clips"]!.AsArray();
                 foreach (var clip in clips)
+                {
                     foreach (var track in clip!["Tracks"]!.AsArray())
                         foreach (var key in track!["Keys"]!.AsArray())
                             if (key!["Sprite"] is JsonValue sprite && !ResourceExists(contentRoot, sprite.GetValue<string>()))
                                 faults.Add($"{Path.GetFileName(file)}: sprite {sprite} not found");
+                    foreach (var e in clip["Events"]?.AsArray() ?? new JsonArray())
+                        if (e!["ObjectPath"] is JsonValue objectPath && !ResourceExists(contentRoot, objectPath.GetValue<string>()))
+                            faults.Add($"{Path.GetFileName(file)}: event argument {objectPath} not found");
+                }
             }
         }
         foreach (string catalogue in new[] { "SongData", "SongDataAds", "SongDataCharacterTest" })

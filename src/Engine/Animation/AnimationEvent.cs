@@ -19,4 +19,7 @@ public sealed record AnimationEvent
     public string? String { get; init; }
     /// <summary>An object argument (a clip, a controller, a sprite), set by code or by the prefab loader.</summary>
     [JsonIgnore] public object? Object { get; set; }
+    /// <summary>The content path of the object argument, for clips written as data: a prefab (an object operation
+    /// gets its template) or a resource of the kind the operation takes. Read the first time the event fires.</summary>
+    public string? ObjectPath { get; init; }
 }

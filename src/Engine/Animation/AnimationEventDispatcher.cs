@@ -119,6 +119,17 @@ internal sealed class AnimationEventDispatcher
         _ => null,
     };
 
+    private static object? LoadObject(Component receiver, string path, Type wanted)
+    {
+        var host = receiver.SceneObject.Scene?.Host;
+        if (host == null) return null;
+        object? found = wanted == typeof(SceneObject) || wanted == typeof(Prefabs.Prefab)
+            ? host.Prefabs.Load(path).Prefab is { } prefab ? (wanted == typeof(Prefabs.Prefab) ? prefab : prefab.Template) : null
+            : host.Resources.IsRegistered(wanted) ? host.Resources.Load(wanted, path) : null;
+        if (found == null) Log.Warning("Animation event argument not found :: " + path + " for a " + wanted.Name);
+        return found;
+    }
+
     private static void Call(in Receiver receiver, AnimationEvent e)
     {
         if (!receiver.Component.IsAlive) return;
@@ -133,6 +144,7 @@ internal sealed class AnimationEventDispatcher
                 case ArgumentKind.Event: ((Action<AnimationEvent>)receiver.Call!)(e); break;
                 case ArgumentKind.Object:
                     var wanted = receiver.Method.GetParameters()[0].ParameterType;
+                    if (e.Object == null && e.ObjectPath != null) e.Object = LoadObject(receiver.Component, e.ObjectPath, wanted);
                     if (e.Object != null && !wanted.IsInstanceOfType(e.Object))
                     {
                         Log.Warning("Animation event argument does not fit :: " + e.Function + " wants " + wanted.Name);

@@ -249,6 +249,16 @@ public sealed class SceneObject
         obj.Scene.Host.DestroyNow(obj);
     }
 
+    /// <summary>Removes a component at once: its end hooks run now and the object no longer lists it.</summary>
+    public static void DestroyImmediate(Component? component)
+    {
+        if (component == null || component.IsDestroyed) return;
+        var owner = component.SceneObject;
+        if (owner.Scene == null) component.IsDestroyed = true;
+        else owner.Scene.Host.DestroyComponentHooks(component);
+        owner.DetachComponent(component);
+    }
+
     /// <summary>Hooks and bookkeeping of a destruction; children go first.</summary>
     internal void DestroyTree(EngineHost host)
     {

@@ -34,6 +34,30 @@ public sealed class DataFolder
         return folder;
     }
 
+    /// <summary>
+    /// <see cref="Resolve"/> for a launch: a path that names a file, or a folder that cannot be made,
+    /// gives the reason instead of a folder.
+    /// </summary>
+    public static DataFolder? TryResolve(string? dataDirOption, out string? error)
+    {
+        string root = ChooseRoot(dataDirOption, Environment.GetEnvironmentVariable(EnvironmentVariable), PlatformBaseFolder());
+        error = null;
+        try
+        {
+            if (File.Exists(root))
+            {
+                error = "The data folder " + root + " is a file, not a folder.";
+                return null;
+            }
+            return Resolve(dataDirOption);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = "The data folder " + root + " cannot be made: " + e.Message;
+            return null;
+        }
+    }
+
     internal static string ChooseRoot(string? dataDirOption, string? environmentValue, string platformBase)
     {
         if (!string.IsNullOrWhiteSpace(dataDirOption)) return dataDirOption;

@@ -17,6 +17,8 @@ internal sealed class TweenCore
     internal int Version;
     internal TweenKind Kind;
     internal bool Killed;
+    /// <summary>Back in the pool; a child recycled with its sequence may still sit in the active list until the compaction passes it.</summary>
+    internal bool Pooled;
     internal bool Completed;
     internal bool Paused;
     internal TweenCore? Parent;

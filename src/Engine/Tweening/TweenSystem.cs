@@ -256,7 +256,7 @@ public sealed class TweenSystem : IEngineSystem
         for (int read = 0; read < _active.Count; read++)
         {
             var core = _active[read];
-            if (core.Parent != null) continue;
+            if (core.Parent != null || core.Pooled) continue;
             if (core.Killed)
             {
                 Recycle(core);
@@ -281,6 +281,7 @@ public sealed class TweenSystem : IEngineSystem
     private TweenCore Rent(TweenKind kind, float duration, Ease ease)
     {
         var core = _pool.Count > 0 ? _pool.Pop() : new TweenCore { System = this };
+        core.Pooled = false;
         core.Kind = kind;
         core.Duration = Math.Max(0f, duration);
         core.Ease = ease;
@@ -299,6 +300,7 @@ public sealed class TweenSystem : IEngineSystem
         }
         core.Version++;
         core.Reset();
+        core.Pooled = true;
         _pool.Push(core);
     }
 

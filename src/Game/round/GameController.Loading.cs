@@ -272,6 +272,8 @@ public partial class GameController
     {
         var focus = slot.focusCameraTranform;
         mapData!.ChangeCharacterInfo(slot, look, role);
+        // The chosen character's skills (its coin multiplier, its voice switch) stay with the stage's character.
+        slot.characterResource = look.characterResource;
         if (!IsUnder(slot.focusCameraTranform, slot.Transform)) slot.focusCameraTranform = focus;
     }
 
@@ -499,22 +501,7 @@ public partial class GameController
         bar.Transform.LocalScale = old.Transform.LocalScale;
         bar.SetActive(true);
 
-        var oldShow = old.GetComponent<ShowAnimation>();
-        var rest = oldShow != null ? oldShow.DefaultPosition : oldRect?.AnchoredPosition ?? Vector2.Zero;
-        var newShow = bar.GetComponent<ShowAnimation>();
-        if (newShow == null)
-        {
-            if (newRect != null) newRect.AnchoredPosition = rest;
-        }
-        else
-        {
-            newShow.DefaultPosition = rest;
-            if (oldShow != null) newShow.showAnimType = oldShow.showAnimType;
-            // Switching it off and on plays its show animation again from the new rest position.
-            newShow.Enabled = false;
-            newShow.Enabled = true;
-        }
-
+        TakeRestPosition(bar, old.SceneObject, oldRect, newRect);
         bar.Transform.SetSiblingIndex(old.Transform.SiblingIndex);
         bar.SetActive(isGameStarted);
         newBar.Copy(old);

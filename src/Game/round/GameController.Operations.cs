@@ -9,9 +9,9 @@ using BeatDuel.Engine.Physics;
 using BeatDuel.Engine.Prefabs;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.UI;
 using BeatDuel.Engine.Storage;
 using BeatDuel.Engine.Tweening;
-using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Activities;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Pools;
@@ -1060,8 +1060,69 @@ public partial class GameController
 
     public virtual SceneObject? GetBoxsContainer(bool isDownToUp) => boxsContainer;
 
+    /// <summary>The stage's own time bar in place of the HUD's, and the time bar moved beside a health bar that says where.</summary>
     public virtual void ApplyCustomTimeBar()
     {
+        if (mapData?.timeBarCustom is { } custom && timeBar != null) UseCustomTimeBar(custom, timeBar);
+        if (healthBar?.timeBarTransformPosition != null && TimeBarEntry() is { } entry) PlaceTimeBarBesideHealthBar(gameUI!.listStartGame[entry]!, healthBar);
+    }
+
+    private void UseCustomTimeBar(SceneObject custom, MusicTimeBar old)
+    {
+        var oldObject = old.SceneObject;
+        var bar = SceneObject.Instantiate(custom, oldObject.Transform.Parent);
+        var oldRect = oldObject.GetComponent<UIRect>();
+        var newRect = bar.GetComponent<UIRect>();
+        if (oldRect != null && newRect != null) newRect.SetAnchors(oldRect.AnchorMin, oldRect.AnchorMax);
+        bar.Transform.LocalScale = oldObject.Transform.LocalScale;
+        TakeRestPosition(bar, oldObject, oldRect, newRect);
+        bar.Transform.SetSiblingIndex(oldObject.Transform.SiblingIndex);
+        bar.SetActive(false);
+
+        int entry = TimeBarEntry() ?? -1;
+        SceneObject.DestroyImmediate(oldObject);
+        timeBar = null;
+        if (entry >= 0) gameUI!.listStartGame[entry] = bar;
+    }
+
+    /// <summary>The new object rests where the old one rested, and shows itself the same way, from the start.</summary>
+    private static void TakeRestPosition(SceneObject bar, SceneObject old, UIRect? oldRect, UIRect? newRect)
+    {
+        var oldShow = old.GetComponent<ShowAnimation>();
+        var rest = oldShow != null ? oldShow.DefaultPosition : oldRect?.AnchoredPosition ?? Vector2.Zero;
+        var newShow = bar.GetComponent<ShowAnimation>();
+        if (newShow == null)
+        {
+            if (newRect != null) newRect.AnchoredPosition = rest;
+            return;
+        }
+        newShow.DefaultPosition = rest;
+        if (oldShow != null) newShow.showAnimType = oldShow.showAnimType;
+        // Switching it off and on plays its show animation again from the new rest position.
+        newShow.Enabled = false;
+        newShow.Enabled = true;
+    }
+
+    private void PlaceTimeBarBesideHealthBar(SceneObject bar, HealthBar health)
+    {
+        bar.SetActive(false);
+        var healthShow = health.GetComponent<ShowAnimation>();
+        var rest = healthShow != null ? healthShow.DefaultPosition : health.Transform.LocalPosition;
+        var target = rest + health.timeBarPosition;
+        if (bar.GetComponent<ShowAnimation>() is { } show) show.DefaultPosition = target;
+        else bar.Transform.Position = target;
+    }
+
+    /// <summary>The HUD start-list entry that holds the time bar.</summary>
+    private int? TimeBarEntry()
+    {
+        if (gameUI == null) return null;
+        for (int i = 0; i < gameUI.listStartGame.Count; i++)
+        {
+            var item = gameUI.listStartGame[i];
+            if (SceneObject.IsAlive(item) && item!.GetComponentInChildren<MusicTimeBar>(includeInactive: true) != null) return i;
+        }
+        return null;
     }
 
     /// <summary>The figures, the record and the coins of a finished round go into the hand-over.</summary>
@@ -1490,8 +1551,63 @@ public partial class GameController
         return AnyLivePlayerNote(low, high, passedUnhit: false);
     }
 
+    /// <summary>
+    /// A stage animation (or a note skin) swaps the tap area: a copy of the template takes the old area's place and
+    /// keeps what the stage attached to it, and becomes the beat listener; the second area follows when there is one.
+    /// </summary>
     public virtual void ChangeTapArea(SceneObject? template)
     {
+        if (template == null || tTapArea == null) return;
+        var old = tTapArea;
+        var area = SwapTapArea(old, template, keepAttached: true, destroyNow: true);
+        tTapArea = area;
+        // The perfect line was read off the old area; it must follow the new one, not a destroyed object.
+        if (perfectArea == old) perfectArea = area;
+        listTouchEffect = LaneAnimations(area);
+        tapAreaController = ControllerWithAnimator(area);
+
+        if (HasSecondTapArea() && tTapArea2 != null)
+        {
+            var second = SwapTapArea(tTapArea2, template, keepAttached: false, destroyNow: false);
+            tTapArea2 = second;
+            listNoteTargetEffect = LaneAnimations(second);
+            tapAreaController2 = ControllerWithAnimator(second);
+        }
+        SetTapAreaTransparent();
+        OnTapAreaChanged();
+    }
+
+    private Transform SwapTapArea(Transform old, SceneObject template, bool keepAttached, bool destroyNow)
+    {
+        var area = SceneObject.Instantiate(template, old.Parent).Transform;
+        if (keepAttached && old.SceneObject.GetComponent<TapAreaController>() is { } oldController)
+        {
+            for (int i = 0; i < old.ChildCount;)
+            {
+                var child = old.GetChild(i);
+                if (IsLaneSprite(oldController, child)) i++;
+                else child.SetParent(area, keepWorldPosition: true);
+            }
+        }
+        area.Position = old.Position;
+        area.LocalScale = template.Transform.LocalScale;
+        musicController?.Remove(old.SceneObject);
+        if (destroyNow) SceneObject.DestroyImmediate(old.SceneObject);
+        else SceneObject.Destroy(old.SceneObject);
+        musicController?.Add(area.SceneObject);
+        area.SceneObject.SetActive(true);
+        return area;
+    }
+
+    private static bool IsLaneSprite(TapAreaController controller, Transform child) =>
+        IsIn(controller.sNotesLayer1, child) || IsIn(controller.sNotesLayer2, child);
+
+    private static bool IsIn(SpriteRenderer?[]? sprites, Transform child)
+    {
+        if (sprites == null) return false;
+        foreach (var sprite in sprites)
+            if (sprite != null && sprite.Transform == child) return true;
+        return false;
     }
 
     /// <summary>

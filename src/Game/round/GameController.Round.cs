@@ -229,13 +229,13 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
 
     // ---- speed, accuracy and clocks ----
 
-    /// <summary>The start speed: base plus the chart's offset, times the song's multiplier; at least the difficulty's least speed.</summary>
+    /// <summary>The start speed: base plus the chart's offset, times the song's multiplier and the speed boosts; at least the difficulty's least speed.</summary>
     public float GetStartSpeed()
     {
         var level = LevelController.ins;
         var difficulty = level?.gameDifficultMode ?? LevelController.DifficultyMode.normal;
         float multiplier = level?.GetCurrentSong()?.GetSpeedMultiplier(difficulty) ?? 1f;
-        float speed = (baseSpeed + (musicController?.levelData?.offsetSpeed ?? 0f)) * multiplier;
+        float speed = (baseSpeed + (musicController?.levelData?.offsetSpeed ?? 0f)) * multiplier * GameModifierFlags.GetSpeedMultiplier();
         float least = mapData?.mapDataConfigV2.GetConfig(difficulty).minSpeed ?? -1f;
         if (least > 0f) speed = MathF.Max(speed, least * baseSpeed);
         return speed;

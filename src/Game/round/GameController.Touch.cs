@@ -1,6 +1,7 @@
 using System.Numerics;
 using BeatDuel.Engine.Input;
 using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Physics;
 using BeatDuel.Engine.Prefabs;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Tweening;
@@ -190,6 +191,21 @@ public partial class GameController
             if (note.boxPosition.Y >= low && note.boxPosition.Y <= high) return true;
         }
         return false;
+    }
+
+    // ---- blocking areas: a tapped stage sprite keeps the same press (or release) from reaching a note ----
+
+    public void PushObjectPreventTouchDown(Trigger2D collider) => AddOnce(preventTouchDownColliders, collider);
+
+    public void PushObjectPreventTouchUp(Trigger2D collider) => AddOnce(preventTouchUpColliders, collider);
+
+    public void RemoveObjectPreventTouchDown(Trigger2D collider) => preventTouchDownColliders.Remove(collider);
+
+    public void RemoveObjectPreventTouchUp(Trigger2D collider) => preventTouchUpColliders.Remove(collider);
+
+    private static void AddOnce(List<Trigger2D> colliders, Trigger2D collider)
+    {
+        if (!colliders.Contains(collider)) colliders.Add(collider);
     }
 
     private void ClearBlockingAreas()

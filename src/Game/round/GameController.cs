@@ -91,6 +91,8 @@ public partial class GameController
     // ---- loaded stage and tap areas ----
 
     [NonSerialized] public MapData? mapData;
+    /// <summary>The HUD's song progress bar, until a stage's own takes its place.</summary>
+    public MusicTimeBar? timeBar;
     [NonSerialized] public Transform? tTapArea;
     [NonSerialized] public Transform? tTapArea2;
     [NonSerialized] public Transform? perfectArea;

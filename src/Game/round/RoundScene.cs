@@ -31,9 +31,9 @@ public static class RoundScene
     /// <summary>The same layout around a round controller of a side mode's own kind.</summary>
     public static TRound Build<TRound>() where TRound : GameController, new()
     {
-        // A round started on its own (the --scene option) still needs the song catalogue and the current song.
-        if (LevelController.ins is not { IsAlive: true })
-            new SceneObject("LevelController").AddComponent<LevelController>();
+        // Ahead of the round's objects, so the round's components find the statics when they wake; a round
+        // started on its own (the --scene option) still needs the song catalogue and the current song.
+        GameScenes.PlaceSceneBasics();
 
         new SceneObject("GameStatic").AddComponent<GameStatic>();
         var camera = new SceneObject("Main Camera").AddComponent<Camera2D>();
@@ -79,6 +79,7 @@ public static class RoundScene
         round.musicController = clock;
         round.gameUI = hud;
         round.healthBar = hud.HealthBarOf();
+        round.timeBar = hud.SceneObject.GetComponentInChildren<MusicTimeBar>(includeInactive: true);
         return round;
     }
 }

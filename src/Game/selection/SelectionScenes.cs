@@ -12,7 +12,7 @@ public static class SelectionScenes
 
     public static void Register(EngineHost host)
     {
-        host.Scenes.Register(SceneController.SCENE_MODE_SELECT, _ => ModeSelectLayout.Build());
+        GameScenes.Add(host.Scenes, SceneController.SCENE_MODE_SELECT, _ => ModeSelectLayout.Build());
         RegisterList(host, SceneController.SCENE_LEVEL_SELECT, GameMode.FreePlay);
         RegisterList(host, SceneController.SCENE_LEVEL_SELECT_LANDSCAPE, GameMode.FreePlayLandscape);
         RegisterList(host, SceneController.SCENE_LEVEL_SELECT_TWO_TAMBER, GameMode.TwoTamber);
@@ -21,7 +21,7 @@ public static class SelectionScenes
         // with the side modes; until then it is a placeholder like the other rounds.
         if (!host.Scenes.IsRegistered(FoodRound))
         {
-            host.Scenes.Register(FoodRound, scene => PlaceholderScreen.Build(scene.Name));
+            GameScenes.Add(host.Scenes, FoodRound, scene => PlaceholderScreen.Build(scene.Name));
         }
     }
 
@@ -29,7 +29,7 @@ public static class SelectionScenes
     {
         if (sceneName != SceneController.SCENE_MODE_SELECT)
         {
-            host.Scenes.Register(sceneName, _ => ModeSelectLayout.BuildListScene(mode));
+            GameScenes.Add(host.Scenes, sceneName, _ => ModeSelectLayout.BuildListScene(mode));
         }
     }
 }

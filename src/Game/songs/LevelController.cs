@@ -281,9 +281,11 @@ public sealed partial class LevelController : Component
     }
 
     /// <summary>The round scene of the current game mode.</summary>
-    public static string GetSceneGameName()
+    public static string GetSceneGameName() => GetSceneGameName(ins?.gameMode ?? GameMode.FreePlay);
+
+    /// <summary>The round scene of a game mode.</summary>
+    public static string GetSceneGameName(GameMode mode)
     {
-        GameMode mode = ins?.gameMode ?? GameMode.FreePlay;
         return mode switch
         {
             GameMode.FreePlay or GameMode.StoryMode => SceneGame,

@@ -156,4 +156,24 @@ public sealed class SequenceTests : TweenHarness
         Assert.False(child.IsActive);
         Assert.Equal(0, Tweens.ActiveCount);
     }
+
+    [Fact]
+    public void SequenceKilledInTheFrameItWasMadeHandsEachPooledTweenOutOnce()
+    {
+        // Two effects in one frame: the second kills the first before it ever ran.
+        var first = Tweens.Sequence().Append(A(10f, 0.5f)).Append(B(10f, 0.5f));
+        first.Kill();
+        Frames(1);
+        Assert.Equal(0, Tweens.ActiveCount);
+
+        var second = Tweens.Sequence().Append(A(4f, 0.5f));
+        var third = Tweens.Sequence().Append(B(6f, 0.5f));
+        Frames(40);
+
+        Assert.Empty(Warnings);
+        Assert.Equal(4f, _a, 3);
+        Assert.Equal(6f, _b, 3);
+        Assert.False(second.IsActive);
+        Assert.False(third.IsActive);
+    }
 }

@@ -91,7 +91,7 @@ public static class AnimatorWriter
     }
 
     /// <summary>The tap area: per lane a press, a hold and a miss flash on that lane's target, for falling and rising notes.</summary>
-    public static JsonObject TapArea(string sheet, Func<int, string> idleFrame, Func<int, string> pressFrame)
+    public static JsonObject TapArea(string sheet, Func<int, string> idleFrame, Func<int, string> pressFrame, string id = "tap-area-default")
     {
         var parameters = new JsonArray();
         var any = new JsonArray();
@@ -137,7 +137,7 @@ public static class AnimatorWriter
         }
         return new JsonObject
         {
-            ["Name"] = "tap-area-default",
+            ["Name"] = id,
             ["Parameters"] = parameters,
             ["States"] = states,
             ["DefaultState"] = "idle",

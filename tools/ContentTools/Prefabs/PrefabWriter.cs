@@ -39,6 +39,9 @@ public static class PrefabWriter
         Save(paths, ShortNote, Note(long_: false));
         Save(paths, LongNote, Note(long_: true));
         Save(paths, TapArea, TapAreaTree());
+        Save(paths, AnimatorOf(StageShowWriter.TapAreaAnimator), AnimatorWriter.TapArea(notes, NoteSkinPainter.NoteFrame, NoteSkinPainter.TapPressFrame, StageShowWriter.TapAreaAnimator));
+        Save(paths, StageShowWriter.TapArea, TapAreaTree(StageShowWriter.TapAreaName, NoteSkinPainter.NoteFrame, StageShowWriter.TapAreaAnimator));
+        Save(paths, AnimatorOf(StageShowWriter.DirectorAnimator), StageShowWriter.Director());
         Save(paths, TouchEffect, TouchEffectTree());
         Save(paths, JudgementText, JudgementTree());
         Save(paths, Countdown, CountdownTree());
@@ -149,7 +152,8 @@ public static class PrefabWriter
             .Child(CharacterTree(hero, "hero", voice, "hero/").Moved(2.6f, -2.4f))
             .Child(StageEventWriter.LyricDisplayTree())
             .Child(DialogueWriter.StageBox(hero.id, opponent.id))
-            .WithStageProps(tutorial);
+            .WithStageProps(tutorial)
+            .WithShowOf(score.id, stage, week.background);
     }
 
     /// <summary>
@@ -193,6 +197,9 @@ public static class PrefabWriter
         return stage.Child(lights).Child(speaker);
     }
 
+    private static JsonObject WithShowOf(this JsonObject node, string songId, JsonObject mapData, string background) =>
+        StageShowWriter.HasShow(songId) ? node.WithShow(mapData, background) : node;
+
     private static JsonObject Moved(this JsonObject node, float x, float y)
     {
         node["position"] = new JsonArray(x, y);
@@ -235,18 +242,20 @@ public static class PrefabWriter
         return root;
     }
 
-    private static JsonObject TapAreaTree()
+    private static JsonObject TapAreaTree(string name = "tapArea", Func<int, string>? frame = null, string animator = "tap-area-default")
     {
         float[] x = [-1.65f, -0.55f, 0.55f, 1.65f];
-        var root = Node.Object("tapArea")
+        var root = Node.Object(name)
             .With("TapAreaController", new JsonObject
             {
                 ["sNotesLayer1"] = Node.Array(Enumerable.Range(0, 4).Select(l => (JsonNode)Node.Ref("arrow" + l, "SpriteRenderer"))),
                 ["sNotesLayer2"] = new JsonArray(),
             })
-            .With("Animator", new JsonObject { ["controller"] = Node.Res(AnimatorOf("tap-area-default")) });
+            .With("Animator", new JsonObject { ["controller"] = Node.Res(AnimatorOf(animator)) });
         for (int lane = 0; lane < 4; lane++)
-            root.Child(Node.Object("arrow" + lane, x[lane], 0).With("SpriteRenderer", Node.Sprite(SpriteBuilder.NoteSkinSheet, NoteSkinPainter.TapFrame(lane), 0)));
+        {
+            root.Child(Node.Object("arrow" + lane, x[lane], 0).With("SpriteRenderer", Node.Sprite(SpriteBuilder.NoteSkinSheet, (frame ?? NoteSkinPainter.TapFrame)(lane), 0)));
+        }
         return root;
     }
 

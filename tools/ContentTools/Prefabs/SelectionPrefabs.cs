@@ -46,9 +46,9 @@ public static class SelectionPrefabs
         Save(paths, WeekTab, Tab(withIcon: true));
         Save(paths, DiscAvatar, Discs(pack));
         Save(paths, WeekNode, WeekNodeTree());
-        Save(paths, DefaultWeekItem, WeekItemTree("Default", null, 4));
+        Save(paths, DefaultWeekItem, WeekItemTree("Default", null, 4, pack.weeks[0].opponent));
         foreach (var week in pack.weeks)
-            Save(paths, WeekItem(week.weekId), WeekItemTree(week.weekId, SpriteBuilder.StageSheet(week.background) + ":background", Math.Max(3, week.songs.Count)));
+            Save(paths, WeekItem(week.weekId), WeekItemTree(week.weekId, SpriteBuilder.StageSheet(week.background) + ":background", Math.Max(3, week.songs.Count), week.opponent));
         Console.WriteLine($"prefab song cells, tabs, discs, week map node and {pack.weeks.Count + 1} week items");
     }
 
@@ -307,7 +307,8 @@ public static class SelectionPrefabs
         return node;
     }
 
-    private static JsonObject WeekItemTree(string name, string? picture, int tracks)
+    /// <summary>A week's item: its picture, the track texts and the week's opponent dancing beside them on the screen's beat.</summary>
+    private static JsonObject WeekItemTree(string name, string? picture, int tracks, string opponent)
     {
         var list = new JsonArray();
         var item = new JsonObject { ["name"] = name }
@@ -322,6 +323,16 @@ public static class SelectionPrefabs
             item.Child(At(track, 0.5f, 1, 0, top - i * 56, 900, 52).Label("Track", 38));
             list.Add(Node.Ref(track, "Label"));
         }
-        return item.With("WeekSelectItem", new JsonObject { ["listTrack"] = list });
+        item.Child(At("Character", 1, 0, -170, 190, 300, 300)
+            .With("Character", new JsonObject
+            {
+                ["animator"] = Node.Ref("Character/sprite", "Animator"),
+                ["danceEveryNumBeats"] = 1,
+                ["tag"] = "opponent",
+            })
+            .Child(Fill("sprite")
+                .Image("#FFFFFF", SpriteBuilder.CharacterSheet(opponent) + ":idle_0")
+                .With("Animator", new JsonObject { ["controller"] = Node.Res(PrefabWriter.AnimatorOf(opponent)) })));
+        return item.With("WeekSelectItem", new JsonObject { ["listTrack"] = list, ["character"] = Node.Ref("Character", "Character") });
     }
 }

@@ -7,11 +7,18 @@ namespace BeatDuel.Engine.UI;
 /// A picture on an interface rectangle: a sprite, a raw texture or, with neither, the plain colour.
 /// It can keep the picture's aspect, be sliced by the sprite's border, or be partly filled.
 /// </summary>
-public sealed class Image : UIGraphic
+public sealed class Image : UIGraphic, Animation.ISpriteTarget
 {
     private const int MaxRadialBands = 64;
 
     public Sprite? Sprite;
+
+    // Frame animations and sprite tracks swap the picture as they do a renderer's.
+    Sprite? Animation.ISpriteTarget.Sprite
+    {
+        get => Sprite;
+        set => Sprite = value;
+    }
     /// <summary>A whole texture shown when no sprite is set.</summary>
     public Texture? Texture;
     public ImageType Type = ImageType.Simple;

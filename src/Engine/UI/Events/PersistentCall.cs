@@ -22,6 +22,8 @@ public sealed class PersistentCall
     /// <summary>A fixed argument for a method with one text, number or flag parameter.</summary>
     public string? Argument;
     public PersistentInvoker? Invoker;
+    /// <summary>A listener turned off stays in the list but is not called.</summary>
+    public bool Enabled = true;
 
     [NonSerialized] private MethodInfo? _method;
     [NonSerialized] private Type? _methodOwner;

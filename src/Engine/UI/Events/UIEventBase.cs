@@ -26,6 +26,12 @@ public abstract class UIEventBase
     public void AddPersistentListener<TTarget>(TTarget target, Action<TTarget> call) where TTarget : Component =>
         PersistentCalls.Add(new PersistentCall { Target = target, Invoker = new PersistentInvoker<TTarget>(call) });
 
+    /// <summary>Turns one prefab listener off (or on again); an index out of range is ignored.</summary>
+    public void SetPersistentListenerState(int index, bool enabled)
+    {
+        if (index >= 0 && index < PersistentCalls.Count) PersistentCalls[index].Enabled = enabled;
+    }
+
     /// <summary>Removes every prefab listener; only a prefab builder or tool should need this.</summary>
     public void RemoveAllPersistentListeners() => PersistentCalls.Clear();
 
@@ -34,6 +40,7 @@ public abstract class UIEventBase
         int count = PersistentCalls.Count;
         for (int i = 0; i < count && i < PersistentCalls.Count; i++)
         {
+            if (!PersistentCalls[i].Enabled) continue;
             try { PersistentCalls[i].Invoke(hasValue, value); }
             catch (Exception error) { Report(error); }
         }

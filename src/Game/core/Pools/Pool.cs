@@ -1,10 +1,15 @@
+using BeatDuel.Engine.Animation;
 using BeatDuel.Engine.Scenes;
+using BeatDuel.Game.Core.Text;
 
 namespace BeatDuel.Game.Core.Pools;
 
 /// <summary>A scene component holding one template and a queue of idle copies under itself.</summary>
 public sealed class Pool : Component
 {
+    /// <summary>The trigger of a judgement text's animation, cleared when an item comes back.</summary>
+    public const string PerfectTrigger = "Perfect";
+
     /// <summary>Copies made when the pool wakes.</summary>
     public int startAmount = 1;
 
@@ -46,6 +51,9 @@ public sealed class Pool : Component
     {
         // The engine's copy suffix goes, so a returned item reads like the template again.
         item.Name = itemTemplate?.Name ?? item.Name;
+        // A judgement text returned mid-animation must not play its last hit again when it is next taken.
+        if (item.GetComponent<Animator>() is { } animator && FormatUtils.HasAnimatorParameter(PerfectTrigger, animator))
+            animator.ResetTrigger(PerfectTrigger);
         idleItems.Enqueue(item);
     }
 

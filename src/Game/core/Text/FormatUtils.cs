@@ -1,11 +1,15 @@
 using System.Globalization;
 using System.Text;
+using BeatDuel.Engine.Animation;
 
 namespace BeatDuel.Game.Core.Text;
 
 /// <summary>List and number tests and the duration and clock texts.</summary>
 public static partial class FormatUtils
 {
+    /// <summary>Whether the animator has a parameter of exactly that name; false for no animator.</summary>
+    public static bool HasAnimatorParameter(string name, Animator? animator) => animator != null && animator.HasParameter(name);
+
     private const int SecondsPerDay = 86400;
     private const int SecondsPerHour = 3600;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.UI;
 
 namespace BeatDuel.Game.Core.Text;
 
@@ -31,14 +32,16 @@ public static partial class TextUtils
         }
     }
 
-    /// <summary>Removes the object's T. The engine removes components at the end of the frame.</summary>
-    public static void DestroyComponentImmediate<T>(SceneObject obj) where T : Component
+    /// <summary>Removes the object's T at once.</summary>
+    public static void DestroyComponentImmediate<T>(SceneObject obj) where T : Component =>
+        SceneObject.DestroyImmediate(obj.GetComponent<T>());
+
+    /// <summary>Turns every prefab listener of the button's click off, by index, then drops the listeners added in code.</summary>
+    public static void ClearButtonListeners(Button button)
     {
-        var component = obj.GetComponent<T>();
-        if (component is not null)
-        {
-            SceneObject.Destroy(component);
-        }
+        var click = button.OnClick;
+        for (int i = 0; i < click.PersistentListenerCount; i++) click.SetPersistentListenerState(i, enabled: false);
+        click.RemoveAllListeners();
     }
 
     /// <summary>The object's T, added when it has none; nothing for no object.</summary>

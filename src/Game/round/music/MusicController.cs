@@ -222,6 +222,9 @@ public class MusicController : BPMTick
     public virtual bool CanGenerateNextNote() => canGenerateNextNote;
 
     /// <summary>Loads the chart of the current difficulty and, when the stage sings, its voice chart.</summary>
+    /// <summary>The sound-font player's least note length, in seconds times beats per minute (a third of a beat).</summary>
+    public const float SoundFontNoteBeats = 20f;
+
     public virtual void LoadLevelData(Song song)
     {
         var stage = gameController?.mapData;
@@ -236,6 +239,10 @@ public class MusicController : BPMTick
             voiceData.PrepareVoiceData(levelData, stage);
             stage.myPlayer?.InitSoundFont(voiceData, false);
             stage.opPlayer?.InitSoundFont(voiceData, false);
+            // A fresh sound pool for this stage's voices; short notes and fades last a fixed part of a beat.
+            var voices = PianoSoundController.Instance;
+            voices.Init();
+            if (levelData.bpm > 0) voices.minLength = SoundFontNoteBeats / levelData.bpm;
         }
 
         if (stage != null) song.hasVocal = stage.musicVoice != null && !stage.HasBothVoicePlayer;

@@ -274,9 +274,10 @@ public class BoxBase : PoolItem
             if (line != null) line.SortingOrder = linePressSortingOrder;
             if (lineEnd != null) lineEnd.SortingOrder = lineEndPressSortingOrder;
             if (lineObj != null && isShowNote) lineObj.SetActive(true);
-            if (HasTopPassedLine()) touchEnd();
-            Sing();
+            // The hold starts before a top already past the line ends it, so that end is its last word.
+            SingLongStart();
             if (forTapArea) controller.StartLoopTouchAnim(lane, isNoteDownToUp);
+            if (HasTopPassedLine()) touchEnd();
         }
         else
         {
@@ -324,6 +325,7 @@ public class BoxBase : PoolItem
         if (IsLongNote())
         {
             if (!isOpponent || controller.isTwoTamberMode) controller.StopLoopTouchAnime(lane, isNoteDownToUp);
+            SingLongEnd();
             if (!isOpponent)
             {
                 int units = calculateLength(heldDistance) - 1;
@@ -487,9 +489,28 @@ public class BoxBase : PoolItem
 
     private void Sing()
     {
-        if (boxBaseData == null || controller?.mapData is not { } stage) return;
-        stage.GetPlayers(boxBaseData, _singers);
+        if (!FindSingers()) return;
         for (int i = 0; i < _singers.Count; i++) _singers[i]?.Sing(animIndex);
+    }
+
+    private void SingLongStart()
+    {
+        if (!FindSingers()) return;
+        for (int i = 0; i < _singers.Count; i++) _singers[i]?.SingLongStart(animIndex);
+    }
+
+    private void SingLongEnd()
+    {
+        if (!FindSingers()) return;
+        for (int i = 0; i < _singers.Count; i++) _singers[i]?.SingLongEnd(animIndex);
+    }
+
+    /// <summary>The characters of this note's chart entry, into the reused list; false without a stage.</summary>
+    private bool FindSingers()
+    {
+        if (boxBaseData == null || controller?.mapData is not { } stage) return false;
+        stage.GetPlayers(boxBaseData, _singers);
+        return true;
     }
 
     private bool HasTopPassedLine() =>

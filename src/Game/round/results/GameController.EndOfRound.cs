@@ -64,8 +64,15 @@ public partial class GameController
             LoadGachaCollection, static (min, max) => SharedRandom.Shared.Next(min, max));
     }
 
-    /// <summary>The coin multiplier of the player's character; none until characters carry their skills.</summary>
-    protected virtual int? GetPlayerCoinMultiplier() => null;
+    /// <summary>The coin multiplier of the stage's player character; none when it has no character resource.</summary>
+    protected virtual int? GetPlayerCoinMultiplier() => mapData?.myPlayer?.characterResource?.GetCoinMultiplier();
+
+    /// <summary>The side modes end a won round here: the play record is filled and pushed as a finished game.</summary>
+    public virtual void FinishGameRecord()
+    {
+        FillGamePlayRecord();
+        PushFinishedGameActivity();
+    }
 
     private GachaMasterCollection? LoadGachaCollection()
     {

@@ -1,9 +1,11 @@
 using System.Numerics;
 using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Online;
+using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 
@@ -21,11 +23,13 @@ public static class ResultScene
 
     public static string SceneName => SceneController.SCENE_GAME_RESULT;
 
+    /// <summary>The recommended song cells are drawn at this share of their size, three to a row.</summary>
+    public const float RecommendationScale = 0.3f;
+
     public static GameResultSceneController Build()
     {
         // A result opened on its own (the --scene option) still needs the song catalogue.
-        if (LevelController.ins is not { IsAlive: true })
-            new SceneObject("LevelController").AddComponent<LevelController>();
+        GameScenes.PlaceSceneBasics();
 
         var canvas = Canvas.Create("ResultCanvas", Canvas.PortraitReference);
         var root = canvas.RootRect;
@@ -43,10 +47,15 @@ public static class ResultScene
         panel.gameResultText = title;
 
         var lines = ShellLayout.Text("Result", panelRect, "", 44f, TextAlignment.UpperCenter);
-        lines.Rect.Place(Middle, 0, 250, 1000, 640);
+        lines.Rect.Place(Middle, 0, 390, 1000, 360);
         panel.txtResult = lines;
 
-        panel.coinRewardInfo = CoinView(panelRect);
+        panel.coinRewardInfo = CoinView(panelRect, 110);
+        panel.container = Recommendations(panelRect);
+        var prefabs = EngineHost.Current!.Prefabs;
+        panel.songPrefab = SelectionLayout.Template<SongUI>(prefabs, FreePlayLayout.SongCell);
+        panel.landscapeSongPrefab = SelectionLayout.Template<SongUI>(prefabs, FreePlayLayout.SongCellLandscape);
+        panel.shootingSongPrefab = panel.songPrefab;
 
         panel.btnHome = ButtonAt(panelRect, "Home", T("Home"), -330, ShellLayout.SecondButtonColor, panel.OnClickBtnHome);
         panel.btnReplay = ButtonAt(panelRect, "Replay", T("Replay"), 0, ShellLayout.SecondButtonColor, panel.OnClickBtnReplay);
@@ -84,7 +93,7 @@ public static class ResultScene
         var lines = ShellLayout.Text("Result", rect, "", 44f, TextAlignment.UpperCenter);
         lines.Rect.Place(Middle, 0, 380, 1000, 380);
         panel.txtResult = lines;
-        panel.coinRewardInfo = CoinView(rect);
+        panel.coinRewardInfo = CoinView(rect, -200);
 
         var unlock = UIRect.Create("UnlockWeek", rect).Place(Middle, 0, 60, 1000, 300);
         ShellLayout.Text("Unlocked", unlock, "New week unlocked!", 60f).Rect.Place(Middle, 0, 90, 1000, 100);
@@ -102,9 +111,24 @@ public static class ResultScene
         return panel;
     }
 
-    private static CoinRewardInfoStandIn CoinView(UIRect parent)
+    /// <summary>Between the coins and the buttons: the recommended song cells, a grid of three columns drawn small.</summary>
+    private static Transform Recommendations(UIRect parent)
     {
-        var rect = UIRect.Create("CoinReward", parent).Place(Middle, 0, -200, 800, 160);
+        const float width = 3 * 1000 + 2 * 40;
+        var rect = UIRect.Create("Recommendations", parent).Place(Middle, 0, -10, width, 4 * 300 + 3 * 40);
+        rect.SetPivot(new Vector2(0.5f, 1f));
+        rect.Transform.LocalScale = new Vector2(RecommendationScale, RecommendationScale);
+        var grid = rect.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(1000, 300);
+        grid.Spacing = new Vector2(40, 40);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 3;
+        return rect.Transform;
+    }
+
+    private static CoinRewardInfoStandIn CoinView(UIRect parent, float y)
+    {
+        var rect = UIRect.Create("CoinReward", parent).Place(Middle, 0, y, 800, 160);
         var view = rect.SceneObject.AddComponent<CoinRewardInfoStandIn>();
         var coin = ShellLayout.Text("Coin", rect, "", 64f);
         coin.Rect.Place(Middle, -90, 30, 360, 90);

@@ -14,6 +14,7 @@ using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Core.Text;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
+using BeatDuel.Game.Selection;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Round;
@@ -43,8 +44,15 @@ public class VornGameResult : Component
     public Label? txtNumCoinNeedNextSong;
     public CoinRewardInfoStandIn? coinRewardInfo;
     public Transform? container;
+    /// <summary>Song cell templates of the recommendations, by the mode played.</summary>
+    public SongUI? songPrefab;
+    public SongUI? landscapeSongPrefab;
+    public SongUI? shootingSongPrefab;
+
+    public const int MaxRecommendedSongs = 10;
 
     [NonSerialized] public bool isResultShown;
+    [NonSerialized] public bool isRecommendListed;
     private string _finishedText = "";
 
     private static DataTransaction Transaction => DataTransaction.Instance!;
@@ -131,9 +139,43 @@ public class VornGameResult : Component
             Click();
             SetText(_finishedText);
         }
-        // Recommended songs wait for the song cell.
+        if (GameConstants.RECOMMEND_SONGS_IN_RESULT_ENABLE > 0 && level?.CanShowListSongRecommend() == true && song != null)
+            ShowRecommendedSongs(song);
         yield return second;
         isResultShown = true;
+    }
+
+    /// <summary>Up to ten songs to try next, as cells of the mode's song list; listed once per panel.</summary>
+    public void ShowRecommendedSongs(Song song)
+    {
+        var level = LevelController.ins;
+        if (isRecommendListed || container == null || level == null) return;
+        isRecommendListed = true;
+        var mode = level.gameMode;
+        var template = mode switch
+        {
+            GameMode.FreePlayShottingGame => shootingSongPrefab,
+            GameMode.FreePlayLandscape => landscapeSongPrefab,
+            _ => songPrefab,
+        };
+        if (template == null)
+        {
+            Log.Warning("No song cell for the recommended songs in mode " + mode);
+            return;
+        }
+
+        var songs = level.GetListSongRecommend(song);
+        for (int i = 0; i < songs.Count && i < MaxRecommendedSongs; i++)
+        {
+            var other = songs[i];
+            string id = other.id ?? "";
+            int adsToUnlock = other.IsOnline ? other.costAds : GameConstants.ADS_TO_UNLOCK_SONG;
+            int adsLeft = other.unlock ? 0 : adsToUnlock - PlayerPreferences.GetSongAdsCount(mode, id);
+            bool unlocked = (other.IsOnline && other.costAds == 0) || PlayerPreferences.IsSongUnlocked(mode, other);
+            var cell = SceneObject.Instantiate(template, container);
+            cell.Transform.LocalScale = System.Numerics.Vector2.One;
+            cell.SetInfo("", other, GameStatic.getHighScoreStar(id), adsLeft, PlayerPreferences.IsFavoriteSong(mode, id), unlocked, adsToUnlock, null);
+        }
     }
 
     /// <summary>Shows the buttons the rule table gives for the mode, the result and the songs' locks.</summary>

@@ -117,10 +117,14 @@ public class Character : Component, ITickable, ISinger
         spriteRenderer = GetComponent<SpriteRenderer>()
             ?? SceneObject.FindChild("sprite")?.GetComponent<SpriteRenderer>()
             ?? SceneObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
-        if (spriteRenderer == null) return;
         color ??= new VornColor();
-        spriteRenderer.Color = color.ToColor();
-        spriteRenderer.Enabled = GameConstants.IS_SHOW_CHARACTER > 0;
+        if (spriteRenderer != null)
+        {
+            spriteRenderer.Color = color.ToColor();
+            spriteRenderer.Enabled = GameConstants.IS_SHOW_CHARACTER > 0;
+        }
+        // Without a renderer the character is drawn by an interface picture (a week item's), which its animator drives.
+        else if (animator == null) return;
         RefreshIdleNames();
         var controller = animator?.Controller;
         danceIdle = controller?.FindClip(_danceLeft) != null && controller.FindClip(_danceRight) != null;
@@ -242,7 +246,7 @@ public class Character : Component, ITickable, ISinger
 
     public virtual void Idle(int bpm)
     {
-        if (isPlayingNamedAnimation || spriteRenderer == null) return;
+        if (isPlayingNamedAnimation || animator == null) return;
         RefreshIdleNames();
         var state = animator?.CurrentState.Name;
         if (danceIdle && animator != null && (state == _danceLeft || state == _danceRight || state == "idle_stop"))

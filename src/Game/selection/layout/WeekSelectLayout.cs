@@ -1,6 +1,7 @@
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Online.Ads;
+using BeatDuel.Game.Round;
 using BeatDuel.Game.Shell;
 
 namespace BeatDuel.Game.Selection;
@@ -13,10 +14,15 @@ public static class WeekSelectLayout
 {
     public const string WeekNode = "Prefabs/WeekProgressionItem";
 
+    /// <summary>The tempo the week items' characters dance to.</summary>
+    public const int WeekScreenBpm = 100;
+
     public static WeekSelect Build(UIRect parent, ModeSelectController modes, out Button back)
     {
         var screen = SelectionLayout.Screen(ModeSelectController.SUBSCENE_STORY_MODE, parent);
         var week = screen.AddComponent<WeekSelect>();
+        week.bPMTick = screen.AddComponent<BPMTick>();
+        week.bPMTick.bpm = WeekScreenBpm;
         back = SelectionLayout.TopBar(screen, SelectionLayout.Tr("STORY MODE"), out _);
 
         BuildMap(screen);

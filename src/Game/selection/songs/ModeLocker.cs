@@ -53,13 +53,15 @@ public abstract class ModeLocker : Component
         return "Week " + (week >= 1 ? TextUtils.ToOrdinal(week) : week.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    /// <summary>Locked until the required story week is cleared.</summary>
+    protected virtual bool IsModeLocked() => (LevelController.ins?.GetMaxWeekUnlocked(GameMode.StoryMode) ?? 0) <= RequiredWeek;
+
     protected static int CappedWeek(int constant) => Math.Min(constant, LevelController.ins?.GetMaxWeek() ?? 0);
 
     protected override void OnSceneStart()
     {
         button = GetComponent<Button>();
-        var maxUnlocked = LevelController.ins?.GetMaxWeekUnlocked(GameMode.StoryMode) ?? 0;
-        isLocked = maxUnlocked <= RequiredWeek;
+        isLocked = IsModeLocked();
         lockIcon?.SetActive(isLocked);
         if (!isLocked || button is null)
         {

@@ -8,6 +8,7 @@ using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Localisation;
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Game.Round;
 using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game.Selection;
@@ -36,6 +37,8 @@ public sealed class WeekSelect : Component
     public SceneObject? tWeekItemHolder;
     public SelectMode? selectMode;
     public SceneObject? btnDownloadWeek;
+    /// <summary>The screen's beat source; the shown week item's character dances to it.</summary>
+    public BPMTick? bPMTick;
 
     [NonSerialized] public WeekSelectItem? weekItem;
     public WeekSelectItem? defaultWeekItem;
@@ -155,6 +158,7 @@ public sealed class WeekSelect : Component
         if (weekItem is not null)
         {
             listTracks = weekItem.listTrack;
+            if (weekItem.character != null) bPMTick?.Add(weekItem.character.SceneObject);
         }
 
         for (var i = 0; i < listTracks.Count; i++)

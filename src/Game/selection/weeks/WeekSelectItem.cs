@@ -3,11 +3,9 @@ using BeatDuel.Engine.UI;
 
 namespace BeatDuel.Game.Selection;
 
-/// <summary>
-/// The decorated item of a story week on the week screen: its track name texts. An item has no
-/// dancing character of its own.
-/// </summary>
+/// <summary>The decorated item of a story week on the week screen: its track name texts and, optionally, a character dancing on the screen's beat.</summary>
 public sealed class WeekSelectItem : Component
 {
     public List<Label> listTrack = new();
+    public Character? character;
 }

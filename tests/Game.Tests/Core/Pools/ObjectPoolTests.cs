@@ -215,6 +215,25 @@ public sealed class ObjectPoolTests : SceneTest
         Assert.Same(item, pool.GetItem);
     }
 
+    [Fact]
+    public void ComponentPoolReturnClearsTheJudgementTextsPerfectTrigger()
+    {
+        var pool = MakePool(1);
+        var item = pool.GetItem;
+        var animator = item.AddComponent<BeatDuel.Engine.Animation.Animator>();
+        animator.Controller = new BeatDuel.Engine.Animation.AnimatorController
+        {
+            Name = "judgement",
+            Parameters = { new BeatDuel.Engine.Animation.AnimatorParameter { Name = Pool.PerfectTrigger, Type = BeatDuel.Engine.Animation.AnimatorParameterType.Trigger } },
+            States = { new BeatDuel.Engine.Animation.AnimatorState { Name = "rest" } },
+        };
+        animator.SetTrigger(Pool.PerfectTrigger);
+
+        pool.ReturnItem(item, false);
+
+        Assert.False(animator.GetBool(Pool.PerfectTrigger));
+    }
+
     private Pool MakePool(int startAmount)
     {
         var holder = new SceneObject("platforms");

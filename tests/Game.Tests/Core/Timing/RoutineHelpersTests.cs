@@ -164,6 +164,31 @@ public sealed class RoutineHelpersTests : SceneTest
         Assert.Same(second, GameStatic.ins);
     }
 
+    [Fact]
+    public void DestroyComponentImmediateRemovesTheComponentAtOnce()
+    {
+        var obj = new SceneObject("holder");
+        obj.AddComponent<Caller>();
+        TextUtils.DestroyComponentImmediate<Caller>(obj);
+        Assert.Null(obj.GetComponent<Caller>());
+    }
+
+    [Fact]
+    public void ClearButtonListenersSilencesPrefabAndCodeListeners()
+    {
+        var button = new SceneObject("button").AddComponent<BeatDuel.Engine.UI.Button>();
+        int calls = 0;
+        button.OnClick.AddPersistentListener(_caller, _ => calls++);
+        button.OnClick.AddListener(() => calls++);
+        TextUtils.ClearButtonListeners(button);
+        button.OnClick.Invoke();
+        Assert.Equal(0, calls);
+        Assert.Equal(1, button.OnClick.PersistentListenerCount);
+    }
+
+    [Fact]
+    public void NoAnimatorHasNoParameter() => Assert.False(FormatUtils.HasAnimatorParameter("Perfect", null));
+
     public sealed class Caller : Component
     {
     }

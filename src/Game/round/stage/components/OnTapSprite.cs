@@ -90,7 +90,7 @@ public class OnTapSprite : Component
         onTap.Invoke();
         if (messageObject != null) Send(messageObject, DownMessage, this);
         var round = GameController.THIS;
-        if (round != null && isPreventTouchNoteBehide && GetComponent<BoxTrigger2D>() is { } box) round.preventTouchDownColliders.Add(box);
+        if (round != null && isPreventTouchNoteBehide && GetComponent<BoxTrigger2D>() is { } box) round.PushObjectPreventTouchDown(box);
         if (SettingController.isVibration) ShellServices.Haptics.ImpulseMedium();
     }
 
@@ -101,7 +101,7 @@ public class OnTapSprite : Component
         onTapUp.Invoke();
         if (messageObject != null) Send(messageObject, UpMessage, this);
         var round = GameController.THIS;
-        if (round != null && isPreventTouchNoteBehide && GetComponent<BoxTrigger2D>() is { } box) round.preventTouchUpColliders.Add(box);
+        if (round != null && isPreventTouchNoteBehide && GetComponent<BoxTrigger2D>() is { } box) round.PushObjectPreventTouchUp(box);
     }
 
     /// <summary>Runs the named operation, taking this sprite or nothing, on every component of the receiver that has it.</summary>
