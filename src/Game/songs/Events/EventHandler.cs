@@ -42,7 +42,7 @@ public sealed class EventHandler : Component
 
         if (type == NoteEventType.DATA_MUSIC_TRIGGER)
         {
-            if (item.delayTime > 0f) StartRoutine(DelayedActionHelper.WaitAndInvoke(item.delayTime, () => HandleEvent(item)));
+            if (item.delayTime > 0f) HandLaterToRound(item);
             else HandleEvent(item);
             return true;
         }
@@ -51,6 +51,10 @@ public sealed class EventHandler : Component
         else item.InvokeTriggers();
         return type != NoteEventType.GENERATE_NOTE || item.ignoreGenerateNote;
     }
+
+    // Its own method, so the closure is made only for a delayed item, not on every offer.
+    private void HandLaterToRound(NoteEventItem item) =>
+        StartRoutine(DelayedActionHelper.WaitAndInvoke(item.delayTime, () => HandleEvent(item)));
 
     /// <summary>Hands an item to the round's handler; nothing without a round.</summary>
     public void HandleEvent(NoteEventItem item) => RunningRound.EventReceiver?.HandleEvent(item);
