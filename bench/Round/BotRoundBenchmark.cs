@@ -12,13 +12,14 @@ namespace BeatDuel.Bench.Round;
 /// <summary>
 /// A whole built-in song on hard played by the bot, headless, from entering the round scene to the song's
 /// end: loading, countdown and every playing frame. Real time is the frames played at 60 a second; the
-/// ratio to the measured time is printed with each run.
+/// ratio to the measured time is printed with each run. A round that ends before the song's end, or that
+/// misses a note, fails the run.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5)]
 public class BotRoundBenchmark
 {
-    [Params("neon-chase", "tutorial")]
+    [Params("tutorial", "neon-chase", "night-drive", "pocket-rocket", "sunny-bounce", "iron-heart", "last-stand")]
     public string Song { get; set; } = "";
 
     [Benchmark]
@@ -35,8 +36,8 @@ public class BotRoundBenchmark
             level.isBotPlay = true;
             host.Scenes.LoadScene(RoundScene.SceneName);
         });
-        host.Start("BenchBoot");
         var watch = System.Diagnostics.Stopwatch.StartNew();
+        host.Start("BenchBoot");
         int frames = 0;
         host.Step();
         var round = GameController.THIS!;
@@ -53,6 +54,8 @@ public class BotRoundBenchmark
             }
         }
         watch.Stop();
+        if (round.gameState != GameState.PRE_GAME_OVER || round.perfectCount == 0 || round.perfectCount != round.playerNotesSpawned)
+            throw new InvalidOperationException($"The bot round of {Song} ended in {round.gameState} with {round.perfectCount} perfect of {round.playerNotesSpawned}.");
         double played = frames / 60.0;
         double total = watch.Elapsed.TotalSeconds;
         double playing = (frames - loadFrames) / 60.0;

@@ -17,6 +17,13 @@ internal static class ClipRenderer
         int length = clip.FrameCount;
         if (length == 0 || frames <= 0) return 0;
         float gainStep = (gainTo - gainFrom) / frames;
+        // At the clip's own rate from a whole frame there is nothing to read between: add the samples as they are.
+        if (step == 1.0 && position == Math.Floor(position) && position >= 0)
+        {
+            return clip.Channels == 1
+                ? AddMonoAsIs(clip.SampleArray, length, ref position, loop, output, frames, gainFrom, gainStep)
+                : AddStereoAsIs(clip.SampleArray, length, ref position, loop, output, frames, gainFrom, gainStep);
+        }
         return clip.Channels == 1
             ? RenderMono(clip.SampleArray, length, ref position, step, loop, output, frames, gainFrom, gainStep)
             : RenderStereo(clip.SampleArray, length, ref position, step, loop, output, frames, gainFrom, gainStep);
@@ -75,5 +82,82 @@ internal static class ClipRenderer
         }
         position = pos;
         return i;
+    }
+
+    private static int AddMonoAsIs(
+        float[] samples, int length, ref double position, bool loop, Span<float> output, int frames, float gain, float gainStep)
+    {
+        int pos = (int)position;
+        int i = 0;
+        while (i < frames)
+        {
+            if (pos >= length)
+            {
+                if (!loop) break;
+                pos %= length;
+            }
+            int run = Math.Min(frames - i, length - pos);
+            ReadOnlySpan<float> from = samples.AsSpan(pos, run);
+            Span<float> to = output.Slice(2 * i, 2 * run);
+            for (int k = 0; k < from.Length; k++)
+            {
+                float value = from[k] * gain;
+                to[2 * k] += value;
+                to[2 * k + 1] += value;
+                gain += gainStep;
+            }
+            i += run;
+            pos += run;
+        }
+        position = pos;
+        return i;
+    }
+
+    private static int AddStereoAsIs(
+        float[] samples, int length, ref double position, bool loop, Span<float> output, int frames, float gain, float gainStep)
+    {
+        int pos = (int)position;
+        int i = 0;
+        while (i < frames)
+        {
+            if (pos >= length)
+            {
+                if (!loop) break;
+                pos %= length;
+            }
+            int run = Math.Min(frames - i, length - pos);
+            ReadOnlySpan<float> from = samples.AsSpan(2 * pos, 2 * run);
+            Span<float> to = output.Slice(2 * i, 2 * run);
+            if (gainStep == 0f) AddScaled(from, to, gain);
+            else
+            {
+                for (int k = 0; k < run; k++)
+                {
+                    to[2 * k] += from[2 * k] * gain;
+                    to[2 * k + 1] += from[2 * k + 1] * gain;
+                    gain += gainStep;
+                }
+            }
+            i += run;
+            pos += run;
+        }
+        position = pos;
+        return i;
+    }
+
+    private static void AddScaled(ReadOnlySpan<float> from, Span<float> to, float gain)
+    {
+        int k = 0;
+        if (System.Numerics.Vector.IsHardwareAccelerated && from.Length >= System.Numerics.Vector<float>.Count)
+        {
+            var scale = new System.Numerics.Vector<float>(gain);
+            int width = System.Numerics.Vector<float>.Count;
+            for (; k <= from.Length - width; k += width)
+            {
+                var sum = new System.Numerics.Vector<float>(to.Slice(k, width)) + new System.Numerics.Vector<float>(from.Slice(k, width)) * scale;
+                sum.CopyTo(to.Slice(k, width));
+            }
+        }
+        for (; k < from.Length; k++) to[k] += from[k] * gain;
     }
 }

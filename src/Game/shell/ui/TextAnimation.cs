@@ -16,6 +16,8 @@ public sealed class TextAnimation : Component
 {
     public const float SecondsPerCharacter = 0.05f;
 
+    private static readonly WaitForSeconds CharacterWait = new(SecondsPerCharacter);
+
     public Label? textUI;
     public bool isPlayAnimation = true;
     public bool autoHideWhenFinish = true;
@@ -51,7 +53,7 @@ public sealed class TextAnimation : Component
         var count = RichTextReveal.CountVisible(text);
         for (var shown = 1; shown <= count; shown++)
         {
-            yield return new WaitForSeconds(SecondsPerCharacter);
+            yield return CharacterWait;
             SetText(shown == count ? text : RichTextReveal.Reveal(text, shown, _buffer));
         }
 

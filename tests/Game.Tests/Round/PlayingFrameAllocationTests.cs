@@ -1,0 +1,68 @@
+using BeatDuel.Engine.Hosting;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.Tests.Support;
+using BeatDuel.Game.Round;
+using BeatDuel.Game.Songs;
+using BeatDuel.Game.Tests.Core;
+
+namespace BeatDuel.Game.Tests.Round;
+
+/// <summary>
+/// A built-in song on hard played by the bot, entered through the scene flow as the command line's bot
+/// round does: once the round is well under way, its playing frames allocate nothing, hits, judgement
+/// texts, stage animations and timed stage events (camera zooms) included. The times lie between the
+/// stages' lyrics, whose letter-by-letter texts are new strings.
+/// </summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class PlayingFrameAllocationTests : StaticStateTest
+{
+    private readonly HeadlessHost _host = new() { RethrowHookErrors = true };
+
+    public PlayingFrameAllocationTests() => GameBoot.Prepare(_host);
+
+    [Theory]
+    [InlineData("neon-chase", 38.5f)]
+    [InlineData("last-stand", 20f)]
+    [InlineData("night-drive", 20f)]
+    [InlineData("tutorial", 20f)]
+    public void ASteadyBotRoundAllocatesNothingPerPlayingFrame(string song, float from)
+    {
+        var round = EnterBotRound(song);
+        var clock = round.musicController!;
+        Step(() => clock.GetCurrentTimePlay() >= from, 60 * 60);
+        int hitsBefore = round.perfectCount;
+        float timeBefore = clock.GetCurrentTimePlay();
+
+        long allocated = Allocations.OfSteadyLoop(_host.Step, iterations: 120);
+
+        Assert.Equal(GameState.PLAYING, round.gameState);
+        Assert.True(round.perfectCount > hitsBefore, "the bot hit nothing while measured");
+        Assert.True(clock.GetCurrentTimePlay() > timeBefore + 1.5f, "the song did not move on");
+        Assert.Equal(0, allocated);
+    }
+
+    private GameController EnterBotRound(string song)
+    {
+        _host.Scenes.Register("BotBoot", _ =>
+        {
+            var level = new SceneObject("LevelController").AddComponent<LevelController>();
+            level.StartGame(LevelController.GameMode.FreePlay, song, isTryWeek: false);
+            level.gameDifficultMode = LevelController.DifficultyMode.hard;
+            level.isBotPlay = true;
+            _host.Scenes.LoadScene(RoundScene.SceneName);
+        });
+        _host.Start("BotBoot");
+        _host.Step();
+        var round = GameController.THIS!;
+        Step(() => round.gameState == GameState.PLAYING, 60 * 20);
+        return round;
+    }
+
+    protected override void DisposeHost() => _host.Dispose();
+
+    private void Step(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames && !condition(); i++) _host.Step();
+        Assert.True(condition(), "not within " + maxFrames + " frames");
+    }
+}
