@@ -25,6 +25,9 @@ public sealed class PlayingFrameAllocationTests : StaticStateTest
     [InlineData("last-stand", 20f)]
     [InlineData("night-drive", 20f)]
     [InlineData("tutorial", 20f)]
+    [InlineData("sunny-bounce", 39.5f)]
+    [InlineData("iron-heart", 29.5f)]
+    [InlineData("pocket-rocket", 30f)]
     public void ASteadyBotRoundAllocatesNothingPerPlayingFrame(string song, float from)
     {
         var round = EnterBotRound(song);
