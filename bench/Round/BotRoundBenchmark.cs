@@ -1,9 +1,6 @@
 using BeatDuel.Engine.Hosting;
-using BeatDuel.Engine.Scenes;
-using BeatDuel.Game;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Round;
-using BeatDuel.Game.Songs;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 
@@ -27,17 +24,8 @@ public class BotRoundBenchmark
     {
         GameStatics.ResetAll();
         using var host = new HeadlessHost();
-        GameBoot.Prepare(host);
-        host.Scenes.Register("BenchBoot", _ =>
-        {
-            var level = new SceneObject("LevelController").AddComponent<LevelController>();
-            level.StartGame(LevelController.GameMode.FreePlay, Song, isTryWeek: false);
-            level.gameDifficultMode = LevelController.DifficultyMode.hard;
-            level.isBotPlay = true;
-            host.Scenes.LoadScene(RoundScene.SceneName);
-        });
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        host.Start("BenchBoot");
+        PlayingRound.Enter(host, Song, bot: true);
         int frames = 0;
         host.Step();
         var round = GameController.THIS!;

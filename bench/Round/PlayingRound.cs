@@ -33,6 +33,21 @@ internal sealed class PlayingRound : IDisposable
         GameStatics.ResetAll();
         GameController.notDie = true;
         var host = new HeadlessHost();
+        Enter(host, song, bot);
+        host.Step();
+        var round = GameController.THIS ?? throw new InvalidOperationException("The round scene did not load.");
+        for (int i = 0; i < 60 * 30 && round.musicController?.musicPlayer?.musicSource?.IsPlaying != true; i++) host.Step();
+        var playing = new PlayingRound(host, round);
+        // On until the first notes are on screen.
+        for (int i = 0; i < 60 * 30 && playing.FirstLiveNote() == null; i++) host.Step();
+        host.StepFrames(60);
+        playing.CheckPlaying();
+        return playing;
+    }
+
+    /// <summary>Starts the host in a first scene that readies the level controller and goes to the round scene of the song on hard.</summary>
+    public static void Enter(HeadlessHost host, string song, bool bot)
+    {
         GameBoot.Prepare(host);
         host.Scenes.Register("BenchBoot", _ =>
         {
@@ -43,15 +58,6 @@ internal sealed class PlayingRound : IDisposable
             host.Scenes.LoadScene(RoundScene.SceneName);
         });
         host.Start("BenchBoot");
-        host.Step();
-        var round = GameController.THIS ?? throw new InvalidOperationException("The round scene did not load.");
-        for (int i = 0; i < 60 * 30 && round.musicController?.musicPlayer?.musicSource?.IsPlaying != true; i++) host.Step();
-        var playing = new PlayingRound(host, round);
-        // On until the first notes are on screen.
-        for (int i = 0; i < 60 * 30 && playing.FirstLiveNote() == null; i++) host.Step();
-        host.StepFrames(60);
-        playing.CheckPlaying();
-        return playing;
     }
 
     /// <summary>

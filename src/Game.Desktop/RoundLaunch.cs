@@ -69,12 +69,15 @@ public sealed class RoundLaunch
         host.Scenes.LoadScene(scene);
     }
 
+    // Runs every frame: the closure lives in a method of its own, so only a new round makes one.
     private void Watch(EngineHost host)
     {
         if (GameController.THIS is not { IsAlive: true } round || round == _watched) return;
         _watched = round;
-        round.onRoundFinished += result => Finish(host, result);
+        FinishWith(host, round);
     }
+
+    private void FinishWith(EngineHost host, GameController round) => round.onRoundFinished += result => Finish(host, result);
 
     private void Finish(EngineHost host, RoundResult result)
     {

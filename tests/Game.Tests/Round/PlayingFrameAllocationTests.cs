@@ -1,6 +1,6 @@
 using BeatDuel.Engine.Hosting;
-using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Tests.Support;
+using BeatDuel.Game.Desktop;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Songs;
 using BeatDuel.Game.Tests.Core;
@@ -8,8 +8,8 @@ using BeatDuel.Game.Tests.Core;
 namespace BeatDuel.Game.Tests.Round;
 
 /// <summary>
-/// A built-in song on hard played by the bot, entered through the scene flow as the command line's bot
-/// round does: once the round is well under way, its playing frames allocate nothing, hits, judgement
+/// A built-in song on hard played by the bot, entered as the command line's bot round is (--play SONG
+/// --difficulty hard --bot): once the round is well under way, its playing frames allocate nothing, hits, judgement
 /// texts, stage animations and timed stage events (camera zooms) included. The times lie between the
 /// stages' lyrics, whose letter-by-letter texts are new strings.
 /// </summary>
@@ -46,15 +46,8 @@ public sealed class PlayingFrameAllocationTests : StaticStateTest
 
     private GameController EnterBotRound(string song)
     {
-        _host.Scenes.Register("BotBoot", _ =>
-        {
-            var level = new SceneObject("LevelController").AddComponent<LevelController>();
-            level.StartGame(LevelController.GameMode.FreePlay, song, isTryWeek: false);
-            level.gameDifficultMode = LevelController.DifficultyMode.hard;
-            level.isBotPlay = true;
-            _host.Scenes.LoadScene(RoundScene.SceneName);
-        });
-        _host.Start("BotBoot");
+        var launch = new RoundLaunch(new LaunchOptions { Play = song, Difficulty = LevelController.DifficultyMode.hard, Bot = true }, TextWriter.Null);
+        _host.Start(launch.Attach(_host));
         _host.Step();
         var round = GameController.THIS!;
         Step(() => round.gameState == GameState.PLAYING, 60 * 20);
