@@ -11,6 +11,7 @@ namespace BeatDuel.Bench.Audio;
 /// Both sum the voices at their volumes; ours also runs its groups, its clock and its per-voice state.
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn, MedianColumn, MaxColumn]
 [ShortRunJob]
 public class MixerPeerBenchmark
 {

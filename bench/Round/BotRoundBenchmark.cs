@@ -13,6 +13,7 @@ namespace BeatDuel.Bench.Round;
 /// misses a note, fails the run.
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn, MedianColumn, MaxColumn]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5)]
 public class BotRoundBenchmark
 {

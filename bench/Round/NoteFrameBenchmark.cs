@@ -12,6 +12,7 @@ namespace BeatDuel.Bench.Round;
 /// must still be playing with its notes moving.
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn, MedianColumn, MaxColumn]
 [ShortRunJob]
 // Checking the round after each iteration would make an iteration one frame; many frames make one.
 [InvocationCount(600)]

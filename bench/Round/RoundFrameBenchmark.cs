@@ -11,6 +11,7 @@ namespace BeatDuel.Bench.Round;
 /// playing with its notes moving, or the run fails.
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn, MedianColumn, MaxColumn]
 [ShortRunJob]
 // Checking the round after each iteration would make an iteration one frame; many frames make one.
 [InvocationCount(1200)]

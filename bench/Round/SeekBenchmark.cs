@@ -9,6 +9,7 @@ namespace BeatDuel.Bench.Round;
 /// with its notes moving after each iteration.
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn, MedianColumn, MaxColumn]
 [ShortRunJob]
 public class SeekBenchmark
 {

@@ -12,6 +12,7 @@ namespace BeatDuel.Bench.Songs;
 /// JsonDocument: the ratio is the figure to keep (at most 3 at 100,000 notes).
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn, MedianColumn, MaxColumn]
 [ShortRunJob]
 public class ChartReadBenchmark
 {
