@@ -7,7 +7,7 @@ namespace BeatDuel.Bench.Round;
 /// <summary>
 /// The round's frame step with a dense chart on a built-in stage, once the pools are warm: spawning, moving,
 /// the notes' own checks and, in the bot run, a hit with its judgement text at the line; without hits the
-/// same notes pass and are missed (health cannot run out). 130 notes a second put about 200 on screen, 1300
+/// same notes pass and are missed (health cannot run out). 130 notes a second put about 200 on screen, 1700
 /// about 2,000; a tenth of them are holds. The chart loops over its middle; after each iteration the round
 /// must still be playing with its notes moving.
 /// </summary>
@@ -23,7 +23,7 @@ public class NoteFrameBenchmark
 
     private PlayingRound _round = null!;
 
-    [Params(130f, 1300f)]
+    [Params(130f, 1700f)]
     public float NotesPerSecond { get; set; }
 
     [Params(true, false)]
