@@ -20,9 +20,7 @@ internal static class ClipRenderer
         // At the clip's own rate from a whole frame there is nothing to read between: add the samples as they are.
         if (step == 1.0 && position == Math.Floor(position) && position >= 0)
         {
-            return clip.Channels == 1
-                ? AddMonoAsIs(clip.SampleArray, length, ref position, loop, output, frames, gainFrom, gainStep)
-                : AddStereoAsIs(clip.SampleArray, length, ref position, loop, output, frames, gainFrom, gainStep);
+            return AddAsIs(clip, length, ref position, loop, output, frames, gainFrom, gainStep);
         }
         return clip.Channels == 1
             ? RenderMono(clip.SampleArray, length, ref position, step, loop, output, frames, gainFrom, gainStep)
@@ -84,9 +82,11 @@ internal static class ClipRenderer
         return i;
     }
 
-    private static int AddMonoAsIs(
-        float[] samples, int length, ref double position, bool loop, Span<float> output, int frames, float gain, float gainStep)
+    private static int AddAsIs(
+        AudioClip clip, int length, ref double position, bool loop, Span<float> output, int frames, float gain, float gainStep)
     {
+        float[] samples = clip.SampleArray;
+        int channels = clip.Channels;
         int pos = (int)position;
         int i = 0;
         while (i < frames)
@@ -97,15 +97,10 @@ internal static class ClipRenderer
                 pos %= length;
             }
             int run = Math.Min(frames - i, length - pos);
-            ReadOnlySpan<float> from = samples.AsSpan(pos, run);
             Span<float> to = output.Slice(2 * i, 2 * run);
-            for (int k = 0; k < from.Length; k++)
-            {
-                float value = from[k] * gain;
-                to[2 * k] += value;
-                to[2 * k + 1] += value;
-                gain += gainStep;
-            }
+            if (channels == 1) AddMonoRun(samples.AsSpan(pos, run), to, ref gain, gainStep);
+            else if (gainStep == 0f) AddScaled(samples.AsSpan(2 * pos, 2 * run), to, gain);
+            else AddStereoRun(samples.AsSpan(2 * pos, 2 * run), to, ref gain, gainStep);
             i += run;
             pos += run;
         }
@@ -113,36 +108,25 @@ internal static class ClipRenderer
         return i;
     }
 
-    private static int AddStereoAsIs(
-        float[] samples, int length, ref double position, bool loop, Span<float> output, int frames, float gain, float gainStep)
+    private static void AddMonoRun(ReadOnlySpan<float> from, Span<float> to, ref float gain, float gainStep)
     {
-        int pos = (int)position;
-        int i = 0;
-        while (i < frames)
+        for (int k = 0; k < from.Length; k++)
         {
-            if (pos >= length)
-            {
-                if (!loop) break;
-                pos %= length;
-            }
-            int run = Math.Min(frames - i, length - pos);
-            ReadOnlySpan<float> from = samples.AsSpan(2 * pos, 2 * run);
-            Span<float> to = output.Slice(2 * i, 2 * run);
-            if (gainStep == 0f) AddScaled(from, to, gain);
-            else
-            {
-                for (int k = 0; k < run; k++)
-                {
-                    to[2 * k] += from[2 * k] * gain;
-                    to[2 * k + 1] += from[2 * k + 1] * gain;
-                    gain += gainStep;
-                }
-            }
-            i += run;
-            pos += run;
+            float value = from[k] * gain;
+            to[2 * k] += value;
+            to[2 * k + 1] += value;
+            gain += gainStep;
         }
-        position = pos;
-        return i;
+    }
+
+    private static void AddStereoRun(ReadOnlySpan<float> from, Span<float> to, ref float gain, float gainStep)
+    {
+        for (int k = 0; k < from.Length; k += 2)
+        {
+            to[k] += from[k] * gain;
+            to[k + 1] += from[k + 1] * gain;
+            gain += gainStep;
+        }
     }
 
     private static void AddScaled(ReadOnlySpan<float> from, Span<float> to, float gain)
