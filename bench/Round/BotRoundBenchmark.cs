@@ -1,9 +1,6 @@
 using BeatDuel.Engine.Hosting;
-using BeatDuel.Engine.Scenes;
-using BeatDuel.Game;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Round;
-using BeatDuel.Game.Songs;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 
@@ -12,13 +9,15 @@ namespace BeatDuel.Bench.Round;
 /// <summary>
 /// A whole built-in song on hard played by the bot, headless, from entering the round scene to the song's
 /// end: loading, countdown and every playing frame. Real time is the frames played at 60 a second; the
-/// ratio to the measured time is printed with each run.
+/// ratio to the measured time is printed with each run. A round that ends before the song's end, or that
+/// misses a note, fails the run.
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn, MedianColumn, MaxColumn]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5)]
 public class BotRoundBenchmark
 {
-    [Params("neon-chase", "tutorial")]
+    [Params("tutorial", "neon-chase", "night-drive", "pocket-rocket", "sunny-bounce", "iron-heart", "last-stand")]
     public string Song { get; set; } = "";
 
     [Benchmark]
@@ -26,17 +25,8 @@ public class BotRoundBenchmark
     {
         GameStatics.ResetAll();
         using var host = new HeadlessHost();
-        GameBoot.Prepare(host);
-        host.Scenes.Register("BenchBoot", _ =>
-        {
-            var level = new SceneObject("LevelController").AddComponent<LevelController>();
-            level.StartGame(LevelController.GameMode.FreePlay, Song, isTryWeek: false);
-            level.gameDifficultMode = LevelController.DifficultyMode.hard;
-            level.isBotPlay = true;
-            host.Scenes.LoadScene(RoundScene.SceneName);
-        });
-        host.Start("BenchBoot");
         var watch = System.Diagnostics.Stopwatch.StartNew();
+        PlayingRound.Enter(host, Song, bot: true);
         int frames = 0;
         host.Step();
         var round = GameController.THIS!;
@@ -53,6 +43,8 @@ public class BotRoundBenchmark
             }
         }
         watch.Stop();
+        if (round.gameState != GameState.PRE_GAME_OVER || round.perfectCount == 0 || round.perfectCount != round.playerNotesSpawned)
+            throw new InvalidOperationException($"The bot round of {Song} ended in {round.gameState} with {round.perfectCount} perfect of {round.playerNotesSpawned}.");
         double played = frames / 60.0;
         double total = watch.Elapsed.TotalSeconds;
         double playing = (frames - loadFrames) / 60.0;

@@ -1,32 +1,102 @@
 using BeatDuel.Engine.Hosting;
+using BeatDuel.Engine.Scenes;
 using BeatDuel.Game;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Round;
+using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Bench.Round;
 
-/// <summary>A headless host in the round scene, stepped until the built-in song plays and a second past it.</summary>
-internal static class PlayingRound
+/// <summary>
+/// A built-in song on hard in a headless host, entered through the scene flow as the command line's bot
+/// round is, with health that cannot run out, stepped until the song plays and its notes are on screen. With
+/// <c>bot</c> the round hits every note itself. <see cref="CheckPlaying"/> fails a benchmark whose round
+/// stopped playing or whose notes stood still.
+/// </summary>
+internal sealed class PlayingRound : IDisposable
 {
-    /// <param name="beforeRound">Sets round switches after the reset and before the round loads.</param>
-    public static HeadlessHost Start(Action? beforeRound = null)
+    private PlayingRound(HeadlessHost host, GameController round)
     {
-        GameStatics.ResetAll();
-        // The stage's dialogue reads itself, as in every automated run.
-        BeatDuel.Game.Shell.Dialog.forceAutoRun = true;
-        beforeRound?.Invoke();
-        var host = new HeadlessHost();
-        GameBoot.Prepare(host);
-        host.Start(RoundScene.SceneName);
-        var round = GameController.THIS!;
-        for (int i = 0; i < 1200 && round.musicController?.musicPlayer?.musicSource?.IsPlaying != true; i++) host.Step();
-        host.StepFrames(60);
-        return host;
+        Host = host;
+        Round = round;
     }
 
-    public static void Stop(HeadlessHost host)
+    public HeadlessHost Host { get; }
+    public GameController Round { get; }
+    public MusicController Clock => Round.musicController!;
+
+    /// <summary>Notes handed out by the round's plain and long pools.</summary>
+    public int LiveNotes => (Round.boxSquarePool?.inUseObjects.Count ?? 0) + (Round.boxSquareLongPool?.inUseObjects.Count ?? 0);
+
+    public static PlayingRound Start(string song = "neon-chase", bool bot = true)
     {
-        host.Dispose();
         GameStatics.ResetAll();
+        GameController.notDie = true;
+        // The stage's dialogue reads itself, as in every automated run.
+        BeatDuel.Game.Shell.Dialog.forceAutoRun = true;
+        var host = new HeadlessHost();
+        Enter(host, song, bot);
+        host.Step();
+        var round = GameController.THIS ?? throw new InvalidOperationException("The round scene did not load.");
+        for (int i = 0; i < 60 * 30 && round.musicController?.musicPlayer?.musicSource?.IsPlaying != true; i++) host.Step();
+        var playing = new PlayingRound(host, round);
+        // On until the first notes are on screen.
+        for (int i = 0; i < 60 * 30 && playing.FirstLiveNote() == null; i++) host.Step();
+        host.StepFrames(60);
+        playing.CheckPlaying();
+        return playing;
+    }
+
+    /// <summary>Starts the host in a first scene that readies the level controller and goes to the round scene of the song on hard.</summary>
+    public static void Enter(HeadlessHost host, string song, bool bot)
+    {
+        GameBoot.Prepare(host);
+        host.Scenes.Register("BenchBoot", _ =>
+        {
+            var level = new SceneObject("LevelController").AddComponent<LevelController>();
+            level.StartGame(LevelController.GameMode.FreePlay, song, isTryWeek: false);
+            level.gameDifficultMode = LevelController.DifficultyMode.hard;
+            level.isBotPlay = bot;
+            host.Scenes.LoadScene(RoundScene.SceneName);
+        });
+        host.Start("BenchBoot");
+    }
+
+    /// <summary>
+    /// Throws unless the round is playing and, over one more frame, its song time moves on and a note on
+    /// screen moves with it. Where the chart pauses, play goes on (up to 10 s) until notes come again.
+    /// </summary>
+    public void CheckPlaying()
+    {
+        if (Round.gameState != GameState.PLAYING)
+            throw new InvalidOperationException("The round is not playing but in " + Round.gameState + ": the figure would not be a playing frame.");
+        float time = Clock.GetCurrentTimePlay();
+        for (int i = 0; i < 600 && FirstLiveNote() == null && Round.gameState == GameState.PLAYING; i++) Host.Step();
+        var note = FirstLiveNote() ?? throw new InvalidOperationException("No note came on screen within 10 s of " + time + " s.");
+        time = Clock.GetCurrentTimePlay();
+        float y = note.Transform.Position.Y;
+        Host.Step();
+        if (Round.gameState != GameState.PLAYING)
+            throw new InvalidOperationException("The round stopped playing at " + time + " s, in " + Round.gameState + ".");
+        if (Clock.GetCurrentTimePlay() <= time || (note.ActiveInHierarchy && note.Transform.Position.Y == y))
+            throw new InvalidOperationException("The round stood still at " + time + " s: its song time or its notes did not move.");
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameController.notDie = false;
+        GameStatics.ResetAll();
+    }
+
+    private SceneObject? FirstLiveNote()
+    {
+        foreach (var pool in new[] { Round.boxSquarePool, Round.boxSquareLongPool })
+        {
+            if (pool == null) continue;
+            foreach (var obj in pool.inUseObjects)
+                if (obj.ActiveInHierarchy) return obj;
+        }
+        return null;
     }
 }

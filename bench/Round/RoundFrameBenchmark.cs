@@ -1,35 +1,56 @@
 using BeatDuel.Engine.Hosting;
-using BeatDuel.Game.Round;
 using BenchmarkDotNet.Attributes;
 
 namespace BeatDuel.Bench.Round;
 
 /// <summary>
-/// One frame of a playing built-in round: the mixer pulling both song tracks, the song clock's beat and
-/// voice step, the round's frame loop and the stage on screen. The song is kept within its middle so every
-/// frame plays.
+/// One playing frame of a built-in stage with the bot hitting every note: the mixer pulling both song tracks,
+/// the song clock's beat and voice step, the round's frame loop, the stage's animations and events, and the
+/// notes. Against it, the engine's frame of an empty scene, so the figure reads as a ratio. The song is
+/// kept within its middle by a seek back now and then; after each iteration the round must still be
+/// playing with its notes moving, or the run fails.
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn, MedianColumn, MaxColumn]
 [ShortRunJob]
+// Checking the round after each iteration would make an iteration one frame; many frames make one.
+[InvocationCount(1200)]
 public class RoundFrameBenchmark
 {
-    private HeadlessHost _host = null!;
-    private MusicController _clock = null!;
+    private const float LoopFrom = 10f;
+    private const float LoopTo = 70f;
+
+    private PlayingRound _round = null!;
+    private HeadlessHost _empty = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _host = PlayingRound.Start();
-        _clock = GameController.THIS!.musicController!;
+        _empty = new HeadlessHost();
+        _empty.Scenes.Register("Empty", _ => { });
+        _empty.Start("Empty");
+        _empty.StepFrames(10);
+        _round = PlayingRound.Start();
+        Console.WriteLine("// notes on screen: " + _round.LiveNotes);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => PlayingRound.Stop(_host);
+    public void Cleanup()
+    {
+        _round.Dispose();
+        _empty.Dispose();
+    }
+
+    [IterationCleanup(Target = nameof(BotPlayingFrame))]
+    public void CheckStillPlaying() => _round.CheckPlaying();
+
+    [Benchmark(Baseline = true)]
+    public void EmptyEngineFrame() => _empty.Step();
 
     [Benchmark]
-    public void PlayingFrame()
+    public void BotPlayingFrame()
     {
-        if (_clock.GetCurrentTimePlay() > 50f) _clock.SetTimePlayMusic(5f);
-        _host.Step();
+        if (_round.Clock.GetCurrentTimePlay() > LoopTo) _round.Round.SeekToTime(LoopFrom);
+        _round.Host.Step();
     }
 }

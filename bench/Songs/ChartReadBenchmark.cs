@@ -7,14 +7,17 @@ using BenchmarkDotNet.Attributes;
 namespace BeatDuel.Bench.Songs;
 
 /// <summary>
-/// Reading a 10,000-note section-format chart from text into post-processed notes (mappings and chord
-/// thinning on normal), against System.Text.Json only parsing the same text into a JsonDocument.
+/// Reading a section-format chart of 10,000 and of 100,000 notes from text into post-processed notes
+/// (mappings and chord thinning on normal), against System.Text.Json only parsing the same text into a
+/// JsonDocument: the ratio is the figure to keep (at most 3 at 100,000 notes).
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn, MedianColumn, MaxColumn]
 [ShortRunJob]
 public class ChartReadBenchmark
 {
-    private const int NoteCount = 10_000;
+    [Params(10_000, 100_000)]
+    public int NoteCount { get; set; }
 
     private string _chart = "";
     private BenchStage _stage = null!;

@@ -77,6 +77,7 @@ public sealed class RoundLaunch
         host.Scenes.LoadScene(scene);
     }
 
+    // Runs every frame: the closure lives in a method of its own, so only a new round makes one.
     private void Watch(EngineHost host)
     {
         // The choices wait for the remote values: their application resets the difficulty to the default.
@@ -88,8 +89,10 @@ public sealed class RoundLaunch
 
         if (GameController.THIS is not { IsAlive: true } round || round == _watched) return;
         _watched = round;
-        round.onRoundFinished += result => Finish(host, result);
+        FinishWith(host, round);
     }
+
+    private void FinishWith(EngineHost host, GameController round) => round.onRoundFinished += result => Finish(host, result);
 
     private void Finish(EngineHost host, RoundResult result)
     {

@@ -20,6 +20,11 @@ internal static class ClipRenderer
         float[] samples = clip.SampleArray;
         if (samples.Length < length * clip.Channels) return Skip(length, ref position, step, loop, frames);
         float gainStep = (gainTo - gainFrom) / frames;
+        // At the clip's own rate from a whole frame there is nothing to read between: add the samples as they are.
+        if (step == 1.0 && position == Math.Floor(position) && position >= 0)
+        {
+            return AddAsIs(clip, length, ref position, loop, output, frames, gainFrom, gainStep);
+        }
         return clip.Channels == 1
             ? RenderMono(samples, length, ref position, step, loop, output, frames, gainFrom, gainStep)
             : RenderStereo(samples, length, ref position, step, loop, output, frames, gainFrom, gainStep);
@@ -96,5 +101,68 @@ internal static class ClipRenderer
         }
         position = pos;
         return i;
+    }
+
+    private static int AddAsIs(
+        AudioClip clip, int length, ref double position, bool loop, Span<float> output, int frames, float gain, float gainStep)
+    {
+        float[] samples = clip.SampleArray;
+        int channels = clip.Channels;
+        int pos = (int)position;
+        int i = 0;
+        while (i < frames)
+        {
+            if (pos >= length)
+            {
+                if (!loop) break;
+                pos %= length;
+            }
+            int run = Math.Min(frames - i, length - pos);
+            Span<float> to = output.Slice(2 * i, 2 * run);
+            if (channels == 1) AddMonoRun(samples.AsSpan(pos, run), to, ref gain, gainStep);
+            else if (gainStep == 0f) AddScaled(samples.AsSpan(2 * pos, 2 * run), to, gain);
+            else AddStereoRun(samples.AsSpan(2 * pos, 2 * run), to, ref gain, gainStep);
+            i += run;
+            pos += run;
+        }
+        position = pos;
+        return i;
+    }
+
+    private static void AddMonoRun(ReadOnlySpan<float> from, Span<float> to, ref float gain, float gainStep)
+    {
+        for (int k = 0; k < from.Length; k++)
+        {
+            float value = from[k] * gain;
+            to[2 * k] += value;
+            to[2 * k + 1] += value;
+            gain += gainStep;
+        }
+    }
+
+    private static void AddStereoRun(ReadOnlySpan<float> from, Span<float> to, ref float gain, float gainStep)
+    {
+        for (int k = 0; k < from.Length; k += 2)
+        {
+            to[k] += from[k] * gain;
+            to[k + 1] += from[k + 1] * gain;
+            gain += gainStep;
+        }
+    }
+
+    private static void AddScaled(ReadOnlySpan<float> from, Span<float> to, float gain)
+    {
+        int k = 0;
+        if (System.Numerics.Vector.IsHardwareAccelerated && from.Length >= System.Numerics.Vector<float>.Count)
+        {
+            var scale = new System.Numerics.Vector<float>(gain);
+            int width = System.Numerics.Vector<float>.Count;
+            for (; k <= from.Length - width; k += width)
+            {
+                var sum = new System.Numerics.Vector<float>(to.Slice(k, width)) + new System.Numerics.Vector<float>(from.Slice(k, width)) * scale;
+                sum.CopyTo(to.Slice(k, width));
+            }
+        }
+        for (; k < from.Length; k++) to[k] += from[k] * gain;
     }
 }

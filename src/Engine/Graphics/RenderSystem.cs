@@ -13,7 +13,7 @@ public sealed class RenderSystem : IEngineSystem
     private readonly List<Renderer?> _renderers = new(1024);
     private readonly List<Camera2D> _cameras = new(4);
     private readonly List<IDrawSource> _sources = new();
-    private bool _renderersHaveGaps;
+    private int _holes;
 
     public RenderSystem(EngineHost host)
     {
@@ -106,9 +106,15 @@ public sealed class RenderSystem : IEngineSystem
         return list;
     }
 
+    /// <summary>Slots in the renderer list, holes of hidden renderers included.</summary>
+    internal int RendererSlots => _renderers.Count;
+
     internal void Register(Renderer renderer)
     {
         if (renderer.RenderSlot >= 0) return;
+        // A host that never builds (headless) still closes the holes once they are half the list, so the list
+        // stays within twice the renderers shown.
+        if (_holes > 16 && _holes * 2 > _renderers.Count) CompactRenderers();
         renderer.RenderSlot = _renderers.Count;
         _renderers.Add(renderer);
     }
@@ -120,7 +126,7 @@ public sealed class RenderSystem : IEngineSystem
         // A hole keeps the others in the order they were shown; it is closed at the next build.
         _renderers[slot] = null;
         renderer.RenderSlot = -1;
-        _renderersHaveGaps = true;
+        _holes++;
     }
 
     internal void RegisterCamera(Camera2D camera)
@@ -141,8 +147,8 @@ public sealed class RenderSystem : IEngineSystem
 
     private void CompactRenderers()
     {
-        if (!_renderersHaveGaps) return;
-        _renderersHaveGaps = false;
+        if (_holes == 0) return;
+        _holes = 0;
         int write = 0;
         for (int read = 0; read < _renderers.Count; read++)
         {

@@ -19,6 +19,8 @@ public sealed class TweenSystem : IEngineSystem
     private readonly EngineHost _host;
     private readonly List<TweenCore> _active = new(64);
     private readonly Stack<TweenCore> _pool = new(64);
+    // Sequences come back to sequences, so their item lists, once grown, are used again rather than made anew.
+    private readonly Stack<TweenCore> _sequencePool = new(16);
 
     public TweenSystem(EngineHost host) => _host = host;
 
@@ -116,7 +118,7 @@ public sealed class TweenSystem : IEngineSystem
 
     public Sequence Sequence()
     {
-        var core = Rent(TweenKind.Sequence, 0f, Ease.Linear);
+        var core = _sequencePool.Count > 0 ? Start(_sequencePool.Pop(), TweenKind.Sequence, 0f, Ease.Linear) : Rent(TweenKind.Sequence, 0f, Ease.Linear);
         core.Items ??= new List<SequenceItem>(8);
         return new Sequence(core);
     }
@@ -278,9 +280,11 @@ public sealed class TweenSystem : IEngineSystem
         return core;
     }
 
-    private TweenCore Rent(TweenKind kind, float duration, Ease ease)
+    private TweenCore Rent(TweenKind kind, float duration, Ease ease) =>
+        Start(_pool.Count > 0 ? _pool.Pop() : new TweenCore { System = this }, kind, duration, ease);
+
+    private TweenCore Start(TweenCore core, TweenKind kind, float duration, Ease ease)
     {
-        var core = _pool.Count > 0 ? _pool.Pop() : new TweenCore { System = this };
         core.Pooled = false;
         core.Kind = kind;
         core.Duration = Math.Max(0f, duration);
@@ -299,9 +303,10 @@ public sealed class TweenSystem : IEngineSystem
                 if (items[i].Tween is { } child) Recycle(child);
         }
         core.Version++;
+        bool wasSequence = core.Kind == TweenKind.Sequence;
         core.Reset();
         core.Pooled = true;
-        _pool.Push(core);
+        (wasSequence ? _sequencePool : _pool).Push(core);
     }
 
     /// <summary>Nests a root tween into a sequence: it leaves the frame loop and runs on the sequence's clock.</summary>

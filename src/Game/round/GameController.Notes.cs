@@ -228,15 +228,20 @@ public partial class GameController
 
     public float GetBoxSpeed() => boxSpeed;
 
+    // Made once, so a stage's speed change in play allocates nothing.
+    private Func<float>? _boxSpeedGetter;
+    private Action<float>? _boxSpeedSetter;
+
     private void ChangeScrollSpeedTo(float target, float duration)
     {
-        ReleaseLog.Log("Change scroll speed from " + boxSpeed + " to " + target + "in " + duration);
         if (duration <= 0f)
         {
             ChangeSpeed(target);
             return;
         }
-        Tweens.To(GetBoxSpeed, ChangeSpeed, target, duration).SetEase(Ease.Linear).SetTarget(this);
+        _boxSpeedGetter ??= GetBoxSpeed;
+        _boxSpeedSetter ??= ChangeSpeed;
+        Tweens.To(_boxSpeedGetter, _boxSpeedSetter, target, duration).SetEase(Ease.Linear).SetTarget(this);
     }
 
     // ---- placement ----
@@ -257,10 +262,9 @@ public partial class GameController
     private void Reposition(ObjectPool? pool)
     {
         if (pool == null) return;
-        var live = pool.inUseObjects;
-        for (int i = 0; i < live.Count; i++)
+        foreach (var obj in pool.inUseObjects)
         {
-            if (live[i].GetComponent<BoxBase>() is not { } note) continue;
+            if (obj.GetComponent<BoxBase>() is not { } note) continue;
             Vector2 place = SpawnPosition(note.noteStartTime, note.isNoteDownToUp, note.isOpponent, note.lane, note.Transform.LocalPosition);
             if (note.isNoteDownToUp) place.Y -= note.sizeY - GameConstants.NOTE_SIZE;
             note.Transform.LocalPosition = new Vector2(note.Transform.LocalPosition.X, place.Y);
@@ -280,10 +284,9 @@ public partial class GameController
     private void Refresh(ObjectPool? pool, Matrix3x2 toWorld)
     {
         if (pool == null) return;
-        var live = pool.inUseObjects;
-        for (int i = 0; i < live.Count; i++)
+        foreach (var obj in pool.inUseObjects)
         {
-            if (live[i].GetComponent<BoxBase>() is { } note && note.Transform.Parent == boxsContainer!.Transform)
+            if (obj.GetComponent<BoxBase>() is { } note && note.Transform.Parent == boxsContainer!.Transform)
                 note.boxPosition = Vector2.Transform(note.Transform.LocalPosition, toWorld);
         }
     }

@@ -1006,9 +1006,10 @@ public partial class GameController
     public virtual List<BoxBase> FindTouchableNotes(Vector2 point, bool onlyLong, bool strict)
     {
         _found.Clear();
+        _foundOrder.Clear();
         FindIn(point, onlyLong, strict, loose: false);
         if (!strict && _found.Count == 0) FindIn(point, onlyLong, strict, loose: true);
-        SortByPriorityThenHeight(_found);
+        SortFoundByPriorityThenHeight();
         return _found;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Input;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Physics;
@@ -23,6 +24,8 @@ public partial class GameController
 
     private readonly RoundTouchReader _touches = new();
     private readonly List<BoxBase> _found = new(8);
+    private readonly List<int> _foundOrder = new(8);
+    private readonly LaneNoteIndex _laneNotes = new();
     private readonly List<BoxBase> _taken = new(8);
     private readonly List<PendingSplash> _splashes = new(16);
     private float[] _laneXs = [];
@@ -106,49 +109,75 @@ public partial class GameController
 
     private void FindIn(Vector2 point, bool onlyLong, bool strict, bool loose)
     {
-        if (!onlyLong) AddTouchable(boxSquarePool, point, false, strict, loose);
-        foreach (var (key, pool) in specialBoxPoolHash)
+        RefreshLaneNotes();
+        float reach = loose ? TouchGeometry.SIZE_X + TouchGeometry.EXTRA_X : TouchGeometry.SIZE_X;
+        for (int lane = 0; lane < _laneNotes.LaneCount; lane++)
         {
-            bool isLong = key.Contains("long", StringComparison.Ordinal);
-            if (isLong || !onlyLong) AddTouchable(pool, point, isLong, strict, loose);
+            if (!_laneNotes.Reaches(lane, point.X, reach)) continue;
+            foreach (var entry in _laneNotes.Entries(lane))
+            {
+                if (onlyLong && !entry.FromLongPool) continue;
+                BoxBase note = entry.Note;
+                if (!note.IsActiveAndEnabled) continue;
+                bool takes = loose
+                    ? !note.isMustTouchExactly && IsNoteNearLine(point, note, entry.FromLongPool, strict)
+                    : IsNoteOnLine(point, note, entry.FromLongPool, strict);
+                if (!takes) continue;
+                _found.Add(note);
+                _foundOrder.Add(entry.Order);
+            }
         }
-        AddTouchable(boxSquareLongPool, point, true, strict, loose);
     }
 
-    private void AddTouchable(ObjectPool? pool, Vector2 point, bool fromLongPool, bool strict, bool loose)
+    // The lanes' notes are gathered once a frame, and again after a note came or went, walking the pools in the
+    // order the search always took: plain notes, the stage's own kinds, long notes.
+    private void RefreshLaneNotes()
+    {
+        long state = PoolState(boxSquarePool) + PoolState(boxSquareLongPool) + ((long)specialBoxPoolHash.Count << 40)
+            + ((long)(EngineHost.Current?.Time.FrameCount ?? 0) << 20);
+        foreach (var pool in specialBoxPoolHash.Values) state += PoolState(pool);
+        if (state == _laneNotes.BuiltFrom) return;
+        _laneNotes.Rebuild(state);
+        AddLaneNotes(boxSquarePool, false);
+        foreach (var (key, pool) in specialBoxPoolHash) AddLaneNotes(pool, key.Contains("long", StringComparison.Ordinal));
+        AddLaneNotes(boxSquareLongPool, true);
+    }
+
+    private static long PoolState(ObjectPool? pool) => pool?.Version ?? 0;
+
+    private void AddLaneNotes(ObjectPool? pool, bool fromLongPool)
     {
         if (pool == null) return;
-        var live = pool.inUseObjects;
-        for (int i = 0; i < live.Count; i++)
-        {
-            if (live[i].GetComponent<BoxBase>() is not { } note || !note.IsActiveAndEnabled) continue;
-            bool takes = loose
-                ? !note.isMustTouchExactly && IsNoteNearLine(point, note, fromLongPool, strict)
-                : IsNoteOnLine(point, note, fromLongPool, strict);
-            if (takes) _found.Add(note);
-        }
+        foreach (var obj in pool.inUseObjects)
+            if (obj.GetComponent<BoxBase>() is { } note) _laneNotes.Add(note, fromLongPool);
     }
 
-    // Few notes ever qualify at once: an insertion sort in place keeps the search allocation-free.
-    private static void SortByPriorityThenHeight(List<BoxBase> notes)
+    // Few notes ever qualify at once: an insertion sort in place keeps the search allocation-free. Equal
+    // notes keep the order of the pools' walk.
+    private void SortFoundByPriorityThenHeight()
     {
-        for (int i = 1; i < notes.Count; i++)
+        for (int i = 1; i < _found.Count; i++)
         {
-            BoxBase item = notes[i];
+            BoxBase item = _found[i];
+            int order = _foundOrder[i];
             int j = i - 1;
-            while (j >= 0 && Before(item, notes[j]))
+            while (j >= 0 && Before(item, order, _found[j], _foundOrder[j]))
             {
-                notes[j + 1] = notes[j];
+                _found[j + 1] = _found[j];
+                _foundOrder[j + 1] = _foundOrder[j];
                 j--;
             }
-            notes[j + 1] = item;
+            _found[j + 1] = item;
+            _foundOrder[j + 1] = order;
         }
     }
 
-    private static bool Before(BoxBase a, BoxBase b) =>
-        a.priorityCheckTouch != b.priorityCheckTouch
-            ? a.priorityCheckTouch < b.priorityCheckTouch
-            : a.Transform.LocalPosition.Y < b.Transform.LocalPosition.Y;
+    private static bool Before(BoxBase a, int orderA, BoxBase b, int orderB)
+    {
+        if (a.priorityCheckTouch != b.priorityCheckTouch) return a.priorityCheckTouch < b.priorityCheckTouch;
+        float ya = a.Transform.LocalPosition.Y, yb = b.Transform.LocalPosition.Y;
+        return ya != yb ? ya < yb : orderA < orderB;
+    }
 
     private NoteSpot Spot(BoxBase note)
     {
@@ -178,10 +207,9 @@ public partial class GameController
     private bool AnyLivePlayerNote(ObjectPool? pool, float low, float high, bool passedUnhit)
     {
         if (pool == null) return false;
-        var live = pool.inUseObjects;
-        for (int i = 0; i < live.Count; i++)
+        foreach (var obj in pool.inUseObjects)
         {
-            if (live[i].GetComponent<BoxBase>() is not { isOpponent: false } note || !note.IsActiveAndEnabled) continue;
+            if (obj.GetComponent<BoxBase>() is not { isOpponent: false } note || !note.IsActiveAndEnabled) continue;
             if (passedUnhit)
             {
                 if (note.isTouched || !IsBoxPassTouchArea(note)) continue;

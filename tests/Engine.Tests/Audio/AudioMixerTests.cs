@@ -26,6 +26,32 @@ public class AudioMixerTests
         Assert.Equal(256.0 / 48000, _mixer.Time, 12);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AtItsOwnRateALoopingClipAddsItsSamplesAsTheyAreAcrossTheWrap(int channels)
+    {
+        // 37 frames of distinct values, from frame 5: the 100 frames mixed wrap round it twice.
+        var samples = new float[37 * channels];
+        for (int i = 0; i < samples.Length; i++) samples[i] = (i + 1) / 100f * (i % 2 == 0 ? 1 : -1);
+        AudioSource source = _mixer.CreateSource();
+        source.Clip = AudioClip.Create("steps", AudioMixer.SampleRate, channels, samples);
+        source.Loop = true;
+        source.Volume = 0.5f;
+        source.PlayFrom(5);
+
+        float[] output = _mixer.MixFrames(100);
+
+        for (int i = 0; i < 100; i++)
+        {
+            int frame = (5 + i) % 37;
+            float left = samples[frame * channels] * 0.5f;
+            float right = samples[frame * channels + channels - 1] * 0.5f;
+            Assert.Equal(left, output.Left(i), 6);
+            Assert.Equal(right, output.Right(i), 6);
+        }
+    }
+
     [Fact]
     public void GroupVolumesMultiplyDownToTheMaster()
     {

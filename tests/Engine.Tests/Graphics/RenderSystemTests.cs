@@ -209,6 +209,26 @@ public sealed class RenderSystemTests : IDisposable
         Assert.True(list[0].Corners.BottomLeft.X > list[0].Corners.BottomRight.X, "the flip was not copied");
     }
 
+    [Fact]
+    public void WithoutBuildsHiddenRenderersLeaveNoEverGrowingHoles()
+    {
+        var kept = Enumerable.Range(0, 30).Select(i => AddSprite("kept" + i, Vector2.Zero)).ToArray();
+        var blinking = Enumerable.Range(0, 20).Select(i => AddSprite("blink" + i, Vector2.Zero)).ToArray();
+        var system = RenderSystem.For(_host);
+
+        // A headless host draws nothing: renderers are hidden and shown again, frame after frame, with no build.
+        for (int round = 0; round < 5_000; round++)
+        {
+            var renderer = blinking[round % blinking.Length];
+            renderer.SceneObject.SetActive(false);
+            renderer.SceneObject.SetActive(true);
+        }
+
+        Assert.InRange(system.RendererSlots, kept.Length + blinking.Length, 2 * (kept.Length + blinking.Length) + 17);
+        Assert.Equal(kept.Length + blinking.Length, _host.BuildDrawList().Count);
+        Assert.Equal(kept.Length + blinking.Length, system.RendererCount);
+    }
+
     private sealed class CanvasStandIn : IDrawSource
     {
         public void CollectDraws(DrawList list, RenderSystem renderer) =>

@@ -127,7 +127,7 @@ public sealed class AdvertRoundTests : StaticStateTest
     }
 
     // The round scene on its own, as the round benchmarks play it.
-    [Fact(Skip = "The round itself still allocates here, 896 B in 120 frames with or without the strip; on once the round's frame allocates nothing")]
+    [Fact]
     public void APlayingRoundFrameWithTheStripUpAllocatesNothing()
     {
         GameConstants.IS_BANNER_IN_GAME = 1;

@@ -7,8 +7,9 @@ namespace BeatDuel.Game.Core.Pools;
 
 /// <summary>
 /// Recycles copies of one template: idle copies are handed out oldest first, the pool grows by one
-/// copy when it runs dry, and it can be filled ahead of play one copy per frame. Owned by its user;
-/// its copies are destroyed only by <see cref="DestroyAll"/> or with their scene.
+/// copy when it runs dry, and it can be filled ahead of play one copy per frame. Taking and returning a
+/// copy cost the same however many copies the pool holds. Owned by its user; its copies are destroyed only
+/// by <see cref="DestroyAll"/> or with their scene.
 /// </summary>
 public sealed class ObjectPool
 {
@@ -27,10 +28,13 @@ public sealed class ObjectPool
     public SceneObject? template { get; private set; }
 
     /// <summary>Idle copies, switched off, oldest first.</summary>
-    public List<SceneObject> freeObjects { get; } = new();
+    public PooledObjectList freeObjects { get; } = new();
 
     /// <summary>Copies handed out, in order of hand-out.</summary>
-    public List<SceneObject> inUseObjects { get; } = new();
+    public PooledObjectList inUseObjects { get; } = new();
+
+    /// <summary>Counts every hand-out and return, so a reader can tell that the copies out changed.</summary>
+    public long Version { get; private set; }
 
     public SceneObject CreateObject(SceneObject template, Transform? parent)
     {
@@ -70,16 +74,15 @@ public sealed class ObjectPool
     {
         while (true)
         {
-            while (freeObjects.Count > 0)
+            while (freeObjects.TryTakeFirst(out var candidate))
             {
-                var candidate = freeObjects[0];
-                freeObjects.RemoveAt(0);
                 if (!SceneObject.IsAlive(candidate))
                 {
                     continue;
                 }
 
                 inUseObjects.Add(candidate);
+                Version++;
                 candidate.SetActive(true);
                 return candidate;
             }
@@ -102,11 +105,8 @@ public sealed class ObjectPool
     /// <summary>Takes a copy back as it is, switched on or off.</summary>
     public void ReturnObject(SceneObject obj)
     {
-        inUseObjects.Remove(obj);
-        if (!freeObjects.Contains(obj))
-        {
-            freeObjects.Add(obj);
-        }
+        if (inUseObjects.Remove(obj)) Version++;
+        freeObjects.Add(obj);
     }
 
     public void ReturnObject(SceneObject obj, bool active)
@@ -116,7 +116,10 @@ public sealed class ObjectPool
     }
 
     /// <summary>Registers an object made elsewhere as handed out, so the pool can copy it later.</summary>
-    public void AddInUse(SceneObject obj) => inUseObjects.Add(obj);
+    public void AddInUse(SceneObject obj)
+    {
+        if (inUseObjects.Add(obj)) Version++;
+    }
 
     /// <summary>Takes the copy back after the delay, on the runner that survives scene changes; nothing for 0 or less.</summary>
     public void ReturnAfterDelay(SceneObject obj, float delay)
@@ -136,10 +139,12 @@ public sealed class ObjectPool
             {
                 obj.SetActive(false);
             }
+
+            freeObjects.Add(obj);
         }
 
-        freeObjects.AddRange(inUseObjects);
         inUseObjects.Clear();
+        Version++;
     }
 
     /// <summary>Destroys every copy at once; the remembered template stays remembered.</summary>
@@ -157,5 +162,6 @@ public sealed class ObjectPool
 
         inUseObjects.Clear();
         freeObjects.Clear();
+        Version++;
     }
 }

@@ -7,7 +7,8 @@ namespace BeatDuel.Game.Round;
 
 /// <summary>
 /// The song's progress bar: the share played, the time left as a clock and the time played in tenths.
-/// The texts are rewritten only when the figure they show changes.
+/// The texts are rewritten only when the figure they show changes; the clock's texts are made before play,
+/// so a playing frame allocates nothing.
 /// </summary>
 public class MusicTimeBar : Component
 {
@@ -19,6 +20,7 @@ public class MusicTimeBar : Component
 
     private int _shownSecondsLeft = -1;
     private int _shownTenths = int.MinValue;
+    private string[] _clockTexts = [];
 
     protected override void OnSceneStart()
     {
@@ -33,19 +35,30 @@ public class MusicTimeBar : Component
         var round = GameController.THIS;
         var clock = round?.musicController;
         var clip = clock?.musicPlayer?.musicSource?.Clip;
-        if (round == null || !round.isPlaying() || clock == null || clip == null) return;
+        if (round == null || clock == null || clip == null) return;
+        if (_clockTexts.Length == 0) _clockTexts = ClockTexts((int)MathF.Ceiling((float)clip.Length));
+        if (!round.isPlaying()) return;
         var progress = SongProgress.At(clock.currentSong?.startTime ?? 0f, clock.currentSong?.endTime ?? 0f, (float)clip.Length, clock.GetCurrentTimePlay());
         if (txtTimeLeft != null && progress.secondsLeft != _shownSecondsLeft)
         {
             _shownSecondsLeft = progress.secondsLeft;
-            txtTimeLeft.Text = FormatUtils.FormatClock(progress.secondsLeft);
+            txtTimeLeft.Text = (uint)progress.secondsLeft < (uint)_clockTexts.Length
+                ? _clockTexts[progress.secondsLeft]
+                : FormatUtils.FormatClock(progress.secondsLeft);
         }
-        if (txtTime != null && progress.elapsedTenths != _shownTenths)
+        if (txtTime != null && txtTime.SceneObject.ActiveInHierarchy && progress.elapsedTenths != _shownTenths)
         {
             _shownTenths = progress.elapsedTenths;
             txtTime.Text = (progress.elapsedTenths / 10f).ToString(CultureInfo.InvariantCulture);
         }
         sliderTime?.SetValueWithoutNotify(progress.share);
+    }
+
+    private static string[] ClockTexts(int seconds)
+    {
+        var texts = new string[seconds + 1];
+        for (int i = 0; i < texts.Length; i++) texts[i] = FormatUtils.FormatClock(i);
+        return texts;
     }
 
     public void OnBtnSkipTimeClick()

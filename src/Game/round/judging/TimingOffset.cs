@@ -12,7 +12,16 @@ public sealed class TimingOffset
     // Offsets past this many hundredths of a millisecond (two seconds) are formatted every time.
     private const int CachedRange = 200_000;
 
-    private readonly Dictionary<int, string> _texts = new();
+    // A press is judged on the frame it lands in, so most offsets lie within a frame after the note (and a
+    // little before it): their texts are made with the round, and a hit at the line allocates nothing.
+    private const int MadeAhead = 1700;
+
+    private readonly Dictionary<int, string> _texts = new(2 * MadeAhead + 1);
+
+    public TimingOffset()
+    {
+        for (int key = -MadeAhead / 4; key <= MadeAhead; key++) _texts.Add(key, TextOf(key));
+    }
 
     /// <summary>Seconds the press came after the note's heard moment; negative when early.</summary>
     public static float Seconds(float songTime, float noteStartTime, float noteDelayMs) =>
@@ -35,9 +44,11 @@ public sealed class TimingOffset
         if (key > CachedRange || key < -CachedRange) return Format(seconds);
         if (!_texts.TryGetValue(key, out string? text))
         {
-            text = (key / 100f).ToString("G7", CultureInfo.InvariantCulture) + "ms";
+            text = TextOf(key);
             _texts.Add(key, text);
         }
         return text;
     }
+
+    private static string TextOf(int hundredths) => (hundredths / 100f).ToString("G7", CultureInfo.InvariantCulture) + "ms";
 }

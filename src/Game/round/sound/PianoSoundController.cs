@@ -1,7 +1,5 @@
-using System.Collections;
 using BeatDuel.Engine.Audio;
 using BeatDuel.Engine.Logging;
-using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Tweening;
 using BeatDuel.Game.Core.Pools;
@@ -14,7 +12,8 @@ namespace BeatDuel.Game.Round;
 /// <summary>
 /// The voice player: sings voice-chart notes through a character's sound font (the region for the note's key,
 /// shifted by whole octaves to its root, sustained through the region's loop, faded out at the end), or on
-/// plain instrument clips, or on a table of piano keys. Each note owns one pooled sound object until its fade ends.
+/// plain instrument clips, or on a table of piano keys. Each note owns one pooled sound object until its fade ends;
+/// holds and fades are stepped here each frame, so a sung note allocates nothing.
 /// </summary>
 public sealed class PianoSoundController : SingletonComponent<PianoSoundController>
 {
@@ -41,6 +40,7 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
     public int sampleRate = SoundFontData.DefaultSampleRate;
 
     private SceneObject? _template;
+    private readonly List<VoiceSound> _holding = new();
 
     protected override void OnWake()
     {
@@ -81,7 +81,7 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
         source.Volume = 1f;
         source.Pitch = MathF.Pow(2f, (note.midi - At(InstOffsets, instrument)) / 12f);
         source.Play();
-        sound.routine = StartRoutine(FadeAfterRoutine(sound, note.length));
+        FadeAfter(sound, note.length);
     }
 
     /// <summary>A note from the character's sound font; a font without regions sings nothing.</summary>
@@ -114,7 +114,7 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
         source.PlayFrom(ClipFrames(clip, region.offset));
         // The clip holds the regions one after another: never run on into the next one.
         source.StopAfter(Math.Max(0, region.end - region.offset) / (double)sampleRate / pitch);
-        sound.routine = StartRoutine(SustainRoutine(sound, length, region));
+        Sustain(sound, length, region);
     }
 
     /// <summary>A piano key from the key table at the volume; a key outside the table plays the fallback clip, re-pitched.</summary>
@@ -138,7 +138,7 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
         }
         source.Volume = pianoVolume;
         source.Play();
-        sound.routine = StartRoutine(FadeAfterRoutine(sound, length));
+        FadeAfter(sound, length);
     }
 
     /// <summary>
@@ -158,7 +158,7 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
                 inUse.RemoveAt(i);
                 continue;
             }
-            StopRoutine(sound.routine);
+            sound.hold = default;
             Tweens.Kill(sound);
             if (sound.HasSource) sound.Source.Stop();
             Return(sound);
@@ -173,9 +173,9 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
     /// start each time the loop end is reached, until what is left (with the fade) fits between loop start and
     /// region end. A region without a loop of its own holds to its end.
     /// </summary>
-    private IEnumerator SustainRoutine(VoiceSound sound, float length, SFZItem region)
+    private void Sustain(VoiceSound sound, float length, SFZItem region)
     {
-        if (!IsLive(sound)) yield break;
+        if (!IsLive(sound)) return;
         var source = sound.Source;
         var clip = source.Clip!;
         float perSecond = sampleRate * Math.Max(source.Pitch, 1e-3f);
@@ -192,57 +192,110 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
 
         if (length <= regionEnd - start)
         {
-            yield return new WaitForSeconds(length);
+            Wait(sound, VoiceHoldKind.ThenFade, length);
         }
         else if (loop <= 0f)
         {
-            yield return new WaitForSeconds(Math.Max(0f, regionEnd - start - minLength));
+            Wait(sound, VoiceHoldKind.ThenFade, Math.Max(0f, regionEnd - start - minLength));
         }
         else
         {
-            yield return new WaitForSeconds(b - start);
-            float remaining = length - (b - start);
-            // One wait for every pass of the loop: a held note allocates nothing while it loops.
-            var loopWait = new WaitForSeconds(loop);
-            while (true)
-            {
-                if (!IsLive(sound)) yield break;
-                source.PlayFrom(ClipFrames(clip, loopStart));
-                source.StopAfter((end - loopStart) / (double)perSecond);
-                if (remaining + minLength > regionEnd - a)
-                {
-                    yield return loopWait;
-                    remaining -= loop;
-                    continue;
-                }
-                if (remaining > 0f) yield return new WaitForSeconds(remaining);
-                break;
-            }
+            sound.hold.LoopStartFrames = ClipFrames(clip, loopStart);
+            sound.hold.LoopRestSeconds = (end - loopStart) / (double)perSecond;
+            sound.hold.Loop = loop;
+            sound.hold.Remaining = length - (b - start);
+            sound.hold.LoopRoom = regionEnd - a;
+            Wait(sound, VoiceHoldKind.ThenLoop, b - start);
         }
-        Fade(sound);
     }
 
-    private IEnumerator FadeAfterRoutine(VoiceSound sound, float length)
+    private void FadeAfter(VoiceSound sound, float length)
     {
-        if (!IsLive(sound)) yield break;
-        yield return new WaitForSeconds(length);
-        Fade(sound);
+        if (IsLive(sound)) Wait(sound, VoiceHoldKind.ThenFade, length);
+    }
+
+    private void Wait(VoiceSound sound, VoiceHoldKind then, float seconds)
+    {
+        sound.hold.Kind = then;
+        sound.hold.Until = Time.Time + seconds;
+        sound.hold.FromFrame = Time.FrameCount;
+        if (sound.isListedHolding) return;
+        sound.isListedHolding = true;
+        _holding.Add(sound);
+    }
+
+    // Each held note's wait ends in a later frame than it began, once the game time has passed it; a note
+    // stopped meanwhile just leaves the list.
+    protected override void OnFrame()
+    {
+        for (int i = 0; i < _holding.Count;)
+        {
+            var sound = _holding[i];
+            if (sound.IsHolding && (Time.FrameCount <= sound.hold.FromFrame || Time.Time < sound.hold.Until))
+            {
+                i++;
+                continue;
+            }
+            if (sound.IsHolding)
+            {
+                if (sound.hold.Kind == VoiceHoldKind.ThenFade) Fade(sound);
+                else LoopOnce(sound);
+                if (sound.IsHolding)
+                {
+                    i++;
+                    continue;
+                }
+            }
+            sound.isListedHolding = false;
+            _holding.RemoveAt(i);
+        }
+    }
+
+    // One pass of the loop: back to its start, then round again while what is left (with the fade) does not
+    // fit between loop start and region end, or hold what is left and fade.
+    private void LoopOnce(VoiceSound sound)
+    {
+        if (!IsLive(sound))
+        {
+            sound.hold = default;
+            return;
+        }
+        var source = sound.Source;
+        source.PlayFrom(sound.hold.LoopStartFrames);
+        source.StopAfter(sound.hold.LoopRestSeconds);
+        if (sound.hold.Remaining + minLength > sound.hold.LoopRoom)
+        {
+            float loop = sound.hold.Loop;
+            sound.hold.Remaining -= loop;
+            Wait(sound, VoiceHoldKind.ThenLoop, loop);
+            return;
+        }
+        if (sound.hold.Remaining > 0f) Wait(sound, VoiceHoldKind.ThenFade, sound.hold.Remaining);
+        else Fade(sound);
     }
 
     private void Fade(VoiceSound sound)
     {
-        sound.routine = null;
+        sound.hold = default;
         if (!IsLive(sound)) return;
-        var source = sound.Source;
-        Tweens.To(() => source.Volume, value => source.Volume = value, 0f, minLength)
+        if (sound.volume == null) MakeFadeCallbacks(sound);
+        Tweens.To(sound.volume!, sound.setVolume!, 0f, minLength)
             .SetId(sound)
             .SetLink(sound.SceneObject)
-            .OnComplete(() => Return(sound));
+            .OnComplete(sound.returned);
+    }
+
+    // Apart from the fade, so the closure over the sound is made once per sound object, not once per fade.
+    private void MakeFadeCallbacks(VoiceSound sound)
+    {
+        sound.volume = () => sound.Source.Volume;
+        sound.setVolume = value => sound.Source.Volume = value;
+        sound.returned = () => Return(sound);
     }
 
     private void Return(VoiceSound sound)
     {
-        sound.routine = null;
+        sound.hold = default;
         if (!IsLive(sound)) return;
         if (sound.HasSource) sound.Source.Stop();
         (sound.pool ?? soundPool)?.ReturnObject(sound.SceneObject, false);

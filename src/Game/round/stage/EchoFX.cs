@@ -17,6 +17,9 @@ public sealed class EchoFX : Component
     /// <summary>The object with a sprite renderer that leaves the trail.</summary>
     public SceneObject? subject;
 
+    // Each echo's way back to the pool, made once with the echo so a spawn allocates nothing.
+    private readonly Dictionary<SceneObject, Action> _returns = new();
+
     protected override void OnFrame()
     {
         spawnTimer += Time.DeltaTime;
@@ -44,7 +47,16 @@ public sealed class EchoFX : Component
         if (renderer == null) return;
         renderer.Color = colorChange;
         if (source != null) renderer.Sprite = source.Sprite;
-        var pooled = echo;
-        renderer.FadeTo(0f, timeExist).OnComplete(() => echoPool.ReturnObject(pooled, active: false));
+        renderer.FadeTo(0f, timeExist).OnComplete(ReturnOf(echo));
+    }
+
+    private Action ReturnOf(SceneObject echo)
+    {
+        if (!_returns.TryGetValue(echo, out var back))
+        {
+            back = () => echoPool.ReturnObject(echo, active: false);
+            _returns.Add(echo, back);
+        }
+        return back;
     }
 }

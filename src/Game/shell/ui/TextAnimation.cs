@@ -16,6 +16,8 @@ public sealed class TextAnimation : Component
 {
     public const float SecondsPerCharacter = 0.05f;
 
+    private static readonly WaitForSeconds CharacterWait = new(SecondsPerCharacter);
+
     public Label? textUI;
     public bool isPlayAnimation = true;
     public bool autoHideWhenFinish = true;
@@ -25,6 +27,8 @@ public sealed class TextAnimation : Component
 
     private Routine? _typing;
     private readonly StringBuilder _buffer = new();
+    // The typed stages of each text shown, made once: a text shown again types without new strings.
+    private readonly Dictionary<string, string[]> _stages = new(StringComparer.Ordinal);
 
     public void Play(string text)
     {
@@ -48,16 +52,26 @@ public sealed class TextAnimation : Component
 
     private IEnumerator TypeThenHide(string text)
     {
-        var count = RichTextReveal.CountVisible(text);
-        for (var shown = 1; shown <= count; shown++)
+        var stages = StagesOf(text);
+        for (var shown = 1; shown <= stages.Length; shown++)
         {
-            yield return new WaitForSeconds(SecondsPerCharacter);
-            SetText(shown == count ? text : RichTextReveal.Reveal(text, shown, _buffer));
+            yield return CharacterWait;
+            SetText(stages[shown - 1]);
         }
 
         SetText(text);
         _typing = null;
         AutoHide();
+    }
+
+    private string[] StagesOf(string text)
+    {
+        if (_stages.TryGetValue(text, out var stages)) return stages;
+        stages = new string[RichTextReveal.CountVisible(text)];
+        for (int shown = 1; shown <= stages.Length; shown++)
+            stages[shown - 1] = shown == stages.Length ? text : RichTextReveal.Reveal(text, shown, _buffer);
+        _stages.Add(text, stages);
+        return stages;
     }
 
     private void AutoHide()

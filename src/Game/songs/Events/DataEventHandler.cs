@@ -9,7 +9,8 @@ namespace BeatDuel.Game.Songs;
 /// A stage's timed events. When the stage starts it builds the round's event list from the items
 /// authored on the stage, or, when those carry no time, from its event files and its event script.
 /// Every playing frame it fires the events whose time has come through the in-song event bus, which
-/// decides by the stage's mapping items what each one does. Each event fires once per round.
+/// decides by the stage's mapping items what each one does. Each event fires once per round. The events are
+/// kept in order of their time, step and beat, so a frame looks only at the events that came due.
 /// </summary>
 public sealed class DataEventHandler : Component
 {
@@ -38,6 +39,7 @@ public sealed class DataEventHandler : Component
 
     // Reused each frame so the dispatch allocates nothing while no event is due.
     private readonly List<NoteEventData> _due = new();
+    private readonly EventCursor _cursor = new();
     private bool _isFiring;
 
     static DataEventHandler() => GameStatics.RegisterReset(SongStatics.Reset);
@@ -105,20 +107,20 @@ public sealed class DataEventHandler : Component
 
     private void CollectDue(float time, List<NoteEventData> due)
     {
+        if (!_cursor.Covers(listNoteEventsDataRuntime)) _cursor.Index(listNoteEventsDataRuntime);
         // Step and beat counts need the round's chart and tempo; without a round only start times count.
         int step = int.MinValue;
         int beat = int.MinValue;
-        if (RunningRound.Playback is { } round)
+        if (_cursor.HasStepOrBeatEvents && RunningRound.Playback is { } round)
         {
             step = GetStepAtTime(time, round.CurrentBpm);
             beat = GetBeatAtTime(time, round.CurrentBpm);
         }
-        for (int i = 0; i < listNoteEventsDataRuntime.Count; i++)
-        {
-            NoteEventData e = listNoteEventsDataRuntime[i];
-            if (e.IsDue(time, step, beat)) due.Add(e);
-        }
+        _cursor.CollectDue(listNoteEventsDataRuntime, time, step, beat, due);
     }
+
+    /// <summary>Orders the events again after the list was changed in place (the same count, other events or times).</summary>
+    public void IndexEvents() => _cursor.Index(listNoteEventsDataRuntime);
 
     // ---- Time, steps and beats ----
 
@@ -151,6 +153,7 @@ public sealed class DataEventHandler : Component
         listNoteEventsDataRuntime.AddRange(authored.OrderBy(static e => e.startTime));
 
         if (listNoteEventsDataRuntime.Count == 0) ExportNoteEventDataFromJson();
+        IndexEvents();
     }
 
     /// <summary>One event per start time, then per step, then per beat of an authored item.</summary>

@@ -1,7 +1,6 @@
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Statics;
-using BeatDuel.Game.Core.Timing;
 
 namespace BeatDuel.Game.Songs;
 
@@ -24,6 +23,10 @@ public sealed class EventHandler : Component
     /// <summary>Plain items callers may keep here; no look-up reads them.</summary>
     public List<EventItem> events = new();
 
+    // Items waiting out their delay, in the order they were raised: a list rather than a routine each, so a
+    // delayed item allocates nothing.
+    private readonly List<Delayed> _delayed = new();
+
     static EventHandler() => GameStatics.RegisterReset(SongStatics.Reset);
 
     /// <summary>Whether the bus of a round is there to take events.</summary>
@@ -42,12 +45,12 @@ public sealed class EventHandler : Component
 
         if (type == NoteEventType.DATA_MUSIC_TRIGGER)
         {
-            if (item.delayTime > 0f) StartRoutine(DelayedActionHelper.WaitAndInvoke(item.delayTime, () => HandleEvent(item)));
+            if (item.delayTime > 0f) Later(item, toRound: true);
             else HandleEvent(item);
             return true;
         }
 
-        if (item.delayTime > 0f) StartRoutine(DelayedActionHelper.WaitAndInvoke(item.delayTime, item.InvokeTriggers));
+        if (item.delayTime > 0f) Later(item, toRound: false);
         else item.InvokeTriggers();
         return type != NoteEventType.GENERATE_NOTE || item.ignoreGenerateNote;
     }
@@ -85,6 +88,28 @@ public sealed class EventHandler : Component
     public void SampleEvent() => Log.Info("Trigger Sample Event");
 
     protected override void OnWake() => ins = this;
+
+    // As a wait of the delay would: from the next frame on, once the game time has passed it.
+    protected override void OnFrame()
+    {
+        for (int i = 0; i < _delayed.Count;)
+        {
+            Delayed waiting = _delayed[i];
+            if (Time.FrameCount <= waiting.RaisedInFrame || Time.Time < waiting.DueTime)
+            {
+                i++;
+                continue;
+            }
+            _delayed.RemoveAt(i);
+            if (waiting.ToRound) HandleEvent(waiting.Item);
+            else waiting.Item.InvokeTriggers();
+        }
+    }
+
+    private void Later(NoteEventItem item, bool toRound) =>
+        _delayed.Add(new Delayed(item, Time.Time + item.delayTime, Time.FrameCount, toRound));
+
+    private readonly record struct Delayed(NoteEventItem Item, double DueTime, int RaisedInFrame, bool ToRound);
 
     protected override void OnSceneEnd()
     {

@@ -10,8 +10,8 @@ public sealed class NoteEventData
 {
     private const string DoneSuffix = " - Done";
 
-    /// <summary>For inspection: the start time, " - ", the tag, and " - Done" once fired.</summary>
-    public string name = "";
+    /// <summary>For inspection: the start time, " - ", the tag, and " - Done" once fired (made when read, so firing allocates nothing).</summary>
+    public string name => _done ? _doneName ??= _name + DoneSuffix : _name;
     /// <summary>Lane id used for matching; -1 for events of the second file format and of the script.</summary>
     public int id;
     public string tag = "";
@@ -27,6 +27,10 @@ public sealed class NoteEventData
     /// <summary>Already fired.</summary>
     public bool isTrigger;
 
+    private string _name = "";
+    private string? _doneName;
+    private bool _done;
+
     /// <summary>
     /// An event of the stage script at a step or a beat (-1 for the unused one); its start time comes
     /// from the stage's tempo list, and the beat's wins when both are given.
@@ -40,7 +44,7 @@ public sealed class NoteEventData
         this.curBeat = curBeat;
         if (curStep >= 0) startTime = TempoConversion.TimeAtStep(stageTempo, curStep);
         if (curBeat >= 0) startTime = TempoConversion.TimeAtBeat(stageTempo, curBeat);
-        name = MakeName();
+        _name = MakeName();
     }
 
     /// <summary>An event of an event file, timed in seconds.</summary>
@@ -49,7 +53,7 @@ public sealed class NoteEventData
     {
         Set(id, tag, eventName, eventData1, eventData2, eventData3, mustHitSection);
         this.startTime = startTime;
-        name = MakeName();
+        _name = MakeName();
     }
 
     /// <summary>An event with every field given, as an authored item makes them.</summary>
@@ -60,7 +64,7 @@ public sealed class NoteEventData
         this.startTime = startTime;
         this.curStep = curStep;
         this.curBeat = curBeat;
-        name = MakeName();
+        _name = MakeName();
     }
 
     /// <summary>
@@ -77,7 +81,7 @@ public sealed class NoteEventData
     public void MarkDone()
     {
         isTrigger = true;
-        name += DoneSuffix;
+        _done = true;
     }
 
     public override string ToString() => name;

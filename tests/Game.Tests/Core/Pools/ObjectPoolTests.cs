@@ -130,6 +130,50 @@ public sealed class ObjectPoolTests : SceneTest
     }
 
     [Fact]
+    public void UnderHeavyChurnThePoolKeepsEveryCopyOnceAndHandsOutTheLongestIdleFirst()
+    {
+        var pool = new ObjectPool();
+        pool.CreateObject(_template, _parent.Transform);
+        var random = new Random(21);
+        var handedOut = new List<SceneObject>();
+        var idleOrder = new Queue<SceneObject>(pool.freeObjects);
+        var made = new HashSet<SceneObject>(pool.freeObjects);
+        int mostOut = 0;
+
+        for (int step = 0; step < 20_000; step++)
+        {
+            // Takes win a little more often up to 300 out, then returns catch up: the pool grows, shrinks and grows.
+            bool take = handedOut.Count == 0 || (handedOut.Count < 300 && random.Next(100) < (step / 2000 % 2 == 0 ? 60 : 40));
+            if (take)
+            {
+                var obj = pool.GetObject()!;
+                if (idleOrder.Count > 0) Assert.Same(idleOrder.Dequeue(), obj);
+                else Assert.True(made.Add(obj), "a copy was handed out twice");
+                Assert.True(obj.ActiveSelf);
+                handedOut.Add(obj);
+            }
+            else
+            {
+                int at = random.Next(handedOut.Count);
+                var obj = handedOut[at];
+                handedOut[at] = handedOut[^1];
+                handedOut.RemoveAt(handedOut.Count - 1);
+                pool.ReturnObject(obj, active: false);
+                idleOrder.Enqueue(obj);
+            }
+            mostOut = Math.Max(mostOut, handedOut.Count);
+        }
+
+        // Every copy ever made is either out or idle, once; none was made while one was idle.
+        Assert.Equal(Math.Max(mostOut, 1), made.Count);
+        Assert.Equal(made.Count, pool.freeObjects.Count + pool.inUseObjects.Count);
+        Assert.Equal(handedOut.Count, pool.inUseObjects.Count);
+        Assert.True(handedOut.ToHashSet().SetEquals(pool.inUseObjects));
+        Assert.Equal(idleOrder, pool.freeObjects);
+        Assert.All(made, o => Assert.False(o.IsDestroyed));
+    }
+
+    [Fact]
     public void AfterDestroyAllALiveTemplateIsCopiedUnderItsParent()
     {
         var placed = new SceneObject("placed-note");

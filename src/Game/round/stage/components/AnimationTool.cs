@@ -392,11 +392,25 @@ public class AnimationTool : Component
         return true;
     }
 
+    // The first two ':'-separated parts, read in place: stage animations call these on every beat.
+    private static bool TwoSpans(string? text, out ReadOnlySpan<char> a, out ReadOnlySpan<char> b)
+    {
+        a = b = default;
+        if (text == null) return false;
+        int colon = text.IndexOf(':');
+        if (colon < 0) return false;
+        a = text.AsSpan(0, colon);
+        b = text.AsSpan(colon + 1);
+        int next = b.IndexOf(':');
+        if (next >= 0) b = b[..next];
+        return true;
+    }
+
     /// <summary>"a:b" with two numbers, invariant culture.</summary>
     public static bool TryTwoNumbers(string? text, out float a, out float b)
     {
         a = b = 0f;
-        if (TwoParts(text, out var first, out var second) && ReadNumber(first, out var x) && ReadNumber(second, out var y))
+        if (TwoSpans(text, out var first, out var second) && ReadNumber(first, out var x) && ReadNumber(second, out var y))
         {
             a = x;
             b = y;
@@ -410,19 +424,27 @@ public class AnimationTool : Component
     public static bool TryRange(string? text, out Vector3 from, out Vector3 to)
     {
         from = to = Vector3.Zero;
-        if (!TwoParts(text, out var first, out var second)) return false;
+        if (!TwoSpans(text, out var first, out var second)) return false;
         from = ReadVector(first);
         to = ReadVector(second);
         return true;
     }
 
-    private static Vector3 ReadVector(string text)
+    private static Vector3 ReadVector(ReadOnlySpan<char> text)
     {
-        var parts = text.Split(',');
-        float Part(int i) => i < parts.Length && ReadNumber(parts[i], out var v) ? v : 0f;
-        return new Vector3(Part(0), Part(1), Part(2));
+        Span<float> parts = stackalloc float[3];
+        parts.Clear();
+        for (int i = 0; i < 3; i++)
+        {
+            int comma = text.IndexOf(',');
+            var part = comma < 0 ? text : text[..comma];
+            parts[i] = ReadNumber(part, out var v) ? v : 0f;
+            if (comma < 0) break;
+            text = text[(comma + 1)..];
+        }
+        return new Vector3(parts[0], parts[1], parts[2]);
     }
 
-    private static bool ReadNumber(string text, out float value) =>
+    private static bool ReadNumber(ReadOnlySpan<char> text, out float value) =>
         float.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 }

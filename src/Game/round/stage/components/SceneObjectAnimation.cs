@@ -12,6 +12,8 @@ public class SceneObjectAnimation : Component
 {
     [NonSerialized] public LogicTrigger? completeTrigger;
 
+    private Action? _fireComplete;
+
     public void SetLogicTrigger(LogicTrigger? trigger) => completeTrigger = trigger;
 
     public void RotateObject(string? text)
@@ -34,10 +36,12 @@ public class SceneObjectAnimation : Component
             : Transform.RotateTo(degrees, seconds, RotateMode.Beyond360);
         Tweens.Sequence()
             .Append(turn)
-            .AppendCallback(() => completeTrigger?.Trigger())
+            .AppendCallback(_fireComplete ??= FireComplete)
             .SetLoops(loops)
             .SetTarget(Transform);
     }
+
+    private void FireComplete() => completeTrigger?.Trigger();
 
     /// <summary>Reads "x,y,z:seconds:loops"; false without the three parts or with a number that does not read.</summary>
     public static bool TryRead(string? text, out float z, out float seconds, out int loops)

@@ -1,0 +1,64 @@
+using BeatDuel.Engine.Hosting;
+using BeatDuel.Engine.Tests.Support;
+using BeatDuel.Game.Desktop;
+using BeatDuel.Game.Round;
+using BeatDuel.Game.Songs;
+using BeatDuel.Game.Tests.Core;
+
+namespace BeatDuel.Game.Tests.Round;
+
+/// <summary>
+/// A built-in song on hard played by the bot, entered as the command line's bot round is (--play SONG
+/// --difficulty hard --bot): once the round is well under way, its playing frames allocate nothing, hits, judgement
+/// texts, stage animations and timed stage events (camera zooms) included. The times lie between the
+/// stages' lyrics, whose letter-by-letter texts are new strings.
+/// </summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class PlayingFrameAllocationTests : StaticStateTest
+{
+    private readonly HeadlessHost _host = new() { RethrowHookErrors = true };
+
+    public PlayingFrameAllocationTests() => GameBoot.Prepare(_host);
+
+    [Theory]
+    [InlineData("neon-chase", 38.5f)]
+    [InlineData("last-stand", 20f)]
+    [InlineData("night-drive", 20f)]
+    [InlineData("tutorial", 20f)]
+    [InlineData("sunny-bounce", 39.5f)]
+    [InlineData("iron-heart", 29.5f)]
+    [InlineData("pocket-rocket", 30f)]
+    public void ASteadyBotRoundAllocatesNothingPerPlayingFrame(string song, float from)
+    {
+        var round = EnterBotRound(song);
+        var clock = round.musicController!;
+        Step(() => clock.GetCurrentTimePlay() >= from, 60 * 60);
+        int hitsBefore = round.perfectCount;
+        float timeBefore = clock.GetCurrentTimePlay();
+
+        long allocated = Allocations.OfSteadyLoop(_host.Step, iterations: 120);
+
+        Assert.Equal(GameState.PLAYING, round.gameState);
+        Assert.True(round.perfectCount > hitsBefore, "the bot hit nothing while measured");
+        Assert.True(clock.GetCurrentTimePlay() > timeBefore + 1.5f, "the song did not move on");
+        Assert.Equal(0, allocated);
+    }
+
+    private GameController EnterBotRound(string song)
+    {
+        var launch = new RoundLaunch(new LaunchOptions { Play = song, Difficulty = LevelController.DifficultyMode.hard, Bot = true }, TextWriter.Null);
+        // The stage's opening dialogue reads itself, as in every automated run.
+        Game.Shell.Dialog.forceAutoRun = true;
+        _host.Start(launch.Attach(_host));
+        Step(() => GameController.THIS is { gameState: GameState.PLAYING }, 60 * 30);
+        return GameController.THIS!;
+    }
+
+    protected override void DisposeHost() => _host.Dispose();
+
+    private void Step(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames && !condition(); i++) _host.Step();
+        Assert.True(condition(), "not within " + maxFrames + " frames");
+    }
+}
