@@ -31,13 +31,12 @@ public sealed class DesktopHost : EngineHost
     private int _appliedFrameRate = int.MinValue;
     private bool _minimized;
     private bool _windowOpen;
-    private double _lastFrameSeconds = 1.0 / 60.0;
 
     public DesktopHost(EngineOptions options, DesktopOptions? desktop = null) : base(options, new StopwatchAudioClock())
     {
         _desktop = desktop ?? new DesktopOptions();
         _render = RenderSystem.For(this);
-        FrameStarting += PullSound;
+        FrameStarting += PullSilence;
     }
 
     /// <summary>Frames drawn so far.</summary>
@@ -59,9 +58,9 @@ public sealed class DesktopHost : EngineHost
             FollowScreenSettings();
             _input.Read(Input, _viewport);                       // input
             double now = clock.Elapsed.TotalSeconds;
-            _lastFrameSeconds = now - last;
+            double frameSeconds = now - last;
             last = now;
-            Step(_lastFrameSeconds);                              // update
+            Step(frameSeconds);                                   // update
             var list = _render.Build();                           // the frame's draw list, from state
             _painter!.Prepare(list);
             Raylib.BeginDrawing();                                // draw
@@ -99,7 +98,7 @@ public sealed class DesktopHost : EngineHost
         _painter = new DrawListPainter(_fonts);
         UpdateViewport();
 
-        if (_desktop.Sound) _sound = RaylibAudioOutput.TryOpen(Audio, _desktop.SoundBufferFrames);
+        if (_desktop.Sound) _sound = RaylibAudioOutput.TryOpen(Audio, _desktop.DeviceLatencyFrames);
         else Log.Info("Sound off; the game runs silent on its clock");
         if (_sound == null) _silence = new ClockDrivenAudioOutput(Audio);
     }
@@ -141,11 +140,8 @@ public sealed class DesktopHost : EngineHost
             ? (_desktop.PortraitHeight, _desktop.PortraitWidth)
             : (_desktop.PortraitWidth, _desktop.PortraitHeight);
 
-    private void PullSound()
-    {
-        if (_sound != null) _sound.Update(_lastFrameSeconds);
-        else _silence?.Update();
-    }
+    // With a device the mixer runs on the device's thread; without one it keeps time here, silently.
+    private void PullSilence() => _silence?.Update();
 
     /// <summary>Reads the frame back before it is presented (after presenting, the back buffer is undefined).</summary>
     private unsafe void CaptureFrame()
