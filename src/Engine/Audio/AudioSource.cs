@@ -130,6 +130,16 @@ public sealed class AudioSource : IDisposable
         }
     }
 
+    /// <summary>True while the clip is held by <see cref="Pause"/>.</summary>
+    public bool IsPaused
+    {
+        get
+        {
+            Refresh();
+            return _active && _paused;
+        }
+    }
+
     /// <summary>True after <see cref="Dispose"/>; a released source does nothing.</summary>
     public bool IsReleased => _released;
 

@@ -64,12 +64,15 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
 
     public bool checkInit() => true;
 
-    /// <summary>A voice note: through the character's sound font when its voice is on, else on a plain instrument.</summary>
-    public void PlaySound(BoxBaseData note, Character? character, int instrument)
+    /// <summary>
+    /// A voice note: through the character's sound font when its voice is on, else on a plain instrument.
+    /// With a mixer time (<see cref="AudioMixer.Time"/>) the note starts exactly then, else at once.
+    /// </summary>
+    public void PlaySound(BoxBaseData note, Character? character, int instrument, double mixerTime = -1)
     {
         if (character != null && character.IsVoiceEnabled())
         {
-            PlaySoundFont(note, character);
+            PlaySoundFont(note, character, mixerTime);
             return;
         }
 
@@ -80,12 +83,12 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
         if (source.IsPlaying) source.Stop();
         source.Volume = 1f;
         source.Pitch = MathF.Pow(2f, (note.midi - At(InstOffsets, instrument)) / 12f);
-        source.Play();
-        sound.routine = StartRoutine(FadeAfterRoutine(sound, note.length));
+        source.PlayAt(mixerTime);
+        sound.routine = StartRoutine(FadeAfterRoutine(sound, UntilHeard(mixerTime) + note.length));
     }
 
-    /// <summary>A note from the character's sound font; a font without regions sings nothing.</summary>
-    public void PlaySoundFont(BoxBaseData note, Character character)
+    /// <summary>A note from the character's sound font, at a mixer time or (-1) at once; a font without regions sings nothing.</summary>
+    public void PlaySoundFont(BoxBaseData note, Character character, double mixerTime = -1)
     {
         var font = character.SoundFontData;
         var clip = character.SoundFontClip;
@@ -111,10 +114,10 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
         source.Pitch = pitch;
         if (source.IsPlaying) source.Stop();
         source.Volume = 1f;
-        source.PlayFrom(ClipFrames(clip, region.offset));
+        source.PlayFromAt(ClipFrames(clip, region.offset), mixerTime);
         // The clip holds the regions one after another: never run on into the next one.
         source.StopAfter(Math.Max(0, region.end - region.offset) / (double)sampleRate / pitch);
-        sound.routine = StartRoutine(SustainRoutine(sound, length, region));
+        sound.routine = StartRoutine(SustainRoutine(sound, length, region, UntilHeard(mixerTime)));
     }
 
     /// <summary>A piano key from the key table at the volume; a key outside the table plays the fallback clip, re-pitched.</summary>
@@ -173,9 +176,10 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
     /// start each time the loop end is reached, until what is left (with the fade) fits between loop start and
     /// region end. A region without a loop of its own holds to its end.
     /// </summary>
-    private IEnumerator SustainRoutine(VoiceSound sound, float length, SFZItem region)
+    private IEnumerator SustainRoutine(VoiceSound sound, float length, SFZItem region, float untilHeard)
     {
         if (!IsLive(sound)) yield break;
+        if (untilHeard > 0f) yield return new WaitForSeconds(untilHeard);
         var source = sound.Source;
         var clip = source.Clip!;
         float perSecond = sampleRate * Math.Max(source.Pitch, 1e-3f);
@@ -269,6 +273,9 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
         obj.AddComponent<VoiceSound>();
         return obj;
     }
+
+    /// <summary>Seconds until a sound scheduled at the mixer time is heard; 0 for one that starts at once.</summary>
+    private float UntilHeard(double mixerTime) => mixerTime < 0 ? 0f : (float)Math.Max(0, mixerTime - Host.Audio.HeardTime);
 
     private static bool IsLive(VoiceSound sound) => sound.IsAlive;
 
