@@ -17,20 +17,12 @@ internal sealed unsafe class RaylibAudioOutput : IDisposable
     // The device's callback has one slot; only one output is open at a time.
     private static RaylibAudioOutput? s_open;
 
-    private readonly AudioMixer _mixer;
-    private readonly int _deviceLatencyFrames;
+    private readonly PulledAudioOutput _pulled;
     private AudioStream _stream;
     private bool _open;
     private int _failed;
 
-    private RaylibAudioOutput(AudioMixer mixer, int deviceLatencyFrames)
-    {
-        _mixer = mixer;
-        _deviceLatencyFrames = deviceLatencyFrames;
-    }
-
-    /// <summary>Buffers the device has asked for so far (on its thread).</summary>
-    public long Callbacks { get; private set; }
+    private RaylibAudioOutput(AudioMixer mixer, int deviceLatencyFrames) => _pulled = new PulledAudioOutput(mixer, deviceLatencyFrames);
 
     /// <summary>Opens the sound device and the stream; null (after one log line) when there is no device.</summary>
     public static RaylibAudioOutput? TryOpen(AudioMixer mixer, int deviceLatencyFrames)
@@ -84,10 +76,7 @@ internal sealed unsafe class RaylibAudioOutput : IDisposable
         }
         try
         {
-            // The first frame of this period reaches the speaker once the device's queue has played.
-            output._mixer.OutputLatencyFrames = output._deviceLatencyFrames + (int)frames;
-            output._mixer.Mix(samples);
-            output.Callbacks++;
+            output._pulled.Fill(samples);
         }
         catch (Exception error)
         {
