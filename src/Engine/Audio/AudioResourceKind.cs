@@ -5,7 +5,8 @@ namespace BeatDuel.Engine.Audio;
 
 /// <summary>
 /// Audio clips as a resource kind: the file at a game path ("Audio/confirmMenu", "Music/tutorial_Inst"),
-/// decoded once by its signature or extension. A missing or undecodable file gives null and a log line.
+/// decoded once by its signature or extension and brought to the mixer's rate. A missing or undecodable
+/// file gives null and a log line.
 /// </summary>
 public static class AudioResourceKind
 {
@@ -21,7 +22,7 @@ public static class AudioResourceKind
             return null;
         }
         var decoded = AudioDecoder.Decode(store.ReadBytes(path), file);
-        if (decoded.Succeeded) return decoded.Clip;
+        if (decoded.Succeeded) return ClipResampler.ToMixerRate(decoded.Clip);
         Log.Error("Audio clip not readable :: " + decoded.Error);
         return null;
     }

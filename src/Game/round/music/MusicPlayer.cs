@@ -250,7 +250,7 @@ public class MusicPlayer : Component
         }
 
         // Decoding a whole song takes a while; it runs beside the frames and the routine waits for it.
-        var decoding = Task.Run(() => AudioDecoder.Load(path));
+        var decoding = Task.Run(() => AtMixerRate(AudioDecoder.Load(path)));
         _decoding.Add(decoding);
         while (!decoding.IsCompleted) yield return null;
         _decoding.Remove(decoding);
@@ -292,6 +292,9 @@ public class MusicPlayer : Component
         _errorRaised = true;
         onLoadMusicError?.Invoke();
     }
+
+    private static AudioDecodeResult AtMixerRate(AudioDecodeResult decoded) =>
+        decoded.Succeeded ? AudioDecodeResult.Success(ClipResampler.ToMixerRate(decoded.Clip)) : decoded;
 
     private static void Release(AudioSource source)
     {
