@@ -8,7 +8,7 @@ public sealed record LaunchOptions
 {
     public const string Usage =
         "usage: BeatDuel [--headless] [--frames N] [--data-dir DIR] [--scene NAME] [--screenshot FILE]\n" +
-        "                [--play SONG_ID [--difficulty easy|normal|hard|hell] [--mode MODE] [--bot] [--exit-on-result]]";
+        "                [--play SONG_ID [--difficulty easy|normal|hard|hell] [--mode MODE] [--bot] [--exit-on-result] [--audio-check]]";
 
     public bool Headless { get; init; }
     public int? Frames { get; init; }
@@ -24,6 +24,8 @@ public sealed record LaunchOptions
     public bool Bot { get; init; }
     /// <summary>Print the round's result as one line and exit when the round ends.</summary>
     public bool ExitOnResult { get; init; }
+    /// <summary>Clicks for the instrumental and a line per voice note, to measure the sound output (tools/LatencyCheck).</summary>
+    public bool AudioCheck { get; init; }
 
     /// <summary>Parses the arguments; a bad one gives an error text instead of options.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -88,12 +90,15 @@ public sealed record LaunchOptions
                 case "--exit-on-result":
                     options = options with { ExitOnResult = true };
                     break;
+                case "--audio-check":
+                    options = options with { AudioCheck = true };
+                    break;
                 default:
                     return (null, "unknown option: " + arg);
             }
         }
-        if (options.Play == null && (options.Bot || options.ExitOnResult || args.Contains("--difficulty") || args.Contains("--mode")))
-            return (null, "--difficulty, --mode, --bot and --exit-on-result go with --play");
+        if (options.Play == null && (options.Bot || options.ExitOnResult || options.AudioCheck || args.Contains("--difficulty") || args.Contains("--mode")))
+            return (null, "--difficulty, --mode, --bot, --exit-on-result and --audio-check go with --play");
         return (options, null);
     }
 

@@ -17,6 +17,7 @@ public static class Program
         }
 
         var engineOptions = EngineOptions.ForPlayer(options.DataDir);
+        Round.AudioCheck.Enabled = options.AudioCheck;
         return options.Headless ? RunHeadless(options, engineOptions) : RunWindow(options, engineOptions);
     }
 

@@ -72,6 +72,7 @@ public class MusicController : BPMTick
         }
         ReleaseLog.Log("SongAudioLoadFinished");
         ReleaseLog.Log("totalTime :: " + totalTimePlay + " -- startTime :: " + GetCurrentTimePlay());
+        if (musicPlayer != null) AudioCheck.Prepare(musicPlayer, bpm, gameController?.mapData);
         gameController?.startGame(1);
         preMusicBeatIndex = 0;
         beatIndex = 0;
@@ -335,6 +336,7 @@ public class MusicController : BPMTick
             var note = _dueVoiceNotes[i];
             note.isGenerate = true;
             double at = clock.OutputTimeAt(note.start_time);
+            AudioCheck.Voice(note.start_time);
             float longest = beat * stage.voiceBpmMaxTime;
             if (stage.myPlayer != null && stage.myPlayer.IsVoiceEnabled() && note.isHeroVoice)
             {
