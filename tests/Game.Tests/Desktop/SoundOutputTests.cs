@@ -20,10 +20,10 @@ public sealed class SoundOutputTests
 
         AnalysisReport report = check.Run(TextWriter.Null);
 
-        Assert.True(report.Error == null, report.ToString());
-        Assert.True(report.VoicesPlaced > 50, report.ToString());
-        Assert.Equal(0, report.VoicesNotFound);
-        Assert.InRange(report.WorstClickOffset, -FiveMilliseconds, FiveMilliseconds);
-        Assert.InRange(report.WorstVoiceOffset, -FiveMilliseconds, FiveMilliseconds);
+        string seen = report.ToString();
+        Assert.True(report.Error == null, seen);
+        Assert.True(report.VoicesPlaced > 50 && report.VoicesNotFound == 0, seen);
+        Assert.True(Math.Abs(report.WorstClickOffset) <= FiveMilliseconds, seen);
+        Assert.True(Math.Abs(report.WorstVoiceOffset) <= FiveMilliseconds, seen);
     }
 }

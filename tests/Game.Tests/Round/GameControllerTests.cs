@@ -94,6 +94,30 @@ public sealed class GameControllerTests : RoundSceneTest<GameController>
     }
 
     [Fact]
+    public void AfterAResumeTheNotesMoveOnEveryFrameFromTheFirstFrameOfPlay()
+    {
+        PlayRound();
+        StepUntil(() => MusicHeard);
+        Host.StepSeconds(1);
+        Round.PauseGame();
+        Host.StepSeconds(0.5);
+        float paused = Round.noteClockTime;
+
+        Round.ResumeGame();
+        StepUntil(() => Round.gameState == GameState.PLAYING);
+        var notes = new List<float> { Round.noteClockTime };
+        for (int i = 0; i < 30; i++)
+        {
+            Host.Step();
+            notes.Add(Round.noteClockTime);
+        }
+
+        // The music was handed over to be heard as the countdown ends: no frame of play waits for it.
+        Assert.InRange(notes[0] - paused, 0f, (float)Frame + 1e-3f);
+        for (int i = 1; i < notes.Count; i++) Assert.Equal(Frame, notes[i] - notes[i - 1], 4);
+    }
+
+        [Fact]
     public void AResumeBeforeTheRoundEverStartedIsAFirstStart()
     {
         EnterRound();

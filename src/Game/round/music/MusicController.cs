@@ -33,8 +33,9 @@ public class MusicController : BPMTick
         set => _sceneBeats.NextBeat = value;
     }
 
-    // Seconds beyond the frame's margin by which a voice note is handed to the mixer before it is heard.
-    private const double VoiceScheduleMargin = 0.01;
+    // Seconds beyond two frames by which a voice note is handed to the mixer before the mixer writes its
+    // moment: room for a slow frame, so a note is never late for its start.
+    private const double VoiceScheduleMargin = 0.05;
 
     private readonly BeatCounter _sceneBeats = new();
     private readonly List<BoxBaseData> _dueVoiceNotes = new();
@@ -353,11 +354,11 @@ public class MusicController : BPMTick
         }
     }
 
-    /// <summary>How far ahead of the heard song the mixer may already have written, and a frame and a margin more.</summary>
+    /// <summary>How far ahead of the heard song the mixer may already have written, and two frames and a margin more.</summary>
     private double ScheduleAhead()
     {
         var audio = Host.Audio;
-        return Math.Max(0, audio.Time - audio.HeardTime) + Time.UnscaledDeltaTime + VoiceScheduleMargin;
+        return Math.Max(0, audio.Time - audio.HeardTime) + 2 * Time.UnscaledDeltaTime + VoiceScheduleMargin;
     }
 
     private static bool IsOnSide(BoxBaseData note, int side) => side switch
