@@ -67,9 +67,6 @@ public sealed class AudioMixer
     /// <summary>Sources made and not yet released.</summary>
     public int SourceCount => _sourceCount;
 
-    /// <summary>Commands sent by the main thread that no buffer has applied yet.</summary>
-    public int PendingCommands => _commands.Count;
-
     /// <summary>A new source, routed through the given group (the master group when none).</summary>
     public AudioSource CreateSource(MixerGroup? group = null)
     {

@@ -16,9 +16,6 @@ internal sealed class MasterLimiter
 
     public MasterLimiter(int sampleRate) => _recovery = (float)(1 - Math.Exp(-1 / (ReleaseSeconds * sampleRate)));
 
-    /// <summary>The gain applied to the last frame: 1 when nothing was too loud.</summary>
-    public float Gain => _gain;
-
     public void Process(Span<float> interleavedStereo)
     {
         float gain = _gain;

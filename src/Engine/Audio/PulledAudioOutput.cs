@@ -22,9 +22,6 @@ public sealed class PulledAudioOutput
         _deviceLatencyFrames = Math.Max(0, deviceLatencyFrames);
     }
 
-    /// <summary>Pieces pulled so far.</summary>
-    public long Pulls { get; private set; }
-
     /// <summary>The device's thread: fills the buffer (interleaved stereo) with the next frames. Allocates nothing.</summary>
     public void Fill(Span<float> interleavedStereo)
     {
@@ -39,6 +36,5 @@ public sealed class PulledAudioOutput
         // Heard now: the period's first frame less the device's queue, whatever piece of the period this is.
         _mixer.OutputLatencyFrames = _deviceLatencyFrames + (int)(mixed + frames - _periodStart);
         _mixer.Mix(interleavedStereo);
-        Pulls++;
     }
 }
