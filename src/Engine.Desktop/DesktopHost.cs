@@ -31,7 +31,6 @@ public sealed class DesktopHost : EngineHost
     private int _appliedFrameRate = int.MinValue;
     private bool _minimized;
     private bool _windowOpen;
-    private double _lastFrameSeconds = 1.0 / 60.0;
     private double _inputTime;
     private readonly long _started = Stopwatch.GetTimestamp();
 
@@ -39,7 +38,7 @@ public sealed class DesktopHost : EngineHost
     {
         _desktop = desktop ?? new DesktopOptions();
         _render = RenderSystem.For(this);
-        FrameStarting += PullSound;
+        FrameStarting += PullSilence;
     }
 
     /// <summary>Frames drawn so far.</summary>
@@ -63,9 +62,9 @@ public sealed class DesktopHost : EngineHost
             double now = Seconds();
             _inputTime = now;
             _input.Read(Input, _viewport, now);
-            _lastFrameSeconds = now - last;
+            double frameSeconds = now - last;
             last = now;
-            Step(_lastFrameSeconds);                              // update
+            Step(frameSeconds);                                   // update
             var list = _render.Build();                           // the frame's draw list, from state
             _painter!.Prepare(list);
             Raylib.BeginDrawing();                                // draw
@@ -112,7 +111,7 @@ public sealed class DesktopHost : EngineHost
         _painter = new DrawListPainter(_fonts);
         UpdateViewport();
 
-        if (_desktop.Sound) _sound = RaylibAudioOutput.TryOpen(Audio, _desktop.SoundBufferFrames);
+        if (_desktop.Sound) _sound = RaylibAudioOutput.TryOpen(Audio, _desktop.DeviceLatencyFrames);
         else Log.Info("Sound off; the game runs silent on its clock");
         if (_sound == null) _silence = new ClockDrivenAudioOutput(Audio);
     }
@@ -154,11 +153,8 @@ public sealed class DesktopHost : EngineHost
             ? (_desktop.PortraitHeight, _desktop.PortraitWidth)
             : (_desktop.PortraitWidth, _desktop.PortraitHeight);
 
-    private void PullSound()
-    {
-        if (_sound != null) _sound.Update(_lastFrameSeconds);
-        else _silence?.Update();
-    }
+    // With a device the mixer runs on the device's thread; without one it keeps time here, silently.
+    private void PullSilence() => _silence?.Update();
 
     /// <summary>Reads the frame back before it is presented (after presenting, the back buffer is undefined).</summary>
     private unsafe void CaptureFrame()

@@ -18,6 +18,9 @@ public sealed record DesktopOptions
     /// <summary>False runs silent on the clock even where a sound device exists.</summary>
     public bool Sound { get; init; } = true;
 
-    /// <summary>Frames in each of the sound stream's two buffers (48 kHz).</summary>
-    public int SoundBufferFrames { get; init; } = 2048;
+    /// <summary>
+    /// Frames (48 kHz) the sound device holds between the mixer's callback and the speaker: three of its
+    /// 10 ms periods. What the device really holds beyond this is the player's latency setting's to cover.
+    /// </summary>
+    public int DeviceLatencyFrames { get; init; } = 1440;
 }

@@ -9,7 +9,7 @@ public sealed record LaunchOptions
 {
     public const string Usage =
         "usage: BeatDuel [--help] [--headless] [--frames N] [--data-dir DIR] [--scene NAME] [--screenshot FILE] [--remote-config URL]\n" +
-        "                [--play SONG_ID [--difficulty easy|normal|hard|hell] [--mode MODE] [--bot] [--exit-on-result]]\n" +
+        "                [--play SONG_ID [--difficulty easy|normal|hard|hell] [--mode MODE] [--bot] [--exit-on-result] [--audio-check]]\n" +
         "                [--ads on|auto|none] [--ad-seconds N]";
 
     /// <summary>Print the usage with the accepted names, and quit.</summary>
@@ -38,6 +38,9 @@ public sealed record LaunchOptions
 
     /// <summary>The advert mode of this run: the option, else auto for a headless run, else the setting's.</summary>
     public AdsMode? AdsForRun => Ads ?? (Headless ? AdsMode.Auto : null);
+
+    /// <summary>Clicks for the instrumental and a line per voice note, to measure the sound output (tools/LatencyCheck).</summary>
+    public bool AudioCheck { get; init; }
 
     /// <summary>Parses the arguments; a bad one gives an error text instead of options.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -122,12 +125,16 @@ public sealed record LaunchOptions
                     options = options with { AdSeconds = seconds };
                     break;
                 }
+
+                case "--audio-check":
+                    options = options with { AudioCheck = true };
+                    break;
                 default:
                     return (null, "unknown option: " + arg);
             }
         }
-        if (options.Play == null && (options.Bot || options.ExitOnResult || args.Contains("--difficulty") || args.Contains("--mode")))
-            return (null, "--difficulty, --mode, --bot and --exit-on-result go with --play");
+        if (options.Play == null && (options.Bot || options.ExitOnResult || options.AudioCheck || args.Contains("--difficulty") || args.Contains("--mode")))
+            return (null, "--difficulty, --mode, --bot, --exit-on-result and --audio-check go with --play");
         return (options, null);
     }
 

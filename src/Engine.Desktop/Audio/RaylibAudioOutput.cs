@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using BeatDuel.Engine.Audio;
 using BeatDuel.Engine.Logging;
 using Raylib_cs;
@@ -5,31 +7,27 @@ using Raylib_cs;
 namespace BeatDuel.Engine.Desktop.Audio;
 
 /// <summary>
-/// The mixer's sound through one raylib audio stream (48 kHz float stereo, two sub-buffers). The main thread
-/// refills a sub-buffer whenever the stream has played one; the mixer learns how far its write head runs
-/// ahead of the speaker so that song time is what is heard.
+/// The mixer's sound through one raylib audio stream (48 kHz float stereo). The device's own thread asks
+/// for each period through the stream's callback and the mixer fills it there, so the main loop never
+/// feeds the device: a stalled frame cannot starve it, and the frames handed over are known exactly when
+/// they are handed over. Only the device's own queue behind the callback is a fixed estimate.
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IDisposable
 {
-    // Miniaudio's own period on top of raylib's buffers: about 10 ms.
-    private const int DevicePeriodFrames = 480;
+    // The device's callback has one slot; only one output is open at a time.
+    private static RaylibAudioOutput? s_open;
 
-    private readonly AudioMixer _mixer;
-    private readonly float[] _buffer;
-    private readonly int _bufferFrames;
+    private readonly PulledAudioOutput _pulled;
     private AudioStream _stream;
     private bool _open;
+    private int _failed;
 
-    private RaylibAudioOutput(AudioMixer mixer, int bufferFrames)
-    {
-        _mixer = mixer;
-        _bufferFrames = bufferFrames;
-        _buffer = new float[bufferFrames * AudioMixer.Channels];
-    }
+    private RaylibAudioOutput(AudioMixer mixer, int deviceLatencyFrames) => _pulled = new PulledAudioOutput(mixer, deviceLatencyFrames);
 
     /// <summary>Opens the sound device and the stream; null (after one log line) when there is no device.</summary>
-    public static RaylibAudioOutput? TryOpen(AudioMixer mixer, int bufferFrames)
+    public static RaylibAudioOutput? TryOpen(AudioMixer mixer, int deviceLatencyFrames)
     {
+        if (s_open != null) throw new InvalidOperationException("A sound output is already open.");
         // Raylib's own warning would say it a second time.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
@@ -39,8 +37,7 @@ internal sealed unsafe class RaylibAudioOutput : IDisposable
             Log.Warning("No sound device; the game runs silent on its clock");
             return null;
         }
-        var output = new RaylibAudioOutput(mixer, bufferFrames);
-        Raylib.SetAudioStreamBufferSizeDefault(bufferFrames);
+        var output = new RaylibAudioOutput(mixer, deviceLatencyFrames);
         output._stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 32, AudioMixer.Channels);
         if (!Raylib.IsAudioStreamValid(output._stream))
         {
@@ -48,26 +45,12 @@ internal sealed unsafe class RaylibAudioOutput : IDisposable
             Raylib.CloseAudioDevice();
             return null;
         }
+        s_open = output;
         output._open = true;
-        // Refilled in the frame loop; two sub-buffers stand between the write head and the device.
-        output.Update(1.0 / 60.0);
+        Raylib.SetAudioStreamCallback(output._stream, &Fill);
         Raylib.PlayAudioStream(output._stream);
+        Log.Info("Sound :: 48 kHz stereo stream, mixed on the device's thread");
         return output;
-    }
-
-    /// <summary>Fills what the stream has played; call once a frame, before the game reads song time.</summary>
-    public void Update(double frameSeconds)
-    {
-        if (!_open) return;
-        for (int guard = 0; guard < 2 && Raylib.IsAudioStreamProcessed(_stream); guard++)
-        {
-            // The played sub-buffer was noticed up to a frame late: on average half a frame of the other
-            // one has already gone to the speaker.
-            int noticedLate = (int)(Math.Min(frameSeconds, 0.05) * 0.5 * AudioMixer.SampleRate);
-            _mixer.OutputLatencyFrames = 2 * _bufferFrames + DevicePeriodFrames - noticedLate;
-            _mixer.Mix(_buffer);
-            fixed (float* samples = _buffer) Raylib.UpdateAudioStream(_stream, samples, _bufferFrames);
-        }
     }
 
     public void Dispose()
@@ -77,5 +60,29 @@ internal sealed unsafe class RaylibAudioOutput : IDisposable
         Raylib.StopAudioStream(_stream);
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
+        s_open = null;
+    }
+
+    /// <summary>The device's thread: the next period of sound. Allocates nothing; never lets an exception out.</summary>
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void Fill(void* buffer, uint frames)
+    {
+        var output = s_open;
+        var samples = new Span<float>(buffer, (int)frames * AudioMixer.Channels);
+        if (output == null || output._failed != 0)
+        {
+            samples.Clear();
+            return;
+        }
+        try
+        {
+            output._pulled.Fill(samples);
+        }
+        catch (Exception error)
+        {
+            samples.Clear();
+            output._failed = 1;
+            Log.Error("Sound output stopped: the mixer failed", error);
+        }
     }
 }

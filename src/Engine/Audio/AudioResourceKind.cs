@@ -5,9 +5,9 @@ namespace BeatDuel.Engine.Audio;
 
 /// <summary>
 /// Audio clips as a resource kind: the file at a game path ("Audio/confirmMenu", "Music/tutorial_Inst"),
-/// by its signature or extension. A short clip is decoded at once. A long one (a song's track) only has its
-/// header read: its samples are decoded off the main thread by whoever holds it and dropped when nobody does.
-/// Where nothing is heard, clips keep their exact lengths and are never decoded. A missing or undecodable
+/// by its signature or extension, brought to the mixer's rate. A short clip is decoded at once. A long one (a
+/// song's track) only has its header read: its samples are decoded off the main thread by whoever holds it and
+/// dropped when nobody does. Where nothing is heard, clips keep their exact lengths and are never decoded. A missing or undecodable
 /// file gives null and a log line.
 /// </summary>
 public static class AudioResourceKind
@@ -37,11 +37,12 @@ public static class AudioResourceKind
         if (AudioFileHeader.TryRead(file, out var layout))
         {
             string name = Path.GetFileNameWithoutExtension(file);
-            if (!decode) return AudioClip.Silent(name, layout);
-            if (layout.Seconds >= OnDemandSeconds) return AudioClip.OnDemand(name, layout, () => AudioDecoder.Load(file), background);
+            if (!decode) return AudioClip.Silent(name, layout.AtRate(AudioMixer.SampleRate));
+            if (layout.Seconds >= OnDemandSeconds)
+                return AudioClip.OnDemand(name, layout.AtRate(AudioMixer.SampleRate), () => ClipResampler.ToMixerRate(AudioDecoder.Load(file)), background);
         }
         var decoded = AudioDecoder.Decode(store.ReadBytes(path), file);
-        if (decoded.Succeeded) return decoded.Clip;
+        if (decoded.Succeeded) return ClipResampler.ToMixerRate(decoded.Clip);
         Log.Error("Audio clip not readable :: " + decoded.Error);
         return null;
     }

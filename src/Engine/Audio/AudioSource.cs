@@ -4,7 +4,9 @@ namespace BeatDuel.Engine.Audio;
 
 /// <summary>
 /// A player of one clip at a time, made by the mixer (<see cref="AudioMixer.CreateSource"/>) and owned by
-/// whatever plays through it. Its play head (<see cref="Time"/>) is where the mixer reads next;
+/// whatever plays through it, on the main thread. Every change goes to the audio thread as a command; what
+/// it reads back is the audio thread's last published state, or, while commands are still on their way,
+/// the state those commands will make. Its play head (<see cref="Time"/>) is where the mixer reads next;
 /// <see cref="HeardTime"/> is where the listener is, some output latency behind.
 /// Setters clamp what they are given and never throw.
 /// </summary>
@@ -16,24 +18,28 @@ public sealed class AudioSource : IDisposable
     private const double MaxPitch = 100;
 
     private readonly AudioMixer _mixer;
-    private readonly PlaybackHistory _history = new();
-    private readonly Voice[] _oneShots = new Voice[MaxOneShots];
-    private Voice _main;
+    private readonly SourcePlayback _playback;
     private AudioClip? _clip;
     private MixerGroup _group;
     private float _volume = 1f;
     private float _pitch = 1f;
-    private long _scheduledEndFrame = -1;
-    private long _stopAfterFrames = -1;
-    private long _startCounter;
-    // Set by anything that moves the play head other than playing on: the next buffer starts a new stretch of history.
-    private bool _jumped = true;
+    private bool _loop;
+    private bool _mute;
     private bool _released;
+    private long _sent;
 
-    internal AudioSource(AudioMixer mixer, MixerGroup group)
+    // The play state as the commands sent so far leave it; refreshed from the audio thread once it has them all.
+    private bool _active;
+    private bool _paused;
+    private double _position;
+    private bool _oneShotSounding;
+    private bool _oneShotPaused;
+
+    internal AudioSource(AudioMixer mixer, MixerGroup group, SourcePlayback playback)
     {
         _mixer = mixer;
         _group = group;
+        _playback = playback;
     }
 
     public AudioMixer Mixer => _mixer;
@@ -42,7 +48,11 @@ public sealed class AudioSource : IDisposable
     public MixerGroup Group
     {
         get => _group;
-        set => _group = value ?? _mixer.Master;
+        set
+        {
+            _group = value ?? _mixer.Master;
+            Send(AudioCommandKind.SetGroup, group: _group);
+        }
     }
 
     /// <summary>The clip that <see cref="Play"/> plays. Changing it stops the source's own clip (not its one-shots).</summary>
@@ -52,12 +62,12 @@ public sealed class AudioSource : IDisposable
         set
         {
             if (ReferenceEquals(value, _clip)) return;
+            Refresh();
             _clip = value;
-            _main.Active = false;
-            _main.Paused = false;
-            _main.Position = 0;
-            _history.Clear();
-            _jumped = true;
+            _active = false;
+            _paused = false;
+            _position = 0;
+            Send(AudioCommandKind.SetClip, clip: value);
         }
     }
 
@@ -65,30 +75,68 @@ public sealed class AudioSource : IDisposable
     public float Volume
     {
         get => _volume;
-        set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            float volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (volume == _volume) return;
+            _volume = volume;
+            Send(AudioCommandKind.SetVolume, volume);
+        }
     }
 
     /// <summary>Playback rate: 2 plays twice as fast and an octave up; 0 holds still.</summary>
     public float Pitch
     {
         get => _pitch;
-        set => _pitch = float.IsNaN(value) ? 1f : (float)Math.Clamp(value, 0.0, MaxPitch);
+        set
+        {
+            float pitch = float.IsNaN(value) ? 1f : (float)Math.Clamp(value, 0.0, MaxPitch);
+            if (pitch == _pitch) return;
+            _pitch = pitch;
+            Send(AudioCommandKind.SetPitch, pitch);
+        }
     }
 
-    public bool Loop { get; set; }
+    public bool Loop
+    {
+        get => _loop;
+        set
+        {
+            if (value == _loop) return;
+            _loop = value;
+            Send(AudioCommandKind.SetLoop, value ? 1 : 0);
+        }
+    }
 
     /// <summary>Silences the source while it keeps playing on.</summary>
-    public bool Mute { get; set; }
+    public bool Mute
+    {
+        get => _mute;
+        set
+        {
+            if (value == _mute) return;
+            _mute = value;
+            Send(AudioCommandKind.SetMute, value ? 1 : 0);
+        }
+    }
 
-    /// <summary>True while the clip or any one-shot sounds (not while paused).</summary>
+    /// <summary>True while the clip or any one-shot sounds or waits for its scheduled start (not while paused).</summary>
     public bool IsPlaying
     {
         get
         {
-            if (_main.IsSounding) return true;
-            for (int i = 0; i < _oneShots.Length; i++)
-                if (_oneShots[i].IsSounding) return true;
-            return false;
+            Refresh();
+            return _active && !_paused || _oneShotSounding;
+        }
+    }
+
+    /// <summary>True while the clip is held by <see cref="Pause"/>.</summary>
+    public bool IsPaused
+    {
+        get
+        {
+            Refresh();
+            return _active && _paused;
         }
     }
 
@@ -98,7 +146,12 @@ public sealed class AudioSource : IDisposable
     /// <summary>The play head in seconds. Setting it seeks, clamped to the clip.</summary>
     public double Time
     {
-        get => _clip is null ? 0 : _main.Position / _clip.SampleRate;
+        get
+        {
+            if (_clip is null) return 0;
+            Refresh();
+            return _position / _clip.SampleRate;
+        }
         set
         {
             if (_clip is null) return;
@@ -110,7 +163,11 @@ public sealed class AudioSource : IDisposable
     public int TimeSamples
     {
         // Adding up a step like 44100 / 48000 lands a hair under whole frames.
-        get => (int)(_main.Position + 1e-6);
+        get
+        {
+            Refresh();
+            return (int)(_position + 1e-6);
+        }
         set
         {
             if (_clip is null) return;
@@ -122,68 +179,85 @@ public sealed class AudioSource : IDisposable
     /// The clip position, in seconds, that the listener hears now: the play head as it was when the
     /// output frame now at the speaker was mixed. Smooth between buffer pulls; song timing reads this.
     /// </summary>
-    public double HeardTime => _clip is null ? 0 : _history.PositionAt(_mixer.HeardFrame) / _clip.SampleRate;
+    public double HeardTime => HeardTimeAt(_mixer.HeardFrame);
+
+    /// <summary>The clip position, in seconds, carried by an output frame already mixed.</summary>
+    public double HeardTimeAt(double outputFrame) => _clip is null ? 0 : _playback.History.PositionAt(outputFrame) / _clip.SampleRate;
 
     /// <summary>
     /// Plays the clip: resumes it when paused, starts it over when already playing, else starts at the play head.
     /// </summary>
-    public void Play()
+    public void Play() => PlayAt(-1);
+
+    /// <summary>
+    /// As <see cref="Play"/>, but the sound begins exactly at the output frame of that mixer time
+    /// (<see cref="AudioMixer.Time"/>); until then the source holds its position. A time already mixed starts at once.
+    /// </summary>
+    public void PlayAt(double mixerTime)
     {
         if (!CanPlay()) return;
-        if (_main.Active && _main.Paused)
+        Refresh();
+        long frame = FrameOf(mixerTime);
+        if (_active && _paused)
         {
-            UnPause();
+            _paused = false;
+            _oneShotSounding |= _oneShotPaused;
+            _oneShotPaused = false;
+            Send(AudioCommandKind.Start, double.NaN, frame);
             return;
         }
-        StartMain(_main.Active ? 0 : _main.Position);
-        ResumeOneShots();
+        StartMain(_active ? 0 : _position, frame);
     }
 
     /// <summary>Plays the clip from a position in clip sample frames (clamped to the clip).</summary>
-    public void PlayFrom(int timeSamples)
+    public void PlayFrom(int timeSamples) => PlayFromAt(timeSamples, -1);
+
+    /// <summary>Plays the clip from a position in clip sample frames, beginning exactly at a mixer time (see <see cref="PlayAt"/>).</summary>
+    public void PlayFromAt(int timeSamples, double mixerTime)
     {
         if (!CanPlay()) return;
-        StartMain(Math.Clamp((double)timeSamples, 0, _clip!.FrameCount));
-        ResumeOneShots();
+        Refresh();
+        StartMain(Math.Clamp((double)timeSamples, 0, _clip!.FrameCount), FrameOf(mixerTime));
     }
 
-    /// <summary>Holds the clip and its one-shots where they are.</summary>
+    /// <summary>Holds the clip and its one-shots where they are; a scheduled start still to come is called off.</summary>
     public void Pause()
     {
-        if (_main.IsSounding)
-        {
-            _main.Paused = true;
-            _jumped = true;
-        }
-        for (int i = 0; i < _oneShots.Length; i++)
-            if (_oneShots[i].Active) _oneShots[i].Paused = true;
+        if (_released) return;
+        Refresh();
+        if (_active && !_paused) _paused = true;
+        _oneShotPaused |= _oneShotSounding;
+        _oneShotSounding = false;
+        Send(AudioCommandKind.Pause);
     }
 
     public void UnPause()
     {
-        if (_main.Active && _main.Paused)
-        {
-            _main.Paused = false;
-            _main.GainPrimed = false;
-            _jumped = true;
-        }
-        ResumeOneShots();
+        if (_released) return;
+        Refresh();
+        if (_active && _paused) _paused = false;
+        _oneShotSounding |= _oneShotPaused;
+        _oneShotPaused = false;
+        Send(AudioCommandKind.UnPause);
     }
 
     /// <summary>Stops the clip and every one-shot; the play head goes back to the start and scheduled stops are dropped.</summary>
     public void Stop()
     {
-        _main.Active = false;
-        _main.Paused = false;
-        _main.Position = 0;
-        for (int i = 0; i < _oneShots.Length; i++) _oneShots[i].Active = false;
-        _scheduledEndFrame = -1;
-        _stopAfterFrames = -1;
-        _jumped = true;
+        if (_released) return;
+        _active = false;
+        _paused = false;
+        _position = 0;
+        _oneShotSounding = false;
+        _oneShotPaused = false;
+        Send(AudioCommandKind.Stop);
     }
 
     /// <summary>Plays a clip once beside whatever this source plays, at this source's volume times the scale.</summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f) => PlayOneShotAt(clip, -1, volumeScale);
+
+    /// <summary>As <see cref="PlayOneShot"/>, beginning exactly at a mixer time (see <see cref="PlayAt"/>).</summary>
+    public void PlayOneShotAt(AudioClip? clip, double mixerTime, float volumeScale = 1f)
     {
         if (_released) return;
         if (clip is null)
@@ -191,32 +265,26 @@ public sealed class AudioSource : IDisposable
             Log.Warning("AudioSource.PlayOneShot :: no clip");
             return;
         }
-        int slot = 0;
-        for (int i = 0; i < _oneShots.Length; i++)
-        {
-            if (!_oneShots[i].Active)
-            {
-                slot = i;
-                break;
-            }
-            if (_oneShots[i].Started < _oneShots[slot].Started) slot = i;
-        }
+        Refresh();
+        _oneShotSounding = true;
         float scale = float.IsNaN(volumeScale) ? 0f : Math.Clamp(volumeScale, 0f, 1f);
-        _oneShots[slot].Start(clip, 0, scale, ++_startCounter);
+        Send(AudioCommandKind.OneShot, scale, FrameOf(mixerTime), clip);
     }
 
-    /// <summary>Stops the source once it has played for this many more seconds (paused time does not count).</summary>
+    /// <summary>Stops the source once it has played for this many more seconds (paused and waiting time do not count).</summary>
     public void StopAfter(double seconds)
     {
         if (_released) return;
-        _stopAfterFrames = double.IsNaN(seconds) ? 0 : (long)Math.Round(Math.Clamp(seconds, 0, 1e9) * AudioMixer.SampleRate);
+        long frames = double.IsNaN(seconds) ? 0 : (long)Math.Round(Math.Clamp(seconds, 0, 1e9) * AudioMixer.SampleRate);
+        Send(AudioCommandKind.StopAfter, frame: frames);
     }
 
     /// <summary>Stops the source when the mixer's write head reaches this time (<see cref="AudioMixer.Time"/>); a past time stops it at the next buffer.</summary>
     public void SetScheduledEndTime(double mixerTime)
     {
         if (_released) return;
-        _scheduledEndFrame = double.IsNaN(mixerTime) ? 0 : (long)Math.Round(Math.Clamp(mixerTime, 0, 1e9) * AudioMixer.SampleRate);
+        long frame = double.IsNaN(mixerTime) ? 0 : (long)Math.Round(Math.Clamp(mixerTime, 0, 1e9) * AudioMixer.SampleRate);
+        Send(AudioCommandKind.ScheduleEnd, frame: frame);
     }
 
     /// <summary>Stops the source and takes it out of the mixer for good.</summary>
@@ -224,77 +292,34 @@ public sealed class AudioSource : IDisposable
     {
         if (_released) return;
         Stop();
+        Send(AudioCommandKind.Release);
         _released = true;
-        _mixer.Remove(this);
+        _mixer.Forget();
     }
 
-    /// <summary>Adds this source's frames into the mixer's buffer and records what each output frame carried.</summary>
-    internal void MixInto(Span<float> output, int frames, long mixerFrame)
+    private static long FrameOf(double mixerTime) =>
+        mixerTime < 0 || double.IsNaN(mixerTime) ? -1 : (long)Math.Round(Math.Min(mixerTime, 1e9) * AudioMixer.SampleRate);
+
+    /// <summary>Once the audio thread has applied everything sent, its published state is the truth again.</summary>
+    private void Refresh()
     {
-        bool wasPlaying = IsPlaying;
-        int limit = frames;
-        if (_scheduledEndFrame >= 0)
-        {
-            long untilEnd = _scheduledEndFrame - mixerFrame;
-            if (untilEnd < limit) limit = (int)Math.Max(0, untilEnd);
-        }
-        if (_stopAfterFrames >= 0 && wasPlaying && _stopAfterFrames < limit) limit = (int)_stopAfterFrames;
-
-        float gain = Mute ? 0f : _volume * _group.EffectiveGain;
-        MixMain(output, frames, limit, mixerFrame, gain);
-        MixOneShots(output, limit, gain);
-
-        if (wasPlaying && _stopAfterFrames >= 0) _stopAfterFrames -= limit;
-        if (limit < frames)
-        {
-            // A stop that comes due while nothing plays just lapses: a paused source stays paused where it is.
-            if (wasPlaying) Stop();
-            _scheduledEndFrame = -1;
-            _stopAfterFrames = -1;
-        }
-        _jumped = false;
+        if (_playback.AppliedCommands != _sent) return;
+        _active = _playback.PublishedMainActive;
+        _paused = _playback.PublishedMainPaused;
+        _position = _playback.PublishedPosition;
+        _oneShotSounding = _playback.PublishedOneShotSounding;
+        _oneShotPaused = _playback.PublishedOneShotPaused;
     }
 
-    private void MixMain(Span<float> output, int frames, int limit, long mixerFrame, float gain)
+    private void StartMain(double position, long frame)
     {
-        AudioClip? clip = _clip;
-        if (clip is null || !_main.IsSounding)
-        {
-            _history.Record(mixerFrame, frames, _main.Position, 0, 0, !_jumped);
-            return;
-        }
-
-        double step = StepFor(clip);
-        double start = _main.Position;
-        float from = _main.NextGain(gain);
-        int rendered = ClipRenderer.Render(clip, ref _main.Position, step, Loop, output, limit, from, gain);
-        _history.Record(mixerFrame, rendered, start, step, Loop ? clip.FrameCount : 0, !_jumped);
-
-        if (Loop && _main.Position >= clip.FrameCount) _main.Position %= clip.FrameCount;
-        bool ranOut = !Loop && _main.Position >= clip.FrameCount;
-        if (ranOut || rendered < frames)
-        {
-            _main.Active = false;
-            _main.Position = 0;
-            _history.Record(mixerFrame + rendered, frames - rendered, 0, 0, 0, continuous: false);
-        }
+        _active = true;
+        _paused = false;
+        _position = position;
+        _oneShotSounding |= _oneShotPaused;
+        _oneShotPaused = false;
+        Send(AudioCommandKind.Start, position, frame);
     }
-
-    private void MixOneShots(Span<float> output, int limit, float gain)
-    {
-        for (int i = 0; i < _oneShots.Length; i++)
-        {
-            ref Voice shot = ref _oneShots[i];
-            if (!shot.IsSounding) continue;
-            AudioClip clip = shot.Clip!;
-            float target = gain * shot.VolumeScale;
-            float from = shot.NextGain(target);
-            int rendered = ClipRenderer.Render(clip, ref shot.Position, StepFor(clip), false, output, limit, from, target);
-            if (rendered < limit || shot.Position >= clip.FrameCount) shot.Active = false;
-        }
-    }
-
-    private double StepFor(AudioClip clip) => _pitch * clip.SampleRate / (double)AudioMixer.SampleRate;
 
     private bool CanPlay()
     {
@@ -304,25 +329,18 @@ public sealed class AudioSource : IDisposable
         return false;
     }
 
-    private void StartMain(double position)
-    {
-        _main.Start(_clip!, position, 1f, ++_startCounter);
-        _jumped = true;
-    }
-
-    private void ResumeOneShots()
-    {
-        for (int i = 0; i < _oneShots.Length; i++)
-        {
-            if (!_oneShots[i].Active || !_oneShots[i].Paused) continue;
-            _oneShots[i].Paused = false;
-            _oneShots[i].GainPrimed = false;
-        }
-    }
-
     private void SeekFrames(double frames)
     {
-        _main.Position = Math.Clamp(frames, 0, _clip!.FrameCount);
-        _jumped = true;
+        if (_released) return;
+        Refresh();
+        _position = Math.Clamp(frames, 0, _clip!.FrameCount);
+        Send(AudioCommandKind.Seek, _position);
+    }
+
+    private void Send(AudioCommandKind kind, double value = 0, long frame = -1, AudioClip? clip = null, MixerGroup? group = null)
+    {
+        if (_released) return;
+        if (_mixer.Send(new AudioCommand { Kind = kind, Target = _playback, Value = value, Frame = frame, Clip = clip, Group = group }))
+            _sent++;
     }
 }

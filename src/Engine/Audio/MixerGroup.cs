@@ -5,11 +5,15 @@ public sealed class MixerGroup
 {
     public const float MaxVolumeDb = 20f;
 
+    private readonly AudioMixer _mixer;
     private float _volumeDb;
     private float _gain = 1f;
+    // The audio thread's copy, set through the mixer's command queue.
+    private float _renderGain = 1f;
 
-    internal MixerGroup(string name, MixerGroup? parent)
+    internal MixerGroup(AudioMixer mixer, string name, MixerGroup? parent)
     {
+        _mixer = mixer;
         Name = name;
         Parent = parent;
     }
@@ -27,6 +31,7 @@ public sealed class MixerGroup
         {
             _volumeDb = float.IsNaN(value) ? Decibels.Silence : Math.Clamp(value, Decibels.Silence, MaxVolumeDb);
             _gain = Decibels.ToGain(_volumeDb);
+            _mixer.Send(new AudioCommand { Kind = AudioCommandKind.SetGroupGain, Group = this, Value = _gain });
         }
     }
 
@@ -43,6 +48,19 @@ public sealed class MixerGroup
             return gain;
         }
     }
+
+    /// <summary>The audio thread's <see cref="EffectiveGain"/>: what it has been told so far.</summary>
+    internal float RenderGain
+    {
+        get
+        {
+            float gain = _renderGain;
+            for (MixerGroup? group = Parent; group is not null; group = group.Parent) gain *= group._renderGain;
+            return gain;
+        }
+    }
+
+    internal void ApplyGain(float gain) => _renderGain = gain;
 
     public override string ToString() => $"{Name} ({_volumeDb:0.#} dB)";
 }

@@ -22,10 +22,14 @@ internal struct Voice
     /// <summary>Start order, so a full set of one-shots gives up its oldest.</summary>
     public long Started;
 
+    /// <summary>The output frame it starts sounding at; one already mixed means at once.</summary>
+    public long StartFrame;
+
     public readonly bool IsSounding => Active && !Paused;
 
-    public void Start(AudioClip clip, double position, float volumeScale, long started)
+    public void Start(AudioClip clip, double position, float volumeScale, long started, long startFrame)
     {
+        StartFrame = startFrame;
         Clip = clip;
         Position = position;
         VolumeScale = volumeScale;
@@ -34,6 +38,10 @@ internal struct Voice
         Paused = false;
         Started = started;
     }
+
+    /// <summary>Frames of this buffer (starting at the output frame) to wait before it sounds.</summary>
+    public readonly int WaitIn(long mixerFrame, int frames) =>
+        StartFrame > mixerFrame ? (int)Math.Min(frames, StartFrame - mixerFrame) : 0;
 
     public float NextGain(float target)
     {

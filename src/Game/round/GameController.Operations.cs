@@ -664,7 +664,7 @@ public partial class GameController
             if (currentTimeMusic > timeWaitBeforStart)
             {
                 roundClockTime += dt;
-                noteClockTime = roundClockTime < timeMoving ? roundClockTime : musicController!.GetCurrentTimePlay() + timeMoving;
+                FollowSongClock();
                 SpawnNotes();
                 MoveBoxes();
                 if (musicController!.CheckEndSong()) EndSong();
@@ -675,6 +675,13 @@ public partial class GameController
         }
 
         if ((gameState == GameState.PLAYING || gameState == GameState.PAUSE_TUTORIAL) && canTouchedNote) HandleTouch();
+    }
+
+    /// <summary>The note clock runs on the song clock of this round's music, one travel time ahead.</summary>
+    private void FollowSongClock()
+    {
+        noteClock.Music = musicController?.musicPlayer;
+        noteClock.TravelTime = timeMoving;
     }
 
     /// <summary>Plays the stage's start animations one after the other, then ends the intro.</summary>

@@ -61,11 +61,15 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
     /// </summary>
     public IEnumerator ResumeCountdownRoutine(float delay, bool resuming)
     {
+        // The music is handed to the mixer ahead, to be heard the moment its wait ends: the song clock, and
+        // the notes with it, run on through the hand-over instead of waiting for the sound to come out.
+        if (resuming) ScheduleMusic(delay + Math.Max(0f, resumeWaitRemaining));
         yield return new WaitForSeconds(delay);
         if (gameState == GameState.PAUSE) yield break;
         gameUI?.EndAnimation();
         while (!IsLevelLoaded()) yield return null;
         gameState = GameState.PLAYING;
+        FollowSongClock();
         if (resuming)
         {
             if (resumeWaitRemaining > 0f) yield return new WaitForSeconds(resumeWaitRemaining);
@@ -74,13 +78,16 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         {
             resumeWaitRemaining = timeMoving;
             currentTimeMusic = timeWaitBeforStart;
+            ScheduleMusic(timeMoving);
             yield return new WaitForSeconds(timeMoving);
             if (gameState == GameState.PAUSE) yield break;
         }
-        musicController?.PlayMusic();
         ResumeMapAnimations();
         resumeRoutine = null;
     }
+
+    /// <summary>The music starts (or resumes) heard this many seconds from now; a pause meanwhile calls it off.</summary>
+    private void ScheduleMusic(double seconds) => musicController?.PlayMusicAt(Host.Audio.HeardTime + seconds);
 
     /// <summary>
     /// The song has ended: the score counts, the stage's end animations play (with the first launch's or

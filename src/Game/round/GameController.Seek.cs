@@ -30,7 +30,6 @@ public partial class GameController
         float shift = newTime - old + timeMoving;
         MoveBoxesContainer(shift);
         roundClockTime += shift;
-        noteClockTime = roundClockTime < timeMoving ? roundClockTime : musicController.GetCurrentTimePlay() + timeMoving;
 
         musicController.DebugSeekNoteToTime(newTime);
         ReplayStage(newTime, rearm: true);

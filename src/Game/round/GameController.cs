@@ -139,8 +139,10 @@ public partial class GameController
     [NonSerialized] public float currentTimeMusic;
     /// <summary>Seconds since the wait before start ran out.</summary>
     [NonSerialized] public float roundClockTime;
-    /// <summary>The time by which notes are spawned and moved.</summary>
-    [NonSerialized] public float noteClockTime;
+    /// <summary>The time by which notes are spawned and moved (see <see cref="noteClock"/>).</summary>
+    public float noteClockTime => (float)noteClock.Time;
+    /// <summary>The song time one travel time ahead.</summary>
+    [NonSerialized] public readonly NoteClock noteClock = new();
     /// <summary>Seconds left until the music starts.</summary>
     [NonSerialized] public float resumeWaitRemaining;
     /// <summary>The player's latency offset in milliseconds for the audio output in use.</summary>

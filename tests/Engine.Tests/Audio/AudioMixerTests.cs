@@ -106,7 +106,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void LoudSumsAreClippedToFullScale()
+    public void LoudSumsAreLimitedToFullScaleKeepingTheBalance()
     {
         Play(TestClips.Constant(0.8f, 100));
         Play(TestClips.StereoConstant(0.8f, -0.95f, 100));
@@ -114,8 +114,24 @@ public class AudioMixerTests
 
         float[] loud = _mixer.MixFrames(10);
 
-        Assert.Equal(1f, loud.Left(0));
-        Assert.Equal(-1f, loud.Right(0));
+        // The louder channel (1.7) meets full scale; the other (-1.1) is turned down by the same gain, not flattened.
+        Assert.Equal(1f, loud.Left(0), 5);
+        Assert.Equal(-1.1f / 1.7f, loud.Right(0), 5);
+        Assert.All(loud, s => Assert.InRange(s, -1f, 1f));
+    }
+
+    [Fact]
+    public void TheLimiterLetsGoOnceTheSumIsQuietAgain()
+    {
+        Play(TestClips.Constant(1.5f, 4800));
+        Play(TestClips.Constant(0.5f, 48000));
+
+        float[] output = _mixer.MixFrames(48000);
+
+        Assert.InRange(output.Left(4799), 0.99f, 1f);
+        // The gain (0.5 while loud) comes back with a time constant of 150 ms, and the quiet part plays at its own level.
+        Assert.InRange(output.Left(4800 + 7200), 0.39f, 0.43f);
+        Assert.InRange(output.Left(47999), 0.495f, 0.5f);
     }
 
     [Fact]

@@ -7,7 +7,8 @@ namespace BeatDuel.Engine.Tests.Audio;
 /// <summary>Long clips as resources: their length from the header at once, their samples while held.</summary>
 public sealed class OnDemandClipTests : IDisposable
 {
-    private const int LongFrames = 12 * 8000;
+    // At the mixer's rate, so the samples read back as written.
+    private const int LongFrames = 12 * AudioMixer.SampleRate;
 
     private readonly TempFolder _content = new();
     private readonly ResourceRegistry _registry = new();
@@ -15,8 +16,9 @@ public sealed class OnDemandClipTests : IDisposable
 
     public OnDemandClipTests()
     {
-        _content.Write("Music/long.wav", WavWriter.ToBytes(TestClips.Ramp(LongFrames, 8000)));
-        _content.Write("Audio/short.wav", WavWriter.ToBytes(TestClips.Ramp(800, 8000)));
+        _content.Write("Music/long.wav", WavWriter.ToBytes(TestClips.Ramp(LongFrames, AudioMixer.SampleRate)));
+        _content.Write("Audio/short.wav", WavWriter.ToBytes(TestClips.Ramp(800, AudioMixer.SampleRate)));
+        _content.Write("Music/slow.wav", WavWriter.ToBytes(TestClips.Ramp(12 * 8000, 8000)));
     }
 
     public void Dispose() => _content.Dispose();
@@ -49,6 +51,18 @@ public sealed class OnDemandClipTests : IDisposable
 
         Assert.True(await clip.Retain()); // held again, decoded again
         Assert.True(clip.IsLoaded);
+    }
+
+    [Fact]
+    public async Task ALongClipAtAnotherRateKnowsItsLengthAtTheMixersRateAndDecodesToIt()
+    {
+        AudioClip clip = Load("Music/slow");
+        Assert.Equal(AudioMixer.SampleRate, clip.SampleRate);
+        Assert.Equal(12 * AudioMixer.SampleRate, clip.FrameCount);
+
+        Assert.True(await clip.Retain());
+        Assert.True(clip.IsLoaded);
+        Assert.Equal(12 * AudioMixer.SampleRate, clip.Samples.Length);
     }
 
     [Fact]
@@ -86,8 +100,7 @@ public sealed class OnDemandClipTests : IDisposable
         var source = mixer.CreateSource();
         source.Clip = clip;
         source.Play();
-        // The mixer runs at its own rate: the clip's frames at 8 kHz take this many output frames.
-        int outputFrames = (int)Math.Round((double)frames * AudioMixer.SampleRate / clip.SampleRate);
+        int outputFrames = frames;
         float[] heard = mixer.MixFrames(outputFrames - 4);
         Assert.True(source.IsPlaying);
         Assert.All(heard, sample => Assert.Equal(0f, sample));

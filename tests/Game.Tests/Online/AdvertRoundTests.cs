@@ -126,16 +126,15 @@ public sealed class AdvertRoundTests : StaticStateTest
         Assert.Equal(0, Allocations.OfSteadyLoop(() => _host.Step(), iterations: 120));
     }
 
-    // The round scene on its own, as the round benchmarks play it.
+    // The bot's round with the strip up, between the stage's lyrics, as the round benchmarks play it.
     [Fact]
     public void APlayingRoundFrameWithTheStripUpAllocatesNothing()
     {
         GameConstants.IS_BANNER_IN_GAME = 1;
         HouseAds.Use(AdsMode.On);
-        _host.Start(RoundScene.SceneName);
+        Launch("--play", "neon-chase", "--difficulty", "hard", "--bot");
+        Assert.True(StepUntil(() => GameController.THIS?.musicController?.GetCurrentTimePlay() >= 38.5f, 60 * 60));
         var round = GameController.THIS!;
-        Assert.True(StepUntil(() => round.musicController?.musicPlayer?.musicSource?.IsPlaying == true, 60 * 20));
-        _host.StepFrames(60);
         Assert.True(HouseAds.Strip!.IsUp);
 
         long allocated = Allocations.OfSteadyLoop(() => _host.Step(), iterations: 120);

@@ -27,7 +27,7 @@ public sealed class BuiltInRoundTests : StaticStateTest
         Assert.Equal("tutorial", round.mapData!.SceneObject.Name.Replace("(Clone)", ""));
         Assert.InRange(round.gameUI!.CountdownSteps, 1, 3);
         var player = round.musicController!.musicPlayer!;
-        Step(() => player.musicSource!.IsPlaying, 120);
+        Step(() => player.musicSource!.IsPlaying && player.SongTime > 0, 120);
         _host.StepSeconds(2);
 
         Assert.Equal(4, round.gameUI.CountdownSteps);

@@ -13,6 +13,9 @@ public sealed class GameControllerTests : RoundSceneTest<GameController>
 
     private bool MusicPlaying => SongClock.musicPlayer!.musicSource!.IsPlaying;
 
+    /// <summary>The music is not only handed to the mixer but heard: the song clock is past its start.</summary>
+    private bool MusicHeard => MusicPlaying && SongClock.SongTime > 0;
+
     [Theory]
     [InlineData(1f, 1.0, 1.0)]
     [InlineData(1.5f, 0.5, 1.5)]
@@ -26,19 +29,24 @@ public sealed class GameControllerTests : RoundSceneTest<GameController>
         Assert.Equal(Round.timeWaitBeforStart, Round.currentTimeMusic);
 
         var clocks = new List<(float Round, float Note, bool Music)>();
-        while (!MusicPlaying)
+        while (!MusicHeard)
         {
             Host.Step();
-            clocks.Add((Round.roundClockTime, Round.noteClockTime, MusicPlaying));
+            clocks.Add((Round.roundClockTime, Round.noteClockTime, MusicHeard));
         }
         double music = Host.Time.Time;
-        Host.StepFrames(30);
+        for (int i = 0; i < 30; i++)
+        {
+            Host.Step();
+            clocks.Add((Round.roundClockTime, Round.noteClockTime, MusicHeard));
+        }
 
         Assert.InRange(playing - started, countdown - Frame, countdown + 2 * Frame);
         Assert.InRange(music - playing, musicAfter - Frame, musicAfter + 2 * Frame);
-        Assert.All(clocks.Where(c => !c.Music), c => Assert.Equal(c.Round, c.Note));
+        Assert.All(clocks.Where(c => !c.Music), c => Assert.Equal(c.Round, c.Note, 4));
         Assert.Equal(SongClock.GetCurrentTimePlay() + travel, Round.noteClockTime, 4);
-        Assert.InRange(Round.noteClockTime - clocks[^1].Note, 0f, 35 * (float)Frame + 0.05f);
+        // Across the hand-over to the music the notes move on by one frame's time every frame, never standing still.
+        for (int i = 1; i < clocks.Count; i++) Assert.Equal(Frame, clocks[i].Note - clocks[i - 1].Note, 4);
     }
 
     [Fact]
@@ -72,20 +80,44 @@ public sealed class GameControllerTests : RoundSceneTest<GameController>
         Round.PauseGame();
         Assert.Equal(GameState.PAUSE, Round.gameState);
         Host.StepSeconds(1);
-        Assert.False(MusicPlaying);
+        Assert.False(MusicHeard);
 
         Round.ResumeGame();
         double resumed = Host.Time.Time;
         Assert.Equal(GameState.PREPARING, Round.gameState);
         StepUntil(() => Round.gameState == GameState.PLAYING);
         double playing = Host.Time.Time;
-        StepUntil(() => MusicPlaying);
+        StepUntil(() => MusicHeard);
 
         Assert.InRange(playing - resumed, 2 - Frame, 2 + 2 * Frame);
         Assert.InRange(Host.Time.Time - playing, 0.5 - 2 * Frame, 0.5 + 2 * Frame);
     }
 
     [Fact]
+    public void AfterAResumeTheNotesMoveOnEveryFrameFromTheFirstFrameOfPlay()
+    {
+        PlayRound();
+        StepUntil(() => MusicHeard);
+        Host.StepSeconds(1);
+        Round.PauseGame();
+        Host.StepSeconds(0.5);
+        float paused = Round.noteClockTime;
+
+        Round.ResumeGame();
+        StepUntil(() => Round.gameState == GameState.PLAYING);
+        var notes = new List<float> { Round.noteClockTime };
+        for (int i = 0; i < 30; i++)
+        {
+            Host.Step();
+            notes.Add(Round.noteClockTime);
+        }
+
+        // The music was handed over to be heard as the countdown ends: no frame of play waits for it.
+        Assert.InRange(notes[0] - paused, 0f, (float)Frame + 1e-3f);
+        for (int i = 1; i < notes.Count; i++) Assert.Equal(Frame, notes[i] - notes[i - 1], 4);
+    }
+
+        [Fact]
     public void AResumeBeforeTheRoundEverStartedIsAFirstStart()
     {
         EnterRound();
@@ -183,7 +215,7 @@ public sealed class GameControllerTests : RoundSceneTest<GameController>
     public void TheSongPlaysBothTracksInStepTicksTheStageOnTheBeatAndReturnsWhenItEnds()
     {
         PlayRound();
-        StepUntil(() => MusicPlaying);
+        StepUntil(() => MusicHeard);
         Host.StepSeconds(2);
         var player = SongClock.musicPlayer!;
         Assert.True(player.voiceSource!.IsPlaying);

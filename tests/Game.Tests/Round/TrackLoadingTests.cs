@@ -78,7 +78,7 @@ public sealed class TrackLoadingTests : StaticStateTest
         var round = GameController.THIS!;
         var player = round.musicController!.musicPlayer!;
         string file = _host.Content.ResolveFile("Music/" + round.songID + "_Inst")!;
-        var decoded = AudioDecoder.Load(file).Clip!;
+        var decoded = ClipResampler.ToMixerRate(AudioDecoder.Load(file).Clip!);
 
         Assert.Equal(decoded.FrameCount, player.musicSource!.Clip!.FrameCount);
         Assert.Equal((float)decoded.Length, player.GetLength());

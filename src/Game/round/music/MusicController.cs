@@ -27,8 +27,17 @@ public class MusicController : BPMTick
     public Song? currentSong;
     public MusicPlayer? musicPlayer;
     /// <summary>The next beat to tick on the scene clock, while the music is not running.</summary>
-    public int preMusicBeatIndex;
+    public int preMusicBeatIndex
+    {
+        get => _sceneBeats.NextBeat;
+        set => _sceneBeats.NextBeat = value;
+    }
 
+    // Seconds beyond two frames by which a voice note is handed to the mixer before the mixer writes its
+    // moment: room for a slow frame, so a note is never late for its start.
+    private const double VoiceScheduleMargin = 0.05;
+
+    private readonly BeatCounter _sceneBeats = new();
     private readonly List<BoxBaseData> _dueVoiceNotes = new();
     private Action? _onLoaded;
     private Action? _onLoadError;
@@ -64,6 +73,7 @@ public class MusicController : BPMTick
         }
         ReleaseLog.Log("SongAudioLoadFinished");
         ReleaseLog.Log("totalTime :: " + totalTimePlay + " -- startTime :: " + GetCurrentTimePlay());
+        if (musicPlayer != null) AudioCheck.Prepare(musicPlayer, bpm, gameController?.mapData);
         gameController?.startGame(1);
         preMusicBeatIndex = 0;
         beatIndex = 0;
@@ -84,8 +94,11 @@ public class MusicController : BPMTick
         return true;
     }
 
-    /// <summary>The song time: what is heard of the music track, in seconds.</summary>
-    public virtual float GetCurrentTimePlay() => musicPlayer?.GetTime() ?? 0f;
+    /// <summary>The song time: what is heard of the music track, in seconds; 0 until the music is heard.</summary>
+    public virtual float GetCurrentTimePlay() => (float)Math.Max(0, SongTime);
+
+    /// <summary>The song time in full precision: the music player's song clock, below 0 while running up to the start.</summary>
+    public double SongTime => musicPlayer?.SongTime ?? 0;
 
     public virtual void resetData()
     {
@@ -158,6 +171,9 @@ public class MusicController : BPMTick
 
     public virtual void PlayMusic() => musicPlayer?.Play();
 
+    /// <summary>Plays (or resumes) the music so that it is heard from the mixer time on.</summary>
+    public void PlayMusicAt(double mixerTime) => musicPlayer?.PlayAt(mixerTime);
+
     /// <summary>
     /// Every frame: one beat tick at most, from the heard song time while the music runs and from the scene
     /// time before it; while the music runs, the voice notes that are due.
@@ -165,27 +181,18 @@ public class MusicController : BPMTick
     protected override void OnFrame()
     {
         if (musicPlayer == null || bpm <= 0) return;
-        float time = GetCurrentTimePlay();
-        float beat = 60f / bpm;
-        float lead = GameConstants.PLAY_MUSIC_DELAY_TIME + GameConstants.DEFAULT_DELAY_TIME;
-        if (time >= 0.1f && time < musicPlayer.GetLength() - GameConstants.PLAY_MUSIC_DELAY_TIME)
+        double time = SongTime;
+        double beat = 60.0 / bpm;
+        double lead = GameConstants.PLAY_MUSIC_DELAY_TIME + GameConstants.DEFAULT_DELAY_TIME;
+        if (time >= 0.1 && time < musicPlayer.GetLength() - GameConstants.PLAY_MUSIC_DELAY_TIME)
         {
             if (!canStartGame) return;
-            if (time - lead > beat * beatIndex)
-            {
-                beatIndex = (int)(time / beat) + 1;
-                DispatchTick(bpm);
-            }
-            SingDueVoiceNotes(time, beat);
+            if (Beats.Passes(time, beat, lead)) DispatchTick(bpm);
+            SingDueVoiceNotes(time, (float)beat);
             return;
         }
 
-        float sceneTime = (float)(Time.Time - _sceneLoadedAt);
-        if (sceneTime - lead > beat * preMusicBeatIndex)
-        {
-            preMusicBeatIndex = (int)(sceneTime / beat) + 1;
-            DispatchTick(bpm);
-        }
+        if (_sceneBeats.Passes(Time.Time - _sceneLoadedAt, beat, lead)) DispatchTick(bpm);
     }
 
     public virtual void PauseMusic() => musicPlayer?.Pause();
@@ -322,29 +329,43 @@ public class MusicController : BPMTick
 
     // ---- helpers ----
 
-    private void SingDueVoiceNotes(float time, float beat)
+    /// <summary>
+    /// The voice notes heard within the next little while go to the mixer now, each to start exactly when
+    /// the music is heard reaching it: far enough ahead that the mixer has not yet written that moment.
+    /// </summary>
+    private void SingDueVoiceNotes(double time, float beat)
     {
         var stage = gameController?.mapData;
-        if (stage == null || voiceData == null || !stage.HasVoicePlayer) return;
-        voiceData.GetNextNote(time, _dueVoiceNotes);
+        var clock = musicPlayer?.songClock;
+        if (stage == null || voiceData == null || clock == null || !stage.HasVoicePlayer) return;
+        voiceData.GetNextNote((float)(time + ScheduleAhead()), _dueVoiceNotes);
         for (int i = 0; i < _dueVoiceNotes.Count; i++)
         {
             var note = _dueVoiceNotes[i];
             note.isGenerate = true;
+            double at = clock.OutputTimeAt(note.start_time);
+            AudioCheck.Voice(note.start_time);
             float longest = beat * stage.voiceBpmMaxTime;
             if (stage.myPlayer != null && stage.myPlayer.IsVoiceEnabled() && note.isHeroVoice)
             {
                 if (!note.isOpVoice) musicPlayer!.SetVolume(true, 0f);
                 note.length = Math.Clamp(note.length, 0f, longest);
-                stage.myPlayer.Sing(note);
+                stage.myPlayer.Sing(note, at);
             }
             if (stage.opPlayer != null && stage.opPlayer.IsVoiceEnabled() && note.isOpVoice)
             {
                 if (!note.isHeroVoice) musicPlayer!.SetVolume(true, 0f);
                 note.length = Math.Clamp(note.length, 0f, longest);
-                stage.opPlayer.Sing(note);
+                stage.opPlayer.Sing(note, at);
             }
         }
+    }
+
+    /// <summary>How far ahead of the heard song the mixer may already have written, and two frames and a margin more.</summary>
+    private double ScheduleAhead()
+    {
+        var audio = Host.Audio;
+        return Math.Max(0, audio.Time - audio.HeardTime) + 2 * Time.UnscaledDeltaTime + VoiceScheduleMargin;
     }
 
     private static bool IsOnSide(BoxBaseData note, int side) => side switch

@@ -14,8 +14,8 @@ namespace BeatDuel.Game.Round;
 
 /// <summary>
 /// Plays a round's song: the music track and, for songs whose vocals come apart, the voice track, always
-/// together. Its time is what the listener hears of the music track (the mixer's heard position), so the
-/// song clock, the notes and the beats follow the sound, not the mixer's write head. It loads the song from
+/// together and from the same output frame. Its time is its song clock: what the listener hears of the
+/// music track, so the notes and the beats follow the sound, not the mixer's write head. It loads the song from
 /// the stage's clips, from a clip handed to it, or from the song's audio files, and tells the end of each
 /// load once: completed, or failed.
 /// </summary>
@@ -31,6 +31,9 @@ public class MusicPlayer : Component
     public Song? song;
     public bool isLoadCompleted;
     public bool ownsClips;
+
+    /// <summary>The music track as heard; made with the sources.</summary>
+    [NonSerialized] public SongClock? songClock;
 
     private readonly List<Task> _decoding = new(2);
     // Clips whose samples this player holds: those of the load, and those readied before it (the stage's tracks).
@@ -53,6 +56,7 @@ public class MusicPlayer : Component
         // Song tracks go straight to the master group: the game's volume settings are not theirs.
         musicSource = Host.Audio.CreateSource(Host.Audio.Master);
         voiceSource = Host.Audio.CreateSource(Host.Audio.Master);
+        songClock = new SongClock(Host.Audio, Time) { Source = musicSource };
         ReleaseLog.Log("Init audio source");
     }
 
@@ -149,11 +153,15 @@ public class MusicPlayer : Component
         }
     }
 
-    public virtual void Play()
+    /// <summary>Plays both tracks from the next buffer on; the song clock runs up to the start meanwhile.</summary>
+    public virtual void Play() => PlayAt(Host.Audio.Time);
+
+    /// <summary>Plays (or resumes) both tracks so that they are heard from the mixer time on (<see cref="AudioMixer.Time"/>).</summary>
+    public void PlayAt(double mixerTime)
     {
-        if (musicSource == null) return;
-        musicSource.Play();
-        if (song?.hasVocal == true) voiceSource?.Play();
+        if (musicSource == null || songClock == null) return;
+        songClock.PlayAt(mixerTime);
+        if (song?.hasVocal == true) voiceSource?.PlayAt(mixerTime);
         _playing = true;
     }
 
@@ -169,7 +177,7 @@ public class MusicPlayer : Component
     public virtual void Pause()
     {
         if (song == null || musicSource == null) return;
-        musicSource.Pause();
+        songClock?.Pause();
         if (song.hasVocal) voiceSource?.Pause();
         _playing = false;
     }
@@ -182,15 +190,22 @@ public class MusicPlayer : Component
         if (song?.hasVocal == true && voiceSource != null) voiceSource.Time = time;
     }
 
+    /// <summary>The song time in single precision (see <see cref="SongTime"/>); 0 until the music is heard.</summary>
+    public virtual float GetTime() => (float)Math.Max(0, SongTime);
+
     /// <summary>
     /// The song time: the music track's position as the listener hears it now. A track that has played to its
     /// end reads as its length, not as the start it falls back to, so the end of the song is never missed.
+    /// Before a start is heard it runs up to the start from below 0 (see <see cref="SongClock"/>).
     /// </summary>
-    public virtual float GetTime()
+    public double SongTime
     {
-        if (musicSource?.Clip == null) return 0f;
-        if (_playing && !musicSource.IsPlaying) return GetLength();
-        return (float)musicSource.HeardTime;
+        get
+        {
+            if (musicSource?.Clip == null || songClock == null) return 0;
+            if (_playing && !musicSource.IsPlaying) return musicSource.Clip.Length;
+            return songClock.Time;
+        }
     }
 
     // ---- other operations ----
@@ -300,7 +315,7 @@ public class MusicPlayer : Component
         }
 
         // Decoding a whole song takes a while; it runs beside the frames and the routine waits for it.
-        var decoding = Task.Run(() => AudioDecoder.Load(path));
+        var decoding = Task.Run(() => ClipResampler.ToMixerRate(AudioDecoder.Load(path)));
         _decoding.Add(decoding);
         while (!decoding.IsCompleted) yield return null;
         _decoding.Remove(decoding);

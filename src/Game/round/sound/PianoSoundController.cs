@@ -64,12 +64,15 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
 
     public bool checkInit() => true;
 
-    /// <summary>A voice note: through the character's sound font when its voice is on, else on a plain instrument.</summary>
-    public void PlaySound(BoxBaseData note, Character? character, int instrument)
+    /// <summary>
+    /// A voice note: through the character's sound font when its voice is on, else on a plain instrument.
+    /// With a mixer time (<see cref="AudioMixer.Time"/>) the note starts exactly then, else at once.
+    /// </summary>
+    public void PlaySound(BoxBaseData note, Character? character, int instrument, double mixerTime = -1)
     {
         if (character != null && character.IsVoiceEnabled())
         {
-            PlaySoundFont(note, character);
+            PlaySoundFont(note, character, mixerTime);
             return;
         }
 
@@ -80,12 +83,12 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
         if (source.IsPlaying) source.Stop();
         source.Volume = 1f;
         source.Pitch = MathF.Pow(2f, (note.midi - At(InstOffsets, instrument)) / 12f);
-        source.Play();
-        FadeAfter(sound, note.length);
+        source.PlayAt(mixerTime);
+        FadeAfter(sound, UntilHeard(mixerTime) + note.length);
     }
 
-    /// <summary>A note from the character's sound font; a font without regions sings nothing.</summary>
-    public void PlaySoundFont(BoxBaseData note, Character character)
+    /// <summary>A note from the character's sound font, at a mixer time or (-1) at once; a font without regions sings nothing.</summary>
+    public void PlaySoundFont(BoxBaseData note, Character character, double mixerTime = -1)
     {
         var font = character.SoundFontData;
         var clip = character.SoundFontClip;
@@ -111,10 +114,10 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
         source.Pitch = pitch;
         if (source.IsPlaying) source.Stop();
         source.Volume = 1f;
-        source.PlayFrom(ClipFrames(clip, region.offset));
+        source.PlayFromAt(ClipFrames(clip, region.offset), mixerTime);
         // The clip holds the regions one after another: never run on into the next one.
         source.StopAfter(Math.Max(0, region.end - region.offset) / (double)sampleRate / pitch);
-        Sustain(sound, length, region);
+        Sustain(sound, length, region, UntilHeard(mixerTime));
     }
 
     /// <summary>A piano key from the key table at the volume; a key outside the table plays the fallback clip, re-pitched.</summary>
@@ -173,7 +176,8 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
     /// start each time the loop end is reached, until what is left (with the fade) fits between loop start and
     /// region end. A region without a loop of its own holds to its end.
     /// </summary>
-    private void Sustain(VoiceSound sound, float length, SFZItem region)
+    // The hold's waits count from when the note is heard, a little after it is handed to the mixer.
+    private void Sustain(VoiceSound sound, float length, SFZItem region, float untilHeard)
     {
         if (!IsLive(sound)) return;
         var source = sound.Source;
@@ -192,11 +196,11 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
 
         if (length <= regionEnd - start)
         {
-            Wait(sound, VoiceHoldKind.ThenFade, length);
+            Wait(sound, VoiceHoldKind.ThenFade, untilHeard + length);
         }
         else if (loop <= 0f)
         {
-            Wait(sound, VoiceHoldKind.ThenFade, Math.Max(0f, regionEnd - start - minLength));
+            Wait(sound, VoiceHoldKind.ThenFade, untilHeard + Math.Max(0f, regionEnd - start - minLength));
         }
         else
         {
@@ -205,7 +209,7 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
             sound.hold.Loop = loop;
             sound.hold.Remaining = length - (b - start);
             sound.hold.LoopRoom = regionEnd - a;
-            Wait(sound, VoiceHoldKind.ThenLoop, b - start);
+            Wait(sound, VoiceHoldKind.ThenLoop, untilHeard + b - start);
         }
     }
 
@@ -322,6 +326,9 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
         obj.AddComponent<VoiceSound>();
         return obj;
     }
+
+    /// <summary>Seconds until a sound scheduled at the mixer time is heard; 0 for one that starts at once.</summary>
+    private float UntilHeard(double mixerTime) => mixerTime < 0 ? 0f : (float)Math.Max(0, mixerTime - Host.Audio.HeardTime);
 
     private static bool IsLive(VoiceSound sound) => sound.IsAlive;
 

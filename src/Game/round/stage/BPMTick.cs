@@ -13,9 +13,24 @@ public class BPMTick : Component
     public float timePerBeat;
     /// <summary>Listener objects in registration order; destroyed ones stay as dead entries and are skipped.</summary>
     public List<SceneObject?> listTick = new();
+    private double _startedAt;
+
+    /// <summary>The beats told so far: on its own over frame time, in the song clock over the song time.</summary>
+    protected BeatCounter Beats { get; } = new();
+
     /// <summary>The number of the next beat to announce.</summary>
-    public int beatIndex;
-    public float elapsedTime;
+    public int beatIndex
+    {
+        get => Beats.NextBeat;
+        set => Beats.NextBeat = value;
+    }
+
+    /// <summary>Seconds of the own timer: scene time since it began, not a sum of frame lengths.</summary>
+    public float elapsedTime
+    {
+        get => (float)(Time.Time - _startedAt);
+        set => _startedAt = Time.Time - value;
+    }
 
     /// <summary>A step: a quarter of a beat.</summary>
     public float stepCrochet => timePerBeat * 0.25f;
@@ -55,18 +70,18 @@ public class BPMTick : Component
         }
     }
 
-    protected override void OnSceneStart() => timePerBeat = 60f / bpm;
+    protected override void OnSceneStart()
+    {
+        timePerBeat = 60f / bpm;
+        // The timer counts the frame it starts in, as a frame's step would.
+        _startedAt = Time.Time - Time.DeltaTime;
+    }
 
     /// <summary>The own timer: at most one beat per frame; a frame that spans several beats jumps over them.</summary>
     protected override void OnFrame()
     {
         if (bpm <= 0) return;
         timePerBeat = 60f / bpm;
-        elapsedTime += Time.DeltaTime;
-        if (elapsedTime > timePerBeat * beatIndex)
-        {
-            beatIndex = (int)(elapsedTime / timePerBeat) + 1;
-            DispatchTick(bpm);
-        }
+        if (Beats.Passes(Time.Time - _startedAt, 60.0 / bpm)) DispatchTick(bpm);
     }
 }

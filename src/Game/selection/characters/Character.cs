@@ -204,9 +204,10 @@ public class Character : Component, ITickable, ISinger
     }
 
     /// <summary>Sings a voice note through the voice player.</summary>
-    public virtual void Sing(BoxBaseData note)
+    /// <summary>Sings a voice note; with a mixer time it starts exactly then (<see cref="Engine.Audio.AudioMixer.Time"/>), else at once.</summary>
+    public virtual void Sing(BoxBaseData note, double mixerTime = -1)
     {
-        if (HasVoiceData) PianoSoundController.Instance.PlaySound(note, this, note.note_id % 4);
+        if (HasVoiceData) PianoSoundController.Instance.PlaySound(note, this, note.note_id % 4, mixerTime);
     }
 
     /// <summary>Mirrored artwork sings mirrored lanes: left and right exchange (in both sets of lanes).</summary>

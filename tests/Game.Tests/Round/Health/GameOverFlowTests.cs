@@ -12,7 +12,7 @@ public sealed class GameOverFlowTests : RoundSceneTest<GameController>
 
     private GameUI Hud => Round.gameUI!;
 
-    private bool MusicPlaying => SongClock.musicPlayer!.musicSource!.IsPlaying;
+    private bool MusicPlaying => SongClock.musicPlayer!.musicSource!.IsPlaying && SongClock.SongTime > 0;
 
     private void PlayUntilMusic()
     {
