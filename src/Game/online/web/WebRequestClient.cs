@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Web;
 using BeatDuel.Game.Core.Statics;
@@ -19,7 +21,13 @@ public sealed class WebRequestClient(WebClient web) : WebTransport
     public const long DefaultReplyBytes = 1024 * 1024;
     public const string ConnectionError = "Connection error!!!";
 
-    private static readonly JsonSerializerOptions RecordJson = new() { IncludeFields = true, WriteIndented = true };
+    // Letters of every script travel as UTF-8, not as escapes.
+    private static readonly JsonSerializerOptions RecordJson = new()
+    {
+        IncludeFields = true,
+        WriteIndented = true,
+        Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
+    };
 
     static WebRequestClient() => GameStatics.RegisterReset(static () => Timeout = WebClient.DefaultTimeout);
 
