@@ -94,7 +94,7 @@ public sealed class SongDataLoaderController : Component
         }
         if (!stale && !changed)
         {
-            client.Download(url, catalogue.Path(), onSuccess, onFailed, null, allowToCache: true, DownloadSizes.Catalogue);
+            client.Download(url, catalogue.Path(), onSuccess, onFailed, null, allowToCache: true, DownloadSizes.Catalogue, HoldsCatalogue);
             return;
         }
         // Past the kept file: it is replaced only by a bundle that checks, and the keys follow success.
@@ -111,7 +111,7 @@ public sealed class SongDataLoaderController : Component
                 onSuccess();
             }
             else onFailed();
-        }, null, allowToCache: false, DownloadSizes.Catalogue);
+        }, null, allowToCache: false, DownloadSizes.Catalogue, HoldsCatalogue);
     }
 
     public void OnSongDataDownloaded()
@@ -159,25 +159,38 @@ public sealed class SongDataLoaderController : Component
     private static SongData? Open(Catalogue catalogue, string completeLine)
     {
         string path = catalogue.Path();
-        SongData? data = null;
         var bundle = ContentBundle.Open(path);
+        SongData? data = null;
         if (bundle != null)
         {
-            string? assetName = null;
-            foreach (var name in bundle.AssetNames)
-            {
-                ReleaseLog.Log(completeLine + name);
-                if (assetName == null && name.Contains(CatalogueAssetMark, StringComparison.Ordinal)) assetName = name;
-            }
-            string? text = assetName == null ? null : bundle.ReadText(assetName);
-            if (text != null) data = SongCatalogue.Read(text, catalogue.Name);
+            foreach (var name in bundle.AssetNames) ReleaseLog.Log(completeLine + name);
+            data = ReadCatalogue(bundle, catalogue.Name);
             bundle.Unload(unloadLoadedObjects: false);
         }
-        if (data is { listSong.Count: > 0 }) return data;
+        if (data != null) return data;
 
         Log.Error(catalogue.Name + " :: the kept file holds no catalogue with a song and is deleted :: " + path);
         ServiceRegistry.GetFileCache().DeleteFile(path);
         return null;
+    }
+
+    private static bool HoldsCatalogue(ContentBundle bundle) => ReadCatalogue(bundle, bundle.Name) != null;
+
+    /// <summary>The catalogue of the first asset whose name contains ".asset", when it has a song.</summary>
+    private static SongData? ReadCatalogue(ContentBundle bundle, string catalogueName)
+    {
+        string? assetName = null;
+        foreach (var name in bundle.AssetNames)
+        {
+            if (name.Contains(CatalogueAssetMark, StringComparison.Ordinal))
+            {
+                assetName = name;
+                break;
+            }
+        }
+        string? text = assetName == null ? null : bundle.ReadText(assetName);
+        var data = text == null ? null : SongCatalogue.Read(text, catalogueName);
+        return data is { listSong.Count: > 0 } ? data : null;
     }
 
     /// <summary>What tells the main and the ads catalogue apart.</summary>

@@ -41,5 +41,8 @@ public sealed class LoopbackService : IDisposable
     /// <summary>The requests that reached the server, oldest first.</summary>
     public IReadOnlyList<WireMock.Logging.ILogEntry> Received => _server.LogEntries.ToList();
 
+    /// <summary>Forgets the answers and the requests.</summary>
+    public void Reset() => _server.Reset();
+
     public void Dispose() => _server.Stop();
 }

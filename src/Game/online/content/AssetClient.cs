@@ -1,4 +1,5 @@
 using System.Collections;
+using BeatDuel.Engine.Content;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Files;
@@ -18,7 +19,7 @@ public sealed class AssetClient : WebClientBase, AssetDownloadService
 
     /// <summary>With a file already at the path (and caching allowed) this calls success before it returns, with no request.</summary>
     public void Download(string fileUrl, string absoluteLocalFilePath, Action onSuccess, Action onFailed, Action<float>? onProgress,
-        bool allowToCache, long maxBytes = DownloadSizes.StageMap)
+        bool allowToCache, long maxBytes = DownloadSizes.StageMap, Func<ContentBundle, bool>? accepts = null)
     {
         Log.Info("START TO DOWNLOAD FILE: " + fileUrl + ", " + allowToCache);
         if (allowToCache && fileCache.Exists(absoluteLocalFilePath))
@@ -27,7 +28,7 @@ public sealed class AssetClient : WebClientBase, AssetDownloadService
             onSuccess();
             return;
         }
-        host.StartRoutine(Report(Fetch(fileUrl, absoluteLocalFilePath, maxBytes), onSuccess, onFailed, onProgress));
+        host.StartRoutine(Report(Fetch(fileUrl, absoluteLocalFilePath, maxBytes, accepts), onSuccess, onFailed, onProgress));
     }
 
     public IEnumerator Download(string fileUrl, string absoluteLocalFilePath, bool allowToCache, long maxBytes = DownloadSizes.StageMap)
@@ -62,7 +63,7 @@ public sealed class AssetClient : WebClientBase, AssetDownloadService
     }
 
     /// <summary>Passes the transport's progress on and ends with the written file or one failure.</summary>
-    private IEnumerator Fetch(string fileUrl, string path, long maxBytes)
+    private IEnumerator Fetch(string fileUrl, string path, long maxBytes, Func<ContentBundle, bool>? accepts = null)
     {
         var get = transport.Get(fileUrl, maxBytes: maxBytes);
         while (get.MoveNext())
@@ -70,7 +71,7 @@ public sealed class AssetClient : WebClientBase, AssetDownloadService
             switch (get.Current)
             {
                 case DownloadedFile file:
-                    yield return Keep(file, fileUrl, path);
+                    yield return Keep(file, fileUrl, path, accepts);
                     break;
                 case HttpResponseData failure:
                     Log.Error(failure.message);
@@ -83,12 +84,13 @@ public sealed class AssetClient : WebClientBase, AssetDownloadService
         }
     }
 
-    private object Keep(DownloadedFile file, string fileUrl, string path)
+    private object Keep(DownloadedFile file, string fileUrl, string path, Func<ContentBundle, bool>? accepts)
     {
         using (var bundle = DownloadedBundleCheck.Open(file.Bytes, fileUrl, out string reason))
         {
-            if (bundle == null)
+            if (bundle == null || (accepts != null && !accepts(bundle)))
             {
+                if (bundle != null) reason = "Downloaded bundle does not hold what was asked for :: " + fileUrl;
                 Log.Error(reason);
                 return new HttpResponseData(reason);
             }
