@@ -1,12 +1,15 @@
+using System.Numerics;
 using System.Text.Json;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Core.Stores;
 using BeatDuel.Game.Core.Timing;
 using BeatDuel.Game.Online;
+using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 using BeatDuel.Game.Tests.Core;
@@ -80,6 +83,34 @@ public sealed class SongCatalogueDownloadTests : StaticStateTest
 
     private static string NewSong => Assert.Single(LevelController.ins!.songData!.listNewSongsID);
 
+    /// <summary>Opens the free-play list as the player does and taps its NEW tab; the songs it lists.</summary>
+    private List<string> NewTabSongs()
+    {
+        var host = _host!;
+        host.Input.SetKey(Engine.Input.Key.Enter, true);
+        host.Step();
+        host.Input.SetKey(Engine.Input.Key.Enter, false);
+        RemoteConfigTestServer.StepUntil(host, () => ModeSelectController.ins is { IsAlive: true }, seconds: 5);
+        host.StepSeconds(0.3);
+        ModeSelectController.ins!.OnClickFreePlay();
+        host.StepFrames(3);
+        var strip = ModeSelectController.ins.freePlayController!.SceneObject.GetComponentInChildren<FreePlayTabHeaderController>()!;
+        var tab = Assert.Single(strip.tabs, t => t.text?.Text == "NEW");
+        var overlay = host.FindObjectOfType<SceneLoading>();
+        RemoteConfigTestServer.StepUntil(host, () => overlay is not { IsShowing: true }, seconds: 5);
+
+        var bounds = tab.GetComponent<UIRect>()!.CanvasCorners.Bounds;
+        var screen = host.FindObjectOfType<Canvas>()!.CanvasToScreen(new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2));
+        host.Input.SetPointer(0, screen, true);
+        host.Step();
+        host.Input.SetPointer(0, screen, false);
+        host.Step();
+
+        var list = host.FindObjectOfType<ListSongController>()!;
+        Assert.Equal(SongListTab.NEW, list.currentTab);
+        return list.listSongs.ConvertAll(song => song.songName ?? "");
+    }
+
     private int Requests(string path) => _service.Received.Count(e => e.RequestMessage.Path == path);
 
     [Fact]
@@ -97,6 +128,7 @@ public sealed class SongCatalogueDownloadTests : StaticStateTest
         Assert.Equal(new[] { "/songs", "/ads" }, _service.Received.Select(e => e.RequestMessage.Path));
         Assert.Equal(_service.Url("/songs"), Store.GetString("SongDataUrlDownloaded", ""));
         Assert.Equal(DateStamp.ToText(GameClock.GetNow()), Store.GetString(UserPrefsStore.SongDataCacheKey, ""));
+        Assert.Equal(new[] { "Neon Chase" }, NewTabSongs());
 
         _service.Reset();
         _service.Answer("/songs", 500, "down");
@@ -105,6 +137,7 @@ public sealed class SongCatalogueDownloadTests : StaticStateTest
 
         Assert.Equal(TestBundles.NewSong, NewSong);
         Assert.Equal(0, Requests("/songs"));
+        Assert.Equal(new[] { "Neon Chase" }, NewTabSongs());
     }
 
     [Theory]
@@ -198,6 +231,7 @@ public sealed class SongCatalogueDownloadTests : StaticStateTest
         Assert.Equal(BuiltInNewSong, NewSong);
         Assert.Equal(0, Requests("/songs"));
         Assert.False(File.Exists(CachePath));
+        Assert.Equal(new[] { "Last Stand" }, NewTabSongs());
     }
 
     private static byte[] Damaged(byte[] bundle)
