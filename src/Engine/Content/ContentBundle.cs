@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Prefabs;
 
 namespace BeatDuel.Engine.Content;
 
@@ -161,6 +162,31 @@ public sealed class ContentBundle : IDisposable
             Log.Error("Content bundle :: " + Name + " :: " + name + " is not a " + typeof(T).Name + " :: " + e.Message);
             return null;
         }
+    }
+
+    /// <summary>
+    /// A prefab asset, built once: its component types must be registered with the loader, and a prefab it
+    /// names is looked for in this bundle first, then in the built-in content. Null (logged) when it does not load.
+    /// </summary>
+    public Prefab? LoadPrefab(PrefabLoader loader, string name)
+    {
+        if (_loaded.TryGetValue(name, out var held) && held is Prefab cached) return cached;
+        if (KindOf(name) != BundleAssetKinds.Prefab)
+        {
+            Log.Error("Content bundle :: " + Name + " :: " + name + " is not a prefab");
+            return null;
+        }
+        string? text = ReadText(name);
+        if (text == null) return null;
+        var result = loader.LoadText(Name + ":" + name, text, (path, kind) =>
+            kind == typeof(Prefab) && Contains(path) && path != name ? LoadPrefab(loader, path) : null);
+        if (result.Prefab == null)
+        {
+            Log.Error("Content bundle :: prefab not loaded :: " + result.Error);
+            return null;
+        }
+        _loaded[name] = result.Prefab;
+        return result.Prefab;
     }
 
     /// <summary>Reads every asset and checks its hash; the first fault, or null when all hold.</summary>
