@@ -63,26 +63,8 @@ public sealed class AssetClient : WebClientBase, AssetDownloadService
     }
 
     /// <summary>Passes the transport's progress on and ends with the written file or one failure.</summary>
-    private IEnumerator Fetch(string fileUrl, string path, long maxBytes, Func<ContentBundle, bool>? accepts = null)
-    {
-        var get = transport.Get(fileUrl, maxBytes: maxBytes);
-        while (get.MoveNext())
-        {
-            switch (get.Current)
-            {
-                case DownloadedFile file:
-                    yield return Keep(file, fileUrl, path, accepts);
-                    break;
-                case HttpResponseData failure:
-                    Log.Error(failure.message);
-                    yield return failure;
-                    break;
-                default:
-                    yield return get.Current;
-                    break;
-            }
-        }
-    }
+    private IEnumerator Fetch(string fileUrl, string path, long maxBytes, Func<ContentBundle, bool>? accepts = null) =>
+        Receive(fileUrl, maxBytes, file => Keep(file, fileUrl, path, accepts));
 
     private object Keep(DownloadedFile file, string fileUrl, string path, Func<ContentBundle, bool>? accepts)
     {

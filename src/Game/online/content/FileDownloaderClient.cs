@@ -32,23 +32,8 @@ public sealed class FileDownloaderClient(Component host, IFileCacheStore fileCac
             yield break;
         }
 
-        var get = transport.Get(fileUrl, maxBytes: maxBytes);
-        while (get.MoveNext())
-        {
-            switch (get.Current)
-            {
-                case DownloadedFile file:
-                    yield return Keep(file, fileUrl, path, allowToCache);
-                    break;
-                case HttpResponseData failure:
-                    Log.Error(failure.message);
-                    yield return failure;
-                    break;
-                default:
-                    yield return get.Current;
-                    break;
-            }
-        }
+        var download = Receive(fileUrl, maxBytes, file => Keep(file, fileUrl, path, allowToCache));
+        while (download.MoveNext()) yield return download.Current;
     }
 
     private object Keep(DownloadedFile file, string fileUrl, string path, bool allowToCache)

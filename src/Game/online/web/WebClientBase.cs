@@ -55,6 +55,28 @@ public abstract class WebClientBase
         SendRequest(transport.Post(url, record, headers), onSuccess, onFailure);
     }
 
+    /// <summary>A download: progress passes through, a failure is logged and passed on, a reply becomes what <paramref name="keep"/> makes of it.</summary>
+    protected IEnumerator Receive(string url, long maxBytes, Func<DownloadedFile, object> keep)
+    {
+        var get = transport.Get(url, maxBytes: maxBytes);
+        while (get.MoveNext())
+        {
+            switch (get.Current)
+            {
+                case DownloadedFile file:
+                    yield return keep(file);
+                    break;
+                case HttpResponseData failure:
+                    Log.Error(failure.message);
+                    yield return failure;
+                    break;
+                default:
+                    yield return get.Current;
+                    break;
+            }
+        }
+    }
+
     private static IEnumerator Run<T>(IEnumerator routine, Action<T>? onSuccess, Action? onFailure) where T : class
     {
         while (routine.MoveNext())
