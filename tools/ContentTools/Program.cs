@@ -1,4 +1,5 @@
 using BeatDuel.Tools.Content;
+using BeatDuel.Tools.Content.Bundles;
 using BeatDuel.Tools.Content.Catalogues;
 using BeatDuel.Tools.Content.Charts;
 using BeatDuel.Tools.Content.Prefabs;
@@ -9,6 +10,7 @@ using BeatDuel.Tools.Content.Voices;
 
 // Rebuilds the built-in content pack from the sources under tools/ContentTools.
 // Usage: dotnet run --project tools/ContentTools -- <music|charts|voices|sounds|sprites|data|check|all> [--wav DIR] [--only ID]
+//        dotnet run --project tools/ContentTools -- bundle --catalogue FILE.json --out FILE.bundle
 string command = args.Length > 0 ? args[0] : "help";
 string? wavFolder = Option(args, "--wav");
 string? only = Option(args, "--only");
@@ -41,6 +43,10 @@ try
             SelectionPrefabs.Build(paths, pack);
             DataBuilder.Build(paths, pack, scores);
             break;
+        case "bundle":
+            CatalogueBundle.Build(Option(args, "--catalogue") ?? throw new FormatException("bundle needs --catalogue FILE"),
+                Option(args, "--out") ?? throw new FormatException("bundle needs --out FILE"));
+            break;
         case "check":
             return ContentCheck.Run(paths, pack, scores) ? 0 : 1;
         case "all":
@@ -54,12 +60,12 @@ try
             DataBuilder.Build(paths, pack, scores);
             return ContentCheck.Run(paths, pack, scores) ? 0 : 1;
         default:
-            Console.WriteLine("Commands: music, charts, voices, sounds, sprites, data, check, all");
+            Console.WriteLine("Commands: music, charts, voices, sounds, sprites, data, check, all, bundle");
             return command == "help" ? 0 : 2;
     }
     return 0;
 }
-catch (Exception e) when (e is FormatException or InvalidOperationException or IOException)
+catch (Exception e) when (e is FormatException or InvalidOperationException or IOException or System.Text.Json.JsonException)
 {
     Console.Error.WriteLine("error: " + e.Message);
     return 1;

@@ -13,17 +13,19 @@ internal sealed class PrefabBuilder
     private readonly PrefabLoader _loader;
     private readonly string _file;
     private readonly List<PendingFields> _pending = new();
+    private readonly Func<string, Type, object?>? _resolveFirst;
 
-    public PrefabBuilder(PrefabLoader loader, string file)
+    public PrefabBuilder(PrefabLoader loader, string file, Func<string, Type, object?>? resolveFirst = null)
     {
         _loader = loader;
         _file = file;
+        _resolveFirst = resolveFirst;
     }
 
     public SceneObject Build(JsonElement json)
     {
         var root = BuildObject(json, null, "");
-        var reader = new PrefabValueReader(_loader, _file, root);
+        var reader = new PrefabValueReader(_loader, _file, root, _resolveFirst);
         foreach (var pending in _pending) SetFields(pending, reader);
         return root;
     }

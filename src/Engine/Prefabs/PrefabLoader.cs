@@ -54,6 +54,35 @@ public sealed class PrefabLoader
     /// <summary>A live copy of the prefab at a path, or null (logged) when it does not load.</summary>
     public SceneObject? Instantiate(string path, Transform? parent = null) => Load(path).Prefab?.Instantiate(parent);
 
+    /// <summary>
+    /// A prefab from outside content/ (a downloaded bundle), built from its text and not cached here. It names
+    /// only registered component types; a resource it names goes to <paramref name="resolveFirst"/>, and to
+    /// the built-in content when that has none.
+    /// </summary>
+    public PrefabLoadResult LoadText(string name, string text, Func<string, Type, object?>? resolveFirst)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text, DocumentOptions);
+            var template = new PrefabBuilder(this, name, resolveFirst).Build(document.RootElement);
+            return PrefabLoadResult.Success(new Prefab(name, template));
+        }
+        catch (PrefabLoadException error)
+        {
+            return PrefabLoadResult.Failure(error.Message);
+        }
+        catch (JsonException error)
+        {
+            return PrefabLoadResult.Failure(name + ": not valid JSON: " + error.Message);
+        }
+        catch (Exception error) when (error is TargetInvocationException or InvalidOperationException or ArgumentException
+                                          or NotSupportedException or MemberAccessException or IOException)
+        {
+            var inner = error is TargetInvocationException { InnerException: { } cause } ? cause : error;
+            return PrefabLoadResult.Failure(name + ": " + inner.GetType().Name + ": " + inner.Message);
+        }
+    }
+
     /// <summary>Forgets the loaded templates; the next load reads the files again.</summary>
     public void ClearCache() => _cache.Clear();
 

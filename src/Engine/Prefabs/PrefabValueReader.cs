@@ -18,12 +18,14 @@ internal sealed class PrefabValueReader
     private readonly PrefabLoader _loader;
     private readonly string _file;
     private readonly SceneObject _root;
+    private readonly Func<string, Type, object?>? _resolveFirst;
 
-    public PrefabValueReader(PrefabLoader loader, string file, SceneObject root)
+    public PrefabValueReader(PrefabLoader loader, string file, SceneObject root, Func<string, Type, object?>? resolveFirst = null)
     {
         _loader = loader;
         _file = file;
         _root = root;
+        _resolveFirst = resolveFirst;
     }
 
     public object? Read(JsonElement json, Type type, Site where)
@@ -215,6 +217,7 @@ internal sealed class PrefabValueReader
 
     private object LoadResource(string path, Type kind, Site where)
     {
+        if (_resolveFirst?.Invoke(path, kind) is { } found) return found;
         if (kind == typeof(Prefab))
         {
             var nested = _loader.Load(path);

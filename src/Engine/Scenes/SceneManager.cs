@@ -30,6 +30,9 @@ public sealed class SceneManager
     /// <summary>Raised after a scene is built and active.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Raised when a scene's objects have ended, before the next scene is built.</summary>
+    public event Action<Scene>? SceneUnloaded;
+
     public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
     public IReadOnlyCollection<string> RegisteredNames => _builders.Keys;
@@ -117,6 +120,7 @@ public sealed class SceneManager
         var roots = old.Roots;
         for (int i = roots.Count - 1; i >= 0; i--) _host.DestroyNow(roots[i]);
         old.IsLoaded = false;
+        SceneUnloaded?.Invoke(old);
         var scene = new Scene(name, _host);
         ActiveScene = scene;
         Log.Debug("Scene loaded :: " + name);

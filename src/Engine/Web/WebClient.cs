@@ -47,13 +47,18 @@ public sealed class WebClient : IDisposable
         Post(url, Encoding.UTF8.GetBytes(body ?? ""), contentType, headers, onComplete, timeout);
 
     public WebRequest Post(string url, byte[] body, string contentType, IReadOnlyDictionary<string, string>? headers = null,
-        Action<WebRequest>? onComplete = null, TimeSpan? timeout = null)
+        Action<WebRequest>? onComplete = null, TimeSpan? timeout = null, long? maxBytes = null)
     {
         var content = new ByteArrayContent(body ?? Array.Empty<byte>());
         if (MediaTypeHeaderValue.TryParse(contentType, out var type)) content.Headers.ContentType = type;
         else content.Headers.TryAddWithoutValidation("Content-Type", contentType);
-        return Start("POST", url, content, headers, filePath: null, onComplete, timeout);
+        return Start("POST", url, content, headers, filePath: null, onComplete, timeout, maxBytes);
     }
+
+    /// <summary>A PUT of the body as it stands; the headers may name its type.</summary>
+    public WebRequest Put(string url, byte[] body, IReadOnlyDictionary<string, string>? headers = null,
+        Action<WebRequest>? onComplete = null, TimeSpan? timeout = null, long? maxBytes = null) =>
+        Start("PUT", url, new ByteArrayContent(body ?? Array.Empty<byte>()), headers, filePath: null, onComplete, timeout, maxBytes);
 
     /// <summary>Downloads to <paramref name="filePath"/> (written atomically, only on success).
     /// The path should come from <see cref="DataFolder.ResolveInside"/>.</summary>
@@ -120,13 +125,14 @@ public sealed class WebClient : IDisposable
             using (var response = await _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false))
             {
                 status = (int)response.StatusCode;
+                request.SetLength(response.Content.Headers.ContentLength);
                 if (response.Content.Headers.ContentLength > maxBytes)
                 {
                     error = "reply of " + response.Content.Headers.ContentLength + " bytes is over the limit of " + maxBytes;
                 }
                 else
                 {
-                    bytes = await ReadLimitedAsync(response.Content, maxBytes, deadline.Token).ConfigureAwait(false);
+                    bytes = await ReadLimitedAsync(request, response.Content, maxBytes, deadline.Token).ConfigureAwait(false);
                     encoding = EncodingOf(response.Content.Headers.ContentType);
                     if (bytes == null) error = "reply is over the limit of " + maxBytes + " bytes";
                     else if (!response.IsSuccessStatusCode) error = "status " + status;
@@ -156,7 +162,7 @@ public sealed class WebClient : IDisposable
     }
 
     /// <summary>The whole body, or null once it runs past <paramref name="maxBytes"/>.</summary>
-    private static async Task<byte[]?> ReadLimitedAsync(HttpContent content, long maxBytes, CancellationToken token)
+    private static async Task<byte[]?> ReadLimitedAsync(WebRequest request, HttpContent content, long maxBytes, CancellationToken token)
     {
         using var body = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
         using var buffer = new MemoryStream();
@@ -166,6 +172,7 @@ public sealed class WebClient : IDisposable
         {
             if (buffer.Length + read > maxBytes) return null;
             buffer.Write(chunk, 0, read);
+            request.AddReceived(read);
         }
         return buffer.ToArray();
     }

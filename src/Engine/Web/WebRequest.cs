@@ -14,6 +14,8 @@ public sealed class WebRequest : IAsyncOperation
     private readonly CancellationTokenSource _cancel = new();
     private Encoding _encoding = Encoding.UTF8;
     private string? _text;
+    private long _length;
+    private long _received;
 
     public string Method { get; }
     public string Url { get; }
@@ -21,7 +23,18 @@ public sealed class WebRequest : IAsyncOperation
     public string? FilePath { get; }
 
     public bool IsDone { get; private set; }
-    public float Progress => IsDone ? 1f : 0f;
+
+    /// <summary>Bytes received over the announced Content-Length while the body comes; 0 when none was
+    /// announced, 1 once done.</summary>
+    public float Progress
+    {
+        get
+        {
+            if (IsDone) return 1f;
+            long length = Interlocked.Read(ref _length);
+            return length > 0 ? Math.Min(1f, Interlocked.Read(ref _received) / (float)length) : 0f;
+        }
+    }
 
     /// <summary>The HTTP status of the reply; 0 when no reply came.</summary>
     public int StatusCode { get; private set; }
@@ -43,6 +56,11 @@ public sealed class WebRequest : IAsyncOperation
     }
 
     internal CancellationToken CancelToken => _cancel.Token;
+
+    /// <summary>Called from the reading thread.</summary>
+    internal void SetLength(long? length) => Interlocked.Exchange(ref _length, length ?? 0);
+
+    internal void AddReceived(int count) => Interlocked.Add(ref _received, count);
 
     /// <summary>Stops the request; it completes as a failure at the next frame.</summary>
     public void Cancel()

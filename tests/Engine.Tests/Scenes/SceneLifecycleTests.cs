@@ -43,6 +43,21 @@ public sealed class SceneLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void AnUnloadIsAnnouncedAfterTheOldSceneEndsAndBeforeTheNextIsBuilt()
+    {
+        _host.Scenes.Register("A", _ => Add(new SceneObject("a"), "a"));
+        _host.Scenes.Register("B", _ => Add(new SceneObject("b"), "b"));
+        _host.Scenes.SceneUnloaded += scene => _journal.Add("unloaded " + scene.Name + (scene.IsLoaded ? " (still loaded)" : ""));
+        _host.Scenes.SceneLoaded += scene => _journal.Add("loaded " + scene.Name);
+        _host.Start("A");
+        _host.Scenes.LoadScene("B");
+        _host.Step();
+
+        Assert.Equal(new[] { "unloaded (empty)", "a:Wake", "a:Shown", "loaded A", "a:Start", "a:Frame", "a:Late", "a:Hidden", "a:End", "unloaded A", "b:Wake", "b:Shown", "loaded B" },
+            _journal);
+    }
+
+    [Fact]
     public void ObjectCreatedDuringAFrameWakesAtOnceAndStartsNextFrame()
     {
         _host.Scenes.Register("A", _ =>

@@ -52,6 +52,13 @@ public sealed class WebClientTests : IDisposable
             case "/slow":
                 await Task.Delay(Timeout.Infinite, _server.Stopping);
                 break;
+            case "/half":
+                // Half of the announced body, then nothing more until the server stops.
+                response.ContentLength64 = 1000;
+                await response.OutputStream.WriteAsync(new byte[500]);
+                await response.OutputStream.FlushAsync();
+                await Task.Delay(Timeout.Infinite, _server.Stopping);
+                break;
             case "/echo":
                 string body = await new StreamReader(request.InputStream, Encoding.UTF8).ReadToEndAsync();
                 await Reply(response, 200, request.HttpMethod + "|" + request.ContentType + "|" + request.Headers["X-Player"] + "|" + body, "text/plain");
@@ -77,6 +84,21 @@ public sealed class WebClientTests : IDisposable
             Assert.True(SpinWait.SpinUntil(() => _queue.PendingCount > 0, TimeSpan.FromSeconds(10)), "no completion arrived");
             _queue.Pump();
         }
+    }
+
+    [Fact]
+    public void ProgressIsTheShareOfTheAnnouncedBodyReceived()
+    {
+        var request = _client.Get(_server.BaseUrl + "/half", timeout: TimeSpan.FromSeconds(10));
+        Assert.Equal(0f, request.Progress);
+
+        Assert.True(SpinWait.SpinUntil(() => request.Progress > 0f, TimeSpan.FromSeconds(10)), "no progress reported");
+
+        Assert.Equal(0.5f, request.Progress);
+        Assert.False(request.IsDone);
+        request.Cancel();
+        PumpUntilDone(request);
+        Assert.Equal(1f, request.Progress);
     }
 
     [Theory]

@@ -25,5 +25,24 @@ public sealed class LoopbackService : IDisposable
         _server.Given(Request.Create().WithPath(path).UsingGet()).RespondWith(response);
     }
 
+    public void Answer(string path, int status, byte[] body, TimeSpan? delay = null)
+    {
+        var response = Response.Create().WithStatusCode(status).WithHeader("Content-Type", "application/octet-stream").WithBody(body);
+        if (delay is { } wait) response = response.WithDelay(wait);
+        _server.Given(Request.Create().WithPath(path).UsingGet()).RespondWith(response);
+    }
+
+    public void AnswerPost(string path, int status, string body)
+    {
+        _server.Given(Request.Create().WithPath(path).UsingPost())
+            .RespondWith(Response.Create().WithStatusCode(status).WithHeader("Content-Type", "application/json").WithBody(body));
+    }
+
+    /// <summary>The requests that reached the server, oldest first.</summary>
+    public IReadOnlyList<WireMock.Logging.ILogEntry> Received => _server.LogEntries.ToList();
+
+    /// <summary>Forgets the answers and the requests.</summary>
+    public void Reset() => _server.Reset();
+
     public void Dispose() => _server.Stop();
 }

@@ -22,6 +22,14 @@ public sealed class HomeControllerTests : GameFlowTest
         Host.Step();
     }
 
+    // A catalogue still on its way: the loader stopped before it settled.
+    private void HoldTheCatalogue()
+    {
+        var loader = Host.FindObjectOfType<SongDataLoaderController>()!;
+        loader.Enabled = false;
+        loader.isDownloadedSongData = false;
+    }
+
     private void StepUntilLoadingEnded(double seconds = 3)
     {
         for (var t = 0.0; t < seconds && !Home.isLoadingEnded; t += Engine.Hosting.HeadlessHost.FrameSeconds)
@@ -170,7 +178,7 @@ public sealed class HomeControllerTests : GameFlowTest
     public void EnteringBeforeTheCatalogueHasLoadedLetsTheHeldSceneThrough()
     {
         StartHome();
-        Host.FindObjectOfType<SongDataLoaderController>()!.isDownloadedSongData = false;
+        HoldTheCatalogue();
         Host.StepFrames(5);
         Assert.False(Home.isLoadingEnded);
         Assert.Equal("Loading Song Data", SceneLoading.Instance.ShownText);
@@ -187,7 +195,7 @@ public sealed class HomeControllerTests : GameFlowTest
     public void ACatalogueThatNeverComesIsWaitedForUntilTheTimeout()
     {
         StartHome();
-        Host.FindObjectOfType<SongDataLoaderController>()!.isDownloadedSongData = false;
+        HoldTheCatalogue();
 
         Host.StepSeconds(9.5);
         Assert.False(Home.isLoadingEnded);
@@ -240,7 +248,7 @@ public sealed class HomeControllerTests : GameFlowTest
 
         StartHome();
         Assert.Equal(config, SceneLoading.Instance.ShownText);
-        Host.FindObjectOfType<SongDataLoaderController>()!.isDownloadedSongData = false;
+        HoldTheCatalogue();
         Host.StepFrames(6);
 
         Assert.Equal(songData, SceneLoading.Instance.ShownText);

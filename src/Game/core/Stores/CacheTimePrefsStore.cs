@@ -1,8 +1,9 @@
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Storage;
 using BeatDuel.Game.Core.Constants;
-using BeatDuel.Game.Core.Text;
 using BeatDuel.Game.Core.Timing;
 
 namespace BeatDuel.Game.Core.Stores;
@@ -11,7 +12,11 @@ public sealed class CacheTimePrefsStore(IPreferenceStore preferences) : PrefsSto
 {
     public const string KeyPrefix = "CachedAssetDataKey/";
 
-    public static string KeyFor(string url) => KeyPrefix + TextUtils.MakeSafeKey(url);
+    /// <summary>The whole address, hashed: addresses that differ anywhere keep apart times.</summary>
+    public static string KeyFor(string url) => KeyPrefix + HashOf(url);
+
+    /// <summary>The SHA-256 of the address's UTF-8 text, as lower-case hex.</summary>
+    public static string HashOf(string url) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(url)));
 
     public void SetCacheTime(DateTime time, string url) => Set(KeyFor(url), DateStamp.ToText(time));
 

@@ -12,5 +12,6 @@ public static class OnlineBoot
         host.MakeCurrent();
         new SceneObject(nameof(RemoteConfig), host.Scenes.Persistent).AddComponent<RemoteConfig>();
         new SceneObject(nameof(NetworkConnectionStatus), host.Scenes.Persistent).AddComponent<NetworkConnectionStatus>();
+        new SceneObject(nameof(ApplicationClient), host.Scenes.Persistent).AddComponent<ApplicationClient>();
     }
 }

@@ -19,13 +19,14 @@ public sealed class KeyedStoresTests : StaticStateTest
     }
 
     [Fact]
-    public void AddressesThatDifferOnlyInUnsafeCharactersShareAStamp()
+    public void EachWholeAddressHasItsOwnStamp()
     {
         var cache = ServiceRegistry.GetCacheTimePrefs();
         cache.SetCacheTime(Clock.Now.UtcDateTime, "https://cdn.example.org/a.png");
 
-        Assert.True(Store.HasKey("CachedAssetDataKey/httpscdn.example.orga.png"));
-        Assert.False(cache.IsCacheExpired("https:/cdn.example.org//a.png?"));
+        Assert.True(Store.HasKey("CachedAssetDataKey/" + CacheTimePrefsStore.HashOf("https://cdn.example.org/a.png")));
+        Assert.False(cache.IsCacheExpired("https://cdn.example.org/a.png"));
+        Assert.True(cache.IsCacheExpired("https:/cdn.example.org//a.png?"));
         Assert.True(cache.IsCacheExpired("https://cdn.example.org/b.png"));
     }
 

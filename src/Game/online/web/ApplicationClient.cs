@@ -1,0 +1,39 @@
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Game.Core.Services;
+using BeatDuel.Game.Core.Statics;
+
+namespace BeatDuel.Game.Online;
+
+/// <summary>
+/// The web clients' registry, made at boot and kept for the whole run: each client is made once, on first
+/// use, and runs its requests as routines on this component, so they outlive scene changes.
+/// </summary>
+public sealed class ApplicationClient : Component
+{
+    private AssetClient? _assetClient;
+    private FileDownloaderClient? _fileDownloaderClient;
+
+    static ApplicationClient() => GameStatics.RegisterReset(static () => Instance = null);
+
+    public static ApplicationClient? Instance { get; private set; }
+
+    public AssetDownloadService AssetClient => _assetClient ??= new AssetClient(this, ServiceRegistry.GetFileCache());
+
+    public FileDownloadService FileDownloaderClient => _fileDownloaderClient ??= new FileDownloaderClient(this, ServiceRegistry.GetFileCache());
+
+    protected override void OnWake()
+    {
+        if (Instance is { IsAlive: true } && Instance != this)
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        Host.Scenes.KeepAcrossScenes(SceneObject);
+        Instance = this;
+    }
+
+    protected override void OnSceneEnd()
+    {
+        if (Instance == this) Instance = null;
+    }
+}
