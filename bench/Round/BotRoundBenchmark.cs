@@ -7,7 +7,7 @@ using BenchmarkDotNet.Engines;
 namespace BeatDuel.Bench.Round;
 
 /// <summary>
-/// A whole built-in song on hard played by the bot, headless, from entering the round scene to the song's
+/// A whole built-in song on hard played by the bot, headless as the game's --headless run (tracks undecoded), from entering the round scene to the song's
 /// end: loading, countdown and every playing frame. Real time is the frames played at 60 a second; the
 /// ratio to the measured time is printed with each run. A round that ends before the song's end, or that
 /// misses a note, fails the run.
@@ -24,7 +24,8 @@ public class BotRoundBenchmark
     public int WholeHardRound()
     {
         GameStatics.ResetAll();
-        using var host = new HeadlessHost();
+        // As the game's headless run: nobody hears the tracks, so they keep their lengths undecoded.
+        using var host = new HeadlessHost(new EngineOptions { DecodeAudio = false });
         var watch = System.Diagnostics.Stopwatch.StartNew();
         PlayingRound.Enter(host, Song, bot: true);
         int frames = 0;

@@ -32,8 +32,6 @@ internal sealed class PlayingRound : IDisposable
     {
         GameStatics.ResetAll();
         GameController.notDie = true;
-        // The stage's dialogue reads itself, as in every automated run.
-        BeatDuel.Game.Shell.Dialog.forceAutoRun = true;
         var host = new HeadlessHost();
         Enter(host, song, bot);
         host.Step();
@@ -50,6 +48,8 @@ internal sealed class PlayingRound : IDisposable
     /// <summary>Starts the host in a first scene that readies the level controller and goes to the round scene of the song on hard.</summary>
     public static void Enter(HeadlessHost host, string song, bool bot)
     {
+        // The stage's dialogue reads itself, as in every automated run.
+        BeatDuel.Game.Shell.Dialog.forceAutoRun = true;
         GameBoot.Prepare(host);
         host.Scenes.Register("BenchBoot", _ =>
         {
