@@ -1,0 +1,9 @@
+using BeatDuel.Engine.Graphics;
+
+namespace BeatDuel.Game.Selection;
+
+/// <summary>The frames of one lane's animation.</summary>
+public sealed class SpriteListData
+{
+    public Sprite[] sprites = [];
+}
