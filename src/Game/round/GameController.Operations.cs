@@ -1360,7 +1360,14 @@ public partial class GameController
         ObjectPool pool = GetTouchEffectPool(source);
         if (pool.GetObject() is not { } splash) return;
         splash.Transform.LocalPosition = localPosition;
-        float time = splash.GetComponent<TouchEffect>()?.time ?? 1f;
+        var effect = splash.GetComponent<TouchEffect>();
+        float time = 1f;
+        if (effect != null)
+        {
+            effect.SetEffectDirection(IsTouchEffectFlipped(note));
+            effect.Play(animIndex);
+            time = effect.time;
+        }
         _splashes.Add(new PendingSplash(splash, pool, Time.Time + time));
     }
 

@@ -84,6 +84,19 @@ public static class FieldLists
             "opPlayerSound", "myPlayerSound", "defaultPlayerSound", "dialogCloseSound", "autoRun", "hasExpression", "animBoxState",
         ],
         ["InGameAnimationControl"] = ["canIgnore", "isPlayed"],
+        ["NoteThemeData"] = ["tapArea", "shortNote", "longNote"],
+        ["NoteSpriteList"] =
+        [
+            "iconSpriteList", "iconSpriteListOpponent", "lineSpriteList", "lineSpriteListOpponent", "lineEndSpriteList",
+            "lineEndSpriteListOpponent",
+        ],
+        ["ImageAnimate"] = ["spriteList", "dataList", "timeChange", "isLoop", "autoPlay"],
+        ["SplashFramesTrigger"] = ["animate"],
+        ["HealthBar"] =
+        [
+            "currentHealth", "fillImage", "iconSlider", "myIcon", "opIcon", "myIconAnimate", "opIconAnimate", "txtHealth", "onDie",
+            "MAX_HEALTH", "myHealthImage", "opHealthImage", "healthIncreaseRatio", "timeBarTransformPosition",
+        ],
     };
 
     private static string[] SongCellFields =>
@@ -141,6 +154,12 @@ public static class FieldLists
         ["OnTrigger"] = ["PersistentCalls"],
         ["onTapUp"] = ["PersistentCalls"],
         ["PersistentCalls"] = ["Target", "Method", "Argument"],
+        ["iconSpriteList"] = ["sprites"],
+        ["iconSpriteListOpponent"] = ["sprites"],
+        ["lineSpriteList"] = ["sprites"],
+        ["lineSpriteListOpponent"] = ["sprites"],
+        ["lineEndSpriteList"] = ["sprites"],
+        ["lineEndSpriteListOpponent"] = ["sprites"],
     };
 
     private static string[] Expand(string[] rules)

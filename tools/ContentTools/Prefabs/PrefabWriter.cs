@@ -199,12 +199,12 @@ public static class PrefabWriter
         return node;
     }
 
-    private static JsonArray Lanes(Func<int, string> frame) =>
+    internal static JsonArray Lanes(Func<int, string> frame) =>
         Node.Array(Enumerable.Range(0, 4).Select(l => (JsonNode)JsonValue.Create(SpriteBuilder.NoteSkinSheet + ":" + frame(l))!));
 
     private const float ShortNoteIconScale = 0.625f;
 
-    private static JsonObject Note(bool long_)
+    internal static JsonObject Note(bool long_)
     {
         var fields = new JsonObject
         {
@@ -235,7 +235,7 @@ public static class PrefabWriter
         return root;
     }
 
-    private static JsonObject TapAreaTree()
+    internal static JsonObject TapAreaTree()
     {
         float[] x = [-1.65f, -0.55f, 0.55f, 1.65f];
         var root = Node.Object("tapArea")
@@ -250,7 +250,7 @@ public static class PrefabWriter
         return root;
     }
 
-    private static JsonObject TouchEffectTree()
+    internal static JsonObject TouchEffectTree()
     {
         var colours = new JsonArray();
         foreach (var c in NoteSkinPainter.LaneColours) colours.Add($"#{c.Red:X2}{c.Green:X2}{c.Blue:X2}");
@@ -259,7 +259,7 @@ public static class PrefabWriter
             .Child(Node.Object("splash").With("SpriteRenderer", Node.Sprite(SpriteBuilder.NoteSkinSheet, NoteSkinPainter.SplashFrame(0, 0), 120)));
     }
 
-    private static JsonObject JudgementTree()
+    internal static JsonObject JudgementTree()
     {
         string sheet = SpriteBuilder.JudgementSheet;
         var rating = Node.Object("rating");
@@ -290,7 +290,7 @@ public static class PrefabWriter
             .Child(container);
     }
 
-    private static JsonObject CountdownTree()
+    internal static JsonObject CountdownTree()
     {
         string sheet = SpriteBuilder.CountdownSheet;
         var root = Node.Object("countdown")

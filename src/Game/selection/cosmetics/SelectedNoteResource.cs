@@ -51,7 +51,8 @@ public sealed class SelectedNoteResource : CosmeticHolder<SelectedNoteResource, 
         var entry = Find(id);
         if (entry == null || string.IsNullOrEmpty(entry.cloudAssetUrl))
         {
-            yield return BuiltInTheme(id);
+            // A matched entry names its theme by its own id, whatever the letter case of the stored one.
+            yield return BuiltInTheme(entry?.id ?? id);
             yield break;
         }
         var request = NoteResourceRequest.Request<NoteThemeData>(entry, entry.id, entry.cloudAssetUrl, null, null);

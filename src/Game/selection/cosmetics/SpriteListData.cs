@@ -5,5 +5,5 @@ namespace BeatDuel.Game.Selection;
 /// <summary>The frames of one lane's animation.</summary>
 public sealed class SpriteListData
 {
-    public Sprite[] sprites = [];
+    public List<Sprite> sprites = new();
 }
