@@ -24,14 +24,8 @@ public static class FieldLists
             "listGameAccuracyChangeHandlers", "listGameHealthChangeHandlers", "introAsset", "youtubeUrl", "startYoutubeTime",
             "endYoutubeTime",
         ],
-        ["Character"] =
-        [
-            "animator", "idleClip", "singLongClip", "idleSpeedScale", "danceEveryNumBeats", "icon", "iconDie", "iconFull",
-            "iconAnimated", "iconDieAnimated", "iconFullAnimated", "offsetShowCam", "footTranform", "focusCameraTranform",
-            "isHeroPrefab", "characterSelectionScale", "color", "colorChangeWhenMiss", "isSwapCharacter", "tag", "tags",
-            "isCustomHealthBarColor", "healthBarColor", "SoundFontClip", "SoundFontTextAsset", "soundFontSampleRate",
-            "SoundFontData", "singDuration", "danced", "idleSuffix", "danceIdle", "characterResource",
-        ],
+        ["Character"] = CharacterFields,
+        ["SkeletalCharacter"] = CharacterFields,
         ["TapAreaController"] = ["animator", "sNotesLayer1", "sNotesLayer2", "baseOrdersLayer1", "baseOrdersLayer2"],
         ["BoxBase"] =
         [
@@ -98,6 +92,15 @@ public static class FieldLists
             "MAX_HEALTH", "myHealthImage", "opHealthImage", "healthIncreaseRatio", "timeBarTransformPosition",
         ],
     };
+
+    private static string[] CharacterFields =>
+    [
+        "animator", "idleClip", "singLongClip", "idleSpeedScale", "danceEveryNumBeats", "icon", "iconDie", "iconFull",
+        "iconAnimated", "iconDieAnimated", "iconFullAnimated", "offsetShowCam", "footTranform", "focusCameraTranform",
+        "isHeroPrefab", "characterSelectionScale", "color", "colorChangeWhenMiss", "isSwapCharacter", "tag", "tags",
+        "isCustomHealthBarColor", "healthBarColor", "SoundFontClip", "SoundFontTextAsset", "soundFontSampleRate",
+        "SoundFontData", "singDuration", "danced", "idleSuffix", "danceIdle", "characterResource",
+    ];
 
     private static string[] SongCellFields =>
     [

@@ -47,6 +47,9 @@ public static class PrefabWriter
         Save(paths, TutorialPanelWriter.LosePanel, TutorialPanelWriter.Lose());
         DialogueWriter.Build(paths, pack, (resource, node) => Save(paths, resource, node));
 
+        string rigged = pack.WeekOf(SkeletonWriter.Stage).opponent;
+        Save(paths, SkeletonWriter.Data(rigged), SkeletonWriter.Skeleton(rigged));
+        Save(paths, AnimatorOf(SkeletonWriter.Rig(rigged)), SkeletonWriter.Animator(rigged));
         var lyrics = StageEventWriter.ReadLyrics(paths);
         foreach (var score in scores)
         {
@@ -144,7 +147,7 @@ public static class PrefabWriter
             .With("DataEventHandler", StageEventWriter.Component(score, lyrics, hero, opponent))
             .Child(Node.Object("background", 0, 0.6f).Scaled(0.9f, 0.9f)
                 .With("SpriteRenderer", new JsonObject { ["Sprite"] = SpriteBuilder.StageSheet(week.background) + ":background", ["SortingLayerName"] = "Default", ["SortingOrder"] = -100 }))
-            .Child(CharacterTree(opponent, "opponent", voice, "opponent/").Moved(-2.6f, -2.4f))
+            .Child((score.id == SkeletonWriter.Stage ? SkeletonWriter.Character(opponent, "opponent", "opponent/") : CharacterTree(opponent, "opponent", voice, "opponent/")).Moved(-2.6f, -2.4f))
             .Child(CharacterTree(sidekick, "sidekick", voice, "sidekick/").Moved(0, -2.0f))
             .Child(CharacterTree(hero, "hero", voice, "hero/").Moved(2.6f, -2.4f))
             .Child(StageEventWriter.LyricDisplayTree())
