@@ -13,10 +13,12 @@ namespace BeatDuel.Bench.Game;
 /// The stage's characters on the built-in content: a frame with the three characters animating while the
 /// voice player sustains eight looped sound-font notes, and one beat (three characters dance, one sings a lane);
 /// with <see cref="WithSkeleton"/> the skeletal opponent of its stage joins them.
-/// Budget: a frame under 0.1 ms and nothing allocated; a beat nothing allocated. Measured: 33 µs and 0.37 µs, 0 B.
+/// Budget: a frame under 0.1 ms and nothing allocated; a beat nothing allocated. Measured: 33 µs and 0.37 µs, 0 B;
+/// with the skeleton 36 µs and 0.3 µs, 0 B.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
+[MinColumn, MedianColumn, MaxColumn]
 public class StageCharactersBenchmark
 {
     private HeadlessHost _host = null!;

@@ -70,7 +70,7 @@ public static class CosmeticWriter
             }
             Save(paths, table, new JsonObject { ["name"] = table, ["collection"] = list, ["_cloudAssetUrl"] = "" });
         }
-        Console.WriteLine($"data   character roles, {2} note skins, {Kinds.Length} cosmetic collections with their items");
+        Console.WriteLine($"data   character roles, note skins, {Kinds.Length} cosmetic collections with their items");
     }
 
     private static void Save(RepoPaths paths, string resource, JsonObject node) =>
