@@ -58,6 +58,14 @@ public sealed class SecondItemsRoundTests : BuiltInRoundFlowTest
         Assert.StartsWith("combo-text-neon", map.textScoreBonusEffect!.SceneObject.Name, StringComparison.Ordinal);
         Assert.StartsWith("count-down-neon", map.introAsset!.SceneObject.Name, StringComparison.Ordinal);
 
+        var drawn = new HashSet<string>();
+        var list = Host.BuildDrawList();
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Texture?.Name is { } texture) drawn.Add(texture);
+        Assert.Contains(drawn, t => t.Contains("hero-nova", StringComparison.Ordinal));
+        Assert.Contains(drawn, t => t.Contains("sk-bolt", StringComparison.Ordinal));
+        Assert.Contains(drawn, t => t.Contains("op-rook", StringComparison.Ordinal));
+
         Assert.NotNull(round.tTapArea!.SceneObject.FindChild("stage-light"));
         Assert.Null(map.SceneObject.GetComponentInChildren<TapAreaController>(includeInactive: true));
         foreach (var lane in Lanes(round)) Assert.Equal((0.5f, 0.25f, 1f), (lane!.Color.R, lane.Color.G, lane.Color.B));
