@@ -1,4 +1,5 @@
 using BeatDuel.Engine.Animation;
+using BeatDuel.Engine.Animation.Skeletal;
 using BeatDuel.Engine.Content;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Game.Core.Services;
@@ -24,5 +25,6 @@ public static class GameBoot
         host.Prefabs.Types.RegisterAssembly(typeof(GameBoot).Assembly);
         ResourceKinds.RegisterJson<AnimatorController>(host.Resources, host.Content);
         ResourceKinds.RegisterJson<NoteMappingData>(host.Resources, host.Content);
+        ResourceKinds.RegisterJson<SkeletonData>(host.Resources, host.Content);
     }
 }

@@ -21,13 +21,15 @@ public static class ContentCheck
     public static List<string> Check(string contentRoot)
     {
         var faults = new List<string>();
-        foreach (string folder in new[] { "chars", "maps", "Prefabs", "weekselect" })
+        foreach (string folder in new[] { "chars", "maps", "Prefabs", "weekselect", "notes", "healthbars", "toucheffects", "combotexts", "countdownstartgame" })
         {
             string dir = Path.Combine(contentRoot, folder);
             if (!Directory.Exists(dir)) continue;
             foreach (string file in Directory.GetFiles(dir, "*.json", SearchOption.AllDirectories))
             {
                 string name = Path.GetRelativePath(contentRoot, file).Replace('\\', '/');
+                // Item records sit beside the templates; they are checked with their collections.
+                if (name.Contains("/items/", StringComparison.Ordinal)) continue;
                 var root = JsonNode.Parse(File.ReadAllText(file))!.AsObject();
                 CheckObject(contentRoot, name, root, root, "", faults);
             }
@@ -40,6 +42,7 @@ public static class ContentCheck
             CheckObject(contentRoot, template + ".json", root, root, "", faults);
         }
         DialogueCheck.Check(contentRoot, faults);
+        CosmeticCheck.Check(contentRoot, faults);
         string animators = Path.Combine(contentRoot, "Animators");
         if (Directory.Exists(animators))
         {

@@ -41,6 +41,7 @@ try
         case "data":
             PrefabWriter.Build(paths, pack, scores);
             SelectionPrefabs.Build(paths, pack);
+            CosmeticWriter.Build(paths, pack);
             DataBuilder.Build(paths, pack, scores);
             break;
         case "bundle":
@@ -57,6 +58,7 @@ try
             SpriteBuilder.Build(paths, pack);
             PrefabWriter.Build(paths, pack, scores);
             SelectionPrefabs.Build(paths, pack);
+            CosmeticWriter.Build(paths, pack);
             DataBuilder.Build(paths, pack, scores);
             return ContentCheck.Run(paths, pack, scores) ? 0 : 1;
         default:

@@ -247,14 +247,19 @@ public partial class GameController
         }
 
         SetCharacterActive(slot, false);
-        var selected = SelectedCharactersStandIn.Resolve(role);
+        if (SelectedCharacterResource.Instance is not { } holder)
+        {
+            SetCharacterActive(slot, true);
+            yield break;
+        }
+        var selected = holder.Of(role);
         var load = selected.LoadAssetAsync(this);
         while (load.MoveNext())
         {
             var item = load.Current;
             yield return item;
-            if (item is not LoadedObjectHolder holder) continue;
-            if (holder.LoadedObject is not Character loaded || !MapData.IsValidCharacterFormat(loaded))
+            if (item is not LoadedObjectHolder loadedHolder) continue;
+            if (loadedHolder.LoadedObject is not Character loaded || !MapData.IsValidCharacterFormat(loaded))
             {
                 SetCharacterActive(slot, true);
                 yield break;
@@ -331,6 +336,70 @@ public partial class GameController
         return copy.Transform;
     }
 
+    /// <summary>
+    /// A skin's theme in place of the stage's tap area and notes. A stage tap area with a controller gives way to
+    /// a copy of the theme's, which takes over the stage area's own extra children.
+    /// </summary>
+    private void UseNoteTheme(NoteThemeData theme)
+    {
+        var stageArea = mapData?.tapArea;
+        Transform? area = null;
+        if (stageArea == null)
+        {
+            if (theme.tapArea != null) area = CopyTapArea(theme.tapArea, tapAreaY);
+        }
+        else
+        {
+            area = stageArea.Transform.Parent == null ? CopyTapArea(stageArea, tapAreaY) : stageArea.Transform;
+            var controller = area.SceneObject.GetComponent<TapAreaController>();
+            if (controller != null && theme.tapArea != null)
+            {
+                var copy = SceneObject.Instantiate(theme.tapArea, area.Parent);
+                copy.Transform.Position = area.Position;
+                MoveExtraChildren(area, controller, copy.Transform);
+                SceneObject.DestroyImmediate(area.SceneObject);
+                area = copy.Transform;
+            }
+        }
+        if (mapData != null)
+        {
+            mapData.tapArea ??= theme.tapArea;
+            mapData.perfectArea = mapData.tapArea;
+            mapData.shortNote = theme.shortNote;
+            mapData.longNote = theme.longNote;
+        }
+        boxSquareTemplate = theme.shortNote;
+        boxSquareLongTemplate = theme.longNote;
+        tTapArea = area;
+        if (area != null)
+        {
+            area.SceneObject.SetActive(true);
+            area.SetParent(Transform, keepWorldPosition: true);
+            area.LocalScale = Vector2.One;
+            area.LocalPosition = new Vector2(area.LocalPosition.X, tapAreaY);
+            if (HasSecondTapArea()) tTapArea2 = CopyTapArea(area.SceneObject, tapArea2Y);
+        }
+    }
+
+    private static void MoveExtraChildren(Transform from, TapAreaController controller, Transform to)
+    {
+        var extras = new List<Transform>();
+        for (int i = 0; i < from.ChildCount; i++)
+        {
+            var child = from.GetChild(i);
+            if (!IsLaneSprite(child, controller.sNotesLayer1) && !IsLaneSprite(child, controller.sNotesLayer2)) extras.Add(child);
+        }
+        foreach (var child in extras) child.SetParent(to, keepWorldPosition: true);
+    }
+
+    private static bool IsLaneSprite(Transform child, Engine.Graphics.SpriteRenderer?[]? lanes)
+    {
+        if (lanes == null) return false;
+        foreach (var lane in lanes)
+            if (lane != null && lane.SceneObject == child.SceneObject) return true;
+        return false;
+    }
+
     /// <summary>The tap areas shown from the start of play, their lane animations, and their beat.</summary>
     private void FinishTapAreas()
     {
@@ -395,6 +464,11 @@ public partial class GameController
     }
 
     // ---- what a load delivers ----
+
+    private static IEnumerator NoLoad()
+    {
+        yield break;
+    }
 
     /// <summary>The component a loaded object carries: the object itself, or the component on a template.</summary>
     private static T? ComponentOf<T>(object loaded) where T : class => loaded switch

@@ -233,7 +233,7 @@ public partial class GameController
             yield break;
         }
         if (isCountdownLoaded) yield break;
-        var load = InUseCosmeticsStandIn.GetCountDownStartGame(this);
+        var load = SelectedCountDownStartGameResource.Instance?.GetCountDownStartGame() ?? NoLoad();
         while (load.MoveNext())
         {
             if (load.Current is LoadedObjectHolder holder && ComponentOf<IntroData>(holder.LoadedObject) is { } intro) map.introAsset = intro;
@@ -481,7 +481,7 @@ public partial class GameController
             yield return null;
             yield break;
         }
-        var load = InUseCosmeticsStandIn.GetCustomComboText(this);
+        var load = SelectedComboTextResource.Instance?.GetCustomComboText() ?? NoLoad();
         while (load.MoveNext())
         {
             if (load.Current is LoadedObjectHolder holder && ComponentOf<TextScoreBonusEffect>(holder.LoadedObject) is { } text)
@@ -690,7 +690,7 @@ public partial class GameController
     /// <summary>The player's chosen health bar, or the stage's own, in place of the HUD's.</summary>
     public virtual IEnumerator LoadCustomHealthBarRoutine(MapData map)
     {
-        var load = InUseCosmeticsStandIn.GetCustomHealthBar(this);
+        var load = SelectedHealthBarResource.Instance?.GetCustomHealthBar() ?? NoLoad();
         while (load.MoveNext())
         {
             if (load.Current is LoadedObjectHolder holder && ObjectOf(holder.LoadedObject) is { } bar) map.healthBarCustom = bar;
@@ -733,7 +733,7 @@ public partial class GameController
             yield return null;
             yield break;
         }
-        var load = InUseCosmeticsStandIn.GetCustomTouchEffect(this);
+        var load = SelectedTouchEffectResource.Instance?.GetCustomTouchEffect() ?? NoLoad();
         while (load.MoveNext())
         {
             if (load.Current is LoadedObjectHolder { LoadedObject: Prefab effect })
@@ -1391,13 +1391,24 @@ public partial class GameController
         }
         else
         {
-            // The skins' collection gives their themes later; until then the skin is unknown and the stage's own stand.
-            var load = InUseCosmeticsStandIn.GetInUseNote(this);
-            while (load.MoveNext()) yield return load.Current;
-            Log.Error("Character selection khong ton tai trong Resources/notes. Kiem tra lai id cua nhan vat trong CharacterSelectCell.cs->characterModel");
-            ApplyStageTapAreaDefaults();
-            tTapArea = mapData?.tapArea != null ? CopyTapArea(mapData.tapArea, tapAreaY) : null;
-            if (HasSecondTapArea() && mapData?.perfectArea != null) tTapArea2 = CopyTapArea(mapData.perfectArea, tapArea2Y);
+            NoteThemeData? theme = null;
+            var load = SelectedNoteResource.Instance?.GetInUseNote() ?? NoLoad();
+            while (load.MoveNext())
+            {
+                if (load.Current is NoteThemeData yielded) theme = yielded;
+                yield return load.Current;
+            }
+            if (theme == null)
+            {
+                Log.Error("Character selection khong ton tai trong Resources/notes. Kiem tra lai id cua nhan vat trong CharacterSelectCell.cs->characterModel");
+                ApplyStageTapAreaDefaults();
+                tTapArea = mapData?.tapArea != null ? CopyTapArea(mapData.tapArea, tapAreaY) : null;
+                if (HasSecondTapArea() && mapData?.perfectArea != null) tTapArea2 = CopyTapArea(mapData.perfectArea, tapArea2Y);
+            }
+            else
+            {
+                UseNoteTheme(theme);
+            }
             ColourNotes(PlayerPreferences.GetNoteColor(skin));
         }
         FinishTapAreas();
@@ -1418,7 +1429,14 @@ public partial class GameController
         ObjectPool pool = GetTouchEffectPool(source);
         if (pool.GetObject() is not { } splash) return;
         splash.Transform.LocalPosition = localPosition;
-        float time = splash.GetComponent<TouchEffect>()?.time ?? 1f;
+        var effect = splash.GetComponent<TouchEffect>();
+        float time = 1f;
+        if (effect != null)
+        {
+            effect.SetEffectDirection(IsTouchEffectFlipped(note));
+            effect.Play(animIndex);
+            time = effect.time;
+        }
         _splashes.Add(new PendingSplash(splash, pool, Time.Time + time));
     }
 

@@ -8,6 +8,7 @@ using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Round;
+using BeatDuel.Game.Selection;
 using BeatDuel.Game.Songs;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
@@ -84,7 +85,12 @@ public sealed class HomeController : SceneController
 
             PlayerPreferences.isFirstHomeLoad = false;
             LoadAndShowOpenAds();
-            // No cosmetic holders or intro video to start on the desktop.
+            SelectedCharacterResource.Instance?.Init();
+            SelectedHealthBarResource.Instance?.Init();
+            SelectedNoteResource.Instance?.Init();
+            SelectedTouchEffectResource.Instance?.Init();
+            SelectedComboTextResource.Instance?.Init();
+            SelectedCountDownStartGameResource.Instance?.Init();
         }
         else
         {

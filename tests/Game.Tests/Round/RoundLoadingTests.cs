@@ -55,6 +55,9 @@ public sealed class RoundLoadingTests : RoundSceneTest<GameController>
         WriteStage("other", allow: true, bpm: 150);
         WriteStage("fixed", allow: false, bpm: 120);
         WriteText("chars/op-chosen.json", ChosenCharacter);
+        WriteText("ResourceManager.json", """
+        { "opponents": { "name": "OpponentCollection", "characterResources": [ { "id": "default-op" }, { "id": "op-chosen" } ] } }
+        """);
     }
 
     // ---- the switch ----
@@ -157,16 +160,12 @@ public sealed class RoundLoadingTests : RoundSceneTest<GameController>
     public void AChosenOpponentDressesTheStagesOpponentAndKeepsItsResource()
     {
         Store.SetString("OP-InUseCharacter", "op-chosen");
-        var resource = new CharacterResource { id = "op-chosen" };
-        SelectedCharactersStandIn.Resolve = role => role == CharacterType.Opponent
-            ? CharacterSkillSet.ForOpponent(resource)
-            : CharacterSkillSet.ForHero(EmptyCharacterResource.Default);
 
         Enter("own");
 
         var rival = Round.mapData!.opPlayer!;
         Assert.Equal("chosen", rival.tag);
-        Assert.Same(resource, rival.characterResource!.Resource);
+        Assert.Same(SelectedCharacterResource.Instance!.opponents!.characterResources[1], rival.characterResource!.Resource);
         Assert.True(rival.isHeroPrefab);
         Assert.True(rival.isSwapCharacter);
         Assert.True(rival.SceneObject.ActiveSelf);
@@ -189,7 +188,6 @@ public sealed class RoundLoadingTests : RoundSceneTest<GameController>
     public void OnAStageThatKeepsItsCharactersAChosenOneIsNotLoaded()
     {
         Store.SetString("OP-InUseCharacter", "op-chosen");
-        SelectedCharactersStandIn.Resolve = _ => CharacterSkillSet.ForOpponent(new CharacterResource { id = "op-chosen" });
 
         Enter("fixed");
 

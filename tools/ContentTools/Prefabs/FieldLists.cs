@@ -24,14 +24,8 @@ public static class FieldLists
             "listGameAccuracyChangeHandlers", "listGameHealthChangeHandlers", "introAsset", "youtubeUrl", "startYoutubeTime",
             "endYoutubeTime",
         ],
-        ["Character"] =
-        [
-            "animator", "idleClip", "singLongClip", "idleSpeedScale", "danceEveryNumBeats", "icon", "iconDie", "iconFull",
-            "iconAnimated", "iconDieAnimated", "iconFullAnimated", "offsetShowCam", "footTranform", "focusCameraTranform",
-            "isHeroPrefab", "characterSelectionScale", "color", "colorChangeWhenMiss", "isSwapCharacter", "tag", "tags",
-            "isCustomHealthBarColor", "healthBarColor", "SoundFontClip", "SoundFontTextAsset", "soundFontSampleRate",
-            "SoundFontData", "singDuration", "danced", "idleSuffix", "danceIdle", "characterResource",
-        ],
+        ["Character"] = CharacterFields,
+        ["SkeletalCharacter"] = CharacterFields,
         ["TapAreaController"] = ["animator", "sNotesLayer1", "sNotesLayer2", "baseOrdersLayer1", "baseOrdersLayer2"],
         ["BoxBase"] =
         [
@@ -86,7 +80,29 @@ public static class FieldLists
             "opPlayerSound", "myPlayerSound", "defaultPlayerSound", "dialogCloseSound", "autoRun", "hasExpression", "animBoxState",
         ],
         ["InGameAnimationControl"] = ["canIgnore", "isPlayed"],
+        ["NoteThemeData"] = ["tapArea", "shortNote", "longNote"],
+        ["NoteSpriteList"] =
+        [
+            "iconSpriteList", "iconSpriteListOpponent", "lineSpriteList", "lineSpriteListOpponent", "lineEndSpriteList",
+            "lineEndSpriteListOpponent",
+        ],
+        ["ImageAnimate"] = ["spriteList", "dataList", "timeChange", "isLoop", "autoPlay"],
+        ["SplashFramesTrigger"] = ["animate"],
+        ["HealthBar"] =
+        [
+            "currentHealth", "fillImage", "iconSlider", "myIcon", "opIcon", "myIconAnimate", "opIconAnimate", "txtHealth", "onDie",
+            "MAX_HEALTH", "myHealthImage", "opHealthImage", "healthIncreaseRatio", "timeBarTransformPosition",
+        ],
     };
+
+    private static string[] CharacterFields =>
+    [
+        "animator", "idleClip", "singLongClip", "idleSpeedScale", "danceEveryNumBeats", "icon", "iconDie", "iconFull",
+        "iconAnimated", "iconDieAnimated", "iconFullAnimated", "offsetShowCam", "footTranform", "focusCameraTranform",
+        "isHeroPrefab", "characterSelectionScale", "color", "colorChangeWhenMiss", "isSwapCharacter", "tag", "tags",
+        "isCustomHealthBarColor", "healthBarColor", "SoundFontClip", "SoundFontTextAsset", "soundFontSampleRate",
+        "SoundFontData", "singDuration", "danced", "idleSuffix", "danceIdle", "characterResource",
+    ];
 
     private static string[] SongCellFields =>
     [
@@ -143,6 +159,12 @@ public static class FieldLists
         ["OnTrigger"] = ["PersistentCalls"],
         ["onTapUp"] = ["PersistentCalls"],
         ["PersistentCalls"] = ["Target", "Method", "Argument"],
+        ["iconSpriteList"] = ["sprites"],
+        ["iconSpriteListOpponent"] = ["sprites"],
+        ["lineSpriteList"] = ["sprites"],
+        ["lineSpriteListOpponent"] = ["sprites"],
+        ["lineEndSpriteList"] = ["sprites"],
+        ["lineEndSpriteListOpponent"] = ["sprites"],
     };
 
     private static string[] Expand(string[] rules)

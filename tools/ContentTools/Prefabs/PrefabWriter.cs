@@ -50,6 +50,9 @@ public static class PrefabWriter
         Save(paths, TutorialPanelWriter.LosePanel, TutorialPanelWriter.Lose());
         DialogueWriter.Build(paths, pack, (resource, node) => Save(paths, resource, node));
 
+        string rigged = pack.WeekOf(SkeletonWriter.Stage).opponent;
+        Save(paths, SkeletonWriter.Data(rigged), SkeletonWriter.Skeleton(rigged));
+        Save(paths, AnimatorOf(SkeletonWriter.Rig(rigged)), SkeletonWriter.Animator(rigged));
         var lyrics = StageEventWriter.ReadLyrics(paths);
         foreach (var score in scores)
         {
@@ -147,7 +150,7 @@ public static class PrefabWriter
             .With("DataEventHandler", StageEventWriter.Component(score, lyrics, hero, opponent))
             .Child(Node.Object("background", 0, 0.6f).Scaled(0.9f, 0.9f)
                 .With("SpriteRenderer", new JsonObject { ["Sprite"] = SpriteBuilder.StageSheet(week.background) + ":background", ["SortingLayerName"] = "Default", ["SortingOrder"] = -100 }))
-            .Child(CharacterTree(opponent, "opponent", voice, "opponent/").Moved(-2.6f, -2.4f))
+            .Child((score.id == SkeletonWriter.Stage ? SkeletonWriter.Character(opponent, "opponent", "opponent/") : CharacterTree(opponent, "opponent", voice, "opponent/")).Moved(-2.6f, -2.4f))
             .Child(CharacterTree(sidekick, "sidekick", voice, "sidekick/").Moved(0, -2.0f))
             .Child(CharacterTree(hero, "hero", voice, "hero/").Moved(2.6f, -2.4f))
             .Child(StageEventWriter.LyricDisplayTree())
@@ -206,12 +209,12 @@ public static class PrefabWriter
         return node;
     }
 
-    private static JsonArray Lanes(Func<int, string> frame) =>
+    internal static JsonArray Lanes(Func<int, string> frame) =>
         Node.Array(Enumerable.Range(0, 4).Select(l => (JsonNode)JsonValue.Create(SpriteBuilder.NoteSkinSheet + ":" + frame(l))!));
 
     private const float ShortNoteIconScale = 0.625f;
 
-    private static JsonObject Note(bool long_)
+    internal static JsonObject Note(bool long_)
     {
         var fields = new JsonObject
         {
@@ -242,7 +245,7 @@ public static class PrefabWriter
         return root;
     }
 
-    private static JsonObject TapAreaTree(string name = "tapArea", Func<int, string>? frame = null, string animator = "tap-area-default")
+    internal static JsonObject TapAreaTree(string name = "tapArea", Func<int, string>? frame = null, string animator = "tap-area-default")
     {
         float[] x = [-1.65f, -0.55f, 0.55f, 1.65f];
         var root = Node.Object(name)
@@ -259,7 +262,7 @@ public static class PrefabWriter
         return root;
     }
 
-    private static JsonObject TouchEffectTree()
+    internal static JsonObject TouchEffectTree()
     {
         var colours = new JsonArray();
         foreach (var c in NoteSkinPainter.LaneColours) colours.Add($"#{c.Red:X2}{c.Green:X2}{c.Blue:X2}");
@@ -268,7 +271,7 @@ public static class PrefabWriter
             .Child(Node.Object("splash").With("SpriteRenderer", Node.Sprite(SpriteBuilder.NoteSkinSheet, NoteSkinPainter.SplashFrame(0, 0), 120)));
     }
 
-    private static JsonObject JudgementTree()
+    internal static JsonObject JudgementTree()
     {
         string sheet = SpriteBuilder.JudgementSheet;
         var rating = Node.Object("rating");
@@ -299,7 +302,7 @@ public static class PrefabWriter
             .Child(container);
     }
 
-    private static JsonObject CountdownTree()
+    internal static JsonObject CountdownTree()
     {
         string sheet = SpriteBuilder.CountdownSheet;
         var root = Node.Object("countdown")

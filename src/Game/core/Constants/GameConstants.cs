@@ -201,7 +201,7 @@ public static class GameConstants
     [RemoteKey("CHACU")] public static string CHARACTER_COLLECTION_URL = "";
     [RemoteKey("HEACU")] public static string HEALTH_BAR_COLLECTION_URL = "";
     [RemoteKey("NOTCU")] public static string NOTE_COLLECTION_URL = "";
-    [RemoteKey("TOUEU")] public static string TOUCH_EFFECT_COLLECTION_URL = "https://content.beatduel.example/bundles/touch-effects";
+    [RemoteKey("TOUEU")] public static string TOUCH_EFFECT_COLLECTION_URL = "";
     [RemoteKey("CBTCU")] public static string COMBO_TEXT_COLLECTION_URL = "";
     [RemoteKey("CDSGCU")] public static string COUNT_DOWN_COLLECTION_URL = "";
     [RemoteKey("CSDISU")] public static string SUPPORT_DISCORD_URL = "https://chat.beatduel.example/invite";

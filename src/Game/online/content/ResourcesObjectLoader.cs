@@ -1,6 +1,7 @@
 using System.Collections;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Prefabs;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Text;
 
@@ -37,9 +38,10 @@ public sealed class ResourcesObjectLoader(string resourcePath) : ObjectSource
         yield return new LoadedObjectHolder(delivered);
     }
 
+    /// <summary>Delivers the prefab itself, so the caller can pool or copy it.</summary>
     public IEnumerator LoadObject(Action<object>? onSuccess = null, Action? onFailed = null)
     {
-        var template = LoadTemplate();
+        var template = LoadPrefab();
         if (template == null)
         {
             onFailed?.Invoke();
@@ -50,12 +52,14 @@ public sealed class ResourcesObjectLoader(string resourcePath) : ObjectSource
         yield return new LoadedObjectHolder(template);
     }
 
-    private SceneObject? LoadTemplate()
+    private SceneObject? LoadTemplate() => LoadPrefab()?.Template;
+
+    private Prefab? LoadPrefab()
     {
         ReleaseLog.Log("START LOAD OBJECT FROM RESOUCE: " + resourcePath);
         var host = EngineHost.Current;
         var result = host?.Prefabs.Load(resourcePath);
-        if (result?.Prefab != null) return result.Value.Prefab.Template;
+        if (result?.Prefab != null) return result.Value.Prefab;
         string reason = result?.Error is { } error ? " (" + error + ")" : "";
         Log.Error("Couldn't not load object from " + resourcePath + reason);
         return null;

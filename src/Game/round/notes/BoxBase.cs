@@ -6,6 +6,7 @@ using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Pools;
 using BeatDuel.Game.Selection;
+using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game.Round;
@@ -43,6 +44,12 @@ public class BoxBase : PoolItem
     public int lineEndPressSortingOrder = 100;
     /// <summary>The splash shown on a perfect hit and during a hold.</summary>
     public Prefab? touchEffTemplate;
+
+    private NoteSpriteList? _spriteLists;
+    private ImageAnimate? _iconAnimate;
+    private ImageAnimate? _lineAnimate;
+    private ImageAnimate? _lineEndAnimate;
+    private bool _spriteListsLooked;
     public bool isMustTouch = true;
     public bool ignoreTouch;
     public bool isMustTouchExactly;
@@ -522,16 +529,41 @@ public class BoxBase : PoolItem
         var icons = opponentLook ? iconSpriteListOpponent : iconSpriteList;
         var bodies = opponentLook ? lineSpriteListOpponent : lineSpriteList;
         var tails = opponentLook ? lineEndSpriteListOpponent : lineEndSpriteList;
+        LookUpSpriteLists();
+        var lists = _spriteLists;
 
-        if (icon != null && SpriteAt(icons, laneIndex) is { } iconSprite) icon.Sprite = iconSprite;
-        if (lineSpriteList != null && laneIndex >= 0 && laneIndex < lineSpriteList.Length)
+        if (icon != null) ShowLanePart(icon, _iconAnimate, icons, lists == null ? null : opponentLook ? lists.iconSpriteListOpponent : lists.iconSpriteList, laneIndex);
+        bool hasBody = laneIndex >= 0 && (lineSpriteList != null && laneIndex < lineSpriteList.Length || lists != null && laneIndex < lists.lineSpriteList.Count);
+        if (hasBody)
         {
-            if (line != null) line.Sprite = SpriteAt(bodies, laneIndex);
-            if (lineEnd != null) lineEnd.Sprite = SpriteAt(tails, laneIndex);
+            if (line != null) ShowLanePart(line, _lineAnimate, bodies, lists == null ? null : opponentLook ? lists.lineSpriteListOpponent : lists.lineSpriteList, laneIndex);
+            if (lineEnd != null) ShowLanePart(lineEnd, _lineEndAnimate, tails, lists == null ? null : opponentLook ? lists.lineEndSpriteListOpponent : lists.lineEndSpriteList, laneIndex);
             if (line != null) line.SceneObject.SetActive(isShowNote);
             if (lineEnd != null) lineEnd.SceneObject.SetActive(isShowNote);
         }
         if (icon != null) icon.SceneObject.SetActive(isShowNote);
+    }
+
+    /// <summary>A part plays the skin's frames of the lane when it is animated and the skin has them, else shows the lane's sprite.</summary>
+    private static void ShowLanePart(SpriteRenderer renderer, ImageAnimate? animate, Sprite?[]? sprites, List<SpriteListData>? frames, int laneIndex)
+    {
+        if (animate != null && frames != null && laneIndex >= 0 && laneIndex < frames.Count)
+        {
+            animate.UpdateSpriteList(frames[laneIndex].sprites);
+            return;
+        }
+        if (SpriteAt(sprites, laneIndex) is { } sprite) renderer.Sprite = sprite;
+    }
+
+    private void LookUpSpriteLists()
+    {
+        if (_spriteListsLooked) return;
+        _spriteListsLooked = true;
+        _spriteLists = GetComponent<NoteSpriteList>();
+        if (_spriteLists == null) return;
+        _iconAnimate = icon?.GetComponent<ImageAnimate>();
+        _lineAnimate = line?.GetComponent<ImageAnimate>();
+        _lineEndAnimate = lineEnd?.GetComponent<ImageAnimate>();
     }
 
     private void ApplyCustomColor()

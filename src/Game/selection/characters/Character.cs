@@ -24,10 +24,10 @@ public class Character : Component, ITickable, ISinger
     public const int LaneTriggerCount = 8;
 
     // Trigger names by lane, made once: singing happens on every hit.
-    private static readonly string[] SingTriggers = Names("Sing");
-    private static readonly string[] SingLongStartTriggers = Names("SingLongStart");
-    private static readonly string[] SingLongEndTriggers = Names("SingLongEnd");
-    private static readonly string[] MissTriggers = Names("MissNote");
+    protected static readonly string[] SingTriggers = Names("Sing");
+    protected static readonly string[] SingLongStartTriggers = Names("SingLongStart");
+    protected static readonly string[] SingLongEndTriggers = Names("SingLongEnd");
+    protected static readonly string[] MissTriggers = Names("MissNote");
     private static readonly string[] SingLongSpeedFloats = Names("SingLongSpeed");
 
     public Animator? animator;
@@ -482,14 +482,14 @@ public class Character : Component, ITickable, ISinger
     private bool HasParameter(string name) => animator != null && animator.HasParameter(name);
 
     /// <summary>Sets the lane's trigger (after mirroring) when the animator has it; answers whether it did.</summary>
-    private bool SetLaneTrigger(string[] names, int lane)
+    protected bool SetLaneTrigger(string[] names, int lane)
     {
         int mapped = MapLane(lane);
         if ((uint)mapped >= (uint)names.Length) return false;
         return SetTriggerIfPresent(names[mapped]);
     }
 
-    private bool SetTriggerIfPresent(string name)
+    protected bool SetTriggerIfPresent(string name)
     {
         if (!HasParameter(name)) return false;
         animator!.SetTrigger(name);
@@ -501,7 +501,7 @@ public class Character : Component, ITickable, ISinger
         if (HasParameter(name)) animator!.ResetTrigger(name);
     }
 
-    private void ResetLongNoteTriggers()
+    protected void ResetLongNoteTriggers()
     {
         for (int i = 0; i < LaneTriggerCount; i++)
         {

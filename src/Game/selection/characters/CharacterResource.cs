@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text.Json.Serialization;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Constants;
@@ -17,7 +18,7 @@ public class CharacterResource : CloudAssetOwner
     public const string VoiceKeyPrefix = "CharacterVoice";
 
     public string id = "";
-    public SpriteRenderer? iconRenderer;
+    [JsonIgnore] public SpriteRenderer? iconRenderer;
     public Sprite? iconSprite;
     public string assetBundleFilePath = "";
     public string cloudAssetUrl = "";
@@ -26,7 +27,7 @@ public class CharacterResource : CloudAssetOwner
     public bool canUnlockByAds = true;
     public List<CloudAssetItem> cloudAssetItems = new();
     /// <summary>The cloud bundle kept after a cloud load.</summary>
-    [NonSerialized] public object? assetBundle;
+    [NonSerialized, JsonIgnore] public object? assetBundle;
 
     public virtual string Id => id;
 
@@ -106,6 +107,9 @@ public class CharacterResource : CloudAssetOwner
         if (!string.IsNullOrEmpty(cloudAssetUrl)) return new AssetBundleObjectLoader(cloudAssetUrl, Id).IsDownloaded();
         return AssetPackBundleLoader.IsDownloaded(assetBundleFilePath, Id);
     }
+
+    /// <summary>Deletes the downloaded bundle file of the cloud address.</summary>
+    public void DeleteDownloadedAsset() => FileDownloaderClientStandIn.DeleteDownloadedFile(cloudAssetUrl);
 
     public override string ToString() => "CharacterResource " + Id;
 }

@@ -1,0 +1,5 @@
+namespace BeatDuel.Game.Selection;
+
+public sealed class CountDownStartGameCollection : BaseCustomObjectCollection<CountDownStartGameResource>
+{
+}

@@ -1,0 +1,43 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using BeatDuel.Engine.Content;
+using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Hosting;
+
+namespace BeatDuel.Game.Selection;
+
+/// <summary>
+/// Reads the designer tables of characters and cosmetics under content/: sprites are written as their
+/// resource path ("Sprites/chars/default-hero:icon") and loaded from the built-in resources.
+/// </summary>
+public static class SelectionTables
+{
+    private static readonly JsonSerializerOptions Options = CreateOptions();
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions(ContentStore.DefaultJsonOptions);
+        options.Converters.Add(new SpritePathConverter());
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
+
+    /// <summary>The table, or null (logged by the store) when it is missing or unreadable.</summary>
+    public static T? Read<T>(string resource) where T : class =>
+        EngineHost.Current?.Content.ReadJson<T>(resource, Options);
+
+    /// <summary>Whether the built-in resources hold that path; ids from outside pass the safe-id check first.</summary>
+    public static bool Exists(string resource) => EngineHost.Current?.Content.Exists(resource) == true;
+
+    private sealed class SpritePathConverter : JsonConverter<Sprite>
+    {
+        public override Sprite? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            string? path = reader.GetString();
+            var resources = EngineHost.Current?.Resources;
+            return string.IsNullOrEmpty(path) || resources == null || !resources.IsRegistered(typeof(Sprite)) ? null : resources.Load<Sprite>(path);
+        }
+
+        public override void Write(Utf8JsonWriter writer, Sprite value, JsonSerializerOptions options) => writer.WriteStringValue(value.ToString());
+    }
+}
