@@ -67,8 +67,23 @@ public class BPMTick : Component
             var listener = listTick[i];
             if (!SceneObject.IsAlive(listener) || !listener!.ActiveSelf) continue;
             listener.GetComponent<ITickable>()?.Tick(tempo);
+            if (!BeatSoundsGoAhead) listener.GetComponent<IBeatSound>()?.PlayBeatAt(-1);
         }
     }
+
+    /// <summary>Plays the beat sounds of the listeners that would be ticked, from a mixer time on.</summary>
+    public void DispatchBeatSounds(double mixerTime)
+    {
+        for (int i = 0; i < listTick.Count; i++)
+        {
+            var listener = listTick[i];
+            if (!SceneObject.IsAlive(listener) || !listener!.ActiveSelf) continue;
+            listener.GetComponent<IBeatSound>()?.PlayBeatAt(mixerTime);
+        }
+    }
+
+    /// <summary>True while the beat sounds were handed to the mixer ahead of their beats, so a tick leaves them out.</summary>
+    protected virtual bool BeatSoundsGoAhead => false;
 
     protected override void OnSceneStart()
     {
