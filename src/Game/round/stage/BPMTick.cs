@@ -58,7 +58,8 @@ public class BPMTick : Component
 
     /// <summary>
     /// Calls the first beat listener of every listed object that exists and is itself switched on
-    /// (a parent's state does not count); switched-off listeners stay registered.
+    /// (a parent's state does not count), and plays its beat sound unless that went to the mixer ahead;
+    /// switched-off listeners stay registered.
     /// </summary>
     public void DispatchTick(int tempo)
     {

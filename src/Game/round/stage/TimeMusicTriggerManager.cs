@@ -25,7 +25,7 @@ public class TimeMusicTriggerManager : BaseObjectUpdateManager<TimeMusicTrigger>
         var clock = GameController.THIS?.musicController;
         if (clock == null || objects.Count == 0) return;
         float time = clock.GetCurrentTimePlay();
-        // Sounds go to the mixer ahead, only while the song runs: a paused or ended song hears no new ones.
+        // Sounds go to the mixer ahead only while the song runs; otherwise a trigger plays its sound as it fires.
         var song = clock.musicPlayer?.songClock;
         bool ahead = song is { IsRunning: true };
         double aheadTime = ahead ? clock.SongTime + clock.ScheduleAhead() : 0;
