@@ -21,6 +21,9 @@ public sealed class ClockDrivenAudioOutput
     /// <summary>Frames pulled since this output started.</summary>
     public long FramesPulled { get; private set; }
 
+    /// <summary>When set, every frame mixed from then on is kept here (interleaved left, right), to check what would be heard.</summary>
+    public List<float>? Recording { get; set; }
+
     /// <summary>Pulls what the time since the start calls for; call once per frame, before the game reads song time.</summary>
     public void Update()
     {
@@ -31,7 +34,10 @@ public sealed class ClockDrivenAudioOutput
         while (FramesPulled < due)
         {
             int frames = (int)Math.Min(bufferFrames, due - FramesPulled);
-            _mixer.Mix(_buffer.AsSpan(0, frames * AudioMixer.Channels));
+            var mixed = _buffer.AsSpan(0, frames * AudioMixer.Channels);
+            _mixer.Mix(mixed);
+            if (Recording != null)
+                foreach (float sample in mixed) Recording.Add(sample);
             FramesPulled += frames;
         }
     }

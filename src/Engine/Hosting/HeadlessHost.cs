@@ -35,6 +35,13 @@ public sealed class HeadlessHost : EngineHost
         _audioOutput.Update();
     }
 
+    /// <summary>When set, what the silent output mixes from then on is kept here (see <see cref="ClockDrivenAudioOutput.Recording"/>).</summary>
+    public List<float>? AudioRecording
+    {
+        get => _audioOutput.Recording;
+        set => _audioOutput.Recording = value;
+    }
+
     /// <summary>Steps one 60 Hz frame.</summary>
     public void Step() => Step(FrameSeconds);
 

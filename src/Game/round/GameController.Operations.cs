@@ -259,8 +259,7 @@ public partial class GameController
             foreach (var pool in specialBoxPoolHash.Values) pool.ReturnAll();
         }
 
-        roundClockTime = 0f;
-        currentTimeMusic = 0f;
+        roundClock.Reset();
         nextNoteIndex = 0;
         notesInScreenCount = 0;
         notesPassedTotal = 0;
@@ -656,14 +655,10 @@ public partial class GameController
             if (tTapArea != null) tTapAreaPosition = tTapArea.Position;
             if (tTapArea2 != null) tTapArea2Position = tTapArea2.Position;
 
-            float dt = Time.DeltaTime;
-            resumeWaitRemaining -= dt;
-            currentTimeMusic += dt;
-            focusIdleTime += dt;
+            focusIdleTime += Time.DeltaTime;
 
-            if (currentTimeMusic > timeWaitBeforStart)
+            if (roundClock.Advance(Time, timeWaitBeforStart))
             {
-                roundClockTime += dt;
                 FollowSongClock();
                 SpawnNotes();
                 MoveBoxes();
@@ -854,7 +849,7 @@ public partial class GameController
         ReturnAllNotes();
         float shift = timeMoving + seconds;
         MoveBoxesContainer(shift);
-        roundClockTime += shift;
+        roundClock.Shift(shift);
         musicController.SkipNoteToTime(newTime);
         ReplayStage(newTime, rearm: false);
     }

@@ -76,8 +76,8 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         }
         else
         {
-            resumeWaitRemaining = timeMoving;
-            currentTimeMusic = timeWaitBeforStart;
+            roundClock.MusicWait = timeMoving;
+            roundClock.Elapsed = timeWaitBeforStart;
             ScheduleMusic(timeMoving);
             yield return new WaitForSeconds(timeMoving);
             if (gameState == GameState.PAUSE) yield break;

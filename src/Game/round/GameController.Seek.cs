@@ -29,7 +29,7 @@ public partial class GameController
         // so no note came for seconds.)
         float shift = newTime - old + timeMoving;
         MoveBoxesContainer(shift);
-        roundClockTime += shift;
+        roundClock.Shift(shift);
 
         musicController.DebugSeekNoteToTime(newTime);
         ReplayStage(newTime, rearm: true);

@@ -135,16 +135,18 @@ public partial class GameController
 
     // ---- clocks ----
 
+    /// <summary>The round's own timer (see <see cref="RoundClock"/>).</summary>
+    [NonSerialized] public readonly RoundClock roundClock = new();
     /// <summary>Seconds of the round, the wait before start included.</summary>
-    [NonSerialized] public float currentTimeMusic;
+    public float currentTimeMusic => (float)roundClock.Elapsed;
     /// <summary>Seconds since the wait before start ran out.</summary>
-    [NonSerialized] public float roundClockTime;
+    public float roundClockTime => (float)roundClock.Time;
     /// <summary>The time by which notes are spawned and moved (see <see cref="noteClock"/>).</summary>
     public float noteClockTime => (float)noteClock.Time;
     /// <summary>The song time one travel time ahead.</summary>
     [NonSerialized] public readonly NoteClock noteClock = new();
     /// <summary>Seconds left until the music starts.</summary>
-    [NonSerialized] public float resumeWaitRemaining;
+    public float resumeWaitRemaining => (float)roundClock.MusicWait;
     /// <summary>The player's latency offset in milliseconds for the audio output in use.</summary>
     [NonSerialized] public float noteDelayMs;
 

@@ -56,7 +56,7 @@ public partial class GameController
     public virtual void RewindAfterRevival()
     {
         float back = revivalRewindSeconds + timeMoving;
-        roundClockTime -= back;
+        roundClock.Shift(-back);
         if (boxsContainer != null)
         {
             float move = boxSpeed * back;

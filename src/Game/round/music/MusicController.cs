@@ -38,6 +38,10 @@ public class MusicController : BPMTick
     private const double VoiceScheduleMargin = 0.05;
 
     private readonly BeatCounter _sceneBeats = new();
+    // The next beat whose sounds go to the mixer ahead; never behind the beats already ticked.
+    private int _nextBeatSound;
+    private bool _beatSoundsAhead;
+    private double _beatSoundsSongTime;
     private readonly List<BoxBaseData> _dueVoiceNotes = new();
     private Action? _onLoaded;
     private Action? _onLoadError;
@@ -184,16 +188,27 @@ public class MusicController : BPMTick
         double time = SongTime;
         double beat = 60.0 / bpm;
         double lead = GameConstants.PLAY_MUSIC_DELAY_TIME + GameConstants.DEFAULT_DELAY_TIME;
+        _beatSoundsAhead = false;
         if (time >= 0.1 && time < musicPlayer.GetLength() - GameConstants.PLAY_MUSIC_DELAY_TIME)
         {
             if (!canStartGame) return;
-            if (Beats.Passes(time, beat, lead)) DispatchTick(bpm);
+            _beatSoundsAhead = musicPlayer.songClock is { IsRunning: true };
+            int ticking = beatIndex;
+            if (Beats.Passes(time, beat, lead))
+            {
+                DispatchTick(bpm);
+                // A beat whose sound never went ahead (the first one heard, or one after a jump) sounds now, as it is ticked.
+                if (_beatSoundsAhead && ticking >= _nextBeatSound) DispatchBeatSounds(-1);
+            }
+            if (_beatSoundsAhead) HandBeatSoundsAhead(time, beat, lead);
             SingDueVoiceNotes(time, (float)beat);
             return;
         }
 
         if (_sceneBeats.Passes(Time.Time - _sceneLoadedAt, beat, lead)) DispatchTick(bpm);
     }
+
+    protected override bool BeatSoundsGoAhead => _beatSoundsAhead;
 
     public virtual void PauseMusic() => musicPlayer?.Pause();
 
@@ -361,8 +376,26 @@ public class MusicController : BPMTick
         }
     }
 
+    /// <summary>
+    /// The beat sounds heard within the next little while go to the mixer now, each to start when the music
+    /// is heard reaching its beat (with the ticks' lead). A beat already heard gets none; after a jump back
+    /// the count starts again from the ticks.
+    /// </summary>
+    private void HandBeatSoundsAhead(double time, double beat, double lead)
+    {
+        double ahead = time + ScheduleAhead();
+        // The heard song only goes back by a seek; the lead ahead may shrink from frame to frame.
+        if (time < _beatSoundsSongTime || _nextBeatSound < beatIndex) _nextBeatSound = beatIndex;
+        _beatSoundsSongTime = time;
+        for (double beatTime = _nextBeatSound * beat + lead; beatTime <= ahead; beatTime = _nextBeatSound * beat + lead)
+        {
+            _nextBeatSound++;
+            if (beatTime >= time) DispatchBeatSounds(musicPlayer!.songClock!.OutputTimeAt(beatTime));
+        }
+    }
+
     /// <summary>How far ahead of the heard song the mixer may already have written, and two frames and a margin more.</summary>
-    private double ScheduleAhead()
+    public double ScheduleAhead()
     {
         var audio = Host.Audio;
         return Math.Max(0, audio.Time - audio.HeardTime) + 2 * Time.UnscaledDeltaTime + VoiceScheduleMargin;

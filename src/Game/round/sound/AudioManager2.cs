@@ -177,7 +177,10 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>
     // ---- effects and voices ----
 
     /// <summary>One effect from a clip at the effects volume; the folder is not used.</summary>
-    public void PlaySFX(AudioClip? clip, string folder)
+    public void PlaySFX(AudioClip? clip, string folder) => PlaySFXAt(clip, -1);
+
+    /// <summary>One effect from a clip at the effects volume, beginning exactly at a mixer time (-1: at once).</summary>
+    public void PlaySFXAt(AudioClip? clip, double mixerTime)
     {
         EffectsPlayed++;
         LastEffect = clip?.Name ?? string.Empty;
@@ -188,7 +191,7 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>
         }
         var source = GetAudioSourceSFX();
         source.Volume = sfxVolume;
-        source.PlayOneShot(clip);
+        source.PlayOneShotAt(clip, mixerTime);
     }
 
     /// <summary>One effect from the resources: folder "" means "Audio/"; a volume of 0 or below means the effects volume.</summary>

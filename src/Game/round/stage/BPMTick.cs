@@ -58,7 +58,8 @@ public class BPMTick : Component
 
     /// <summary>
     /// Calls the first beat listener of every listed object that exists and is itself switched on
-    /// (a parent's state does not count); switched-off listeners stay registered.
+    /// (a parent's state does not count), and plays its beat sound unless that went to the mixer ahead;
+    /// switched-off listeners stay registered.
     /// </summary>
     public void DispatchTick(int tempo)
     {
@@ -67,8 +68,23 @@ public class BPMTick : Component
             var listener = listTick[i];
             if (!SceneObject.IsAlive(listener) || !listener!.ActiveSelf) continue;
             listener.GetComponent<ITickable>()?.Tick(tempo);
+            if (!BeatSoundsGoAhead) listener.GetComponent<IBeatSound>()?.PlayBeatAt(-1);
         }
     }
+
+    /// <summary>Plays the beat sounds of the listeners that would be ticked, from a mixer time on.</summary>
+    public void DispatchBeatSounds(double mixerTime)
+    {
+        for (int i = 0; i < listTick.Count; i++)
+        {
+            var listener = listTick[i];
+            if (!SceneObject.IsAlive(listener) || !listener!.ActiveSelf) continue;
+            listener.GetComponent<IBeatSound>()?.PlayBeatAt(mixerTime);
+        }
+    }
+
+    /// <summary>True while the beat sounds were handed to the mixer ahead of their beats, so a tick leaves them out.</summary>
+    protected virtual bool BeatSoundsGoAhead => false;
 
     protected override void OnSceneStart()
     {

@@ -1,3 +1,4 @@
+using BeatDuel.Engine.Audio;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Components;
 using BeatDuel.Game.Core.Timing;
@@ -14,6 +15,11 @@ public class TimeMusicTrigger : Component
     public int numTriggerRandom;
     public bool isTriggered;
 
+    // The triggers this firing runs, in their order: picked once, when the sounds go ahead or at the firing.
+    private int[] _order = Array.Empty<int>();
+    private int _picked = -1;
+    private bool _soundsHanded;
+
     public float TimeTrigger => timeTrigger;
 
     public void CheckAndTrigger(float time)
@@ -23,10 +29,26 @@ public class TimeMusicTrigger : Component
         Fire();
     }
 
+    /// <summary>
+    /// Once the song, this far ahead, passes the trigger's time, its sound triggers go to the mixer to start
+    /// exactly when the time is heard; the rest still fire when the song passes it.
+    /// </summary>
+    public void HandSoundsAhead(double aheadTime, SongClock clock)
+    {
+        if (isTriggered || _soundsHanded || aheadTime <= timeTrigger) return;
+        _soundsHanded = true;
+        Pick();
+        double at = clock.OutputTimeAt(timeTrigger);
+        for (int i = 0; i < _picked; i++)
+        {
+            if (listTrigger[_order[i]] is ISongTimedSound sound) sound.PlayAt(at);
+        }
+    }
+
     /// <summary>The same, and a time before the trigger's arms it again: a seek backwards replays it.</summary>
     public void DebugCheckAndTrigger(float time)
     {
-        if (time < timeTrigger) isTriggered = false;
+        if (time < timeTrigger) Rearm();
         CheckAndTrigger(time);
     }
 
@@ -42,15 +64,37 @@ public class TimeMusicTrigger : Component
 
     private void Fire()
     {
+        if (!_soundsHanded) Pick();
+        for (int i = 0; i < _picked; i++)
+        {
+            var trigger = listTrigger[_order[i]];
+            if (_soundsHanded && trigger is ISongTimedSound) continue;
+            trigger?.Trigger();
+        }
+        _picked = -1;
+        _soundsHanded = false;
+    }
+
+    private void Rearm()
+    {
+        isTriggered = false;
+        _soundsHanded = false;
+        _picked = -1;
+    }
+
+    // All triggers in order, or a random few of them.
+    private void Pick()
+    {
+        int count = listTrigger.Length;
+        if (_order.Length != count) _order = new int[count];
+        for (int i = 0; i < count; i++) _order[i] = i;
         if (numTriggerRandom <= 0)
         {
-            foreach (var trigger in listTrigger) trigger?.Trigger();
+            _picked = count;
             return;
         }
-
-        var shuffled = new List<DoTrigger?>(listTrigger);
-        SharedRandom.Shuffle(shuffled);
-        if (numTriggerRandom > shuffled.Count) numTriggerRandom = shuffled.Count;
-        for (int i = 0; i < numTriggerRandom; i++) shuffled[i]?.Trigger();
+        SharedRandom.Shuffle(_order);
+        if (numTriggerRandom > count) numTriggerRandom = count;
+        _picked = numTriggerRandom;
     }
 }

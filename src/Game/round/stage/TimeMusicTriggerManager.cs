@@ -25,9 +25,15 @@ public class TimeMusicTriggerManager : BaseObjectUpdateManager<TimeMusicTrigger>
         var clock = GameController.THIS?.musicController;
         if (clock == null || objects.Count == 0) return;
         float time = clock.GetCurrentTimePlay();
+        // Sounds go to the mixer ahead only while the song runs; otherwise a trigger plays its sound as it fires.
+        var song = clock.musicPlayer?.songClock;
+        bool ahead = song is { IsRunning: true };
+        double aheadTime = ahead ? clock.SongTime + clock.ScheduleAhead() : 0;
         for (int i = 0; i < objects.Count; i++)
         {
-            if (objects[i].IsAlive) objects[i].CheckAndTrigger(time);
+            if (!objects[i].IsAlive) continue;
+            if (ahead) objects[i].HandSoundsAhead(aheadTime, song!);
+            objects[i].CheckAndTrigger(time);
         }
     }
 }
