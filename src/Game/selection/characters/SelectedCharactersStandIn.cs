@@ -11,6 +11,11 @@ public static class SelectedCharactersStandIn
 {
     static SelectedCharactersStandIn() => GameStatics.RegisterReset(static () => Resolve = Unknown);
 
+    /// <summary>The settings' content clearing; the holders delete their downloaded files once they are in place.</summary>
+    public static void DeleteAllDownloadedAssetFiles()
+    {
+    }
+
     public static Func<CharacterType, CharacterSkillSet> Resolve { get; set; } = Unknown;
 
     private static CharacterSkillSet Unknown(CharacterType role) => role switch

@@ -13,6 +13,11 @@ public static class InUseCosmeticsStandIn
 {
     static InUseCosmeticsStandIn() => GameStatics.RegisterReset(Reset);
 
+    /// <summary>The settings' content clearing; the holders delete their downloaded files once they are in place.</summary>
+    public static void DeleteAllDownloadedAssetFiles()
+    {
+    }
+
     /// <summary>The note skin in use; yields its theme.</summary>
     public static Func<Component, IEnumerator> GetInUseNote { get; set; } = Nothing;
     public static Func<Component, IEnumerator> GetCustomHealthBar { get; set; } = Nothing;

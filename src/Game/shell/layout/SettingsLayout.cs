@@ -1,0 +1,145 @@
+using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.UI;
+using BeatDuel.Game.Core.Localisation;
+
+namespace BeatDuel.Game.Shell;
+
+/// <summary>
+/// Lays out the settings panel over a screen: the switches in two columns, the steppers, the note delay with
+/// its output buttons, and the buttons that clear content. It starts hidden; <see cref="OpenButton"/> adds the
+/// button that shows it.
+/// </summary>
+public static class SettingsLayout
+{
+    private static readonly Color OnColor = new(0.3f, 0.75f, 0.4f, 1f);
+    private static readonly Color OffColor = new(0.4f, 0.4f, 0.45f, 1f);
+
+    public static SettingController Build(UIRect parent)
+    {
+        var root = UIRect.Create("SettingPanel", parent).Stretch();
+        var settings = root.AddComponent<SettingController>();
+        var backdrop = ShellLayout.Panel("Backdrop", root, ShellLayout.Backdrop);
+        backdrop.Rect.Stretch();
+        var panel = ShellLayout.Panel("Panel", root, ShellLayout.PanelColor).Rect;
+        panel.SetAnchor(Anchors.Center).SetSize(1040, 1840);
+        Translated(ShellLayout.Text("Title", panel, "SETTINGS", 60f)).Rect.Place(Anchors.Top, 0, -50, 900, 80);
+
+        (string Name, Action Click, Action<CheckBoxAnimation> Bind)[] switches =
+        [
+            ("Sound effects", settings.OnSfxClick, b => settings.settingSFX = b),
+            ("Music", settings.OnBgMusicClick, b => settings.settingMusic = b),
+            ("Vibration", settings.OnVibrationClick, b => settings.settingVibration = b),
+            ("Opponent notes", settings.OnDisPlayOpNoteClick, b => settings.settingOpponentNote = b),
+            ("Judgement texts", settings.OnShowRatingClick, b => settings.settingShowRating = b),
+            ("Combo", settings.OnShowComboClick, b => settings.settingShowCombo = b),
+            ("Note splash", settings.OnShowNoteSplashClick, b => settings.settingShowNoteSplash = b),
+            ("Flash lights", settings.OnShowFlashLightClick, b => settings.settingShowFlashLight = b),
+            ("Frame counter", settings.OnShowFPSClick, b => settings.settingShowFPS = b),
+            ("Song length", settings.OnShowSongLengthClick, b => settings.settingShowSongLength = b),
+            ("HUD", settings.OnShowHUDClick, b => settings.settingShowHUD = b),
+            ("Gun sounds", settings.OnGunSFXClick, b => settings.settingGunSFX = b),
+            ("Combine notes", settings.OnCombineNoteClick, b => settings.settingCombineNote = b),
+            ("Transparent tap areas", settings.OnTapAreaTransparentClick, b => settings.settingTapAreaTransparent = b),
+            ("Rising notes", settings.OnNoteDirectionClick, b => settings.settingNoteDirection = b),
+        ];
+        for (var i = 0; i < switches.Length; i++)
+        {
+            var (name, click, bind) = switches[i];
+            var x = i % 2 == 0 ? -255f : 255f;
+            var y = -160f - i / 2 * 90f;
+            bind(Switch(panel, name, click, x, y));
+        }
+
+        var top = -160f - (switches.Length + 1) / 2 * 90f - 20f;
+        settings.txtTapAreaPositionSetting = Translated(Stepper(panel, "Tap area height", top, settings.OnMinusTapAreaPosition, settings.OnAddTapAreaPosition));
+        settings.txtQualitySetting = Translated(Stepper(panel, "Graphics quality", top - 95, settings.OnMinusQuality, settings.OnAddQuality));
+        settings.txtFPSSetting = Stepper(panel, "Frame rate", top - 190, settings.OnDecreaseFPS, settings.OnIncreaseFPS);
+        settings.txtLanguageSetting = Stepper(panel, "Language", top - 285, settings.OnPreviousLanguageIndex, settings.OnNextLanguageIndex);
+        settings.txtSkipballPlayerSensitivity = Stepper(panel, "Ball sensitivity", top - 380, settings.OnMinusSkipballPlayerSensitivity, settings.OnAddSkipballePlayerSensitivity);
+        settings.txtDelayTime = Stepper(panel, "Note delay", top - 475, settings.OnMinusDelayTime, settings.OnAddDelayTime);
+
+        // The desktop reports no wireless output, so only the speaker's delay is ever read: no headphones button.
+        var speaker = ShellLayout.Button("ButtonSpeaker", panel, "Speaker", out var speakerText, ShellLayout.SecondButtonColor, 32f);
+        speaker.Rect.Place(Anchors.Top, -300, top - 570, 300, 80);
+        speaker.OnClick.AddListener(settings.OnSelectInternalDeviceSpeakerSetting);
+        settings.buttonInternalSpeaker = speaker.GetComponent<Image>();
+        Translated(speakerText);
+
+        var clear = ShellLayout.Button("ButtonClearCache", panel, "Clear downloads", out var clearText, ShellLayout.SecondButtonColor, 32f);
+        Translated(clearText);
+        clear.Rect.Place(Anchors.Bottom, -250, 150, 440, 100);
+        clear.OnClick.AddListener(settings.OClearCachedDataButtonClicked);
+        var close = ShellLayout.Button("ButtonClose", panel, "Close", out var closeText, fontSize: 40f);
+        Translated(closeText);
+        close.Rect.Place(Anchors.Bottom, 250, 150, 440, 100);
+        close.OnClick.AddListener(() => settings.SceneObject.SetActive(false));
+
+        var version = ShellLayout.Text("Version", panel, "", 28f);
+        version.Rect.Place(Anchors.Bottom, 0, 50, 600, 50);
+        version.AddComponent<GameVersionInfo>().gameVersionText = version;
+
+        root.SceneObject.SetActive(false);
+        return settings;
+    }
+
+    /// <summary>A button that opens the panel.</summary>
+    public static Button OpenButton(UIRect parent, SettingController settings, float fontSize = 40f)
+    {
+        var button = ShellLayout.Button("ButtonSettings", parent, "SETTINGS", out var label, ShellLayout.SecondButtonColor, fontSize);
+        Translated(label);
+        button.OnClick.AddListener(() =>
+        {
+            settings.Transform.SetAsLastSibling();
+            settings.SceneObject.SetActive(true);
+        });
+        return button;
+    }
+
+    private static CheckBoxAnimation Switch(UIRect panel, string name, Action click, float x, float y)
+    {
+        var row = UIRect.Create(name.Replace(' ', '_'), panel).Place(Anchors.Top, x, y, 490, 80);
+        Translated(ShellLayout.Text("Name", row, name, 32f, TextAlignment.MiddleLeft)).Rect.Stretch(0, 0, 150, 0);
+        var box = ShellLayout.Panel("Switch", row, OffColor);
+        box.Rect.Place(Anchors.Right, -70, 0, 140, 70);
+        var button = box.AddComponent<Button>();
+        button.TargetGraphic = box;
+        button.OnClick.AddListener(click);
+        var check = box.AddComponent<CheckBoxAnimation>();
+        check.enable = State(box.Rect, "On", "ON", OnColor);
+        check.disable = State(box.Rect, "Off", "OFF", OffColor);
+        return check;
+    }
+
+    private static ImageAnimate State(UIRect box, string name, string text, Color color)
+    {
+        var face = ShellLayout.Panel(name, box, color);
+        face.RaycastTarget = false;
+        face.Rect.Stretch();
+        var animate = face.AddComponent<ImageAnimate>();
+        animate.autoPlay = false;
+        ShellLayout.Text("Text", face.Rect, text, 30f).Rect.Stretch();
+        return animate;
+    }
+
+    private static Label Stepper(UIRect panel, string name, float y, Action minus, Action plus)
+    {
+        var row = UIRect.Create(name.Replace(' ', '_'), panel).Place(Anchors.Top, 0, y, 980, 85);
+        Translated(ShellLayout.Text("Name", row, name, 34f, TextAlignment.MiddleLeft)).Rect.Stretch(0, 0, 560, 0);
+        var less = ShellLayout.Button("Minus", row, "-", fontSize: 44f);
+        less.Rect.Place(Anchors.Right, -510, 0, 90, 80);
+        less.OnClick.AddListener(minus);
+        var value = ShellLayout.Text("Value", row, "", 34f);
+        value.Rect.Place(Anchors.Right, -285, 0, 340, 80);
+        var more = ShellLayout.Button("Plus", row, "+", fontSize: 44f);
+        more.Rect.Place(Anchors.Right, -60, 0, 90, 80);
+        more.OnClick.AddListener(plus);
+        return value;
+    }
+
+    private static Label Translated(Label label)
+    {
+        label.AddComponent<TextTranslatorUI>().textUI = label;
+        return label;
+    }
+}
