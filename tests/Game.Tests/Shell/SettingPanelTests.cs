@@ -175,6 +175,60 @@ public sealed class SettingPanelTests : ShellSceneTest
         Assert.False(BackKeyStack.TakesBackKey);
     }
 
+    [Fact]
+    public void TheLanguagePopupBuildsItsTabsOnceAndItsChoiceReachesThePanelOnClose()
+    {
+        Open(() => SettingController.CurrentLanguage = 1);
+        var popup = SettingController.FindInScene(_panel.SceneObject.Scene)!.SceneObject.Transform.Parent!.SceneObject
+            .GetComponentInChildren<LanguageSettingPopup>(includeInactive: true)!;
+        Click(_panel.txtLanguageSetting!);
+        Host.Step();
+        Assert.True(popup.SceneObject.ActiveSelf);
+        Assert.Equal(GameConstants.LANGUAGE_CODES.Length, popup.languageTabs.Count);
+        Assert.True(popup.languageTabs[1].active);
+
+        Click(popup.languageTabs[3]);
+        Assert.Equal(3, SettingController.CurrentLanguage);
+        Assert.Equal((false, true), (popup.languageTabs[1].active, popup.languageTabs[3].active));
+        PressEscape();
+        Assert.False(popup.SceneObject.ActiveSelf);
+        Assert.True(_panel.SceneObject.ActiveSelf);
+        Assert.Equal(GameConstants.LANGUAGE_NAMES[3], _panel.txtLanguageSetting!.Text);
+
+        popup.SceneObject.SetActive(true);
+        Host.Step();
+        Assert.Equal(GameConstants.LANGUAGE_CODES.Length, popup.languageTabs.Count);
+        Assert.Equal(GameConstants.LANGUAGE_CODES.Length, popup.container!.Transform.ChildCount);
+    }
+
+    [Theory]
+    [InlineData(null, true, 0)]
+    [InlineData(1, true, 0)]
+    [InlineData(2, false, 1)] // only 1 counts as on
+    [InlineData(0, false, 1)]
+    public void TheOnOffSwitchReadsOnlyOneAsOn(int? stored, bool startsOn, int written)
+    {
+        if (stored is { } value) Put("music_switch", value);
+        var obj = new Engine.Scenes.SceneObject("Switch");
+        obj.SetActive(false);
+        var on = new Engine.Scenes.SceneObject("On");
+        var setting = obj.AddComponent<Setting>();
+        setting.settingName = "music_switch";
+        setting.on = on;
+        obj.SetActive(true);
+        Assert.Equal((startsOn, startsOn), (setting.isOn, on.ActiveSelf));
+        setting.ChangeSetting();
+        Assert.Equal(written, ServiceRegistry.Preferences.GetInt("music_switch", -1));
+        Assert.Equal(written == 1 ? SettingController.MixerOnDb : SettingController.MixerOffDb, Host.Audio.Music.VolumeDb);
+    }
+
+    [Fact]
+    public void TheVersionLabelNamesTheGamesVersion()
+    {
+        Open();
+        Assert.Equal("version " + GameConstants.GAME_VERSION, _panel.GetComponentInChildren<GameVersionInfo>()!.gameVersionText!.Text);
+    }
+
     private void PressEscape()
     {
         Host.Input.SetKey(Key.Escape, true);

@@ -75,6 +75,15 @@ public static class SettingsLayout
         close.Rect.Place(Anchors.Bottom, 250, 150, 440, 100);
         close.OnClick.AddListener(() => settings.SceneObject.SetActive(false));
 
+        var languages = LanguagePopup(root);
+        var languageName = ShellLayout.Panel("OpenLanguages", settings.txtLanguageSetting.Rect, new Color(1f, 1f, 1f, 0.08f));
+        languageName.Rect.Stretch();
+        languageName.AddComponent<Button>().OnClick.AddListener(() =>
+        {
+            languages.Transform.SetAsLastSibling();
+            languages.SceneObject.SetActive(true);
+        });
+
         var version = ShellLayout.Text("Version", panel, "", 28f);
         version.Rect.Place(Anchors.Bottom, 0, 50, 600, 50);
         version.AddComponent<GameVersionInfo>().gameVersionText = version;
@@ -94,6 +103,37 @@ public static class SettingsLayout
             settings.SceneObject.SetActive(true);
         });
         return button;
+    }
+
+    /// <summary>The language list over the panel: one tab per language, and a close button.</summary>
+    public static LanguageSettingPopup LanguagePopup(UIRect parent)
+    {
+        var root = UIRect.Create("LanguagePopup", parent).Stretch();
+        var popup = root.AddComponent<LanguageSettingPopup>();
+        ShellLayout.Panel("Backdrop", root, ShellLayout.Backdrop).Rect.Stretch();
+        var panel = ShellLayout.Panel("Panel", root, ShellLayout.PanelColor).Rect;
+        panel.SetAnchor(Anchors.Center).SetSize(700, 1300);
+        var list = UIRect.Create("Languages", panel).Stretch(40, 180, 40, 40);
+        var grid = list.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new System.Numerics.Vector2(620, 90);
+        grid.Spacing = new System.Numerics.Vector2(0, 10);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 1;
+        popup.container = list.SceneObject;
+        popup.tabController = list.AddComponent<TabController>();
+
+        var template = ShellLayout.Button("LanguageTab", panel, "", out var name, ShellLayout.SecondButtonColor, 36f);
+        var header = template.AddComponent<TabHeader>();
+        header.text = name;
+        template.SceneObject.SetActive(false);
+        popup.headerTemplate = header;
+
+        var close = ShellLayout.Button("ButtonClose", panel, "Close", out var closeText, fontSize: 40f);
+        Translated(closeText);
+        close.Rect.Place(Anchors.Bottom, 0, 50, 400, 100);
+        close.OnClick.AddListener(() => root.SceneObject.SetActive(false));
+        root.SceneObject.SetActive(false);
+        return popup;
     }
 
     private static CheckBoxAnimation Switch(UIRect panel, string name, Action click, float x, float y)

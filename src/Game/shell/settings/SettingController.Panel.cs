@@ -477,6 +477,20 @@ public sealed partial class SettingController
         }
     }
 
+    /// <summary>The settings panel of a scene, a hidden one included.</summary>
+    public static SettingController? FindInScene(Scene? scene)
+    {
+        for (var i = 0; scene is not null && i < scene.RootCount; i++)
+        {
+            if (scene.GetRoot(i).GetComponentInChildren<SettingController>(includeInactive: true) is { } panel)
+            {
+                return panel;
+            }
+        }
+
+        return null;
+    }
+
     private static void Show(CheckBoxAnimation? box, bool on) => box?.Init(on);
 
     /// <summary>Shows a setting's name in the current language; the label's translator keeps the English name.</summary>
