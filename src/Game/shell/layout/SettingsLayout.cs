@@ -75,14 +75,16 @@ public static class SettingsLayout
         close.Rect.Place(Anchors.Bottom, 250, 150, 440, 100);
         close.OnClick.AddListener(() => settings.SceneObject.SetActive(false));
 
+        var latency = LatencyScreen(root);
+        var openLatency = ShellLayout.Button("ButtonLatency", panel, "Latency", out var latencyText, ShellLayout.SecondButtonColor, 32f);
+        Translated(latencyText);
+        openLatency.Rect.Place(Anchors.Top, 20, top - 570, 300, 80);
+        openLatency.OnClick.AddListener(() => Show(latency.SceneObject));
+
         var languages = LanguagePopup(root);
         var languageName = ShellLayout.Panel("OpenLanguages", settings.txtLanguageSetting.Rect, new Color(1f, 1f, 1f, 0.08f));
         languageName.Rect.Stretch();
-        languageName.AddComponent<Button>().OnClick.AddListener(() =>
-        {
-            languages.Transform.SetAsLastSibling();
-            languages.SceneObject.SetActive(true);
-        });
+        languageName.AddComponent<Button>().OnClick.AddListener(() => Show(languages.SceneObject));
 
         var version = ShellLayout.Text("Version", panel, "", 28f);
         version.Rect.Place(Anchors.Bottom, 0, 50, 600, 50);
@@ -103,6 +105,79 @@ public static class SettingsLayout
             settings.SceneObject.SetActive(true);
         });
         return button;
+    }
+
+    /// <summary>
+    /// The latency screen: a note falls from 525 units (1.5 s at 350 units a second, leaving half the 2 s cycle
+    /// for late taps) to
+    /// the zero line, the adjustable line and the tap marker beside it, a tap pad and the plus, minus, reset and
+    /// done buttons.
+    /// </summary>
+    public static SettingAdjustLatencyAudioController LatencyScreen(UIRect parent)
+    {
+        var root = UIRect.Create("AdjustLatencyAudio", parent).Stretch();
+        root.SceneObject.SetActive(false);
+        ShellLayout.Panel("Backdrop", root, ShellLayout.Backdrop).Rect.Stretch();
+        var panel = ShellLayout.Panel("Panel", root, ShellLayout.PanelColor).Rect;
+        panel.SetAnchor(Anchors.Center).SetSize(1000, 1800);
+        var screen = root.AddComponent<SettingAdjustLatencyAudioController>();
+        Translated(ShellLayout.Text("Title", panel, "Tap when you hear the click", 44f)).Rect.Place(Anchors.Top, 0, -40, 940, 80);
+
+        // Heights are measured from the zero line, which sits in the middle of the track.
+        var track = UIRect.Create("Track", panel).Place(Anchors.Center, 0, 120, 600, 10);
+        ShellLayout.Panel("Zero", track, Color.White).Rect.Place(Anchors.Center, 0, 0, 600, 6);
+        var line = ShellLayout.Panel("Line", track, new Color(0.3f, 0.85f, 0.4f, 1f));
+        line.Rect.Place(Anchors.Center, 0, 0, 500, 10);
+        var marker = ShellLayout.Panel("TouchMarker", track, new Color(0.95f, 0.75f, 0.2f, 1f));
+        marker.Rect.Place(Anchors.Center, 0, 0, 400, 8);
+        var start = UIRect.Create("NoteStart", track).Place(Anchors.Center, 0, 525, 10, 10);
+        var note = ShellLayout.Panel("Note", track, ShellLayout.ButtonColor);
+        note.Rect.Place(Anchors.Center, 0, 525, 110, 110);
+        note.RaycastTarget = false;
+        screen.lineTransform = line.Transform;
+        screen.lineTouchTransform = marker.Transform;
+        screen.noteTransform = note.Transform;
+        screen.defaultNoteTransform = start.Transform;
+
+        screen.offsetTimeTouchText = ShellLayout.Text("TouchOffset", panel, "", 40f);
+        screen.offsetTimeTouchText.Rect.Place(Anchors.Center, 330, 120, 300, 70);
+        var row = UIRect.Create("Offset", panel).Place(Anchors.Bottom, 0, 420, 940, 100);
+        var minus = ShellLayout.Button("Minus", row, "-", fontSize: 52f);
+        minus.Rect.Place(Anchors.Left, 60, 0, 120, 100);
+        minus.OnClick.AddListener(screen.DecreaseOffsetTime);
+        screen.offsetTimeText = ShellLayout.Text("OffsetTime", row, "", 44f);
+        screen.offsetTimeText.Rect.Place(Anchors.Center, 0, 0, 400, 100);
+        var plus = ShellLayout.Button("Plus", row, "+", fontSize: 52f);
+        plus.Rect.Place(Anchors.Right, -60, 0, 120, 100);
+        plus.OnClick.AddListener(screen.InCreaseOffsetTime);
+
+        var tap = ShellLayout.Panel("TapPad", panel, ShellLayout.ButtonColor);
+        tap.Rect.Place(Anchors.Bottom, 0, 250, 600, 140);
+        Translated(ShellLayout.Text("Text", tap.Rect, "TAP", 52f)).Rect.Stretch();
+        tap.AddComponent<PressDownButton>().onPressed = screen.OnTouchNoteAt;
+
+        var reset = ShellLayout.Button("Reset", panel, "Reset", out var resetText, ShellLayout.SecondButtonColor, 36f);
+        Translated(resetText);
+        reset.Rect.Place(Anchors.Bottom, -240, 80, 420, 110);
+        reset.OnClick.AddListener(screen.OnClickButtonResetOffsetTime);
+        var done = ShellLayout.Button("Done", panel, "Done", out var doneText, fontSize: 40f);
+        Translated(doneText);
+        done.Rect.Place(Anchors.Bottom, 240, 80, 420, 110);
+        done.OnClick.AddListener(screen.OnClickButtonDone);
+
+        var start2 = ShellLayout.Button("Start", panel, "Start", out var startText, fontSize: 40f);
+        Translated(startText);
+        start2.Rect.Place(Anchors.Center, 0, -200, 400, 110);
+        start2.OnClick.AddListener(screen.OnClickButtonStart);
+        start2.SceneObject.SetActive(false);
+        screen.startButton = start2.SceneObject;
+        return screen;
+    }
+
+    private static void Show(SceneObject screen)
+    {
+        screen.Transform.SetAsLastSibling();
+        screen.SetActive(true);
     }
 
     /// <summary>The language list over the panel: one tab per language, and a close button.</summary>
