@@ -81,6 +81,12 @@ public static class SettingsLayout
         openLatency.Rect.Place(Anchors.Top, 20, top - 570, 300, 80);
         openLatency.OnClick.AddListener(() => Show(latency.SceneObject));
 
+        var delay = NoteDelayScreen(root);
+        var openDelay = ShellLayout.Button("ButtonNoteDelay", panel, "Calibrate", out var delayText, ShellLayout.SecondButtonColor, 32f);
+        Translated(delayText);
+        openDelay.Rect.Place(Anchors.Top, 340, top - 570, 300, 80);
+        openDelay.OnClick.AddListener(() => Show(delay.SceneObject));
+
         var languages = LanguagePopup(root);
         var languageName = ShellLayout.Panel("OpenLanguages", settings.txtLanguageSetting.Rect, new Color(1f, 1f, 1f, 0.08f));
         languageName.Rect.Stretch();
@@ -172,6 +178,94 @@ public static class SettingsLayout
         start2.SceneObject.SetActive(false);
         screen.startButton = start2.SceneObject;
         return screen;
+    }
+
+    /// <summary>
+    /// The note-delay screen: a time line scrolling through a masked view with the chart's notes falling to it,
+    /// the tap pad, the slider with its labels and the start, replay, average, save and close buttons.
+    /// </summary>
+    public static SettingMusicDelayController NoteDelayScreen(UIRect parent)
+    {
+        var root = UIRect.Create("MusicDelay", parent).Stretch();
+        root.SceneObject.SetActive(false);
+        ShellLayout.Panel("Backdrop", root, ShellLayout.Backdrop).Rect.Stretch();
+        var panel = ShellLayout.Panel("Panel", root, ShellLayout.PanelColor).Rect;
+        panel.SetAnchor(Anchors.Center).SetSize(1040, 1800);
+        var screen = root.AddComponent<SettingMusicDelayController>();
+        screen.musicPlayer = root.AddComponent<Round.MusicPlayer>();
+        Translated(ShellLayout.Text("Title", panel, "Tap with the notes", 44f)).Rect.Place(Anchors.Top, 0, -40, 940, 80);
+
+        var view = UIRect.Create("View", panel).Place(Anchors.Center, 0, 250, 1000, 760);
+        view.AddComponent<RectMask>();
+        screen.listNoteViewPortRect = view;
+        var center = ShellLayout.Panel("HitLine", view, Color.White);
+        center.Rect.Place(Anchors.Center, 0, -300, 8, 80);
+        var container = UIRect.Create("Content", view).SetAnchor(new System.Numerics.Vector2(0f, 0.5f)).SetPivot(new System.Numerics.Vector2(0f, 0.5f));
+        container.SetPosition(0, -300).SetSize(0, 0);
+        screen.listNoteContainer = container;
+        var timeLine = ShellLayout.Panel("TimeLine", container, new Color(1f, 1f, 1f, 0.4f));
+        timeLine.Rect.SetAnchor(new System.Numerics.Vector2(0f, 0.5f)).SetPivot(new System.Numerics.Vector2(0f, 0.5f)).SetPosition(0, 0).SetSize(10, 10);
+        screen.timeLineRect = timeLine.Rect;
+
+        var dot = ShellLayout.Panel("Dot", timeLine.Rect, new Color(0.95f, 0.75f, 0.2f, 1f));
+        dot.Rect.SetAnchor(new System.Numerics.Vector2(0f, 0.5f)).SetSize(20, 20);
+        dot.SceneObject.SetActive(false);
+        screen.dotObjectTemplate = dot.SceneObject;
+        var note = ShellLayout.Panel("Note", timeLine.Rect, ShellLayout.ButtonColor);
+        note.Rect.SetAnchor(new System.Numerics.Vector2(0f, 0.5f)).SetSize(60, 60);
+        note.RaycastTarget = false;
+        var noteView = note.AddComponent<MusicNoteUI>();
+        noteView.offsetTimeText = ShellLayout.Text("Offset", note.Rect, "", 24f);
+        noteView.offsetTimeText.Rect.Place(Anchors.Center, 0, 50, 140, 36);
+        note.SceneObject.SetActive(false);
+        screen.musicNoteUITemplate = noteView;
+
+        screen.offsetText = ShellLayout.Text("OffsetText", panel, "OffsetTime: 0ms", 38f);
+        screen.offsetText.Rect.Place(Anchors.Center, 0, -180, 900, 60);
+
+        var sliderBack = ShellLayout.Panel("Slider", panel, new Color(0f, 0f, 0f, 0.5f));
+        sliderBack.Rect.Place(Anchors.Center, 0, -280, 800, 40);
+        var fill = ShellLayout.Panel("Fill", sliderBack.Rect, ShellLayout.ButtonColor);
+        fill.RaycastTarget = false;
+        var handle = ShellLayout.Panel("Handle", sliderBack.Rect, Color.White);
+        handle.Rect.SetSize(40, 70);
+        handle.RaycastTarget = false;
+        var slider = sliderBack.AddComponent<Slider>();
+        slider.FillRect = fill.Rect;
+        slider.HandleRect = handle.Rect;
+        slider.OnValueChanged.AddListener(screen.OnOffsetTimeSliderChanged);
+        screen.offsetTimeSlider = slider;
+        screen.minOffsetTimeSliderText = ShellLayout.Text("Min", panel, "", 30f);
+        screen.minOffsetTimeSliderText.Rect.Place(Anchors.Center, -400, -340, 200, 50);
+        screen.maxOffsetTimeSliderText = ShellLayout.Text("Max", panel, "", 30f);
+        screen.maxOffsetTimeSliderText.Rect.Place(Anchors.Center, 400, -340, 200, 50);
+        screen.currentOffsetTimeSliderText = ShellLayout.Text("Current", panel, "", 34f);
+        screen.currentOffsetTimeSliderText.Rect.Place(Anchors.Center, 0, -340, 300, 50);
+
+        var tap = ShellLayout.Panel("TapPad", panel, ShellLayout.ButtonColor);
+        tap.Rect.Place(Anchors.Bottom, 0, 330, 700, 150);
+        Translated(ShellLayout.Text("Text", tap.Rect, "TAP", 52f)).Rect.Stretch();
+        tap.AddComponent<PressDownButton>().onPressed = screen.TapAt;
+        tap.SceneObject.SetActive(false);
+        screen.btnTouch = tap.SceneObject;
+
+        screen.btnStart = Action(panel, "Start", screen.StartChecking, 0, 350, 500).SceneObject;
+        screen.btnStart.SetActive(false);
+        screen.btnSave = Action(panel, "Save", screen.SaveOffsetTime, 330, 190, 300).SceneObject;
+        screen.btnSave.SetActive(false);
+        screen.btnReplay = Action(panel, "Replay", screen.OnReplay, -330, 190, 300).SceneObject;
+        Action(panel, "Use average", screen.ApplyOffsetTimeToSlider, 0, 190, 300);
+        Action(panel, "Close", screen.OnClose, 0, 60, 400);
+        return screen;
+    }
+
+    private static Button Action(UIRect panel, string text, Action click, float x, float y, float width)
+    {
+        var button = ShellLayout.Button(text.Replace(' ', '_'), panel, text, out var label, fontSize: 36f);
+        Translated(label);
+        button.Rect.Place(Anchors.Bottom, x, y, width, 110);
+        button.OnClick.AddListener(click);
+        return button;
     }
 
     private static void Show(SceneObject screen)
