@@ -87,6 +87,29 @@ public sealed class SettingPanelInRoundTests : NoteRoundTest
         Assert.Equal(perfect, Round.lastTouchedNote!.grade == TouchGrade.PERFECT);
     }
 
+    [Fact]
+    public void TheCalibrationScreensRunOverThePausedRoundAndGiveBackItsStageAndStoppedTime()
+    {
+        PlayRound();
+        var panel = OpenOverPause();
+        var stage = Round.mapData!.SceneObject;
+        var latency = Hud.SceneObject.GetComponentInChildren<SettingAdjustLatencyAudioController>(includeInactive: true)!;
+        var delay = Hud.SceneObject.GetComponentInChildren<SettingMusicDelayController>(includeInactive: true)!;
+
+        latency.SceneObject.SetActive(true);
+        Host.Step();
+        Assert.Equal((1f, false), (Host.Time.TimeScale, stage.ActiveSelf));
+        // The note-delay screen stacked on the latency screen finds time running and the stage hidden.
+        delay.SceneObject.SetActive(true);
+        Host.Step();
+        delay.SceneObject.SetActive(false);
+        Assert.Equal((1f, false), (Host.Time.TimeScale, stage.ActiveSelf));
+        latency.SceneObject.SetActive(false);
+        Assert.Equal((0f, true), (Host.Time.TimeScale, stage.ActiveSelf));
+        Assert.Equal(GameState.PAUSE, Round.gameState);
+        Assert.True(panel.SceneObject.ActiveSelf);
+    }
+
     private double HeardMoment(float noteStart, float delayMs)
     {
         float heardSongTime = -TimingOffset.Seconds(0f, noteStart, delayMs);
