@@ -78,7 +78,7 @@ public static class ModeSelectLayout
 
         // The settings open over the mode buttons, under the popups.
         var settings = SettingsLayout.Build(root);
-        SettingsLayout.OpenButton(screen, settings, 36f).Rect.Place(new System.Numerics.Vector2(0.5f, 0f), 0, 60, 430, 110);
+        SettingsLayout.OpenButton(screen, settings, 36f).Rect.Place(new System.Numerics.Vector2(0.5f, 0f), 0, 260, 430, 110);
 
         // The coin "+" asks through the common popup, above every sub-screen.
         CommonPopupLayout.Build(root).container?.SetActive(false);

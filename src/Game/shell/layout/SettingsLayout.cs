@@ -22,7 +22,8 @@ public static class SettingsLayout
         var backdrop = ShellLayout.Panel("Backdrop", root, ShellLayout.Backdrop);
         backdrop.Rect.Stretch();
         var panel = ShellLayout.Panel("Panel", root, ShellLayout.PanelColor).Rect;
-        panel.SetAnchor(Anchors.Center).SetSize(1040, 1840);
+        // Above the banner strip along the bottom of the screen.
+        panel.SetAnchor(Anchors.Center).SetPosition(0, 80).SetSize(1040, 1680);
         Translated(ShellLayout.Text("Title", panel, "SETTINGS", 60f)).Rect.Place(Anchors.Top, 0, -50, 900, 80);
 
         (string Name, Action Click, Action<CheckBoxAnimation> Bind)[] switches =
@@ -47,44 +48,44 @@ public static class SettingsLayout
         {
             var (name, click, bind) = switches[i];
             var x = i % 2 == 0 ? -255f : 255f;
-            var y = -160f - i / 2 * 90f;
+            var y = -160f - i / 2 * 80f;
             bind(Switch(panel, name, click, x, y));
         }
 
-        var top = -160f - (switches.Length + 1) / 2 * 90f - 20f;
+        var top = -160f - (switches.Length + 1) / 2 * 80f - 20f;
         settings.txtTapAreaPositionSetting = Translated(Stepper(panel, "Tap area height", top, settings.OnMinusTapAreaPosition, settings.OnAddTapAreaPosition));
-        settings.txtQualitySetting = Translated(Stepper(panel, "Graphics quality", top - 95, settings.OnMinusQuality, settings.OnAddQuality));
-        settings.txtFPSSetting = Stepper(panel, "Frame rate", top - 190, settings.OnDecreaseFPS, settings.OnIncreaseFPS);
-        settings.txtLanguageSetting = Stepper(panel, "Language", top - 285, settings.OnPreviousLanguageIndex, settings.OnNextLanguageIndex);
-        settings.txtSkipballPlayerSensitivity = Stepper(panel, "Ball sensitivity", top - 380, settings.OnMinusSkipballPlayerSensitivity, settings.OnAddSkipballePlayerSensitivity);
-        settings.txtDelayTime = Stepper(panel, "Note delay", top - 475, settings.OnMinusDelayTime, settings.OnAddDelayTime);
+        settings.txtQualitySetting = Translated(Stepper(panel, "Graphics quality", top - 88, settings.OnMinusQuality, settings.OnAddQuality));
+        settings.txtFPSSetting = Stepper(panel, "Frame rate", top - 176, settings.OnDecreaseFPS, settings.OnIncreaseFPS);
+        settings.txtLanguageSetting = Stepper(panel, "Language", top - 264, settings.OnPreviousLanguageIndex, settings.OnNextLanguageIndex);
+        settings.txtSkipballPlayerSensitivity = Stepper(panel, "Ball sensitivity", top - 352, settings.OnMinusSkipballPlayerSensitivity, settings.OnAddSkipballePlayerSensitivity);
+        settings.txtDelayTime = Stepper(panel, "Note delay", top - 440, settings.OnMinusDelayTime, settings.OnAddDelayTime);
 
         // The desktop reports no wireless output, so only the speaker's delay is ever read: no headphones button.
         var speaker = ShellLayout.Button("ButtonSpeaker", panel, "Speaker", out var speakerText, ShellLayout.SecondButtonColor, 32f);
-        speaker.Rect.Place(Anchors.Top, -300, top - 570, 300, 80);
+        speaker.Rect.Place(Anchors.Top, -300, top - 535, 300, 80);
         speaker.OnClick.AddListener(settings.OnSelectInternalDeviceSpeakerSetting);
         settings.buttonInternalSpeaker = speaker.GetComponent<Image>();
         Translated(speakerText);
 
         var clear = ShellLayout.Button("ButtonClearCache", panel, "Clear downloads", out var clearText, ShellLayout.SecondButtonColor, 32f);
         Translated(clearText);
-        clear.Rect.Place(Anchors.Bottom, -250, 150, 440, 100);
+        clear.Rect.Place(Anchors.Bottom, -250, 110, 440, 100);
         clear.OnClick.AddListener(settings.OClearCachedDataButtonClicked);
         var close = ShellLayout.Button("ButtonClose", panel, "Close", out var closeText, fontSize: 40f);
         Translated(closeText);
-        close.Rect.Place(Anchors.Bottom, 250, 150, 440, 100);
+        close.Rect.Place(Anchors.Bottom, 250, 110, 440, 100);
         close.OnClick.AddListener(() => settings.SceneObject.SetActive(false));
 
         var latency = LatencyScreen(root);
         var openLatency = ShellLayout.Button("ButtonLatency", panel, "Latency", out var latencyText, ShellLayout.SecondButtonColor, 32f);
         Translated(latencyText);
-        openLatency.Rect.Place(Anchors.Top, 20, top - 570, 300, 80);
+        openLatency.Rect.Place(Anchors.Top, 20, top - 535, 300, 80);
         openLatency.OnClick.AddListener(() => Show(latency.SceneObject));
 
         var delay = NoteDelayScreen(root);
         var openDelay = ShellLayout.Button("ButtonNoteDelay", panel, "Calibrate", out var delayText, ShellLayout.SecondButtonColor, 32f);
         Translated(delayText);
-        openDelay.Rect.Place(Anchors.Top, 340, top - 570, 300, 80);
+        openDelay.Rect.Place(Anchors.Top, 340, top - 535, 300, 80);
         openDelay.OnClick.AddListener(() => Show(delay.SceneObject));
 
         var languages = LanguagePopup(root);
@@ -93,7 +94,7 @@ public static class SettingsLayout
         languageName.AddComponent<Button>().OnClick.AddListener(() => Show(languages.SceneObject));
 
         var version = ShellLayout.Text("Version", panel, "", 28f);
-        version.Rect.Place(Anchors.Bottom, 0, 50, 600, 50);
+        version.Rect.Place(Anchors.Bottom, 0, 25, 600, 50);
         version.AddComponent<GameVersionInfo>().gameVersionText = version;
 
         root.SceneObject.SetActive(false);
