@@ -106,27 +106,18 @@ public static class SettingsLayout
     {
         var button = ShellLayout.Button("ButtonSettings", parent, "SETTINGS", out var label, ShellLayout.SecondButtonColor, fontSize);
         Translated(label);
-        button.OnClick.AddListener(() =>
-        {
-            settings.Transform.SetAsLastSibling();
-            settings.SceneObject.SetActive(true);
-        });
+        button.OnClick.AddListener(() => Show(settings.SceneObject));
         return button;
     }
 
     /// <summary>
     /// The latency screen: a note falls from 525 units (1.5 s at 350 units a second, leaving half the 2 s cycle
-    /// for late taps) to
-    /// the zero line, the adjustable line and the tap marker beside it, a tap pad and the plus, minus, reset and
-    /// done buttons.
+    /// for late taps) to the zero line, the adjustable line and the tap marker beside it, a tap pad and the plus,
+    /// minus, reset and done buttons.
     /// </summary>
     public static SettingAdjustLatencyAudioController LatencyScreen(UIRect parent)
     {
-        var root = UIRect.Create("AdjustLatencyAudio", parent).Stretch();
-        root.SceneObject.SetActive(false);
-        ShellLayout.Panel("Backdrop", root, ShellLayout.Backdrop).Rect.Stretch();
-        var panel = ShellLayout.Panel("Panel", root, ShellLayout.PanelColor).Rect;
-        panel.SetAnchor(Anchors.Center).SetSize(1000, 1800);
+        var root = Screen(parent, "AdjustLatencyAudio", out var panel);
         var screen = root.AddComponent<SettingAdjustLatencyAudioController>();
         Translated(ShellLayout.Text("Title", panel, "Tap when you hear the click", 44f)).Rect.Place(Anchors.Top, 0, -40, 940, 80);
 
@@ -158,10 +149,7 @@ public static class SettingsLayout
         plus.Rect.Place(Anchors.Right, -60, 0, 120, 100);
         plus.OnClick.AddListener(screen.InCreaseOffsetTime);
 
-        var tap = ShellLayout.Panel("TapPad", panel, ShellLayout.ButtonColor);
-        tap.Rect.Place(Anchors.Bottom, 0, 250, 600, 140);
-        Translated(ShellLayout.Text("Text", tap.Rect, "TAP", 52f)).Rect.Stretch();
-        tap.AddComponent<PressDownButton>().onPressed = screen.OnTouchNoteAt;
+        TapPad(panel, 250, screen.OnTouchNoteAt);
 
         var reset = ShellLayout.Button("Reset", panel, "Reset", out var resetText, ShellLayout.SecondButtonColor, 36f);
         Translated(resetText);
@@ -187,11 +175,7 @@ public static class SettingsLayout
     /// </summary>
     public static SettingMusicDelayController NoteDelayScreen(UIRect parent)
     {
-        var root = UIRect.Create("MusicDelay", parent).Stretch();
-        root.SceneObject.SetActive(false);
-        ShellLayout.Panel("Backdrop", root, ShellLayout.Backdrop).Rect.Stretch();
-        var panel = ShellLayout.Panel("Panel", root, ShellLayout.PanelColor).Rect;
-        panel.SetAnchor(Anchors.Center).SetSize(1040, 1800);
+        var root = Screen(parent, "MusicDelay", out var panel);
         var screen = root.AddComponent<SettingMusicDelayController>();
         screen.musicPlayer = root.AddComponent<Round.MusicPlayer>();
         Translated(ShellLayout.Text("Title", panel, "Tap with the notes", 44f)).Rect.Place(Anchors.Top, 0, -40, 940, 80);
@@ -227,6 +211,7 @@ public static class SettingsLayout
         var sliderBack = ShellLayout.Panel("Slider", panel, new Color(0f, 0f, 0f, 0.5f));
         sliderBack.Rect.Place(Anchors.Center, 0, -280, 800, 40);
         var fill = ShellLayout.Panel("Fill", sliderBack.Rect, ShellLayout.ButtonColor);
+        fill.Rect.Stretch();
         fill.RaycastTarget = false;
         var handle = ShellLayout.Panel("Handle", sliderBack.Rect, Color.White);
         handle.Rect.SetSize(40, 70);
@@ -243,10 +228,7 @@ public static class SettingsLayout
         screen.currentOffsetTimeSliderText = ShellLayout.Text("Current", panel, "", 34f);
         screen.currentOffsetTimeSliderText.Rect.Place(Anchors.Center, 0, -340, 300, 50);
 
-        var tap = ShellLayout.Panel("TapPad", panel, ShellLayout.ButtonColor);
-        tap.Rect.Place(Anchors.Bottom, 0, 330, 700, 150);
-        Translated(ShellLayout.Text("Text", tap.Rect, "TAP", 52f)).Rect.Stretch();
-        tap.AddComponent<PressDownButton>().onPressed = screen.TapAt;
+        var tap = TapPad(panel, 330, screen.TapAt);
         tap.SceneObject.SetActive(false);
         screen.btnTouch = tap.SceneObject;
 
@@ -267,6 +249,27 @@ public static class SettingsLayout
         button.Rect.Place(Anchors.Bottom, x, y, width, 110);
         button.OnClick.AddListener(click);
         return button;
+    }
+
+    /// <summary>A modal screen: a dimmed backdrop and a panel above the banner strip, hidden until opened.</summary>
+    private static UIRect Screen(UIRect parent, string name, out UIRect panel)
+    {
+        var root = UIRect.Create(name, parent).Stretch();
+        root.SceneObject.SetActive(false);
+        ShellLayout.Panel("Backdrop", root, ShellLayout.Backdrop).Rect.Stretch();
+        panel = ShellLayout.Panel("Panel", root, ShellLayout.PanelColor).Rect;
+        panel.SetAnchor(Anchors.Center).SetPosition(0, 80).SetSize(1040, 1680);
+        return root;
+    }
+
+    /// <summary>The pad a calibration is tapped on; it answers as the finger goes down.</summary>
+    private static Image TapPad(UIRect panel, float y, Action<double> onPressed)
+    {
+        var tap = ShellLayout.Panel("TapPad", panel, ShellLayout.ButtonColor);
+        tap.Rect.Place(Anchors.Bottom, 0, y, 700, 150);
+        Translated(ShellLayout.Text("Text", tap.Rect, "TAP", 52f)).Rect.Stretch();
+        tap.AddComponent<PressDownButton>().onPressed = onPressed;
+        return tap;
     }
 
     private static void Show(SceneObject screen)
