@@ -67,14 +67,8 @@ public static class SettingsLayout
         settings.buttonInternalSpeaker = speaker.GetComponent<Image>();
         Translated(speakerText);
 
-        var clear = ShellLayout.Button("ButtonClearCache", panel, "Clear downloads", out var clearText, ShellLayout.SecondButtonColor, 32f);
-        Translated(clearText);
-        clear.Rect.Place(Anchors.Bottom, -250, 110, 440, 100);
-        clear.OnClick.AddListener(settings.OClearCachedDataButtonClicked);
-        var close = ShellLayout.Button("ButtonClose", panel, "Close", out var closeText, fontSize: 40f);
-        Translated(closeText);
-        close.Rect.Place(Anchors.Bottom, 250, 110, 440, 100);
-        close.OnClick.AddListener(() => settings.SceneObject.SetActive(false));
+        Action(panel, "Clear downloads", settings.OClearCachedDataButtonClicked, -250, 110, 440, ShellLayout.SecondButtonColor);
+        Action(panel, "Close", () => settings.SceneObject.SetActive(false), 250, 110, 440);
 
         var latency = LatencyScreen(root);
         var openLatency = ShellLayout.Button("ButtonLatency", panel, "Latency", out var latencyText, ShellLayout.SecondButtonColor, 32f);
@@ -151,14 +145,8 @@ public static class SettingsLayout
 
         TapPad(panel, 250, screen.OnTouchNoteAt);
 
-        var reset = ShellLayout.Button("Reset", panel, "Reset", out var resetText, ShellLayout.SecondButtonColor, 36f);
-        Translated(resetText);
-        reset.Rect.Place(Anchors.Bottom, -240, 80, 420, 110);
-        reset.OnClick.AddListener(screen.OnClickButtonResetOffsetTime);
-        var done = ShellLayout.Button("Done", panel, "Done", out var doneText, fontSize: 40f);
-        Translated(doneText);
-        done.Rect.Place(Anchors.Bottom, 240, 80, 420, 110);
-        done.OnClick.AddListener(screen.OnClickButtonDone);
+        Action(panel, "Reset", screen.OnClickButtonResetOffsetTime, -240, 80, 420, ShellLayout.SecondButtonColor);
+        Action(panel, "Done", screen.OnClickButtonDone, 240, 80, 420);
 
         var start2 = ShellLayout.Button("Start", panel, "Start", out var startText, fontSize: 40f);
         Translated(startText);
@@ -242,9 +230,10 @@ public static class SettingsLayout
         return screen;
     }
 
-    private static Button Action(UIRect panel, string text, Action click, float x, float y, float width)
+    /// <summary>A translated button along the bottom of a panel.</summary>
+    private static Button Action(UIRect panel, string text, Action click, float x, float y, float width, Color? color = null)
     {
-        var button = ShellLayout.Button(text.Replace(' ', '_'), panel, text, out var label, fontSize: 36f);
+        var button = ShellLayout.Button(text.Replace(' ', '_'), panel, text, out var label, color, 36f);
         Translated(label);
         button.Rect.Place(Anchors.Bottom, x, y, width, 110);
         button.OnClick.AddListener(click);
