@@ -1208,14 +1208,15 @@ public partial class GameController
             }
             else
             {
-                tTapArea.LocalMoveYTo(y, duration).OnComplete(OnTapAreaMoved);
+                // Unscaled: the settings move the tap areas over a paused round.
+                tTapArea.LocalMoveYTo(y, duration).SetUnscaledTime().OnComplete(OnTapAreaMoved);
             }
         }
         if (HasSecondTapArea() && tTapArea2 != null)
         {
             float y2 = tapArea2Y * playAreaScale;
             if (duration <= 0f) tTapArea2.LocalPosition = tTapArea2.LocalPosition with { Y = y2 };
-            else tTapArea2.LocalMoveYTo(y2, duration);
+            else tTapArea2.LocalMoveYTo(y2, duration).SetUnscaledTime();
         }
     }
 

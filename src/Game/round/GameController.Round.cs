@@ -194,7 +194,7 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
     protected override void OnLateFrame()
     {
         UpdateObjectFollow();
-        if (!Host.Input.BackPressed || FullScreenAdPanel.TakesBackKey) return;
+        if (!Host.Input.BackPressed || FullScreenAdPanel.TakesBackKey || BackKeyStack.TakesBackKey) return;
         var panel = gameUI?.pausePanel;
         if (panel != null)
         {

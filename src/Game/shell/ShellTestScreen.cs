@@ -30,11 +30,14 @@ public sealed class ShellTestScreen : Component
     [NonSerialized] public RatePopup? rate;
     [NonSerialized] public SomethingWentWrong? warning;
     [NonSerialized] public Label? timeScaleText;
+    [NonSerialized] public SettingController? settings;
 
     /// <summary>Lays the scene out; registered as the scene's builder.</summary>
     public static void Build()
     {
         var canvas = Canvas.Create("ShellTestCanvas", Canvas.PortraitReference);
+        canvas.AddComponent<CanvasScaleMatchModifier>();
+        canvas.AddComponent<CanvasHelper>();
         var root = canvas.RootRect;
         ShellLayout.Panel("Background", root, Page).Rect.Stretch();
         var screen = canvas.AddComponent<ShellTestScreen>();
@@ -58,6 +61,7 @@ public sealed class ShellTestScreen : Component
         BuildExitPopup(root);
         namePopup.Transform.SetAsLastSibling();
         screen.popup = CommonPopupLayout.Build(root);
+        screen.settings = SettingsLayout.Build(root);
 
         screen.BuildPopupsPage(popupsPage);
         screen.BuildMotionPage(motionPage);
@@ -289,12 +293,35 @@ public sealed class ShellTestScreen : Component
         Button(grid, () => "Language: " + SettingController.CurrentLanguageName, () =>
             SettingController.CurrentLanguage = (SettingController.CurrentLanguage + 1) % GameConstants.LANGUAGE_CODES.Length);
 
+        Button(grid, "Settings panel", () =>
+        {
+            settings!.Transform.SetAsLastSibling();
+            settings.SceneObject.SetActive(true);
+        });
+        MusicSwitch(grid);
+
         var link = Button(grid, "Community link", () => { });
         var controller = link.AddComponent<ButtonController>();
         controller.gameConfigNameUrl = nameof(GameConstants.SUPPORT_DISCORD_URL);
     }
 
     // ---- Pieces ----
+
+    /// <summary>A switch over the music flag that also opens or silences the music group.</summary>
+    private static void MusicSwitch(UIRect grid)
+    {
+        var button = ShellLayout.Button("MusicSwitch", grid, "", out var label, fontSize: 34f);
+        var on = ShellLayout.Text("On", button.Rect, "Music group: on", 34f);
+        on.Rect.Stretch();
+        var off = ShellLayout.Text("Off", button.Rect, "Music group: off", 34f);
+        off.Rect.Stretch();
+        label.SceneObject.SetActive(false);
+        var setting = button.AddComponent<Setting>();
+        setting.settingName = SettingController.BgMusicOnKey;
+        setting.on = on.SceneObject;
+        setting.off = off.SceneObject;
+        button.OnClick.AddListener(setting.ChangeSetting);
+    }
 
     private UIRect Tab(UIRect strip, UIRect pages, string title, int index)
     {

@@ -24,6 +24,8 @@ public static class SoundDesigns
         ("intro2", () => Blip(587, 0.22f, 0.7f, square: true)),
         ("intro1", () => Blip(659, 0.22f, 0.7f, square: true)),
         ("intro4", () => Chime([72, 76, 79, 84], 0.0f, 0.8f)),
+        // Sharp onset: the latency screen asks for a tap on the instant it starts.
+        ("latencyClick", () => Blip(1760, 0.04f, 0.8f, square: true)),
     ];
 
     private static float[] Blip(double hz, float seconds, float level, bool square)

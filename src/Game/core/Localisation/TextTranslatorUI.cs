@@ -21,6 +21,9 @@ public class TextTranslatorUI : Component
 
     public void SetId(string value) => id = value;
 
+    /// <summary>A new English source, for labels whose text changes with a setting.</summary>
+    public void SetSourceText(string text) => sourceText = text;
+
     /// <summary>Puts the source text in the current language and the language's font on the label.</summary>
     public virtual void OnUpdateTextLandguage()
     {

@@ -145,6 +145,8 @@ public static class GameHud
         var home = ShellLayout.Button("Home", panel, T("Home"), ShellLayout.SecondButtonColor, 48f);
         home.Rect.Place(Middle, 0, -200, 520, 130);
         home.OnClick.AddListener(hud.OnPauseScreenExitButtonClick);
+        var settings = SettingsLayout.Build(root);
+        SettingsLayout.OpenButton(panel, settings, 48f).Rect.Place(Middle, 0, -360, 520, 130);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }

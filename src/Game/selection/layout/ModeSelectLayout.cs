@@ -76,6 +76,10 @@ public static class ModeSelectLayout
             sub.SetActive(false);
         }
 
+        // The settings open over the mode buttons, under the popups.
+        var settings = SettingsLayout.Build(root);
+        SettingsLayout.OpenButton(screen, settings, 36f).Rect.Place(new System.Numerics.Vector2(0.5f, 0f), 0, 260, 430, 110);
+
         // The coin "+" asks through the common popup, above every sub-screen.
         CommonPopupLayout.Build(root).container?.SetActive(false);
         warning.Transform.SetAsLastSibling();

@@ -232,7 +232,7 @@ public sealed class ModeSelectController : SceneController
     // The desktop's back key (Escape) does what the screen's back button does.
     protected override void OnFrame()
     {
-        if (Host.Input.BackPressed && !isChangingScene && !FullScreenAdPanel.TakesBackKey)
+        if (Host.Input.BackPressed && !isChangingScene && !FullScreenAdPanel.TakesBackKey && !BackKeyStack.TakesBackKey)
         {
             OnClickBack();
         }

@@ -275,6 +275,7 @@ public sealed partial class SettingController : Component
         }
 
         SetFPS();
+        ApplySoundSwitches();
     }
 
     private static bool Flag(string key) => Store.GetInt(key, 1) > 0;

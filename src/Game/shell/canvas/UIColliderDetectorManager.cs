@@ -1,0 +1,64 @@
+using BeatDuel.Game.Core.Singletons;
+
+namespace BeatDuel.Game.Shell;
+
+/// <summary>Checks, at every physics step, each registered detector against the ones it watches.</summary>
+public sealed class UIColliderDetectorManager : Singleton<UIColliderDetectorManager>
+{
+    private static UIColliderDetectorManager? _live;
+
+    public readonly List<UIColliderDetector> detectors = new();
+
+    /// <summary>Whether a manager is alive, so that a leaving detector does not create one.</summary>
+    public static bool Exists => _live is { IsAlive: true };
+
+    public void RegistorDetector(UIColliderDetector detector)
+    {
+        if (!detectors.Contains(detector))
+        {
+            detectors.Add(detector);
+        }
+    }
+
+    public void UnRegistorDetector(UIColliderDetector detector) => detectors.Remove(detector);
+
+    /// <summary>One pass over every ordered pair of detectors.</summary>
+    public void CheckOverlaps()
+    {
+        for (var i = 0; i < detectors.Count; i++)
+        {
+            var a = detectors[i];
+            if (a.triggers.Length == 0 || a.boxCollider is null)
+            {
+                continue;
+            }
+
+            for (var j = 0; j < detectors.Count; j++)
+            {
+                var b = detectors[j];
+                if (i == j || b.boxCollider is null || !a.Watches(b))
+                {
+                    continue;
+                }
+
+                if (!UIColliderDetector.Overlaps(a.boxCollider.Bounds, b.boxCollider.Bounds))
+                {
+                    a.otherColliders.Remove(b);
+                }
+                else if (!a.otherColliders.Contains(b))
+                {
+                    a.FireAllTriggers();
+                    a.otherColliders.Add(b);
+                }
+            }
+        }
+    }
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        _live = this;
+    }
+
+    protected override void OnPhysicsStep() => CheckOverlaps();
+}
