@@ -67,27 +67,27 @@ public sealed class VideoFrameRing
     {
         frame = -1;
         long giveUp = Environment.TickCount64 + waitMilliseconds;
+        bool took = false;
         lock (_gate)
         {
             while (true)
             {
-                bool took = false;
                 while (_count > 0 && _numbers[_head] <= due)
                 {
-                    frame = _numbers[_head];
                     if (_count == 1 || _numbers[(_head + 1) % Slots] > due)
                     {
                         Buffer.BlockCopy(_buffers[_head], 0, into, 0, Math.Min(into.Length, _buffers[_head].Length));
+                        frame = _numbers[_head];
                         took = true;
                     }
                     _head = (_head + 1) % Slots;
                     _count--;
                     Monitor.PulseAll(_gate);
                 }
-                if (took) return true;
+                // Waiting, it goes on until the frame due itself is there.
                 bool behind = _count == 0 && _next <= due;
                 long left = giveUp - Environment.TickCount64;
-                if (!behind || _closed || left <= 0) return false;
+                if (!behind || _closed || left <= 0) return took;
                 Monitor.Wait(_gate, (int)left);
             }
         }

@@ -22,7 +22,7 @@ public sealed class VideoPlayer : Component
     public bool isMuted;
 
     /// <summary>How a source is made for an address; ffmpeg unless a test sets another.</summary>
-    public static Func<string, IVideoFrameSource> SourceFactory { get; set; } = address => new FfmpegFrameSource(address);
+    public Func<string, IVideoFrameSource> SourceFactory { get; set; } = static address => new FfmpegFrameSource(address);
 
     private IVideoFrameSource? _source;
     private Task<(bool ok, VideoInfo info, AudioClip? sound, string error)>? _preparing;

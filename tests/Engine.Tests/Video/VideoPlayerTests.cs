@@ -9,21 +9,19 @@ public sealed class VideoPlayerTests : IDisposable
 {
     private readonly HeadlessHost _host = new() { RethrowHookErrors = true };
     private readonly ScriptedFrameSource _source = new();
-    private readonly Func<string, IVideoFrameSource> _factory = VideoPlayer.SourceFactory;
     private VideoPlayer _player = null!;
 
     public VideoPlayerTests()
     {
-        VideoPlayer.SourceFactory = _ => _source;
         _host.Scenes.Register("S", _ => _player = new SceneObject("video").AddComponent<VideoPlayer>());
         _host.Start("S");
         _host.Step();
         _player.url = "clip";
+        _player.SourceFactory = _ => _source;
     }
 
     public void Dispose()
     {
-        VideoPlayer.SourceFactory = _factory;
         _host.Dispose();
     }
 
