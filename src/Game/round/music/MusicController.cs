@@ -204,6 +204,7 @@ public class MusicController : BPMTick
     {
         song.LogInfo();
         gameController = round;
+        UseVideoPlayer(round?.mapData);
         currentSong = new Song(song);
         ApplySongTimeRange(song);
         resetData();
@@ -258,6 +259,13 @@ public class MusicController : BPMTick
     public virtual void SetTimePlayMusic(float time) => musicPlayer?.ChangeTime(time);
 
     // ---- other operations ----
+
+    /// <summary>A stage with a video plays the song through a player that plays the clip along with it.</summary>
+    private void UseVideoPlayer(MapData? stage)
+    {
+        if (stage?.videoPlayer == null || musicPlayer is MusicVideoPlayer) return;
+        musicPlayer = GetComponent<MusicVideoPlayer>() ?? AddComponent<MusicVideoPlayer>();
+    }
 
     /// <summary>Stops listening to the player and lets it release the clips it decoded.</summary>
     public void Dispose()

@@ -157,7 +157,7 @@ public class MusicPlayer : Component
     public virtual void Play() => PlayAt(Host.Audio.Time);
 
     /// <summary>Plays (or resumes) both tracks so that they are heard from the mixer time on (<see cref="AudioMixer.Time"/>).</summary>
-    public void PlayAt(double mixerTime)
+    public virtual void PlayAt(double mixerTime)
     {
         if (musicSource == null || songClock == null) return;
         songClock.PlayAt(mixerTime);
