@@ -6,9 +6,9 @@ namespace BeatDuel.Engine.Tests.Video;
 /// <summary>Frames whose first byte is their number (mod 256), there at once unless <see cref="Holding"/> keeps a seek pending.</summary>
 internal sealed class ScriptedFrameSource : IVideoFrameSource
 {
-    public VideoInfo Info = new(4, 2, 10, 3, false);
-    public string? FailWith;
-    public bool Holding;
+    public VideoInfo Info { get; set; } = new(4, 2, 10, 3, false);
+    public string? FailWith { get; set; }
+    public bool Holding { get; set; }
     public int Starts;
     public double LastStart = -1;
     private int _first = -1;

@@ -23,7 +23,7 @@ public class MusicVideoPlayer : MusicPlayer
         video.playOnAwake = false;
         video.isMuted = true;
         video.FollowClock(songClock);
-        video.Prepare();
+        if (VideoAddress.Apply(video, Host.Content)) video.Prepare();
     }
 
     protected override void OnLateFrame()
