@@ -10,7 +10,8 @@ namespace BeatDuel.Tools.Content.Video;
 public static class StageVideoWriter
 {
     public const string VideoObject = "video";
-    private const float Scale = 2.2f;
+    // Wide enough to stay behind the whole stage while the camera moves between the singers.
+    private const float Scale = 4.2f;
 
     public static JsonObject WithVideo(this JsonObject stage, string clip, VideoBuilder.ColourTimeline timeline)
     {
