@@ -119,7 +119,8 @@ public sealed class FfmpegFrameSource : IVideoFrameSource
         _ring = ring;
         _cancel = cancel;
         double from = first / _info.FrameRate;
-        string filter = "-an -pix_fmt rgba -vf scale=" + _info.Width + ":" + _info.Height + ",fps=" + _info.FrameRate.ToString(CultureInfo.InvariantCulture);
+        // Quiet: ffmpeg's progress lines would be read (and allocated) all the while.
+        string filter = "-nostats -loglevel error -an -pix_fmt rgba -vf scale=" + _info.Width + ":" + _info.Height + ",fps=" + _info.FrameRate.ToString(CultureInfo.InvariantCulture);
         _decoding = Task.Run(async () =>
         {
             try
