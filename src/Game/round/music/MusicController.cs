@@ -260,11 +260,12 @@ public class MusicController : BPMTick
 
     // ---- other operations ----
 
-    /// <summary>A stage with a video plays the song through a player that plays the clip along with it.</summary>
+    /// <summary>A stage with a video plays the song through its streamed player, else through one that plays the clip along with it.</summary>
     private void UseVideoPlayer(MapData? stage)
     {
-        if (stage?.videoPlayer == null || musicPlayer is MusicVideoPlayer) return;
-        musicPlayer = GetComponent<MusicVideoPlayer>() ?? AddComponent<MusicVideoPlayer>();
+        if (stage?.videoPlayer == null) return;
+        if (stage.videoPlayer.GetComponent<YoutubeVideoPlayer>() is { } streamed) musicPlayer = streamed;
+        else if (musicPlayer is not MusicVideoPlayer) musicPlayer = GetComponent<MusicVideoPlayer>() ?? AddComponent<MusicVideoPlayer>();
     }
 
     /// <summary>Stops listening to the player and lets it release the clips it decoded.</summary>
