@@ -10,7 +10,6 @@ public static class NightRoadPainter
 {
     public const int Width = 270;
     public const int Height = 480;
-    public const int FramesPerSecond = 24;
     private const float Horizon = Height * 0.42f;
     /// <summary>Seconds a sky colour lasts.</summary>
     private const double SkyPart = 8.0;

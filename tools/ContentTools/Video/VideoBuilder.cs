@@ -17,50 +17,72 @@ public static class VideoBuilder
 {
     public const string NightDriveResource = "Video/night-drive";
     public const string NightDriveSong = "night-drive";
+    public const int FramesPerSecond = 24;
     /// <summary>The recorded colours of the night-drive clip, read by the stage writer.</summary>
     public const string TimelineFile = "video-colours.json";
 
     public sealed record ColourTimeline(List<string> colors, List<double> times);
 
+    public const string IntroResource = "Video/intro";
+
     public static void Build(RepoPaths paths)
     {
-        string ffmpeg = Path.Combine(FfmpegTools.Folder ?? throw new InvalidOperationException(FfmpegTools.UnavailableMessage), "ffmpeg");
         double length = SongLength(paths);
-        int frames = (int)Math.Round(length * NightRoadPainter.FramesPerSecond);
-        string output = paths.ContentFile(NightDriveResource, ".mp4");
-        string arguments = string.Join(' ',
-            "-v error -y -f rawvideo -pix_fmt rgba",
-            "-s " + NightRoadPainter.Width + "x" + NightRoadPainter.Height,
-            "-r " + NightRoadPainter.FramesPerSecond, "-i -",
-            "-an -c:v libx264 -preset slow -crf 30 -g 48 -pix_fmt yuv420p -threads 1 -x264-params threads=1:sliced-threads=0",
-            "-map_metadata -1 -fflags +bitexact -flags:v +bitexact -movflags +faststart", "\"" + output + "\"");
-        var start = new ProcessStartInfo(ffmpeg, arguments) { RedirectStandardInput = true, RedirectStandardError = true };
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("ffmpeg did not start");
-        var errors = process.StandardError.ReadToEndAsync();
-
         var recorder = new ColorTimelineRecorder();
         var colors = new List<Color>();
         var times = new List<double>();
-        using var bitmap = new SKBitmap(new SKImageInfo(NightRoadPainter.Width, NightRoadPainter.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        Encode(paths, NightDriveResource, NightRoadPainter.Width, NightRoadPainter.Height, length, NightRoadPainter.Paint, null,
+            (pixels, time) => recorder.Add(pixels, time, colors, times, out _));
+        var timeline = new ColourTimeline(colors.ConvertAll(Hex), times.ConvertAll(t => Math.Round(t, 4)));
+        File.WriteAllText(Path.Combine(paths.ToolRoot, TimelineFile), JsonSerializer.Serialize(timeline) + "\n");
+        Console.WriteLine("video: night-drive with " + colors.Count + " colours");
+
+        string jingle = Path.Combine(Path.GetTempPath(), "beatduel-jingle-" + Environment.ProcessId + ".wav");
+        try
+        {
+            File.WriteAllBytes(jingle, IntroJingle.Wav(IntroPainter.Seconds));
+            Encode(paths, IntroResource, IntroPainter.Width, IntroPainter.Height, IntroPainter.Seconds, IntroPainter.Paint, jingle, null);
+        }
+        finally
+        {
+            File.Delete(jingle);
+        }
+    }
+
+    private delegate void FrameSeen(ReadOnlySpan<byte> pixels, double time);
+
+    // Painted frames into ffmpeg: H.264 on one thread with bit-exact flags and no metadata; a sound file beside them when given.
+    private static void Encode(RepoPaths paths, string resource, int width, int height, double seconds, Action<SKCanvas, double> paint,
+        string? sound, FrameSeen? seen)
+    {
+        string ffmpeg = Path.Combine(FfmpegTools.Folder ?? throw new InvalidOperationException(FfmpegTools.UnavailableMessage), "ffmpeg");
+        int frames = (int)Math.Round(seconds * FramesPerSecond);
+        string output = paths.ContentFile(resource, ".mp4");
+        string arguments = string.Join(' ',
+            "-v error -y -f rawvideo -pix_fmt rgba -s " + width + "x" + height + " -r " + FramesPerSecond + " -i -",
+            sound == null ? "-an" : "-i \"" + sound + "\" -c:a aac -b:a 96k -shortest",
+            "-c:v libx264 -preset slow -crf 30 -g 48 -pix_fmt yuv420p -threads 1 -x264-params threads=1:sliced-threads=0",
+            "-map_metadata -1 -fflags +bitexact -flags +bitexact -movflags +faststart", "\"" + output + "\"");
+        var start = new ProcessStartInfo(ffmpeg, arguments) { RedirectStandardInput = true, RedirectStandardError = true };
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("ffmpeg did not start");
+        var errors = process.StandardError.ReadToEndAsync();
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
         var input = process.StandardInput.BaseStream;
         for (int i = 0; i < frames; i++)
         {
-            double time = (double)i / NightRoadPainter.FramesPerSecond;
+            double time = (double)i / FramesPerSecond;
             canvas.Clear(SKColors.Black);
-            NightRoadPainter.Paint(canvas, time);
+            paint(canvas, time);
             canvas.Flush();
             var pixels = bitmap.GetPixelSpan();
-            recorder.Add(pixels, time, colors, times, out _);
+            seen?.Invoke(pixels, time);
             input.Write(pixels);
         }
         input.Close();
         process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException("ffmpeg failed: " + errors.Result);
-
-        var timeline = new ColourTimeline(colors.ConvertAll(Hex), times.ConvertAll(t => Math.Round(t, 4)));
-        File.WriteAllText(Path.Combine(paths.ToolRoot, TimelineFile), JsonSerializer.Serialize(timeline) + "\n");
-        Console.WriteLine("video: " + output + " (" + frames + " frames, " + new FileInfo(output).Length / 1024 + " KiB, " + colors.Count + " colours)");
+        if (process.ExitCode != 0) throw new InvalidOperationException("ffmpeg failed on " + resource + ": " + errors.Result);
+        Console.WriteLine("video: " + output + " (" + frames + " frames, " + new FileInfo(output).Length / 1024 + " KiB)");
     }
 
     public static ColourTimeline ReadTimeline(RepoPaths paths) =>
