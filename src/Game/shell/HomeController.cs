@@ -84,7 +84,8 @@ public sealed class HomeController : SceneController
 
             PlayerPreferences.isFirstHomeLoad = false;
             LoadAndShowOpenAds();
-            // No cosmetic holders or intro video to start on the desktop.
+            // No cosmetic holders to start on the desktop.
+            Round.GameIntroController.ins?.PreloadGameIntro();
         }
         else
         {
@@ -144,7 +145,16 @@ public sealed class HomeController : SceneController
             ServiceRegistry.Analytics.DesignEvent("Application:Version:" + GameConstants.GAME_VERSION);
         }
 
-        // No intro video on the desktop.
+        if (Round.GameIntroController.ins is { HasGameIntroAvailable: true } intro)
+        {
+            double giveUpAt = Time.UnscaledTime + GameConstants.VIDEO_LOAD_WAIT_TIME;
+            while (!intro.IsPreloaded() && !intro.IsSkipped && Time.UnscaledTime < giveUpAt)
+            {
+                yield return null;
+            }
+
+            intro.PlayGameIntro();
+        }
     }
 
     private IEnumerator AppOpenAdRoutine()
