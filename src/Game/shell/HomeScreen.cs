@@ -50,7 +50,7 @@ public static class HomeScreen
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         var intro = new SceneObject("GameIntroController").AddComponent<GameIntroController>();
-        ScreenLayout.Button(container.Rect, "skip", SkipText, new Vector2(300, -820), intro.SkipGameIntro);
+        ScreenLayout.Button(container.Rect, "skip", SkipText, new Vector2(300, 820), intro.SkipGameIntro);
         container.SceneObject.SetActive(false);
         var player = new SceneObject("IntroVideo");
         player.AddComponent<VideoKitPlayer>();
