@@ -45,12 +45,6 @@ public static class FfmpegTools
         return null;
     }
 
-    /// <summary>Looks again on the next use (tests that change the variable).</summary>
-    internal static void Forget()
-    {
-        lock (Gate) _looked = false;
-    }
-
     private static bool HasBoth(string folder) => Exists(folder, "ffmpeg") && Exists(folder, "ffprobe");
 
     private static bool Exists(string folder, string tool) =>

@@ -58,11 +58,13 @@ public static class VideoBuilder
         string ffmpeg = Path.Combine(FfmpegTools.Folder ?? throw new InvalidOperationException(FfmpegTools.UnavailableMessage), "ffmpeg");
         int frames = (int)Math.Round(seconds * FramesPerSecond);
         string output = paths.ContentFile(resource, ".mp4");
+        // Written beside it and moved into place, so nothing ever reads half a clip.
+        string partial = output + ".partial";
         string arguments = string.Join(' ',
             "-v error -y -f rawvideo -pix_fmt rgba -s " + width + "x" + height + " -r " + FramesPerSecond + " -i -",
             sound == null ? "-an" : "-i \"" + sound + "\" -c:a aac -b:a 96k -shortest",
             "-c:v libx264 -preset slow -crf 30 -g 48 -pix_fmt yuv420p -threads 1 -x264-params threads=1:sliced-threads=0",
-            "-map_metadata -1 -fflags +bitexact -flags +bitexact -movflags +faststart", "\"" + output + "\"");
+            "-map_metadata -1 -fflags +bitexact -flags +bitexact -movflags +faststart -f mp4", "\"" + partial + "\"");
         var start = new ProcessStartInfo(ffmpeg, arguments) { RedirectStandardInput = true, RedirectStandardError = true };
         using var process = Process.Start(start) ?? throw new InvalidOperationException("ffmpeg did not start");
         var errors = process.StandardError.ReadToEndAsync();
@@ -82,6 +84,7 @@ public static class VideoBuilder
         input.Close();
         process.WaitForExit();
         if (process.ExitCode != 0) throw new InvalidOperationException("ffmpeg failed on " + resource + ": " + errors.Result);
+        File.Move(partial, output, overwrite: true);
         Console.WriteLine("video: " + output + " (" + frames + " frames, " + new FileInfo(output).Length / 1024 + " KiB)");
     }
 
