@@ -84,4 +84,18 @@ public sealed class VideoPlayerTests : IDisposable
         Assert.False(_player.IsPrepared);
         Assert.Null(_player.Texture);
     }
+
+    [Fact]
+    public void AListenerRelaysTheStartAndTheEnd()
+    {
+        var listener = _player.SceneObject.AddComponent<VideoPlayerListener>();
+        listener.videoPlayer = _player;
+        int starts = 0, stops = 0;
+        listener.OnVideoStart += () => starts++;
+        listener.OnVideoStop += () => stops++;
+        _host.Step();
+        _player.Play();
+        _host.StepSeconds(3.2);
+        Assert.Equal((1, 1), (starts, stops));
+    }
 }
