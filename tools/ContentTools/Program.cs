@@ -6,10 +6,11 @@ using BeatDuel.Tools.Content.Prefabs;
 using BeatDuel.Tools.Content.Music;
 using BeatDuel.Tools.Content.Sounds;
 using BeatDuel.Tools.Content.Sprites;
+using BeatDuel.Tools.Content.Video;
 using BeatDuel.Tools.Content.Voices;
 
 // Rebuilds the built-in content pack from the sources under tools/ContentTools.
-// Usage: dotnet run --project tools/ContentTools -- <music|charts|voices|sounds|sprites|data|check|all> [--wav DIR] [--only ID]
+// Usage: dotnet run --project tools/ContentTools -- <music|charts|voices|sounds|sprites|video|data|check|all> [--wav DIR] [--only ID]
 //        dotnet run --project tools/ContentTools -- bundle --catalogue FILE.json --out FILE.bundle
 string command = args.Length > 0 ? args[0] : "help";
 string? wavFolder = Option(args, "--wav");
@@ -38,6 +39,9 @@ try
         case "sprites":
             SpriteBuilder.Build(paths, pack);
             break;
+        case "video":
+            VideoBuilder.Build(paths);
+            break;
         case "data":
             PrefabWriter.Build(paths, pack, scores);
             SelectionPrefabs.Build(paths, pack);
@@ -62,7 +66,7 @@ try
             DataBuilder.Build(paths, pack, scores);
             return ContentCheck.Run(paths, pack, scores) ? 0 : 1;
         default:
-            Console.WriteLine("Commands: music, charts, voices, sounds, sprites, data, check, all, bundle");
+            Console.WriteLine("Commands: music, charts, voices, sounds, sprites, video, data, check, all, bundle");
             return command == "help" ? 0 : 2;
     }
     return 0;

@@ -66,6 +66,7 @@ public partial class GameController
     public RoundResult GetRoundResult(bool win)
     {
         var level = LevelController.ins;
+        var video = musicController?.musicPlayer as MusicVideoPlayer;
         return new RoundResult
         {
             SongId = songID,
@@ -82,6 +83,8 @@ public partial class GameController
             MaxCombo = maxCombo,
             Notes = perfectCount + goodCount + coolCount + badCount + notesMissed,
             ChartNotes = ChartPlayerNotes,
+            VideoFrames = video?.engineVideoPlayer?.FramesShown,
+            VideoMaxLag = video?.engineVideoPlayer != null ? video.maxLag : null,
         };
     }
 

@@ -535,6 +535,7 @@ public partial class GameController
         if (gameState != GameState.PAUSE_TUTORIAL) gameState = GameState.PAUSE;
         musicController?.PauseMusic();
         if (mapData == null) return;
+        PauseStageVideos();
         var animators = new List<Animator>();
         mapData.SceneObject.GetComponentsInChildren(animators);
         foreach (var animator in animators)

@@ -245,6 +245,16 @@ public partial class GameController
         return !mapData.listEndAnimation.Contains(video) && !mapData.listLoseAnimation.Contains(video);
     }
 
+    // Every stage video that is on holds with the round.
+    private void PauseStageVideos()
+    {
+        _videoPlayers.Clear();
+        mapData!.SceneObject.GetComponentsInChildren(_videoPlayers);
+        foreach (var player in _videoPlayers)
+            if (player is Component { IsAlive: true } component && component.SceneObject.ActiveInHierarchy) player.Pause();
+        _videoPlayers.Clear();
+    }
+
     // The first stage video that is on and has played plays on after a pause.
     private void ResumeStageVideo()
     {

@@ -91,6 +91,7 @@ public sealed class HomeController : SceneController
             SelectedTouchEffectResource.Instance?.Init();
             SelectedComboTextResource.Instance?.Init();
             SelectedCountDownStartGameResource.Instance?.Init();
+            Round.GameIntroController.ins?.PreloadGameIntro();
         }
         else
         {
@@ -150,7 +151,16 @@ public sealed class HomeController : SceneController
             ServiceRegistry.Analytics.DesignEvent("Application:Version:" + GameConstants.GAME_VERSION);
         }
 
-        // No intro video on the desktop.
+        if (Round.GameIntroController.ins is { HasGameIntroAvailable: true } intro)
+        {
+            double giveUpAt = Time.UnscaledTime + GameConstants.VIDEO_LOAD_WAIT_TIME;
+            while (!intro.IsPreloaded() && !intro.IsSkipped && Time.UnscaledTime < giveUpAt)
+            {
+                yield return null;
+            }
+
+            intro.PlayGameIntro();
+        }
     }
 
     private IEnumerator AppOpenAdRoutine()

@@ -15,6 +15,12 @@ public sealed class HomeEnterControl : Component
             return;
         }
 
+        // A click or key that skips the intro does not enter as well.
+        if (Round.GameIntroController.ins is { TakesInput: true })
+        {
+            return;
+        }
+
         var input = Host.Input;
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetMouseButtonDown() || AnyTouchBegan(input))
         {

@@ -1,8 +1,12 @@
 using System.Numerics;
+using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Tweening;
 using BeatDuel.Engine.UI;
+using BeatDuel.Engine.Video;
 using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Round;
 
 namespace BeatDuel.Game.Shell;
 
@@ -13,6 +17,7 @@ public static class HomeScreen
     public const string OpponentIcon = "Sprites/chars/default-op:icon";
     public const string StagePicture = "Sprites/stages/stage-city:background";
     public const string EnterText = "Tap to start";
+    public const string SkipText = "Skip";
 
     public static HomeController Build()
     {
@@ -30,6 +35,29 @@ public static class HomeScreen
         var screen = new SceneObject("HomeScreen");
         var home = screen.AddComponent<HomeController>();
         screen.AddComponent<HomeEnterControl>().home = home;
+        if (FfmpegTools.IsAvailable) PlaceIntro(canvas, title.SceneObject, enter.SceneObject);
         return home;
+    }
+
+    /// <summary>The intro's full-screen container over home (hidden until an intro is chosen) and its player.</summary>
+    private static void PlaceIntro(UIRect canvas, params SceneObject[] hidden)
+    {
+        var container = UIRect.Create<Image>("gameIntroContainer", canvas);
+        container.Rect.Stretch();
+        container.Color = Color.Black;
+        var picture = UIRect.Create<Image>("video", container.Rect);
+        picture.Rect.Stretch();
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        var intro = new SceneObject("GameIntroController").AddComponent<GameIntroController>();
+        ScreenLayout.Button(container.Rect, "skip", SkipText, new Vector2(300, 820), intro.SkipGameIntro);
+        container.SceneObject.SetActive(false);
+        var player = new SceneObject("IntroVideo");
+        player.AddComponent<VideoKitPlayer>();
+        intro.youtubeVideoPlayer = player.AddComponent<YoutubeVideoPlayer>();
+        intro.gameIntroDataConfig = GameIntroDataConfig.Load(EngineHost.Current!.Content);
+        intro.gameIntroContainer = container.SceneObject;
+        intro.screen = picture;
+        foreach (var item in hidden) intro.objectsDisableWhenPlay.Add(item);
     }
 }

@@ -21,6 +21,8 @@ public abstract class StaticStateTest : IDisposable
         GameClock.Time = Clock;
         // No advert unless a test asks for one, so every screen acts as it does without.
         HouseAds.Use(Game.Online.Ads.AdsMode.None);
+        // The one-time home intro counts as seen, so home runs as on a later launch; the intro's own tests clear it.
+        Store.SetInt(Game.Core.Stores.IntroPrefsStore.KeyPrefix + Game.Round.GameIntroDataConfig.BuiltInIntroUrl, 1);
     }
 
     protected MemoryPreferenceStore Store { get; } = new();

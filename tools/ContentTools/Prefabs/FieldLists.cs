@@ -66,6 +66,8 @@ public static class FieldLists
         ["WeekProgressionItem"] = ["container", "weekIcon", "weekName", "lockIcon", "clearIcon", "border", "points", "linePaths"],
         ["LinePathUI"] = ["linePrefab", "container", "lineWidth"],
         ["AnimationTool"] = [],
+        ["VideoPlayer"] = ["url", "playOnAwake", "isMuted"],
+        ["ColorFromVideo"] = ["videoPlayer", "Colors", "ColorTimes", "targetSpriteRenderer"],
         ["MusicTimeBar"] = ["sliderTime", "txtTimeLeft", "txtTime", "buttonSkipTime", "timeSkip"],
         ["ParallaxBackground"] = ["parallaxEffectMultiplier"],
         ["LogicTrigger"] = ["OnTrigger", "OnStart", "OnShownEvent", "OnHiddenEvent", "OnSceneEndEvent"],

@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using BeatDuel.Tools.Content.Charts;
 using BeatDuel.Tools.Content.Music;
 using BeatDuel.Tools.Content.Sprites;
+using BeatDuel.Tools.Content.Video;
 using BeatDuel.Tools.Content.Voices;
 
 namespace BeatDuel.Tools.Content.Prefabs;
@@ -57,7 +58,9 @@ public static class PrefabWriter
         foreach (var score in scores)
         {
             var week = pack.WeekOf(score.id);
-            Save(paths, Stage(score.id), StageTree(score, week, shapes[pack.hero], shapes[week.opponent], shapes[pack.sidekick], pack.voice, lyrics));
+            var stage = StageTree(score, week, shapes[pack.hero], shapes[week.opponent], shapes[pack.sidekick], pack.voice, lyrics);
+            if (score.id == VideoBuilder.NightDriveSong) stage.WithVideo(VideoBuilder.NightDriveResource, VideoBuilder.ReadTimeline(paths));
+            Save(paths, Stage(score.id), stage);
         }
         Console.WriteLine($"prefab {shapes.Count} characters, {scores.Count} stages, note skin, tap area, judgement text, countdown, first-launch panels");
     }

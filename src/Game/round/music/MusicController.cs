@@ -219,6 +219,7 @@ public class MusicController : BPMTick
     {
         song.LogInfo();
         gameController = round;
+        UseVideoPlayer(round?.mapData);
         currentSong = new Song(song);
         ApplySongTimeRange(song);
         resetData();
@@ -273,6 +274,14 @@ public class MusicController : BPMTick
     public virtual void SetTimePlayMusic(float time) => musicPlayer?.ChangeTime(time);
 
     // ---- other operations ----
+
+    /// <summary>A stage with a video plays the song through its streamed player, else through one that plays the clip along with it.</summary>
+    private void UseVideoPlayer(MapData? stage)
+    {
+        if (stage?.videoPlayer == null) return;
+        if (stage.videoPlayer.GetComponent<YoutubeVideoPlayer>() is { } streamed) musicPlayer = streamed;
+        else if (musicPlayer is not MusicVideoPlayer) musicPlayer = GetComponent<MusicVideoPlayer>() ?? AddComponent<MusicVideoPlayer>();
+    }
 
     /// <summary>Stops listening to the player and lets it release the clips it decoded.</summary>
     public void Dispose()

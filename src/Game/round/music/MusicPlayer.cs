@@ -157,7 +157,7 @@ public class MusicPlayer : Component
     public virtual void Play() => PlayAt(Host.Audio.Time);
 
     /// <summary>Plays (or resumes) both tracks so that they are heard from the mixer time on (<see cref="AudioMixer.Time"/>).</summary>
-    public void PlayAt(double mixerTime)
+    public virtual void PlayAt(double mixerTime)
     {
         if (musicSource == null || songClock == null) return;
         songClock.PlayAt(mixerTime);
@@ -198,7 +198,7 @@ public class MusicPlayer : Component
     /// end reads as its length, not as the start it falls back to, so the end of the song is never missed.
     /// Before a start is heard it runs up to the start from below 0 (see <see cref="SongClock"/>).
     /// </summary>
-    public double SongTime
+    public virtual double SongTime
     {
         get
         {

@@ -33,6 +33,11 @@ public sealed record RoundResult
     /// <summary>Coins the round paid (0 for a loss, in bot play, or with the coin system off).</summary>
     [JsonPropertyName("coinBonus")] public int CoinBonus { get; init; }
 
+    /// <summary>On a video stage: the distinct frames of its clip shown.</summary>
+    [JsonPropertyName("videoFrames"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public int? VideoFrames { get; init; }
+    /// <summary>On a video stage: the largest gap in seconds between the song time and the frame shown.</summary>
+    [JsonPropertyName("videoMaxLag"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public double? VideoMaxLag { get; init; }
+
     public static decimal AccuracyOf(int hundredths) => hundredths / 100m;
 
     public string ToJson() => JsonSerializer.Serialize(this);

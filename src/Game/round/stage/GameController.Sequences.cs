@@ -5,6 +5,7 @@ using BeatDuel.Engine.Audio;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.Video;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Shell;
 
@@ -14,7 +15,7 @@ namespace BeatDuel.Game.Round;
 public partial class GameController
 {
     /// <summary>The streamed video of a sequence being played, if any.</summary>
-    [NonSerialized] public YoutubeVideoPlayerStandIn? playingVideoPlayer;
+    [NonSerialized] public YoutubeVideoPlayer? playingVideoPlayer;
 
     /// <summary>
     /// One sequence: the HUD's animation look, the sequence's music, each object in turn, then its end.
@@ -87,10 +88,17 @@ public partial class GameController
             yield break;
         }
 
-        var video = item.GetComponent<YoutubeVideoPlayerStandIn>();
+        var video = item.GetComponent<YoutubeVideoPlayer>();
         if (video != null)
         {
             yield return PlayStreamedVideo(item, video);
+            yield break;
+        }
+
+        var clip = item.GetComponent<VideoPlayer>();
+        if (clip != null)
+        {
+            yield return PlayClip(item, clip);
             yield break;
         }
 
@@ -110,7 +118,24 @@ public partial class GameController
         return length / (speed > 0f ? speed : 1f);
     }
 
-    private IEnumerator PlayStreamedVideo(SceneObject item, YoutubeVideoPlayerStandIn video)
+    // A plain clip of the sequence: from its start to its end, or past it when it cannot be played.
+    private static IEnumerator PlayClip(SceneObject item, VideoPlayer clip)
+    {
+        item.SetActive(true);
+        bool failed = false;
+        void Failed(VideoPlayer _, string error) => failed = true;
+        clip.errorReceived += Failed;
+        clip.Play();
+        double giveUpAt = clip.Host.Time.Time + GameConstants.VIDEO_LOAD_WAIT_TIME;
+        while (!failed && !clip.IsPrepared && clip.Host.Time.Time < giveUpAt) yield return null;
+        while (!failed && clip.IsPrepared && clip.VideoTime < clip.Length) yield return null;
+        clip.errorReceived -= Failed;
+        if (!clip.IsPrepared) Log.Warning("The sequence's video did not load; going on without it");
+        clip.Stop();
+        item.SetActive(false);
+    }
+
+    private IEnumerator PlayStreamedVideo(SceneObject item, YoutubeVideoPlayer video)
     {
         playingVideoPlayer = video;
         item.SetActive(true);

@@ -18,4 +18,6 @@ public interface IStreamedVideoPlayer
     void Preload();
 
     void Play();
+
+    void Pause();
 }

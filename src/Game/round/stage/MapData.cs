@@ -127,7 +127,7 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
     protected override void OnSceneStart()
     {
         noteMappingData?.listRuntime.Clear();
-        if (SceneObject.IsAlive(videoPlayer)) videoPlayerDefaultPosition = videoPlayer!.Transform.Position;
+        if (SceneObject.IsAlive(videoPlayer)) videoPlayerDefaultPosition = videoPlayer!.Transform.LocalPosition;
         listGameAccuracyChangeHandlers.Clear();
         SceneObject.GetComponentsInChildren(listGameAccuracyChangeHandlers, includeInactive: true);
         listGameHealthChangeHandlers.Clear();
@@ -301,7 +301,7 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
     /// <summary>Puts the video back where it was when the stage started (after the start animation moved it away).</summary>
     public void ResetVideoPlayerPositionToDefault()
     {
-        if (SceneObject.IsAlive(videoPlayer)) videoPlayer!.Transform.Position = videoPlayerDefaultPosition;
+        if (SceneObject.IsAlive(videoPlayer)) videoPlayer!.Transform.LocalPosition = videoPlayerDefaultPosition;
     }
 
     /// <summary>Hides the stage's own game-over animation once its panel is done.</summary>

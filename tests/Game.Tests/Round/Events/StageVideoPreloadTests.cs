@@ -34,6 +34,10 @@ public sealed class StageVideoPreloadTests : StageEventRoundTest
 
         public void Play() => Plays++;
 
+        public void Pause()
+        {
+        }
+
         protected override void OnFrame()
         {
             if (_frames < 0) return;

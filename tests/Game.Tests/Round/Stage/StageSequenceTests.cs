@@ -116,13 +116,13 @@ public sealed class StageSequenceTests : RoundSceneTest<GameController>
     }
 
     [Theory]
-    [InlineData(true, 0.0, 0.3)] // the load error ends the wait at once
-    [InlineData(false, 4.9, 5.4)] // a stream that never answers is given up after the load time-out
+    [InlineData(true, 0.0, 0.3)] // a refused address: the load error ends the wait at once
+    [InlineData(false, 4.9, 5.4)] // a kit with nothing to load never answers: given up after the load time-out
     public void AVideoThatDoesNotLoadHoldsTheIntroNoLongerThanItsTimeOut(bool reportsError, double from, double to)
     {
         WriteText("maps/test.json", IntroStage.Replace(
             "{ \"name\": \"first\", \"active\": false, \"components\": [ { \"type\": \"Animator\", \"fields\": { \"controller\": { \"$res\": \"Animators/long\" } } } ] }",
-            "{ \"name\": \"first\", \"active\": false, \"components\": [ { \"type\": \"YoutubeVideoPlayerStandIn\", \"fields\": { \"reportsLoadError\": " + (reportsError ? "true" : "false") + " } } ] }"));
+            "{ \"name\": \"first\", \"active\": false, \"components\": [ { \"type\": \"VideoKitPlayer\", \"fields\": { \"youtubeUrl\": \"" + (reportsError ? "ftp://127.0.0.1/clip.mp4" : "") + "\" } }, { \"type\": \"YoutubeVideoPlayer\" } ] }"));
         EnterRound();
         StepUntil(() => Round.mapData != null);
         double started = Host.Time.Time;
