@@ -1,5 +1,6 @@
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
+using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Shell;
@@ -37,6 +38,9 @@ public sealed class LatencyAdviceRoundTests : StaticStateTest
         box.OnClickYes();
         var screen = Find<SettingAdjustLatencyAudioController>();
         Assert.True(screen.SceneObject.ActiveInHierarchy);
+        // The panel picked the wireless output before the screen opened on its delay.
+        Assert.Equal(SettingController.BluetoothDevice, SettingController.CurrentAudioOutputDeviceSelected);
+        Assert.Equal(GameConstants.DEFAULT_BLUETOOTH_LATENCY_MS, screen.currentOffset);
         Assert.True(Find<SettingController>().SceneObject.ActiveInHierarchy);
         Assert.Equal(1, box.currentIndex);
         Assert.False(box.buttonYes.ActiveSelf);
