@@ -46,7 +46,20 @@ public static class GameScenes
         {
             PlaceSceneBasics();
             build(scene);
+            WatchRootCanvas(scene);
         });
+
+    /// <summary>The scene's first root canvas gets the helper that fits its safe area and reports screen changes.</summary>
+    private static void WatchRootCanvas(Scene scene)
+    {
+        for (int i = 0; i < scene.RootCount; i++)
+        {
+            var root = scene.GetRoot(i);
+            if (root.GetComponent<Engine.UI.Canvas>() == null) continue;
+            if (root.GetComponent<CanvasHelper>() == null) root.AddComponent<CanvasHelper>();
+            return;
+        }
+    }
 
     /// <summary>The game statics of this scene and, once per run, the level controller that stays across scenes.</summary>
     public static void PlaceSceneBasics()

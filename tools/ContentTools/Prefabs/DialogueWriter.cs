@@ -24,6 +24,8 @@ public static class DialogueWriter
     public static readonly string[] Expressions = ["normal", "happy", "angry", "surprised"];
     public static readonly string[] HintTemplates = ["tutorial-opponent-note", "tutorial-long-note", "tutorial-wrong-tap"];
     public const string HandTemplate = "tutorial-hand";
+    public const string LatencyTemplate = "maps/TutorialAdjustLatencyAudioCanvas";
+    public const string LatencyTextId = "adjust-latency-audio-text";
     public const string WarningTemplate = "tutorial-warning";
     public const string Hero = "hero";
     // Canvas heights of the bubbles: a stage's over the stage, a hint's low, near the lanes it speaks of.
@@ -70,6 +72,8 @@ public static class DialogueWriter
         save(PrefabWriter.AnimatorOf(WarningAnimator), BobAnimator(WarningAnimator, "mark", "LocalScale", [1f, 1f], [1.25f, 1.25f]));
         foreach (string template in HintTemplates)
             save(template, Box(template, "", custom: false, HintTextId(template), Portrait(Hero, pack.hero), Portrait("coach", coach), HintBoxY));
+        WriteText(paths, "maps/" + LatencyTextId, "en", LatencyText(coach));
+        save(LatencyTemplate, LatencyBox(pack.hero, coach));
         save(HandTemplate, HandTree());
         save(WarningTemplate, WarningTree());
     }
@@ -136,7 +140,7 @@ public static class DialogueWriter
     /// A box on its own canvas: the portraits over a bubble whose tail points at the speaker (the bubble turns
     /// to face a speaker on the left), the typed text on the bubble. A click on the bubble steps the box.
     /// </summary>
-    private static JsonObject Box(string name, string at, bool custom, string? textId, JsonObject hero, JsonObject other, float y)
+    private static JsonObject Box(string name, string at, bool custom, string? textId, JsonObject hero, JsonObject other, float y, string component = "Dialog")
     {
         // The player speaks from the right, the other speaker from the left.
         hero["position"] = Pair(300, y + 280);
@@ -175,10 +179,51 @@ public static class DialogueWriter
         return Node.Object(name)
             .With("UIRect", new JsonObject())
             .With("Canvas", new JsonObject { ["SortOrder"] = 40 })
-            .With("Dialog", fields)
+            .With(component, fields)
             .Child(Node.Object("portraits").With("UIRect", TutorialPanelWriter.Stretch()).Child(hero).Child(other))
             .Child(box)
             .Child(text);
+    }
+
+    /// <summary>English only: other languages fall back to it.</summary>
+    private static string LatencyText(string speaker) =>
+        ":" + speaker + ":Your sound goes through a wireless output, so the notes may feel late. Shall we set the delay now?\n"
+        + ":" + speaker + ":Tap when you hear the click, move the line to match, then press Continue.\n";
+
+    /// <summary>The box offering the latency screen after a round: Yes and No under the first line, Continue under the last.</summary>
+    private static JsonObject LatencyBox(string heroId, string coach)
+    {
+        const string component = "RecommendAdjustLatencyDialog";
+        var box = Box("TutorialAdjustLatencyAudioCanvas", "", custom: false, LatencyTextId, Portrait(Hero, heroId), Portrait("coach", coach), HintBoxY, component);
+        var dialog = box["components"]!.AsArray().First(c => (string?)c!["type"] == component)!["fields"]!.AsObject();
+        dialog["buttonYes"] = Node.Ref("buttons/yes");
+        dialog["buttonNo"] = Node.Ref("buttons/no");
+        dialog["buttonContinue"] = Node.Ref("buttons/continue");
+        return box.Child(Node.Object("buttons", 0, HintBoxY - 240)
+            .With("UIRect", new JsonObject { ["AnchorMin"] = Pair(0.5f, 0f), ["AnchorMax"] = Pair(0.5f, 0f), ["SizeDelta"] = Pair(980, 120) })
+            .Child(ChoiceButton("yes", "Yes", -250, "OnClickYes", "#5FD16BFF"))
+            .Child(ChoiceButton("no", "No", 250, "End", "#FF5F5FFF"))
+            .Child(ChoiceButton("continue", "Continue", 0, "OnSkip", "#5FA8FFFF").Inactive()));
+
+        JsonObject ChoiceButton(string name, string text, float x, string method, string colour) =>
+            Node.Object(name, x, 0)
+                .With("UIRect", new JsonObject { ["SizeDelta"] = Pair(320, 110) })
+                .With("Image", new JsonObject { ["Color"] = colour })
+                .With("Button", new JsonObject
+                {
+                    ["TargetGraphic"] = Node.Ref("buttons/" + name, "Image"),
+                    ["OnClick"] = new JsonObject
+                    {
+                        ["PersistentCalls"] = new JsonArray(new JsonObject { ["Target"] = Node.Ref("", component), ["Method"] = method }),
+                    },
+                })
+                .Child(Node.Object("label")
+                    .With("UIRect", TutorialPanelWriter.Stretch())
+                    .With("Label", new JsonObject
+                    {
+                        ["Text"] = text, ["FontSize"] = 52, ["Alignment"] = "MiddleCenter", ["Color"] = "#1E2030FF", ["RaycastTarget"] = false,
+                    })
+                    .With("TextTranslatorUI", new JsonObject { ["textUI"] = Node.Ref("buttons/" + name + "/label", "Label") }));
     }
 
     private static JsonObject HandTree() =>

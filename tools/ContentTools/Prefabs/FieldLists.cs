@@ -10,6 +10,13 @@ namespace BeatDuel.Tools.Content.Prefabs;
 /// </summary>
 public static class FieldLists
 {
+    private static readonly string[] DialogFields =
+    [
+        "opPlayer", "myPlayer", "isUseCustomCharacter", "listCustomPlayer", "listCustomPlayerBefore", "dialogText",
+        "dialogTextBefore", "dialogTextId", "dialogTextAsset", "listDialogTextAsset", "isRandomText", "listCustomSound",
+        "opPlayerSound", "myPlayerSound", "defaultPlayerSound", "dialogCloseSound", "autoRun", "hasExpression", "animBoxState",
+    ];
+
     public static readonly IReadOnlyDictionary<string, string[]> Components = new Dictionary<string, string[]>
     {
         ["MapData"] =
@@ -75,12 +82,8 @@ public static class FieldLists
         ["ObjectEnableController"] = ["DEFAULT", "name", "defaultVariableName", "othersObjectEnableCondition"],
         ["GroupObjectEnableController"] = ["name", "objectEnableConfigValues", "DEFAULT", "note", "defaultVariableName", "othersObjectEnableCondition"],
         ["ObjectEnableByGameModeCondition"] = ["gameModes", "notInMode"],
-        ["Dialog"] =
-        [
-            "opPlayer", "myPlayer", "isUseCustomCharacter", "listCustomPlayer", "listCustomPlayerBefore", "dialogText",
-            "dialogTextBefore", "dialogTextId", "dialogTextAsset", "listDialogTextAsset", "isRandomText", "listCustomSound",
-            "opPlayerSound", "myPlayerSound", "defaultPlayerSound", "dialogCloseSound", "autoRun", "hasExpression", "animBoxState",
-        ],
+        ["Dialog"] = DialogFields,
+        ["RecommendAdjustLatencyDialog"] = [.. DialogFields, "buttonYes", "buttonNo", "buttonContinue"],
         ["InGameAnimationControl"] = ["canIgnore", "isPlayed"],
         ["NoteThemeData"] = ["tapArea", "shortNote", "longNote"],
         ["NoteSpriteList"] =
