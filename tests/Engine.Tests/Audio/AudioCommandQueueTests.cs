@@ -67,6 +67,13 @@ public class AudioCommandQueueTests
             Assert.InRange(heard, 0, clip.Length);
             Assert.True(mixer.HeardTime >= lastHeard);
             lastHeard = mixer.HeardTime;
+            // A busy machine may leave the audio thread unscheduled for a while: let it drain the ring
+            // (each buffer applies every waiting command) before more commands than it holds are sent.
+            if (i % 1000 == 999)
+            {
+                long seen = mixer.FramesMixed;
+                Assert.True(SpinWait.SpinUntil(() => mixer.FramesMixed >= seen + 2 * 480, TimeSpan.FromSeconds(30)), "the audio thread stopped mixing");
+            }
         }
         foreach (AudioSource source in sources) source.Stop();
         stop.Cancel();
