@@ -21,11 +21,4 @@ public sealed record EngineOptions
     /// the song clock and the song's end are as they would be, but their samples are never decoded.
     /// </summary>
     public bool DecodeAudio { get; init; } = true;
-
-    /// <summary>The options of a player's run: the data folder with its preference file, log and analytics log.</summary>
-    public static EngineOptions ForPlayer(string? dataDirOption)
-    {
-        var folder = Storage.DataFolder.Resolve(dataDirOption);
-        return new EngineOptions { DataFolder = folder };
-    }
 }

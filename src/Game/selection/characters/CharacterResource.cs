@@ -109,7 +109,7 @@ public class CharacterResource : CloudAssetOwner
     }
 
     /// <summary>Deletes the downloaded bundle file of the cloud address.</summary>
-    public void DeleteDownloadedAsset() => FileDownloaderClientStandIn.DeleteDownloadedFile(cloudAssetUrl);
+    public void DeleteDownloadedAsset() => ApplicationClient.Instance?.FileDownloaderClient.DeleteCachedFile(cloudAssetUrl ?? "");
 
     public override string ToString() => "CharacterResource " + Id;
 }

@@ -19,5 +19,5 @@ public static class NoteResourceRequest
         while (load.MoveNext()) yield return load.Current;
     }
 
-    public static void DeleteDownloadedFile(CloudAssetOwner item) => FileDownloaderClientStandIn.DeleteDownloadedFile(item.CloudAssetUrl);
+    public static void DeleteDownloadedFile(CloudAssetOwner item) => ApplicationClient.Instance?.FileDownloaderClient.DeleteCachedFile(item.CloudAssetUrl ?? "");
 }
