@@ -45,6 +45,7 @@ try
         case "data":
             PrefabWriter.Build(paths, pack, scores);
             SelectionPrefabs.Build(paths, pack);
+            RewardPrefabs.Build(paths);
             CosmeticWriter.Build(paths, pack);
             DataBuilder.Build(paths, pack, scores);
             break;
@@ -62,6 +63,7 @@ try
             SpriteBuilder.Build(paths, pack);
             PrefabWriter.Build(paths, pack, scores);
             SelectionPrefabs.Build(paths, pack);
+            RewardPrefabs.Build(paths);
             CosmeticWriter.Build(paths, pack);
             DataBuilder.Build(paths, pack, scores);
             return ContentCheck.Run(paths, pack, scores) ? 0 : 1;

@@ -72,6 +72,12 @@ public static class FieldLists
         ["WeekSelectItem"] = ["listTrack", "character"],
         ["WeekProgressionItem"] = ["container", "weekIcon", "weekName", "lockIcon", "clearIcon", "border", "points", "linePaths"],
         ["LinePathUI"] = ["linePrefab", "container", "lineWidth"],
+        ["WeekEventItem"] =
+        [
+            "type", "txtName", "txtHardMode", "gGlow", "gFinished", "gNext", "listTxtTrackName", "tRewardHolder", "gPrefabRewardItem",
+            "button",
+        ],
+        ["EventRewardItem"] = ["icon", "txtType"],
         ["AnimationTool"] = [],
         ["VideoPlayer"] = ["url", "playOnAwake", "isMuted"],
         ["ColorFromVideo"] = ["videoPlayer", "Colors", "ColorTimes", "targetSpriteRenderer"],

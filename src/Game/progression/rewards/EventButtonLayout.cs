@@ -1,0 +1,20 @@
+using BeatDuel.Engine.UI;
+using BeatDuel.Game.Selection;
+
+namespace BeatDuel.Game.Progression;
+
+/// <summary>Places the week event's button on the mode selection, between the top bar and the story button.</summary>
+public static class EventButtonLayout
+{
+    public static readonly Engine.Graphics.Color EventColor = new(0.93f, 0.55f, 0.16f, 1f);
+
+    public static EventButton Build(UIRect screen, ModeSelectController modes)
+    {
+        var button = SelectionLayout.ButtonAt("Event", screen, "", EventColor, 0, 750, 900, 100, 52);
+        var events = button.AddComponent<EventButton>();
+        events.modes = modes;
+        events.button = button;
+        events.label = button.GetComponentInChildren<Label>();
+        return events;
+    }
+}
