@@ -26,6 +26,7 @@ public static class GameScenes
         Add(scenes, ResultScene.SceneName, _ => ResultScene.Build());
         SelectionScenes.Register(host);
         AdsManager.MakeAtBoot(host);
+        ProgressionBoot.MakeAtBoot(host);
         EventScenes.Register(host);
 
         // Every other scene the flow can reach shows its name and a way home, so no road ends nowhere.

@@ -62,6 +62,7 @@ public static class FieldLists
         ["Canvas"] = ["ReferenceResolution", "MatchWidthOrHeight", "SortOrder"],
         ["Image"] = ["Sprite", "Texture", "Type", "FillMethod", "FillOrigin", "FillAmount", "FillClockwise", "PreserveAspect", "Color", "RaycastTarget"],
         ["TextTranslatorUI"] = ["textUI", "id"],
+        ["RewardReceivedPopup"] = ["rewardIcon", "rewardText", "numText", "guideText", "container"],
         ["SongUI"] = SongCellFields,
         ["TwoTamberSongUI"] = SongCellFields,
         ["GameLandscapeSongUI"] = SongCellFields,

@@ -209,7 +209,7 @@ public static class SelectionPrefabs
         return cell;
     }
 
-    private static JsonObject Rich(this JsonObject node)
+    internal static JsonObject Rich(this JsonObject node)
     {
         ((JsonObject)((JsonArray)node["components"]!)[^1]!["fields"]!)["RichText"] = true;
         return node;
