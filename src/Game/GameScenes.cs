@@ -5,6 +5,7 @@ using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Progression;
+using BeatDuel.Game.Progression.Rewards;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;

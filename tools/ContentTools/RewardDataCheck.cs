@@ -22,6 +22,39 @@ public static class RewardDataCheck
     {
         string file = Path.Combine(contentRoot, "SongDataEvent.json");
         if (File.Exists(file)) CheckEvent(contentRoot, JsonNode.Parse(File.ReadAllText(file))!.AsObject(), faults);
+        file = Path.Combine(contentRoot, "LoginBonusCollection.json");
+        if (File.Exists(file)) CheckLoginBonuses(contentRoot, JsonNode.Parse(File.ReadAllText(file))!.AsObject(), faults);
+        else faults.Add("LoginBonusCollection is missing");
+    }
+
+    public static void CheckLoginBonuses(string contentRoot, JsonObject table, List<string> faults)
+    {
+        foreach (var bonus in table["listLoginBonusMasters"]?.AsArray() ?? new JsonArray())
+        {
+            string id = bonus!["id"]?.GetValue<string>() ?? "";
+            string where = "LoginBonusCollection: " + id;
+            if (!IsSafeId(id)) faults.Add(where + ": the id is not a safe id");
+            foreach (string end in new[] { "startTime", "endTime" })
+            {
+                string time = bonus[end]?.GetValue<string>() ?? "";
+                if (!IsPeriodTime(time)) faults.Add($"{where}: {end} '{time}' is not in the form {TimeFormat}");
+            }
+
+            int expected = 1;
+            foreach (var day in bonus["days"]?.AsArray() ?? new JsonArray())
+            {
+                int number = day!["day"]!.GetValue<int>();
+                if (number != expected) faults.Add($"{where}: day {number} where day {expected} should be");
+                expected = number + 1;
+                var rewards = day["rewards"]?.AsArray() ?? new JsonArray();
+                if (rewards.Count == 0) faults.Add($"{where}: day {number} gives nothing");
+                foreach (var reward in rewards)
+                    if (reward!["icon"]?.GetValue<string>() is { Length: > 0 } path && !ContentCheck.ResourceExists(contentRoot, path))
+                        faults.Add($"{where}: day {number} reward icon {path} not found");
+                if (day["iconReward"]?.GetValue<string>() is { Length: > 0 } icon && !ContentCheck.ResourceExists(contentRoot, icon))
+                    faults.Add($"{where}: day {number} icon {icon} not found");
+            }
+        }
     }
 
     public static void CheckEvent(string contentRoot, JsonObject catalogue, List<string> faults)

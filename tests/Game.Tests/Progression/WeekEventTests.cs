@@ -1,5 +1,6 @@
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Progression;
+using BeatDuel.Game.Progression.Rewards;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;

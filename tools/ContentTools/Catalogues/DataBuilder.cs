@@ -41,6 +41,7 @@ public static class DataBuilder
         WriteCatalogue(paths, "SongDataCharacterTest", test, WeekRelationships(pack, firstWeek: 1), [], []);
         WriteAdsData(paths);
         EventCatalogueBuilder.Build(paths, pack, scores);
+        LoginBonusBuilder.Build(paths);
         MergeTexts(paths);
         Console.WriteLine($"data   catalogues with {main.Count} songs in {pack.weeks.Count} weeks; TextTranslator");
     }

@@ -79,6 +79,8 @@ public static class FieldLists
             "button",
         ],
         ["EventRewardItem"] = ["icon", "txtType"],
+        ["LoginBonusPopup"] = ["textUI", "id", "container", "itemPrefab", "loginDayTxt", "btnClaim"],
+        ["LoginBonusItem"] = ["textUI", "id", "iconRewardClaimed", "txtDay", "iconReward", "iconDay"],
         ["AnimationTool"] = [],
         ["VideoPlayer"] = ["url", "playOnAwake", "isMuted"],
         ["ColorFromVideo"] = ["videoPlayer", "Colors", "ColorTimes", "targetSpriteRenderer"],

@@ -13,6 +13,8 @@ public static class RewardPrefabs
 {
     public const string WeekRow = "Prefabs/WeekEventItem";
     public const string RewardRow = "Prefabs/WeekEventRewardItem";
+    public const string LoginPopup = "Prefabs/LoginBonusPopup";
+    public const string LoginDay = "Prefabs/LoginBonusItem";
     public const int TrackSlots = 4;
 
     private const string Panel = "#262B45";
@@ -23,7 +25,9 @@ public static class RewardPrefabs
     {
         SelectionPrefabs.Save(paths, WeekRow, WeekRowTree());
         SelectionPrefabs.Save(paths, RewardRow, RewardRowTree());
-        Console.WriteLine("prefab week event rows");
+        SelectionPrefabs.Save(paths, LoginPopup, LoginPopupTree());
+        SelectionPrefabs.Save(paths, LoginDay, LoginDayTree());
+        Console.WriteLine("prefab week event rows, login bonus popup and day");
     }
 
     private static JsonObject Row(string name, float height) =>
@@ -95,4 +99,52 @@ public static class RewardPrefabs
             ["button"] = Node.Ref("", "Button"),
         });
     }
+
+    private static JsonObject LoginPopupTree()
+    {
+        const string type = "LoginBonusPopup";
+        var popup = Fill("LoginBonusPopup").With(type, new JsonObject
+        {
+            ["textUI"] = Node.Ref("Panel/LoginDay", "Label"),
+            ["container"] = Node.Ref("Panel/Days", "UIRect"),
+            ["loginDayTxt"] = Node.Ref("Panel/LoginDay", "Label"),
+            ["btnClaim"] = Node.Ref("Panel/Claim", "Button"),
+        });
+        return popup.Children(
+            Fill("Backdrop").Image("#000000B4", raycast: true),
+            At("Panel", 0.5f, 0.5f, 0, 0, 980, 1300).Image(Panel, raycast: true).Children(
+                ProgressionPrefabs.Translated(At("Title", 0.5f, 1, 0, -80, 900, 100).Label("LOGIN BONUS", 64, color: Glow, bold: true), "Panel/Title"),
+                At("LoginDay", 0.5f, 1, 0, -170, 900, 70).Label("Login Day: 0", 44),
+                At("Days", 0.5f, 1, 0, -600, 920, 760)
+                    .With("GridLayoutGroup", new JsonObject
+                    {
+                        ["CellSize"] = V(210, 240),
+                        ["Spacing"] = V(16, 20),
+                        ["Constraint"] = "FixedColumnCount",
+                        ["ConstraintCount"] = 4,
+                        ["ChildAlignment"] = "UpperCenter",
+                    }),
+                At("Claim", 0.5f, 0, 0, 110, 420, 140).Image("#3DBE7A", raycast: true).Button("Panel/Claim", type, "Claim")
+                    .Children(ProgressionPrefabs.Translated(Fill("Text").Label("CLAIM", 52, bold: true), "Panel/Claim/Text")),
+                At("Close", 1, 1, -70, -70, 100, 100).Image("#3A4068", raycast: true).Button("Panel/Close", type, "Hide")
+                    .Children(Fill("Text").Label("X", 52, bold: true))));
+    }
+
+    private static JsonObject LoginDayTree() =>
+        new JsonObject { ["name"] = "LoginBonusItem" }
+            .With("UIRect", new JsonObject { ["SizeDelta"] = V(210, 240) })
+            .With("LoginBonusItem", new JsonObject
+            {
+                ["textUI"] = Node.Ref("Day", "Label"),
+                ["iconRewardClaimed"] = Node.Ref("Claimed"),
+                ["txtDay"] = Node.Ref("Day", "Label"),
+                ["iconReward"] = Node.Ref("Reward", "Image"),
+                ["iconDay"] = Node.Ref("Background", "Image"),
+            })
+            .Children(
+                Fill("Background").Image("#FFFFFF"),
+                Fill("Inner", 8).Image(Panel),
+                At("Day", 0.5f, 1, 0, -36, 200, 56).Label("DAY 1", 36, bold: true),
+                At("Reward", 0.5f, 0.5f, 0, -20, 130, 130).Image("#FFFFFF", SelectionPainter.Sheet + ":" + SelectionPainter.Coin),
+                At("Claimed", 0.5f, 0.5f, 0, -20, 120, 120).Image("#FFFFFF", SelectionPainter.Sheet + ":" + SelectionPainter.Check).Inactive());
 }

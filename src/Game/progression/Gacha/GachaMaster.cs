@@ -1,3 +1,5 @@
+using BeatDuel.Game.Progression.Rewards;
+
 namespace BeatDuel.Game.Progression;
 
 /// <summary>

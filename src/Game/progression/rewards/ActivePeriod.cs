@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace BeatDuel.Game.Progression;
+namespace BeatDuel.Game.Progression.Rewards;
 
 /// <summary>
 /// The open period of designer data ("startTime", "endTime"): read in the invariant culture; an empty or

@@ -4,7 +4,7 @@ using BeatDuel.Game.Core.Localisation;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Songs;
 
-namespace BeatDuel.Game.Progression;
+namespace BeatDuel.Game.Progression.Rewards;
 
 /// <summary>The mode selection's way to the built-in week event: shown, with the event's name, only while that event has its screen.</summary>
 public sealed class EventButton : Component

@@ -1,7 +1,7 @@
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Selection;
 
-namespace BeatDuel.Game.Progression;
+namespace BeatDuel.Game.Progression.Rewards;
 
 /// <summary>Places the week event's button on the mode selection, between the top bar and the story button.</summary>
 public static class EventButtonLayout

@@ -14,7 +14,7 @@ using BeatDuel.Game.Selection;
 using BeatDuel.Game.Songs;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
-namespace BeatDuel.Game.Progression;
+namespace BeatDuel.Game.Progression.Rewards;
 
 /// <summary>
 /// The screen of a week event, a scene named after the event's id: the event's weeks with their songs and

@@ -8,7 +8,7 @@ using BeatDuel.Game.Round;
 using BeatDuel.Game.Songs;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
-namespace BeatDuel.Game.Progression;
+namespace BeatDuel.Game.Progression.Rewards;
 
 /// <summary>
 /// The scenes of week events: the round of the event mode, and the screen of the built-in event under its

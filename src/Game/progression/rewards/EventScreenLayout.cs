@@ -3,7 +3,7 @@ using BeatDuel.Engine.UI;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
 
-namespace BeatDuel.Game.Progression;
+namespace BeatDuel.Game.Progression.Rewards;
 
 /// <summary>
 /// Lays out an event's screen: its name on top, the list of week and reward rows (from their templates)

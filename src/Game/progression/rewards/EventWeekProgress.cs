@@ -3,7 +3,7 @@ using BeatDuel.Game.Round;
 using BeatDuel.Game.Songs;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
-namespace BeatDuel.Game.Progression;
+namespace BeatDuel.Game.Progression.Rewards;
 
 /// <summary>
 /// Moves an event on: a round of the event won on the last song of its current week unlocks the next week

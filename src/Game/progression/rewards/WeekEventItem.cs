@@ -4,7 +4,7 @@ using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Localisation;
 using BeatDuel.Game.Songs;
 
-namespace BeatDuel.Game.Progression;
+namespace BeatDuel.Game.Progression.Rewards;
 
 /// <summary>
 /// One row of the event screen: a week (its name, difficulty and songs) or the rewards of a week, marked as

@@ -1,4 +1,4 @@
-namespace BeatDuel.Game.Progression;
+namespace BeatDuel.Game.Progression.Rewards;
 
 /// <summary>What a row of the event screen shows: a week, or the rewards of a week.</summary>
 public enum WeekEventItemType
