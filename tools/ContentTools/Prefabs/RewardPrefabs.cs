@@ -112,10 +112,10 @@ public static class RewardPrefabs
         });
         return popup.Children(
             Fill("Backdrop").Image("#000000B4", raycast: true),
-            At("Panel", 0.5f, 0.5f, 0, 0, 980, 1300).Image(Panel, raycast: true).Children(
+            At("Panel", 0.5f, 0.5f, 0, 0, 980, 1060).Image(Panel, raycast: true).Children(
                 ProgressionPrefabs.Translated(At("Title", 0.5f, 1, 0, -80, 900, 100).Label("LOGIN BONUS", 64, color: Glow, bold: true), "Panel/Title"),
                 At("LoginDay", 0.5f, 1, 0, -170, 900, 70).Label("Login Day: 0", 44),
-                At("Days", 0.5f, 1, 0, -600, 920, 760)
+                At("Days", 0.5f, 1, 0, -470, 920, 520)
                     .With("GridLayoutGroup", new JsonObject
                     {
                         ["CellSize"] = V(210, 240),

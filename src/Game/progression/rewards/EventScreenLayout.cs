@@ -28,7 +28,7 @@ public static class EventScreenLayout
         events.txtName.Rect.SetAnchor(Anchors.Top).SetPosition(0, -110);
 
         var list = ScrollView.Create("WeekList", screen);
-        list.GetComponent<UIRect>()!.Stretch(40, 260, 40, 220);
+        list.GetComponent<UIRect>()!.Stretch(40, 340, 40, 220);
         var content = list.Content!;
         var column = content.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 24;
@@ -43,9 +43,9 @@ public static class EventScreenLayout
         events.gRewardItem = SelectionLayout.Template<WeekEventItem>(prefabs, RewardRowTemplate);
 
         events.btnQuit = SelectionLayout.ButtonAt("Quit", screen, SelectionLayout.Tr(QuitText), ShellLayout.SecondButtonColor, -250, 0, 420, 150, 56);
-        events.btnQuit.Rect.SetAnchor(Anchors.Bottom).SetPosition(-250, 120);
+        events.btnQuit.Rect.SetAnchor(Anchors.Bottom).SetPosition(-250, 240);
         events.btnNext = SelectionLayout.ButtonAt("Next", screen, SelectionLayout.Tr(NextText), SelectionLayout.PlayColor, 250, 0, 420, 150, 56);
-        events.btnNext.Rect.SetAnchor(Anchors.Bottom).SetPosition(250, 120);
+        events.btnNext.Rect.SetAnchor(Anchors.Bottom).SetPosition(250, 240);
 
         if (events.gRewardItem != null)
         {

@@ -72,7 +72,8 @@ public sealed class LoginBonusPopup : InScriptTextTranslatorUI
     private void RefreshLoginDayText()
     {
         if (loginDayTxt == null || bonus == null) return;
-        loginDayTxt.Text = string.Format(CultureInfo.InvariantCulture, TextTranslator.GetCurrentLanguageTextByContentDefault(LoginDayText),
-            PlayerPreferences.GetLoginDay(bonus.id));
+        // Each language has its own sentence, so there is no one format to keep.
+        loginDayTxt.Text = TextTranslator.GetCurrentLanguageTextByContentDefault(LoginDayText)
+            .Replace("{0}", PlayerPreferences.GetLoginDay(bonus.id).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 }

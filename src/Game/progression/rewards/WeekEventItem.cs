@@ -2,6 +2,7 @@ using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Localisation;
+using BeatDuel.Game.Selection;
 using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game.Progression.Rewards;
@@ -12,8 +13,6 @@ namespace BeatDuel.Game.Progression.Rewards;
 /// </summary>
 public sealed class WeekEventItem : Component
 {
-    public static readonly string[] DifficultyNames = ["Easy", "Normal", "Hard", "Hell"];
-
     public WeekEventItemType type;
     public Label? txtName;
     public Label? txtHardMode;
@@ -47,7 +46,7 @@ public sealed class WeekEventItem : Component
         int current = level?.currentWeek ?? 0;
         int maxWeek = level?.GetMaxWeekLocal() ?? 0;
         if (txtName != null) txtName.Text = Translate(setting.weekName ?? "").ToUpperInvariant();
-        if (txtHardMode != null) txtHardMode.Text = Translate(DifficultyNames[Math.Clamp((int)setting.hardMode, 0, DifficultyNames.Length - 1)]).ToUpperInvariant();
+        if (txtHardMode != null) txtHardMode.Text = Translate(SelectionLayout.DifficultyNames[Math.Clamp((int)setting.hardMode, 0, SelectionLayout.DifficultyNames.Length - 1)]).ToUpperInvariant();
         gGlow?.SetActive(setting.index == current);
         gFinished?.SetActive(setting.index < current);
         gNext?.SetActive(type == WeekEventItemType.week || maxWeek == setting.index + 1);
