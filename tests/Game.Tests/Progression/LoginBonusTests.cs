@@ -163,6 +163,20 @@ public sealed class LoginBonusTests : GameFlowTest
     }
 
     [Fact]
+    public void WithoutARewardSystemAClaimMarksTheDayAndGrantsNothing()
+    {
+        StartHome();
+        Engine.Scenes.SceneObject.DestroyImmediate(RewardSystem.ins!.SceneObject);
+        int coins = PlayerPreferences.GetCoin();
+
+        Popup.Claim();
+        Assert.True(PlayerPreferences.IsLoginBonusRewardClaimed(BonusId, 1));
+        Assert.Equal(coins, PlayerPreferences.GetCoin());
+        Assert.Contains(Lines, line => line.StartsWith("Warning: No reward system; login day 1", StringComparison.Ordinal));
+        Assert.False(Popup.btnClaim!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void ThePopupOpensByItselfOncePerRunEvenWhenHomeStartsAgain()
     {
         StartHome();
