@@ -45,7 +45,9 @@ try
         case "data":
             PrefabWriter.Build(paths, pack, scores);
             SelectionPrefabs.Build(paths, pack);
+            RewardPrefabs.Build(paths);
             CosmeticWriter.Build(paths, pack);
+            ProgressionPrefabs.Build(paths);
             DataBuilder.Build(paths, pack, scores);
             break;
         case "bundle":
@@ -62,7 +64,9 @@ try
             SpriteBuilder.Build(paths, pack);
             PrefabWriter.Build(paths, pack, scores);
             SelectionPrefabs.Build(paths, pack);
+            RewardPrefabs.Build(paths);
             CosmeticWriter.Build(paths, pack);
+            ProgressionPrefabs.Build(paths);
             DataBuilder.Build(paths, pack, scores);
             return ContentCheck.Run(paths, pack, scores) ? 0 : 1;
         default:

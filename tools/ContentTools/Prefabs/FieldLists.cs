@@ -62,6 +62,7 @@ public static class FieldLists
         ["Canvas"] = ["ReferenceResolution", "MatchWidthOrHeight", "SortOrder"],
         ["Image"] = ["Sprite", "Texture", "Type", "FillMethod", "FillOrigin", "FillAmount", "FillClockwise", "PreserveAspect", "Color", "RaycastTarget"],
         ["TextTranslatorUI"] = ["textUI", "id"],
+        ["RewardReceivedPopup"] = ["rewardIcon", "rewardText", "numText", "guideText", "container"],
         ["SongUI"] = SongCellFields,
         ["TwoTamberSongUI"] = SongCellFields,
         ["GameLandscapeSongUI"] = SongCellFields,
@@ -72,6 +73,14 @@ public static class FieldLists
         ["WeekSelectItem"] = ["listTrack", "character"],
         ["WeekProgressionItem"] = ["container", "weekIcon", "weekName", "lockIcon", "clearIcon", "border", "points", "linePaths"],
         ["LinePathUI"] = ["linePrefab", "container", "lineWidth"],
+        ["WeekEventItem"] =
+        [
+            "type", "txtName", "txtHardMode", "gGlow", "gFinished", "gNext", "listTxtTrackName", "tRewardHolder", "gPrefabRewardItem",
+            "button",
+        ],
+        ["EventRewardItem"] = ["icon", "txtType"],
+        ["LoginBonusPopup"] = ["textUI", "id", "container", "itemPrefab", "loginDayTxt", "btnClaim"],
+        ["LoginBonusItem"] = ["textUI", "id", "iconRewardClaimed", "txtDay", "iconReward", "iconDay"],
         ["AnimationTool"] = [],
         ["VideoPlayer"] = ["url", "playOnAwake", "isMuted"],
         ["ColorFromVideo"] = ["videoPlayer", "Colors", "ColorTimes", "targetSpriteRenderer"],
