@@ -141,10 +141,13 @@ public sealed class FfmpegFrameSource : IVideoFrameSource
         });
     }
 
+    private const int HeadlessWaitMilliseconds = 10_000;
+
     public bool TryTakeFrame(int due, byte[] into, bool wait, out int frame)
     {
         frame = -1;
-        return _ring != null && _ring.TryTake(due, into, wait ? 500 : 0, out frame);
+        // A headless run renders every due frame, however slowly the machine decodes; the wait only guards a dead decoder.
+        return _ring != null && _ring.TryTake(due, into, wait ? HeadlessWaitMilliseconds : 0, out frame);
     }
 
     public void Stop()
