@@ -59,4 +59,102 @@ public sealed class CharacterViewRoadTests : GameFlowTest
         var songs = detail.listSongContainer!.SceneObject.GetComponentsInChildren<SongUI>();
         Assert.Equal(["iron-heart", "last-stand"], songs.Select(s => s.songID));
     }
+
+    private void Invoke(Engine.Scenes.SceneObject button)
+    {
+        Assert.True(button.ActiveInHierarchy, button.Name + " is not shown");
+        button.GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
+        Host.StepFrames(3);
+    }
+
+    private void Invoke(string path) => Invoke(ModeSelectController.ins!.selectCharacterView!.SceneObject.FindChild(path)!);
+
+    private void Highlight(CharacterSelect picker, string id) => Invoke(picker.Cells().Single(c => c.GetName() == id).SceneObject);
+
+    [Fact]
+    public void APlayerBuysAndUsesItemsAndTheNextRoundWearsThem()
+    {
+        var view = OpenView();
+        Assert.Equal(100, PlayerPreferences.GetCoin());
+
+        // The second hero for 60 coins: bought, used, and dancing in place of its avatar.
+        Highlight(view.listHeroes!, "hero-nova");
+        Assert.True(view.listHeroes!.imgCharacterAvatar!.SceneObject.ActiveSelf);
+        Invoke(view.listHeroes.gButtonUnlockCoin!);
+        Assert.Equal(40, PlayerPreferences.GetCoin());
+        Assert.False(view.listHeroes.imgCharacterAvatar.SceneObject.ActiveSelf);
+        Assert.StartsWith("hero-nova", view.listHeroes.tCharacterShow!.GetChild(0).SceneObject.Name, StringComparison.Ordinal);
+
+        // An opponent for 80 is more than is left.
+        Invoke("CharacterTabs/OPPONENT");
+        Assert.Same(view.listOpponents, view.openPicker);
+        Assert.False(view.listHeroes.SceneObject.ActiveSelf);
+        Highlight(view.listOpponents!, "op-rook");
+        Invoke(view.listOpponents!.gButtonUnlockCoin!);
+        var toasts = new List<Toast>();
+        Host.FindObjectsOfType(toasts);
+        Assert.Contains(toasts, t => t.infoText == "Not enough coin!");
+        Assert.Equal(40, PlayerPreferences.GetCoin());
+
+        // The combo text is the list left to adverts; the touch effect takes the last 40 coins.
+        Invoke("COMBO_TEXT");
+        Assert.False(view.characterTabs!.ActiveSelf);
+        Highlight(view.listComboText!, "combo-text-neon");
+        HouseAds.Ready(Host, AdOutcome.Rewarded);
+        Invoke(view.listComboText!.gButtonUnlockAds!);
+        HouseAds.Answer(Host);
+        Host.StepSeconds(1);
+        Invoke("TOUCH_EFFECT");
+        Highlight(view.listTouchEffect!, "touch-effect-sparks");
+        Invoke(view.listTouchEffect!.gButtonUnlockCoin!);
+        Assert.Equal(0, PlayerPreferences.GetCoin());
+
+        // Escape closes the view, not the mode selection.
+        Press(Key.Escape);
+        Host.StepFrames(3);
+        Assert.False(view.SceneObject.ActiveSelf);
+        Assert.True(ModeSelectController.ins!.gCharacterButton!.ActiveInHierarchy);
+        Assert.Equal(SceneController.SCENE_MODE_SELECT, Host.Scenes.ActiveSceneName);
+
+        Dialog.forceAutoRun = true;
+        ModeSelectController.ins.OnClickFreePlay();
+        Host.StepFrames(3);
+        var cell = ModeSelectController.ins.freePlayController!.listSongController!.scroller!.ActiveCells.OfType<SongUI>().First(c => c.songID == "sunny-bounce");
+        cell.Play();
+        Assert.True(StepUntilScene(SceneController.SCENE_GAME));
+        for (int i = 0; i < 600 && GameController.THIS?.gameState != GameState.PLAYING; i++) Host.Step();
+
+        var map = GameController.THIS!.mapData!;
+        Assert.Equal("hero-nova", map.myPlayer!.characterResource!.Resource.Id);
+        Assert.Equal("default-op", map.opPlayer!.characterResource?.Resource.Id ?? "default-op");
+        Assert.Equal("toucheffects/touch-effect-sparks", map.tapEffect!.Path);
+        Assert.StartsWith("combo-text-neon", map.textScoreBonusEffect!.SceneObject.Name, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ASongCellPlaysTheOpponentsSideOfADefaultSongAndAsksForAnAdvertForAnother()
+    {
+        ToModeSelection();
+        var modes = ModeSelectController.ins!;
+        modes.OnClickFreePlay();
+        Host.StepFrames(3);
+        var cells = modes.freePlayController!.listSongController!.scroller!.ActiveCells.OfType<SongUI>().ToList();
+        Assert.All(cells, c => Assert.NotNull(c.swapCharacterSelect));
+        var other = cells.First(c => !SwapCharacterSelect.defaultUnlockSongIds.Contains(c.songID));
+
+        other.swapCharacterSelect!.SelectChar2();
+        Host.StepSeconds(1);
+        Assert.False(other.swapCharacterSelect.isSwapCharacter);
+        var toasts = new List<Toast>();
+        Host.FindObjectsOfType(toasts);
+        Assert.Contains(toasts, t => t.infoText == "No ads or network is not available, please try again later");
+
+        var sunny = cells.First(c => c.songID == "sunny-bounce");
+        Invoke(sunny.swapCharacterSelect!.SceneObject.FindChild("Char2")!);
+        Assert.True(sunny.swapCharacterSelect.isSwapCharacter);
+        Dialog.forceAutoRun = true;
+        sunny.Play();
+        Assert.True(StepUntilScene(SceneController.SCENE_GAME));
+        Assert.True(LevelController.ins!.isSwapCharacter);
+    }
 }
