@@ -11,6 +11,8 @@ namespace BeatDuel.Game.Tests.Selection;
 /// <summary>The character picker's prices and roles, the song cell's side switch and the character-test roster.</summary>
 public sealed class CharacterPickerTests : SelectionSceneTest
 {
+    private static readonly string[] NoAdvertToast = ["No ads or network is not available, please try again later"];
+
     public static TheoryData<int, int, bool, int, int?[]> Prices => new()
     {
         // interval, coin system, advert may unlock, cap => prices at positions 0 to 9
@@ -253,7 +255,7 @@ public sealed class CharacterPickerTests : SelectionSceneTest
         Assert.Equal(unlocked, CharacterItemUI.IsUnlocked("mika"));
         Assert.Equal((!unlocked, unlocked), (mika.iconLock!.ActiveSelf, mika.btnDetail!.ActiveSelf));
         // The skip of a roster advert says the same as a failure.
-        Assert.Equal(unlocked ? [] : new[] { "No ads or network is not available, please try again later" }, Toasts());
+        Assert.Equal(unlocked ? [] : NoAdvertToast, Toasts());
         Assert.Equal(4, list.container.SceneObject.GetComponentsInChildren<CharacterItemUI>().Length);
     }
 

@@ -11,6 +11,7 @@ namespace BeatDuel.Game.Tests.Selection;
 /// <summary>The picker base on a small picker of built-in characters laid out by the test.</summary>
 public sealed class CharacterSelectTests : SelectionSceneTest
 {
+    private static readonly string[] NotEnoughCoinToast = ["Not enough coin!"];
     private readonly MemoryAnalytics _analytics = new();
     private CharacterSelect _picker = null!;
 
@@ -123,7 +124,7 @@ public sealed class CharacterSelectTests : SelectionSceneTest
         Assert.Equal(left, PlayerPreferences.GetCoin());
         Assert.Equal(bought, PlayerPreferences.IsCharacterModelUnlocked("SK-", "hero-nova"));
         Assert.Equal(bought ? "hero-nova" : "default-hero", Store.GetString("SK-InUseCharacter", ""));
-        Assert.Equal(bought ? [] : new[] { "Not enough coin!" }, Toasts());
+        Assert.Equal(bought ? [] : NotEnoughCoinToast, Toasts());
         Assert.Equal(bought ? "" : "coin", Buttons());
         Assert.Equal(bought, _analytics.Events.Contains("design\tGame:SK-CharacterUnlock:hero-nova\t1"));
     }
