@@ -157,4 +157,76 @@ public sealed class CharacterViewRoadTests : GameFlowTest
         Assert.True(StepUntilScene(SceneController.SCENE_GAME));
         Assert.True(LevelController.ins!.isSwapCharacter);
     }
+
+    [Fact]
+    public void EveryRoleAndCosmeticBoughtInTheViewDressesTheNextRound()
+    {
+        Store.SetInt("PlayerCoin", 1000);
+        var view = OpenView();
+        (Action Open, CharacterSelect Picker, string Id)[] buys =
+        [
+            (view.OpenListSidekicks, view.listSidekicks!, "sk-bolt"),
+            (view.OpenListOpponents, view.listOpponents!, "op-rook"),
+            (view.OpenListHealthBars, view.listHealthBars!, "health-bar-neon"),
+            (view.OpenListCountDownStartGame, view.countDownStartGame!, "count-down-neon"),
+        ];
+        foreach (var (open, picker, id) in buys)
+        {
+            open();
+            Host.StepFrames(3);
+            Highlight(picker, id);
+            Invoke(picker.gButtonUnlockCoin!);
+            Assert.True(picker.Cells().Single(c => c.GetName() == id).isInUse, id + " is not in use");
+        }
+
+        Assert.Equal(1000 - 60 - 80 - 40 - 30, PlayerPreferences.GetCoin());
+        view.Close();
+        Dialog.forceAutoRun = true;
+        ModeSelectController.ins!.OnClickFreePlay();
+        Host.StepFrames(3);
+        ModeSelectController.ins.freePlayController!.listSongController!.scroller!.ActiveCells.OfType<SongUI>().First(c => c.songID == "sunny-bounce").Play();
+        Assert.True(StepUntilScene(SceneController.SCENE_GAME));
+        for (int i = 0; i < 600 && GameController.THIS?.gameState != GameState.PLAYING; i++) Host.Step();
+
+        var round = GameController.THIS!;
+        Assert.Equal("sk-bolt", round.mapData!.sidekickPlayer!.characterResource!.Resource.Id);
+        Assert.Equal("op-rook", round.mapData.opPlayer!.characterResource!.Resource.Id);
+        Assert.StartsWith("health-bar-neon", round.healthBar!.SceneObject.Name, StringComparison.Ordinal);
+        Assert.StartsWith("count-down-neon", round.mapData.introAsset!.SceneObject.Name, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ARosterSongLeadsToTheCharacterTestRound()
+    {
+        ToModeSelection();
+        var modes = ModeSelectController.ins!;
+        modes.OnClickCharacterTestMode();
+        Host.StepFrames(3);
+        var hero = modes.characterTestList!.container!.SceneObject.GetComponentsInChildren<CharacterItemUI>()[0];
+        Invoke(hero.btnDetail!);
+
+        var cell = CharacterDetailUI.ins!.listSongContainer!.SceneObject.GetComponentsInChildren<CharacterTestSongUIStandIn>()[0];
+        Assert.Same(hero.data, cell.characterData);
+        Assert.True(cell.unlockGroup!.ActiveSelf);
+        cell.Play();
+
+        Assert.True(StepUntilScene(SceneController.SCENE_GAME_CHARACTER_TEST, 5), "play led to " + Host.Scenes.ActiveSceneName);
+        Assert.Equal(LevelController.GameMode.CharacterTest, LevelController.ins!.gameMode);
+        Assert.Equal("sunny-bounce", LevelController.ins.GetCurrentSong()!.id);
+    }
+
+    [Fact]
+    public void TheRosterSceneOfTheSeparateListsPlaysTheCharacterTestAndItsBackLeadsToTheModes()
+    {
+        Host.Start(SelectionScenes.CharacterSelectScene);
+        Host.StepFrames(3);
+
+        var controller = Host.FindObjectOfType<SelectCharacterController>()!;
+        Assert.Equal(LevelController.GameMode.CharacterTest, LevelController.ins!.gameMode);
+        Assert.Equal(4, controller.listCharacterController!.container!.SceneObject.GetComponentsInChildren<CharacterItemUI>().Length);
+
+        Press(Key.Escape);
+        Assert.True(StepUntilScene(SceneController.SCENE_MODE_SELECT, 5));
+        Assert.Equal(LevelController.GameMode.StoryMode, LevelController.ins.gameMode);
+    }
 }

@@ -23,8 +23,6 @@ public sealed class SelectCharacterViewUI : Component
 
     [NonSerialized] public CharacterSelect? openPicker;
 
-    public bool IsOpen => SceneObject.ActiveSelf && openPicker is not null;
-
     public void OpenListHeroes() => OpenCharacters(listHeroes);
 
     public void OpenListSidekicks() => OpenCharacters(listSidekicks);
