@@ -66,6 +66,13 @@ public static class FieldLists
         ["SongUI"] = SongCellFields,
         ["TwoTamberSongUI"] = SongCellFields,
         ["GameLandscapeSongUI"] = SongCellFields,
+        ["CharacterTestSongUIStandIn"] = SongCellFields,
+        ["SwapCharacterSelect"] = ["char1Image", "char2Image", "gSelect1", "gSelect2", "gLockChar2"],
+        ["CharacterSelectCell"] = PickerCellFields,
+        ["HealthBarSelectCell"] = PickerCellFields,
+        ["TouchEffectSelectCell"] = PickerCellFields,
+        ["CustomObjectSelectCell"] = PickerCellFields,
+        ["CharacterItemUI"] = ["id", "icon", "iconLock", "btnDetail"],
         ["TabHeader"] = TabFields,
         ["FreePlayTabHeader"] = [.. TabFields, "icon", "week"],
         ["HighScore"] = ["id", "gameMode", "text"],
@@ -122,7 +129,13 @@ public static class FieldLists
     [
         "indexTxt", "songNameTxt", "singerTxt", "numVoteTxt", "rankText", "Stars", "favoriteStar", "unlockGroup", "unlockButton",
         "numAdsRemainText", "iconLock", "unlockByCoinObject", "numCoinNeedText", "mainBackground", "backgroundColor", "tabHeader",
-        "songOption", "avatar", "selectMode", "gameMode", "listSongController",
+        "songOption", "avatar", "selectMode", "swapCharacterSelect", "gameMode", "listSongController",
+    ];
+
+    private static string[] PickerCellFields =>
+    [
+        "BGSelect", "image", "gLock", "gSelect", "gInUse", "characterModel", "sprite_", "downloadButton", "iconLoading", "coin",
+        "eventId", "characterName", "characterDescription", "isLock", "isSelect", "isInUse", "canUnlockByAds",
     ];
 
     private static string[] TabFields => ["active", "listObjActive", "objInActive", "text"];
