@@ -37,9 +37,17 @@ public sealed class CommandLineFaultTests : IDisposable
         Assert.Equal(2, run.ExitCode);
         Assert.Equal("No display found: run with --headless, or under a virtual display.", run.FirstErrorLine);
 
-        var unreachable = Run("--data-dir " + _data + " --frames 1", display: ":97");
+        var unreachable = Run("--data-dir " + _data + " --frames 1", display: UnusedDisplay());
         Assert.Equal(2, unreachable.ExitCode);
         Assert.Equal("No display found: run with --headless, or under a virtual display.", unreachable.FirstErrorLine);
+    }
+
+    // Other virtual displays may run on this machine; pick a number none of them holds.
+    private static string UnusedDisplay()
+    {
+        for (int number = 250; number > 100; number--)
+            if (!File.Exists("/tmp/.X" + number + "-lock") && !File.Exists("/tmp/.X11-unix/X" + number)) return ":" + number;
+        throw new InvalidOperationException("Every display number from 101 to 250 is taken.");
     }
 
     [WindowFact]
