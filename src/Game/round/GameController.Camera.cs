@@ -162,7 +162,7 @@ public partial class GameController
         {
             FocusCharacter(First(mapData.GetSidekickPlayer(chartNote.note_tag)));
             lastFocusChangeTime = now;
-            isFocusOnOpponent = chartNote.mustHitSection;
+            isFocusOnOpponent = !note.isOpponent;
             return;
         }
 

@@ -51,14 +51,11 @@ public partial class GameController
         {
             if (note.isSkip) continue;
             if (NoteEvents.HasBus && NoteEvents.RaiseGenerateNote(this, note.note_id, note.note_tag, note.mustHitSection)) continue;
-            if (note.note_id < 0)
-            {
-                note.note_id = 0;
-                continue;
-            }
+            // The chart note stays as the file gave it: the side is the round's reading of it, so a seek back
+            // or a replay spawns it again the same way.
+            if (note.note_id < 0) continue;
 
             bool player = NoteSpawnRules.IsPlayerSide(note.mustHitSection, swapCharacter, isSongDataSwap);
-            note.mustHitSection = player;
             float start = note.start_time;
             float length = note.length;
             float size = NoteSpawnRules.Size(length, boxSpeed);

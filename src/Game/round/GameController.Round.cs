@@ -232,8 +232,6 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
 
     IReadOnlyList<BPMInfo> IRoundPlayback.TempoMap => musicController?.levelData?.listBPMChanged ?? (IReadOnlyList<BPMInfo>)Array.Empty<BPMInfo>();
 
-    // HandleEvent: GameController.StageEvents.cs
-
     // ---- speed, accuracy and clocks ----
 
     /// <summary>The start speed: base plus the chart's offset, times the song's multiplier and the speed boosts; at least the difficulty's least speed.</summary>
@@ -298,8 +296,6 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         }
         return pool;
     }
-
-    // SetCameraZoom: GameController.Camera.cs
 
     // ---- sequences ----
 

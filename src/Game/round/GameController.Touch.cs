@@ -16,8 +16,7 @@ using BeatDuel.Game.Songs;
 namespace BeatDuel.Game.Round;
 
 // The input side of the round: the frame's touches (fingers, the mouse and the lane keys) turned into
-// presses, holds and releases on the notes at the hit line, the line tests the notes use, the tap areas'
-// height, looks and animations, and the splashes.
+// presses, holds and releases on the notes at the hit line, the timing of a press, and the splashes.
 public partial class GameController
 {
     private const float TransparentTapAreaAlpha = 155f / 255f;
@@ -39,7 +38,7 @@ public partial class GameController
     /// <summary>Whether a player note went past the touch window unhit.</summary>
     public bool HasPassedUnhitNote() => AnyLivePlayerNote(0f, 0f, passedUnhit: true);
 
-    // ---- line tests of the notes ----
+    // ---- press timing ----
 
     /// <summary>
     /// The song time of a press the host saw at <paramref name="pressTime"/> (its clock's seconds): this frame's
@@ -80,8 +79,6 @@ public partial class GameController
         _pressSongTime = touch.Phase is TouchPhase.Began or TouchPhase.Ended or TouchPhase.Canceled
             ? SongTimeOfPress(touch.Time)
             : float.NaN;
-
-    // ---- tap areas ----
 
     // ---- splashes ----
 

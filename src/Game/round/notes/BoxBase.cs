@@ -516,7 +516,7 @@ public class BoxBase : PoolItem
     private bool FindSingers()
     {
         if (boxBaseData == null || controller?.mapData is not { } stage) return false;
-        stage.GetPlayers(boxBaseData, _singers);
+        stage.GetPlayers(boxBaseData, !isOpponent, _singers);
         return true;
     }
 
