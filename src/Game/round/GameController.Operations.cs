@@ -647,7 +647,8 @@ public partial class GameController
 
     /// <summary>
     /// The frame loop, in the round's order: tap-area positions, the clocks, note spawning, note movement,
-    /// the song's end, the idle camera focus; then the touches. Allocates nothing.
+    /// the song's end, the idle camera focus; then the touches. The notes run after it
+    /// (<see cref="BoxBase.NoteExecutionOrder"/>), so they check themselves where this frame put them. Allocates nothing.
     /// </summary>
     protected override void OnFrame()
     {

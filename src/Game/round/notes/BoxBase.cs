@@ -25,6 +25,12 @@ public class BoxBase : PoolItem
     /// <summary>Extra half width of the loose touch test.</summary>
     public const float EXTRA_X = TouchGeometry.EXTRA_X;
 
+    /// <summary>
+    /// Notes run after the components of the round, whose frame spawns them and moves their container: each
+    /// note then checks itself against the lines where it stands this frame.
+    /// </summary>
+    public const int NoteExecutionOrder = 100;
+
     /// <summary>Colour names of lanes 0 to 3, as the note sprite sheets name their sprites.</summary>
     public static readonly IReadOnlyList<string> colorList = ["purple", "blue", "green", "red"];
 
@@ -115,6 +121,8 @@ public class BoxBase : PoolItem
 
     /// <summary>Notes the touch counts for: one for a short note, one per note size held for a long one.</summary>
     public int TotalTouchedNotes => NoteScoring.TouchedNotes(IsLongNote(), heldDistance);
+
+    public override int ExecutionOrder => NoteExecutionOrder;
 
     public static bool IsLongNote(float size) => TouchGeometry.IsLongNote(size);
 
