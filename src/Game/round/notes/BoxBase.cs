@@ -253,56 +253,46 @@ public class BoxBase : PoolItem
     /// <summary>The hit of a press (or of the round at the line); false when the note was already hit.</summary>
     public bool touchedBox(float distance, float containerY)
     {
-        if (isTouched || controller == null) return false;
-        controller.TruePressButton(isOpponent);
-
-        if (NoteEvents.HasBus && NoteEvents.RaiseTouchedNote(this, animIndex, noteTag, !isOpponent))
-        {
-            // An authored item took the hit over: the note still grades and scores, but does no good.
-            if (PreGameOverController.Instance is { } presentation)
-            {
-                presentation.gameOverReason = GameOverReason.HURT_NOTE;
-                presentation.touchNoteTarget = this;
-            }
-        }
-        else
-        {
-            controller.HandleTouchSuccessNote(this);
-        }
+        var round = controller;
+        if (isTouched || round == null) return false;
+        // An authored item may take the hit over: the note still grades and scores, but does no good.
+        bool takenOver = NoteEvents.HasBus && NoteEvents.RaiseTouchedNote(this, animIndex, noteTag, !isOpponent);
 
         if (icon != null) icon.SceneObject.SetActive(false);
         isTouched = true;
         touchedDistance = distance;
         touchedContainerY = containerY;
         startTouchPositionY = boxPosition.Y;
-
-        if (!controller.isTwoTamberMode && !isOpponent && !isGraded)
-        {
-            JudgeHit();
-            isGraded = true;
-        }
-
-        bool forTapArea = !isOpponent || controller.isTwoTamberMode;
+        bool judged = !round.isTwoTamberMode && !isOpponent && !isGraded;
         if (IsLongNote())
         {
             canTouchLong = true;
             if (line != null) line.SortingOrder = linePressSortingOrder;
             if (lineEnd != null) lineEnd.SortingOrder = lineEndPressSortingOrder;
             if (lineObj != null && isShowNote) lineObj.SetActive(true);
+        }
+
+        // The round's side of the hit, in one call: the feedback, the health, the grade and the tap area's animation.
+        if (round.HitNote(this, takenOver, judged) is { } judgedGrade)
+        {
+            grade = judgedGrade;
+            isGraded = true;
+        }
+
+        if (IsLongNote())
+        {
             // The hold starts before a top already past the line ends it, so that end is its last word.
             SingLongStart();
-            if (forTapArea) controller.StartLoopTouchAnim(lane, isNoteDownToUp);
             if (HasTopPassedLine()) touchEnd();
         }
         else
         {
             Sing();
-            if (forTapArea) controller.PlayTouchAnim(lane, isNoteDownToUp);
             touchEnd();
         }
 
-        if (GameConstants.IS_AUTO_PLAY && isLastBox) controller.safePositionY = boxPosition.Y + sizeY + 99999f;
-        controller.OnTouchedBox(this);
+        if (GameConstants.IS_AUTO_PLAY && isLastBox) round.safePositionY = boxPosition.Y + sizeY + 99999f;
+        round.OnTouchedBox(this);
         onTap?.Invoke();
         return true;
     }
@@ -335,18 +325,8 @@ public class BoxBase : PoolItem
     public void touchEnd()
     {
         if (!isTouched || isTouchEnded || controller == null) return;
-        if (!isOpponent) controller.AddScore(calculateScore());
-
-        if (IsLongNote())
-        {
-            if (!isOpponent || controller.isTwoTamberMode) controller.StopLoopTouchAnime(lane, isNoteDownToUp);
-            SingLongEnd();
-            if (!isOpponent)
-            {
-                int units = calculateLength(heldDistance) - 1;
-                if (units > 0) controller.GiveHoldBonus((int)(controller.hpBonusByLongNoteRatio * units));
-            }
-        }
+        controller.EndNoteTouch(this);
+        if (IsLongNote()) SingLongEnd();
 
         isTouchEnded = true;
         if (lineObj != null) lineObj.SetActive(false);
@@ -489,18 +469,6 @@ public class BoxBase : PoolItem
     }
 
     // ---- judging and looks ----
-
-    private void JudgeHit()
-    {
-        var round = controller!;
-        grade = round.PlayBoxTouchedEffectText(this);
-        if (grade == TouchGrade.PERFECT)
-        {
-            float lineY = round.GetPerfectAreaPosition(isNoteDownToUp).Y;
-            round.addTouchEffect(this, new Vector2(boxPosition.X, lineY), animIndex, touchEffTemplate);
-        }
-        round.OnUpdateAccuracy();
-    }
 
     private void Sing()
     {
