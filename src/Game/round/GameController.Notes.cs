@@ -72,7 +72,7 @@ public partial class GameController
 
     public void countBoxInScreen() => notesInScreenCount++;
 
-    public void countBoxPass(bool isPlayer) => Score.CountPassed(isPlayer);
+    public void countBoxPass(bool isPlayer) => Scoring.CountPassed(isPlayer);
 
     /// <summary>The distance from the spawn height to the hit line.</summary>
     public void ComputeDistanceMoving() => Movement.ComputeDistanceMoving();

@@ -1,13 +1,9 @@
 using System.Numerics;
 using BeatDuel.Engine.Animation;
 using BeatDuel.Engine.Graphics;
-using BeatDuel.Engine.Physics;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
-using BeatDuel.Game.Core.Pools;
 using BeatDuel.Game.Core.Statics;
-using BeatDuel.Game.Selection;
-using BeatDuel.Game.Shell;
 
 namespace BeatDuel.Game.Round;
 
@@ -51,12 +47,14 @@ public partial class GameController
     {
         Camera = new RoundCamera(this);
         Health = new RoundHealth(this);
-        Score = new RoundScore(this);
+        Scoring = new RoundScore(this);
         Hud = new RoundHudLink(this);
         Splashes = new NoteSplashes(this);
         Judge = new TouchJudge(this);
         Sequences = new StageSequences(this);
         Loader = new RoundLoader(this);
+        Characters = new CharacterPlacement(this);
+        Cosmetics = new CosmeticsLoader(this);
         TapAreas = new TapAreas(this);
         Spawning = new NoteSpawner(this);
         Movement = new NoteMover(this);
@@ -98,7 +96,8 @@ public partial class GameController
     public TextScoreBonusEffect? defaultTextScoreBonusEffect;
     public bool isNoteDownToUp;
     public bool isTwoTamberMode;
-    public bool isOpNoteSameWithPlayer;
+    /// <summary>The opponent's notes are drawn like the player's (<see cref="IsOpNoteSameWithPlayer"/>).</summary>
+    public bool opponentNotesLookLikePlayer;
     public bool canTouchedNote = true;
     /// <summary>Seconds of the wait before the round clock starts.</summary>
     public int timeWaitBeforStart = 4;
