@@ -5,9 +5,8 @@ using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game.Round;
 
-// Judging: the grade of a hit by the note's distance from the line, the counts, the combo, the judgement
-// text with the timing offset, the score and the accuracy; and the misses and wrong taps (their health
-// step comes with the health bar).
+// Scoring and the tally (parts/RoundScore.cs) and the HUD link (parts/RoundHudLink.cs), with the names the
+// round gives their state and steps; and a note's hit as the round takes it (HitNote, EndNoteTouch).
 public partial class GameController
 {
     public const string DefaultJudgementTextTemplate = RoundHudLink.DefaultJudgementTextTemplate;
@@ -109,7 +108,6 @@ public partial class GameController
     public int GetScoreBonusBySpeed() => (int)MathF.Floor(MathF.Max(boxSpeed - baseSpeed, 0f));
 
     public int GetScoreBonusByGameSpeed() => (int)((gameSpeed - 1f) * 10f);
-
 
     /// <summary>The boosts' factor on a short note's score.</summary>
     internal static float GetBoostSpeedMultiplier() => GameModifierFlags.GetSpeedMultiplier();

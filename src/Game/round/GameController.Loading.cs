@@ -5,8 +5,8 @@ using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game.Round;
 
-// The steps of loading a round that side modes do not override: fetching stages within a bound, the chosen
-// stage and song, placing the characters by role, the stage's tap areas and the pools sized by the chart.
+// Loading the round (parts/RoundLoader.cs, CharacterPlacement.cs, CosmeticsLoader.cs): the load's bound, the
+// keys of the player's chosen stage and song, and the names the round gives the loaders' state.
 public partial class GameController
 {
     /// <summary>

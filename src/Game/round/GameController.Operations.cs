@@ -25,8 +25,8 @@ using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Round;
 
-// The overridable operations, in their order of declaration. Side modes override many of them; an
-// operation whose work belongs to a later part of the round is an empty or minimal body until then.
+// The overridable operations, in their order of declaration. Side modes override many of them. Each body is
+// short: it hands the work to the part whose job it is (docs/round.md) and calls the other operations.
 public partial class GameController
 {
     protected override void OnWake()

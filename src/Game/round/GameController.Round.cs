@@ -12,8 +12,7 @@ using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game.Round;
 
-// The round's own steps that side modes do not override: start and countdown, pause keys, the song's end
-// and the helpers of loading.
+// The round's own steps that side modes do not override: start and countdown, pause keys, the song's end.
 public partial class GameController : SceneController, IRunningRound, IRoundPlayback, IRoundEventReceiver
 {
     public bool IsLevelLoaded() => levelLoaded;

@@ -90,7 +90,7 @@ public sealed class CosmeticsLoader : RoundPart
         yield return null;
     }
 
-
+    /// <summary>A load that delivers nothing, where no selection loader is at hand.</summary>
     public static IEnumerator NoLoad()
     {
         yield break;
