@@ -106,9 +106,5 @@ public partial class GameController
     internal void PreFill(ObjectPool pool, SceneObject template, Transform? parent, int count) =>
         StartRoutine(pool.PreCacheRoutine(template, parent, count));
 
-    private SceneObject? ShortNoteTemplate() => Spawning.ShortTemplate();
-
-    private SceneObject? LongNoteTemplate() => Spawning.LongTemplate();
-
     internal Prefab? LoadNoteTemplate(string path) => Spawning.LoadTemplate(path);
 }
