@@ -1,21 +1,18 @@
 using System.Numerics;
 using BeatDuel.Engine.Animation;
 using BeatDuel.Engine.Graphics;
-using BeatDuel.Engine.Physics;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
-using BeatDuel.Game.Core.Pools;
 using BeatDuel.Game.Core.Statics;
-using BeatDuel.Game.Selection;
-using BeatDuel.Game.Shell;
 
 namespace BeatDuel.Game.Round;
 
 /// <summary>
-/// Runs one round in a round scene: the state machine, the round's clocks, the stage, the song clock, the
-/// HUD, the note pools, the counters and the per-difficulty settings. Every side mode's round controller
-/// derives from it and overrides its virtual operations, which keep their names and their order of
-/// declaration (GameController.Operations.cs). <see cref="THIS"/> is the controller of the running round.
+/// Runs one round in a round scene: the state machine, the round's clocks and the scene's references, and the
+/// round's operations, whose work the focused parts do (src/Game/round/parts; docs/round.md). Every side mode's
+/// round controller derives from it, overrides its virtual operations, which keep their names and their order of
+/// declaration (GameController.Operations.cs), and reuses the parts. <see cref="THIS"/> is the controller of the
+/// running round.
 /// </summary>
 public partial class GameController
 {
@@ -46,6 +43,24 @@ public partial class GameController
     public static bool debugCharacterSwapped;
     public static int debugCharacterIndex;
 #pragma warning restore CA2211
+
+    // The parts, each with the state it owns; they reach each other through the round.
+    public GameController()
+    {
+        Camera = new RoundCamera(this);
+        Health = new RoundHealth(this);
+        Scoring = new RoundScore(this);
+        Hud = new RoundHudLink(this);
+        Splashes = new NoteSplashes(this);
+        Judge = new TouchJudge(this);
+        Sequences = new StageSequences(this);
+        Loader = new RoundLoader(this);
+        Characters = new CharacterPlacement(this);
+        Cosmetics = new CosmeticsLoader(this);
+        TapAreas = new TapAreas(this);
+        Spawning = new NoteSpawner(this);
+        Movement = new NoteMover(this);
+    }
 
     static GameController()
     {
@@ -83,51 +98,29 @@ public partial class GameController
     public TextScoreBonusEffect? defaultTextScoreBonusEffect;
     public bool isNoteDownToUp;
     public bool isTwoTamberMode;
-    public bool isOpNoteSameWithPlayer;
+    /// <summary>The opponent's notes are drawn like the player's (<see cref="IsOpNoteSameWithPlayer"/>).</summary>
+    public bool opponentNotesLookLikePlayer;
     public bool canTouchedNote = true;
     /// <summary>Seconds of the wait before the round clock starts.</summary>
     public int timeWaitBeforStart = 4;
 
-    // ---- loaded stage and tap areas ----
+    // ---- the loaded stage and song ----
 
     [NonSerialized] public MapData? mapData;
     /// <summary>The HUD's song progress bar, until a stage's own takes its place.</summary>
     public MusicTimeBar? timeBar;
-    [NonSerialized] public Transform? tTapArea;
-    [NonSerialized] public Transform? tTapArea2;
-    [NonSerialized] public Transform? perfectArea;
-    [NonSerialized] public TapAreaController? tapAreaController;
-    [NonSerialized] public TapAreaController? tapAreaController2;
-    /// <summary>The lane animations of the first and second tap area.</summary>
-    [NonSerialized] public ImageAnimate?[] listTouchEffect = Array.Empty<ImageAnimate?>();
-    [NonSerialized] public ImageAnimate?[] listNoteTargetEffect = Array.Empty<ImageAnimate?>();
-    [NonSerialized] public List<SceneObject?>? startAnimations;
     [NonSerialized] public string customMapId = "";
     [NonSerialized] public string songID = "jack_em-gi-oi";
     [NonSerialized] public bool isSongDataSwap;
     [NonSerialized] public GamePlayRecord gamePlayRecord = new();
 
-    // ---- pools ----
-
-    [NonSerialized] public ObjectPool? boxSquarePool;
-    [NonSerialized] public ObjectPool? boxSquareLongPool;
-    [NonSerialized] public Dictionary<string, ObjectPool> specialBoxPoolHash = new();
-    [NonSerialized] public Dictionary<string, ObjectPool> touchEffectPoolHash = new();
-    [NonSerialized] public ObjectPool? textTouchEffPool;
-
     // ---- state flags and handles ----
 
     [NonSerialized] public GameState gameState = GameState.PREPARING;
     [NonSerialized] public bool isGameStarted;
-    [NonSerialized] public bool isSequenceDone;
     [NonSerialized] public bool levelLoaded;
     [NonSerialized] public bool isCountdownLoaded;
-    [NonSerialized] public bool isIntroZoomDone;
     [NonSerialized] public bool isReturnHomeAfterRound;
-    [NonSerialized] public Routine? sequenceRoutine;
-    [NonSerialized] public List<SceneObject?>? sequenceAnimations;
-    /// <summary>Finishes the running sequence at once; the HUD's skip button runs it.</summary>
-    [NonSerialized] public Action? skipAction;
     /// <summary>The running countdown.</summary>
     [NonSerialized] public Routine? resumeRoutine;
     /// <summary>Speeds of the stage's animators saved at a pause.</summary>
@@ -150,92 +143,20 @@ public partial class GameController
     /// <summary>The player's latency offset in milliseconds for the audio output in use.</summary>
     [NonSerialized] public float noteDelayMs;
 
-    // ---- speed and geometry ----
+    // ---- geometry of the play area ----
 
-    [NonSerialized] public float boxSpeed;
-    [NonSerialized] public float baseSpeed;
-    [NonSerialized] public float distanceMoving;
-    /// <summary>Travel time of a note to the hit line: the note clock's lead over the song time.</summary>
-    [NonSerialized] public float timeMoving = 1f;
-    [NonSerialized] public float gameSpeed = 1f;
-    [NonSerialized] public float tapAreaY;
-    [NonSerialized] public float tapArea2Y;
-    [NonSerialized] public Vector2 tTapAreaPosition;
-    [NonSerialized] public Vector2 tTapArea2Position;
     [NonSerialized] public Vector2 topBoundary;
     [NonSerialized] public Vector2 bottomBoundary;
     [NonSerialized] public float playAreaScale = 1f;
-    [NonSerialized] public float mainCameraBaseSize;
-    [NonSerialized] public float mapCameraBaseSize;
-    [NonSerialized] public float mapBaseScale;
-    [NonSerialized] public float mapZoomScale;
-    [NonSerialized] public Vector2 boxesContainerPosition;
-    [NonSerialized] public Vector2 judgementTextPosition;
-    [NonSerialized] public Vector2 judgementTextScale = Vector2.One;
     [NonSerialized] public float safePositionY = 1000f;
 
-    // ---- counters ----
-
-    [NonSerialized] public int score;
-    [NonSerialized] public int combo;
-    [NonSerialized] public int perfectCount;
-    [NonSerialized] public int goodCount;
-    [NonSerialized] public int coolCount;
-    [NonSerialized] public int badCount;
-    [NonSerialized] public int missCount;
-    [NonSerialized] public int notesPassed;
-    [NonSerialized] public int notesPassedTotal;
-    [NonSerialized] public int notesInScreenCount;
-    [NonSerialized] public int nextNoteIndex;
-    [NonSerialized] public int judgementSortingOrder = 120;
-
-    // ---- spawn memory ----
-
-    /// <summary>The last player note overall, of each lane and of each mapped tag: the spawn rules read it.</summary>
-    [NonSerialized] public readonly SpawnMemory<BoxBase> spawnMemory = new();
-    [NonSerialized] public BoxBase? lastSpawnedNote;
-    [NonSerialized] public Transform? lastRowNoteTransform;
-
-    // ---- touch memory ----
-
-    [NonSerialized] public List<BoxBase> heldNotes = new();
-    [NonSerialized] public BoxBase? lastTouchedNote;
-    [NonSerialized] public BoxBase? lastHitNote;
-    [NonSerialized] public List<Trigger2D> preventTouchDownColliders = new();
-    [NonSerialized] public List<Trigger2D> preventTouchUpColliders = new();
+    // ---- the round's events ----
 
     /// <summary>A touch hit a note.</summary>
     public event Action<BoxBase>? onTouchBox;
 
     /// <summary>A note was missed, or a lane was tapped without a note (none then).</summary>
     public event Action<BoxBase?>? onMissOrWrongTapBox;
-
-    // ---- difficulty and health settings ----
-
-    [NonSerialized] public float heroDamageReceivedRatio;
-    [NonSerialized] public float minTimeBetweenTwoNote;
-    [NonSerialized] public float minTimeBetweenTwoSpecialNote;
-    [NonSerialized] public float maxHealth;
-    [NonSerialized] public float damageReceivedWhenMissNote;
-    [NonSerialized] public float damageReceivedWhenPressWrongNote;
-    [NonSerialized] public float hpBonusByLongNoteRatio = 1f;
-    [NonSerialized] public float undyingUntilTime;
-
-    // ---- camera focus and follow ----
-
-    [NonSerialized] public Character? focusedCharacter;
-    [NonSerialized] public float focusIdleTime;
-    [NonSerialized] public float focusChangeInterval;
-    [NonSerialized] public bool isFocusLocked;
-    [NonSerialized] public float lastFocusChangeTime;
-    [NonSerialized] public bool isFocusOnOpponent = true;
-    [NonSerialized] public bool isFollowingObject;
-    [NonSerialized] public bool isFollowAnchored;
-    [NonSerialized] public SceneObject? followedObject;
-    [NonSerialized] public float followDuration = -1f;
-    [NonSerialized] public float followElapsed;
-    [NonSerialized] public Vector2 followBackgroundAnchor;
-    [NonSerialized] public Vector2 followObjectAnchor;
 
     // The round leaves its scene once, whatever asks for it next.
     private bool _leaving;

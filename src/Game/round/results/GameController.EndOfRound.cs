@@ -1,19 +1,15 @@
-using BeatDuel.Game.Online.Ads;
 using System.Collections;
 using BeatDuel.Engine.Logging;
-using BeatDuel.Engine.Prefabs;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
-using BeatDuel.Game.Core.Activities;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Timing;
-using BeatDuel.Game.Online;
+using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Progression;
 using BeatDuel.Game.Songs;
-using DifficultyMode = BeatDuel.Game.Songs.LevelController.DifficultyMode;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Round;
@@ -49,8 +45,7 @@ public partial class GameController
     /// <summary>After the lose animations: home after the first-launch round, else the game-over screen.</summary>
     public void OnLoseSequenceDone()
     {
-        AudioManager2.Instance.StopBGM();
-        isSequenceDone = true;
+        Sequences.Finish();
         if (isReturnHomeAfterRound) LoadScene(SceneController.SCENE_HOME);
         else ShowGameOver();
     }

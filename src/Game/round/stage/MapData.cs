@@ -100,7 +100,7 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
 
     public float VoiceBpmAfter => voiceBpmDeltaAfter > 0f ? voiceBpmDeltaAfter : GameConstants.DEFAULT_VOICE_BPM_AFTER;
 
-    public float CameraWidth => cameraWidth > 0f ? cameraWidth : GameConstants.DEFAULT_CAMERA_WIDTH;
+    public float ViewWidth => cameraWidth > 0f ? cameraWidth : GameConstants.DEFAULT_CAMERA_WIDTH;
 
     public bool HasHellDifficulty => noteDatas.Count > 3;
 
@@ -201,6 +201,7 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
     /// Exchanges the places of two characters: parent, foot position, sorting order and a scale matched to
     /// the other's. Same-side artwork keeps b's facing for a and takes the mirror of a's facing for b.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A step of the stage's own character swap, called on the stage")]
     public void SwapCharacter(Character a, Character b, bool rescale)
     {
         Vector2 aFoot = a.GetFootPosition();
@@ -242,6 +243,7 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
     /// The stage character <paramref name="target"/> takes the look of <paramref name="source"/>: sprite name,
     /// animator controller, scale, place and designer fields. The source stays; the caller destroys it.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The stage's dressing of its characters, called on the stage")]
     public void ChangeCharacterInfo(Character target, Character source, CharacterType direction)
     {
         var foot = target.footTranform;
@@ -355,7 +357,10 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
     private static bool VoiceOn(Character? character) => character != null && character.IsAlive && character.IsVoiceEnabled();
 
     /// <summary>As <see cref="GetPlayers(BoxBaseData)"/>, into a list the caller keeps, so a hit allocates nothing.</summary>
-    public void GetPlayers(BoxBaseData note, List<Character?> singers)
+    public void GetPlayers(BoxBaseData note, List<Character?> singers) => GetPlayers(note, note.mustHitSection, singers);
+
+    /// <summary>The singers of a note the round placed on a side, which may not be the side the chart gives it.</summary>
+    public void GetPlayers(BoxBaseData note, bool playerSide, List<Character?> singers)
     {
         singers.Clear();
         if (isUseSidekickSection && note.sidekickSection && sidekickPlayer != null)
@@ -363,7 +368,7 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
             CharactersOf(sidekickPlayers, sidekickPlayer, note.note_tag, singers);
             if (singers.Count > 0) _currentSidekickPlayer = singers[0];
         }
-        else if (note.mustHitSection)
+        else if (playerSide)
         {
             CharactersOf(myPlayers, myPlayer, note.note_tag, singers);
             if (singers.Count > 0) _currentMyPlayer = singers[0];
