@@ -47,6 +47,7 @@ try
             SelectionPrefabs.Build(paths, pack);
             CosmeticWriter.Build(paths, pack);
             ProgressionPrefabs.Build(paths);
+            AchievementWriter.Build(paths);
             DataBuilder.Build(paths, pack, scores);
             break;
         case "bundle":
@@ -65,6 +66,7 @@ try
             SelectionPrefabs.Build(paths, pack);
             CosmeticWriter.Build(paths, pack);
             ProgressionPrefabs.Build(paths);
+            AchievementWriter.Build(paths);
             DataBuilder.Build(paths, pack, scores);
             return ContentCheck.Run(paths, pack, scores) ? 0 : 1;
         default:
