@@ -38,7 +38,7 @@ public sealed class AchievementEventHandlerTests : SceneTest
         Host.Step();
     }
 
-    private List<string> Entries()
+    private static List<string> Entries()
     {
         var titles = new List<string>();
         var container = Panel.collectedAchievementContainer!;
@@ -122,7 +122,7 @@ public sealed class AchievementEventHandlerTests : SceneTest
     {
         Handler.achievementCollection = new AchievementCollection
         {
-            allAchievements = [.. Handler.achievementCollection!.allAchievements, new GeneralAchievement { id = "Jump", title = "Jump", filters = [new ActionEventFilter { eventId = "Jump" }] }],
+            BaseAchievementsData = [.. Handler.achievementCollection!.BaseAchievementsData, new GeneralAchievement { id = "Jump", title = "Jump", filters = [new ActionEventFilter { eventId = "Jump" }] }],
         };
         Handler.Prepare();
         var activity = new ActionEvent { eventId = "Wave" }.Activity;

@@ -145,7 +145,7 @@ public sealed class AchievementFilterTests : SceneTest
         Assert.Equal("last-stand", pastTheEnd.ResolveSong()!.id);
         Assert.Contains(Lines, l => l.Contains("Song filter Far has index is out of range99", StringComparison.Ordinal));
 
-        var week = new WeekFilter { week = 1 };
+        var week = new WeekFilter(1);
         Assert.True(week.IsMatch(Round()));
         Assert.Equal("Play at 1st week", week.Description);
         Assert.Equal("Mika 1", week.ReplaceKeywords("~singer~ ~week~"));

@@ -30,7 +30,7 @@ public sealed class AchievementListTests : GameFlowTest
         return center;
     }
 
-    private List<AchievementItemController> Rows(AchievementCenterController center)
+    private static List<AchievementItemController> Rows(AchievementCenterController center)
     {
         var container = center.achievementListController!.achievementContainer!;
         var rows = new List<AchievementItemController>();
@@ -78,9 +78,9 @@ public sealed class AchievementListTests : GameFlowTest
     {
         GameConstants.CUSTOM_MAP_OR_SONG_ENABLE = setting;
         var table = AchievementTables.Read(AchievementCollection.ResourcePath)!;
-        Assert.Equal(text, AchievementItemController.RewardText(table.allAchievements.Single(a => a.Id == "NeonRunner").Rewards));
+        Assert.Equal(text, AchievementItemController.RewardText(((AchievementInfo)table.BaseAchievementsData.Single(a => a.id == "NeonRunner")).Rewards));
         GameConstants.IS_REWARD_ACHIEVEMENT_ENABLED = 0;
-        Assert.Equal("", AchievementItemController.RewardText(table.allAchievements[0].Rewards));
+        Assert.Equal("", AchievementItemController.RewardText(((AchievementInfo)table.BaseAchievementsData[0]).Rewards));
     }
 
     [Fact]

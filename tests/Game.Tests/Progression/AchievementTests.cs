@@ -100,11 +100,11 @@ public sealed class AchievementTests : SceneTest
     {
         var nested = General("Nested", new CombinedFilter { filters = [Counter(1, AchievementFilterCompareMode.EQUALS, AnyRound)] });
         var plain = General("Plain", AnyRound);
-        var collection = new AchievementCollection { allAchievements = [nested, plain] };
+        var collection = new AchievementCollection { BaseAchievementsData = [nested, plain] };
 
         var completed = collection.Match(Won());
 
-        Assert.Equal(["Plain"], completed.ConvertAll(a => a.Id));
+        Assert.Equal(["Plain"], completed.ConvertAll(a => a.id));
         Assert.False(nested.Collected);
         Assert.Contains(Lines, l => l.Contains("Achievement Nested", StringComparison.Ordinal) && l.Contains(BaseCountableFilter.NoAchievementId, StringComparison.Ordinal));
     }
@@ -128,7 +128,7 @@ public sealed class AchievementTests : SceneTest
     [Fact]
     public void AThreeSongStoryWeekNeedsEverySongWithinTheLimitBeforeItsClear()
     {
-        var week = General("Week1", new StoryModeWeekFilter { weekFilter = new WeekFilter { week = 1 }, missFilter = new MissFilter { totalMiss = 3 } });
+        var week = General("Week1", new StoryModeWeekFilter { weekFilter = new WeekFilter(1), missFilter = new MissFilter { totalMiss = 3 } });
         FinishedGameActivity Story(string song, int miss, bool clear = false) => Won(song, 1, miss, GameMode.StoryMode, clear);
 
         Assert.False(week.IsMatch(Story("sunny-bounce", 0)));
@@ -166,14 +166,14 @@ public sealed class AchievementTests : SceneTest
     [Fact]
     public void TheFiveModeUnlocksComeFirstAndLeaveOnceCollected()
     {
-        var collection = new AchievementCollection { allAchievements = [General("Mine")] };
+        var collection = new AchievementCollection { BaseAchievementsData = [General("Mine")] };
         string[] unlocks = ["TwoTamberModeAchievement", "ShottingModeAchievement", "SkipballModeAchievement", "ChallengeAchievement", "NodeUpModeAchievement"];
-        Assert.Equal([.. unlocks, "Mine"], collection.AllAchievements.ConvertAll(a => a.Id));
+        Assert.Equal([.. unlocks, "Mine"], collection.AllAchievements.ConvertAll(a => a.id));
         Assert.All(collection.AllAchievements.GetRange(0, 5), a => Assert.False(a.Show));
-        Assert.NotNull(collection.AllAchievements[0].Icon);
+        Assert.NotNull(((AchievementInfo)collection.AllAchievements[0]).Icon);
 
         ServiceRegistry.GetAchievementPrefs().SetCollected("SkipballModeAchievement");
-        Assert.DoesNotContain("SkipballModeAchievement", collection.UncollectedAchievements.ConvertAll(a => a.Id));
+        Assert.DoesNotContain("SkipballModeAchievement", collection.UncollectedAchievements.ConvertAll(a => a.id));
         Assert.Equal(6, collection.AllAchievements.Count);
     }
 
@@ -192,7 +192,7 @@ public sealed class AchievementTests : SceneTest
     [Fact]
     public void ContentFollowsTheLanguageAndTitlesStayAsWritten()
     {
-        var achievement = new GeneralAchievement { id = "A", title = "~songName~ star", content = "Play ~songName~", contents = ["Spiele ~songName~", "Play ~songName~ now"], filters = [Song("night-drive")] };
+        AchievementInfo achievement = new GeneralAchievement { id = "A", title = "~songName~ star", content = "Play ~songName~", contents = ["Spiele ~songName~", "Play ~songName~ now"], filters = [Song("night-drive")] };
         SettingController.CurrentLanguage = 0;
         Assert.Equal("Spiele Night Drive", achievement.Content);
         Assert.Equal("Night Drive star", achievement.Title);
@@ -222,32 +222,33 @@ public sealed class AchievementTests : SceneTest
     {
         var table = AchievementTables.Read(AchievementCollection.ResourcePath);
         Assert.NotNull(table);
-        Assert.Equal(8, table!.allAchievements.Length);
-        Assert.Contains(table.allAchievements, a => a is HiddenAchievement);
-        Assert.Contains(table.allAchievements, a => a is LostGameAchievement);
+        Assert.Equal(8, table!.BaseAchievementsData.Length);
+        Assert.Contains(table.BaseAchievementsData, a => a is HiddenAchievement);
+        Assert.Contains(table.BaseAchievementsData, a => a is LostGameAchievement);
         foreach (var achievement in table.AllAchievements)
         {
-            Assert.NotNull(achievement.Icon);
-            Assert.DoesNotContain("~", achievement.Title + achievement.Content, StringComparison.Ordinal);
-            Assert.All(achievement.Filters, Assert.NotNull);
-            foreach (var reward in achievement.Rewards)
+            AchievementInfo info = achievement;
+            Assert.NotNull(info.Icon);
+            Assert.DoesNotContain("~", info.Title + info.Content, StringComparison.Ordinal);
+            Assert.All(achievement.filters, Assert.NotNull);
+            foreach (var reward in info.Rewards)
             {
                 Assert.InRange((int)reward.RewardType, 6, 16);
                 Assert.NotEmpty(reward.Description);
             }
 
-            if (achievement.UseAvatarAchievementFilter) Assert.NotNull(achievement.SecondaryIcon);
+            if (info.UseAvatarAchievementFilter) Assert.NotNull(info.SecondaryIcon);
             _ = achievement.Progress;
         }
 
-        var week = (StoryModeWeekFilter)table.allAchievements.Single(a => a.Id == "StoryWeekOne").Filters[0];
-        Assert.Equal(1, week.weekFilter.week);
+        var week = (StoryModeWeekFilter)table.BaseAchievementsData.Single(a => a.id == "StoryWeekOne").filters[0];
+        Assert.Equal(1, week.weekFilter.Week);
         Assert.Equal(10, week.missFilter.totalMiss);
         Assert.Equal(AchievementFilterCompareMode.LESS_THAN, week.missFilter.compareModes);
-        var counter = (NoneVolatineCountableFilter)table.allAchievements.Single(a => a.Id == "FiveRounds").Filters[0];
+        var counter = (NoneVolatineCountableFilter)table.BaseAchievementsData.Single(a => a.id == "FiveRounds").filters[0];
         Assert.IsType<MissFilter>(Assert.Single(counter.targets));
         SettingController.CurrentLanguage = 0;
-        Assert.Equal("Beende 5 Songs", table.allAchievements.Single(a => a.Id == "FiveRounds").Content);
-        Assert.Equal("50 Münzen", table.allAchievements.Single(a => a.Id == "CleanSong").Rewards[0].Description);
+        Assert.Equal("Beende 5 Songs", ((AchievementInfo)table.BaseAchievementsData.Single(a => a.id == "FiveRounds")).Content);
+        Assert.Equal("50 Münzen", ((AchievementInfo)table.BaseAchievementsData.Single(a => a.id == "CleanSong")).Rewards[0].Description);
     }
 }

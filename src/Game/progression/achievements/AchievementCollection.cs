@@ -8,7 +8,7 @@ public sealed class AchievementCollection
 {
     public const string ResourcePath = "achievements/AchievementCollection";
 
-    public BaseAchievement[] allAchievements = [];
+    [JsonInclude] private BaseAchievement[] allAchievements = [];
 
     [JsonIgnore] public BaseAchievement[] BaseAchievementsData { get => allAchievements; set => allAchievements = value; }
 

@@ -4,7 +4,6 @@ using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Activities;
 using BeatDuel.Game.Core.Constants;
-using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Progression.Rewards;
 using BeatDuel.Game.Songs;
@@ -21,6 +20,7 @@ namespace BeatDuel.Game.Progression.Achievements;
 public sealed class AchievementEventHandler : Component, GameActivityHandler, IDisposable
 {
     public const float RewardPopupDelay = 4f;
+    private const string SaveWhat = "Achievement progress";
 
     public static AchievementEventHandler? ins;
 
@@ -62,7 +62,7 @@ public sealed class AchievementEventHandler : Component, GameActivityHandler, ID
         // Counters and week lists are saved with the round's end; a mid-round event saves only what completes.
         if (completed.Count == 0)
         {
-            if (activity is not ActionEventActivity) Save();
+            if (activity is not ActionEventActivity) ProgressionSave.Now(SaveWhat);
             return;
         }
 
@@ -70,15 +70,15 @@ public sealed class AchievementEventHandler : Component, GameActivityHandler, ID
         achievementNotificationController?.Show(completed);
         if (GameConstants.IS_REWARD_ACHIEVEMENT_ENABLED < 1)
         {
-            Save();
+            ProgressionSave.Now(SaveWhat);
             return;
         }
 
         var rewards = new List<RewardInfo>();
-        foreach (var achievement in completed) rewards.AddRange(achievement.Rewards);
+        foreach (var achievement in completed) rewards.AddRange(achievement.rewards);
         if (RewardSystem.ins is not { IsAlive: true } system)
         {
-            Save();
+            ProgressionSave.Now(SaveWhat);
             Log.Error("No reward system: the rewards of " + completed.Count + " achievements are not granted");
             return;
         }
@@ -103,17 +103,5 @@ public sealed class AchievementEventHandler : Component, GameActivityHandler, ID
     {
         yield return new WaitForSeconds(RewardPopupDelay);
         if (system.IsAlive) system.ShowWhenClosed();
-    }
-
-    private static void Save()
-    {
-        try
-        {
-            ServiceRegistry.Preferences.Save();
-        }
-        catch (IOException error)
-        {
-            Log.Error("Achievement progress could not be saved", error);
-        }
     }
 }

@@ -32,9 +32,7 @@ public sealed class AchievementItemController : Component
     public void Show(AchievementInfo shown)
     {
         achievement = shown;
-        if (txtTitle != null) txtTitle.Text = shown.Title;
-        if (txtContent != null) txtContent.Text = shown.Content;
-        if (icon != null) icon.Sprite = shown.Icon;
+        AchievementView.Fill(shown, txtTitle, txtContent, icon, secondaryIcon);
         bool collected = shown.Collected;
         locked?.SetActive(!collected);
         blur?.SetActive(!collected);
@@ -47,9 +45,6 @@ public sealed class AchievementItemController : Component
             if (txtProgressDetail != null) txtProgressDetail.Text = Format("{0} / {1}", reached.Current, reached.Target);
         }
 
-        bool avatar = shown.UseAvatarAchievementFilter;
-        secondaryIcon?.SceneObject.SetActive(avatar);
-        if (avatar && secondaryIcon != null) secondaryIcon.Sprite = shown.SecondaryIcon;
         if (txtReward != null) txtReward.Text = RewardText(shown.Rewards);
         SceneObject.SetActive(true);
     }

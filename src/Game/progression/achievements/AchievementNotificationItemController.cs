@@ -21,12 +21,7 @@ public sealed class AchievementNotificationItemController : Component
     public void Show(AchievementInfo shown)
     {
         achievement = shown;
-        if (txtTitle != null) txtTitle.Text = shown.Title;
-        if (txtContent != null) txtContent.Text = shown.Content;
-        if (icon != null) icon.Sprite = shown.Icon;
-        bool avatar = shown.UseAvatarAchievementFilter;
-        secondaryIcon?.SceneObject.SetActive(avatar);
-        if (avatar && secondaryIcon != null) secondaryIcon.Sprite = shown.SecondaryIcon;
+        AchievementView.Fill(shown, txtTitle, txtContent, icon, secondaryIcon);
         Transform.ScaleTo(Vector2.Zero, ShrinkSeconds).SetDelay(ShownSeconds);
     }
 }

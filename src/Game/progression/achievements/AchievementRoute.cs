@@ -7,8 +7,8 @@ public readonly record struct AchievementRoute(GameMode Mode, int Week, string S
 {
     public static AchievementRoute Of(BaseAchievement achievement)
     {
-        var filters = new List<BaseAchievementFilter>(achievement.Filters);
-        foreach (var filter in achievement.Filters)
+        var filters = new List<BaseAchievementFilter>(achievement.filters);
+        foreach (var filter in achievement.filters)
             if (filter is BaseCountableFilter countable) filters.AddRange(countable.targets);
 
         string songId = "";

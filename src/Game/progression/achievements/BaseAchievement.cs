@@ -28,9 +28,9 @@ public abstract class BaseAchievement : AchievementInfo
     public List<string> contents = new();
     public BaseAchievementFilter[] filters = [];
 
-    [JsonIgnore] public virtual string Id => id;
+    string AchievementInfo.Id => id;
 
-    [JsonIgnore] public virtual Sprite? Icon => icon;
+    Sprite? AchievementInfo.Icon => icon;
 
     /// <summary>The icon of the first filter about a song or a week; asking an achievement without one is a fault.</summary>
     [JsonIgnore]
@@ -55,9 +55,9 @@ public abstract class BaseAchievement : AchievementInfo
     }
 
     /// <summary>The title with its keywords filled; titles are never translated.</summary>
-    [JsonIgnore] public virtual string Title => ReplaceKeywords(title);
+    string AchievementInfo.Title => ReplaceKeywords(title);
 
-    [JsonIgnore] public virtual string Content => ReplaceKeywords(ContentByLanguage);
+    string AchievementInfo.Content => ReplaceKeywords(ContentByLanguage);
 
     [JsonIgnore] public virtual bool Collected => ServiceRegistry.GetAchievementPrefs().IsCollected(id);
 
@@ -73,7 +73,7 @@ public abstract class BaseAchievement : AchievementInfo
         }
     }
 
-    [JsonIgnore] public virtual IReadOnlyList<RewardInfo> Rewards => rewards;
+    IReadOnlyList<RewardInfo> AchievementInfo.Rewards => rewards;
 
     /// <summary>Whether the list screen shows it.</summary>
     [JsonIgnore] public abstract bool Show { get; }
@@ -120,8 +120,6 @@ public abstract class BaseAchievement : AchievementInfo
     }
 
     [JsonIgnore] public string ContentOriginal { get => content; set => content = value; }
-
-    [JsonIgnore] public BaseAchievementFilter[] Filters => filters;
 
     /// <summary>True when the activity completes the achievement, which it then marks collected.</summary>
     public abstract bool IsMatch(GameActivity? activity);

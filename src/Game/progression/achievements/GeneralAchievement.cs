@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using BeatDuel.Game.Core.Activities;
 using BeatDuel.Game.Songs;
 
@@ -8,7 +9,7 @@ public sealed class GeneralAchievement : BaseAchievement
 {
     public const string UnlockModeIcon = "achievements/unlock_mode_icon";
 
-    public bool show = true;
+    [JsonInclude] private bool show = true;
 
     public override bool Show => show;
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using BeatDuel.Game.Core.Activities;
 
 namespace BeatDuel.Game.Progression.Achievements;
@@ -5,7 +6,7 @@ namespace BeatDuel.Game.Progression.Achievements;
 /// <summary>An achievement of lost rounds; a lost tutorial round counts too.</summary>
 public sealed class LostGameAchievement : BaseAchievement
 {
-    public bool show = true;
+    [JsonInclude] private bool show = true;
 
     public override bool Show => show;
 

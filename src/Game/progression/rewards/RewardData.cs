@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Shell;
@@ -20,17 +19,16 @@ public sealed class RewardData : RewardInfo
     public string specialRewardId = "";
     public Sprite? icon;
 
-    [JsonIgnore] public string Id => id;
+    string RewardInfo.Id => id;
 
-    [JsonIgnore] public RewardKind RewardType => rewardType;
+    RewardKind RewardInfo.RewardType => rewardType;
 
-    [JsonIgnore] public int Num => num;
+    int RewardInfo.Num => num;
 
-    [JsonIgnore] public string Title => title;
+    string RewardInfo.Title => title;
 
     /// <summary>The text of the player's language while languages are on and the table has one, else the default.</summary>
-    [JsonIgnore]
-    public string Description
+    string RewardInfo.Description
     {
         get
         {
@@ -40,7 +38,7 @@ public sealed class RewardData : RewardInfo
         }
     }
 
-    [JsonIgnore] public string SpecialRewardId => specialRewardId;
+    string RewardInfo.SpecialRewardId => specialRewardId;
 
-    [JsonIgnore] public Sprite? Icon => icon;
+    Sprite? RewardInfo.Icon => icon;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Game.Core.Activities;
 using BeatDuel.Game.Core.Constants;
@@ -11,9 +12,15 @@ namespace BeatDuel.Game.Progression.Achievements;
 /// <summary>The round played on a song of one week, by week number or by week id.</summary>
 public sealed class WeekFilter : BaseAchievementFilter, KeywordFilter, AvatarFilter
 {
-    public int week;
+    [JsonInclude] private int week;
     public string weekId = "";
     public bool useWeekId;
+
+    public WeekFilter()
+    {
+    }
+
+    public WeekFilter(int week) => this.week = week;
 
     public static WeekFilter ChallengeWeekFilter => UnlockWeek(GameConstants.CHALLENGE_MODE_UNLOCK_WEEK);
 
