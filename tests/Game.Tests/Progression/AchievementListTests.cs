@@ -93,7 +93,10 @@ public sealed class AchievementListTests : GameFlowTest
         var modes = ModeSelectController.ins!;
         Assert.False(modes.achievement!.ActiveSelf);
         Assert.True(modes.freePlayController!.SceneObject.ActiveSelf);
-        Assert.Equal("Sunny Bounce", modes.freePlayController.listSongController!.searchInputField!.Text);
+        var list = modes.freePlayController.listSongController!;
+        Assert.Equal("Sunny Bounce", list.searchInputField!.Text);
+        Assert.Equal(["sunny-bounce"], list.listSongs.ConvertAll(s => s.id));
+        Assert.Equal(["sunny-bounce"], list.scroller!.ActiveCells.OfType<SongUI>().Select(c => c.songID).ToList());
     }
 
     [Fact]

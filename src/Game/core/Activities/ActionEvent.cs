@@ -15,7 +15,7 @@ public sealed class ActionEvent
 
     /// <summary>
     /// The one activity this event pushes each time it fires, made with the stage before play, so firing it
-    /// mid-round allocates nothing.
+    /// mid-round allocates nothing. Fired twice before the next delivery, it is delivered once.
     /// </summary>
     [JsonIgnore] public ActionEventActivity Activity => activity;
 }
