@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Shell;
@@ -6,7 +7,8 @@ namespace BeatDuel.Game.Progression.Rewards;
 
 /// <summary>
 /// A designer-edited reward: coins or items to add, or how many objects of a kind to unlock; a special id names
-/// the one object (or, for items, the item id).
+/// the one object (or, for items, the item id). The accessors keep their names beside the fields' (the tables'
+/// names) because other features already read rewards through them.
 /// </summary>
 public sealed class RewardData : RewardInfo
 {
@@ -19,16 +21,17 @@ public sealed class RewardData : RewardInfo
     public string specialRewardId = "";
     public Sprite? icon;
 
-    string RewardInfo.Id => id;
+    [JsonIgnore] public string Id => id;
 
-    RewardKind RewardInfo.RewardType => rewardType;
+    [JsonIgnore] public RewardKind RewardType => rewardType;
 
-    int RewardInfo.Num => num;
+    [JsonIgnore] public int Num => num;
 
-    string RewardInfo.Title => title;
+    [JsonIgnore] public string Title => title;
 
     /// <summary>The text of the player's language while languages are on and the table has one, else the default.</summary>
-    string RewardInfo.Description
+    [JsonIgnore]
+    public string Description
     {
         get
         {
@@ -38,7 +41,7 @@ public sealed class RewardData : RewardInfo
         }
     }
 
-    string RewardInfo.SpecialRewardId => specialRewardId;
+    [JsonIgnore] public string SpecialRewardId => specialRewardId;
 
-    Sprite? RewardInfo.Icon => icon;
+    [JsonIgnore] public Sprite? Icon => icon;
 }
