@@ -48,6 +48,7 @@ try
             RewardPrefabs.Build(paths);
             CosmeticWriter.Build(paths, pack);
             ProgressionPrefabs.Build(paths);
+            AchievementWriter.Build(paths);
             DataBuilder.Build(paths, pack, scores);
             break;
         case "bundle":
@@ -67,6 +68,7 @@ try
             RewardPrefabs.Build(paths);
             CosmeticWriter.Build(paths, pack);
             ProgressionPrefabs.Build(paths);
+            AchievementWriter.Build(paths);
             DataBuilder.Build(paths, pack, scores);
             return ContentCheck.Run(paths, pack, scores) ? 0 : 1;
         default:

@@ -7,7 +7,8 @@ namespace BeatDuel.Game.Progression.Rewards;
 
 /// <summary>
 /// A designer-edited reward: coins or items to add, or how many objects of a kind to unlock; a special id names
-/// the one object (or, for items, the item id).
+/// the one object (or, for items, the item id). The accessors keep their names beside the fields' (the tables'
+/// names) because other features already read rewards through them.
 /// </summary>
 public sealed class RewardData : RewardInfo
 {

@@ -5,7 +5,6 @@ using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Localisation;
 using BeatDuel.Game.Core.Preferences;
-using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Core.Text;
 using BeatDuel.Game.Core.Timing;
@@ -147,17 +146,7 @@ public sealed class RewardSystem : Component
         GameController.THIS is { IsAlive: true } round
         && round.gameState is GameState.PLAYING or GameState.PREPARING or GameState.PAUSE or GameState.PAUSE_TUTORIAL;
 
-    private static void Save()
-    {
-        try
-        {
-            ServiceRegistry.Preferences.Save();
-        }
-        catch (IOException error)
-        {
-            Log.Error("Granted rewards could not be saved", error);
-        }
-    }
+    private static void Save() => ProgressionSave.Now("Granted rewards");
 
     // ---- Granting ----
 

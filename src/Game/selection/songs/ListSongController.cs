@@ -349,7 +349,9 @@ public sealed class ListSongController : Component, IListViewDataSource
             }
         }
 
-        reloadData();
+        // A search put in before this first start (a route from another screen) keeps its result.
+        if (searchInputField?.Text is { Length: > 0 }) searchSong();
+        else reloadData();
     }
 
     protected override void OnHidden()
