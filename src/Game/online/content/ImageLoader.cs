@@ -34,7 +34,7 @@ public sealed class ImageLoader : Component
             SceneObject.SetActive(false);
             return;
         }
-        string? path = InsideDataFolder(localPath);
+        string? path = DataFolderPath.Inside(localPath);
         bool stale = hours >= 1 && ServiceRegistry.GetCacheTimePrefs().IsCacheExpired(url);
         if (path != null && !stale && fileCache.Exists(path)) StartRoutine(LocalRoutine(path));
         else StartRoutine(DownloadRoutine(url, path));
@@ -54,16 +54,6 @@ public sealed class ImageLoader : Component
     public void SetBackgroundColor(float r, float g, float b, float a)
     {
         if (rawImage != null) rawImage.Color = new Color(r, g, b, a);
-    }
-
-    private static string? InsideDataFolder(string localPath)
-    {
-        if (string.IsNullOrEmpty(localPath)) return null;
-        string root = Path.GetFullPath(ServiceRegistry.DataFolderPath);
-        string full = Path.GetFullPath(localPath);
-        if (full.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return full;
-        Log.Error("Refused image path outside the data folder :: " + localPath);
-        return null;
     }
 
     private IEnumerator DownloadRoutine(string url, string? localPath)
