@@ -68,6 +68,7 @@ public static class FieldLists
         ["TabHeader"] = TabFields,
         ["FreePlayTabHeader"] = [.. TabFields, "icon", "week"],
         ["HighScore"] = ["id", "gameMode", "text"],
+        ["DownloadButtonUI"] = ["iconLoading"],
         ["SongDiscAvatar"] = ["listId", "listAvatar"],
         ["WeekSelectItem"] = ["listTrack", "character"],
         ["WeekProgressionItem"] = ["container", "weekIcon", "weekName", "lockIcon", "clearIcon", "border", "points", "linePaths"],
@@ -113,7 +114,7 @@ public static class FieldLists
     [
         "indexTxt", "songNameTxt", "singerTxt", "numVoteTxt", "rankText", "Stars", "favoriteStar", "unlockGroup", "unlockButton",
         "numAdsRemainText", "iconLock", "unlockByCoinObject", "numCoinNeedText", "mainBackground", "backgroundColor", "tabHeader",
-        "songOption", "avatar", "selectMode", "gameMode", "listSongController",
+        "songOption", "avatar", "selectMode", "gameMode", "listSongController", "downloadButton",
     ];
 
     private static string[] TabFields => ["active", "listObjActive", "objInActive", "text"];

@@ -72,7 +72,7 @@ public abstract class DownloadedSongGame : StaticStateTest
     protected int Requests(string path) => Service.Received.Count(e => e.RequestMessage.Path == path);
 
     /// <summary>Starts the game afresh on the same data folder and plays until home has loaded with the catalogue.</summary>
-    protected void Launch()
+    protected void Launch(params (string Key, string Value)[] config)
     {
         _host?.Dispose();
         if (_launches++ > 0)
@@ -86,7 +86,7 @@ public abstract class DownloadedSongGame : StaticStateTest
             ["ETLSD"] = "1",
             ["ETLSDA"] = "0",
             ["SONGDTURL"] = Service.Url("/songs"),
-        }));
+        }.Concat(config.Select(c => new KeyValuePair<string, string>(c.Key, c.Value))).ToDictionary()));
         var logger = new Logger();
         logger.AddSink(new LineSink(Lines));
         _host = new HeadlessHost(new EngineOptions { Logger = logger, Preferences = Store, DecodeAudio = false }) { RethrowHookErrors = true };
