@@ -45,6 +45,7 @@ try
             break;
         case "data":
             PrefabWriter.Build(paths, pack, scores);
+            TimedMapStage.Write(paths);
             SelectionPrefabs.Build(paths, pack);
             CosmeticWriter.Build(paths, pack);
             DataBuilder.Build(paths, pack, scores);
@@ -68,6 +69,7 @@ try
             VoiceFontBuilder.Build(paths, pack, scores);
             SpriteBuilder.Build(paths, pack);
             PrefabWriter.Build(paths, pack, scores);
+            TimedMapStage.Write(paths);
             SelectionPrefabs.Build(paths, pack);
             CosmeticWriter.Build(paths, pack);
             DataBuilder.Build(paths, pack, scores);

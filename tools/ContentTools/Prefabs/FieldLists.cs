@@ -69,6 +69,7 @@ public static class FieldLists
         ["FreePlayTabHeader"] = [.. TabFields, "icon", "week"],
         ["HighScore"] = ["id", "gameMode", "text"],
         ["DownloadButtonUI"] = ["iconLoading"],
+        ["AllModLoader"] = ["listMapId", "mapPoolSize"],
         ["SongDiscAvatar"] = ["listId", "listAvatar"],
         ["WeekSelectItem"] = ["listTrack", "character"],
         ["WeekProgressionItem"] = ["container", "weekIcon", "weekName", "lockIcon", "clearIcon", "border", "points", "linePaths"],
