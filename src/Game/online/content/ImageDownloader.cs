@@ -107,7 +107,7 @@ public static class ImageDownloader
     }
 
     /// <summary>A GET of the address over the web transport, up to the image limit.</summary>
-    internal static IEnumerator Get(string url)
+    private static IEnumerator Get(string url)
     {
         var web = EngineHost.Current?.Web ?? throw new InvalidOperationException("No engine host is running.");
         return new WebRequestClient(web).Get(url, maxBytes: MaxImageBytes);
@@ -129,31 +129,19 @@ public static class ImageDownloader
         return DecodeImage(bytes, name);
     }
 
-    private static IEnumerator SaveRoutine(string url, string path, string type, Action<bool>? callback, bool keepExisting)
-    {
-        var get = Get(url);
-        while (get.MoveNext())
+    private static IEnumerator SaveRoutine(string url, string path, string type, Action<bool>? callback, bool keepExisting) =>
+        OnReply(url, file =>
         {
-            switch (get.Current)
+            if (keepExisting && ServiceRegistry.GetFileCache().Exists(path))
             {
-                case HttpResponseData failure:
-                    Log.Error(failure.message);
-                    yield break;
-                case DownloadedFile file:
-                    if (keepExisting && ServiceRegistry.GetFileCache().Exists(path))
-                    {
-                        Log.Info("File exists :: " + path);
-                        yield break;
-                    }
-                    Log.Info("Download 100%, save image to disc ...");
-                    if (!Save(file.Bytes, path, type, url)) yield break;
-                    callback?.Invoke(true);
-                    Log.Info("Downloaded finish" + path);
-                    yield break;
+                Log.Info("File exists :: " + path);
+                return;
             }
-            yield return null;
-        }
-    }
+            Log.Info("Download 100%, save image to disc ...");
+            if (!Save(file.Bytes, path, type, url)) return;
+            callback?.Invoke(true);
+            Log.Info("Downloaded finish" + path);
+        });
 
     private static bool Save(byte[] bytes, string path, string type, string url)
     {
@@ -167,7 +155,14 @@ public static class ImageDownloader
         return ServiceRegistry.GetFileCache().WriteBytes(path, data).Length > 0;
     }
 
-    private static IEnumerator LoadRoutine(string url, Action<Texture> callback)
+    private static IEnumerator LoadRoutine(string url, Action<Texture> callback) =>
+        OnReply(url, file =>
+        {
+            if (DecodeImage(file.Bytes, url) is { } texture) callback(texture);
+        });
+
+    /// <summary>A GET of the address that hands its reply on; a failure is logged and goes to <paramref name="onFailure"/>.</summary>
+    internal static IEnumerator OnReply(string url, Action<DownloadedFile> onReply, Action? onFailure = null)
     {
         var get = Get(url);
         while (get.MoveNext())
@@ -176,9 +171,10 @@ public static class ImageDownloader
             {
                 case HttpResponseData failure:
                     Log.Error(failure.message);
+                    onFailure?.Invoke();
                     yield break;
                 case DownloadedFile file:
-                    if (DecodeImage(file.Bytes, url) is { } texture) callback(texture);
+                    onReply(file);
                     yield break;
             }
             yield return null;

@@ -56,32 +56,19 @@ public sealed class ImageLoader : Component
         if (rawImage != null) rawImage.Color = new Color(r, g, b, a);
     }
 
-    private IEnumerator DownloadRoutine(string url, string? localPath)
-    {
-        var get = ImageDownloader.Get(url);
-        while (get.MoveNext())
+    private IEnumerator DownloadRoutine(string url, string? localPath) =>
+        ImageDownloader.OnReply(url, file =>
         {
-            switch (get.Current)
+            if (ImageDownloader.DecodeImage(file.Bytes, url) is not { } texture)
             {
-                case HttpResponseData failure:
-                    Log.Error(failure.message);
-                    SceneObject.SetActive(false);
-                    yield break;
-                case DownloadedFile file:
-                    if (ImageDownloader.DecodeImage(file.Bytes, url) is not { } texture)
-                    {
-                        SceneObject.SetActive(false);
-                        yield break;
-                    }
-                    Log.Info("Download " + url + " succes");
-                    Show(texture);
-                    if (localPath == null) yield break;
-                    if (fileCache!.WriteBytes(localPath, file.Bytes).Length > 0) ServiceRegistry.GetCacheTimePrefs().SetCacheTime(GameClock.GetUtcNow(), url);
-                    yield break;
+                SceneObject.SetActive(false);
+                return;
             }
-            yield return null;
-        }
-    }
+            Log.Info("Download " + url + " succes");
+            Show(texture);
+            if (localPath != null && fileCache!.WriteBytes(localPath, file.Bytes).Length > 0)
+                ServiceRegistry.GetCacheTimePrefs().SetCacheTime(GameClock.GetUtcNow(), url);
+        }, () => SceneObject.SetActive(false));
 
     private IEnumerator LocalRoutine(string path)
     {

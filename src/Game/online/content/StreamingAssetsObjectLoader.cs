@@ -3,7 +3,6 @@ using BeatDuel.Engine.Content;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Prefabs;
-using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Text;
 
 namespace BeatDuel.Game.Online;
@@ -19,32 +18,11 @@ public sealed class StreamingAssetsObjectLoader(string? filePath, string? assetN
     public string? filePath { get; } = filePath;
     public string? assetName { get; } = assetName;
 
-    public IEnumerator Load<T>(Action<T>? onSuccess = null, Action? onFailed = null) where T : class
-    {
-        var prefab = LoadPrefab();
-        object? delivered = prefab == null ? null : typeof(T) == typeof(SceneObject) ? prefab.Template : prefab.Template.GetComponent<T>();
-        if (delivered is not T typed)
-        {
-            onFailed?.Invoke();
-            yield return ObjectLoadToken.Instance;
-            yield break;
-        }
-        onSuccess?.Invoke(typed);
-        yield return new LoadedObjectHolder(typed);
-    }
+    public IEnumerator Load<T>(Action<T>? onSuccess = null, Action? onFailed = null) where T : class =>
+        TemplateDelivery.Typed(LoadPrefab, filePath ?? "", onSuccess, onFailed);
 
-    public IEnumerator LoadObject(Action<object>? onSuccess = null, Action? onFailed = null)
-    {
-        var prefab = LoadPrefab();
-        if (prefab == null)
-        {
-            onFailed?.Invoke();
-            yield return ObjectLoadToken.Instance;
-            yield break;
-        }
-        onSuccess?.Invoke(prefab);
-        yield return new LoadedObjectHolder(prefab);
-    }
+    public IEnumerator LoadObject(Action<object>? onSuccess = null, Action? onFailed = null) =>
+        TemplateDelivery.Untyped(LoadPrefab, onSuccess, onFailed);
 
     public override void Dispose()
     {

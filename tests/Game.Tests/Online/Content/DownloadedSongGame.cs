@@ -130,26 +130,10 @@ public abstract class DownloadedSongGame : StaticStateTest
     /// <summary>Leaves home for the free-play list as the player does, taps its NEW tab and answers the downloadable song's cell.</summary>
     protected SongUI OnlineSongCell()
     {
-        var host = Host;
-        host.Input.SetKey(Engine.Input.Key.Enter, true);
-        host.Step();
-        host.Input.SetKey(Engine.Input.Key.Enter, false);
-        RemoteConfigTestServer.StepUntil(host, () => ModeSelectController.ins is { IsAlive: true }, seconds: 5);
-        host.StepSeconds(0.3);
-        ModeSelectController.ins!.OnClickFreePlay();
-        host.StepFrames(3);
-        var strip = ModeSelectController.ins.freePlayController!.SceneObject.GetComponentInChildren<FreePlayTabHeaderController>()!;
-        var overlay = host.FindObjectOfType<SceneLoading>();
-        RemoteConfigTestServer.StepUntil(host, () => overlay is not { IsShowing: true }, seconds: 5);
-        var tab = Array.Find(strip.tabs, t => t.text?.Text == "NEW")!;
-        var bounds = tab.GetComponent<Engine.UI.UIRect>()!.CanvasCorners.Bounds;
-        var screen = host.FindObjectOfType<Engine.UI.Canvas>()!.CanvasToScreen(new System.Numerics.Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2));
-        host.Input.SetPointer(0, screen, true);
-        host.Step();
-        host.Input.SetPointer(0, screen, false);
-        host.StepFrames(3);
+        FreePlayNewTab.Open(Host);
+        Host.StepFrames(3);
         var cells = new List<SongUI>();
-        host.FindObjectsOfType(cells);
+        Host.FindObjectsOfType(cells);
         return cells.Find(cell => cell.songID == OnlineSong && cell.SceneObject.ActiveInHierarchy)!;
     }
 

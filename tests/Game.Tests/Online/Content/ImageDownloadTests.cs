@@ -19,7 +19,7 @@ public sealed class ImageDownloadTests : WebTestBase
 
     private string Url => Service.Url("/banner.png");
 
-    private ImageLoader NewLoader()
+    private static ImageLoader NewLoader()
     {
         var loader = new SceneObject("banner").AddComponent<ImageLoader>();
         loader.rawImage = loader.AddComponent<Image>();

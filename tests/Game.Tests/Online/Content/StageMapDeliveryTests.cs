@@ -168,6 +168,35 @@ public sealed class StageMapDeliveryTests : DownloadedSongGame
     }
 
     [Fact]
+    public void ADownloadedSongWhoseStageCarriesNoChartCannotBePlayed()
+    {
+        ServeCatalogue();
+        Service.Answer(MapPath("normal"), 200, StageWithoutCharts());
+        Launch();
+
+        OnlineSongCell().Play();
+        RemoteConfigTestServer.StepUntil(Host, () => CommonPopup.ins is { IsShown: true }, seconds: 30);
+
+        Assert.Equal("The song could not be played.", CommonPopup.ins!.messageText!.Text);
+        Assert.False(GameController.THIS!.levelLoaded);
+        Assert.True(Logged("The chart of " + OnlineSong + " cannot be played (TutorialFallback)"));
+    }
+
+    // The tools' stage of the song, its charts left out: only a built-in or the tutorial chart could stand in.
+    private static byte[] StageWithoutCharts()
+    {
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var stage = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(content, "maps", SourceSong + ".json")))!;
+        var mapData = stage["components"]!.AsArray().First(c => (string?)c!["type"] == "MapData")!["fields"]!.AsObject();
+        mapData.Remove("noteDatas");
+        return Tools.Content.Bundles.BundleWriter.Write([
+            new(OnlineSong + ".prefab", Engine.Content.BundleAssetKinds.Prefab, System.Text.Encoding.UTF8.GetBytes(stage.ToJsonString())),
+            new("Music/neon-chase_Inst", Engine.Content.BundleAssetKinds.Ogg, File.ReadAllBytes(Path.Combine(content, "Music", "neon-chase_Inst.ogg"))),
+            new("Music/neon-chase_Voices", Engine.Content.BundleAssetKinds.Ogg, File.ReadAllBytes(Path.Combine(content, "Music", "neon-chase_Voices.ogg"))),
+        ]);
+    }
+
+    [Fact]
     public void AWeekOfDownloadableSongsIsDownloadedWhenEveryMapIsThere()
     {
         ServeAll();
