@@ -212,7 +212,7 @@ public sealed class AssetDeliveryDownload : Singleton<AssetDeliveryDownload>
         string weekId = song.weekId ?? "";
         string path = GetPackagedPath(weekId);
         ContentBundle? bundle = null;
-        if (packsEnabled && SafeIdOrEmpty(weekId)) bundle = AssetBundleCenter.Instance?.LoadLocalAssetBundle(path, keepLoaded: false);
+        if (packsEnabled && IsPackId(weekId)) bundle = AssetBundleCenter.Instance?.LoadLocalAssetBundle(path, keepLoaded: false);
         isDone = true;
         if (bundle == null)
         {
@@ -228,7 +228,7 @@ public sealed class AssetDeliveryDownload : Singleton<AssetDeliveryDownload>
         ServiceRegistry.Preferences.SetInt(WeekDownloadedKey + weekId, 1);
     }
 
-    private static bool SafeIdOrEmpty(string weekId) => weekId.Length > 0 && Engine.Storage.SafeId.IsValid(weekId);
+    private static bool IsPackId(string weekId) => weekId.Length > 0 && Engine.Storage.SafeId.IsValid(weekId);
 
     private static IEnumerator Download(Song song)
     {
