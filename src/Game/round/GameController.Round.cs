@@ -5,6 +5,7 @@ using BeatDuel.Game.Core.Localisation;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Services;
+using BeatDuel.Game.Online;
 using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
@@ -137,7 +138,46 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
     {
         Log.Error("The song's audio could not be loaded :: " + songID);
         ServiceRegistry.Analytics.DesignEvent("LoadSongAudioFail:" + songID);
+        FailRound(songID, RoundFailure.AudioNotLoaded);
+    }
+
+    /// <summary>
+    /// No stage can be found for the song. Only a song whose map download failed gets the download notice; any
+    /// other stage that does not load cannot be played.
+    /// </summary>
+    public void OnMapDownloadFailed(Song song)
+    {
+        Log.Error("Map is not found from downloaded asset " + song.id);
+        if (!song.NeedToDownloadAsset || AssetDeliveryDownload.Instance?.IsLoaded(song) == true)
+        {
+            FailRound(song.id ?? "", RoundFailure.StageNotLoaded);
+            return;
+        }
         gameState = GameState.PRE_GAME_OVER;
+        onRoundFailed?.Invoke(new RoundFailure { SongId = song.id ?? "", Reason = RoundFailure.MapDownloadFailed });
+        var popup = CommonPopup.ins;
+        if (popup == null || !popup.IsAlive)
+        {
+            ServiceRegistry.Analytics.DesignEvent("DownloadSongFail:" + song.id);
+            GoToHome();
+            return;
+        }
+        SceneLoading.Instance.EndLoading();
+        DownloadSongFailPopup(song);
+    }
+
+    /// <summary>The song's chart cannot be played: the round ends before it starts, with nothing handed over.</summary>
+    public void OnChartLoadFailed(Song song, ChartSource source)
+    {
+        Log.Error("The chart of " + song.id + " cannot be played (" + source + ")");
+        FailRound(song.id ?? "", RoundFailure.ChartNotLoaded);
+    }
+
+    /// <summary>The round cannot start: nothing is paid, the popup says so and leads home.</summary>
+    private void FailRound(string songId, string reason)
+    {
+        gameState = GameState.PRE_GAME_OVER;
+        onRoundFailed?.Invoke(new RoundFailure { SongId = songId, Reason = reason });
         SceneLoading.Instance.EndLoading();
         var popup = CommonPopup.ins;
         if (popup == null || !popup.IsAlive)
@@ -155,21 +195,6 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
                 GoToHome();
             },
             false);
-    }
-
-    /// <summary>No stage can be found for the song: the round cannot be played.</summary>
-    public void OnMapDownloadFailed(Song song)
-    {
-        Log.Error("Map is not found from downloaded asset " + song.id);
-        var popup = CommonPopup.ins;
-        if (popup == null || !popup.IsAlive)
-        {
-            ServiceRegistry.Analytics.DesignEvent("DownloadSongFail:" + song.id);
-            GoToHome();
-            return;
-        }
-        SceneLoading.Instance.EndLoading();
-        DownloadSongFailPopup(song);
     }
 
     // ---- pause keys ----

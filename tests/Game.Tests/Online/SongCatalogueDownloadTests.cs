@@ -85,32 +85,7 @@ public sealed class SongCatalogueDownloadTests : StaticStateTest
     private static string NewSong => Assert.Single(LevelController.ins!.songData!.listNewSongsID);
 
     /// <summary>Opens the free-play list as the player does and taps its NEW tab; the songs it lists.</summary>
-    private List<string> NewTabSongs()
-    {
-        var host = _host!;
-        host.Input.SetKey(Engine.Input.Key.Enter, true);
-        host.Step();
-        host.Input.SetKey(Engine.Input.Key.Enter, false);
-        RemoteConfigTestServer.StepUntil(host, () => ModeSelectController.ins is { IsAlive: true }, seconds: 5);
-        host.StepSeconds(0.3);
-        ModeSelectController.ins!.OnClickFreePlay();
-        host.StepFrames(3);
-        var strip = ModeSelectController.ins.freePlayController!.SceneObject.GetComponentInChildren<FreePlayTabHeaderController>()!;
-        var tab = Assert.Single(strip.tabs, t => t.text?.Text == "NEW");
-        var overlay = host.FindObjectOfType<SceneLoading>();
-        RemoteConfigTestServer.StepUntil(host, () => overlay is not { IsShowing: true }, seconds: 5);
-
-        var bounds = tab.GetComponent<UIRect>()!.CanvasCorners.Bounds;
-        var screen = host.FindObjectOfType<Canvas>()!.CanvasToScreen(new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2));
-        host.Input.SetPointer(0, screen, true);
-        host.Step();
-        host.Input.SetPointer(0, screen, false);
-        host.Step();
-
-        var list = host.FindObjectOfType<ListSongController>()!;
-        Assert.Equal(SongListTab.NEW, list.currentTab);
-        return list.listSongs.ConvertAll(song => song.songName ?? "");
-    }
+    private List<string> NewTabSongs() => FreePlayNewTab.Open(_host!).listSongs.ConvertAll(song => song.songName ?? "");
 
     private int Requests(string path) => _service.Received.Count(e => e.RequestMessage.Path == path);
 

@@ -2,7 +2,6 @@ using System.Collections;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Prefabs;
-using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Text;
 
 namespace BeatDuel.Game.Online;
@@ -11,48 +10,16 @@ namespace BeatDuel.Game.Online;
 /// Loads a template from the built-in resources (a prefab under content/). The template itself is delivered,
 /// not a copy: the caller copies it into the scene.
 /// </summary>
-public sealed class ResourcesObjectLoader(string resourcePath) : ObjectSource
+public sealed class ResourcesObjectLoader(string resourcePath) : ObjectLoaderBase, ObjectSource
 {
     public string resourcePath { get; } = resourcePath;
 
-    public IEnumerator Load<T>(Action<T>? onSuccess = null, Action? onFailed = null) where T : class
-    {
-        var template = LoadTemplate();
-        if (template == null)
-        {
-            onFailed?.Invoke();
-            yield return ObjectLoadToken.Instance;
-            yield break;
-        }
-
-        object? delivered = typeof(T) == typeof(SceneObject) ? template : template.GetComponent<T>();
-        if (delivered == null)
-        {
-            // Delivering nothing as a success would leave the caller holding an empty template.
-            Log.Error("Object at " + resourcePath + " has no " + typeof(T).Name);
-            onFailed?.Invoke();
-            yield return ObjectLoadToken.Instance;
-            yield break;
-        }
-        onSuccess?.Invoke((T)delivered);
-        yield return new LoadedObjectHolder(delivered);
-    }
+    public IEnumerator Load<T>(Action<T>? onSuccess = null, Action? onFailed = null) where T : class =>
+        TemplateDelivery.Typed(LoadPrefab, resourcePath, onSuccess, onFailed);
 
     /// <summary>Delivers the prefab itself, so the caller can pool or copy it.</summary>
-    public IEnumerator LoadObject(Action<object>? onSuccess = null, Action? onFailed = null)
-    {
-        var template = LoadPrefab();
-        if (template == null)
-        {
-            onFailed?.Invoke();
-            yield return ObjectLoadToken.Instance;
-            yield break;
-        }
-        onSuccess?.Invoke(template);
-        yield return new LoadedObjectHolder(template);
-    }
-
-    private SceneObject? LoadTemplate() => LoadPrefab()?.Template;
+    public IEnumerator LoadObject(Action<object>? onSuccess = null, Action? onFailed = null) =>
+        TemplateDelivery.Untyped(LoadPrefab, onSuccess, onFailed);
 
     private Prefab? LoadPrefab()
     {

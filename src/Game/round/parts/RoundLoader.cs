@@ -58,7 +58,7 @@ public sealed class RoundLoader : RoundPart
     public IEnumerator FetchStageRoutine(Song? song, StageFetch fetch)
     {
         if (song == null) yield break;
-        var delivery = Round.StartRoutine(AssetDeliveryDownload.CheckAndDownloadMap(song, false, false));
+        var delivery = Round.StartRoutine(AssetDeliveryDownload.Instance?.CheckAndDownloadMap(song, false, false) ?? CosmeticsLoader.NoLoad());
         yield return WaitAtMostRoutine(() => !delivery.IsRunning, "The delivery of the stage of " + song.id, fetch);
         if (fetch.TimedOut)
         {
@@ -329,6 +329,7 @@ public sealed class RoundLoader : RoundPart
             yield break;
         }
         Round.musicController.Init(playSong, Round);
+        if (Round.gameState == GameState.PRE_GAME_OVER) yield break;
         Round.musicController.LoadMusic(playSong);
         if (Round.musicController.levelData != null) Round.PrepareNoteSortingOffsets(Round.musicController.levelData);
 
@@ -422,6 +423,7 @@ public sealed class RoundLoader : RoundPart
             Log.Error("Refused stage id :: " + song.id);
             return null;
         }
-        return StagePreload.Load("maps/" + song.id);
+        if (song.isIncludeInBuild) return StagePreload.Load(AssetDeliveryDownload.MapFolder + song.id);
+        return StageTemplateRequest.Completed(AssetDeliveryDownload.Instance?.GetMap(song));
     }
 }

@@ -40,7 +40,7 @@ public sealed class SongData
 
     /// <summary>The songs in the build or downloaded, in catalogue order (a new list each time).</summary>
     [JsonIgnore]
-    public List<Song> listSongOffline => listSong.FindAll(static song => AssetDeliveryStandIn.IsDownloaded(song));
+    public List<Song> listSongOffline => listSong.FindAll(static song => song.isIncludeInBuild || AssetDeliveryDownload.Instance?.IsLoaded(song) == true);
 
     private string OrOwn(string remote) => !string.IsNullOrEmpty(remote) ? remote : cloudSongDataUrl ?? "";
 
