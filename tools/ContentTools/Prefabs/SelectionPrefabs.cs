@@ -37,9 +37,9 @@ public static class SelectionPrefabs
 
     public static void Build(RepoPaths paths, ContentPack pack)
     {
-        Save(paths, SongCell, Cell("SongUI", "FreePlay"));
-        Save(paths, SongCellTwoTamber, Cell("TwoTamberSongUI", "TwoTamber"));
-        Save(paths, SongCellLandscape, Cell("GameLandscapeSongUI", "FreePlayLandscape"));
+        Save(paths, SongCell, Cell("SongUI", "FreePlay", noteDirection: true));
+        Save(paths, SongCellTwoTamber, Cell("TwoTamberSongUI", "TwoTamber", noteDirection: false));
+        Save(paths, SongCellLandscape, Cell("GameLandscapeSongUI", "FreePlayLandscape", noteDirection: true));
         Save(paths, SongAdsCell, AdsCell());
         Save(paths, NoticeCell, Notice());
         Save(paths, TextTab, Tab(withIcon: false));
@@ -120,7 +120,7 @@ public static class SelectionPrefabs
 
     // ---- Song cells ----
 
-    private static JsonObject Cell(string type, string mode)
+    private static JsonObject Cell(string type, string mode, bool noteDirection)
     {
         var cell = new JsonObject { ["name"] = "SongUI" }
             .With("UIRect", new JsonObject { ["SizeDelta"] = V(1000, 300) })
@@ -180,7 +180,48 @@ public static class SelectionPrefabs
             At("UnlockByCoin", 1, 0.5f, -40, -62, 220, 100, px: 1).Image(Gold, raycast: true).Button("UnlockByCoin", type, "OnClickUnlockByCoin").Children(
                 At("Icon", 0, 0.5f, 50, 0, 60, 60).Image("#FFFFFF", SelectionPainter.Coin),
                 At("Price", 0.5f, 0.5f, 30, 0, 120, 80).Label("0", 40, bold: true)));
+        if (noteDirection)
+        {
+            ((JsonObject)((JsonArray)cell["components"]!)[^1]!["fields"]!)["selectGameNoteDirection"] = Node.Ref(NoteDirectionPath, "SelectGameNoteDirection");
+            cell.Child(NoteDirectionTabs());
+        }
         return cell;
+    }
+
+    private const string NoteDirectionPath = "NoteDirection";
+
+    /// <summary>The falling (down arrow) and rising (up arrow, with its lock) tabs under the favourite star.</summary>
+    private static JsonObject NoteDirectionTabs()
+    {
+        JsonObject DirectionTab(string name, int lane, string method)
+        {
+            string path = NoteDirectionPath + "/" + name;
+            return At(name, 0.5f, 0.5f, 0, lane == 1 ? 38 : -38, 76, 70).Image(PanelLocked, raycast: true)
+                .With("TabHeader", new JsonObject { ["listObjActive"] = Refs(path + "/On") })
+                .With("Button", new JsonObject
+                {
+                    ["TargetGraphic"] = Node.Ref(path, "Image"),
+                    ["OnClick"] = new JsonObject
+                    {
+                        ["PersistentCalls"] = new JsonArray(new JsonObject { ["Target"] = Node.Ref(NoteDirectionPath, "SelectGameNoteDirection"), ["Method"] = method }),
+                    },
+                })
+                .Children(
+                    Fill("On").Image(Accent),
+                    At("Arrow", 0.5f, 0.5f, 0, 0, 56, 56).Image("#FFFFFF", SpriteBuilder.NoteSkinSheet + ":" + NoteSkinPainter.NoteFrame(lane)));
+        }
+
+        return At(NoteDirectionPath, 0, 0.5f, 700, -40, 80, 150)
+            .With("SelectGameNoteDirection", new JsonObject
+            {
+                ["tabNoteUp"] = Node.Ref(NoteDirectionPath + "/Up", "TabHeader"),
+                ["tabNoteDown"] = Node.Ref(NoteDirectionPath + "/Down", "TabHeader"),
+                ["iconNoteUpLock"] = Node.Ref(NoteDirectionPath + "/Up/Lock"),
+            })
+            .Children(
+                DirectionTab("Down", 1, "SelectGameNoteDown"),
+                DirectionTab("Up", 2, "SelectGameNoteUp")
+                    .Child(At("Lock", 1, 0, -14, 14, 34, 34).Image("#FFFFFF", SelectionPainter.Lock)));
     }
 
     private static JsonObject AdsCell()

@@ -53,6 +53,7 @@ public class SongUI : ListCell
     public SelectMode? selectMode;
     public GameMode gameMode = GameMode.FreePlay;
     public ListSongController? listSongController;
+    public SelectGameNoteDirection? selectGameNoteDirection;
 
     [NonSerialized] public Song? song;
     [NonSerialized] public string songID = string.Empty;
@@ -64,8 +65,8 @@ public class SongUI : ListCell
     /// <summary>The side chooser of the cell comes with the character picker; until then the player's side.</summary>
     protected virtual bool IsSwapCharacter => false;
 
-    /// <summary>The note-direction chooser comes later; until then notes fall (0).</summary>
-    protected virtual int NoteDirection => 0;
+    /// <summary>The cell's note-direction choice: 0 notes fall, 1 they rise; a cell without the chooser falls.</summary>
+    protected virtual int NoteDirection => (int)(selectGameNoteDirection?.noteDirection ?? LevelController.ScrollDirection.UP_TO_DOWN);
 
     private static LevelController? Level => LevelController.ins;
 
@@ -83,6 +84,7 @@ public class SongUI : ListCell
         UpdateUnlockState(unlocked, adsLeft);
         totalNumAdsToUnlock = adsToUnlock;
         SceneObject.FindChild(HighScorePath)?.GetComponent<HighScore>()?.RefreshInfo(gameMode, songID);
+        selectGameNoteDirection?.Init(song, this);
         if (avatar is not null)
         {
             avatar.Sprite = SongDiscAvatar.getAvatar(songID) ?? avatar.Sprite;
