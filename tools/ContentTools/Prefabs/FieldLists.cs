@@ -65,6 +65,9 @@ public static class FieldLists
         ["SongUI"] = SongCellFields,
         ["TwoTamberSongUI"] = SongCellFields,
         ["GameLandscapeSongUI"] = SongCellFields,
+        ["SelectGameNoteDirection"] = ["noteDirection", "tabNoteUp", "tabNoteDown", "iconNoteUpLock"],
+        ["PlayerProperty"] = ["scale", "offsetPosition"],
+        ["WeaponProperty"] = ["offsetPosition", "offsetRotation", "offsetScale"],
         ["TabHeader"] = TabFields,
         ["FreePlayTabHeader"] = [.. TabFields, "icon", "week"],
         ["HighScore"] = ["id", "gameMode", "text"],
@@ -113,7 +116,7 @@ public static class FieldLists
     [
         "indexTxt", "songNameTxt", "singerTxt", "numVoteTxt", "rankText", "Stars", "favoriteStar", "unlockGroup", "unlockButton",
         "numAdsRemainText", "iconLock", "unlockByCoinObject", "numCoinNeedText", "mainBackground", "backgroundColor", "tabHeader",
-        "songOption", "avatar", "selectMode", "gameMode", "listSongController",
+        "songOption", "avatar", "selectMode", "gameMode", "listSongController", "selectGameNoteDirection",
     ];
 
     private static string[] TabFields => ["active", "listObjActive", "objInActive", "text"];
