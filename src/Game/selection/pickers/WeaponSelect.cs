@@ -18,6 +18,9 @@ public sealed class WeaponSelect : Component
     public const string UnlockKeyPrefix = "UnlockWeapon";
     public const string InUseKey = "InUseWeapon";
 
+    /// <summary>The child of a shown character that holds its weapon.</summary>
+    public const string WeaponHolderName = "WeaponHolder";
+
     public List<string> listDefault = new();
     public Transform? tParentIcon;
     public Transform? tWeaponShow;
@@ -74,10 +77,10 @@ public sealed class WeaponSelect : Component
             Log.Error("Khong tim thay PlayerProperty cho nhan vat " + (tWeaponShow?.SceneObject.Name ?? "(none)"));
         }
 
-        var holder = property?.WeaponHolder;
+        var holder = property?.SceneObject.FindChild(WeaponHolderName)?.Transform;
         if (holder is null || cell.weaponModel is not { } template)
         {
-            Log.Error("Load weapon fail. Please check LightSaber holder name : " + PlayerProperty.WeaponHolderName);
+            Log.Error("Load weapon fail. Please check LightSaber holder name : " + WeaponHolderName);
             return;
         }
 

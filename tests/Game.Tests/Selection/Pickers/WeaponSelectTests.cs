@@ -44,9 +44,11 @@ public sealed class WeaponSelectTests : SelectionSceneTest
 
     private WeaponSelectCell Cell(int index) => _picker.tParentIcon!.GetChild(index).SceneObject.GetComponent<WeaponSelectCell>()!;
 
+    private Transform Holder => _picker.tWeaponShow!.SceneObject.GetComponentInChildren<PlayerProperty>()!.SceneObject.FindChild(WeaponSelect.WeaponHolderName)!.Transform;
+
     private string HeldWeapon()
     {
-        var holder = _picker.tWeaponShow!.SceneObject.GetComponentInChildren<PlayerProperty>()!.WeaponHolder!;
+        var holder = Holder;
         var names = new List<string>();
         for (var i = 0; i < holder.ChildCount; i++)
         {
@@ -85,8 +87,7 @@ public sealed class WeaponSelectTests : SelectionSceneTest
         Host.Step();
 
         Assert.Equal(Weapons[1], HeldWeapon());
-        var holder = _picker.tWeaponShow!.SceneObject.GetComponentInChildren<PlayerProperty>()!.WeaponHolder!;
-        var weapon = holder.GetChild(0);
+        var weapon = Holder.GetChild(0);
         var placement = weapon.SceneObject.GetComponent<WeaponProperty>()!;
         Assert.Equal(placement.offsetPosition, weapon.LocalPosition);
         Assert.Equal(placement.offsetRotation, weapon.LocalRotation);
