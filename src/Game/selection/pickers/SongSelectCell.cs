@@ -31,7 +31,7 @@ public sealed class SongSelectCell : CharacterSelectCell
         BGSelect = picker;
         characterDescription = song.id == GameController.DefaultCustomSongId
             ? SelectionLayout.Tr(DefaultSongDescription)
-            : string.Format(CultureInfo.InvariantCulture, SelectionLayout.Tr(SongDescription), song.songName);
+            : SelectionLayout.Tr(SongDescription).Replace("{0}", song.songName, StringComparison.Ordinal);
         if (image is not null)
         {
             image.Sprite = string.IsNullOrEmpty(song.opCharacterIcon) ? null : Host.Resources.Load<Sprite>(song.opCharacterIcon);

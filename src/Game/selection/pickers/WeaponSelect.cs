@@ -152,9 +152,7 @@ public sealed class WeaponSelect : Component
             static () => SelectionServices.Toast(SelectionTexts.NoAdsId, SelectionTexts.NoAds), null, true);
 
     /// <summary>Weapons are not sold for coins, so the coin button of a priced weapon does nothing.</summary>
-    public void OnUnlockWithCoin()
-    {
-    }
+    public void OnUnlockWithCoin() => Log.Debug("Weapons are not sold for coins: " + (selectedCell?.GetId() ?? "(none)"));
 
     public void UpdateState()
     {
