@@ -68,6 +68,10 @@ public static class FieldLists
         ["SelectGameNoteDirection"] = ["noteDirection", "tabNoteUp", "tabNoteDown", "iconNoteUpLock"],
         ["PlayerProperty"] = ["scale", "offsetPosition"],
         ["WeaponProperty"] = ["offsetPosition", "offsetRotation", "offsetScale"],
+        ["MapSelectCell"] = PickerCellFields,
+        ["SongSelectCell"] = [.. PickerCellFields, "text"],
+        ["SongSelectCellView"] = ["songSelectCell"],
+        ["WeaponSelectCell"] = ["BGSelect", "gLock", "gSelect", "gInUse", "weaponModel", "coin"],
         ["TabHeader"] = TabFields,
         ["FreePlayTabHeader"] = [.. TabFields, "icon", "week"],
         ["HighScore"] = ["id", "gameMode", "text"],
@@ -117,6 +121,12 @@ public static class FieldLists
         "indexTxt", "songNameTxt", "singerTxt", "numVoteTxt", "rankText", "Stars", "favoriteStar", "unlockGroup", "unlockButton",
         "numAdsRemainText", "iconLock", "unlockByCoinObject", "numCoinNeedText", "mainBackground", "backgroundColor", "tabHeader",
         "songOption", "avatar", "selectMode", "gameMode", "listSongController", "selectGameNoteDirection",
+    ];
+
+    private static string[] PickerCellFields =>
+    [
+        "BGSelect", "image", "gLock", "gSelect", "gInUse", "characterModel", "sprite_", "downloadButton", "iconLoading", "coin", "eventId",
+        "characterName", "characterDescription", "isLock", "isSelect", "isInUse", "canUnlockByAds",
     ];
 
     private static string[] TabFields => ["active", "listObjActive", "objInActive", "text"];

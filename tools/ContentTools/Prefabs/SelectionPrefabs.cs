@@ -11,7 +11,7 @@ namespace BeatDuel.Tools.Content.Prefabs;
 /// and the week items ("weekselect/Default" and one per week). Interface objects are laid out on a portrait
 /// canvas of 1080 x 1920 units; a cell is laid out for a row 1000 wide and 300 high.
 /// </summary>
-public static class SelectionPrefabs
+public static partial class SelectionPrefabs
 {
     public const string SongCell = "Prefabs/SongUI";
     public const string SongCellTwoTamber = "Prefabs/SongUITwoTamber";
@@ -40,6 +40,7 @@ public static class SelectionPrefabs
         Save(paths, SongCell, Cell("SongUI", "FreePlay", noteDirection: true));
         Save(paths, SongCellTwoTamber, Cell("TwoTamberSongUI", "TwoTamber", noteDirection: false));
         Save(paths, SongCellLandscape, Cell("GameLandscapeSongUI", "FreePlayLandscape", noteDirection: true));
+        SavePickerLists(paths);
         Save(paths, SongAdsCell, AdsCell());
         Save(paths, NoticeCell, Notice());
         Save(paths, TextTab, Tab(withIcon: false));
