@@ -35,6 +35,27 @@ public static class CosmeticCheck
             }
             if (!ids.Contains(defaultId)) faults.Add($"{table}: the default item {defaultId} is not listed");
         }
+
+        CheckRoster(contentRoot, faults);
+    }
+
+    /// <summary>Every roster character has an icon and songs of the character-test catalogue, the first of which its unlock opens.</summary>
+    private static void CheckRoster(string contentRoot, List<string> faults)
+    {
+        var roster = Read(contentRoot, CosmeticWriter.CharacterConfigTable, faults);
+        var catalogue = Read(contentRoot, "SongDataCharacterTest", faults);
+        if (roster == null || catalogue == null) return;
+        var songs = new HashSet<string>();
+        foreach (var song in catalogue["listSong"]?.AsArray() ?? []) songs.Add(Id(song));
+        foreach (var entry in roster["characterData"]?.AsArray() ?? [])
+        {
+            string id = entry!["characterID"]!.GetValue<string>();
+            var ids = entry["songIds"]?.AsArray() ?? [];
+            if (ids.Count == 0) faults.Add($"{CosmeticWriter.CharacterConfigTable}: {id} has no song");
+            foreach (var song in ids)
+                if (!songs.Contains(song!.GetValue<string>())) faults.Add($"{CosmeticWriter.CharacterConfigTable}: {id} names {song}, which SongDataCharacterTest lacks");
+            if (string.IsNullOrEmpty(entry["characterIcon"]?.GetValue<string>())) faults.Add($"{CosmeticWriter.CharacterConfigTable}: {id} has no icon");
+        }
     }
 
     private static JsonNode? Read(string contentRoot, string table, List<string> faults)

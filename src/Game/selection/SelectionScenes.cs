@@ -10,12 +10,16 @@ public static class SelectionScenes
 {
     public const string FoodRound = "Game" + nameof(GameMode.Food);
 
+    /// <summary>The character-test roster as a scene of its own, for the set-up that keeps the lists out of mode selection.</summary>
+    public const string CharacterSelectScene = "CharacterSelect";
+
     public static void Register(EngineHost host)
     {
         GameScenes.Add(host.Scenes, SceneController.SCENE_MODE_SELECT, _ => ModeSelectLayout.Build());
         RegisterList(host, SceneController.SCENE_LEVEL_SELECT, GameMode.FreePlay);
         RegisterList(host, SceneController.SCENE_LEVEL_SELECT_LANDSCAPE, GameMode.FreePlayLandscape);
         RegisterList(host, SceneController.SCENE_LEVEL_SELECT_TWO_TAMBER, GameMode.TwoTamber);
+        GameScenes.Add(host.Scenes, CharacterSelectScene, _ => BuildCharacterSelect());
 
         // The food button loads the food round (the level controller's round scene of that mode), which comes
         // with the side modes; until then it is a placeholder like the other rounds.
@@ -23,6 +27,17 @@ public static class SelectionScenes
         {
             GameScenes.Add(host.Scenes, FoodRound, scene => PlaceholderScreen.Build(scene.Name));
         }
+    }
+
+    private static SelectCharacterController BuildCharacterSelect()
+    {
+        var canvas = Engine.UI.Canvas.Create("Canvas", Engine.UI.Canvas.PortraitReference);
+        var list = CharacterTestLayout.Build(canvas.RootRect, CharacterSelectScene, out var back);
+        var controller = list.AddComponent<SelectCharacterController>();
+        controller.listCharacterController = list;
+        back.OnClick.AddListener(controller.OnBackButtonClick);
+        CommonPopupLayout.Build(canvas.RootRect).container?.SetActive(false);
+        return controller;
     }
 
     private static void RegisterList(EngineHost host, string sceneName, GameMode mode)

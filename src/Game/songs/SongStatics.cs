@@ -13,6 +13,5 @@ internal static class SongStatics
         AssetDeliveryStandIn.Reset();
         EventHandler.ins = null;
         DataEventHandler.ins = null;
-        SwapCharacterSelectStandIn.defaultUnlockSongIds.Clear();
     }
 }

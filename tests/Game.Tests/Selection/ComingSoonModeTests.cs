@@ -11,7 +11,6 @@ public sealed class ComingSoonModeTests : GameFlowTest
 {
     [Theory]
     [InlineData("LANDSCAPE")]
-    [InlineData("CHARACTER_TEST")]
     [InlineData("FOOD_MODE")]
     public void TheButtonIsLockedAndSaysComingSoon(string buttonName)
     {

@@ -188,10 +188,8 @@ public sealed class SongTests : SongTestState
     {
         var song = new Song { id = "song" };
         Assert.False(song.IsSwapCharacterUnlocked());
-
-        SwapCharacterSelectStandIn.defaultUnlockSongIds.Add("song");
-        Assert.True(song.IsSwapCharacterUnlocked());
-        SwapCharacterSelectStandIn.defaultUnlockSongIds.Clear();
+        Assert.True(new Song { id = "tutorial" }.IsSwapCharacterUnlocked());
+        Assert.True(new Song { id = "sunny-bounce" }.IsSwapCharacterUnlocked());
 
         song.UnlockSwapCharacter();
         Assert.Equal(1, Preferences.GetInt("IsUnlockChar2song"));

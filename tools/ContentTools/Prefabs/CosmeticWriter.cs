@@ -30,6 +30,16 @@ public static class CosmeticWriter
     ];
 
     public const string NoteTable = "ListNoteResourceCollection";
+    public const string CharacterConfigTable = "CharacterConfig";
+
+    /// <summary>The character-test roster: the three default ids, then one character to unlock, each with its icon and songs.</summary>
+    public static readonly (string id, string sheet, string[] songs)[] RosterEntries =
+    [
+        ("hero", "default-hero", ["sunny-bounce", "pocket-rocket"]),
+        ("brawler", "op-rook", ["iron-heart", "last-stand"]),
+        ("captain", "hero-nova", ["night-drive", "neon-chase"]),
+        ("mika", "op-mika", ["neon-chase", "sunny-bounce"]),
+    ];
     public const string CharacterTable = "ResourceManager";
     public static string NoteTheme(string id) => "notes/" + id;
 
@@ -63,14 +73,21 @@ public static class CosmeticWriter
             var list = new JsonArray();
             foreach (string id in new[] { defaultId, secondId })
             {
-                var record = new JsonObject { ["id"] = id, ["prefabFolder"] = folder, ["canUnlockByAds"] = id != defaultId };
+                var record = new JsonObject
+                {
+                    ["id"] = id,
+                    ["iconSprite"] = SelectionPainter.Sheet + ":" + SelectionPainter.CosmeticIcon(id),
+                    ["prefabFolder"] = folder,
+                    ["canUnlockByAds"] = id != defaultId,
+                };
                 list.Add(record.DeepClone());
                 Save(paths, items + id, record);
                 Save(paths, folder + "/" + id, templates[id]);
             }
             Save(paths, table, new JsonObject { ["name"] = table, ["collection"] = list, ["_cloudAssetUrl"] = "" });
         }
-        Console.WriteLine($"data   character roles, note skins, {Kinds.Length} cosmetic collections with their items");
+        Save(paths, CharacterConfigTable, Roster(pack));
+        Console.WriteLine($"data   character roles, note skins, {Kinds.Length} cosmetic collections with their items, the character-test roster");
     }
 
     private static void Save(RepoPaths paths, string resource, JsonObject node) =>
@@ -98,6 +115,19 @@ public static class CosmeticWriter
             ["opponents"] = Role("OpponentCollection", opponents),
             ["assetUrl"] = "",
         };
+    }
+
+    private static JsonObject Roster(ContentPack pack)
+    {
+        var list = new JsonArray();
+        foreach (var (id, sheet, songs) in RosterEntries)
+            list.Add(new JsonObject
+            {
+                ["characterID"] = id,
+                ["characterIcon"] = SpriteBuilder.CharacterSheet(sheet) + ":icon",
+                ["songIds"] = Node.Array(songs.Select(s => (JsonNode)JsonValue.Create(s)!)),
+            });
+        return new JsonObject { ["characterData"] = list };
     }
 
     private static JsonObject NoteEntry(string id, bool canUnlockByAds) => new()

@@ -65,6 +65,13 @@ public static class FieldLists
         ["SongUI"] = SongCellFields,
         ["TwoTamberSongUI"] = SongCellFields,
         ["GameLandscapeSongUI"] = SongCellFields,
+        ["CharacterTestSongUIStandIn"] = SongCellFields,
+        ["SwapCharacterSelect"] = ["char1Image", "char2Image", "gSelect1", "gSelect2", "gLockChar2"],
+        ["CharacterSelectCell"] = PickerCellFields,
+        ["HealthBarSelectCell"] = PickerCellFields,
+        ["TouchEffectSelectCell"] = PickerCellFields,
+        ["CustomObjectSelectCell"] = PickerCellFields,
+        ["CharacterItemUI"] = ["id", "icon", "iconLock", "btnDetail"],
         ["SelectGameNoteDirection"] = ["noteDirection", "tabNoteUp", "tabNoteDown", "iconNoteUpLock"],
         ["PlayerProperty"] = ["scale", "offsetPosition"],
         ["WeaponProperty"] = ["offsetPosition", "offsetRotation", "offsetScale"],
@@ -120,13 +127,13 @@ public static class FieldLists
     [
         "indexTxt", "songNameTxt", "singerTxt", "numVoteTxt", "rankText", "Stars", "favoriteStar", "unlockGroup", "unlockButton",
         "numAdsRemainText", "iconLock", "unlockByCoinObject", "numCoinNeedText", "mainBackground", "backgroundColor", "tabHeader",
-        "songOption", "avatar", "selectMode", "gameMode", "listSongController", "selectGameNoteDirection",
+        "songOption", "avatar", "selectMode", "swapCharacterSelect", "gameMode", "listSongController", "selectGameNoteDirection",
     ];
 
     private static string[] PickerCellFields =>
     [
-        "BGSelect", "image", "gLock", "gSelect", "gInUse", "characterModel", "sprite_", "downloadButton", "iconLoading", "coin", "eventId",
-        "characterName", "characterDescription", "isLock", "isSelect", "isInUse", "canUnlockByAds",
+        "BGSelect", "image", "gLock", "gSelect", "gInUse", "characterModel", "sprite_", "downloadButton", "iconLoading", "coin",
+        "eventId", "characterName", "characterDescription", "isLock", "isSelect", "isInUse", "canUnlockByAds",
     ];
 
     private static string[] TabFields => ["active", "listObjActive", "objInActive", "text"];

@@ -24,6 +24,22 @@ public static partial class SelectionPrefabs
     public const string WeekNode = "Prefabs/WeekProgressionItem";
     public const string DefaultWeekItem = "weekselect/Default";
     public static string WeekItem(string weekId) => "weekselect/" + weekId;
+    public const string CharacterTestSongCell = "Prefabs/SongUICharacterTest";
+    public const string RosterItem = "Prefabs/Pickers/CharacterItem";
+    public const string PickerTab = "Prefabs/Pickers/Tab";
+
+    /// <summary>Each picker's cell template: its path, cell type and the price every locked item of the list without a price of its own takes.</summary>
+    public static readonly (string path, string type, int price)[] PickerCells =
+    [
+        ("Prefabs/Pickers/HeroCell", "CharacterSelectCell", 60),
+        ("Prefabs/Pickers/SidekickCell", "CharacterSelectCell", 60),
+        ("Prefabs/Pickers/OpponentCell", "CharacterSelectCell", 80),
+        ("Prefabs/Pickers/HealthBarCell", "HealthBarSelectCell", 40),
+        ("Prefabs/Pickers/TouchEffectCell", "TouchEffectSelectCell", 40),
+        // The one list left to adverts: its second item is "FREE" for a rewarded advert.
+        ("Prefabs/Pickers/ComboTextCell", "CustomObjectSelectCell", 0),
+        ("Prefabs/Pickers/CountdownCell", "CustomObjectSelectCell", 30),
+    ];
 
     private const string Panel = "#262B45";
     private const string PanelLocked = "#1C1F33";
@@ -37,9 +53,13 @@ public static partial class SelectionPrefabs
 
     public static void Build(RepoPaths paths, ContentPack pack)
     {
-        Save(paths, SongCell, Cell("SongUI", "FreePlay", noteDirection: true));
-        Save(paths, SongCellTwoTamber, Cell("TwoTamberSongUI", "TwoTamber", noteDirection: false));
-        Save(paths, SongCellLandscape, Cell("GameLandscapeSongUI", "FreePlayLandscape", noteDirection: true));
+        Save(paths, SongCell, Cell("SongUI", "FreePlay", withSwap: true, noteDirection: true));
+        Save(paths, SongCellTwoTamber, Cell("TwoTamberSongUI", "TwoTamber", withSwap: false, noteDirection: false));
+        Save(paths, SongCellLandscape, Cell("GameLandscapeSongUI", "FreePlayLandscape", withSwap: true, noteDirection: true));
+        Save(paths, CharacterTestSongCell, Cell("CharacterTestSongUIStandIn", "CharacterTest", withSwap: false, noteDirection: false));
+        foreach (var (path, type, price) in PickerCells) Save(paths, path, PickerCell(type, price));
+        Save(paths, RosterItem, RosterItemTree());
+        Save(paths, PickerTab, PickerTabTree());
         SavePickerLists(paths);
         Save(paths, SongAdsCell, AdsCell());
         Save(paths, NoticeCell, Notice());
@@ -121,7 +141,7 @@ public static partial class SelectionPrefabs
 
     // ---- Song cells ----
 
-    private static JsonObject Cell(string type, string mode, bool noteDirection)
+    private static JsonObject Cell(string type, string mode, bool withSwap, bool noteDirection)
     {
         var cell = new JsonObject { ["name"] = "SongUI" }
             .With("UIRect", new JsonObject { ["SizeDelta"] = V(1000, 300) })
@@ -181,9 +201,14 @@ public static partial class SelectionPrefabs
             At("UnlockByCoin", 1, 0.5f, -40, -62, 220, 100, px: 1).Image(Gold, raycast: true).Button("UnlockByCoin", type, "OnClickUnlockByCoin").Children(
                 At("Icon", 0, 0.5f, 50, 0, 60, 60).Image("#FFFFFF", SelectionPainter.Coin),
                 At("Price", 0.5f, 0.5f, 30, 0, 120, 80).Label("0", 40, bold: true)));
+        if (withSwap)
+        {
+            ((JsonObject)((JsonArray)cell["components"]!)[1]!["fields"]!)["swapCharacterSelect"] = Node.Ref("Swap", "SwapCharacterSelect");
+            cell.Child(Swap(type));
+        }
         if (noteDirection)
         {
-            ((JsonObject)((JsonArray)cell["components"]!)[^1]!["fields"]!)["selectGameNoteDirection"] = Node.Ref(NoteDirectionPath, "SelectGameNoteDirection");
+            ((JsonObject)((JsonArray)cell["components"]!)[1]!["fields"]!)["selectGameNoteDirection"] = Node.Ref(NoteDirectionPath, "SelectGameNoteDirection");
             cell.Child(NoteDirectionTabs());
         }
         return cell;
@@ -197,7 +222,7 @@ public static partial class SelectionPrefabs
         JsonObject DirectionTab(string name, int lane, string method)
         {
             string path = NoteDirectionPath + "/" + name;
-            return At(name, 0.5f, 0.5f, 0, lane == 1 ? 38 : -38, 76, 70).Image(PanelLocked, raycast: true)
+            return At(name, 0.5f, 0.5f, 0, lane == 1 ? 32 : -32, 52, 60).Image(PanelLocked, raycast: true)
                 .With("TabHeader", new JsonObject { ["listObjActive"] = Refs(path + "/On") })
                 .With("Button", new JsonObject
                 {
@@ -209,10 +234,10 @@ public static partial class SelectionPrefabs
                 })
                 .Children(
                     Fill("On").Image(Accent),
-                    At("Arrow", 0.5f, 0.5f, 0, 0, 56, 56).Image("#FFFFFF", SpriteBuilder.NoteSkinSheet + ":" + NoteSkinPainter.NoteFrame(lane)));
+                    At("Arrow", 0.5f, 0.5f, 0, 0, 44, 44).Image("#FFFFFF", SpriteBuilder.NoteSkinSheet + ":" + NoteSkinPainter.NoteFrame(lane)));
         }
 
-        return At(NoteDirectionPath, 0, 0.5f, 700, -40, 80, 150)
+        return At(NoteDirectionPath, 0, 0.5f, 712, -24, 52, 124)
             .With("SelectGameNoteDirection", new JsonObject
             {
                 ["tabNoteUp"] = Node.Ref(NoteDirectionPath + "/Up", "TabHeader"),
@@ -222,8 +247,92 @@ public static partial class SelectionPrefabs
             .Children(
                 DirectionTab("Down", 1, "SelectGameNoteDown"),
                 DirectionTab("Up", 2, "SelectGameNoteUp")
-                    .Child(At("Lock", 1, 0, -14, 14, 34, 34).Image("#FFFFFF", SelectionPainter.Lock)));
+                    .Child(At("Lock", 1, 0, -10, 10, 28, 28).Image("#FFFFFF", SelectionPainter.Lock)));
     }
+
+    /// <summary>The two faces of the song's sides; the opponent's carries a lock until its side is open.</summary>
+    private static JsonObject Swap(string cellType)
+    {
+        static JsonObject Face(string name, string method, float x) =>
+            At(name, 0.5f, 0.5f, x, 0, 64, 64).Image("#FFFFFF", "Sprites/chars/default-hero:icon", raycast: true)
+                .With("Button", new JsonObject
+                {
+                    ["TargetGraphic"] = Node.Ref("Swap/" + name, "Image"),
+                    ["OnClick"] = new JsonObject
+                    {
+                        ["PersistentCalls"] = new JsonArray(new JsonObject { ["Target"] = Node.Ref("Swap", "SwapCharacterSelect"), ["Method"] = method }),
+                    },
+                });
+        return At("Swap", 0, 0.5f, 600, -70, 150, 70).With("SwapCharacterSelect", new JsonObject
+            {
+                ["char1Image"] = Node.Ref("Swap/Char1", "Image"),
+                ["char2Image"] = Node.Ref("Swap/Char2", "Image"),
+                ["gSelect1"] = Node.Ref("Swap/Select1"),
+                ["gSelect2"] = Node.Ref("Swap/Select2"),
+                ["gLockChar2"] = Node.Ref("Swap/Lock2"),
+            })
+            .Children(
+                At("Select1", 0.5f, 0.5f, -38, 0, 72, 72).Image(Accent),
+                At("Select2", 0.5f, 0.5f, 38, 0, 72, 72).Image(Accent).Inactive(),
+                Face("Char1", "SelectChar1", -38),
+                Face("Char2", "SelectChar2", 38),
+                At("Lock2", 0.5f, 0.5f, 52, -16, 40, 40).Image("#FFFFFF", SelectionPainter.Lock));
+    }
+
+    // ---- Pickers ----
+
+    /// <summary>A picker cell: highlight behind the icon, the lock and the in-use mark over it, and the list's price.</summary>
+    private static JsonObject PickerCell(string type, int price) =>
+        new JsonObject { ["name"] = "Cell" }
+            .With("UIRect", new JsonObject { ["SizeDelta"] = V(190, 190) })
+            .With("LayoutElement", new JsonObject { ["PreferredWidth"] = 190, ["PreferredHeight"] = 190 })
+            .Image(Panel, raycast: true)
+            .With(type, new JsonObject
+            {
+                ["image"] = Node.Ref("Icon", "Image"),
+                ["gLock"] = Node.Ref("Lock"),
+                ["gSelect"] = Node.Ref("Select"),
+                ["gInUse"] = Node.Ref("InUse"),
+                ["coin"] = price,
+            })
+            .Button("", type, "OnClick")
+            .Children(
+                Fill("Select").Image(Accent).Inactive(),
+                Fill("Inner", 8).Image(PanelLocked),
+                At("Icon", 0.5f, 0.5f, 0, 0, 150, 150).Image("#FFFFFF", "Sprites/chars/default-hero:icon"),
+                At("Lock", 1, 1, -10, -10, 56, 56, px: 1, py: 1).Image("#FFFFFF", SelectionPainter.Lock).Inactive(),
+                At("InUse", 1, 0, -10, 10, 56, 56, px: 1, py: 0).Image("#FFFFFF", SelectionPainter.Check).Inactive());
+
+    /// <summary>A roster cell of the character test: the icon, a lock that asks for an advert, and the detail button.</summary>
+    private static JsonObject RosterItemTree() =>
+        new JsonObject { ["name"] = "CharacterItem" }
+            .With("UIRect", new JsonObject { ["SizeDelta"] = V(300, 360) })
+            .With("LayoutElement", new JsonObject { ["PreferredWidth"] = 300, ["PreferredHeight"] = 360 })
+            .Image(Panel)
+            .With("CharacterItemUI", new JsonObject
+            {
+                ["icon"] = Node.Ref("Icon", "Image"),
+                ["iconLock"] = Node.Ref("Lock"),
+                ["btnDetail"] = Node.Ref("Detail"),
+            })
+            .Children(
+                At("Icon", 0.5f, 1, 0, -20, 240, 240, py: 1).Image("#FFFFFF", "Sprites/chars/default-hero:icon"),
+                At("Lock", 0.5f, 0, 0, 20, 260, 80, py: 0).Image(Blue, raycast: true).Button("Lock", "CharacterItemUI", "UnlockCharacter").Children(
+                    At("Icon", 0, 0.5f, 45, 0, 60, 60).Image("#FFFFFF", SelectionPainter.Lock),
+                    At("Ad", 1, 0.5f, -45, 0, 60, 60).Image("#FFFFFF", SelectionPainter.Advert)),
+                At("Detail", 0.5f, 0, 0, 20, 260, 80, py: 0).Image(Green, raycast: true).Button("Detail", "CharacterItemUI", "ShowCharacterDetail")
+                    .Children(At("Mark", 0.5f, 0.5f, 0, 0, 52, 52).Image("#FFFFFF", SelectionPainter.PlayMark)));
+
+    /// <summary>A tab of the character lists: its label, and a bar under it while it is on.</summary>
+    private static JsonObject PickerTabTree() =>
+        new JsonObject { ["name"] = "Tab" }
+            .With("UIRect", new JsonObject { ["SizeDelta"] = V(300, 90) })
+            .Image("#2A2F4A", raycast: true)
+            .With("TabHeader", new JsonObject { ["listObjActive"] = Refs("Active"), ["text"] = Node.Ref("Text", "Label") })
+            .With("Button", new JsonObject { ["TargetGraphic"] = Node.Ref("", "Image") })
+            .Children(
+                At("Active", 0.5f, 0, 0, 6, 280, 10).Image(Accent).Inactive(),
+                At("Text", 0.5f, 0.5f, 0, 4, 290, 80).Label("HERO", 34, bold: true));
 
     private static JsonObject AdsCell()
     {

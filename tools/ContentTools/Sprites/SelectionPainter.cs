@@ -24,6 +24,9 @@ public static class SelectionPainter
 
     public static string Disc(string songId) => "disc-" + songId;
 
+    /// <summary>The picture of a cosmetic item, shown in its cell and in place of its object while it is locked.</summary>
+    public static string CosmeticIcon(string itemId) => "icon-" + itemId;
+
     public static void Add(SheetWriter sheet, ContentPack pack)
     {
         sheet.Add(Star, 64, 64, 0.5f, 0.5f, c => StarShape(c, 64, new SKColor(0xFF, 0xD1, 0x3B), new SKColor(0xE0, 0x8E, 0x0B)));
@@ -38,6 +41,11 @@ public static class SelectionPainter
         sheet.Add(ArrowLeft, 96, 96, 0.5f, 0.5f, c => Triangle(c, 96, SKColors.White, pointRight: false));
         sheet.Add(ArrowRight, 96, 96, 0.5f, 0.5f, c => Triangle(c, 96, SKColors.White, pointRight: true));
         sheet.Add(DefaultDisc, 200, 200, 0.5f, 0.5f, c => PaintDisc(c, new SKColor(0x8E, 0x9A, 0xAF), new SKColor(0x4B, 0x55, 0x63), 0));
+        foreach (var (_, _, _, defaultId, secondId) in Prefabs.CosmeticWriter.Kinds)
+        {
+            sheet.Add(CosmeticIcon(defaultId), 128, 128, 0.5f, 0.5f, c => PaintCosmetic(c, defaultId, new SKColor(0xF2, 0xF4, 0xFA)));
+            sheet.Add(CosmeticIcon(secondId), 128, 128, 0.5f, 0.5f, c => PaintCosmetic(c, secondId, new SKColor(0x7C, 0xF9, 0xFF)));
+        }
         int index = 1;
         foreach (var week in pack.weeks)
         {
@@ -47,6 +55,39 @@ public static class SelectionPainter
                 int turn = index++;
                 sheet.Add(Disc(id), 200, 200, 0.5f, 0.5f, c => PaintDisc(c, a, b, turn));
             }
+        }
+    }
+
+    /// <summary>A glyph of the item's kind in its colour: a bar, a burst, a star or a ring with its three marks.</summary>
+    private static void PaintCosmetic(SKCanvas canvas, string id, SKColor colour)
+    {
+        using var paint = new SKPaint { Color = colour, IsAntialias = true };
+        using var dark = new SKPaint { Color = new SKColor(0xD6, 0x30, 0x31), IsAntialias = true };
+        if (id.Contains("health", StringComparison.Ordinal))
+        {
+            canvas.DrawRoundRect(new SKRect(8, 48, 64, 80), 8, 8, paint);
+            canvas.DrawRoundRect(new SKRect(64, 48, 120, 80), 8, 8, dark);
+        }
+        else if (id.Contains("touch", StringComparison.Ordinal))
+        {
+            using var ray = new SKPaint { Color = colour, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, StrokeCap = SKStrokeCap.Round };
+            for (int i = 0; i < 8; i++)
+            {
+                double a = i * Math.PI / 4;
+                canvas.DrawLine(64 + 22 * (float)Math.Cos(a), 64 + 22 * (float)Math.Sin(a), 64 + 56 * (float)Math.Cos(a), 64 + 56 * (float)Math.Sin(a), ray);
+            }
+            canvas.DrawCircle(64, 64, 14, paint);
+        }
+        else if (id.Contains("combo", StringComparison.Ordinal))
+        {
+            using var star = StarPath(128, 8);
+            canvas.DrawPath(star, paint);
+        }
+        else
+        {
+            using var ring = new SKPaint { Color = colour, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 12 };
+            canvas.DrawCircle(64, 64, 50, ring);
+            for (int i = 0; i < 3; i++) canvas.DrawCircle(40 + i * 24, 64, 8, paint);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using BeatDuel.Engine.Audio;
 using BeatDuel.Engine.Content;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Hosting;
@@ -17,7 +18,8 @@ public static class SelectionTables
     private static JsonSerializerOptions CreateOptions()
     {
         var options = new JsonSerializerOptions(ContentStore.DefaultJsonOptions);
-        options.Converters.Add(new SpritePathConverter());
+        options.Converters.Add(new ResourcePathConverter<Sprite>());
+        options.Converters.Add(new ResourcePathConverter<AudioClip>());
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }
@@ -29,15 +31,16 @@ public static class SelectionTables
     /// <summary>Whether the built-in resources hold that path; ids from outside pass the safe-id check first.</summary>
     public static bool Exists(string resource) => EngineHost.Current?.Content.Exists(resource) == true;
 
-    private sealed class SpritePathConverter : JsonConverter<Sprite>
+    /// <summary>A sprite or a clip written as its resource path.</summary>
+    private sealed class ResourcePathConverter<T> : JsonConverter<T> where T : class
     {
-        public override Sprite? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        public override T? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
             string? path = reader.GetString();
             var resources = EngineHost.Current?.Resources;
-            return string.IsNullOrEmpty(path) || resources == null || !resources.IsRegistered(typeof(Sprite)) ? null : resources.Load<Sprite>(path);
+            return string.IsNullOrEmpty(path) || resources == null || !resources.IsRegistered(typeof(T)) ? null : resources.Load<T>(path);
         }
 
-        public override void Write(Utf8JsonWriter writer, Sprite value, JsonSerializerOptions options) => writer.WriteStringValue(value.ToString());
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) => writer.WriteStringValue(value.ToString());
     }
 }

@@ -20,6 +20,9 @@ public static class ModeSelectLayout
         var canvas = Canvas.Create("Canvas", Canvas.PortraitReference);
         var root = canvas.RootRect;
         var screen = SelectionLayout.Screen("ModeSelect", root);
+        // The screen's colour is a child of its own, so the customisation view can hide it with the buttons.
+        screen.GetComponent<Image>()!.Color = Color.Clear;
+        SelectionLayout.Screen("Background", screen);
         var modes = screen.AddComponent<ModeSelectController>();
 
         var home = SelectionLayout.TopBar(screen, "BeatDuel", out _);
@@ -34,11 +37,11 @@ public static class ModeSelectLayout
         (string Label, Action Click, Func<SceneObject, ModeLocker?> Lock)[] others =
         [
             ("RISING NOTES", modes.OnClickStoryModeNoteUp, o => o.AddComponent<NodeUpModeLocker>()),
-            // Landscape, the character test and the food mode have no round on the desktop yet.
+            // Landscape and the food mode have no round on the desktop yet.
             ("LANDSCAPE", modes.OnClickFreePlayLandscape, o => o.AddComponent<ComingSoonModeLocker>()),
             ("TWO PLAYERS", modes.OnClickFreePlayTwoTamber, o => o.AddComponent<TwoTamberModeLocker>()),
             ("CHALLENGE", modes.OnChallengeMenuClicked, o => o.AddComponent<ChallengeModeLocker>()),
-            ("CHARACTER TEST", modes.OnClickCharacterTestMode, o => o.AddComponent<ComingSoonModeLocker>()),
+            ("CHARACTER TEST", modes.OnClickCharacterTestMode, o => o.AddComponent<CharacterTestModeLocker>()),
             ("GUN MODE", modes.OnClickFreePlayShottingGame, o => o.AddComponent<ShottingGameModeLocker>()),
             ("BALL MODE", modes.OnClickFreePlaySkipball, o => o.AddComponent<SkipballModeLocker>()),
             ("FOOD MODE", modes.OnClickFoodMode, o => o.AddComponent<ComingSoonModeLocker>()),
@@ -69,7 +72,9 @@ public static class ModeSelectLayout
         modes.subScenes.Add(modes.freePlayController.SceneObject);
         modes.subScenes.Add(modes.freePlayLandscapeController.SceneObject);
         modes.subScenes.Add(modes.freePlayTwoTamberController.SceneObject);
-        modes.subScenes.Add(ComingLater(root, modes, ModeSelectController.SUBSCENE_CHARACTER_TEST, "CHARACTER TEST"));
+        modes.characterTestList = CharacterTestLayout.Build(root, ModeSelectController.SUBSCENE_CHARACTER_TEST, out var rosterBack);
+        rosterBack.OnClick.AddListener(modes.OnClickBack);
+        modes.subScenes.Add(modes.characterTestList.SceneObject);
         modes.subScenes.Add(ComingLater(root, modes, ModeSelectController.SUBSCENE_CHALLENGE, "CHALLENGE"));
         foreach (var sub in modes.subScenes)
         {
@@ -79,6 +84,13 @@ public static class ModeSelectLayout
         // The settings open over the mode buttons, under the popups.
         var settings = SettingsLayout.Build(root);
         SettingsLayout.OpenButton(screen, settings, 36f).Rect.Place(new System.Numerics.Vector2(0.5f, 0f), 0, 260, 430, 110);
+
+        var character = SelectionLayout.ButtonAt("CharacterButton", screen, SelectionLayout.Tr("CHARACTER"), SelectionLayout.StoryColor, 0, 750, 600, 100);
+        modes.gCharacterButton = character.SceneObject;
+        var hidden = new List<SceneObject>();
+        for (int i = 0; i < screen.Transform.ChildCount; i++) hidden.Add(screen.Transform.GetChild(i).SceneObject);
+        modes.selectCharacterView = CharacterViewLayout.Build(root, hidden);
+        character.OnClick.AddListener(modes.selectCharacterView.OpenListHeroes);
 
         // The coin "+" asks through the common popup, above every sub-screen.
         CommonPopupLayout.Build(root).container?.SetActive(false);

@@ -36,6 +36,8 @@ public sealed class ModeSelectController : SceneController
     public FreePlayController? freePlayController;
     public FreePlayController? freePlayLandscapeController;
     public FreePlayController? freePlayTwoTamberController;
+    public SelectCharacterViewUI? selectCharacterView;
+    public ListCharacterController? characterTestList;
 
     [NonSerialized] public bool isBusy;
 
@@ -71,6 +73,10 @@ public sealed class ModeSelectController : SceneController
         else if (open == SUBSCENE_TWO_TAMBER)
         {
             freePlayTwoTamberController?.SceneObject.SetActive(true);
+        }
+        else if (open == SUBSCENE_CHARACTER_TEST)
+        {
+            characterTestList?.LoadListCharacter();
         }
         else if (open.StartsWith(FreePlayController.SearchPrefix, StringComparison.Ordinal))
         {

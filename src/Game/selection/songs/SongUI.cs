@@ -51,6 +51,7 @@ public class SongUI : ListCell
     public SceneObject? songOption;
     public Image? avatar;
     public SelectMode? selectMode;
+    public SwapCharacterSelect? swapCharacterSelect;
     public GameMode gameMode = GameMode.FreePlay;
     public ListSongController? listSongController;
     public SelectGameNoteDirection? selectGameNoteDirection;
@@ -62,8 +63,8 @@ public class SongUI : ListCell
     /// <summary>Whether the loading overlay ends once a delivered stage is ready; the plain cell keeps it up until the scene changes.</summary>
     protected virtual bool HidesLoadingAfterMapReady => false;
 
-    /// <summary>The side chooser of the cell comes with the character picker; until then the player's side.</summary>
-    protected virtual bool IsSwapCharacter => false;
+    /// <summary>The side the cell's chooser is on: the opponent's when swapped.</summary>
+    protected virtual bool IsSwapCharacter => swapCharacterSelect?.isSwapCharacter ?? false;
 
     /// <summary>The cell's note-direction choice: 0 notes fall, 1 they rise; a cell without the chooser falls.</summary>
     protected virtual int NoteDirection => (int)(selectGameNoteDirection?.noteDirection ?? LevelController.ScrollDirection.UP_TO_DOWN);
@@ -83,6 +84,7 @@ public class SongUI : ListCell
         favoriteStar?.setActive(favourite);
         UpdateUnlockState(unlocked, adsLeft);
         totalNumAdsToUnlock = adsToUnlock;
+        swapCharacterSelect?.Init(song);
         SceneObject.FindChild(HighScorePath)?.GetComponent<HighScore>()?.RefreshInfo(gameMode, songID);
         selectGameNoteDirection?.Init(song, this);
         if (avatar is not null)

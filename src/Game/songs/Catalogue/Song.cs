@@ -193,7 +193,7 @@ public sealed class Song : ISongView
     public bool IsSwapCharacterUnlocked() =>
         GameConstants.IS_LOCK_SWAP_CHARACTER_SONG < 1
         || (Preferences?.GetInt("IsUnlockChar2" + id) ?? 0) > 0
-        || (id is not null && SwapCharacterSelectStandIn.defaultUnlockSongIds.Contains(id));
+        || (id is not null && Selection.SwapCharacterSelect.defaultUnlockSongIds.Contains(id));
 
     public void UnlockSwapCharacter() => Preferences?.SetInt("IsUnlockChar2" + id, 1);
 
