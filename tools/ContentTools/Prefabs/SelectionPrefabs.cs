@@ -39,6 +39,7 @@ public static partial class SelectionPrefabs
         // The one list left to adverts: its second item is "FREE" for a rewarded advert.
         ("Prefabs/Pickers/ComboTextCell", "CustomObjectSelectCell", 0),
         ("Prefabs/Pickers/CountdownCell", "CustomObjectSelectCell", 30),
+        ("Prefabs/Pickers/NoteCell", "CharacterSelectCell", 30),
     ];
 
     private const string Panel = "#262B45";

@@ -15,6 +15,9 @@ namespace BeatDuel.Game.Selection;
 /// </summary>
 public static class ModeSelectLayout
 {
+    /// <summary>The shortcuts to the customisation view's lists, between the mode buttons and the settings button.</summary>
+    public const float ShortcutRowY = -608f;
+
     public static ModeSelectController Build()
     {
         var canvas = Canvas.Create("Canvas", Canvas.PortraitReference);
@@ -85,6 +88,7 @@ public static class ModeSelectLayout
         var settings = SettingsLayout.Build(root);
         SettingsLayout.OpenButton(screen, settings, 36f).Rect.Place(new System.Numerics.Vector2(0.5f, 0f), 0, 260, 430, 110);
 
+        PickerViewLayout.Shortcuts(screen, ShortcutRowY);
         var character = SelectionLayout.ButtonAt("CharacterButton", screen, SelectionLayout.Tr("CHARACTER"), SelectionLayout.StoryColor, 0, 750, 600, 100);
         modes.gCharacterButton = character.SceneObject;
         var hidden = new List<SceneObject>();

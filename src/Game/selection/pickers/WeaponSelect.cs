@@ -63,6 +63,33 @@ public sealed class WeaponSelect : Component
         }
     }
 
+    /// <summary>Shows the character (its template, from its resource) in the weapon list's place, in the place of any shown before.</summary>
+    public void ShowCharacter(CharacterResource? character)
+    {
+        if (tWeaponShow is null || character is null) return;
+        for (var i = tWeaponShow.ChildCount - 1; i >= 0; i--)
+        {
+            // Out of the place at once, so the holder looked up next is the new character's.
+            var shown = tWeaponShow.GetChild(i).SceneObject;
+            shown.Transform.SetParent(null);
+            SceneObject.Destroy(shown);
+        }
+
+        if (Host.Prefabs.Load(character.ResourcePath).Prefab is not { } template)
+        {
+            Log.Error("The weapon list has no character to show: " + character.ResourcePath);
+            return;
+        }
+
+        template.Instantiate(tWeaponShow).SetActive(true);
+        // A shown character's holder was emptied with it: the highlighted weapon goes into the new one's hands.
+        if (isInitialized && selectedCell is { } cell) OnCellClick(cell);
+    }
+
+    protected override void OnShown() => tWeaponShow?.SceneObject.SetActive(true);
+
+    protected override void OnHidden() => tWeaponShow?.SceneObject.SetActive(false);
+
     public void Close()
     {
         SceneObject.SetActive(false);
