@@ -11,9 +11,9 @@ public static class WeaponWriter
 {
     public const string HolderName = "WeaponHolder";
 
-    /// <summary>The front hand of an idle player character, in units from its feet.</summary>
-    private const float HandX = -0.1f;
-    private const float HandY = 0.78f;
+    /// <summary>Beside the front hand of an idle player character, in units from its feet.</summary>
+    private const float HandX = -0.42f;
+    private const float HandY = 0.7f;
 
     /// <summary>Above the character's own sprite (order 20), so the weapon is held in front.</summary>
     private const int WeaponOrder = 21;
@@ -41,7 +41,7 @@ public static class WeaponWriter
             {
                 ["offsetPosition"] = new JsonArray(0, 0),
                 // Tilted away from the body, as a raised hand holds it.
-                ["offsetRotation"] = 0.35f,
+                ["offsetRotation"] = 0.5f,
                 ["offsetScale"] = new JsonArray(0.9f, 0.9f),
             })
             .With("SpriteRenderer", Node.Sprite(WeaponPainter.Sheet, id, WeaponOrder));

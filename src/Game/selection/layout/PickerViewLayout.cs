@@ -23,7 +23,7 @@ public static class PickerViewLayout
     public static readonly string[] DefaultWeapons = ["Glow-Stick", "Star-Wand"];
 
     /// <summary>A stage is wider than the window: shown at this scale, its backdrop fills the window.</summary>
-    public const float MapScale = 0.3f;
+    public const float MapScale = 0.45f;
 
     /// <summary>The stage's backdrop stands this far above the stage's origin.</summary>
     private const float StageBackdropHeight = 0.6f;
@@ -85,7 +85,8 @@ public static class PickerViewLayout
     {
         var picker = CharacterViewLayout.Picker<ListNoteSelect>(view, stage, "ListNotes", "NOTE-", ListNoteSelect.DefaultNoteId, voice: false);
         picker.prefabFolder = "notes";
-        picker.tCharacterShow!.LocalPosition = WindowCentre;
+        // The tap area below the window's centre, the notes above it.
+        picker.tCharacterShow!.LocalPosition = WindowCentre - new Vector2(0f, 0.7f);
         picker.noteResourcePrefab = SelectionLayout.Template<CharacterSelectCell>(prefabs, NoteCell);
         var rect = picker.GetComponent<UIRect>()!;
         var sliders = UIRect.Create("ColorPicker", rect).Place(Anchors.Center, 0, CharacterViewLayout.TabRowY, 960, 80);

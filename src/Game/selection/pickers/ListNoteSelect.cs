@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Constants;
@@ -65,7 +66,7 @@ public sealed class ListNoteSelect : CharacterSelect
                 image.PreserveAspect = true;
             }
 
-            cell.Transform.LocalScale = System.Numerics.Vector2.One;
+            cell.Transform.LocalScale = Vector2.One;
             cell.SceneObject.SetActive(true);
         }
 
@@ -103,6 +104,22 @@ public sealed class ListNoteSelect : CharacterSelect
     {
         ArgumentNullException.ThrowIfNull(preview);
         previewTheme = preview.GetComponent<NoteThemeData>();
+        if (previewTheme is not { } theme) return;
+        // A theme keeps its parts switched off, as templates for the round to copy: the preview shows them, a
+        // short and a long note above the tap area.
+        ShowPart(theme.tapArea, Vector2.Zero);
+        ShowPart(theme.shortNote, new Vector2(-NotePreviewX, NotePreviewHeight));
+        ShowPart(theme.longNote, new Vector2(NotePreviewX, NotePreviewHeight));
+    }
+
+    private const float NotePreviewX = 1.65f;
+    private const float NotePreviewHeight = 1.4f;
+
+    private static void ShowPart(SceneObject? part, Vector2 position)
+    {
+        if (part is null) return;
+        part.Transform.LocalPosition = position;
+        part.SetActive(true);
     }
 
     /// <summary>The sliders moved: the tint is stored for the highlighted skin and painted on its preview, each sprite keeping its alpha.</summary>
