@@ -16,7 +16,7 @@ namespace BeatDuel.Game.Tests.Selection;
 /// </summary>
 public sealed class PickerRoadTests : GameFlowTest
 {
-    private SelectCharacterViewUI View => ModeSelectController.ins!.selectCharacterView!;
+    private static SelectCharacterViewUI View => ModeSelectController.ins!.selectCharacterView!;
 
     /// <summary>A button of the view, which the mode selection's character button opens first.</summary>
     private void Press(string buttonName)
