@@ -11,6 +11,8 @@ namespace BeatDuel.Game.Tests.Selection;
 /// <summary>The picker base on a small picker of built-in characters laid out by the test.</summary>
 public sealed class CharacterSelectTests : SelectionSceneTest
 {
+    private static readonly string[] NotEnoughCoinToast = ["Not enough coin!"];
+    private static readonly string[] NoAdvertToast = ["No ads or network is not available, please try again later"];
     private readonly MemoryAnalytics _analytics = new();
     private CharacterSelect _picker = null!;
 
@@ -123,9 +125,47 @@ public sealed class CharacterSelectTests : SelectionSceneTest
         Assert.Equal(left, PlayerPreferences.GetCoin());
         Assert.Equal(bought, PlayerPreferences.IsCharacterModelUnlocked("SK-", "hero-nova"));
         Assert.Equal(bought ? "hero-nova" : "default-hero", Store.GetString("SK-InUseCharacter", ""));
-        Assert.Equal(bought ? [] : new[] { "Not enough coin!" }, Toasts());
+        Assert.Equal(bought ? [] : NotEnoughCoinToast, Toasts());
         Assert.Equal(bought ? "" : "coin", Buttons());
         Assert.Equal(bought, _analytics.Events.Contains("design\tGame:SK-CharacterUnlock:hero-nova\t1"));
+    }
+
+    [Theory]
+    [InlineData(Core.AdOutcome.Rewarded, true)]
+    [InlineData(Core.AdOutcome.Failed, false)]
+    public void AFreeItemIsUnlockedByARewardedAdvertOnly(Core.AdOutcome outcome, bool unlocked)
+    {
+        Build("default-hero", "hero-nova");
+        _picker.Open();
+        _picker.OnCellClick(Cell("hero-nova"));
+        Core.HouseAds.Ready(Host, outcome);
+
+        _picker.OnPreviewUnlockWithAds();
+        Core.HouseAds.Answer(Host);
+        Host.StepSeconds(1);
+
+        Assert.Equal(unlocked, PlayerPreferences.IsCharacterModelUnlocked("SK-", "hero-nova"));
+        Assert.Equal(unlocked, _analytics.Events.Contains("design\tGame:SK-CharacterUnlock:hero-nova\t1"));
+        Assert.Equal(unlocked ? [] : NoAdvertToast, Toasts());
+    }
+
+    [Fact]
+    public void AnEventItemWithoutASceneControllerOnlyLogs()
+    {
+        Build("default-hero", "hero-nova");
+        var cell = Cell("hero-nova");
+        cell.eventId = "EventScene";
+        _picker.Open();
+        _picker.OnCellClick(cell);
+        Assert.Equal("ads(EVENT)", Buttons());
+
+        _picker.OnPreviewUnlockWithAds();
+        Host.Step();
+
+        Assert.Contains("Error: NOT FOUND SceneController in scene", Lines);
+        Assert.Equal("A", Host.Scenes.ActiveSceneName);
+        Assert.False(PlayerPreferences.IsCharacterModelUnlocked("SK-", "hero-nova"));
+        Lines.Clear();
     }
 
     [Fact]

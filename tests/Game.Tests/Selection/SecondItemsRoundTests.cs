@@ -137,6 +137,8 @@ public sealed class SecondItemsRoundTests : BuiltInRoundFlowTest
         Assert.Equal(8, items.Count);
         foreach (var item in items)
         {
+            // A locked item shows its icon in place of its object.
+            Assert.NotNull(item.Icon);
             var load = item.LoadAssetAsync(roles);
             object? loaded = null;
             while (load.MoveNext()) loaded ??= (load.Current as BeatDuel.Game.Online.LoadedObjectHolder)?.LoadedObject;

@@ -39,25 +39,15 @@ public abstract class BaseObjectListController<C, R> : CharacterSelect
         {
             foreach (var item in items)
             {
-                var made = SceneObject.Instantiate(characterResourcePrefab);
-                made.SetActive(true);
                 ReleaseLog.Log(GetType().Name + " cell for " + item.GetType().Name);
-                var cell = made.GetComponent<CharacterSelectCell>()!;
-                cell.canUnlockByAds = item.canUnlockByAds;
-                cell.Show(item);
-                TextUtils.SetParentResetScale(made.Transform, tParentIcon);
+                AddCell(characterResourcePrefab, item);
             }
         }
 
         base.InitList();
     }
 
-    public override IEnumerator SelectCellRoutine(CharacterSelectCell cell)
-    {
-        ArgumentNullException.ThrowIfNull(cell);
-        yield return base.SelectCellRoutine(cell);
-        SetText(guideText, cell.canUnlockByAds ? "" : SelectionLayout.Tr(EventOnlyHint));
-    }
+    public override IEnumerator SelectCellRoutine(CharacterSelectCell cell) => SelectWithHint(cell, EventOnlyHint);
 
     public override IEnumerator LoadPreviewRoutine(CharacterSelectCell cell)
     {

@@ -188,7 +188,7 @@ public static class CharacterViewLayout
         if (voice) picker.gButtonVoice = VoiceButton(rect);
 
         var list = ScrollView.Create("List", rect, vertical: false);
-        list.GetComponent<UIRect>()!.SetAnchors(Anchors.BottomLeft, Anchors.BottomRight).SetPivot(Anchors.Bottom).SetSize(-40, 230).SetPosition(0, 150);
+        list.GetComponent<UIRect>()!.SetAnchors(Anchors.BottomLeft, Anchors.BottomRight).SetPivot(Anchors.Bottom).SetSize(-40, 230).SetPosition(0, 185);
         var row = list.Content!.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 16;
         row.Padding = new Padding(10, 10, 20, 20);

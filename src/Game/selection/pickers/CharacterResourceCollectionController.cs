@@ -56,27 +56,13 @@ public sealed class CharacterResourceCollectionController : CharacterSelect
         if (characterResourcePrefab is not null && tParentIcon is not null)
         {
             var characters = collection.characterResources;
-            for (int i = 0; i < characters.Count; i++)
-            {
-                var made = SceneObject.Instantiate(characterResourcePrefab);
-                made.SetActive(true);
-                var cell = made.GetComponent<CharacterSelectCell>()!;
-                cell.canUnlockByAds = characters[i].canUnlockByAds;
-                if (RulePrice(i, cell.canUnlockByAds) is { } price) cell.coin = price;
-                cell.Show(characters[i]);
-                TextUtils.SetParentResetScale(made.Transform, tParentIcon);
-            }
+            for (int i = 0; i < characters.Count; i++) AddCell(characterResourcePrefab, characters[i], RulePrice(i, characters[i].canUnlockByAds));
         }
 
         base.InitList();
     }
 
-    public override IEnumerator SelectCellRoutine(CharacterSelectCell cell)
-    {
-        ArgumentNullException.ThrowIfNull(cell);
-        yield return base.SelectCellRoutine(cell);
-        SetText(guideText, cell.canUnlockByAds ? "" : SelectionLayout.Tr(EventOnlyHint));
-    }
+    public override IEnumerator SelectCellRoutine(CharacterSelectCell cell) => SelectWithHint(cell, EventOnlyHint);
 
     public override IEnumerator LoadPreviewRoutine(CharacterSelectCell cell)
     {

@@ -11,6 +11,7 @@ using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Services;
+using BeatDuel.Game.Core.Text;
 using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Shell;
@@ -147,6 +148,29 @@ public class CharacterSelect : Component
         if (cell.isInUse && selectedCell is null) selectedCell = cell;
     }
 
+    /// <summary>A cell for an item, made from the template and placed last in the list; its price is the template's unless given.</summary>
+    protected CharacterSelectCell AddCell(SceneObject template, CharacterResource item, int? price = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        ArgumentNullException.ThrowIfNull(item);
+        var made = SceneObject.Instantiate(template);
+        made.SetActive(true);
+        var cell = made.GetComponent<CharacterSelectCell>()!;
+        cell.canUnlockByAds = item.canUnlockByAds;
+        if (price is { } coins) cell.coin = coins;
+        cell.Show(item);
+        TextUtils.SetParentResetScale(made.Transform, tParentIcon!);
+        return cell;
+    }
+
+    /// <summary>The highlight, then the hint line: empty for an item an advert may unlock, the event-only hint otherwise.</summary>
+    protected IEnumerator SelectWithHint(CharacterSelectCell cell, string eventOnlyHint)
+    {
+        ArgumentNullException.ThrowIfNull(cell);
+        yield return SelectCellRoutineBase(cell);
+        SetText(guideText, cell.canUnlockByAds ? "" : SelectionLayout.Tr(eventOnlyHint));
+    }
+
     /// <summary>The active cells below the list's parent, in order.</summary>
     public List<CharacterSelectCell> Cells()
     {
@@ -185,7 +209,9 @@ public class CharacterSelect : Component
     }
 
     /// <summary>Highlights the cell, sets the buttons and texts for it, then builds its preview.</summary>
-    public virtual IEnumerator SelectCellRoutine(CharacterSelectCell cell)
+    public virtual IEnumerator SelectCellRoutine(CharacterSelectCell cell) => SelectCellRoutineBase(cell);
+
+    private IEnumerator SelectCellRoutineBase(CharacterSelectCell cell)
     {
         ArgumentNullException.ThrowIfNull(cell);
         selectedCell = cell;

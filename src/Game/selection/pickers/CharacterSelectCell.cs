@@ -29,13 +29,13 @@ public class CharacterSelectCell : Component
     public bool isSelect;
     public bool isInUse;
     public bool canUnlockByAds = true;
-    [NonSerialized] public CharacterResource? characterResource;
+    private CharacterResource? _characterResource;
 
     /// <summary>The item's character data; "no character" when none was given.</summary>
     public CharacterResource CharacterResource
     {
-        get => characterResource ?? EmptyCharacterResource.Default;
-        set => characterResource = value;
+        get => _characterResource ?? EmptyCharacterResource.Default;
+        set => _characterResource = value;
     }
 
     public string GetName() => characterModel;
@@ -59,7 +59,7 @@ public class CharacterSelectCell : Component
         ArgumentNullException.ThrowIfNull(resource);
         sprite_ = resource.Icon;
         characterModel = resource.Id;
-        characterResource = resource;
+        _characterResource = resource;
         if (image is not null && sprite_ is not null)
         {
             image.Sprite = sprite_;

@@ -83,13 +83,12 @@ public sealed class ListNoteSelect : CharacterSelect
     public override IEnumerator SelectCellRoutine(CharacterSelectCell cell)
     {
         ArgumentNullException.ThrowIfNull(cell);
-        return SelectSkinRoutine(base.SelectCellRoutine(cell), cell);
+        return SelectSkinRoutine(cell);
     }
 
-    private IEnumerator SelectSkinRoutine(IEnumerator highlight, CharacterSelectCell cell)
+    private IEnumerator SelectSkinRoutine(CharacterSelectCell cell)
     {
-        while (highlight.MoveNext()) yield return highlight.Current;
-        SetText(guideText, cell.canUnlockByAds ? "" : SelectionLayout.Tr(EventOnlyGuide));
+        yield return SelectWithHint(cell, EventOnlyGuide);
         if (colorPicker is null) yield break;
         var tinted = cell.GetName() != DefaultNoteId;
         colorPicker.SceneObject.SetActive(tinted);
