@@ -159,7 +159,7 @@ public static class PickerViewLayout
         foreach (var button in new[] { use.SceneObject, coin.SceneObject, ads.SceneObject }) button.SetActive(false);
 
         var list = ScrollView.Create("List", rect, vertical: false);
-        list.GetComponent<UIRect>()!.SetAnchors(Anchors.BottomLeft, Anchors.BottomRight).SetPivot(Anchors.Bottom).SetSize(-40, 230).SetPosition(0, 150);
+        list.GetComponent<UIRect>()!.SetAnchors(Anchors.BottomLeft, Anchors.BottomRight).SetPivot(Anchors.Bottom).SetSize(-40, 230).SetPosition(0, 185);
         picker.scrollRect = list;
         if (prefabs.Load(WeaponCells).Prefab is { } cells)
         {
