@@ -16,7 +16,7 @@ namespace BeatDuel.Game.Selection;
 public static class ModeSelectLayout
 {
     /// <summary>The shortcuts to the customisation view's lists, between the mode buttons and the settings button.</summary>
-    public const float ShortcutRowY = -608f;
+    public const float ShortcutRowY = -546f;
 
     public static ModeSelectController Build()
     {
@@ -53,8 +53,8 @@ public static class ModeSelectLayout
         {
             var (label, click, locker) = others[i];
             var x = i % 2 == 0 ? -230f : 230f;
-            var y = 10f - i / 2 * 170f;
-            var button = SelectionLayout.ButtonAt(label.Replace(' ', '_'), screen, SelectionLayout.Tr(label), SelectionLayout.ModeColor, x, y, 430, 140, 38);
+            var y = 10f - i / 2 * 150f;
+            var button = SelectionLayout.ButtonAt(label.Replace(' ', '_'), screen, SelectionLayout.Tr(label), SelectionLayout.ModeColor, x, y, 430, 126, 38);
             button.OnClick.AddListener(click);
             if (locker(button.SceneObject) is { } lockerComponent)
             {

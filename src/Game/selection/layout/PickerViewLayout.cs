@@ -183,7 +183,7 @@ public static class PickerViewLayout
     public static BoostItemUI Shortcuts(UIRect screen, float y)
     {
         ArgumentNullException.ThrowIfNull(screen);
-        var row = UIRect.Create("BoostItems", screen).Place(Anchors.Center, 0, y, 1040, 84);
+        var row = UIRect.Create("BoostItems", screen).Place(Anchors.Center, 0, y, 1040, 76);
         var shortcuts = row.AddComponent<BoostItemUI>();
         (string Name, string Picture, Action Click)[] items =
         [
@@ -199,8 +199,8 @@ public static class PickerViewLayout
         for (int i = 0; i < items.Length; i++)
         {
             var button = ShellLayout.Button(items[i].Name, row, "", SelectionLayout.ModeColor);
-            button.Rect.Place(Anchors.Center, -455 + i * 130, 0, 120, 84);
-            SelectionLayout.Picture("Picture", button.Rect, items[i].Picture, 0, 0, 100, 70);
+            button.Rect.Place(Anchors.Center, -455 + i * 130, 0, 120, 76);
+            SelectionLayout.Picture("Picture", button.Rect, items[i].Picture, 0, 0, 100, 62);
             button.OnClick.AddListener(items[i].Click);
         }
 
