@@ -8,7 +8,8 @@ namespace BeatDuel.Game.Desktop;
 
 /// <summary>
 /// The game's executable. Exit codes: 0 done, 1 a screenshot asked for was not saved, 2 the launch could not
-/// start (a bad option, data folder, song or mode, or no display for the window).
+/// start (a bad option, data folder, song or mode, or no display for the window), 3 a round from the command line
+/// could not be played (no stage, chart or audio).
 /// </summary>
 public static class Program
 {
@@ -100,9 +101,10 @@ public static class Program
     private static RoundLaunch? RoundLaunchOf(LaunchOptions options) =>
         options.Play == null ? null : new RoundLaunch(options, Console.Out);
 
-    /// <summary>2 when a round from the command line could not start, with its reason on the error output.</summary>
+    /// <summary>2 when a round from the command line could not start, with its reason on the error output; 3 when its round could not be played.</summary>
     private static int LaunchExitCode(RoundLaunch? launch)
     {
+        if (launch?.Failure != null) return 3;
         if (launch?.Error == null) return 0;
         Console.Error.WriteLine(launch.Error);
         return 2;

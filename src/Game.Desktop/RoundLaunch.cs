@@ -9,8 +9,8 @@ namespace BeatDuel.Game.Desktop;
 /// <summary>
 /// A round started from the command line (--play): a first scene that, once the remote values have applied,
 /// readies the level controller with the song, difficulty, mode and bot choice and goes straight to the
-/// round scene; with --exit-on-result the round's result is printed as one line and the game quits. A song
-/// the catalogue lacks, or a mode whose round scene is not built yet, stops the launch with a message.
+/// round scene; with --exit-on-result the round's result, or why it could not start, is printed as one line and
+/// the game quits. A song the catalogue lacks, or a mode whose round scene is not built yet, stops the launch with a message.
 /// </summary>
 public sealed class RoundLaunch
 {
@@ -42,6 +42,9 @@ public sealed class RoundLaunch
 
     /// <summary>The result printed, once the round ended.</summary>
     public RoundResult? Result { get; private set; }
+
+    /// <summary>With --exit-on-result: why the round could not start, once it failed.</summary>
+    public RoundFailure? Failure { get; private set; }
 
     /// <summary>Registers the launch scene and follows the round; returns the scene to start with.</summary>
     public string Attach(EngineHost host)
@@ -92,7 +95,20 @@ public sealed class RoundLaunch
         FinishWith(host, round);
     }
 
-    private void FinishWith(EngineHost host, GameController round) => round.onRoundFinished += result => Finish(host, result);
+    private void FinishWith(EngineHost host, GameController round)
+    {
+        round.onRoundFinished += result => Finish(host, result);
+        round.onRoundFailed += failure => Fail(host, failure);
+    }
+
+    private void Fail(EngineHost host, RoundFailure failure)
+    {
+        if (!_options.ExitOnResult) return;
+        Failure = failure;
+        _output.WriteLine(failure.ToLine());
+        _output.Flush();
+        host.Quit();
+    }
 
     private void Finish(EngineHost host, RoundResult result)
     {

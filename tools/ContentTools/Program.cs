@@ -12,6 +12,7 @@ using BeatDuel.Tools.Content.Voices;
 // Rebuilds the built-in content pack from the sources under tools/ContentTools.
 // Usage: dotnet run --project tools/ContentTools -- <music|charts|voices|sounds|sprites|video|data|check|all> [--wav DIR] [--only ID]
 //        dotnet run --project tools/ContentTools -- bundle --catalogue FILE.json --out FILE.bundle
+//        dotnet run --project tools/ContentTools -- bundle stage --song ID --id NEW_ID --url BASE_URL --out FOLDER
 string command = args.Length > 0 ? args[0] : "help";
 string? wavFolder = Option(args, "--wav");
 string? only = Option(args, "--only");
@@ -44,9 +45,16 @@ try
             break;
         case "data":
             PrefabWriter.Build(paths, pack, scores);
+            TimedMapStage.Write(paths);
             SelectionPrefabs.Build(paths, pack);
             CosmeticWriter.Build(paths, pack);
             DataBuilder.Build(paths, pack, scores);
+            break;
+        case "bundle" when args.Length > 1 && args[1] == "stage":
+            StageBundle.Build(paths.Content, Option(args, "--song") ?? throw new FormatException("bundle stage needs --song ID"),
+                Option(args, "--id") ?? throw new FormatException("bundle stage needs --id NEW_ID"),
+                Option(args, "--url") ?? throw new FormatException("bundle stage needs --url BASE_URL"),
+                Option(args, "--out") ?? throw new FormatException("bundle stage needs --out FOLDER"));
             break;
         case "bundle":
             CatalogueBundle.Build(Option(args, "--catalogue") ?? throw new FormatException("bundle needs --catalogue FILE"),
@@ -61,6 +69,7 @@ try
             VoiceFontBuilder.Build(paths, pack, scores);
             SpriteBuilder.Build(paths, pack);
             PrefabWriter.Build(paths, pack, scores);
+            TimedMapStage.Write(paths);
             SelectionPrefabs.Build(paths, pack);
             CosmeticWriter.Build(paths, pack);
             DataBuilder.Build(paths, pack, scores);

@@ -23,6 +23,9 @@ public partial class GameController
     /// <summary>The round is over: its result, as automated checks read it.</summary>
     public event Action<RoundResult>? onRoundFinished;
 
+    /// <summary>The round could not start (no stage, chart or audio): nothing was played or paid.</summary>
+    public event Action<RoundFailure>? onRoundFailed;
+
     private readonly TimingOffset _timingOffsets = new();
     private readonly List<Character?> _missing = new(4);
 

@@ -172,6 +172,7 @@ public partial class GameController
             yield break;
         }
         musicController.Init(playSong, this);
+        if (gameState == GameState.PRE_GAME_OVER) yield break;
         musicController.LoadMusic(playSong);
         if (musicController.levelData != null) PrepareNoteSortingOffsets(musicController.levelData);
 

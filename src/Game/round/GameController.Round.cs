@@ -149,7 +149,46 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
     {
         Log.Error("The song's audio could not be loaded :: " + songID);
         ServiceRegistry.Analytics.DesignEvent("LoadSongAudioFail:" + songID);
+        FailRound(songID, RoundFailure.AudioNotLoaded);
+    }
+
+    /// <summary>
+    /// No stage can be found for the song. Only a song whose map download failed gets the download notice; any
+    /// other stage that does not load cannot be played.
+    /// </summary>
+    public void OnMapDownloadFailed(Song song)
+    {
+        Log.Error("Map is not found from downloaded asset " + song.id);
+        if (!song.NeedToDownloadAsset || AssetDeliveryDownload.Instance?.IsLoaded(song) == true)
+        {
+            FailRound(song.id ?? "", RoundFailure.StageNotLoaded);
+            return;
+        }
         gameState = GameState.PRE_GAME_OVER;
+        onRoundFailed?.Invoke(new RoundFailure { SongId = song.id ?? "", Reason = RoundFailure.MapDownloadFailed });
+        var popup = CommonPopup.ins;
+        if (popup == null || !popup.IsAlive)
+        {
+            ServiceRegistry.Analytics.DesignEvent("DownloadSongFail:" + song.id);
+            GoToHome();
+            return;
+        }
+        SceneLoading.Instance.EndLoading();
+        DownloadSongFailPopup(song);
+    }
+
+    /// <summary>The song's chart cannot be played: the round ends before it starts, with nothing handed over.</summary>
+    public void OnChartLoadFailed(Song song, ChartSource source)
+    {
+        Log.Error("The chart of " + song.id + " cannot be played (" + source + ")");
+        FailRound(song.id ?? "", RoundFailure.ChartNotLoaded);
+    }
+
+    /// <summary>The round cannot start: nothing is paid, the popup says so and leads home.</summary>
+    private void FailRound(string songId, string reason)
+    {
+        gameState = GameState.PRE_GAME_OVER;
+        onRoundFailed?.Invoke(new RoundFailure { SongId = songId, Reason = reason });
         SceneLoading.Instance.EndLoading();
         var popup = CommonPopup.ins;
         if (popup == null || !popup.IsAlive)
@@ -167,21 +206,6 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
                 GoToHome();
             },
             false);
-    }
-
-    /// <summary>No stage can be found for the song: the round cannot be played.</summary>
-    public void OnMapDownloadFailed(Song song)
-    {
-        Log.Error("Map is not found from downloaded asset " + song.id);
-        var popup = CommonPopup.ins;
-        if (popup == null || !popup.IsAlive)
-        {
-            ServiceRegistry.Analytics.DesignEvent("DownloadSongFail:" + song.id);
-            GoToHome();
-            return;
-        }
-        SceneLoading.Instance.EndLoading();
-        DownloadSongFailPopup(song);
     }
 
     // ---- pause keys ----
@@ -321,7 +345,8 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
             Log.Error("Refused stage id :: " + song.id);
             return null;
         }
-        return StagePreload.Load("maps/" + song.id);
+        if (song.isIncludeInBuild) return StagePreload.Load(AssetDeliveryDownload.MapFolder + song.id);
+        return StageTemplateRequest.Completed(AssetDeliveryDownload.Instance?.GetMap(song));
     }
 
     private float LoadSeconds() => Time.UnscaledTime is var now && LevelController.ins is { } level ? (float)(now - level.timeStartLoadGame) : 0f;

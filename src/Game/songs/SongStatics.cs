@@ -10,7 +10,6 @@ internal static class SongStatics
         RunningRound.Reset();
         StagePreload.Reset();
         WeekBannerStandIn.Reset();
-        AssetDeliveryStandIn.Reset();
         EventHandler.ins = null;
         DataEventHandler.ins = null;
     }

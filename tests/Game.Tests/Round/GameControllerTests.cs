@@ -252,15 +252,15 @@ public sealed class GameControllerTests : RoundSceneTest<GameController>
     }
 
     [Fact]
-    public void ASongWithoutAStageEndsInTheDownloadFailureNotice()
+    public void ABuiltInSongWithoutAStageCannotBePlayed()
     {
         EnterRound(new Song { id = "nostage" });
         StepUntil(() => CommonPopup.ins?.IsShown == true, 60);
 
         Assert.True(Logged("Map is not found from downloaded asset nostage"));
-        Assert.Contains("sId: nostage", CommonPopup.ins!.messageText!.Text);
+        Assert.Equal("The song could not be played.", CommonPopup.ins!.messageText!.Text);
         CommonPopup.ins.OnClickButton1();
-        StepUntil(() => ActiveScene == "Home", 60);
+        StepUntil(() => ActiveScene != RoundScene.SceneName, 600);
     }
 
     [Fact]

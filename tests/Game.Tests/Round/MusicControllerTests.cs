@@ -247,6 +247,7 @@ public sealed class MusicControllerTests : RoundTest
     {
         LevelController.ins = new LevelController { startTimeCustom = customStart, endTimeCustom = customEnd };
         var song = new Song { id = "test", startTime = 3f };
+        _stage.noteDatas.Add(ChartText.PlayerNotes(120, "[500,0,0]"));
         _clock.Init(song, _round);
         Assert.Equal((start, end), (_clock.currentSong!.startTime, _clock.currentSong.endTime));
     }

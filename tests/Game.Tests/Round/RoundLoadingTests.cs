@@ -318,6 +318,11 @@ public sealed class RoundLoadingTests : RoundSceneTest<GameController>
     {
         public int shown;
 
+        // The test says when loading is done.
+        protected override void OnSceneStart()
+        {
+        }
+
         public override void SetCurrentMap() => shown++;
     }
 

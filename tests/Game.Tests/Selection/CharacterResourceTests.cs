@@ -41,12 +41,13 @@ public sealed class CharacterResourceTests : RoundTest
     }
 
     [Fact]
-    public void AMissingBuiltInCharacterYieldsNothingAndSaysWhere()
+    public void AMissingBuiltInCharacterEndsInAFailureAndSaysWhere()
     {
         var items = Drain(new CharacterResource { id = "nobody" }.LoadAssetAsync(HostComponent));
 
-        Assert.Empty(items);
+        Assert.IsType<ObjectLoadToken>(Assert.Single(items));
         Assert.True(Logged("Couldn't not load object from chars/nobody"));
+        Assert.True(Logged("LOAD OBJECT FAILED"));
     }
 
     [Fact]

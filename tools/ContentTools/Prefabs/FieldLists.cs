@@ -82,6 +82,8 @@ public static class FieldLists
         ["TabHeader"] = TabFields,
         ["FreePlayTabHeader"] = [.. TabFields, "icon", "week"],
         ["HighScore"] = ["id", "gameMode", "text"],
+        ["DownloadButtonUI"] = ["iconLoading"],
+        ["AllModLoader"] = ["listMapId", "mapPoolSize"],
         ["SongDiscAvatar"] = ["listId", "listAvatar"],
         ["WeekSelectItem"] = ["listTrack", "character"],
         ["WeekProgressionItem"] = ["container", "weekIcon", "weekName", "lockIcon", "clearIcon", "border", "points", "linePaths"],
@@ -127,7 +129,7 @@ public static class FieldLists
     [
         "indexTxt", "songNameTxt", "singerTxt", "numVoteTxt", "rankText", "Stars", "favoriteStar", "unlockGroup", "unlockButton",
         "numAdsRemainText", "iconLock", "unlockByCoinObject", "numCoinNeedText", "mainBackground", "backgroundColor", "tabHeader",
-        "songOption", "avatar", "selectMode", "swapCharacterSelect", "gameMode", "listSongController", "selectGameNoteDirection",
+        "songOption", "avatar", "selectMode", "swapCharacterSelect", "gameMode", "listSongController", "selectGameNoteDirection", "downloadButton",
     ];
 
     private static string[] PickerCellFields =>

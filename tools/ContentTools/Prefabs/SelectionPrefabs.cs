@@ -164,6 +164,7 @@ public static partial class SelectionPrefabs
                 ["tabHeader"] = Node.Ref("TabHeader", "Image"),
                 ["songOption"] = Node.Ref("UnlockGroup/SongOption"),
                 ["avatar"] = Node.Ref("Avatar", "Image"),
+                ["downloadButton"] = Node.Ref("Download", "DownloadButtonUI"),
                 ["gameMode"] = mode,
             });
         cell.Children(
@@ -188,6 +189,12 @@ public static partial class SelectionPrefabs
                 .Children(
                     At("Off", 0.5f, 0.5f, 0, 0, 70, 70).Image("#FFFFFF", SelectionPainter.FavouriteOff),
                     At("On", 0.5f, 0.5f, 0, 0, 70, 70).Image("#FFFFFF", SelectionPainter.Favourite)),
+            At("Download", 0, 1, 610, -60, 80, 80).Image(Blue, raycast: true)
+                .With("DownloadButtonUI", new JsonObject { ["iconLoading"] = Node.Ref("Download/Loading") })
+                .Button("Download", type, "DownloadSong")
+                .Children(
+                    Fill("Arrow").Label("\u2193", 52, bold: true),
+                    Fill("Loading").Image("#000000A0").Children(Fill("Dots").Label("...", 40, bold: true))),
             At("UnlockGroup", 1, 0.5f, -30, 0, 230, 270, px: 1).Children(
                 At("Play", 0.5f, 1, 0, -65, 220, 110).Image(Green, raycast: true).Button("UnlockGroup/Play", type, "Play").Children(
                     At("Mark", 0, 0.5f, 45, 0, 52, 52).Image("#FFFFFF", SelectionPainter.PlayMark),

@@ -1,14 +1,13 @@
 using System.Collections;
-using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Text;
 
 namespace BeatDuel.Game.Online;
 
 /// <summary>
-/// A bundle inside the store's on-demand asset packs. The desktop has no such delivery: while the switch is off
-/// (or a name is missing) the load fails at once; switched on, it ends without a result so the next source is tried.
+/// A bundle inside the store's on-demand asset packs. The desktop has no such delivery, so a load fails at once,
+/// whatever the switch says, and the next source of a chain is tried.
 /// </summary>
-public sealed class AssetPackBundleLoader(string? bundlePath, string? assetName) : ObjectSource
+public sealed class AssetPackBundleLoader(string? bundlePath, string? assetName) : ObjectLoaderBase, ObjectSource
 {
     public string? bundlePath { get; } = bundlePath;
     public string? assetName { get; } = assetName;
@@ -23,10 +22,7 @@ public sealed class AssetPackBundleLoader(string? bundlePath, string? assetName)
     private IEnumerator Run(Action? onFailed)
     {
         ReleaseLog.Log("START LOAD BUNDLE FROM GG DELIVERY: " + assetName + ", " + bundlePath);
-        if (string.IsNullOrEmpty(bundlePath) || string.IsNullOrEmpty(assetName) || GameConstants.ASSET_DELIVERY_ENABLE == 0)
-        {
-            onFailed?.Invoke();
-            yield return ObjectLoadToken.Instance;
-        }
+        onFailed?.Invoke();
+        yield return ObjectLoadToken.Instance;
     }
 }

@@ -11,7 +11,7 @@ namespace BeatDuel.Game.Online;
 /// Loads a template from the built-in resources (a prefab under content/). The template itself is delivered,
 /// not a copy: the caller copies it into the scene.
 /// </summary>
-public sealed class ResourcesObjectLoader(string resourcePath) : ObjectSource
+public sealed class ResourcesObjectLoader(string resourcePath) : ObjectLoaderBase, ObjectSource
 {
     public string resourcePath { get; } = resourcePath;
 

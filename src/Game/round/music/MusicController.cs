@@ -253,7 +253,14 @@ public class MusicController : BPMTick
         var stage = gameController?.mapData;
         levelData = GetComponent<LevelData>() ?? AddComponent<LevelData>();
         string difficulty = LevelController.ins?.gameDifficultyText ?? "";
-        levelData.Init(song.id ?? "", song.GetFileId() + difficulty, stage);
+        var source = levelData.Init(song.id ?? "", song.GetFileId() + difficulty, stage);
+        // A chart that did not read, has no note, or (for a downloaded song) is not its own is no round to play.
+        bool ownChart = song.isIncludeInBuild || source is ChartSource.Stage or ChartSource.DataFolder;
+        if (gameController != null && (source == ChartSource.None || levelData.boxesOriginal.Count == 0 || !ownChart))
+        {
+            gameController.OnChartLoadFailed(song, source);
+            return;
+        }
 
         if (stage != null && stage.HasVoicePlayer)
         {

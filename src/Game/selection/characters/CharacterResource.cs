@@ -70,8 +70,8 @@ public class CharacterResource : CloudAssetOwner
 
     /// <summary>
     /// Loads the template's <see cref="Character"/>, passing every value the loader yields on: a
-    /// <see cref="LoadedObjectHolder"/> of the template's character, an <see cref="ObjectLoadToken"/> for a failed
-    /// cloud load, or nothing when no source has it. A character with a cloud address loads from the cloud only.
+    /// <see cref="LoadedObjectHolder"/> of the template's character, or an <see cref="ObjectLoadToken"/> when its
+    /// source fails (every source, for a built-in one). A character with a cloud address loads from the cloud only.
     /// </summary>
     public virtual IEnumerator LoadAssetAsync(Component host)
     {
@@ -84,18 +84,11 @@ public class CharacterResource : CloudAssetOwner
             yield break;
         }
 
-        ObjectSource[] sources = [new AssetPackBundleLoader(assetBundleFilePath, Id), new ResourcesObjectLoader(ResourcePath)];
-        foreach (var source in sources)
-        {
-            var load = source.Load<Character>();
-            while (load.MoveNext())
-            {
-                // A source's failure only moves the search on to the next one.
-                if (load.Current is ObjectLoadToken) break;
-                yield return load.Current;
-                if (load.Current is LoadedObjectHolder) yield break;
-            }
-        }
+        var chain = ResourceLoader.Create(host)
+            .AddSource(new AssetPackBundleLoader(assetBundleFilePath, Id))
+            .AddSource(new ResourcesObjectLoader(ResourcePath))
+            .Load<Character>();
+        while (chain.MoveNext()) yield return chain.Current;
     }
 
     /// <summary>

@@ -125,8 +125,9 @@ public sealed class MapSelect : CharacterSelect
         if (isLoadAsync)
         {
             var song = LevelController.ins?.GetSong(cell.GetName()) ?? MapCells.DefaultMap();
-            yield return AssetDeliveryDownload.CheckAndDownloadMap(song, true, true);
-            template = AssetDeliveryDownload.GetMap(song)?.Template;
+            var delivery = AssetDeliveryDownload.Instance;
+            if (delivery is not null) yield return delivery.CheckAndDownloadMap(song, true, true);
+            template = delivery?.GetMap(song)?.Template;
         }
         else
         {

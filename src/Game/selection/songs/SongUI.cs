@@ -55,6 +55,7 @@ public class SongUI : ListCell
     public GameMode gameMode = GameMode.FreePlay;
     public ListSongController? listSongController;
     public SelectGameNoteDirection? selectGameNoteDirection;
+    public DownloadButtonUI? downloadButton;
 
     [NonSerialized] public Song? song;
     [NonSerialized] public string songID = string.Empty;
@@ -90,6 +91,51 @@ public class SongUI : ListCell
         if (avatar is not null)
         {
             avatar.Sprite = SongDiscAvatar.getAvatar(songID) ?? avatar.Sprite;
+        }
+
+        UpdateDownloadButton(song);
+    }
+
+    /// <summary>Offered, where the switch allows, only for a song whose stage is not on the machine; its icon shows while queued.</summary>
+    private void UpdateDownloadButton(Song song)
+    {
+        if (downloadButton is null)
+        {
+            return;
+        }
+
+        var manager = DownloadManager.Instance;
+        bool offered = !song.isIncludeInBuild && AssetDeliveryDownload.Instance?.IsDownloaded(song) != true
+                       && GameConstants.SONG_DOWNLOAD_BUTTON_ENABLE > 0 && manager is not null;
+        downloadButton.SceneObject.SetActive(offered);
+        downloadButton.iconLoading?.SetActive(offered && manager!.IsDownloadingSong(song));
+    }
+
+    /// <summary>Queues the cell's song with the download manager and shows the loading icon.</summary>
+    public void DownloadSong()
+    {
+        if (song is null || DownloadManager.Instance is not { } manager)
+        {
+            return;
+        }
+
+        manager.DownloadSong(song, OnSongDownloaded, OnSongDownloadFailed);
+        downloadButton?.iconLoading?.SetActive(true);
+    }
+
+    public void OnSongDownloaded(Song downloaded)
+    {
+        if (downloaded == song && downloadButton is not null && downloadButton.IsAlive)
+        {
+            downloadButton.SceneObject.SetActive(false);
+        }
+    }
+
+    public void OnSongDownloadFailed(Song failed)
+    {
+        if (failed == song && downloadButton is not null && downloadButton.IsAlive)
+        {
+            downloadButton.iconLoading?.SetActive(false);
         }
     }
 
@@ -411,8 +457,8 @@ public class SongUI : ListCell
 
         SceneLoading.Instance.StartLoading();
         yield return new WaitForSeconds(0.5f);
-        yield return AssetDeliveryDownload.CheckAndDownloadMap(song, autoUnloadAsset: true, unloadAllLoadedObjects: true);
-        if (AssetDeliveryDownload.IsLoaded(song))
+        yield return AssetDeliveryDownload.Instance?.CheckAndDownloadMap(song, autoUnloadAsset: true, unloadAllLoadedObjects: true);
+        if (AssetDeliveryDownload.Instance?.IsLoaded(song) == true)
         {
             callback();
             if (HidesLoadingAfterMapReady)
