@@ -21,7 +21,7 @@ public static class ContentCheck
     public static List<string> Check(string contentRoot)
     {
         var faults = new List<string>();
-        foreach (string folder in new[] { "chars", "maps", "Prefabs", "weekselect", "notes", "healthbars", "toucheffects", "combotexts", "countdownstartgame" })
+        foreach (string folder in new[] { "chars", "maps", "Prefabs", "weekselect", "notes", "healthbars", "toucheffects", "combotexts", "countdownstartgame", "weapons" })
         {
             string dir = Path.Combine(contentRoot, folder);
             if (!Directory.Exists(dir)) continue;
@@ -44,6 +44,7 @@ public static class ContentCheck
         DialogueCheck.Check(contentRoot, faults);
         CosmeticCheck.Check(contentRoot, faults);
         AchievementCheck.Check(contentRoot, faults);
+        PickerCheck.Check(contentRoot, faults);
         string animators = Path.Combine(contentRoot, "Animators");
         if (Directory.Exists(animators))
         {

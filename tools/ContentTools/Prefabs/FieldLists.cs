@@ -78,6 +78,13 @@ public static class FieldLists
         ["TouchEffectSelectCell"] = PickerCellFields,
         ["CustomObjectSelectCell"] = PickerCellFields,
         ["CharacterItemUI"] = ["id", "icon", "iconLock", "btnDetail"],
+        ["SelectGameNoteDirection"] = ["noteDirection", "tabNoteUp", "tabNoteDown", "iconNoteUpLock"],
+        ["PlayerProperty"] = ["scale", "offsetPosition"],
+        ["WeaponProperty"] = ["offsetPosition", "offsetRotation", "offsetScale"],
+        ["MapSelectCell"] = PickerCellFields,
+        ["SongSelectCell"] = [.. PickerCellFields, "text"],
+        ["SongSelectCellView"] = ["songSelectCell"],
+        ["WeaponSelectCell"] = ["BGSelect", "gLock", "gSelect", "gInUse", "weaponModel", "coin"],
         ["TabHeader"] = TabFields,
         ["FreePlayTabHeader"] = [.. TabFields, "icon", "week"],
         ["HighScore"] = ["id", "gameMode", "text"],
@@ -136,7 +143,7 @@ public static class FieldLists
     [
         "indexTxt", "songNameTxt", "singerTxt", "numVoteTxt", "rankText", "Stars", "favoriteStar", "unlockGroup", "unlockButton",
         "numAdsRemainText", "iconLock", "unlockByCoinObject", "numCoinNeedText", "mainBackground", "backgroundColor", "tabHeader",
-        "songOption", "avatar", "selectMode", "swapCharacterSelect", "gameMode", "listSongController", "downloadButton",
+        "songOption", "avatar", "selectMode", "swapCharacterSelect", "gameMode", "listSongController", "selectGameNoteDirection", "downloadButton",
     ];
 
     private static string[] PickerCellFields =>

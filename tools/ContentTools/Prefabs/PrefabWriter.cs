@@ -21,6 +21,7 @@ public static class PrefabWriter
     public const string Countdown = "Prefabs/Countdown/default";
     public static string CharacterPrefab(string id) => "chars/" + id;
     public static string Stage(string songId) => "maps/" + songId;
+    public const string DefaultStageId = "default-map";
     public static string AnimatorOf(string id) => "Animators/" + id;
     public const string StageLightsAnimator = "stage-lights";
 
@@ -32,8 +33,11 @@ public static class PrefabWriter
         foreach (var shape in shapes.Values)
         {
             Save(paths, AnimatorOf(shape.id), AnimatorWriter.Character(shape.id, SpriteBuilder.CharacterSheet(shape.id)));
-            Save(paths, CharacterPrefab(shape.id), CharacterTree(shape, shape.id, pack.voice));
+            var character = CharacterTree(shape, shape.id, pack.voice);
+            if (shape.role == "hero") WeaponWriter.AddHolder(character);
+            Save(paths, CharacterPrefab(shape.id), character);
         }
+        WeaponWriter.Build((resource, node) => Save(paths, resource, node));
         string notes = SpriteBuilder.NoteSkinSheet;
         Save(paths, AnimatorOf("tap-area-default"), AnimatorWriter.TapArea(notes, NoteSkinPainter.TapFrame, NoteSkinPainter.TapPressFrame));
         Save(paths, AnimatorOf(StageLightsAnimator), AnimatorWriter.StageLights(StageLightsAnimator));
@@ -62,6 +66,7 @@ public static class PrefabWriter
             if (score.id == VideoBuilder.NightDriveSong) stage.WithVideo(VideoBuilder.NightDriveResource, VideoBuilder.ReadTimeline(paths));
             Save(paths, Stage(score.id), stage);
         }
+        Save(paths, Stage(DefaultStageId), DefaultStageTree(pack.weeks[0], shapes[pack.hero], shapes[pack.weeks[0].opponent], shapes[pack.sidekick]));
         Console.WriteLine($"prefab {shapes.Count} characters, {scores.Count} stages, note skin, tap area, judgement text, countdown, first-launch panels");
     }
 
@@ -160,6 +165,36 @@ public static class PrefabWriter
             .Child(DialogueWriter.StageBox(hero.id, opponent.id))
             .WithStageProps(tutorial)
             .WithShowOf(score.id, stage, week.background);
+    }
+
+    /// <summary>
+    /// The stage the map list shows for "Default Map": the first week's backdrop, dimmed, with the three default
+    /// characters; it has no song of its own, so no music, charts or dialogue.
+    /// </summary>
+    private static JsonObject DefaultStageTree(PackWeek week, CharacterShape hero, CharacterShape opponent, CharacterShape sidekick)
+    {
+        var characters = new[] { "opponent", "sidekick", "hero" };
+        var stage = new JsonObject
+        {
+            ["myPlayer"] = Node.Ref("hero", "Character"),
+            ["opPlayer"] = Node.Ref("opponent", "Character"),
+            ["sidekickPlayer"] = Node.Ref("sidekick", "Character"),
+            ["listTick"] = Node.Array(characters.Select(c => (JsonNode)Node.Ref(c))),
+            ["isAllowChangeCharacter"] = true,
+            ["isShowOpNote"] = true,
+        };
+        return Node.Object(DefaultStageId)
+            .With("MapData", stage)
+            .Child(Node.Object("background", 0, 0.6f).Scaled(0.9f, 0.9f)
+                .With("SpriteRenderer", new JsonObject
+                {
+                    ["Sprite"] = SpriteBuilder.StageSheet(week.background) + ":background", ["Color"] = "#9AA3C8",
+                    ["SortingLayerName"] = "Default", ["SortingOrder"] = -100,
+                }))
+            .Child(CharacterTree(opponent, "opponent", null, "opponent/").Moved(-2.6f, -2.4f))
+            .Child(CharacterTree(sidekick, "sidekick", null, "sidekick/").Moved(0, -2.0f))
+            .Child(CharacterTree(hero, "hero", null, "hero/").Moved(2.6f, -2.4f))
+            .WithStageProps(tutorial: false);
     }
 
     /// <summary>

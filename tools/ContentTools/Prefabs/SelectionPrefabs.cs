@@ -11,7 +11,7 @@ namespace BeatDuel.Tools.Content.Prefabs;
 /// and the week items ("weekselect/Default" and one per week). Interface objects are laid out on a portrait
 /// canvas of 1080 x 1920 units; a cell is laid out for a row 1000 wide and 300 high.
 /// </summary>
-public static class SelectionPrefabs
+public static partial class SelectionPrefabs
 {
     public const string SongCell = "Prefabs/SongUI";
     public const string SongCellTwoTamber = "Prefabs/SongUITwoTamber";
@@ -39,6 +39,7 @@ public static class SelectionPrefabs
         // The one list left to adverts: its second item is "FREE" for a rewarded advert.
         ("Prefabs/Pickers/ComboTextCell", "CustomObjectSelectCell", 0),
         ("Prefabs/Pickers/CountdownCell", "CustomObjectSelectCell", 30),
+        ("Prefabs/Pickers/NoteCell", "CharacterSelectCell", 30),
     ];
 
     private const string Panel = "#262B45";
@@ -53,13 +54,14 @@ public static class SelectionPrefabs
 
     public static void Build(RepoPaths paths, ContentPack pack)
     {
-        Save(paths, SongCell, Cell("SongUI", "FreePlay", withSwap: true));
-        Save(paths, SongCellTwoTamber, Cell("TwoTamberSongUI", "TwoTamber", withSwap: false));
-        Save(paths, SongCellLandscape, Cell("GameLandscapeSongUI", "FreePlayLandscape", withSwap: true));
-        Save(paths, CharacterTestSongCell, Cell("CharacterTestSongUIStandIn", "CharacterTest", withSwap: false));
+        Save(paths, SongCell, Cell("SongUI", "FreePlay", withSwap: true, noteDirection: true));
+        Save(paths, SongCellTwoTamber, Cell("TwoTamberSongUI", "TwoTamber", withSwap: false, noteDirection: false));
+        Save(paths, SongCellLandscape, Cell("GameLandscapeSongUI", "FreePlayLandscape", withSwap: true, noteDirection: true));
+        Save(paths, CharacterTestSongCell, Cell("CharacterTestSongUIStandIn", "CharacterTest", withSwap: false, noteDirection: false));
         foreach (var (path, type, price) in PickerCells) Save(paths, path, PickerCell(type, price));
         Save(paths, RosterItem, RosterItemTree());
         Save(paths, PickerTab, PickerTabTree());
+        SavePickerLists(paths);
         Save(paths, SongAdsCell, AdsCell());
         Save(paths, NoticeCell, Notice());
         Save(paths, TextTab, Tab(withIcon: false));
@@ -140,7 +142,7 @@ public static class SelectionPrefabs
 
     // ---- Song cells ----
 
-    private static JsonObject Cell(string type, string mode, bool withSwap)
+    private static JsonObject Cell(string type, string mode, bool withSwap, bool noteDirection)
     {
         var cell = new JsonObject { ["name"] = "SongUI" }
             .With("UIRect", new JsonObject { ["SizeDelta"] = V(1000, 300) })
@@ -212,7 +214,48 @@ public static class SelectionPrefabs
             ((JsonObject)((JsonArray)cell["components"]!)[1]!["fields"]!)["swapCharacterSelect"] = Node.Ref("Swap", "SwapCharacterSelect");
             cell.Child(Swap(type));
         }
+        if (noteDirection)
+        {
+            ((JsonObject)((JsonArray)cell["components"]!)[1]!["fields"]!)["selectGameNoteDirection"] = Node.Ref(NoteDirectionPath, "SelectGameNoteDirection");
+            cell.Child(NoteDirectionTabs());
+        }
         return cell;
+    }
+
+    private const string NoteDirectionPath = "NoteDirection";
+
+    /// <summary>The falling (down arrow) and rising (up arrow, with its lock) tabs under the favourite star.</summary>
+    private static JsonObject NoteDirectionTabs()
+    {
+        JsonObject DirectionTab(string name, int lane, string method)
+        {
+            string path = NoteDirectionPath + "/" + name;
+            return At(name, 0.5f, 0.5f, 0, lane == 1 ? 32 : -32, 52, 60).Image(PanelLocked, raycast: true)
+                .With("TabHeader", new JsonObject { ["listObjActive"] = Refs(path + "/On") })
+                .With("Button", new JsonObject
+                {
+                    ["TargetGraphic"] = Node.Ref(path, "Image"),
+                    ["OnClick"] = new JsonObject
+                    {
+                        ["PersistentCalls"] = new JsonArray(new JsonObject { ["Target"] = Node.Ref(NoteDirectionPath, "SelectGameNoteDirection"), ["Method"] = method }),
+                    },
+                })
+                .Children(
+                    Fill("On").Image(Accent),
+                    At("Arrow", 0.5f, 0.5f, 0, 0, 44, 44).Image("#FFFFFF", SpriteBuilder.NoteSkinSheet + ":" + NoteSkinPainter.NoteFrame(lane)));
+        }
+
+        return At(NoteDirectionPath, 0, 0.5f, 712, -24, 52, 124)
+            .With("SelectGameNoteDirection", new JsonObject
+            {
+                ["tabNoteUp"] = Node.Ref(NoteDirectionPath + "/Up", "TabHeader"),
+                ["tabNoteDown"] = Node.Ref(NoteDirectionPath + "/Down", "TabHeader"),
+                ["iconNoteUpLock"] = Node.Ref(NoteDirectionPath + "/Up/Lock"),
+            })
+            .Children(
+                DirectionTab("Down", 1, "SelectGameNoteDown"),
+                DirectionTab("Up", 2, "SelectGameNoteUp")
+                    .Child(At("Lock", 1, 0, -10, 10, 28, 28).Image("#FFFFFF", SelectionPainter.Lock)));
     }
 
     /// <summary>The two faces of the song's sides; the opponent's carries a lock until its side is open.</summary>
@@ -228,7 +271,7 @@ public static class SelectionPrefabs
                         ["PersistentCalls"] = new JsonArray(new JsonObject { ["Target"] = Node.Ref("Swap", "SwapCharacterSelect"), ["Method"] = method }),
                     },
                 });
-        return At("Swap", 0, 0.5f, 620, -70, 150, 70).With("SwapCharacterSelect", new JsonObject
+        return At("Swap", 0, 0.5f, 600, -70, 150, 70).With("SwapCharacterSelect", new JsonObject
             {
                 ["char1Image"] = Node.Ref("Swap/Char1", "Image"),
                 ["char2Image"] = Node.Ref("Swap/Char2", "Image"),

@@ -36,6 +36,7 @@ public static class SpriteBuilder
         Write(paths, SelectionPainter.Sheet, s => SelectionPainter.Add(s, pack));
         Write(paths, ProgressionPainter.Sheet, ProgressionPainter.Add);
         Write(paths, ProgressionPainter.UnlockModeIcon, ProgressionPainter.AddUnlockModeIcon);
+        Write(paths, WeaponPainter.Sheet, WeaponPainter.Add);
     }
 
     private static void Write(RepoPaths paths, string resource, Action<SheetWriter> add)

@@ -18,10 +18,17 @@ public sealed class SelectCharacterViewUI : Component
     public TouchEffectListController? listTouchEffect;
     public ComboTextListController? listComboText;
     public CountDownStartGameListController? countDownStartGame;
+    public ListNoteSelect? listNotes;
+    public MapSelect? listMaps;
+    public ListSongSelectController? listSongs;
+    /// <summary>The weapon list, beside the player's character in use.</summary>
+    public WeaponSelect? weaponSelect;
     /// <summary>The character tabs, shown while a character list is open.</summary>
     public SceneObject? characterTabs;
 
     [NonSerialized] public CharacterSelect? openPicker;
+
+    public bool IsOpen => SceneObject.ActiveSelf && (openPicker is not null || weaponSelect is { SceneObject.ActiveSelf: true });
 
     public void OpenListHeroes() => OpenCharacters(listHeroes);
 
@@ -37,6 +44,25 @@ public sealed class SelectCharacterViewUI : Component
 
     public void OpenListCountDownStartGame() => OpenPicker(countDownStartGame, characterList: false);
 
+    public void OpenListNotes() => OpenPicker(listNotes, characterList: false);
+
+    public void OpenListMaps() => OpenPicker(listMaps, characterList: false);
+
+    public void OpenListSongs() => OpenPicker(listSongs, characterList: false);
+
+    /// <summary>The weapon list, with the player's character in use shown to hold the weapons.</summary>
+    public void OpenListWeapons()
+    {
+        if (weaponSelect is null) return;
+        objectDisplayController?.Show();
+        openPicker?.SceneObject.SetActive(false);
+        openPicker = null;
+        characterTabs?.SetActive(false);
+        weaponSelect.ShowCharacter(SelectedCharacterResource.Instance?.Hero.Resource);
+        weaponSelect.Open();
+        BackKeyStack.Push(this);
+    }
+
     /// <summary>The back button and Escape: the open picker closes, then the preview.</summary>
     public void Close()
     {
@@ -44,6 +70,7 @@ public sealed class SelectCharacterViewUI : Component
         openPicker = null;
         BackKeyStack.Remove(this);
         if (picker is not null && picker.SceneObject.ActiveSelf) picker.Close();
+        if (weaponSelect is { } weapons && weapons.SceneObject.ActiveSelf) weapons.Close();
         objectDisplayController?.Hide();
     }
 
@@ -62,6 +89,7 @@ public sealed class SelectCharacterViewUI : Component
         objectDisplayController?.Show();
         // One picker at a time: the one open goes without the interstitial of a real close.
         if (openPicker is not null && openPicker != picker) openPicker.SceneObject.SetActive(false);
+        weaponSelect?.SceneObject.SetActive(false);
         characterTabs?.SetActive(characterList);
         openPicker = picker;
         picker.Open();

@@ -24,6 +24,12 @@ public static class CharacterViewLayout
 
     public static readonly Vector2 PreviewSize = new(1000f, 700f);
 
+    /// <summary>The two rows of kind buttons under the preview window, and the character tabs under them.</summary>
+    public const float KindRowY = -10f;
+    public const float SecondKindRowY = -90f;
+    public const float KindRowHeight = 72f;
+    public const float TabRowY = -172f;
+
     /// <summary>Where a preview object stands in the world: the window's centre, lowered so a character's feet sit near its bottom.</summary>
     public static Vector2 PreviewWorldPoint => new(PreviewCentre.X / UnitsPerWorld, (PreviewCentre.Y - 200f) / UnitsPerWorld);
 
@@ -81,10 +87,11 @@ public static class CharacterViewLayout
         for (int i = 0; i < kinds.Length; i++)
         {
             var button = SelectionLayout.ButtonAt(kinds[i].Label.Replace(' ', '_'), view, SelectionLayout.Tr(kinds[i].Label), SelectionLayout.ModeColor,
-                -432 + i * 216, -30, 204, 90, 26);
+                -432 + i * 216, KindRowY, 204, KindRowHeight, 26);
             button.OnClick.AddListener(kinds[i].Open);
         }
 
+        PickerViewLayout.Build(view, stage.Transform, prefabs, ui);
         ui.characterTabs = CharacterTabs(view, prefabs, ui).SceneObject;
         ui.characterTabs.SetActive(false);
         view.SceneObject.SetActive(false);
@@ -95,7 +102,7 @@ public static class CharacterViewLayout
 
     private static UIRect CharacterTabs(UIRect view, Engine.Prefabs.PrefabLoader prefabs, SelectCharacterViewUI ui)
     {
-        var strip = UIRect.Create("CharacterTabs", view).Place(Anchors.Center, 0, -140, 960, 90);
+        var strip = UIRect.Create("CharacterTabs", view).Place(Anchors.Center, 0, TabRowY, 960, 80);
         strip.AddComponent<TabController>();
         var template = prefabs.Load(TabTemplate).Prefab?.Template;
         (string Label, CharacterSelect? Picker, Action Open)[] tabs =
@@ -106,7 +113,7 @@ public static class CharacterViewLayout
         {
             var tab = SceneObject.Instantiate(template, strip.Transform);
             tab.Name = tabs[i].Label;
-            tab.GetComponent<UIRect>()!.Place(Anchors.Center, -320 + i * 320, 0, 300, 90);
+            tab.GetComponent<UIRect>()!.Place(Anchors.Center, -320 + i * 320, 0, 300, 80);
             var header = tab.GetComponent<TabHeader>()!;
             if (header.text is not null) header.text.Text = SelectionLayout.Tr(tabs[i].Label);
             tab.GetComponent<Button>()!.OnClick.AddListener(tabs[i].Open);
@@ -140,7 +147,7 @@ public static class CharacterViewLayout
     }
 
     /// <summary>A picker over the whole view: its preview areas in the window, its texts, buttons and cell list in the panel.</summary>
-    private static T Picker<T>(UIRect view, Transform stage, string name, string selectId, string defaultId, bool voice) where T : CharacterSelect, new()
+    internal static T Picker<T>(UIRect view, Transform stage, string name, string selectId, string defaultId, bool voice) where T : CharacterSelect, new()
     {
         var rect = UIRect.Create(name, view).Stretch();
         rect.SceneObject.SetActive(false);

@@ -16,6 +16,9 @@ namespace BeatDuel.Game.Selection;
 /// </summary>
 public static class ModeSelectLayout
 {
+    /// <summary>The shortcuts to the customisation view's lists, between the mode buttons and the settings button.</summary>
+    public const float ShortcutRowY = -546f;
+
     public static ModeSelectController Build()
     {
         var canvas = Canvas.Create("Canvas", Canvas.PortraitReference);
@@ -52,8 +55,8 @@ public static class ModeSelectLayout
         {
             var (label, click, locker) = others[i];
             var x = i % 2 == 0 ? -230f : 230f;
-            var y = 10f - i / 2 * 170f;
-            var button = SelectionLayout.ButtonAt(label.Replace(' ', '_'), screen, SelectionLayout.Tr(label), SelectionLayout.ModeColor, x, y, 430, 140, 38);
+            var y = 10f - i / 2 * 150f;
+            var button = SelectionLayout.ButtonAt(label.Replace(' ', '_'), screen, SelectionLayout.Tr(label), SelectionLayout.ModeColor, x, y, 430, 126, 38);
             button.OnClick.AddListener(click);
             if (locker(button.SceneObject) is { } lockerComponent)
             {
@@ -88,6 +91,7 @@ public static class ModeSelectLayout
         var settings = SettingsLayout.Build(root);
         SettingsLayout.OpenButton(screen, settings, 36f).Rect.Place(new System.Numerics.Vector2(0.5f, 0f), 0, 260, 430, 110);
 
+        PickerViewLayout.Shortcuts(screen, ShortcutRowY);
         var character = SelectionLayout.ButtonAt("CharacterButton", screen, SelectionLayout.Tr("CHARACTER"), SelectionLayout.StoryColor, 0, 750, 600, 100);
         modes.gCharacterButton = character.SceneObject;
         var hidden = new List<SceneObject>();

@@ -54,6 +54,7 @@ public class SongUI : ListCell
     public SwapCharacterSelect? swapCharacterSelect;
     public GameMode gameMode = GameMode.FreePlay;
     public ListSongController? listSongController;
+    public SelectGameNoteDirection? selectGameNoteDirection;
     public DownloadButtonUI? downloadButton;
 
     [NonSerialized] public Song? song;
@@ -66,8 +67,8 @@ public class SongUI : ListCell
     /// <summary>The side the cell's chooser is on: the opponent's when swapped.</summary>
     protected virtual bool IsSwapCharacter => swapCharacterSelect?.isSwapCharacter ?? false;
 
-    /// <summary>The note-direction chooser comes later; until then notes fall (0).</summary>
-    protected virtual int NoteDirection => 0;
+    /// <summary>The cell's note-direction choice: 0 notes fall, 1 they rise; a cell without the chooser falls.</summary>
+    protected virtual int NoteDirection => (int)(selectGameNoteDirection?.noteDirection ?? LevelController.ScrollDirection.UP_TO_DOWN);
 
     private static LevelController? Level => LevelController.ins;
 
@@ -86,6 +87,7 @@ public class SongUI : ListCell
         totalNumAdsToUnlock = adsToUnlock;
         swapCharacterSelect?.Init(song);
         SceneObject.FindChild(HighScorePath)?.GetComponent<HighScore>()?.RefreshInfo(gameMode, songID);
+        selectGameNoteDirection?.Init(song, this);
         if (avatar is not null)
         {
             avatar.Sprite = SongDiscAvatar.getAvatar(songID) ?? avatar.Sprite;

@@ -1,0 +1,36 @@
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Game.Songs;
+using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
+
+namespace BeatDuel.Game.Selection;
+
+/// <summary>
+/// A row of shortcuts to the lists of the customisation view; without the view in the scene a shortcut does
+/// nothing. The row is hidden in the character-test modes.
+/// </summary>
+public sealed class BoostItemUI : Component
+{
+    protected override void OnSceneStart()
+    {
+        var mode = LevelController.ins?.gameMode ?? GameMode.FreePlay;
+        SceneObject.SetActive(mode is not (GameMode.CharacterTest or GameMode.CharacterTestV2));
+    }
+
+    public void OnClickListHeroes() => View()?.OpenListHeroes();
+
+    public void OnClickListMaps() => View()?.OpenListMaps();
+
+    public void OnClickListSongs() => View()?.OpenListSongs();
+
+    public void OnClickListNotes() => View()?.OpenListNotes();
+
+    public void OnClickListHealthBars() => View()?.OpenListHealthBars();
+
+    public void OnClickTouchEffectButton() => View()?.OpenListTouchEffect();
+
+    public void OnClickComboTextButton() => View()?.OpenListComboText();
+
+    public void OnClickCountDownButton() => View()?.OpenListCountDownStartGame();
+
+    private SelectCharacterViewUI? View() => Host.FindObjectOfType<SelectCharacterViewUI>(includeInactive: true);
+}
