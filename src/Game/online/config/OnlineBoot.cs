@@ -13,5 +13,6 @@ public static class OnlineBoot
         new SceneObject(nameof(RemoteConfig), host.Scenes.Persistent).AddComponent<RemoteConfig>();
         new SceneObject(nameof(NetworkConnectionStatus), host.Scenes.Persistent).AddComponent<NetworkConnectionStatus>();
         new SceneObject(nameof(ApplicationClient), host.Scenes.Persistent).AddComponent<ApplicationClient>();
+        GSRestAPI.Make(host);
     }
 }

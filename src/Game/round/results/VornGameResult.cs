@@ -66,8 +66,8 @@ public class VornGameResult : Component
         UpdateButtons();
         var level = LevelController.ins;
         var song = level?.GetCurrentSong();
-        if (level != null && song != null && LeaderboardStandIn.ShouldSubmit(level.gameMode, song.week, Transaction.topPercent))
-            LeaderboardStandIn.SubmitScore(level.gameMode, level.GetHighScore(level.currentScore, song.id ?? ""));
+        if (level != null && song != null && ResultLeaderboardStep.ShouldSubmit(level.gameMode, song.week, Transaction.topPercent))
+            GameModeLeaderboards.GetLeaderboard(level.gameMode).SubmitScore(level.GetHighScore(level.currentScore, song.id ?? ""), null, null);
     }
 
     protected override void OnShown()

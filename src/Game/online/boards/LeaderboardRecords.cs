@@ -1,0 +1,57 @@
+using System.Text.Json.Serialization;
+using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
+
+namespace BeatDuel.Game.Online;
+
+/// <summary>Asks for a mode's top list.</summary>
+public sealed class GetGameModeLeaderboardRequest : ExtendedRequest
+{
+    public string gameModeName = "";
+    public int gameMode;
+
+    /// <summary>Sets the number and the name of the mode together.</summary>
+    [JsonIgnore]
+    public GameMode GameMode
+    {
+        get => (GameMode)gameMode;
+        set
+        {
+            gameMode = (int)value;
+            gameModeName = value.ToString();
+        }
+    }
+}
+
+/// <summary>Posts a player's score for a mode.</summary>
+public sealed class PostGameModeScoreRequest
+{
+    public string gameModeName = "";
+    public int gameMode;
+    public GamePlayer player = GamePlayer.CurrentPlayer;
+    public int score;
+
+    [JsonIgnore]
+    public GameMode GameMode
+    {
+        get => (GameMode)gameMode;
+        set
+        {
+            gameMode = (int)value;
+            gameModeName = value.ToString();
+        }
+    }
+}
+
+/// <summary>A mode's top list as the service sends it.</summary>
+public sealed class GetGameModeLeaderboardResponse
+{
+    public int gameMode;
+    public LeaderboardPlayer[]? topPlayers;
+}
+
+/// <summary>The top list after a score post.</summary>
+public sealed class PostGameModeScoreResponse
+{
+    public int gameMode;
+    public LeaderboardPlayer[]? topPlayers;
+}
