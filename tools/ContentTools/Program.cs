@@ -1,4 +1,5 @@
 using BeatDuel.Tools.Content;
+using BeatDuel.Tools.Content.Backend;
 using BeatDuel.Tools.Content.Bundles;
 using BeatDuel.Tools.Content.Catalogues;
 using BeatDuel.Tools.Content.Charts;
@@ -10,7 +11,7 @@ using BeatDuel.Tools.Content.Video;
 using BeatDuel.Tools.Content.Voices;
 
 // Rebuilds the built-in content pack from the sources under tools/ContentTools.
-// Usage: dotnet run --project tools/ContentTools -- <music|charts|voices|sounds|sprites|video|data|check|all> [--wav DIR] [--only ID]
+// Usage: dotnet run --project tools/ContentTools -- <music|charts|voices|sounds|sprites|video|data|check|all|backend> [--wav DIR] [--only ID]
 //        dotnet run --project tools/ContentTools -- bundle --catalogue FILE.json --out FILE.bundle
 string command = args.Length > 0 ? args[0] : "help";
 string? wavFolder = Option(args, "--wav");
@@ -48,6 +49,9 @@ try
             CosmeticWriter.Build(paths, pack);
             DataBuilder.Build(paths, pack, scores);
             break;
+        case "backend":
+            BackendSeedBuilder.Build(paths);
+            break;
         case "bundle":
             CatalogueBundle.Build(Option(args, "--catalogue") ?? throw new FormatException("bundle needs --catalogue FILE"),
                 Option(args, "--out") ?? throw new FormatException("bundle needs --out FILE"));
@@ -66,7 +70,7 @@ try
             DataBuilder.Build(paths, pack, scores);
             return ContentCheck.Run(paths, pack, scores) ? 0 : 1;
         default:
-            Console.WriteLine("Commands: music, charts, voices, sounds, sprites, video, data, check, all, bundle");
+            Console.WriteLine("Commands: music, charts, voices, sounds, sprites, video, data, check, all, bundle, backend");
             return command == "help" ? 0 : 2;
     }
     return 0;

@@ -6,6 +6,7 @@ using BeatDuel.Engine.Tweening;
 using BeatDuel.Engine.UI;
 using BeatDuel.Engine.Video;
 using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Online;
 using BeatDuel.Game.Round;
 
 namespace BeatDuel.Game.Shell;
@@ -35,6 +36,9 @@ public static class HomeScreen
         var screen = new SceneObject("HomeScreen");
         var home = screen.AddComponent<HomeController>();
         screen.AddComponent<HomeEnterControl>().home = home;
+        // The house banners cover home until closed; the intro plays above them.
+        HouseBannerLayout.Home(canvas);
+        HouseBannerLayout.Configured(canvas, BannerAds.HomeFullscreenId, fullScreen: true);
         if (FfmpegTools.IsAvailable) PlaceIntro(canvas, title.SceneObject, enter.SceneObject);
         return home;
     }

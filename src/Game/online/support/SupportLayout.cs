@@ -31,7 +31,7 @@ public static class SupportLayout
             ("Discord", support.OnClickDiscord, -20),
             ("Facebook", support.OnClickFacebook, -150),
             ("TikTok", support.OnClickTiktok, -280),
-            ("Close", support.Close, -600),
+            ("Close", support.Close, -620),
         ];
         foreach (var (text, click, y) in buttons)
         {
@@ -39,6 +39,7 @@ public static class SupportLayout
                 .OnClick.AddListener(click);
         }
 
+        HouseBannerLayout.Support(panel.Rect, -440);
         support.submitFeedbackUI = FeedbackForm(backdrop.Rect);
         support.submitEmailUI = EmailForm(backdrop.Rect);
         backdrop.SceneObject.SetActive(false);

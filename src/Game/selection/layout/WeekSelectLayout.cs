@@ -45,6 +45,9 @@ public static class WeekSelectLayout
         var lift = UIRect.Create("BannerLift", screen).Stretch();
         var holder = UIRect.Create("WeekItem", lift).Stretch(60, 480, 60, 670);
         week.tWeekItemHolder = holder.SceneObject;
+        week.bannerAds = HouseBannerLayout.Configured(lift, "week-banner", fullScreen: false, y: 150);
+        week.bannerAds.isLoadFromServer = false;
+        week.bannerAds.SceneObject.SetActive(false);
 
         var score = SelectionLayout.TextAt("HighScore", lift, "", 40, 0, 0, 900, 70);
         OnBottom(score.Rect, 405);
