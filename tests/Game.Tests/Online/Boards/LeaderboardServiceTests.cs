@@ -103,14 +103,14 @@ public sealed class LeaderboardServiceTests : BackendTestBase
 
     public static TheoryData<string, string, long, string, HttpStatusCode> Refusals => new()
     {
-        { "21 letters", "Abcdefghijklmnopqrstu", 10, BackendTestBase.CloudToken, HttpStatusCode.BadRequest },
-        { "markup", "<b>x</b>", 10, BackendTestBase.CloudToken, HttpStatusCode.BadRequest },
-        { "an injection", "x'); DROP TABLE scores;--", 10, BackendTestBase.CloudToken, HttpStatusCode.BadRequest },
-        { "below 0", "Ann", -1, BackendTestBase.CloudToken, HttpStatusCode.BadRequest },
-        { "100,000,000", "Ann", 100_000_000, BackendTestBase.CloudToken, HttpStatusCode.BadRequest },
+        { "21 letters", "Abcdefghijklmnopqrstu", 10, LocalBackendFixture.CloudToken, HttpStatusCode.BadRequest },
+        { "markup", "<b>x</b>", 10, LocalBackendFixture.CloudToken, HttpStatusCode.BadRequest },
+        { "an injection", "x'); DROP TABLE scores;--", 10, LocalBackendFixture.CloudToken, HttpStatusCode.BadRequest },
+        { "below 0", "Ann", -1, LocalBackendFixture.CloudToken, HttpStatusCode.BadRequest },
+        { "100,000,000", "Ann", 100_000_000, LocalBackendFixture.CloudToken, HttpStatusCode.BadRequest },
         { "a wrong token", "Ann", 10, "not-the-token", HttpStatusCode.Unauthorized },
-        { "20 letters", "Abcdefghijklmnopqrst", 10, BackendTestBase.CloudToken, HttpStatusCode.OK },
-        { "99,999,999", "Ann", 99_999_999, BackendTestBase.CloudToken, HttpStatusCode.OK },
+        { "20 letters", "Abcdefghijklmnopqrst", 10, LocalBackendFixture.CloudToken, HttpStatusCode.OK },
+        { "99,999,999", "Ann", 99_999_999, LocalBackendFixture.CloudToken, HttpStatusCode.OK },
     };
 
     [Theory]
