@@ -13,6 +13,7 @@ using BeatDuel.Tools.Content.Voices;
 // Rebuilds the built-in content pack from the sources under tools/ContentTools.
 // Usage: dotnet run --project tools/ContentTools -- <music|charts|voices|sounds|sprites|video|data|check|all|backend> [--wav DIR] [--only ID]
 //        dotnet run --project tools/ContentTools -- bundle --catalogue FILE.json --out FILE.bundle
+//        dotnet run --project tools/ContentTools -- bundle stage --song ID --id NEW_ID --url BASE_URL --out FOLDER
 string command = args.Length > 0 ? args[0] : "help";
 string? wavFolder = Option(args, "--wav");
 string? only = Option(args, "--only");
@@ -51,6 +52,12 @@ try
             break;
         case "backend":
             BackendSeedBuilder.Build(paths);
+            break;
+        case "bundle" when args.Length > 1 && args[1] == "stage":
+            StageBundle.Build(paths.Content, Option(args, "--song") ?? throw new FormatException("bundle stage needs --song ID"),
+                Option(args, "--id") ?? throw new FormatException("bundle stage needs --id NEW_ID"),
+                Option(args, "--url") ?? throw new FormatException("bundle stage needs --url BASE_URL"),
+                Option(args, "--out") ?? throw new FormatException("bundle stage needs --out FOLDER"));
             break;
         case "bundle":
             CatalogueBundle.Build(Option(args, "--catalogue") ?? throw new FormatException("bundle needs --catalogue FILE"),

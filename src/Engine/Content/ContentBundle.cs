@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using BeatDuel.Engine.Audio;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Prefabs;
 
@@ -165,10 +166,12 @@ public sealed class ContentBundle : IDisposable
     }
 
     /// <summary>
-    /// A prefab asset, built once: its component types must be registered with the loader, and a prefab it
-    /// names is looked for in this bundle first, then in the built-in content. Null (logged) when it does not load.
+    /// A prefab asset, built once: its component types must be registered with the loader, and a prefab, a
+    /// text or a sound clip it names is looked for in this bundle first, then in the built-in content. A clip
+    /// is decoded at once, or with <paramref name="decodeAudio"/> off keeps only its length. Null (logged) when
+    /// it does not load.
     /// </summary>
-    public Prefab? LoadPrefab(PrefabLoader loader, string name)
+    public Prefab? LoadPrefab(PrefabLoader loader, string name, bool decodeAudio = true)
     {
         if (_loaded.TryGetValue(name, out var held) && held is Prefab cached) return cached;
         if (KindOf(name) != BundleAssetKinds.Prefab)
@@ -179,7 +182,11 @@ public sealed class ContentBundle : IDisposable
         string? text = ReadText(name);
         if (text == null) return null;
         var result = loader.LoadText(Name + ":" + name, text, (path, kind) =>
-            kind == typeof(Prefab) && Contains(path) && path != name ? LoadPrefab(loader, path) : null);
+            !Contains(path) || path == name ? null
+            : kind == typeof(Prefab) ? LoadPrefab(loader, path, decodeAudio)
+            : kind == typeof(string) ? ReadText(path)
+            : kind == typeof(AudioClip) ? LoadClip(path, decodeAudio)
+            : null);
         if (result.Prefab == null)
         {
             Log.Error("Content bundle :: prefab not loaded :: " + result.Error);
@@ -188,6 +195,35 @@ public sealed class ContentBundle : IDisposable
         _loaded[name] = result.Prefab;
         return result.Prefab;
     }
+
+    /// <summary>A sound asset brought to the mixer's rate, read once; null (logged) when it does not decode.</summary>
+    public AudioClip? LoadClip(string name, bool decode = true)
+    {
+        if (_loaded.TryGetValue(name, out var held) && held is AudioClip cached) return cached;
+        string? kind = KindOf(name);
+        if (kind is not (BundleAssetKinds.Ogg or BundleAssetKinds.Wav or BundleAssetKinds.Mp3) || ReadBytes(name) is not { } bytes)
+        {
+            Log.Error("Content bundle :: " + Name + " :: " + name + " is not a readable sound");
+            return null;
+        }
+        AudioClip? clip = null;
+        if (!decode && HeaderOf(kind, bytes) is { } layout) clip = AudioClip.Silent(name, layout.AtRate(AudioMixer.SampleRate));
+        if (clip == null)
+        {
+            var decoded = AudioDecoder.Decode(bytes, name + "." + kind);
+            if (decoded.Succeeded) clip = ClipResampler.ToMixerRate(decoded.Clip);
+            else Log.Error("Content bundle :: " + Name + " :: " + name + " does not decode :: " + decoded.Error);
+        }
+        if (clip != null) _loaded[name] = clip;
+        return clip;
+    }
+
+    private static AudioLayout? HeaderOf(string kind, byte[] bytes) => kind switch
+    {
+        BundleAssetKinds.Wav when AudioFileHeader.TryReadWav(bytes, bytes.Length, out var wav) => wav,
+        BundleAssetKinds.Ogg when AudioFileHeader.TryReadOgg(bytes, bytes, out var ogg) => ogg,
+        _ => null,
+    };
 
     /// <summary>Reads every asset and checks its hash; the first fault, or null when all hold.</summary>
     public string? CheckAll()

@@ -97,6 +97,25 @@ public sealed class Texture
         }
     }
 
+    /// <summary>The pixel size an image file declares, read from its header without decoding it.</summary>
+    public static bool TryReadSize(byte[] data, out int width, out int height)
+    {
+        width = height = 0;
+        if (data == null || data.Length == 0) return false;
+        try
+        {
+            using var stream = new MemoryStream(data, writable: false);
+            if (StbImageSharp.ImageInfo.FromStream(stream) is not { } info) return false;
+            width = info.Width;
+            height = info.Height;
+            return width > 0 && height > 0;
+        }
+        catch (Exception failure) when (failure is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Decodes PNG or JPEG bytes; throws <see cref="InvalidDataException"/> when they are not an image.</summary>
     public static Texture Decode(byte[] data, string name = "")
     {

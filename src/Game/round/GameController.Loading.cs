@@ -94,7 +94,7 @@ public partial class GameController
     private IEnumerator FetchStageRoutine(Song? song, StageFetch fetch)
     {
         if (song == null) yield break;
-        var delivery = StartRoutine(AssetDeliveryDownload.CheckAndDownloadMap(song, false, false));
+        var delivery = StartRoutine(AssetDeliveryDownload.Instance?.CheckAndDownloadMap(song, false, false) ?? NoLoad());
         yield return WaitAtMostRoutine(() => !delivery.IsRunning, "The delivery of the stage of " + song.id, fetch);
         if (fetch.TimedOut)
         {

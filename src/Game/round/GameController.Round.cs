@@ -321,7 +321,8 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
             Log.Error("Refused stage id :: " + song.id);
             return null;
         }
-        return StagePreload.Load("maps/" + song.id);
+        if (song.isIncludeInBuild) return StagePreload.Load(AssetDeliveryDownload.MapFolder + song.id);
+        return StageTemplateRequest.Completed(AssetDeliveryDownload.Instance?.GetMap(song));
     }
 
     private float LoadSeconds() => Time.UnscaledTime is var now && LevelController.ins is { } level ? (float)(now - level.timeStartLoadGame) : 0f;

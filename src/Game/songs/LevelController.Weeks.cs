@@ -3,6 +3,7 @@ using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Text;
+using BeatDuel.Game.Online;
 
 namespace BeatDuel.Game.Songs;
 
@@ -135,7 +136,7 @@ public sealed partial class LevelController
     public bool IsWeekDownloaded(string weekId)
     {
         foreach (Song song in listSong)
-            if (song.weekId == weekId && !AssetDeliveryStandIn.IsDownloaded(song)) return false;
+            if (song.weekId == weekId && !song.isIncludeInBuild && AssetDeliveryDownload.Instance?.IsDownloaded(song) != true) return false;
         return true;
     }
 

@@ -9,7 +9,6 @@ internal static class SongStatics
         SongContent.Reset();
         RunningRound.Reset();
         StagePreload.Reset();
-        AssetDeliveryStandIn.Reset();
         EventHandler.ins = null;
         DataEventHandler.ins = null;
         SwapCharacterSelectStandIn.defaultUnlockSongIds.Clear();

@@ -121,14 +121,14 @@ public partial class SceneController
 
         if (!song.isIncludeInBuild)
         {
-            yield return AssetDeliveryDownload.CheckAndDownloadMap(song, autoUnloadAsset: true, unloadAllLoadedObjects: true);
+            yield return AssetDeliveryDownload.Instance?.CheckAndDownloadMap(song, autoUnloadAsset: true, unloadAllLoadedObjects: true);
         }
     }
 
     // A stage that is neither built in nor downloaded ends the start here; the controller stays changing.
     private static bool IsStageReady(Song song)
     {
-        if (song.isIncludeInBuild || AssetDeliveryDownload.IsLoaded(song))
+        if (song.isIncludeInBuild || AssetDeliveryDownload.Instance?.IsLoaded(song) == true)
         {
             return true;
         }

@@ -407,8 +407,8 @@ public class SongUI : ListCell
 
         SceneLoading.Instance.StartLoading();
         yield return new WaitForSeconds(0.5f);
-        yield return AssetDeliveryDownload.CheckAndDownloadMap(song, autoUnloadAsset: true, unloadAllLoadedObjects: true);
-        if (AssetDeliveryDownload.IsLoaded(song))
+        yield return AssetDeliveryDownload.Instance?.CheckAndDownloadMap(song, autoUnloadAsset: true, unloadAllLoadedObjects: true);
+        if (AssetDeliveryDownload.Instance?.IsLoaded(song) == true)
         {
             callback();
             if (HidesLoadingAfterMapReady)

@@ -7,6 +7,8 @@ using BeatDuel.Engine.Storage;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Localisation;
+using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Core.Text;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Round;
@@ -204,7 +206,7 @@ public sealed class WeekSelect : Component
         btnDownloadWeek?.SetActive(GameConstants.WEEK_DOWNLOAD_BUTTON_ENABLE > 0 && !(Level?.IsWeekDownloaded(weekId) ?? true));
     }
 
-    /// <summary>Every song of the week is built in, so there is nothing to deliver.</summary>
+    /// <summary>Delivers the stage of every song of the shown week in turn behind the loading overlay; the first failure stops it.</summary>
     public void DownloadWeekData()
     {
         var weekId = Level?.GetWeekIdByWeek(Level.currentWeek) ?? string.Empty;
@@ -213,7 +215,26 @@ public sealed class WeekSelect : Component
             return;
         }
 
-        Log.Error("Download of week " + weekId + " is not available");
+        StartRoutine(DownloadWeekRoutine(weekId));
+    }
+
+    private IEnumerator DownloadWeekRoutine(string weekId)
+    {
+        SceneLoading.Instance.StartLoading();
+        var delivery = AssetDeliveryDownload.Instance;
+        foreach (var song in Level!.GetWeekSong(weekId))
+        {
+            if (delivery != null) yield return delivery.CheckAndDownloadMap(song, autoUnloadAsset: true, unloadAllLoadedObjects: true);
+            if (delivery?.IsDownloaded(song) != true)
+            {
+                ReleaseLog.LogError("Download song " + song.id + " failure");
+                SceneLoading.Instance.EndLoading();
+                yield break;
+            }
+        }
+
+        UpdateDownloadButton(weekId);
+        SceneLoading.Instance.EndLoading();
     }
 
     /// <summary>Loads the week's own item ("weekselect/" + week id), or the default item, and shows it.</summary>

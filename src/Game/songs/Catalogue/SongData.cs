@@ -40,7 +40,7 @@ public sealed class SongData
 
     /// <summary>The songs playable without a download, in catalogue order (a new list each time).</summary>
     [JsonIgnore]
-    public List<Song> listSongOffline => listSong.FindAll(AssetDeliveryDownload.IsLoaded);
+    public List<Song> listSongOffline => listSong.FindAll(static song => song.isIncludeInBuild || AssetDeliveryDownload.Instance?.IsLoaded(song) == true);
 
     private string OrOwn(string remote) => !string.IsNullOrEmpty(remote) ? remote : cloudSongDataUrl ?? "";
 
