@@ -55,10 +55,10 @@ public sealed class BannerAds : Component
         url = entry.url ?? "";
         bool safeName = SafeId.IsValid(id);
         if (!safeName) Log.Warning("House advert pictures skipped :: the slot id is not a safe file name");
-        if (safeName && !string.IsNullOrEmpty(entry.imageUrl)) ImageDownloadStandIn.Show(this, entry.imageUrl, image);
+        if (safeName && !string.IsNullOrEmpty(entry.imageUrl)) ShowPicture(entry.imageUrl, id, image);
         if (safeName && !string.IsNullOrEmpty(entry.bgUrl) && imageBg != null)
         {
-            ImageDownloadStandIn.Show(this, entry.bgUrl, imageBg);
+            ShowPicture(entry.bgUrl, id + "bg", imageBg);
             imageBg.SceneObject.SetActive(true);
         }
         if (text != null)
@@ -68,6 +68,15 @@ public sealed class BannerAds : Component
         }
         isSetUp = true;
     }
+
+    /// <summary>Saves the picture under the name, then shows it on the element.</summary>
+    private static void ShowPicture(string pictureUrl, string name, Image? target) =>
+        ImageDownloader.download(pictureUrl, name, ImageDownloader.TypeImage, saved =>
+        {
+            if (!saved || target == null || !target.IsAlive) return;
+            target.Sprite = ImageDownloader.loadSprite(name);
+            target.Color = Engine.Graphics.Color.White;
+        });
 
     public void OnClick()
     {

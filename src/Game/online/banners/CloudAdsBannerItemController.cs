@@ -14,8 +14,8 @@ public class CloudAdsBannerItemController : Component
 {
     public const string CacheImageFolder = "CloudBannerImage";
 
-    public Image? iconLoader;
-    public Image? backgroundLoader;
+    public ImageLoader? iconLoader;
+    public ImageLoader? backgroundLoader;
     public Label? content;
     public Button? btnNext;
     public Button? btnPrev;
@@ -41,15 +41,17 @@ public class CloudAdsBannerItemController : Component
         }
         SceneObject.SetActive(true);
         if (banner == null) return;
+        int hours = GameConstants.BANNER_IMAGE_CACHE_HOURS;
         if (iconLoader != null)
         {
             iconLoader.SceneObject.SetActive(true);
-            ImageDownloadStandIn.Show(this, banner.IconUrl, iconLoader);
+            iconLoader.LoadFromUrl(banner.IconUrl, TextUtils.GetLocalPathForUrl(banner.IconUrl, PictureFolder(banner, "icon")), hours);
         }
         if (!string.IsNullOrEmpty(banner.BackgroundUrl) && backgroundLoader != null)
         {
             backgroundLoader.SceneObject.SetActive(true);
-            ImageDownloadStandIn.Show(this, banner.BackgroundUrl, backgroundLoader);
+            // The icon's address names the background's file too, in a folder of its own.
+            backgroundLoader.LoadFromUrl(banner.BackgroundUrl, TextUtils.GetLocalPathForUrl(banner.IconUrl, PictureFolder(banner, "bg")), hours);
         }
         else backgroundLoader?.SceneObject.SetActive(false);
     }

@@ -72,8 +72,8 @@ public static class HouseBannerLayout
         var plate = ShellLayout.Panel(name, parent, StripColor);
         plate.Rect.Place(Anchors.Center, 0, y, 1000, 220);
         var view = plate.AddComponent<T>();
-        view.backgroundLoader = Picture("Background", plate.Rect, 0, 0, 1000, 220);
-        view.iconLoader = Picture("Icon", plate.Rect, -370, 0, 180, 180);
+        view.backgroundLoader = Loader("Background", plate.Rect, 0, 0, 1000, 220);
+        view.iconLoader = Loader("Icon", plate.Rect, -370, 0, 180, 180);
         view.content = ShellLayout.Text("Content", plate.Rect, "", 36f);
         view.content.Rect.Place(Anchors.Center, 20, 0, 480, 200);
         var open = plate.AddComponent<Button>();
@@ -95,8 +95,8 @@ public static class HouseBannerLayout
         var view = backdrop.AddComponent<T>();
         var card = ShellLayout.Panel("Card", backdrop.Rect, StripColor);
         card.Rect.Place(Anchors.Center, 0, 0, 900, 1300);
-        view.backgroundLoader = Picture("Background", card.Rect, 0, 0, 900, 1300);
-        view.iconLoader = Picture("Icon", card.Rect, 0, 200, 600, 600);
+        view.backgroundLoader = Loader("Background", card.Rect, 0, 0, 900, 1300);
+        view.iconLoader = Loader("Icon", card.Rect, 0, 200, 600, 600);
         view.content = ShellLayout.Text("Content", card.Rect, "", 48f);
         view.content.Rect.Place(Anchors.Center, 0, -260, 800, 300);
         var open = card.AddComponent<Button>();
@@ -107,6 +107,17 @@ public static class HouseBannerLayout
         close.OnClick.AddListener(() => backdrop.SceneObject.SetActive(false));
         backdrop.SceneObject.SetActive(false);
         return view;
+    }
+
+    /// <summary>A picture that an address fills, hidden until a banner shows.</summary>
+    private static ImageLoader Loader(string name, UIRect parent, float x, float y, float width, float height)
+    {
+        var image = Picture(name, parent, x, y, width, height);
+        image.Color = Color.White;
+        var loader = image.AddComponent<ImageLoader>();
+        loader.rawImage = image;
+        image.SceneObject.SetActive(false);
+        return loader;
     }
 
     private static Image Picture(string name, UIRect parent, float x, float y, float width, float height)
