@@ -78,13 +78,22 @@ public sealed class BackendStore : IDisposable
         return id;
     }
 
-    /// <summary>The content of a feedback by its id, or null.</summary>
-    public string? FeedbackContent(string id)
+    /// <summary>The feedback last received, or null.</summary>
+    public FeedbackWire? LastFeedback()
     {
         lock (_gate)
         {
-            using var command = Command("SELECT content FROM feedback WHERE id = $id", ("$id", id));
-            return command.ExecuteScalar() as string;
+            using var command = Command("SELECT user_id, type, package, email, content FROM feedback ORDER BY rowid DESC LIMIT 1");
+            using var reader = command.ExecuteReader();
+            if (!reader.Read()) return null;
+            return new FeedbackWire
+            {
+                UserId = reader.GetString(0),
+                Type = reader.GetInt32(1),
+                GamePackageId = reader.GetString(2),
+                Email = reader.GetString(3),
+                Content = reader.GetString(4),
+            };
         }
     }
 

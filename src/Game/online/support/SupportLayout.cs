@@ -18,6 +18,8 @@ public static class SupportLayout
     {
         var backdrop = ShellLayout.Panel("CustomerSupport", root, ShellLayout.Backdrop);
         backdrop.Rect.Stretch();
+        // Hidden before its controller wakes: the panel asks the service only when it opens.
+        backdrop.SceneObject.SetActive(false);
         var support = backdrop.AddComponent<CustomerSupportController>();
         var panel = ShellLayout.Panel("Panel", backdrop.Rect, ShellLayout.PanelColor);
         panel.Rect.Place(Anchors.Center, 0, 0, 940, 1400);
@@ -42,7 +44,6 @@ public static class SupportLayout
         HouseBannerLayout.Support(panel.Rect, -440);
         support.submitFeedbackUI = FeedbackForm(backdrop.Rect);
         support.submitEmailUI = EmailForm(backdrop.Rect);
-        backdrop.SceneObject.SetActive(false);
 
         var open = ShellLayout.Button("CustomerSupportButton", bar, SelectionLayout.Tr(Title), ShellLayout.SecondButtonColor, 30f);
         open.Rect.Place(Anchors.Center, 240, 0, 180, 100);
