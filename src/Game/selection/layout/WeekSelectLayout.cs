@@ -47,7 +47,6 @@ public static class WeekSelectLayout
         week.tWeekItemHolder = holder.SceneObject;
         week.bannerAds = HouseBannerLayout.Configured(lift, "week-banner", fullScreen: false, y: 150);
         week.bannerAds.isLoadFromServer = false;
-        week.bannerAds.SceneObject.SetActive(false);
 
         var score = SelectionLayout.TextAt("HighScore", lift, "", 40, 0, 0, 900, 70);
         OnBottom(score.Rect, 405);

@@ -76,7 +76,7 @@ public sealed class WeekSelect : Component
             return bannerAds != null && ShowWeekBanner(level, week);
         }
 
-        bannerAds?.SceneObject.SetActive(false);
+        bannerAds?.gShow?.SetActive(false);
         ShowWeekItem();
         StopRoutine(loadWeekItemRoutine);
         loadWeekItemRoutine = SceneObject.ActiveInHierarchy ? StartRoutine(LoadWeekItemRoutine()) : null;

@@ -6,11 +6,13 @@ namespace BeatDuel.Game.Tests.Online.Backend;
 /// <summary>Every scene of the game under our backend, with the run's remote document turning the web switch on.</summary>
 public abstract class OnlineFlowTest : GameFlowTest
 {
-    /// <param name="webSwitchOn">False: the run has no remote document, so the web switch keeps its default, off.</param>
-    protected OnlineFlowTest(bool webSwitchOn = true)
+    public const string WebSwitchOn = "{\"ISCLLAPI\": \"1\"}";
+
+    /// <param name="document">The run's remote document; null for none, so the web switch keeps its default, off.</param>
+    protected OnlineFlowTest(string? document = WebSwitchOn)
     {
         Backend = new LocalBackendFixture(Store);
-        if (webSwitchOn) File.WriteAllText(Path.Combine(DataFolder, RemoteConfigDocument.FileName), "{\"ISCLLAPI\": \"1\"}");
+        if (document != null) File.WriteAllText(Path.Combine(DataFolder, RemoteConfigDocument.FileName), document);
         OnlineBoot.Prepare(Host);
     }
 

@@ -5,7 +5,7 @@ using BeatDuel.Game.Tests.Online.Backend;
 namespace BeatDuel.Game.Tests.Online.Boards;
 
 /// <summary>The online entries of the selection screens in a run whose web switch is off, with a backend running.</summary>
-public sealed class OfflineScreensTests() : OnlineFlowTest(webSwitchOn: false)
+public sealed class OfflineScreensTests() : OnlineFlowTest(document: null)
 {
     [Fact]
     public void WithTheWebSwitchOffNoButtonShowsAndNothingIsAsked()
