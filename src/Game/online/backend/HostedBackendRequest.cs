@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Web;
+using BeatDuel.Game.Core.Statics;
 
 namespace BeatDuel.Game.Online;
 
@@ -16,7 +17,12 @@ public static class HostedBackendRequest
     public const string ContentType = "application/json;charset=utf-8";
     public const string BackupPath = "/backup";
     public const long MaxReplyBytes = 1024 * 1024;
-    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
+
+    static HostedBackendRequest() => GameStatics.RegisterReset(static () => Timeout = DefaultTimeout);
+
+    /// <summary>How long one request may take, from sending to its last byte.</summary>
+    public static TimeSpan Timeout { get; set; } = DefaultTimeout;
 
     /// <summary>The callback address of the backend's key, credential and secret; empty when one is missing.</summary>
     public static string CallbackAddress()
