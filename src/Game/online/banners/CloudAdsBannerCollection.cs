@@ -13,7 +13,8 @@ namespace BeatDuel.Game.Online;
 /// </summary>
 public class CloudAdsBannerCollection
 {
-    public RawCloudAdsBanner[]? banners = [];
+    // None until a list is given: a reply without its list is no list.
+    public RawCloudAdsBanner[]? banners;
     public string[]? bannerOrders = [];
     public string savedDate = TextUtils.FormatDateTime(DateTime.Now);
 
