@@ -10,7 +10,7 @@ public sealed class AdsBannerClient(Component host) : WebClientBase(host)
     private static readonly List<KeyValuePair<string, string>> ListQuery =
     [
         new("gamePackageId", GameConstants.ApplicationId),
-        new("os", ExtendedRequest.Os),
+        new("os", ExtendedRequest.AndroidOs),
     ];
 
     public void GetAdsBanners(Action<CloudAdsBannerCollection>? onSuccess, Action? onFailed) =>

@@ -6,12 +6,12 @@ public sealed class OnAdsBannerClickedRequest
 {
     public string bannerId = "";
     public string gamePackageId = GameConstants.ApplicationId;
-    public string os = ExtendedRequest.Os;
+    public string os = ExtendedRequest.AndroidOs;
 }
 
 public sealed class OnAdsBannerViewedRequest
 {
     public string rawBannerIds = "";
     public string gamePackageId = GameConstants.ApplicationId;
-    public string os = ExtendedRequest.Os;
+    public string os = ExtendedRequest.AndroidOs;
 }

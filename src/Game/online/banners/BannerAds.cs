@@ -26,10 +26,10 @@ public sealed class BannerAds : Component
     public const string CounterPath = "/hit/velmora/";
     public const string TimeZone = "Europe/Amsterdam";
 
-    public static List<BannerData>? listBanner;
-    public static bool requested;
-    public static bool fullscreenShown;
-    public static List<BannerData> listWeekBanner = [];
+    public static List<BannerData>? listBanner { get; set; }
+    public static bool requested { get; set; }
+    public static bool fullscreenShown { get; set; }
+    public static List<BannerData> listWeekBanner { get; set; } = [];
 
     public SceneObject? gShow;
     public string id = "";

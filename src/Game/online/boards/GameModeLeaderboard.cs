@@ -12,21 +12,21 @@ public abstract class GameModeLeaderboard : ILeaderboard
     public const int FullListSize = 100;
     public const string SubmittedKeyPrefix = "Leaderboard";
 
-    protected LeaderboardPlayer[] topPlayers = [];
+    protected LeaderboardPlayer[] receivedPlayers = [];
 
     public abstract GameMode GameMode { get; }
 
     // A stable sort: equal scores keep the service's order.
-    public IReadOnlyList<LeaderboardPlayer> TopPlayers => topPlayers.OrderByDescending(static p => p.score).ToArray();
+    public IReadOnlyList<LeaderboardPlayer> TopPlayers => receivedPlayers.OrderByDescending(static p => p.score).ToArray();
 
     /// <summary>0 while the list is not full; else its lowest score.</summary>
     public int MinTopScore
     {
         get
         {
-            if (topPlayers.Length < FullListSize) return 0;
+            if (receivedPlayers.Length < FullListSize) return 0;
             int min = int.MaxValue;
-            foreach (var player in topPlayers) min = Math.Min(min, player.score);
+            foreach (var player in receivedPlayers) min = Math.Min(min, player.score);
             return min;
         }
     }
@@ -38,11 +38,11 @@ public abstract class GameModeLeaderboard : ILeaderboard
     public void SubmitScore(int score, Action<IReadOnlyList<LeaderboardPlayer>>? onSuccess, Action? onFailed)
     {
         if (HasSubmitted(score)) return;
-        if (topPlayers.Length > 0 && MinTopScore >= score) return;
+        if (receivedPlayers.Length > 0 && MinTopScore >= score) return;
         var client = ApplicationClient.Instance?.LeaderboardClient;
-        client?.PostGameModeScore(new PostGameModeScoreRequest { GameMode = GameMode, score = score }, reply =>
+        client?.PostGameModeScore(PostGameModeScoreRequest.For(GameMode, score), reply =>
         {
-            topPlayers = reply.topPlayers!;
+            receivedPlayers = reply.topPlayers!;
             ServiceRegistry.Preferences.SetInt(SubmittedKey, score);
             onSuccess?.Invoke(TopPlayers);
         }, onFailed);
@@ -50,15 +50,15 @@ public abstract class GameModeLeaderboard : ILeaderboard
 
     public void FetchTopPlayers(Action<IReadOnlyList<LeaderboardPlayer>>? onSuccess, Action? onFailed)
     {
-        if (topPlayers.Length > 0)
+        if (receivedPlayers.Length > 0)
         {
             onSuccess?.Invoke(TopPlayers);
             return;
         }
         var client = ApplicationClient.Instance?.LeaderboardClient;
-        client?.GetGameModeLeaderboard(new GetGameModeLeaderboardRequest { GameMode = GameMode }, reply =>
+        client?.GetGameModeLeaderboard(GetGameModeLeaderboardRequest.For(GameMode), reply =>
         {
-            topPlayers = reply.topPlayers!;
+            receivedPlayers = reply.topPlayers!;
             onSuccess?.Invoke(TopPlayers);
         }, onFailed);
     }

@@ -29,5 +29,5 @@ public class GamePlayer
     [JsonIgnore] public bool IsMainPlayer => playerId == DeviceIdentity.InstallId;
 
     /// <summary>This device's player by its current name; others by the name the service sent, cut to a row's length.</summary>
-    [JsonIgnore] public string Name => IsMainPlayer ? ServiceRegistry.GetUserPrefs().GetPlayerName() : ServedText.Name(name);
+    [JsonIgnore] public string DisplayName => IsMainPlayer ? ServiceRegistry.GetUserPrefs().GetPlayerName() : ServedText.Name(name);
 }

@@ -23,8 +23,8 @@ public sealed class LeaderboardController : SceneController
     public const string StoryScoreKey = "mode-story";
     public static readonly Color DefaultBackgroundColor = new(0.08f, 0.09f, 0.16f, 1f);
 
-    public static GameMode gameMode = GameMode.StoryMode;
-    public static Color backgroundColor = DefaultBackgroundColor;
+    public static GameMode gameMode { get; set; } = GameMode.StoryMode;
+    public static Color backgroundColor { get; set; } = DefaultBackgroundColor;
 
     public Image? background;
     public LeaderboardItemController? leaderboardPlayerPrefab;

@@ -19,7 +19,7 @@ public sealed class LeaderboardItemController : Component
     public void Show(LeaderboardPlayer player, int rank)
     {
         if (txtOrder != null) txtOrder.Text = rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (txtPlayerName != null) txtPlayerName.Text = player.Name;
+        if (txtPlayerName != null) txtPlayerName.Text = player.DisplayName;
         if (background != null) background.Color = player.IsMainPlayer ? MainPlayerColor : OtherPlayerColor;
         if (textPlayerScore != null) textPlayerScore.Text = TextUtility.FormatNumber(player.score);
     }

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Online;
@@ -9,17 +8,8 @@ public sealed class GetGameModeLeaderboardRequest : ExtendedRequest
     public string gameModeName = "";
     public int gameMode;
 
-    /// <summary>Sets the number and the name of the mode together.</summary>
-    [JsonIgnore]
-    public GameMode GameMode
-    {
-        get => (GameMode)gameMode;
-        set
-        {
-            gameMode = (int)value;
-            gameModeName = value.ToString();
-        }
-    }
+    /// <summary>The number and the name of the mode set together.</summary>
+    public static GetGameModeLeaderboardRequest For(GameMode mode) => new() { gameMode = (int)mode, gameModeName = mode.ToString() };
 }
 
 /// <summary>Posts a player's score for a mode.</summary>
@@ -30,16 +20,9 @@ public sealed class PostGameModeScoreRequest
     public GamePlayer player = GamePlayer.CurrentPlayer;
     public int score;
 
-    [JsonIgnore]
-    public GameMode GameMode
-    {
-        get => (GameMode)gameMode;
-        set
-        {
-            gameMode = (int)value;
-            gameModeName = value.ToString();
-        }
-    }
+    /// <summary>The number and the name of the mode set together.</summary>
+    public static PostGameModeScoreRequest For(GameMode mode, int score) =>
+        new() { gameMode = (int)mode, gameModeName = mode.ToString(), score = score };
 }
 
 /// <summary>A mode's top list as the service sends it.</summary>

@@ -25,10 +25,10 @@ public sealed class CustomerSupportController : Component
 
     public void ShowSubmitEmailScreen() => StartRoutine(AfterUserInfo(() => submitEmailUI?.Show(userInfo)));
 
-    public void OnClickYoutube() => ServiceRegistry.LinkOpener.Open(GameConstants.SUPPORT_YOUTUBE_URL);
-    public void OnClickDiscord() => ServiceRegistry.LinkOpener.Open(GameConstants.SUPPORT_DISCORD_URL);
-    public void OnClickFacebook() => ServiceRegistry.LinkOpener.Open(GameConstants.SUPPORT_FACEBOOK_URL);
-    public void OnClickTiktok() => ServiceRegistry.LinkOpener.Open(GameConstants.SUPPORT_TIKTOK_URL);
+    public static void OnClickYoutube() => ServiceRegistry.LinkOpener.Open(GameConstants.SUPPORT_YOUTUBE_URL);
+    public static void OnClickDiscord() => ServiceRegistry.LinkOpener.Open(GameConstants.SUPPORT_DISCORD_URL);
+    public static void OnClickFacebook() => ServiceRegistry.LinkOpener.Open(GameConstants.SUPPORT_FACEBOOK_URL);
+    public static void OnClickTiktok() => ServiceRegistry.LinkOpener.Open(GameConstants.SUPPORT_TIKTOK_URL);
 
     public void Close() => SceneObject.SetActive(false);
 

@@ -29,10 +29,10 @@ public static class SupportLayout
         [
             ("Feedback", support.ShowFeedbackScreen, 440),
             ("Follow us", support.ShowSubmitEmailScreen, 290),
-            ("YouTube", support.OnClickYoutube, 110),
-            ("Discord", support.OnClickDiscord, -20),
-            ("Facebook", support.OnClickFacebook, -150),
-            ("TikTok", support.OnClickTiktok, -280),
+            ("YouTube", CustomerSupportController.OnClickYoutube, 110),
+            ("Discord", CustomerSupportController.OnClickDiscord, -20),
+            ("Facebook", CustomerSupportController.OnClickFacebook, -150),
+            ("TikTok", CustomerSupportController.OnClickTiktok, -280),
             ("Close", support.Close, -620),
         ];
         foreach (var (text, click, y) in buttons)

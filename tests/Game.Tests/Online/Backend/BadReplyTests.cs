@@ -52,7 +52,7 @@ public sealed class BadReplyTests : WebTestBase
         board.SubmitScore(700, _ => Assert.Fail(why + " was taken for a reply"), () => failed = true);
         StepUntil(() => failed);
 
-        Assert.Equal(["Bob", "Ann"], board.TopPlayers.Select(player => player.Name));
+        Assert.Equal(["Bob", "Ann"], board.TopPlayers.Select(player => player.DisplayName));
         Assert.Equal(0, Store.GetInt("LeaderboardStoryMode"));
     }
 

@@ -5,7 +5,7 @@ using BeatDuel.Tools.LocalBackend;
 namespace BeatDuel.Game.Tests.Online.Backend;
 
 /// <summary>Our backend on the wire: what it refuses, what it keeps, and what its log never shows.</summary>
-public sealed class LocalBackendTests : IAsyncLifetime
+public sealed class LocalBackendTests : IAsyncLifetime, IDisposable
 {
     private const string Package = "com.beatduel.game";
     private readonly StringWriter _log = new();
@@ -20,10 +20,12 @@ public sealed class LocalBackendTests : IAsyncLifetime
         await _server.StartAsync();
     }
 
-    public async Task DisposeAsync()
+    public async Task DisposeAsync() => await _server.DisposeAsync();
+
+    public void Dispose()
     {
         _http.Dispose();
-        await _server.DisposeAsync();
+        _log.Dispose();
     }
 
     private async Task<HttpStatusCode> Send(HttpMethod method, string path, string? token, string? body)

@@ -69,7 +69,7 @@ public sealed class LeaderboardServiceTests : BackendTestBase
         Backend.Store.PostScore(Package, 1, "second-at-700", "Bob", 700);
         Backend.Store.PostScore(Package, 1, "at-900", "Cy", 900);
 
-        var names = Fetch(Story).Select(player => player.Name);
+        var names = Fetch(Story).Select(player => player.DisplayName);
 
         Assert.Equal(["Cy", "Ann", "Bob"], names);
     }
@@ -83,7 +83,7 @@ public sealed class LeaderboardServiceTests : BackendTestBase
         var me = Assert.Single(Fetch(Story));
 
         Assert.True(me.IsMainPlayer);
-        Assert.Equal("NewName", me.Name);
+        Assert.Equal("NewName", me.DisplayName);
     }
 
     [Fact]
