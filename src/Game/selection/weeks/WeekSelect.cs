@@ -77,6 +77,7 @@ public sealed class WeekSelect : Component
         }
 
         bannerAds?.gShow?.SetActive(false);
+        tWeekItemHolder?.SetActive(true);
         ShowWeekItem();
         StopRoutine(loadWeekItemRoutine);
         loadWeekItemRoutine = SceneObject.ActiveInHierarchy ? StartRoutine(LoadWeekItemRoutine()) : null;
@@ -104,6 +105,10 @@ public sealed class WeekSelect : Component
         bannerAds.SceneObject.SetActive(true);
         bannerAds.gShow?.SetActive(true);
         if (currentWeek is not null) currentWeek.Text = (entry.week ?? string.Empty).ToUpperInvariant();
+        // Another game's week has nothing to start here, nor an item of ours.
+        gLockWeek?.SetActive(false);
+        gStartGame?.SetActive(false);
+        tWeekItemHolder?.SetActive(false);
         return true;
     }
 

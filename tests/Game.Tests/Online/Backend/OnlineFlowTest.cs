@@ -1,4 +1,5 @@
 using BeatDuel.Game.Online;
+using BeatDuel.Game.Shell;
 using BeatDuel.Game.Tests.Core;
 
 namespace BeatDuel.Game.Tests.Online.Backend;
@@ -20,6 +21,17 @@ public abstract class OnlineFlowTest : GameFlowTest
 
     /// <summary>Frames until the condition holds; the backend answers in real time.</summary>
     protected void StepUntilAnswered(Func<bool> condition) => RemoteConfigTestServer.StepUntil(Host, condition);
+
+    /// <summary>The toasts on show.</summary>
+    protected static List<Toast> LiveToasts()
+    {
+        var toasts = new List<Toast>();
+        foreach (var shown in ToastManager.Instance!.toastPool.inUseObjects)
+        {
+            if (shown.ActiveInHierarchy) toasts.Add(shown.GetComponent<Toast>()!);
+        }
+        return toasts;
+    }
 
     protected override void DisposeHost()
     {

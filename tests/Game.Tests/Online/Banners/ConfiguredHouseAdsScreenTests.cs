@@ -40,6 +40,11 @@ public sealed class ConfiguredHouseAdsScreenTests() : OnlineFlowTest("{\"ISCLLAP
         Assert.Equal("MOONLIGHT ARCADE", weeks.currentWeek!.Text);
         Assert.True(weeks.bannerAds!.gShow!.ActiveInHierarchy);
         Assert.Equal("Moonlight Arcade: a whole week of new songs", weeks.bannerAds.text!.Text);
+        Assert.False(weeks.gStartGame!.ActiveSelf);
+        weeks.NextWeek();
+        Assert.Equal(0, level.currentWeek);
+        Assert.False(weeks.bannerAds.gShow.ActiveSelf);
+        Assert.True(weeks.tWeekItemHolder!.ActiveSelf);
 
         Host.Scenes.LoadScene(SceneController.SCENE_HOME);
         Host.StepFrames(5);

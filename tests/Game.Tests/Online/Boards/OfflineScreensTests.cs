@@ -18,4 +18,24 @@ public sealed class OfflineScreensTests() : OnlineFlowTest(document: null)
         Assert.False(Host.FindObjectOfType<CustomerSupportButton>(includeInactive: true)!.SceneObject.ActiveSelf);
         Assert.Equal("", Backend.Log.ToString());
     }
+
+    [Fact]
+    public void TheModeSelectionMakesItsForcedUpdateCheckerWhoseOverlayOpensTheNewVersion()
+    {
+        ToModeSelection();
+        var checker = Host.FindObjectOfType<FrcUpdt>();
+        Assert.NotNull(checker);
+        Assert.False(checker!.isShown);
+
+        checker.SetData(new BannerData { url = "https://games.beatduel.example/beatduel", adsId = "force-update" });
+        Host.Step();
+
+        var text = checker.SceneObject.GetComponentInChildren<Engine.UI.Label>()!;
+        Assert.Equal(FrcUpdt.Message, text.Text);
+        Assert.Equal(FrcUpdt.SortingOrder, checker.SceneObject.GetComponentInChildren<Engine.UI.Canvas>()!.SortOrder);
+        checker.SceneObject.GetComponentInChildren<Engine.UI.Button>()!.Click();
+        Assert.Equal(["https://games.beatduel.example/beatduel"], Links.Opened);
+        Assert.Contains("design\tBannerAds:Click-force-update", Analytics.Events);
+        Assert.True(checker.isShown);
+    }
 }

@@ -1,5 +1,4 @@
 using BeatDuel.Game.Online;
-using BeatDuel.Game.Shell;
 using BeatDuel.Game.Tests.Online.Backend;
 
 namespace BeatDuel.Game.Tests.Online.Support;
@@ -31,16 +30,6 @@ public sealed class SupportBadReplyTests : OnlineFlowTest
         return Host.FindObjectOfType<CustomerSupportController>()!;
     }
 
-    private static List<Toast> Toasts()
-    {
-        var toasts = new List<Toast>();
-        foreach (var shown in ToastManager.Instance!.toastPool.inUseObjects)
-        {
-            if (shown.ActiveInHierarchy) toasts.Add(shown.GetComponent<Toast>()!);
-        }
-        return toasts;
-    }
-
     public static TheoryData<int, string, string> FeedbackReplies => new()
     {
         { 200, "<html>busy</html>", SupportTexts.FeedbackFailed },
@@ -64,9 +53,9 @@ public sealed class SupportBadReplyTests : OnlineFlowTest
         form.feedbackInput!.Text = "More songs please";
 
         form.OnSubmitFeedback();
-        StepUntilAnswered(() => Toasts().Count > 0);
+        StepUntilAnswered(() => LiveToasts().Count > 0);
 
-        var shown = Assert.Single(Toasts());
+        var shown = Assert.Single(LiveToasts());
         Assert.Equal(toast, shown.infoText);
         Assert.False(shown.textLabel!.RichText);
         Assert.True(form.SceneObject.ActiveSelf);
@@ -87,9 +76,9 @@ public sealed class SupportBadReplyTests : OnlineFlowTest
         form.emailInput!.Text = "fan@example.com";
 
         form.OnSubmitEmail();
-        StepUntilAnswered(() => Toasts().Count > 0);
+        StepUntilAnswered(() => LiveToasts().Count > 0);
 
-        Assert.Equal(SupportTexts.SubmitFailed, Assert.Single(Toasts()).infoText);
+        Assert.Equal(SupportTexts.SubmitFailed, Assert.Single(LiveToasts()).infoText);
         Assert.True(form.SceneObject.ActiveSelf);
         Assert.Equal("fan@example.com", form.emailInput.Text);
     }

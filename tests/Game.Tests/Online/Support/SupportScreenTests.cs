@@ -1,5 +1,4 @@
 using BeatDuel.Game.Online;
-using BeatDuel.Game.Shell;
 using BeatDuel.Game.Tests.Online.Backend;
 
 namespace BeatDuel.Game.Tests.Online.Support;
@@ -36,15 +35,7 @@ public sealed class SupportScreenTests : OnlineFlowTest
         return support.submitEmailUI!;
     }
 
-    private static List<string> Toasts()
-    {
-        var texts = new List<string>();
-        foreach (var shown in ToastManager.Instance!.toastPool.inUseObjects)
-        {
-            if (shown.ActiveInHierarchy) texts.Add(shown.GetComponent<Toast>()!.infoText);
-        }
-        return texts;
-    }
+    private static List<string> Toasts() => LiveToasts().ConvertAll(toast => toast.infoText);
 
     private void StepUntilToast(string text) => StepUntilAnswered(() => Toasts().Contains(text));
 
