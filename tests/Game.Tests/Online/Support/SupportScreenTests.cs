@@ -110,4 +110,24 @@ public sealed class SupportScreenTests : OnlineFlowTest
         Assert.True(form.SceneObject.ActiveSelf);
         Assert.Equal("Please add more songs", form.feedbackInput.Text);
     }
+
+    [Fact]
+    public void TheWebSwitchTurnedOffAfterTheButtonShowedOpensTheFormsAndFailsAtOnce()
+    {
+        ToModeSelection();
+        var button = Host.FindObjectOfType<CustomerSupportButton>()!;
+        Game.Core.Constants.GameConstants.IS_CALL_API_REQUEST = 0;
+        button.OnClick();
+        Host.StepFrames(2);
+        var support = Host.FindObjectOfType<CustomerSupportController>()!;
+
+        var form = OpenFeedback(support);
+        form.emailInput!.Text = "player@example.com";
+        form.feedbackInput!.Text = "Hello";
+        form.OnSubmitFeedback();
+
+        Assert.Contains(SupportTexts.FeedbackFailed, Toasts());
+        Assert.True(form.SceneObject.ActiveSelf);
+        Assert.Equal("", Backend.Log.ToString());
+    }
 }
