@@ -102,4 +102,27 @@ public sealed class LeaderboardScreenTests : OnlineFlowTest
         Assert.True(board.somethingWentWrong!.SceneObject.ActiveSelf);
         Assert.DoesNotContain("/leaderboard", Backend.Log.ToString(), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void TheFreePlayBoardShowsItsListAndSubmitsNothing()
+    {
+        Store.SetString(Game.Core.Stores.UserPrefsStore.PlayerNameKey, "Tester");
+        Backend.Server.Store.PostScore(Package, 0, "rival-1", "Rival", 700);
+        PlayerPreferences.SetHighScore(GameMode.StoryMode, LeaderboardController.StoryScoreKey, 4200);
+        ToModeSelection();
+        ModeSelectController.ins!.OnClickFreePlay();
+        Host.StepFrames(3);
+        var button = ModeSelectController.ins.freePlayController!.SceneObject.GetComponentInChildren<LeaderboardButtonController>()!;
+        Assert.Equal(GameMode.FreePlay, button.gameMode);
+
+        button.OnClicked();
+        Assert.True(StepUntilScene(SceneController.SCENE_LEADERBOARD));
+        var board = Host.FindObjectOfType<LeaderboardController>()!;
+        StepUntilAnswered(() => Rows(board).Count == 1);
+        Host.StepFrames(10);
+
+        Assert.Equal("Rival", Rows(board)[0].txtPlayerName!.Text);
+        Assert.Equal(0, Backend.Count("POST /leaderboard/player"));
+        Assert.Contains("design\tINavigationMenu:click:Leaderboard_FreePlay", Analytics.Events);
+    }
 }
