@@ -5,26 +5,30 @@ using BeatDuel.Game.Core.Statics;
 
 namespace BeatDuel.Game.Online;
 
-/// <summary>A player of the leaderboards; a new one is this device's player under its current name.</summary>
+/// <summary>A player of the leaderboards, as sent or received; <see cref="ThisDevice"/> is this device's player.</summary>
 public class GamePlayer
 {
-    public string name;
-    public string playerId;
-    public string gamePackageId;
+    public string name = "";
+    public string playerId = "";
+    public string gamePackageId = "";
 
     static GamePlayer() => GameStatics.RegisterReset(static () => _currentPlayer = null);
 
     private static GamePlayer? _currentPlayer;
 
-    public GamePlayer()
+    /// <summary>
+    /// This device's player under its current name. A player read from a reply starts empty instead, so a row
+    /// the service sent without its id is never taken for this device's.
+    /// </summary>
+    public static GamePlayer ThisDevice() => new()
     {
-        name = ServiceRegistry.IsInitialised ? ServiceRegistry.GetUserPrefs().GetPlayerName() : Core.Stores.UserPrefsStore.DefaultPlayerName;
-        playerId = ServiceRegistry.IsInitialised ? DeviceIdentity.InstallId : "";
-        gamePackageId = GameConstants.ApplicationId;
-    }
+        name = ServiceRegistry.GetUserPrefs().GetPlayerName(),
+        playerId = DeviceIdentity.InstallId,
+        gamePackageId = GameConstants.ApplicationId,
+    };
 
     /// <summary>Made on first use in a run; its name stays as it was then for the rest of the run.</summary>
-    public static GamePlayer CurrentPlayer => _currentPlayer ??= new GamePlayer();
+    public static GamePlayer CurrentPlayer => _currentPlayer ??= ThisDevice();
 
     [JsonIgnore] public bool IsMainPlayer => playerId == DeviceIdentity.InstallId;
 

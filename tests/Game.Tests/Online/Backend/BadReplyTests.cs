@@ -56,6 +56,20 @@ public sealed class BadReplyTests : WebTestBase
         Assert.Equal(0, Store.GetInt("LeaderboardStoryMode"));
     }
 
+    [Fact]
+    public void ARowWithoutItsPlayersIdIsNeverThisDevicesRow()
+    {
+        Service.Answer("/leaderboard/", 200, "{\"gameMode\": 1, \"topPlayers\": [{\"name\": \"<b>Nameless</b> and far too long\", \"score\": 5}]}");
+        IReadOnlyList<LeaderboardPlayer>? list = null;
+
+        GameModeLeaderboards.GetLeaderboard(GameMode.StoryMode).FetchTopPlayers(players => list = players, () => Assert.Fail("failed"));
+        StepUntil(() => list != null);
+
+        var row = Assert.Single(list!);
+        Assert.False(row.IsMainPlayer);
+        Assert.Equal("<b>Nameless</b> and ", row.DisplayName);
+    }
+
     [Theory]
     [MemberData(nameof(Replies))]
     public void AnEmptyBoardFailsItsFetchAndStaysEmpty(string why, int status, string body, int delay)
