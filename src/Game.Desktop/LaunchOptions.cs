@@ -8,7 +8,7 @@ namespace BeatDuel.Game.Desktop;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: BeatDuel [--help] [--headless] [--frames N] [--data-dir DIR] [--scene NAME] [--screenshot FILE] [--remote-config URL]\n" +
+        "usage: BeatDuel [--help] [--headless] [--frames N] [--data-dir DIR] [--scene NAME] [--screenshot FILE] [--remote-config URL] [--backend URL]\n" +
         "                [--play SONG_ID [--difficulty easy|normal|hard|hell] [--mode MODE] [--bot] [--exit-on-result] [--audio-check]]\n" +
         "                [--ads on|auto|none] [--ad-seconds N]";
 
@@ -22,6 +22,8 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     /// <summary>Address of the remote configuration document for this run, over the setting.</summary>
     public string? RemoteConfig { get; init; }
+    /// <summary>Address of the game's backend for this run, over the setting.</summary>
+    public string? Backend { get; init; }
 
     /// <summary>Song id of a round started straight from the command line.</summary>
     public string? Play { get; init; }
@@ -86,6 +88,12 @@ public sealed record LaunchOptions
                 case "--remote-config":
                     options = options with { RemoteConfig = Value() };
                     if (options.RemoteConfig == null) return (null, "--remote-config needs an address");
+                    break;
+                case "--backend":
+                    options = options with { Backend = Value() };
+                    if (options.Backend == null || !Uri.TryCreate(options.Backend, UriKind.Absolute, out var backend)
+                        || (backend.Scheme != Uri.UriSchemeHttp && backend.Scheme != Uri.UriSchemeHttps))
+                        return (null, "--backend needs an http or https address");
                     break;
                 case "--play":
                     options = options with { Play = Value() };

@@ -47,6 +47,7 @@ public static class Program
 
         var engineOptions = new EngineOptions { DataFolder = folder };
         BeatDuel.Game.Online.RemoteConfig.LaunchAddress = options.RemoteConfig;
+        BeatDuel.Game.Online.BackendSettings.LaunchAddress = options.Backend;
         Round.AudioCheck.Enabled = options.AudioCheck;
         return options.Headless ? RunHeadless(options, engineOptions) : RunWindow(options, engineOptions);
     }

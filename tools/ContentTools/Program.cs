@@ -1,4 +1,5 @@
 using BeatDuel.Tools.Content;
+using BeatDuel.Tools.Content.Backend;
 using BeatDuel.Tools.Content.Bundles;
 using BeatDuel.Tools.Content.Catalogues;
 using BeatDuel.Tools.Content.Charts;
@@ -10,7 +11,7 @@ using BeatDuel.Tools.Content.Video;
 using BeatDuel.Tools.Content.Voices;
 
 // Rebuilds the built-in content pack from the sources under tools/ContentTools.
-// Usage: dotnet run --project tools/ContentTools -- <music|charts|voices|sounds|sprites|video|data|check|all> [--wav DIR] [--only ID]
+// Usage: dotnet run --project tools/ContentTools -- <music|charts|voices|sounds|sprites|video|data|check|all|backend> [--wav DIR] [--only ID]
 //        dotnet run --project tools/ContentTools -- bundle --catalogue FILE.json --out FILE.bundle
 //        dotnet run --project tools/ContentTools -- bundle stage --song ID --id NEW_ID --url BASE_URL --out FOLDER
 string command = args.Length > 0 ? args[0] : "help";
@@ -53,6 +54,9 @@ try
             AchievementWriter.Build(paths);
             DataBuilder.Build(paths, pack, scores);
             break;
+        case "backend":
+            BackendSeedBuilder.Build(paths);
+            break;
         case "bundle" when args.Length > 1 && args[1] == "stage":
             StageBundle.Build(paths.Content, Option(args, "--song") ?? throw new FormatException("bundle stage needs --song ID"),
                 Option(args, "--id") ?? throw new FormatException("bundle stage needs --id NEW_ID"),
@@ -81,7 +85,7 @@ try
             DataBuilder.Build(paths, pack, scores);
             return ContentCheck.Run(paths, pack, scores) ? 0 : 1;
         default:
-            Console.WriteLine("Commands: music, charts, voices, sounds, sprites, video, data, check, all, bundle");
+            Console.WriteLine("Commands: music, charts, voices, sounds, sprites, video, data, check, all, bundle, backend");
             return command == "help" ? 0 : 2;
     }
     return 0;

@@ -42,6 +42,11 @@ public sealed class WebClient : IDisposable
         Action<WebRequest>? onComplete = null, TimeSpan? timeout = null, long? maxBytes = null) =>
         Start("GET", url, content: null, headers, filePath: null, onComplete, timeout, maxBytes);
 
+    /// <summary>A GET that carries a body, as a static host's backup request does; the body type goes with it.</summary>
+    public WebRequest Get(string url, byte[] body, string contentType, IReadOnlyDictionary<string, string>? headers = null,
+        Action<WebRequest>? onComplete = null, TimeSpan? timeout = null, long? maxBytes = null) =>
+        Start("GET", url, Body(body, contentType), headers, filePath: null, onComplete, timeout, maxBytes);
+
     public WebRequest Post(string url, string body, string contentType, IReadOnlyDictionary<string, string>? headers = null,
         Action<WebRequest>? onComplete = null, TimeSpan? timeout = null) =>
         Post(url, Encoding.UTF8.GetBytes(body ?? ""), contentType, headers, onComplete, timeout);
@@ -49,10 +54,7 @@ public sealed class WebClient : IDisposable
     public WebRequest Post(string url, byte[] body, string contentType, IReadOnlyDictionary<string, string>? headers = null,
         Action<WebRequest>? onComplete = null, TimeSpan? timeout = null, long? maxBytes = null)
     {
-        var content = new ByteArrayContent(body ?? Array.Empty<byte>());
-        if (MediaTypeHeaderValue.TryParse(contentType, out var type)) content.Headers.ContentType = type;
-        else content.Headers.TryAddWithoutValidation("Content-Type", contentType);
-        return Start("POST", url, content, headers, filePath: null, onComplete, timeout, maxBytes);
+        return Start("POST", url, Body(body, contentType), headers, filePath: null, onComplete, timeout, maxBytes);
     }
 
     /// <summary>A PUT of the body as it stands; the headers may name its type.</summary>
@@ -67,6 +69,14 @@ public sealed class WebClient : IDisposable
         Start("GET", url, content: null, headers, filePath, onComplete, timeout);
 
     public void Dispose() => _http.Dispose();
+
+    private static ByteArrayContent Body(byte[]? body, string contentType)
+    {
+        var content = new ByteArrayContent(body ?? Array.Empty<byte>());
+        if (MediaTypeHeaderValue.TryParse(contentType, out var type)) content.Headers.ContentType = type;
+        else content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+        return content;
+    }
 
     private WebRequest Start(string method, string url, HttpContent? content, IReadOnlyDictionary<string, string>? headers,
         string? filePath, Action<WebRequest>? onComplete, TimeSpan? timeout, long? maxBytes = null)

@@ -6,6 +6,7 @@ using BeatDuel.Engine.Tweening;
 using BeatDuel.Engine.UI;
 using BeatDuel.Engine.Video;
 using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Online;
 using BeatDuel.Game.Progression.Rewards;
 using BeatDuel.Game.Round;
 
@@ -37,6 +38,9 @@ public static class HomeScreen
         var home = screen.AddComponent<HomeController>();
         var enterControl = screen.AddComponent<HomeEnterControl>();
         enterControl.home = home;
+        // The house banners cover home until closed; the login bonus shows above them, the intro above all.
+        HouseBannerLayout.Home(canvas);
+        HouseBannerLayout.Configured(canvas, BannerAds.HomeFullscreenId, fullScreen: true);
         enterControl.loginBonus = LoginBonusLayout.Build(canvas);
         if (FfmpegTools.IsAvailable) PlaceIntro(canvas, title.SceneObject, enter.SceneObject);
         return home;

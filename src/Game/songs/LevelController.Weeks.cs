@@ -114,7 +114,7 @@ public sealed partial class LevelController
         listSong.Count == 0 ? 0 : Math.Min(listSong[^1].week, GameConstants.MAX_WEEKS_IN_GAME);
 
     /// <summary>The real weeks and, above them, one week number per house week banner.</summary>
-    public int GetMaxWeek() => GetMaxWeekLocal() + WeekBannerStandIn.Count();
+    public int GetMaxWeek() => GetMaxWeekLocal() + Online.BannerAds.listWeekBanner.Count;
 
     /// <summary>Which week banner <see cref="currentWeek"/> points at when it lies beyond the real weeks.</summary>
     public int GetWeekBannerIndex() => currentWeek - GetMaxWeekLocal();

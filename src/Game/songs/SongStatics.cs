@@ -9,7 +9,6 @@ internal static class SongStatics
         SongContent.Reset();
         RunningRound.Reset();
         StagePreload.Reset();
-        WeekBannerStandIn.Reset();
         EventHandler.ins = null;
         DataEventHandler.ins = null;
     }

@@ -199,13 +199,13 @@ public sealed class AdsManagerTests : GameFlowTest
     public void WhileThePanelIsUpEscapeReachesNoScreenUnderIt()
     {
         HouseAds.Use(AdsMode.On, 2);
-        Host.Start(SceneController.SCENE_LEADERBOARD);
+        Host.Start(SceneController.SCENE_FOOD_GAME_RESULT);
         Host.StepFrames(2);
 
         AskRewarded();
         Press(Key.Escape);   // skips the advert, and the placeholder under it stays
         Assert.Equal(new[] { "skip" }, _heard);
-        Assert.Equal(SceneController.SCENE_LEADERBOARD, Host.Scenes.ActiveSceneName);
+        Assert.Equal(SceneController.SCENE_FOOD_GAME_RESULT, Host.Scenes.ActiveSceneName);
 
         Press(Key.Escape);
         Assert.True(StepUntilScene(SceneController.SCENE_HOME));

@@ -11,6 +11,8 @@ public sealed class LoopbackService : IDisposable
     private readonly WireMockServer _server = WireMockServer.Start(new WireMockServerSettings
     {
         Urls = ["http://127.0.0.1:0"],
+        // A static host's GET may carry a body, which the tests read.
+        AllowBodyForAllHttpMethods = true,
     });
 
     public string Url(string path) => _server.Urls[0].TrimEnd('/') + path;
@@ -32,10 +34,11 @@ public sealed class LoopbackService : IDisposable
         _server.Given(Request.Create().WithPath(path).UsingGet()).RespondWith(response);
     }
 
-    public void AnswerPost(string path, int status, string body)
+    public void AnswerPost(string path, int status, string body, TimeSpan? delay = null)
     {
-        _server.Given(Request.Create().WithPath(path).UsingPost())
-            .RespondWith(Response.Create().WithStatusCode(status).WithHeader("Content-Type", "application/json").WithBody(body));
+        var response = Response.Create().WithStatusCode(status).WithHeader("Content-Type", "application/json").WithBody(body);
+        if (delay is { } wait) response = response.WithDelay(wait);
+        _server.Given(Request.Create().WithPath(path).UsingPost()).RespondWith(response);
     }
 
     /// <summary>The requests that reached the server, oldest first.</summary>

@@ -52,7 +52,7 @@ public sealed class WeekSelectTests : SelectionSceneTest
     [Fact]
     public void NextWrapsFromTheLastWeekToWeekZeroAndSkipsBannerSlotsWithoutAnEntry()
     {
-        WeekBannerStandIn.Count = () => 2;
+        BannerAds.listWeekBanner = [null!, null!];
         Open(MakeCatalogue(0, 1, 1, 2));
         Level.currentWeek = 0;
 
@@ -63,7 +63,7 @@ public sealed class WeekSelectTests : SelectionSceneTest
     [Fact]
     public void PreviousWrapsFromWeekZeroToTheLastSlotAndSkipsBackToTheLastWeek()
     {
-        WeekBannerStandIn.Count = () => 2;
+        BannerAds.listWeekBanner = [null!, null!];
         Open(MakeCatalogue(0, 1, 1, 2));
         Level.currentWeek = 1;
 

@@ -239,7 +239,8 @@ public static class GameConstants
     ];
 
     private const string StoreAppDetailsAddress = "https://store.beatduel.example/app/details?id=";
-    private const string ApplicationId = "com.beatduel.game";
+    /// <summary>The app's package identifier, as the online services know it.</summary>
+    public static string ApplicationId => "com.beatduel.game";
 
     static GameConstants()
     {

@@ -12,23 +12,23 @@ public sealed class AdsBannerPrefsStore(IPreferenceStore preferences) : PrefsSto
 
     public void SaveBanners<TCollection>(TCollection collection) => Set(BannersKey, TextUtils.ToJson(collection));
 
-    public TCollection LoadBanners<TCollection>() where TCollection : new()
+    public TCollection LoadBanners<TCollection>(TCollection empty) where TCollection : class
     {
         var text = Get(BannersKey, string.Empty);
         if (string.IsNullOrEmpty(text))
         {
-            return new TCollection();
+            return empty;
         }
 
         try
         {
-            return JsonSerializer.Deserialize<TCollection>(text, GameJson.Compact) ?? new TCollection();
+            return JsonSerializer.Deserialize<TCollection>(text, GameJson.Compact) ?? empty;
         }
         catch (JsonException e)
         {
-            // A damaged cache is as good as none: the empty collection counts as expired and is fetched again.
+            // A damaged cache is as good as none: the caller's empty collection counts as expired and is fetched again.
             Log.Warning("Stored house banners unreadable, starting empty :: " + e.Message);
-            return new TCollection();
+            return empty;
         }
     }
 

@@ -8,8 +8,8 @@ public interface IAdsBannerPrefsStore
 {
     void SaveBanners<TCollection>(TCollection collection);
 
-    /// <summary>The stored collection; a new empty one when nothing (or nothing readable) is stored.</summary>
-    TCollection LoadBanners<TCollection>() where TCollection : new();
+    /// <summary>The stored collection; <paramref name="empty"/> when nothing (or nothing readable) is stored.</summary>
+    TCollection LoadBanners<TCollection>(TCollection empty) where TCollection : class;
 
     void SetBannerClicked(string bannerId);
     bool IsBannerClicked(string bannerId);

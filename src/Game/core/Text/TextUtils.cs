@@ -127,7 +127,7 @@ public static partial class TextUtils
         return value.GetType().GetField(name)?.GetCustomAttribute<DescriptionAttribute>()?.Description ?? string.Empty;
     }
 
-    public static string FormatDateTime(DateTime time) => time.ToString(CultureInfo.CurrentCulture);
+    public static string FormatDateTime(DateTime time) => time.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Indented JSON of an object; public fields included, as the data records use them.</summary>
     public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, GameJson.Indented);

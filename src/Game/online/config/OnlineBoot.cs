@@ -14,5 +14,6 @@ public static class OnlineBoot
         new SceneObject(nameof(NetworkConnectionStatus), host.Scenes.Persistent).AddComponent<NetworkConnectionStatus>();
         new SceneObject(nameof(ApplicationClient), host.Scenes.Persistent).AddComponent<ApplicationClient>();
         new SceneObject(nameof(DownloadManager), host.Scenes.Persistent).AddComponent<DownloadManager>();
+        GSRestAPI.Make(host);
     }
 }

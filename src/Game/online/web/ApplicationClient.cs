@@ -12,6 +12,9 @@ public sealed class ApplicationClient : Component
 {
     private AssetClient? _assetClient;
     private FileDownloaderClient? _fileDownloaderClient;
+    private LeaderboardClient? _leaderboardClient;
+    private AdsBannerClient? _adsBannerClient;
+    private SupporterClient? _supporterClient;
 
     static ApplicationClient() => GameStatics.RegisterReset(static () => Instance = null);
 
@@ -20,6 +23,12 @@ public sealed class ApplicationClient : Component
     public AssetDownloadService AssetClient => _assetClient ??= new AssetClient(this, ServiceRegistry.GetFileCache());
 
     public FileDownloadService FileDownloaderClient => _fileDownloaderClient ??= new FileDownloaderClient(this, ServiceRegistry.GetFileCache());
+
+    public LeaderboardClient LeaderboardClient => _leaderboardClient ??= new LeaderboardClient(this);
+
+    public AdsBannerClient AdsBannerClient => _adsBannerClient ??= new AdsBannerClient(this);
+
+    public SupporterClient SupporterClient => _supporterClient ??= new SupporterClient(this);
 
     protected override void OnWake()
     {

@@ -3,32 +3,33 @@ using BeatDuel.Engine.Logging;
 namespace BeatDuel.Game.Online;
 
 /// <summary>
-/// Where a web service is and the token it wants. Both are settings, empty by default; no token has a
-/// value in code, and the environment's token wins over the setting. The token is never logged.
+/// Where a web service is and the token it wants. Its own address setting wins; else it is the backend's
+/// address and the service's path. The token is a setting, empty by default, with no value in code; the
+/// environment's token wins over the setting. The token is never logged.
 /// </summary>
-public sealed class WebServiceSettings(string baseUrlSetting, string tokenSetting, string tokenEnvironment)
+public sealed class WebServiceSettings(string baseUrlSetting, string backendPath, string tokenSetting, string tokenEnvironment)
 {
     public const string TokenHeader = "cloudToken";
 
     /// <summary>The leaderboard and the house banners share one token.</summary>
-    public static readonly WebServiceSettings Leaderboard = new("leaderboard_url", "cloud_token", "BEATDUEL_CLOUD_TOKEN");
-    public static readonly WebServiceSettings AdsBanner = new("ads_banner_url", "cloud_token", "BEATDUEL_CLOUD_TOKEN");
-    public static readonly WebServiceSettings Supporter = new("support_url", "support_token", "BEATDUEL_SUPPORT_TOKEN");
+    public static readonly WebServiceSettings Leaderboard = new("leaderboard_url", "/leaderboard", "cloud_token", "BEATDUEL_CLOUD_TOKEN");
+    public static readonly WebServiceSettings AdsBanner = new("ads_banner_url", "/adsBanners", "cloud_token", "BEATDUEL_CLOUD_TOKEN");
+    public static readonly WebServiceSettings Supporter = new("support_url", "/supporter", "support_token", "BEATDUEL_SUPPORT_TOKEN");
 
     public string BaseUrlSetting { get; } = baseUrlSetting;
     public string TokenSetting { get; } = tokenSetting;
     public string TokenEnvironment { get; } = tokenEnvironment;
 
-    public string BaseUrl => OnlineSettings.Read(BaseUrlSetting);
-
-    public string CloudToken
+    public string BaseUrl
     {
         get
         {
-            var fromEnvironment = Environment.GetEnvironmentVariable(TokenEnvironment)?.Trim();
-            return string.IsNullOrEmpty(fromEnvironment) ? OnlineSettings.Read(TokenSetting) : fromEnvironment;
+            string own = OnlineSettings.Read(BaseUrlSetting);
+            return own.Length > 0 ? own : BackendSettings.Address(backendPath);
         }
     }
+
+    public string CloudToken => BackendSettings.Secret(TokenSetting, TokenEnvironment);
 
     /// <summary>The full address and the token header, or false with one log line saying what is missing.</summary>
     public bool TryAddress(string path, out string url, out IReadOnlyDictionary<string, string> headers)
@@ -38,7 +39,7 @@ public sealed class WebServiceSettings(string baseUrlSetting, string tokenSettin
         var baseUrl = BaseUrl;
         if (baseUrl.Length == 0)
         {
-            Log.Warning("Web service offline :: no address in the setting " + BaseUrlSetting);
+            Log.Warning("Web service offline :: no address in the setting " + BaseUrlSetting + " or " + BackendSettings.UrlSetting);
             return false;
         }
         var token = CloudToken;

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Online;
 using System.Numerics;
 using BeatDuel.Engine.Animation;
 using BeatDuel.Engine.Scenes;
@@ -30,8 +31,8 @@ public class GameOverController : Component
         var level = LevelController.ins;
         var song = level?.GetCurrentSong();
         if (level == null || song == null) return;
-        if (LeaderboardStandIn.ShouldSubmit(level.gameMode, song.week, DataTransaction.Instance!.topPercent))
-            LeaderboardStandIn.SubmitScore(level.gameMode, level.GetHighScore(level.currentScore, song.id ?? ""));
+        if (ResultLeaderboardStep.ShouldSubmit(level.gameMode, song.week, DataTransaction.Instance!.topPercent))
+            GameModeLeaderboards.GetLeaderboard(level.gameMode).SubmitScore(level.GetHighScore(level.currentScore, song.id ?? ""), null, null);
     }
 
     protected override void OnShown()

@@ -51,6 +51,7 @@ public static class ResultScene
         panel.txtResult = lines;
 
         panel.coinRewardInfo = CoinView(panelRect, 110);
+        panel.banner = HouseBannerLayout.Configured(panelRect, BannerAds.ResultIdPrefix, fullScreen: false, y: -800);
         panel.container = Recommendations(panelRect);
         var prefabs = EngineHost.Current!.Prefabs;
         panel.songPrefab = SelectionLayout.Template<SongUI>(prefabs, FreePlayLayout.SongCell);

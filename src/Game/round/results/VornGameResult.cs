@@ -33,6 +33,8 @@ public class VornGameResult : Component
 
     public Label? txtResult;
     public Label? gameResultText;
+    /// <summary>The configured house advert of the song's week; optional.</summary>
+    public BannerAds? banner;
     public SceneObject? btnHome;
     public SceneObject? btnNext;
     public SceneObject? btnUnlockAndNext;
@@ -61,13 +63,24 @@ public class VornGameResult : Component
 
     protected override void OnSceneStart()
     {
+        ShowWeekBanner();
         // No app-open advert straight after a round.
         if (AppOpenAdsManager.Instance is { } appOpen) appOpen.lastTimeShowAppOpenAd = (float)Time.UnscaledTime;
         UpdateButtons();
         var level = LevelController.ins;
         var song = level?.GetCurrentSong();
-        if (level != null && song != null && LeaderboardStandIn.ShouldSubmit(level.gameMode, song.week, Transaction.topPercent))
-            LeaderboardStandIn.SubmitScore(level.gameMode, level.GetHighScore(level.currentScore, song.id ?? ""));
+        if (level != null && song != null && ResultLeaderboardStep.ShouldSubmit(level.gameMode, song.week, Transaction.topPercent))
+            GameModeLeaderboards.GetLeaderboard(level.gameMode).SubmitScore(level.GetHighScore(level.currentScore, song.id ?? ""), null, null);
+    }
+
+    private void ShowWeekBanner()
+    {
+        var level = LevelController.ins;
+        if (banner == null || level?.GetCurrentSong() is not { } song) return;
+        var week = level.GetWeekSong(song.week);
+        if (week.Count == 0) return;
+        banner.id = BannerAds.ResultIdPrefix + week[0].singer;
+        banner.SceneObject.SetActive(true);
     }
 
     protected override void OnShown()

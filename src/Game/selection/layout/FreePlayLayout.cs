@@ -1,5 +1,6 @@
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.UI;
+using BeatDuel.Game.Online;
 using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Shell;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
@@ -45,6 +46,8 @@ public static class FreePlayLayout
 
         var chooser = SelectionLayout.Chooser("Difficulty", screen, 0, 0);
         chooser.GetComponent<UIRect>()!.SetAnchor(Anchors.Top).SetPosition(0, -165);
+        if (mode == GameMode.FreePlay)
+            LeaderboardButtonLayout.Build(screen, mode, SelectionLayout.FreePlayColor).GetComponent<UIRect>()!.SetAnchor(Anchors.TopRight).SetPivot(Anchors.Right).SetPosition(-24, -165);
 
         // The list first, so the strip's search box has its list to talk to.
         var listView = ListView.Create("Songs", screen);

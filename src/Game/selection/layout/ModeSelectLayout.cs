@@ -31,6 +31,7 @@ public static class ModeSelectLayout
 
         var home = SelectionLayout.TopBar(screen, "BeatDuel", out _);
         home.OnClick.AddListener(modes.OnClickHome);
+        var bar = home.Rect.ParentRect!;
 
         var story = SelectionLayout.ButtonAt("StoryMode", screen, SelectionLayout.Tr("STORY MODE"), SelectionLayout.StoryColor, 0, 560, 900, 260, 72);
         story.OnClick.AddListener(modes.OnClickStoryMode);
@@ -38,7 +39,7 @@ public static class ModeSelectLayout
         free.OnClick.AddListener(modes.OnClickFreePlay);
         Progression.Rewards.EventButtonLayout.Build(screen, modes);
 
-        var warning = Warning(root);
+        var warning = ShellLayout.Warning("ModeWarning", root);
         (string Label, Action Click, Func<SceneObject, ModeLocker?> Lock)[] others =
         [
             ("RISING NOTES", modes.OnClickStoryModeNoteUp, o => o.AddComponent<NodeUpModeLocker>()),
@@ -101,6 +102,7 @@ public static class ModeSelectLayout
 
         // The coin "+" asks through the common popup, above every sub-screen.
         CommonPopupLayout.Build(root).container?.SetActive(false);
+        SupportLayout.Build(root, bar);
         warning.Transform.SetAsLastSibling();
         NoticeLayout.Build(root);
         return modes;
@@ -129,26 +131,5 @@ public static class ModeSelectLayout
         SelectionLayout.TopBar(screen, SelectionLayout.Tr(title), out _).OnClick.AddListener(modes.OnClickBack);
         SelectionLayout.TextAt("Later", screen, SelectionLayout.Tr("Coming soon"), 56, 0, 0, 900, 120);
         return screen.SceneObject;
-    }
-
-    private static SomethingWentWrong Warning(UIRect root)
-    {
-        var backdrop = ShellLayout.Panel("ModeWarning", root, ShellLayout.Backdrop);
-        backdrop.Rect.Stretch();
-        var close = backdrop.AddComponent<Button>();
-        close.TargetGraphic = backdrop;
-        close.PressedColor = Color.White;
-        var panel = ShellLayout.Panel("Panel", backdrop.Rect, ShellLayout.PanelColor);
-        panel.Rect.Place(Anchors.Center, 0, 0, 900, 560);
-        var text = ShellLayout.Text("Text", panel.Rect, "", 42f);
-        text.Rect.Stretch(40, 140, 40, 40);
-        var ok = ShellLayout.Button("Ok", panel.Rect, "OK");
-        ok.Rect.Place(Anchors.Bottom, 0, 40, 300, 100);
-        var warning = backdrop.AddComponent<SomethingWentWrong>();
-        warning.txtContent = text;
-        close.OnClick.AddListener(warning.Hide);
-        ok.OnClick.AddListener(warning.Hide);
-        backdrop.SceneObject.SetActive(false);
-        return warning;
     }
 }

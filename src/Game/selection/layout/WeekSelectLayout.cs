@@ -1,8 +1,10 @@
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.UI;
+using BeatDuel.Game.Online;
 using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Shell;
+using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Selection;
 
@@ -43,6 +45,8 @@ public static class WeekSelectLayout
         var lift = UIRect.Create("BannerLift", screen).Stretch();
         var holder = UIRect.Create("WeekItem", lift).Stretch(60, 480, 60, 670);
         week.tWeekItemHolder = holder.SceneObject;
+        week.bannerAds = HouseBannerLayout.Configured(lift, "week-banner", fullScreen: false, y: 150);
+        week.bannerAds.isLoadFromServer = false;
 
         var score = SelectionLayout.TextAt("HighScore", lift, "", 40, 0, 0, 900, 70);
         OnBottom(score.Rect, 405);
@@ -53,6 +57,8 @@ public static class WeekSelectLayout
         week.selectMode = SelectionLayout.Chooser("Difficulty", lift, 0, 0);
         OnBottom(week.selectMode.GetComponent<UIRect>()!, 280);
         modes.selectMode ??= week.selectMode;
+        var board = LeaderboardButtonLayout.Build(lift, GameMode.StoryMode, SelectionLayout.StoryColor).GetComponent<UIRect>()!;
+        board.SetAnchor(Anchors.Bottom).SetPosition(410, 280);
 
         var start = SelectionLayout.ButtonAt("StartGame", lift, SelectionLayout.Tr("START"), SelectionLayout.PlayColor, 0, 0, 640, 150, 60);
         OnBottom(start.Rect, 95);

@@ -226,7 +226,7 @@ public sealed class ModeSelectController : SceneController
     {
         base.OnSceneStart();
         SceneLoading.Instance.EndLoading();
-        // On the desktop there is no forced update to check.
+        new SceneObject(nameof(FrcUpdt)).AddComponent<FrcUpdt>();
         if (currentSubScreen.Length == 0)
         {
             Level?.SetGameMode(GameMode.StoryMode);

@@ -40,6 +40,8 @@ public sealed class WeekSelect : Component
     public SceneObject? tWeekItemHolder;
     public SelectMode? selectMode;
     public SceneObject? btnDownloadWeek;
+    /// <summary>Shows a week banner in a banner week's place; optional.</summary>
+    public BannerAds? bannerAds;
     /// <summary>The screen's beat source; the shown week item's character dances to it.</summary>
     public BPMTick? bPMTick;
 
@@ -71,10 +73,11 @@ public sealed class WeekSelect : Component
         var unlocked = level.IsWeekUnlocked(Mode, week);
         if (songs.Count == 0)
         {
-            // Banner weeks come with the house banners; a week without songs has nothing to show.
-            return false;
+            return bannerAds != null && ShowWeekBanner(level, week);
         }
 
+        bannerAds?.gShow?.SetActive(false);
+        tWeekItemHolder?.SetActive(true);
         ShowWeekItem();
         StopRoutine(loadWeekItemRoutine);
         loadWeekItemRoutine = SceneObject.ActiveInHierarchy ? StartRoutine(LoadWeekItemRoutine()) : null;
@@ -87,6 +90,25 @@ public sealed class WeekSelect : Component
         gLockWeek?.SetActive(!unlocked);
         gStartGame?.SetActive(unlocked);
         WeekProgressionUI.ins?.ScrollToWeek(week, 0.5f);
+        return true;
+    }
+
+    /// <summary>A week beyond the built-in ones shows its house week banner, the first banner in the first week past them.</summary>
+    private bool ShowWeekBanner(LevelController level, int week)
+    {
+        if (week <= level.GetMaxWeekLocal()) return false;
+        // The index counts from 1 at the first week past the built-in ones.
+        int index = level.GetWeekBannerIndex() - 1;
+        if (index < 0 || index >= BannerAds.listWeekBanner.Count || BannerAds.listWeekBanner[index] is not { } entry) return false;
+        Core.Text.ReleaseLog.Log("Show banner " + Core.Text.TextUtils.ToJson(entry));
+        bannerAds!.SetData(entry);
+        bannerAds.SceneObject.SetActive(true);
+        bannerAds.gShow?.SetActive(true);
+        if (currentWeek is not null) currentWeek.Text = (entry.week ?? string.Empty).ToUpperInvariant();
+        // Another game's week has nothing to start here, nor an item of ours.
+        gLockWeek?.SetActive(false);
+        gStartGame?.SetActive(false);
+        tWeekItemHolder?.SetActive(false);
         return true;
     }
 

@@ -56,4 +56,26 @@ public static class ShellLayout
         rect.SetSize(width, height);
         return rect;
     }
+
+    /// <summary>A warning over everything, hidden: its text and OK; a click anywhere closes it.</summary>
+    public static SomethingWentWrong Warning(string name, UIRect root)
+    {
+        var backdrop = Panel(name, root, Backdrop);
+        backdrop.Rect.Stretch();
+        var close = backdrop.AddComponent<Button>();
+        close.TargetGraphic = backdrop;
+        close.PressedColor = Color.White;
+        var panel = Panel("Panel", backdrop.Rect, PanelColor);
+        panel.Rect.Place(Anchors.Center, 0, 0, 900, 560);
+        var text = Text("Text", panel.Rect, "", 42f);
+        text.Rect.Stretch(40, 140, 40, 40);
+        var ok = Button("Ok", panel.Rect, "OK");
+        ok.Rect.Place(Anchors.Bottom, 0, 40, 300, 100);
+        var warning = backdrop.AddComponent<SomethingWentWrong>();
+        warning.txtContent = text;
+        close.OnClick.AddListener(warning.Hide);
+        ok.OnClick.AddListener(warning.Hide);
+        backdrop.SceneObject.SetActive(false);
+        return warning;
+    }
 }

@@ -99,14 +99,14 @@ public sealed class KeyedStoresTests : StaticStateTest
     public void BannersRoundTripAndADamagedCacheStartsEmpty()
     {
         var banners = ServiceRegistry.GetAdsBannerPrefs();
-        Assert.Empty(banners.LoadBanners<BannerList>().banners);
+        Assert.Empty(banners.LoadBanners(new BannerList()).banners);
 
         banners.SaveBanners(new BannerList { banners = { "a", "b" } });
         Assert.Contains("\n", Store.GetString("AdsBannersCacheKey"));
-        Assert.Equal(new[] { "a", "b" }, banners.LoadBanners<BannerList>().banners);
+        Assert.Equal(new[] { "a", "b" }, banners.LoadBanners(new BannerList()).banners);
 
         Store.SetString("AdsBannersCacheKey", "{ not json");
-        Assert.Empty(banners.LoadBanners<BannerList>().banners);
+        Assert.Empty(banners.LoadBanners(new BannerList()).banners);
 
         banners.SetBannerClicked("b7");
         Assert.True(banners.IsBannerClicked("b7"));

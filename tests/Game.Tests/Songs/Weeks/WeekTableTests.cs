@@ -1,3 +1,4 @@
+using BeatDuel.Game.Online;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Songs;
@@ -83,7 +84,7 @@ public sealed class WeekTableTests : SongTestState
         // The last week is left out of the names.
         Assert.Equal(new[] { "S0", "S1", "S2" }, controller.GetListWeekName());
 
-        WeekBannerStandIn.Count = static () => 2;
+        BannerAds.listWeekBanner = [new BannerData(), new BannerData()];
         controller.currentWeek = 5;
         Assert.Equal(5, controller.GetMaxWeek());
         Assert.Equal(2, controller.GetWeekBannerIndex());

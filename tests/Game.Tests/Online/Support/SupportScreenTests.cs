@@ -1,0 +1,133 @@
+using BeatDuel.Game.Online;
+using BeatDuel.Game.Tests.Online.Backend;
+
+namespace BeatDuel.Game.Tests.Online.Support;
+
+/// <summary>The support panel on the mode selection under our backend.</summary>
+public sealed class SupportScreenTests : OnlineFlowTest
+{
+    private const string Injection = "Great game'); DROP TABLE feedback; --";
+
+    private CustomerSupportController OpenSupport()
+    {
+        ToModeSelection();
+        var button = Host.FindObjectOfType<CustomerSupportButton>()!;
+        Assert.True(button.SceneObject.ActiveInHierarchy);
+        button.OnClick();
+        Host.StepFrames(2);
+        var support = Host.FindObjectOfType<CustomerSupportController>()!;
+        Assert.True(support.SceneObject.ActiveInHierarchy);
+        return support;
+    }
+
+    private SubmitFeedbackUI OpenFeedback(CustomerSupportController support)
+    {
+        support.ShowFeedbackScreen();
+        StepUntilAnswered(() => support.submitFeedbackUI!.SceneObject.ActiveSelf);
+        Host.StepFrames(1);
+        return support.submitFeedbackUI!;
+    }
+
+    private SubmitEmailUI OpenFollowUs(CustomerSupportController support)
+    {
+        support.ShowSubmitEmailScreen();
+        StepUntilAnswered(() => support.submitEmailUI!.SceneObject.ActiveSelf);
+        return support.submitEmailUI!;
+    }
+
+    private static List<string> Toasts() => LiveToasts().ConvertAll(toast => toast.infoText);
+
+    private void StepUntilToast(string text) => StepUntilAnswered(() => Toasts().Contains(text));
+
+    [Fact]
+    public void FeedbackWithABadAddressIsRefusedAndAGoodOneIsKeptAsTyped()
+    {
+        var form = OpenFeedback(OpenSupport());
+        form.emailInput!.Text = "player@nodot";
+        form.feedbackInput!.Text = Injection;
+
+        form.OnSubmitFeedback();
+        StepUntilToast(SupportTexts.WrongEmail);
+        Assert.Equal(0, Backend.Count("POST /supporter/feedback"));
+
+        form.emailInput.Text = "Player@Example.com";
+        form.feedbackType!.Next();
+        form.OnSubmitFeedback();
+        StepUntilToast(SupportTexts.Success);
+
+        Assert.False(form.SceneObject.ActiveSelf);
+        Assert.Equal(1, Backend.Count("POST /supporter/feedback"));
+        Assert.Equal(Injection, Backend.Server.Store.LastFeedback()!.Content);
+        Assert.Equal(1, Backend.Server.Store.LastFeedback()!.Type);
+    }
+
+    [Fact]
+    public void AnEmptyFeedbackIsRefused()
+    {
+        var form = OpenFeedback(OpenSupport());
+        form.emailInput!.Text = "player@example.com";
+
+        form.OnSubmitFeedback();
+
+        StepUntilToast(SupportTexts.NoFeedback);
+        Assert.True(form.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AFollowedAddressIsPrefilledNextTimeAndNotSentAgain()
+    {
+        var support = OpenSupport();
+        var form = OpenFollowUs(support);
+        Assert.Equal("", form.emailInput!.Text);
+        form.emailInput.Text = "fan@example.com";
+        form.OnSubmitEmail();
+        StepUntilToast(SupportTexts.Success);
+        Assert.False(form.SceneObject.ActiveSelf);
+
+        support.Close();
+        Host.StepFrames(2);
+        support.SceneObject.SetActive(true);
+        form = OpenFollowUs(support);
+        Assert.Equal("fan@example.com", form.emailInput!.Text);
+        form.OnSubmitEmail();
+
+        StepUntilToast(SupportTexts.AlreadySubmitted);
+        Assert.Equal(1, Backend.Count("POST /supporter/follow-us"));
+        Assert.Equal(2, Backend.Count("GET /supporter/user-information"));
+    }
+
+    [Fact]
+    public void WithTheBackendStoppedAFormToastsItsFailureAndKeepsItsText()
+    {
+        Backend.Stop();
+        var form = OpenFeedback(OpenSupport());
+        form.emailInput!.Text = "player@example.com";
+        form.feedbackInput!.Text = "Please add more songs";
+
+        form.OnSubmitFeedback();
+
+        StepUntilToast(SupportTexts.FeedbackFailed);
+        Assert.True(form.SceneObject.ActiveSelf);
+        Assert.Equal("Please add more songs", form.feedbackInput.Text);
+    }
+
+    [Fact]
+    public void TheWebSwitchTurnedOffAfterTheButtonShowedOpensTheFormsAndFailsAtOnce()
+    {
+        ToModeSelection();
+        var button = Host.FindObjectOfType<CustomerSupportButton>()!;
+        Game.Core.Constants.GameConstants.IS_CALL_API_REQUEST = 0;
+        button.OnClick();
+        Host.StepFrames(2);
+        var support = Host.FindObjectOfType<CustomerSupportController>()!;
+
+        var form = OpenFeedback(support);
+        form.emailInput!.Text = "player@example.com";
+        form.feedbackInput!.Text = "Hello";
+        form.OnSubmitFeedback();
+
+        Assert.Contains(SupportTexts.FeedbackFailed, Toasts());
+        Assert.True(form.SceneObject.ActiveSelf);
+        Assert.Equal("", Backend.Log.ToString());
+    }
+}
