@@ -10,7 +10,8 @@ namespace BeatDuel.Game.Shell;
 public static class BackKeyStack
 {
     private static readonly List<Component> Open = new();
-    private static long _takenOnFrame = -1;
+    private static long _takenOnFrame { get => TakenOnFrameSlot.Value; set => TakenOnFrameSlot.Value = value; }
+    private static readonly HostSlot<long> TakenOnFrameSlot = new(static () => -1);
 
     static BackKeyStack() => Core.Statics.GameStatics.RegisterReset(static () =>
     {

@@ -6,6 +6,7 @@ using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Songs;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Core.Preferences;
 
@@ -55,15 +56,21 @@ public static class PlayerPreferences
     private const string RemoteConfigLoadSongDataKey = "IsEnableRemoteConfig_ENABLE_TO_LOAD_SONG_DATA";
     private const string DebugSongDataUrlKey = "DEBUG_SONGDATAURL";
 
-    private static string? _currentGunId;
+    private static string? _currentGunId { get => CurrentGunIdSlot.Value; set => CurrentGunIdSlot.Value = value; }
+    private static readonly HostSlot<string?> CurrentGunIdSlot = new();
 
     // ---- State of the current run (not stored) ----
 
-    public static bool isFreeRevivalUsed;
-    public static bool isFirstHomeLoad = true;
-    public static string playerExpKey = "player_exp";
-    public static bool isLoginBonusChecked;
-    public static bool isFirstLaunchTutorialRound;
+    public static bool isFreeRevivalUsed { get => IsFreeRevivalUsedSlot.Value; set => IsFreeRevivalUsedSlot.Value = value; }
+    private static readonly HostSlot<bool> IsFreeRevivalUsedSlot = new();
+    public static bool isFirstHomeLoad { get => IsFirstHomeLoadSlot.Value; set => IsFirstHomeLoadSlot.Value = value; }
+    private static readonly HostSlot<bool> IsFirstHomeLoadSlot = new(static () => true);
+    public static string playerExpKey { get => PlayerExpKeySlot.Value; set => PlayerExpKeySlot.Value = value; }
+    private static readonly HostSlot<string> PlayerExpKeySlot = new(static () => "player_exp");
+    public static bool isLoginBonusChecked { get => IsLoginBonusCheckedSlot.Value; set => IsLoginBonusCheckedSlot.Value = value; }
+    private static readonly HostSlot<bool> IsLoginBonusCheckedSlot = new();
+    public static bool isFirstLaunchTutorialRound { get => IsFirstLaunchTutorialRoundSlot.Value; set => IsFirstLaunchTutorialRoundSlot.Value = value; }
+    private static readonly HostSlot<bool> IsFirstLaunchTutorialRoundSlot = new();
 
     /// <summary>The gun in use: read from the store at first use, then kept by the gun selection.</summary>
     public static string currentGunId

@@ -25,7 +25,8 @@ public sealed class AdsManager : Component
     public const float OverlayFade = 0.5f;
     public const float RewardQuietSeconds = 5f;
 
-    public static AdsManager? ins;
+    public static AdsManager? ins { get => InsSlot.Value; set => InsSlot.Value = value; }
+    private static readonly HostSlot<AdsManager?> InsSlot = new();
 
     public bool isShowBanner;
     public bool isBannerLoaded;

@@ -10,6 +10,7 @@ using BeatDuel.Game.Core.Localisation;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Songs;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Selection;
 
@@ -24,7 +25,8 @@ public sealed class WeekSelect : Component
     public const string DefaultItemResource = "weekselect/Default";
     public const float ItemWait = 1f;
 
-    public static WeekSelect? ins;
+    public static WeekSelect? ins { get => InsSlot.Value; set => InsSlot.Value = value; }
+    private static readonly HostSlot<WeekSelect?> InsSlot = new();
 
     public HighScore? highScore;
     public List<Label> listTracks = new();

@@ -3,6 +3,7 @@ using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Shell;
 
@@ -16,8 +17,10 @@ public sealed class CanvasHelper : Component
     public const string SafeAreaName = "SafeArea";
 
     private static readonly List<CanvasHelper> Instances = new();
-    private static bool _screenChangeVarsInitialized;
-    private static Vector2 _lastResolution;
+    private static bool _screenChangeVarsInitialized { get => ScreenChangeVarsInitializedSlot.Value; set => ScreenChangeVarsInitializedSlot.Value = value; }
+    private static readonly HostSlot<bool> ScreenChangeVarsInitializedSlot = new();
+    private static Vector2 _lastResolution { get => LastResolutionSlot.Value; set => LastResolutionSlot.Value = value; }
+    private static readonly HostSlot<Vector2> LastResolutionSlot = new();
 
     [NonSerialized] public Canvas? canvas;
     [NonSerialized] public UIRect? rectTransform;
@@ -33,7 +36,8 @@ public sealed class CanvasHelper : Component
         onResolutionChange = null;
     });
 
-    private static Action? _orientationListeners;
+    private static Action? _orientationListeners { get => OrientationListenersSlot.Value; set => OrientationListenersSlot.Value = value; }
+    private static readonly HostSlot<Action?> OrientationListenersSlot = new();
 
     /// <summary>A turn of the screen; the desktop's window does not turn, so only a phone's host raises it.</summary>
     public static event Action? onOrientationChange
@@ -43,7 +47,8 @@ public sealed class CanvasHelper : Component
     }
     public static event Action? onResolutionChange;
 
-    public static bool isLandscape { get; private set; }
+    public static bool isLandscape { get => IsLandscapeSlot.Value; private set => IsLandscapeSlot.Value = value; }
+    private static readonly HostSlot<bool> IsLandscapeSlot = new();
 
     /// <summary>The first instance's canvas size.</summary>
     public static Vector2 GetCanvasSize() => Instances.Count > 0 && Instances[0].rectTransform is { } rect ? rect.SizeDelta : Vector2.Zero;

@@ -1,4 +1,5 @@
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Songs;
 
@@ -10,7 +11,8 @@ public static class AssetDeliveryStandIn
 {
     static AssetDeliveryStandIn() => GameStatics.RegisterReset(SongStatics.Reset);
 
-    public static Func<Song, bool> IsDownloaded { get; set; } = BuiltInOnly;
+    public static Func<Song, bool> IsDownloaded { get => IsDownloadedSlot.Value; set => IsDownloadedSlot.Value = value; }
+    private static readonly HostSlot<Func<Song, bool>> IsDownloadedSlot = new(static () => BuiltInOnly);
 
     internal static void Reset() => IsDownloaded = BuiltInOnly;
 

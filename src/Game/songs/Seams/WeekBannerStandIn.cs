@@ -1,4 +1,5 @@
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Songs;
 
@@ -10,7 +11,8 @@ public static class WeekBannerStandIn
 {
     static WeekBannerStandIn() => GameStatics.RegisterReset(SongStatics.Reset);
 
-    public static Func<int> Count { get; set; } = NoBanners;
+    public static Func<int> Count { get => CountSlot.Value; set => CountSlot.Value = value; }
+    private static readonly HostSlot<Func<int>> CountSlot = new(static () => NoBanners);
 
     internal static void Reset() => Count = NoBanners;
 
