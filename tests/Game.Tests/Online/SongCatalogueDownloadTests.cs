@@ -21,6 +21,7 @@ namespace BeatDuel.Game.Tests.Online;
 /// The newer catalogue through the real home scene, over launches that share a data folder and preferences:
 /// downloaded once, reopened offline, refreshed past the kept file, and never lost to a failed refresh.
 /// </summary>
+[Collection(ProcessResourceCollection.Name)]
 public sealed class SongCatalogueDownloadTests : StaticStateTest
 {
     private const string BuiltInNewSong = "last-stand";

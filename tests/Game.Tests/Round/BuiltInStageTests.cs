@@ -8,7 +8,6 @@ using BeatDuel.Game.Tests.Core;
 namespace BeatDuel.Game.Tests.Round;
 
 /// <summary>Every built-in song's round on the built-in content: its own stage and characters, and the one stage that sings.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BuiltInStageTests : StaticStateTest
 {
     private readonly HeadlessHost _host = new() { RethrowHookErrors = true };

@@ -10,7 +10,6 @@ using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Tests.Songs;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LevelControllerLifecycleTests : SongTestState
 {
     private readonly HeadlessHost _host;

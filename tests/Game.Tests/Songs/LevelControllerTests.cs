@@ -7,7 +7,6 @@ using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Tests.Songs;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LevelControllerTests : SongTestState
 {
     /// <summary>Songs "w{week}-{n}" with weekId "week{week}", in the order given.</summary>

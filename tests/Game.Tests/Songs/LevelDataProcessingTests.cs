@@ -5,7 +5,6 @@ using Difficulty = BeatDuel.Game.Songs.LevelController.DifficultyMode;
 
 namespace BeatDuel.Game.Tests.Songs;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LevelDataProcessingTests : SongTestState
 {
     private LevelData Read(string text, TestStage? stage = null, int seed = 1)

@@ -5,7 +5,6 @@ using Difficulty = BeatDuel.Game.Songs.LevelController.DifficultyMode;
 
 namespace BeatDuel.Game.Tests.Songs;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class SongCatalogueTests : SongTestState
 {
     public static string TestCatalogueText => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Songs", "Fixtures", "TestSongData.json"));

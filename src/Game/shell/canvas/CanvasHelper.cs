@@ -16,7 +16,7 @@ public sealed class CanvasHelper : Component
 {
     public const string SafeAreaName = "SafeArea";
 
-    private static readonly List<CanvasHelper> Instances = new();
+    private static readonly HostSlot<List<CanvasHelper>> InstancesSlot = new(static () => new());
     private static bool _screenChangeVarsInitialized { get => ScreenChangeVarsInitializedSlot.Value; set => ScreenChangeVarsInitializedSlot.Value = value; }
     private static readonly HostSlot<bool> ScreenChangeVarsInitializedSlot = new();
     private static Vector2 _lastResolution { get => LastResolutionSlot.Value; set => LastResolutionSlot.Value = value; }
@@ -33,7 +33,7 @@ public sealed class CanvasHelper : Component
         _lastResolution = Vector2.Zero;
         isLandscape = false;
         _orientationListeners = null;
-        onResolutionChange = null;
+        ResolutionListenersSlot.Value = null;
     });
 
     private static Action? _orientationListeners { get => OrientationListenersSlot.Value; set => OrientationListenersSlot.Value = value; }
@@ -45,7 +45,15 @@ public sealed class CanvasHelper : Component
         add => _orientationListeners += value;
         remove => _orientationListeners -= value;
     }
-    public static event Action? onResolutionChange;
+    public static event Action? onResolutionChange
+    {
+        add => ResolutionListenersSlot.Value += value;
+        remove => ResolutionListenersSlot.Value -= value;
+    }
+
+    private static readonly HostSlot<Action?> ResolutionListenersSlot = new();
+
+    private static List<CanvasHelper> Instances => InstancesSlot.Value;
 
     public static bool isLandscape { get => IsLandscapeSlot.Value; private set => IsLandscapeSlot.Value = value; }
     private static readonly HostSlot<bool> IsLandscapeSlot = new();
@@ -99,7 +107,7 @@ public sealed class CanvasHelper : Component
         {
             _lastResolution = size;
             isLandscape = size.X > size.Y;
-            onResolutionChange?.Invoke();
+            ResolutionListenersSlot.Value?.Invoke();
         }
     }
 

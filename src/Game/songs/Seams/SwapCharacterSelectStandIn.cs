@@ -1,4 +1,5 @@
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Songs;
 
@@ -10,5 +11,6 @@ public static class SwapCharacterSelectStandIn
 {
     static SwapCharacterSelectStandIn() => GameStatics.RegisterReset(SongStatics.Reset);
 
-    public static readonly List<string> defaultUnlockSongIds = new();
+    public static List<string> defaultUnlockSongIds => DefaultUnlockSongIdsSlot.Value;
+    private static readonly HostSlot<List<string>> DefaultUnlockSongIdsSlot = new(static () => new());
 }

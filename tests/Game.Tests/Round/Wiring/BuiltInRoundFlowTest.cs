@@ -6,7 +6,6 @@ using BeatDuel.Game.Tests.Core;
 namespace BeatDuel.Game.Tests.Round.Wiring;
 
 /// <summary>A built-in song picked as a player picks it, then its round scene loaded by the scene flow.</summary>
-[Collection(StaticStateCollection.Name)]
 public abstract class BuiltInRoundFlowTest : StaticStateTest
 {
     private const string PickScene = "PickSong";

@@ -4,7 +4,6 @@ using BeatDuel.Game.Tests.Core;
 
 namespace BeatDuel.Game.Tests.Songs.Events;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class DataEventHandlerDispatchTests : StageEventTest
 {
     private readonly NoteEventItem _mapping = MappingItem(-2, "t", true);

@@ -6,7 +6,6 @@ using Bus = BeatDuel.Game.Songs.EventHandler;
 
 namespace BeatDuel.Game.Tests.Songs.Events;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class EventHandlerTests : StageEventTest
 {
     private readonly List<string> _ran = new();

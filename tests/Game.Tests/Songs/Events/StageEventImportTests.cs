@@ -4,7 +4,6 @@ using BeatDuel.Game.Tests.Core;
 
 namespace BeatDuel.Game.Tests.Songs.Events;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class StageEventImportTests : SongTestState
 {
     private const string Script = "if curStep == 16 then\ncameraShake('game', 0.01, 0.2)\nend\nif curBeat == 6 then\nplaySound('clap')\nend";

@@ -8,7 +8,6 @@ namespace BeatDuel.Game.Tests.Songs.Events;
 /// Two stages played on a test song clock, frame by frame: one whose authored items carry their times,
 /// and one with mapping items only, whose events come from both event files and the script.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class StageEventsInRoundTests : StageEventTest
 {
     private const float Frame = (float)HeadlessHost.FrameSeconds;

@@ -7,7 +7,6 @@ using BeatDuel.Game.Tests.Core;
 namespace BeatDuel.Game.Tests.Songs.Events;
 
 /// <summary>A stage's event component as a stage prefab writes it: items, tempo list and the script by resource path.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class StagePrefabTests : SongTestState
 {
     private const string StageJson = """

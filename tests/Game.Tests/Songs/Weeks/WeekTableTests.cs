@@ -6,7 +6,6 @@ using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Tests.Songs.Weeks;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class WeekTableTests : SongTestState
 {
     private LevelController Prepared(SongData data, GameMode mode = GameMode.FreePlay)

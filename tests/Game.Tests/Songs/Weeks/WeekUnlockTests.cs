@@ -4,7 +4,6 @@ using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Tests.Songs.Weeks;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class WeekUnlockTests : SongTestState
 {
     private LevelController Prepared(params int[] weeks)
