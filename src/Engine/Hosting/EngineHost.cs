@@ -334,7 +334,7 @@ public abstract class EngineHost : IDisposable
         _componentsDirty = true;
     }
 
-    internal void WakeNewTree(SceneObject root) => root.RefreshActive();
+    internal static void WakeNewTree(SceneObject root) => root.RefreshActive();
 
     internal void ScheduleDestroy(SceneObject? obj, Component? component, float delaySeconds)
     {

@@ -78,10 +78,6 @@ public sealed partial class LevelController : Component
 
     static LevelController() => GameStatics.RegisterReset(SongStatics.Reset);
 
-    public SongData? SongData => songData;
-
-    public SongData? SongDataAds => songDataAds;
-
     /// <summary>Chart-name suffix of the current difficulty.</summary>
     public string gameDifficultyText => GetDifficultyText(gameDifficultMode);
 

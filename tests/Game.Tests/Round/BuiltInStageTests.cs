@@ -43,6 +43,8 @@ public sealed class BuiltInStageTests : StaticStateTest
         Assert.Contains(stage.opPlayer!.SceneObject, round.musicController.listTick);
     }
 
+    private static readonly string[] TheCharactersDanceOnTheBeatAndSingTheirNotesValues = new[] { "danceLeft", "danceRight" };
+
     [Fact]
     public void TheCharactersDanceOnTheBeatAndSingTheirNotes()
     {
@@ -55,7 +57,7 @@ public sealed class BuiltInStageTests : StaticStateTest
         // A dancer's two beats halve to one: it dances left and right on every beat of the round.
         Assert.True(hero.danceIdle);
         Assert.Equal(1, hero.danceEveryNumBeats);
-        Assert.Contains(hero.animator!.CurrentState.Name, new[] { "danceLeft", "danceRight" });
+        Assert.Contains(hero.animator!.CurrentState.Name, TheCharactersDanceOnTheBeatAndSingTheirNotesValues);
         hero.Sing(2);
         _host.Step();
         Assert.Equal("sing2", hero.animator!.CurrentState.Name);

@@ -29,7 +29,7 @@ public sealed class GameConstantValues
 
     // ---- Notes, judging, hit line and camera ----
 
-    public bool IS_AUTO_PLAY = false;
+    public bool IS_AUTO_PLAY;
     [RemoteKey("MINTCF")] public float MIN_TIME_CHANGE_FOCUS = 1.0f;
     [RemoteKey("TFMINTCF")] public float TWO_PLAYER_MIN_TIME_CHANGE_FOCUS = 0.5f;
     [RemoteKey("TFMINDCF")] public float TWO_PLAYER_MIN_DELAY_CHANGE_FOCUS = 0.5f;
@@ -50,7 +50,7 @@ public sealed class GameConstantValues
     [RemoteKey("ISOPNINTU")] public int SHOW_OPPONENT_NOTES_IN_TUTORIAL = 1;
     [RemoteKey("NUMBCFCHAR")] public int IDLE_BEATS_BEFORE_FOCUS_CHANGE = 4;
     [RemoteKey("MAXMTTAREA")] public float MAX_SPEED_RATIO_TOUCH_AREA = 2.0f;
-    public int DEFAULT_NOTE_DIRECTION = 0;
+    public int DEFAULT_NOTE_DIRECTION;
     public int NOTE_TALLY_BASE = 200;
     public float SHOOTING_TAP_AREA_POS_Y = -2.2f;
     [RemoteKey("OMNIW")] public int MIDI_STEP_PER_LANE = 6;
@@ -140,12 +140,12 @@ public sealed class GameConstantValues
     [RemoteKey("ISSHOWCHAR")] public int IS_SHOW_CHARACTER = 1;
     [RemoteKey("ISSHCHSELEC")] public int IS_SHOW_CHARACTER_SELECT = 1;
     [RemoteKey("ISCLLAPI")] public int IS_CALL_API_REQUEST = 0;
-    public int CHECK_NETWORK_BEFORE_PLAY = 0;
+    public int CHECK_NETWORK_BEFORE_PLAY;
     [RemoteKey("ISLOGINBE")] public int IS_LOGIN_BONUS_ENABLED = 1;
     [RemoteKey("ISASEIF")] public int PLAY_START_ANIMATION_IN_FREE_PLAY = 1;
     [RemoteKey("ISRAE")] public int IS_REWARD_ACHIEVEMENT_ENABLED = 1;
     [RemoteKey("ICOINSE")] public int IS_COIN_SYSTEM_ENABLED = 1;
-    public int CUSTOM_DISABLE = 0;
+    public int CUSTOM_DISABLE;
     public int CUSTOM_MAP_AND_SONG_ENABLE = 1;
     [RemoteKey("CUSTOMMOS")] public int CUSTOM_MAP_OR_SONG_ENABLE = 1;
     public int CUSTOM_MAP_ENABLE = 2;

@@ -508,7 +508,7 @@ public sealed class AdsManager : Component
         call?.Invoke();
     }
 
-    private bool IsExpired(DateTime loadTime) => (GameClock.GetUtcNow() - loadTime).TotalMinutes >= GameConstants.AD_EXPIRE_MINUTES;
+    private static bool IsExpired(DateTime loadTime) => (GameClock.GetUtcNow() - loadTime).TotalMinutes >= GameConstants.AD_EXPIRE_MINUTES;
 
     private void ApplyBannerRatio()
     {

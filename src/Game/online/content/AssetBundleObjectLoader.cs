@@ -22,7 +22,7 @@ public sealed class AssetBundleObjectLoader(string? url, string? assetName) : Ob
     {
         ReleaseLog.Log("START LOAD BUNDLE FROM URL: " + url + ", " + assetName);
         if (!string.IsNullOrEmpty(url) && !string.IsNullOrEmpty(assetName))
-            Log.Error(string.Format("Couldn't load pack {0} : {1}", assetName, url));
+            Log.Error("Couldn't load pack " + assetName + " : " + url);
         onFailed?.Invoke();
         yield return ObjectLoadToken.Instance;
     }

@@ -273,13 +273,10 @@ public sealed class ListSongController : Component, IListViewDataSource
 
         var id = song.id ?? string.Empty;
         var unlocked = (song.IsOnline && song.costAds == 0) || PlayerPreferences.IsSongUnlocked(gameMode, song) || song.songType == SongType.ADS;
-        var template = song.songType == SongType.ADS
+        var template = (song.songType == SongType.ADS
             ? songAdsPrefab
-            : GameConstants.CUSTOM_SONG_OPTION_ENABLE > 0 ? songPrefabNew : songPrefab;
-        if (template is null)
-        {
-            throw new InvalidOperationException("No cell template for " + id);
-        }
+            : GameConstants.CUSTOM_SONG_OPTION_ENABLE > 0 ? songPrefabNew : songPrefab)
+            ?? throw new InvalidOperationException("No cell template for " + id);
 
         var adsToUnlock = song.IsOnline ? song.costAds : GameConstants.ADS_TO_UNLOCK_SONG;
         var adsLeft = song.unlock ? 0 : adsToUnlock - PlayerPreferences.GetSongAdsCount(gameMode, id);

@@ -46,7 +46,7 @@ public sealed class WeekSelect : Component
     public WeekSelectItem? defaultWeekItem;
 
     /// <summary>The one running item load; a new week stops it, so a slow earlier load never replaces a later week's item.</summary>
-    [NonSerialized] public Routine? loadWeekItemRoutine;
+    [NonSerialized] public Routine? weekItemsLoading;
 
     static WeekSelect()
     {
@@ -75,8 +75,8 @@ public sealed class WeekSelect : Component
         }
 
         ShowWeekItem();
-        StopRoutine(loadWeekItemRoutine);
-        loadWeekItemRoutine = SceneObject.ActiveInHierarchy ? StartRoutine(LoadWeekItemRoutine()) : null;
+        StopRoutine(weekItemsLoading);
+        weekItemsLoading = SceneObject.ActiveInHierarchy ? StartRoutine(LoadWeekItemRoutine()) : null;
         highScore?.RefreshInfo(Mode, level.eventId + "week-" + songs[0].weekId);
         if (currentWeek is not null)
         {
@@ -245,7 +245,7 @@ public sealed class WeekSelect : Component
         weekItem = own is not null ? own.Instantiate(tWeekItemHolder.Transform).GetComponent<WeekSelectItem>() : defaultWeekItem;
         weekItem?.SceneObject.SetActive(true);
         ShowWeekItem();
-        loadWeekItemRoutine = null;
+        weekItemsLoading = null;
     }
 
     protected override void OnWake() => ins = this;

@@ -19,6 +19,8 @@ public sealed class StagePrefabTests : SongTestState
         } } ] }
         """;
 
+    private static readonly string[] TheStageEventComponentLoadsFromAPrefabExpected = new[] { "en", "vi" };
+
     [Fact]
     public void TheStageEventComponentLoadsFromAPrefab()
     {
@@ -44,7 +46,7 @@ public sealed class StagePrefabTests : SongTestState
         Assert.True(stage.isShakePostion && stage.isShakeRotation && !stage.isShakeScale);
         NoteEventItem item = Assert.Single(stage.listNoteEvents);
         Assert.Equal((NoteEventType.DATA_MUSIC_TRIGGER, NoteEventTriggerType.Screen_Shake, 0.1f), (item.eventType, item.triggerType, item.delayTime));
-        Assert.Equal(new[] { "en", "vi" }, item.mappingEventData2List);
+        Assert.Equal(TheStageEventComponentLoadsFromAPrefabExpected, item.mappingEventData2List);
         NoteEventData e = Assert.Single(stage.listNoteEventsDataRuntime);
         Assert.Equal(("Screen Shake- 1- 2", 8, 1f), (e.tag, e.curStep, e.startTime));
     }
