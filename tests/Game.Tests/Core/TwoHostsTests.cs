@@ -5,6 +5,7 @@ using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Songs;
+using BeatDuel.Game.Tests.Round.Wiring;
 
 namespace BeatDuel.Game.Tests.Core;
 
@@ -16,7 +17,6 @@ namespace BeatDuel.Game.Tests.Core;
 public sealed class TwoHostsTests : IDisposable
 {
     private const string Song = "neon-chase";
-    private const string PickScene = "PickSong";
 
     private readonly HeadlessHost _botHost = MakeHost();
     private readonly HeadlessHost _idleHost = MakeHost();
@@ -73,15 +73,7 @@ public sealed class TwoHostsTests : IDisposable
     private static void EnterRound(HeadlessHost host, bool bot, int endTime)
     {
         host.MakeCurrent();
-        GameScenes.Add(host.Scenes, PickScene, _ =>
-        {
-            var level = LevelController.ins!;
-            level.StartGame(LevelController.GameMode.FreePlay, Song, isTryWeek: false);
-            level.isBotPlay = bot;
-            level.endTimeCustom = endTime;
-            host.Scenes.LoadScene(RoundScene.SceneName);
-        });
-        host.Start(PickScene);
+        BuiltInRoundFlowTest.StartRound(host, Song, bot, endTime);
     }
 
     private static GameController? RoundOf(HeadlessHost host)
