@@ -35,12 +35,5 @@ public sealed class HostSlot<T>
     /// <summary>The current host's value itself, for code that fills it in place.</summary>
     public ref T Ref => ref HostState.Current.CellOf(this).Value;
 
-    /// <summary>The value in a given host's state.</summary>
-    public T In(HostState state)
-    {
-        ArgumentNullException.ThrowIfNull(state);
-        return state.CellOf(this).Value;
-    }
-
     internal T Initial() => _initial is null ? default! : _initial();
 }

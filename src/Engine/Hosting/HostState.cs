@@ -51,7 +51,7 @@ public sealed class HostState
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal HostCell<T> CellOf<T>(HostSlot<T> slot)
     {
-        var cells = _cells;
+        var cells = Volatile.Read(ref _cells);
         int index = slot.Index;
         if ((uint)index < (uint)cells.Length)
         {
@@ -73,7 +73,7 @@ public sealed class HostState
             {
                 var grown = new object?[Math.Max(index + 1, _cells.Length * 2)];
                 Array.Copy(_cells, grown, _cells.Length);
-                _cells = grown;
+                Volatile.Write(ref _cells, grown);
             }
             if (_cells[index] is HostCell<T> made) return made;
             Volatile.Write(ref _cells[index], cell);

@@ -2,6 +2,7 @@ using BeatDuel.Engine.Hosting;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Game.Core.Timing;
 using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Songs;
@@ -63,6 +64,7 @@ public sealed class TwoHostsTests : IDisposable
         var host = new HeadlessHost(new EngineOptions { State = new HostState() }) { RethrowHookErrors = true };
         host.MakeCurrent();
         GameStatics.ResetAll();
+        GameClock.Time = new DrivenTime(new DateTimeOffset(2024, 3, 10, 12, 0, 0, TimeSpan.Zero));
         AdsSettings.ForThisRun(AdsMode.None, 0);
         // The stage's opening dialogue runs on its own: these rounds are about their play.
         Game.Shell.Dialog.forceAutoRun = true;
