@@ -148,6 +148,13 @@ public abstract class EngineHost : IDisposable
     public void Step(double unscaledSeconds)
     {
         MakeCurrent();
+        var outer = State.EnterStep();
+        try { StepFrame(unscaledSeconds); }
+        finally { HostState.LeaveStep(outer); }
+    }
+
+    private void StepFrame(double unscaledSeconds)
+    {
         Background.BeforeFrame();
         Time.Advance(unscaledSeconds);
         Input.Update(InputTime);

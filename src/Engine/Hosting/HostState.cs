@@ -12,6 +12,9 @@ public sealed class HostState
 {
     private static readonly AsyncLocal<HostState?> Ambient = new();
     private static int _slotCount;
+    // The state of the host stepping on this thread: the frame's own reads (every note, every holder) find it here
+    // at the cost of a thread-static read, without looking it up in the flow of work.
+    [ThreadStatic] private static HostState? _stepping;
 
     private readonly Lock _grow = new();
     private object?[] _cells = new object?[Math.Max(32, Volatile.Read(ref _slotCount))];
@@ -23,11 +26,11 @@ public sealed class HostState
     public static HostState Current
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => Ambient.Value ?? StartFlow();
+        get => _stepping ?? Ambient.Value ?? StartFlow();
     }
 
     /// <summary>The state of this flow of work, or null when none has been made.</summary>
-    public static HostState? Active => Ambient.Value;
+    public static HostState? Active => _stepping ?? Ambient.Value;
 
     /// <summary>The host that last made this state current; null before any host did.</summary>
     public EngineHost? Host { get; internal set; }
@@ -45,6 +48,16 @@ public sealed class HostState
         // The running host's logger stays the one its code writes to.
         if (Host is { } host) Logging.Log.Current = host.Logger;
     }
+
+    /// <summary>Marks this state as the stepping host's on this thread; returns the one it replaces.</summary>
+    internal HostState? EnterStep()
+    {
+        var outer = _stepping;
+        _stepping = this;
+        return outer;
+    }
+
+    internal static void LeaveStep(HostState? outer) => _stepping = outer;
 
     internal static int NextSlotIndex() => Interlocked.Increment(ref _slotCount) - 1;
 
