@@ -13,7 +13,7 @@ namespace BeatDuel.Bench.Animation;
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
-public class TweenAndAnimatorBenchmark
+public class TweenAndAnimatorBenchmark : IDisposable
 {
     private HeadlessHost _host = null!;
     private TweenSystem _tweens = null!;
@@ -67,6 +67,12 @@ public class TweenAndAnimatorBenchmark
         for (int i = 0; i < 300; i++) Frame();
     }
 
+    private static readonly float[] ArmRest = new[] { 0f };
+    private static readonly float[] ArmRaised = new[] { 30f };
+    private static readonly float[] ScaleRest = new[] { 1f, 1f };
+    private static readonly float[] ScaleSquashed = new[] { 1.1f, 0.9f };
+    private static readonly float[] ScaleBack = new[] { 1f, 1f };
+
     private static AnimationClip Clip(string name, bool loop) => new()
     {
         Name = name,
@@ -74,13 +80,17 @@ public class TweenAndAnimatorBenchmark
         Length = 0.4f,
         Tracks =
         {
-            new AnimationTrack { Path = "arm", Property = TrackProperty.LocalRotation, Keys = { new Keyframe { Time = 0f, Value = new[] { 0f } }, new Keyframe { Time = 0.4f, Value = new[] { 30f } } } },
-            new AnimationTrack { Property = TrackProperty.LocalScale, Keys = { new Keyframe { Time = 0f, Value = new[] { 1f, 1f } }, new Keyframe { Time = 0.2f, Value = new[] { 1.1f, 0.9f } }, new Keyframe { Time = 0.4f, Value = new[] { 1f, 1f } } } },
+            new AnimationTrack { Path = "arm", Property = TrackProperty.LocalRotation, Keys = { new Keyframe { Time = 0f, Value = ArmRest }, new Keyframe { Time = 0.4f, Value = ArmRaised } } },
+            new AnimationTrack { Property = TrackProperty.LocalScale, Keys = { new Keyframe { Time = 0f, Value = ScaleRest }, new Keyframe { Time = 0.2f, Value = ScaleSquashed }, new Keyframe { Time = 0.4f, Value = ScaleBack } } },
         },
     };
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Dispose()
+    {
+        _host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public void Frame()

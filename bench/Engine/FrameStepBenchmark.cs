@@ -9,7 +9,7 @@ namespace BeatDuel.Bench.Engine;
 /// <summary>One engine frame with 2,000 active components and 1,000 running routines.</summary>
 [MemoryDiagnoser]
 [ShortRunJob]
-public class FrameStepBenchmark
+public class FrameStepBenchmark : IDisposable
 {
     private HeadlessHost _host = null!;
 
@@ -47,7 +47,11 @@ public class FrameStepBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Dispose()
+    {
+        _host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public void FrameStep() => _host.Step();

@@ -10,7 +10,7 @@ namespace BeatDuel.Bench.Engine;
 /// <summary>Instantiating a cached prefab of a small stage tree (copies, no JSON), then destroying it in an empty frame.</summary>
 [MemoryDiagnoser]
 [ShortRunJob]
-public class PrefabInstantiateBenchmark
+public class PrefabInstantiateBenchmark : IDisposable
 {
     private const string StageJson = """
         { "name": "Stage", "children": [
@@ -43,10 +43,11 @@ public class PrefabInstantiateBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Dispose()
     {
         _host.Dispose();
         Directory.Delete(_folder, recursive: true);
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark]

@@ -9,7 +9,7 @@ namespace BeatDuel.Bench.Engine;
 /// <summary>One trigger-world step with a few hundred moving boxes and circles, pairs entering and leaving.</summary>
 [MemoryDiagnoser]
 [ShortRunJob]
-public class TriggerStepBenchmark
+public class TriggerStepBenchmark : IDisposable
 {
     private HeadlessHost _host = null!;
     private readonly List<Transform> _movers = new();
@@ -36,7 +36,11 @@ public class TriggerStepBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Dispose()
+    {
+        _host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public int Step()

@@ -15,7 +15,7 @@ namespace BeatDuel.Bench.Game;
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
-public class SceneFlowBenchmark
+public class SceneFlowBenchmark : IDisposable
 {
     private HeadlessHost _host = null!;
     private GameActivityCenter _centre = null!;
@@ -35,10 +35,11 @@ public class SceneFlowBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Dispose()
     {
         _host.Dispose();
         GameStatics.ResetAll();
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark]

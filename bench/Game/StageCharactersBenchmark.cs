@@ -19,7 +19,7 @@ namespace BeatDuel.Bench.Game;
 [MemoryDiagnoser]
 [ShortRunJob]
 [MinColumn, MedianColumn, MaxColumn]
-public class StageCharactersBenchmark
+public class StageCharactersBenchmark : IDisposable
 {
     private HeadlessHost _host = null!;
     private readonly List<Character> _characters = new();
@@ -27,6 +27,8 @@ public class StageCharactersBenchmark
 
     [Params(false, true)]
     public bool WithSkeleton { get; set; }
+
+    private static readonly string[] StageCharacterIds = new[] { "default-hero", "op-mika", "default-sidekick" };
 
     [GlobalSetup]
     public void Setup()
@@ -36,7 +38,7 @@ public class StageCharactersBenchmark
         GameBoot.Prepare(_host);
         _host.Scenes.Register("Stage", _ =>
         {
-            foreach (string id in new[] { "default-hero", "op-mika", "default-sidekick" })
+            foreach (string id in StageCharacterIds)
                 _characters.Add(_host.Prefabs.Instantiate("chars/" + id)!.GetComponent<Character>()!);
             if (!WithSkeleton) return;
             var rig = _host.Prefabs.Load("maps/pocket-rocket").Prefab!.Template.FindChild("opponent")!;
@@ -56,10 +58,11 @@ public class StageCharactersBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Dispose()
     {
         _host.Dispose();
         GameStatics.ResetAll();
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark]

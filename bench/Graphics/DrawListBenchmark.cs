@@ -12,7 +12,7 @@ namespace BeatDuel.Bench.Graphics;
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
-public class DrawListBenchmark
+public class DrawListBenchmark : IDisposable
 {
     private HeadlessHost _host = null!;
     private RenderSystem _render = null!;
@@ -53,7 +53,11 @@ public class DrawListBenchmark
     }
 
     [GlobalCleanup]
-    public void TearDown() => _host.Dispose();
+    public void Dispose()
+    {
+        _host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public int BuildAndSort() => _render.Build().Count;

@@ -16,7 +16,7 @@ namespace BeatDuel.Bench.Round;
 [MemoryDiagnoser]
 [ShortRunJob]
 [MinColumn, MedianColumn, MaxColumn]
-public class CosmeticNoteFrameBenchmark
+public class CosmeticNoteFrameBenchmark : IDisposable
 {
     private const float LoopFrom = 8f;
     private const float LoopTo = 30f;
@@ -54,11 +54,12 @@ public class CosmeticNoteFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Dispose()
     {
         Check();
         _host.Dispose();
         GameStatics.ResetAll();
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark]

@@ -14,7 +14,7 @@ namespace BeatDuel.Bench.Round;
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
-public class HealthHudBenchmark
+public class HealthHudBenchmark : IDisposable
 {
     private HeadlessHost _host = null!;
     private HealthBar _bar = null!;
@@ -35,7 +35,11 @@ public class HealthHudBenchmark
     }
 
     [GlobalCleanup]
-    public void CleanUp() => _host.Dispose();
+    public void Dispose()
+    {
+        _host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark(Baseline = true)]
     public float SecondOfFrames()

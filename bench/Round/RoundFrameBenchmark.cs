@@ -15,7 +15,7 @@ namespace BeatDuel.Bench.Round;
 [ShortRunJob]
 // Checking the round after each iteration would make an iteration one frame; many frames make one.
 [InvocationCount(1200)]
-public class RoundFrameBenchmark
+public class RoundFrameBenchmark : IDisposable
 {
     private const float LoopFrom = 10f;
     private const float LoopTo = 70f;
@@ -35,10 +35,11 @@ public class RoundFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Dispose()
     {
         _round.Dispose();
         _empty.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [IterationCleanup(Target = nameof(BotPlayingFrame))]

@@ -17,7 +17,7 @@ namespace BeatDuel.Bench.Round;
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
-public class TutorialFrameBenchmark
+public class TutorialFrameBenchmark : IDisposable
 {
     private HeadlessHost _host = null!;
     private GameController _round = null!;
@@ -51,10 +51,11 @@ public class TutorialFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Dispose()
     {
         _host.Dispose();
         GameStatics.ResetAll();
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark]

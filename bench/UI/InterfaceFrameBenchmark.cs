@@ -14,7 +14,7 @@ namespace BeatDuel.Bench.UI;
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
-public class InterfaceFrameBenchmark
+public class InterfaceFrameBenchmark : IDisposable
 {
     private HeadlessHost _host = null!;
     private UISystem _ui = null!;
@@ -74,7 +74,11 @@ public class InterfaceFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void TearDown() => _host.Dispose();
+    public void Dispose()
+    {
+        _host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public bool HoveredFrame()

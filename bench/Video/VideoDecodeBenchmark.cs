@@ -12,7 +12,7 @@ namespace BeatDuel.Bench.Video;
 [MemoryDiagnoser]
 [MinColumn, MedianColumn, MaxColumn]
 [ShortRunJob]
-public class VideoDecodeBenchmark
+public class VideoDecodeBenchmark : IDisposable
 {
     public const int Frames = 480;
 
@@ -30,7 +30,11 @@ public class VideoDecodeBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _source.Dispose();
+    public void Dispose()
+    {
+        _source.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public int DecodeFrames()

@@ -111,7 +111,7 @@ public sealed class DesktopHost : EngineHost
         _painter = new DrawListPainter(_fonts);
         UpdateViewport();
 
-        if (_desktop.Sound) _sound = RaylibAudioOutput.TryOpen(Audio, _desktop.DeviceLatencyFrames);
+        if (_desktop.Sound) _sound = RaylibAudioOutput.TryOpen(Audio, _desktop.DeviceLatencyFrames, State);
         else Log.Info("Sound off; the game runs silent on its clock");
         if (_sound == null) _silence = new ClockDrivenAudioOutput(Audio);
     }

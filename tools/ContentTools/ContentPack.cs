@@ -12,10 +12,11 @@ public sealed class ContentPack
     /// <summary>The one character that sings through a sound font, and the song whose stage has its voice chart.</summary>
     public PackVoice? voice;
 
+    private static readonly JsonSerializerOptions FileJson = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip };
+
     public static ContentPack Read(string path)
     {
-        var options = new JsonSerializerOptions { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip };
-        return JsonSerializer.Deserialize<ContentPack>(File.ReadAllText(path), options)
+        return JsonSerializer.Deserialize<ContentPack>(File.ReadAllText(path), FileJson)
             ?? throw new FormatException("Pack file is empty: " + path);
     }
 

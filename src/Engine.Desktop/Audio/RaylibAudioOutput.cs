@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using BeatDuel.Engine.Audio;
+using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Logging;
 using Raylib_cs;
 
@@ -18,14 +19,22 @@ internal sealed unsafe class RaylibAudioOutput : IDisposable
     private static RaylibAudioOutput? s_open;
 
     private readonly PulledAudioOutput _pulled;
+    private readonly HostState _state;
     private AudioStream _stream;
     private bool _open;
     private int _failed;
 
-    private RaylibAudioOutput(AudioMixer mixer, int deviceLatencyFrames) => _pulled = new PulledAudioOutput(mixer, deviceLatencyFrames);
+    private RaylibAudioOutput(AudioMixer mixer, int deviceLatencyFrames, HostState state)
+    {
+        _pulled = new PulledAudioOutput(mixer, deviceLatencyFrames);
+        _state = state;
+    }
 
-    /// <summary>Opens the sound device and the stream; null (after one log line) when there is no device.</summary>
-    public static RaylibAudioOutput? TryOpen(AudioMixer mixer, int deviceLatencyFrames)
+    /// <summary>
+    /// Opens the sound device and the stream; null (after one log line) when there is no device. The device's
+    /// thread works in the host's state, as the host's own threads do.
+    /// </summary>
+    public static RaylibAudioOutput? TryOpen(AudioMixer mixer, int deviceLatencyFrames, HostState state)
     {
         if (s_open != null) throw new InvalidOperationException("A sound output is already open.");
         // Raylib's own warning would say it a second time.
@@ -37,7 +46,7 @@ internal sealed unsafe class RaylibAudioOutput : IDisposable
             Log.Warning("No sound device; the game runs silent on its clock");
             return null;
         }
-        var output = new RaylibAudioOutput(mixer, deviceLatencyFrames);
+        var output = new RaylibAudioOutput(mixer, deviceLatencyFrames, state);
         output._stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 32, AudioMixer.Channels);
         if (!Raylib.IsAudioStreamValid(output._stream))
         {
@@ -76,6 +85,7 @@ internal sealed unsafe class RaylibAudioOutput : IDisposable
         }
         try
         {
+            output._state.MakeCurrent();
             output._pulled.Fill(samples);
         }
         catch (Exception error)

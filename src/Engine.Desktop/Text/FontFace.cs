@@ -1,3 +1,4 @@
+using System.Globalization;
 using Raylib_cs;
 
 namespace BeatDuel.Engine.Desktop.Text;
@@ -124,7 +125,7 @@ internal sealed class FontFace : IDisposable
         var coverage = new ReadOnlySpan<byte>(image.Data, image.Data == null ? 0 : image.Width * image.Height);
         if (!_atlas!.TryAdd(image.Width, image.Height, coverage, out var place))
         {
-            Logging.Log.Warning("Glyph atlas full :: " + Name + " U+" + glyph.Value.ToString("X4"));
+            Logging.Log.Warning("Glyph atlas full :: " + Name + " U+" + glyph.Value.ToString("X4", CultureInfo.InvariantCulture));
             return;
         }
         float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : place.Width;

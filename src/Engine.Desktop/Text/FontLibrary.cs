@@ -160,12 +160,14 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         return _bold;
     }
 
+    private static readonly int[] CjkPunctuation = new[] { 0x3000, 0x3001, 0x3002 };
+
     private FontFace? Cjk()
     {
         if (!_cjkTried)
         {
             _cjkTried = true;
-            if (_cjkPath != null) _cjk = FontFace.FromFile(_cjkPath, new[] { 0x3000, 0x3001, 0x3002 });
+            if (_cjkPath != null) _cjk = FontFace.FromFile(_cjkPath, CjkPunctuation);
             if (_cjkPath != null && _cjk == null) Log.Warning("CJK font did not load; those characters are not shown");
         }
         return _cjk;

@@ -31,7 +31,7 @@ public static class ClipResampler
 
     public static AudioClip To(AudioClip clip, int sampleRate)
     {
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         if (clip.SampleRate == sampleRate || clip.FrameCount == 0) return clip;
 
         int divisor = Gcd(clip.SampleRate, sampleRate);

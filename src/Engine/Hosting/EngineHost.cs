@@ -15,12 +15,11 @@ namespace BeatDuel.Engine.Hosting;
 
 /// <summary>
 /// One running engine: its clock, input, scenes, routines and services. All engine state lives here, not in
-/// statics, so hosts in tests are independent. A concrete host (headless or desktop) drives <see cref="Step"/>.
+/// statics, and what code reaches through statics lives in its <see cref="State"/>, so hosts in tests are
+/// independent. A concrete host (headless or desktop) drives <see cref="Step"/>.
 /// </summary>
 public abstract class EngineHost : IDisposable
 {
-    [ThreadStatic] private static EngineHost? _current;
-
     private readonly List<Component> _components = new(256);
     private readonly List<Component> _toStart = new(64);
     private readonly List<PendingDestroy> _pendingDestroy = new();
@@ -37,6 +36,7 @@ public abstract class EngineHost : IDisposable
     protected EngineHost(EngineOptions options, IAudioClock audioClock)
     {
         Options = options;
+        State = options.State ?? HostState.Current;
         Logger = options.Logger ?? new Logger();
         if (options.Logger == null) Logger.AddSink(new ConsoleLogSink());
         MakeCurrent();
@@ -72,10 +72,12 @@ public abstract class EngineHost : IDisposable
         UI.UISystem.For(this);
     }
 
-    /// <summary>The host running on this thread, for the few places that have no component at hand.</summary>
-    public static EngineHost? Current => _current;
+    /// <summary>The host running in this flow of work, for the few places that have no component at hand.</summary>
+    public static EngineHost? Current => HostState.Active?.Host;
 
     public EngineOptions Options { get; }
+    /// <summary>The values this host keeps behind statics; current wherever this host runs.</summary>
+    public HostState State { get; }
     public Logger Logger { get; }
     public EngineTime Time { get; }
     public InputState Input { get; }
@@ -122,7 +124,8 @@ public abstract class EngineHost : IDisposable
 
     public void MakeCurrent()
     {
-        _current = this;
+        State.MakeCurrent();
+        State.Host = this;
         Log.Current = Logger;
     }
 
@@ -150,6 +153,13 @@ public abstract class EngineHost : IDisposable
     public void Step(double unscaledSeconds)
     {
         MakeCurrent();
+        var outer = State.EnterStep();
+        try { StepFrame(unscaledSeconds); }
+        finally { HostState.LeaveStep(outer); }
+    }
+
+    private void StepFrame(double unscaledSeconds)
+    {
         Background.BeforeFrame();
         Time.Advance(unscaledSeconds);
         Input.Update(InputTime);
@@ -340,7 +350,7 @@ public abstract class EngineHost : IDisposable
         _componentsDirty = true;
     }
 
-    internal void WakeNewTree(SceneObject root) => root.RefreshActive();
+    internal static void WakeNewTree(SceneObject root) => root.RefreshActive();
 
     internal void ScheduleDestroy(SceneObject? obj, Component? component, float delaySeconds)
     {

@@ -1,3 +1,5 @@
+using BeatDuel.Engine.Hosting;
+
 namespace BeatDuel.Engine.Logging;
 
 /// <summary>
@@ -8,13 +10,13 @@ public static class Log
 {
     private static readonly Logger Fallback = CreateFallback();
 
-    [ThreadStatic] private static Logger? _current;
+    private static readonly HostSlot<Logger?> CurrentSlot = new();
 
-    /// <summary>The logger of the engine that runs on this thread; set by the engine.</summary>
+    /// <summary>The logger of the engine that runs in this flow of work; set by the engine.</summary>
     public static Logger Current
     {
-        get => _current ?? Fallback;
-        set => _current = value;
+        get => CurrentSlot.Value ?? Fallback;
+        set => CurrentSlot.Value = value;
     }
 
     public static void Debug(string message) => Current.Debug(message);

@@ -51,7 +51,7 @@ internal static class ObjectCloner
         }
         // Wake only after every field is set, so OnWake sees a complete copy.
         root.SetActiveSelfSilently(original.ActiveSelf);
-        host.WakeNewTree(root);
+        EngineHost.WakeNewTree(root);
         return root;
     }
 

@@ -12,7 +12,7 @@ internal sealed class RawFramePipeSink : IPipeSink
 
     public RawFramePipeSink(VideoFrameRing ring) => _ring = ring;
 
-    public string GetFormat() => "rawvideo";
+    public static string GetFormat() => "rawvideo";
 
     // The format is set on the output's options.
     public string GetStreamArguments() => "";

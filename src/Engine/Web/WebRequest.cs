@@ -8,7 +8,7 @@ namespace BeatDuel.Engine.Web;
 /// first frame after the reply arrived, so a routine can yield on it and a callback can touch the scene.
 /// An error status, a network error, a time-out or an empty body count as failure.
 /// </summary>
-public sealed class WebRequest : IAsyncOperation
+public sealed class WebRequest : IAsyncOperation, IDisposable
 {
     private readonly Action<WebRequest>? _onComplete;
     private readonly CancellationTokenSource _cancel = new();
@@ -76,8 +76,11 @@ public sealed class WebRequest : IAsyncOperation
         if (encoding != null) _encoding = encoding;
         Error = error;
         IsDone = true;
-        _cancel.Dispose();
+        Dispose();
         if (error != null) Log.Warning("Web request failed :: " + Method + " " + Url + " :: " + error);
         _onComplete?.Invoke(this);
     }
+
+    /// <summary>Lets go of the request's means of cancelling; a finished request has already done so.</summary>
+    public void Dispose() => _cancel.Dispose();
 }

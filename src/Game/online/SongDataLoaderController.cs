@@ -61,7 +61,7 @@ public sealed class SongDataLoaderController : Component
             return;
         }
 
-        _url = defaultSongData?.CloudSongDataUrl ?? "";
+        _url = defaultSongData?.NewerCatalogueUrl ?? "";
         _adsUrl = defaultSongDataAds?.CloudSongDataAdsUrl ?? "";
         if (_url.Length == 0 || GameConstants.CLOUD_SONG_DATA_ENABLE < 1) isDownloadedSongData = true;
         if (_adsUrl.Length == 0 || GameConstants.CLOUD_SONG_DATA_ADS_ENABLE < 1) isDownloadedSongDataAds = true;

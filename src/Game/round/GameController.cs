@@ -34,14 +34,21 @@ public partial class GameController
 
 #pragma warning disable CA2211 // round-wide switches and scores, set by debug tools and side modes
     /// <summary>The controller of the running round; set when it wakes.</summary>
-    public static GameController? THIS;
+    public static GameController? THIS { get => ThisSlot.Value; set => ThisSlot.Value = value; }
+    private static readonly BeatDuel.Engine.Hosting.HostSlot<GameController?> ThisSlot = new();
     /// <summary>When set the player takes no damage.</summary>
-    public static bool notDie;
-    public static int SCORE_TOUCHED_PERFECT;
-    public static int SCORE_TOUCHED_GOOD;
-    public static int SCORE_TOUCHED_COOL;
-    public static bool debugCharacterSwapped;
-    public static int debugCharacterIndex;
+    public static bool notDie { get => NotDieSlot.Value; set => NotDieSlot.Value = value; }
+    private static readonly BeatDuel.Engine.Hosting.HostSlot<bool> NotDieSlot = new();
+    public static int SCORE_TOUCHED_PERFECT { get => ScoreTouchedPerfectSlot.Value; set => ScoreTouchedPerfectSlot.Value = value; }
+    private static readonly BeatDuel.Engine.Hosting.HostSlot<int> ScoreTouchedPerfectSlot = new();
+    public static int SCORE_TOUCHED_GOOD { get => ScoreTouchedGoodSlot.Value; set => ScoreTouchedGoodSlot.Value = value; }
+    private static readonly BeatDuel.Engine.Hosting.HostSlot<int> ScoreTouchedGoodSlot = new();
+    public static int SCORE_TOUCHED_COOL { get => ScoreTouchedCoolSlot.Value; set => ScoreTouchedCoolSlot.Value = value; }
+    private static readonly BeatDuel.Engine.Hosting.HostSlot<int> ScoreTouchedCoolSlot = new();
+    public static bool debugCharacterSwapped { get => DebugCharacterSwappedSlot.Value; set => DebugCharacterSwappedSlot.Value = value; }
+    private static readonly BeatDuel.Engine.Hosting.HostSlot<bool> DebugCharacterSwappedSlot = new();
+    public static int debugCharacterIndex { get => DebugCharacterIndexSlot.Value; set => DebugCharacterIndexSlot.Value = value; }
+    private static readonly BeatDuel.Engine.Hosting.HostSlot<int> DebugCharacterIndexSlot = new();
 #pragma warning restore CA2211
 
     // The parts, each with the state it owns; they reach each other through the round.

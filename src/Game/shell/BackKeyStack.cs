@@ -9,8 +9,11 @@ namespace BeatDuel.Game.Shell;
 /// </summary>
 public static class BackKeyStack
 {
-    private static readonly List<Component> Open = new();
-    private static long _takenOnFrame = -1;
+    private static readonly HostSlot<List<Component>> OpenSlot = new(static () => new());
+
+    private static List<Component> Open => OpenSlot.Value;
+    private static long _takenOnFrame { get => TakenOnFrameSlot.Value; set => TakenOnFrameSlot.Value = value; }
+    private static readonly HostSlot<long> TakenOnFrameSlot = new(static () => -1);
 
     static BackKeyStack() => Core.Statics.GameStatics.RegisterReset(static () =>
     {

@@ -48,9 +48,9 @@ public sealed class ShellTestScreen : Component
         var pages = UIRect.Create("Pages", root).Stretch(30, 30, 30, 420);
         var strip = UIRect.Create("Tabs", root).Place(Anchors.Top, 0, -290, 1020, 100);
         var tabs = strip.AddComponent<TabController>();
-        var popupsPage = screen.Tab(strip, pages, "Popups", 0);
-        var motionPage = screen.Tab(strip, pages, "Motion", 1);
-        var controlsPage = screen.Tab(strip, pages, "Controls", 2);
+        var popupsPage = ShellTestScreen.Tab(strip, pages, "Popups", 0);
+        var motionPage = ShellTestScreen.Tab(strip, pages, "Motion", 1);
+        var controlsPage = ShellTestScreen.Tab(strip, pages, "Controls", 2);
 
         var namePopup = PlayerLayout.NamePopup(root);
         PlayerLayout.NameButton(root, namePopup).GetComponent<UIRect>()!.Place(Anchors.TopRight, -30, -150, 420, 90);
@@ -323,7 +323,7 @@ public sealed class ShellTestScreen : Component
         button.OnClick.AddListener(setting.ChangeSetting);
     }
 
-    private UIRect Tab(UIRect strip, UIRect pages, string title, int index)
+    private static UIRect Tab(UIRect strip, UIRect pages, string title, int index)
     {
         var button = ShellLayout.Button(title, strip, title, out var label, ShellLayout.SecondButtonColor);
         button.Rect.Place(Anchors.Left, index * 345, 0, 330, 100);
@@ -352,14 +352,14 @@ public sealed class ShellTestScreen : Component
         return grid;
     }
 
-    private Button Button(UIRect parent, string text, Action onClick)
+    private static Button Button(UIRect parent, string text, Action onClick)
     {
         var button = ShellLayout.Button(text.Replace(' ', '_'), parent, text, fontSize: 34f);
         button.OnClick.AddListener(onClick);
         return button;
     }
 
-    private void Button(UIRect parent, Func<string> text, Action onClick)
+    private static void Button(UIRect parent, Func<string> text, Action onClick)
     {
         var button = ShellLayout.Button("Dynamic", parent, text(), out var label, fontSize: 34f);
         button.OnClick.AddListener(() =>
@@ -369,7 +369,7 @@ public sealed class ShellTestScreen : Component
         });
     }
 
-    private void Toggle(UIRect parent, string name, Func<bool> get, Action<bool> set) =>
+    private static void Toggle(UIRect parent, string name, Func<bool> get, Action<bool> set) =>
         Button(parent, () => name + ": " + (get() ? "on" : "off"), () => set(!get()));
 
     private static void Note(UIRect parent, string text) => ShellLayout.Text("Note", parent, text, 30f);

@@ -10,6 +10,7 @@ using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Core.Timing;
 using BeatDuel.Game.Online;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Songs;
 
@@ -34,7 +35,8 @@ public sealed partial class LevelController : Component
 
     private const string SceneGame = "Game";
 
-    public static LevelController? ins;
+    public static LevelController? ins { get => InsSlot.Value; set => InsSlot.Value = value; }
+    private static readonly HostSlot<LevelController?> InsSlot = new();
 
     public SongData? songData;
     public SongData? songDataCharacterTest;
@@ -76,10 +78,6 @@ public sealed partial class LevelController : Component
     private RemoteConfig? _remoteValues;
 
     static LevelController() => GameStatics.RegisterReset(SongStatics.Reset);
-
-    public SongData? SongData => songData;
-
-    public SongData? SongDataAds => songDataAds;
 
     /// <summary>Chart-name suffix of the current difficulty.</summary>
     public string gameDifficultyText => GetDifficultyText(gameDifficultMode);

@@ -21,6 +21,9 @@ public sealed class AnimationEventTests : AnimationHarness
         return player;
     }
 
+    private static readonly string[] LoopingClipFiresEachEventOncePerPassExpected = new[] { "Step" };
+    private static readonly string[] LoopingClipFiresEachEventOncePerPassExpected2 = new[] { "Step", "Hit:2", "Step", "Hit:2", "Step", "Hit:2" };
+
     [Fact]
     public void LoopingClipFiresEachEventOncePerPass()
     {
@@ -32,19 +35,23 @@ public sealed class AnimationEventTests : AnimationHarness
             Events = { new AnimationEvent { Time = 0f, Function = "Step" }, new AnimationEvent { Time = 0.25f, Function = "Hit", Int = 2 } },
         });
         Frames(1);
-        Assert.Equal(new[] { "Step" }, _sink.Calls);
+        Assert.Equal(LoopingClipFiresEachEventOncePerPassExpected, _sink.Calls);
         Frames(88);
         // Just short of 1.5 s: passes began at 0, 0.5 and 1.0, with quarter marks at 0.25, 0.75 and 1.25.
-        Assert.Equal(new[] { "Step", "Hit:2", "Step", "Hit:2", "Step", "Hit:2" }, _sink.Calls);
+        Assert.Equal(LoopingClipFiresEachEventOncePerPassExpected2, _sink.Calls);
     }
+
+    private static readonly string[] OnceClipFiresItsEndEventOnceAndThenNothingExpected = new[] { "Step" };
 
     [Fact]
     public void OnceClipFiresItsEndEventOnceAndThenNothing()
     {
         Play(new AnimationClip { Name = "end", Length = 0.5f, Events = { new AnimationEvent { Time = 0.5f, Function = "Step" } } });
         Frames(120);
-        Assert.Equal(new[] { "Step" }, _sink.Calls);
+        Assert.Equal(OnceClipFiresItsEndEventOnceAndThenNothingExpected, _sink.Calls);
     }
+
+    private static readonly string[] ArgumentIsChosenByTheReceiversParameterExpected = new[] { "Volume:0.5", "Say:hey", "Swap:next", "Whole:0.4", "Hidden" };
 
     [Fact]
     public void ArgumentIsChosenByTheReceiversParameter()
@@ -64,8 +71,10 @@ public sealed class AnimationEventTests : AnimationHarness
             },
         });
         Frames(60);
-        Assert.Equal(new[] { "Volume:0.5", "Say:hey", "Swap:next", "Whole:0.4", "Hidden" }, _sink.Calls);
+        Assert.Equal(ArgumentIsChosenByTheReceiversParameterExpected, _sink.Calls);
     }
+
+    private static readonly string[] EveryComponentWithTheOperationReceivesItExpected = new[] { "Step" };
 
     [Fact]
     public void EveryComponentWithTheOperationReceivesIt()
@@ -73,7 +82,7 @@ public sealed class AnimationEventTests : AnimationHarness
         var second = _root.AddComponent<SecondSink>();
         Play(new AnimationClip { Name = "both", Length = 0.2f, Events = { new AnimationEvent { Time = 0.1f, Function = "Step" } } });
         Frames(20);
-        Assert.Equal(new[] { "Step" }, _sink.Calls);
+        Assert.Equal(EveryComponentWithTheOperationReceivesItExpected, _sink.Calls);
         Assert.Equal(1, second.Steps);
     }
 
@@ -107,6 +116,8 @@ public sealed class AnimationEventTests : AnimationHarness
         Assert.Single(Warnings);
     }
 
+    private static readonly string[] TheEventsArgumentKindPicksAmongSameNamedOperationsExpected = new[] { "Add:float:1.5", "Add:int:3", "Add:text:x" };
+
     [Fact]
     public void TheEventsArgumentKindPicksAmongSameNamedOperations()
     {
@@ -123,8 +134,10 @@ public sealed class AnimationEventTests : AnimationHarness
             },
         });
         Frames(60);
-        Assert.Equal(new[] { "Add:float:1.5", "Add:int:3", "Add:text:x" }, _sink.Calls);
+        Assert.Equal(TheEventsArgumentKindPicksAmongSameNamedOperationsExpected, _sink.Calls);
     }
+
+    private static readonly string[] EventsBeforeTheStartTimeDoNotFireExpected = new[] { "Hit:1" };
 
     [Fact]
     public void EventsBeforeTheStartTimeDoNotFire()
@@ -137,6 +150,6 @@ public sealed class AnimationEventTests : AnimationHarness
             Events = { new AnimationEvent { Time = 0.2f, Function = "Step" }, new AnimationEvent { Time = 0.6f, Function = "Hit", Int = 1 } },
         }, startTime: 0.5f);
         Frames(60);
-        Assert.Equal(new[] { "Hit:1" }, _sink.Calls);
+        Assert.Equal(EventsBeforeTheStartTimeDoNotFireExpected, _sink.Calls);
     }
 }

@@ -83,6 +83,8 @@ public sealed class AnimatorPrefabTests : IDisposable
         _content.Dispose();
     }
 
+    private static readonly string[] AnimatorFromAPrefabPlaysItsControllerFileExpected = new[] { "Hit:3" };
+
     [Fact]
     public void AnimatorFromAPrefabPlaysItsControllerFile()
     {
@@ -99,7 +101,7 @@ public sealed class AnimatorPrefabTests : IDisposable
         Assert.True(animator.IsInState("sing"));
         Assert.Same(_sprites["Sprites/sing"], renderer.Sprite);
         Assert.Equal(45f, hero.FindChild("arm")!.Transform.LocalRotation, 1);
-        Assert.Equal(new[] { "Hit:3" }, hero.GetComponent<EventSink>()!.Calls);
+        Assert.Equal(AnimatorFromAPrefabPlaysItsControllerFileExpected, hero.GetComponent<EventSink>()!.Calls);
 
         _host.StepFrames(15);
         Assert.True(animator.IsInState("idle"));

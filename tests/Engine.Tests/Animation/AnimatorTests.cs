@@ -6,6 +6,8 @@ namespace BeatDuel.Engine.Tests.Animation;
 
 public sealed class AnimatorTests : AnimationHarness
 {
+    private static readonly JsonSerializerOptions WebJson = new(JsonSerializerDefaults.Web);
+
     // The shape a prefab file gives a character's state machine.
     private const string CharacterJson = """
     {
@@ -38,7 +40,7 @@ public sealed class AnimatorTests : AnimationHarness
     """;
 
     private static AnimatorController LoadController() =>
-        JsonSerializer.Deserialize<AnimatorController>(CharacterJson, new JsonSerializerOptions(JsonSerializerDefaults.Web))!;
+        JsonSerializer.Deserialize<AnimatorController>(CharacterJson, WebJson)!;
 
     private readonly SceneObject _hero;
     private readonly Animator _animator;
@@ -62,6 +64,8 @@ public sealed class AnimatorTests : AnimationHarness
         Assert.Equal(0f, state.NormalizedTime);
     }
 
+    private static readonly string[] TriggerTakesTheAnyStateTransitionAndIsUsedUpExpected = new[] { "Hit:0" };
+
     [Fact]
     public void TriggerTakesTheAnyStateTransitionAndIsUsedUp()
     {
@@ -71,7 +75,7 @@ public sealed class AnimatorTests : AnimationHarness
         Assert.False(_animator.GetBool("Sing0"));
         Frames(15);
         Assert.Equal(2.5f, _hero.Transform.LocalPosition.Y, 3);
-        Assert.Equal(new[] { "Hit:0" }, _sink.Calls);
+        Assert.Equal(TriggerTakesTheAnyStateTransitionAndIsUsedUpExpected, _sink.Calls);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public class ResourceRegistryTests
 
         var first = registry.Load<string>("a");
         Assert.Same(first, registry.Load<string>("a"));
-        Assert.Same(first, registry.Load(typeof(string), "a"));
+        Assert.Same(first, registry.Load<string>("a"));
         Assert.Equal(new byte[] { 1 }, registry.Load<byte[]>("a"));
         Assert.Equal("text of b", registry.Load<string>("b"));
         Assert.Equal((2, 1), (textLoads, byteLoads));

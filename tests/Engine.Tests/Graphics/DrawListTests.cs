@@ -1,3 +1,4 @@
+using System.Globalization;
 using BeatDuel.Engine.Graphics;
 
 namespace BeatDuel.Engine.Tests.Graphics;
@@ -17,6 +18,8 @@ public sealed class DrawListTests
         return labels;
     }
 
+    private static readonly string[] SortsByLayerThenOrderThenAddingOrderExpected = new[] { "layer-2", "order-3", "order5-a", "order5-b", "order5-c", "layer1" };
+
     [Fact]
     public void SortsByLayerThenOrderThenAddingOrder()
     {
@@ -30,8 +33,10 @@ public sealed class DrawListTests
 
         list.Sort();
 
-        Assert.Equal(new[] { "layer-2", "order-3", "order5-a", "order5-b", "order5-c", "layer1" }, DrawOrder(list));
+        Assert.Equal(SortsByLayerThenOrderThenAddingOrderExpected, DrawOrder(list));
     }
+
+    private static readonly string[] CanvasPassComesAfterTheWholeWorldPassExpected = new[] { "world-high", "canvas-low", "canvas" };
 
     [Fact]
     public void CanvasPassComesAfterTheWholeWorldPass()
@@ -43,8 +48,10 @@ public sealed class DrawListTests
 
         list.Sort();
 
-        Assert.Equal(new[] { "world-high", "canvas-low", "canvas" }, DrawOrder(list));
+        Assert.Equal(CanvasPassComesAfterTheWholeWorldPassExpected, DrawOrder(list));
     }
+
+    private static readonly string[] MasksComeFirstInTheirPassExpected = new[] { "mask", "back" };
 
     [Fact]
     public void MasksComeFirstInTheirPass()
@@ -58,8 +65,10 @@ public sealed class DrawListTests
 
         list.Sort();
 
-        Assert.Equal(new[] { "mask", "back" }, DrawOrder(list));
+        Assert.Equal(MasksComeFirstInTheirPassExpected, DrawOrder(list));
     }
+
+    private static readonly string[] OutOfRangeOrdersAreClampedNotWrappedExpected = new[] { "bottom-layer", "tiny", "zero", "huge" };
 
     [Fact]
     public void OutOfRangeOrdersAreClampedNotWrapped()
@@ -72,14 +81,14 @@ public sealed class DrawListTests
 
         list.Sort();
 
-        Assert.Equal(new[] { "bottom-layer", "tiny", "zero", "huge" }, DrawOrder(list));
+        Assert.Equal(OutOfRangeOrdersAreClampedNotWrappedExpected, DrawOrder(list));
     }
 
     [Fact]
     public void GrowsPastItsCapacityAndKeepsEveryCommand()
     {
         var list = new DrawList(16);
-        for (int i = 0; i < 100; i++) AddRect(list, DrawSpace.World, 0, 100 - i, i.ToString());
+        for (int i = 0; i < 100; i++) AddRect(list, DrawSpace.World, 0, 100 - i, i.ToString(CultureInfo.InvariantCulture));
         list.Sort();
 
         Assert.Equal(100, list.Count);

@@ -25,7 +25,7 @@ public sealed class ParticleEmitterTests : IDisposable
         e.SpeedMin = e.SpeedMax = 0f;
     }
 
-    private ParticleEmitter MakeEmitter(Action<ParticleEmitter> setUp)
+    private static ParticleEmitter MakeEmitter(Action<ParticleEmitter> setUp)
     {
         // Fields are set before the object wakes, as a prefab would set them.
         var obj = new SceneObject("fx");

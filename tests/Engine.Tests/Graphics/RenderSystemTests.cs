@@ -70,6 +70,8 @@ public sealed class RenderSystemTests : IDisposable
         AssertNear(new Vector2(x, y), corner);
     }
 
+    private static readonly string[] NamedLayersAndOrdersDecideTheDrawingOrderExpected = new[] { "100@-1", "-5@0", "0@0", "5@0", "0@1" };
+
     [Fact]
     public void NamedLayersAndOrdersDecideTheDrawingOrder()
     {
@@ -84,7 +86,7 @@ public sealed class RenderSystemTests : IDisposable
 
         var names = new List<string>();
         for (int i = 0; i < list.Count; i++) names.Add(list[i].Order + "@" + list[i].SortingLayer);
-        Assert.Equal(new[] { "100@-1", "-5@0", "0@0", "5@0", "0@1" }, names);
+        Assert.Equal(NamedLayersAndOrdersDecideTheDrawingOrderExpected, names);
     }
 
     [Fact]
@@ -110,6 +112,8 @@ public sealed class RenderSystemTests : IDisposable
         Assert.Equal(2, _host.BuildDrawList().Count);
     }
 
+    private static readonly float[] EqualSortKeysKeepTheOrderRenderersWereShownExpected = new[] { 2f, 3f, 1f };
+
     [Fact]
     public void EqualSortKeysKeepTheOrderRenderersWereShown()
     {
@@ -121,7 +125,7 @@ public sealed class RenderSystemTests : IDisposable
 
         var list = _host.BuildDrawList();
 
-        Assert.Equal(new[] { 2f, 3f, 1f }, new[] { list[0].Center.X, list[1].Center.X, list[2].Center.X });
+        Assert.Equal(EqualSortKeysKeepTheOrderRenderersWereShownExpected, new[] { list[0].Center.X, list[1].Center.X, list[2].Center.X });
     }
 
     [Fact]

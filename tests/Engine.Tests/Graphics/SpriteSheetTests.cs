@@ -19,12 +19,14 @@ public sealed class SpriteSheetTests
         }
         """;
 
+    private static readonly string[] ReadsFramesWithRectsPivotsAndOrderExpected = new[] { "idle_0", "idle_1", "big" };
+
     [Fact]
     public void ReadsFramesWithRectsPivotsAndOrder()
     {
         Assert.True(SpriteSheet.TryCreate(Picture, Atlas, "hero", out var sheet, out var error), error);
 
-        Assert.Equal(new[] { "idle_0", "idle_1", "big" }, sheet!.Sprites.Select(s => s.Name));
+        Assert.Equal(ReadsFramesWithRectsPivotsAndOrderExpected, sheet!.Sprites.Select(s => s.Name));
         var idle = sheet.Get("idle_0")!;
         Assert.Equal(new Rect(0, 0, 32, 32), idle.Rect);
         Assert.Equal(new Vector2(0.5f, 0f), idle.Pivot);

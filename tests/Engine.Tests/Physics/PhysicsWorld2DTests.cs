@@ -1,3 +1,4 @@
+using System.Globalization;
 using BeatDuel.Engine.Tests.Support;
 using System.Numerics;
 using BeatDuel.Engine.Hosting;
@@ -36,6 +37,11 @@ public sealed class PhysicsWorld2DTests : IDisposable
         return obj;
     }
 
+    private static readonly string[] TriggersEnterAndExitAsAnObjectMovesThroughOnTheDrivenClockExpected = new[] { "wall+ball", "wall-ball" };
+    private static readonly string[] TriggersEnterAndExitAsAnObjectMovesThroughOnTheDrivenClockExpected2 = new[] { "ball+wall", "ball-wall" };
+    private static readonly int[] TriggersEnterAndExitAsAnObjectMovesThroughOnTheDrivenClockExpected3 = new[] { 21, 41 };
+    private static readonly int[] TriggersEnterAndExitAsAnObjectMovesThroughOnTheDrivenClockExpected4 = new[] { 21, 41 };
+
     [Fact]
     public void TriggersEnterAndExitAsAnObjectMovesThroughOnTheDrivenClock()
     {
@@ -50,10 +56,10 @@ public sealed class PhysicsWorld2DTests : IDisposable
         _host.StepSeconds(2.0);
 
         // x after k steps of 0.02 s is -3.05 + 0.1 k: it reaches the wall's reach (-1) at k = 21 and leaves it (+1) at k = 41.
-        Assert.Equal(new[] { "wall+ball", "wall-ball" }, wallJournal.Lines);
-        Assert.Equal(new[] { "ball+wall", "ball-wall" }, ballJournal.Lines);
-        Assert.Equal(new[] { 21, 41 }, wallJournal.Steps);
-        Assert.Equal(new[] { 21, 41 }, ballJournal.Steps);
+        Assert.Equal(TriggersEnterAndExitAsAnObjectMovesThroughOnTheDrivenClockExpected, wallJournal.Lines);
+        Assert.Equal(TriggersEnterAndExitAsAnObjectMovesThroughOnTheDrivenClockExpected2, ballJournal.Lines);
+        Assert.Equal(TriggersEnterAndExitAsAnObjectMovesThroughOnTheDrivenClockExpected3, wallJournal.Steps);
+        Assert.Equal(TriggersEnterAndExitAsAnObjectMovesThroughOnTheDrivenClockExpected4, ballJournal.Steps);
         Assert.Equal(0, _host.Physics.ContactCount);
     }
 
@@ -92,8 +98,8 @@ public sealed class PhysicsWorld2DTests : IDisposable
     {
         var parts = shape.Split(' ');
         return parts[0] == "box"
-            ? Box(name, position, new Vector2(float.Parse(parts[1]), float.Parse(parts[2])))
-            : Circle(name, position, float.Parse(parts[1]));
+            ? Box(name, position, new Vector2(float.Parse(parts[1], CultureInfo.InvariantCulture), float.Parse(parts[2], CultureInfo.InvariantCulture)))
+            : Circle(name, position, float.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
     [Fact]
@@ -112,6 +118,9 @@ public sealed class PhysicsWorld2DTests : IDisposable
         Assert.Equal(new Bounds2D(new Vector2(12, -1), new Vector2(14, 1)), bounds);
     }
 
+    private static readonly string[] SwitchingOffOrDestroyingATriggerEndsItsPairsWithAnExitExpected = new[] { "zone+visitor", "zone+other", "zone-visitor", "zone+visitor" };
+    private static readonly string[] SwitchingOffOrDestroyingATriggerEndsItsPairsWithAnExitExpected2 = new[] { "zone-other", "zone-visitor" };
+
     [Fact]
     public void SwitchingOffOrDestroyingATriggerEndsItsPairsWithAnExit()
     {
@@ -129,12 +138,15 @@ public sealed class PhysicsWorld2DTests : IDisposable
         other.GetComponent<CircleTrigger2D>()!.Enabled = false;
         _host.Physics.Step();
 
-        Assert.Equal(new[] { "zone+visitor", "zone+other", "zone-visitor", "zone+visitor" }, journal.Lines.Take(4));
+        Assert.Equal(SwitchingOffOrDestroyingATriggerEndsItsPairsWithAnExitExpected, journal.Lines.Take(4));
         // pairs that end in one step end in no promised order
-        Assert.Equal(new[] { "zone-other", "zone-visitor" }, journal.Lines.Skip(4).Order());
+        Assert.Equal(SwitchingOffOrDestroyingATriggerEndsItsPairsWithAnExitExpected2, journal.Lines.Skip(4).Order());
         Assert.Equal(0, _host.Physics.ContactCount);
         Assert.Equal(1, _host.Physics.TriggerCount);
     }
+
+    private static readonly string[] OnlyActiveEnabledListenersHearAndTriggersOfOneObjectNeverPairExpected = new[] { "a+b", "a+b" };
+    private static readonly string[] OnlyActiveEnabledListenersHearAndTriggersOfOneObjectNeverPairExpected2 = new[] { "b+a", "b+a" };
 
     [Fact]
     public void OnlyActiveEnabledListenersHearAndTriggersOfOneObjectNeverPair()
@@ -151,10 +163,12 @@ public sealed class PhysicsWorld2DTests : IDisposable
 
         Assert.Empty(quiet.Lines);
         // a's box and circle each pair with b's box, never with each other
-        Assert.Equal(new[] { "a+b", "a+b" }, heard.Lines);
-        Assert.Equal(new[] { "b+a", "b+a" }, bJournal.Lines);
+        Assert.Equal(OnlyActiveEnabledListenersHearAndTriggersOfOneObjectNeverPairExpected, heard.Lines);
+        Assert.Equal(OnlyActiveEnabledListenersHearAndTriggersOfOneObjectNeverPairExpected2, bJournal.Lines);
         Assert.Equal(2, _host.Physics.ContactCount);
     }
+
+    private static readonly string[] ATriggerSwitchedOffByAnEarlierEntryOfTheSameStepNeverEntersExpected = new[] { "gate+first" };
 
     [Fact]
     public void ATriggerSwitchedOffByAnEarlierEntryOfTheSameStepNeverEnters()
@@ -169,7 +183,7 @@ public sealed class PhysicsWorld2DTests : IDisposable
         _host.Physics.Step();
         _host.Physics.Step();
 
-        Assert.Equal(new[] { "gate+first" }, gateJournal.Lines);
+        Assert.Equal(ATriggerSwitchedOffByAnEarlierEntryOfTheSameStepNeverEntersExpected, gateJournal.Lines);
         Assert.Empty(secondJournal.Lines);
         Assert.Equal(1, _host.Physics.ContactCount);
     }
@@ -179,6 +193,8 @@ public sealed class PhysicsWorld2DTests : IDisposable
         // 100 pixels per unit, screen origin top-left of a 540 x 960 screen, world origin at its centre.
         public Vector2 ScreenToWorld(Vector2 screen) => new((screen.X - 270) / 100f, (480 - screen.Y) / 100f);
     }
+
+    private static readonly string[] PointTestsAndARayThroughAScreenPointReturnEveryHitExpected = new[] { "big", "round", "small" };
 
     [Fact]
     public void PointTestsAndARayThroughAScreenPointReturnEveryHit()
@@ -195,7 +211,7 @@ public sealed class PhysicsWorld2DTests : IDisposable
         int count = _host.Physics.RaycastAll(new Vector2(370, 380), new PixelCamera(), hits);
 
         Assert.Equal(3, count);
-        Assert.Equal(new[] { "big", "round", "small" }, hits.Select(h => h.Name).Order());
+        Assert.Equal(PointTestsAndARayThroughAScreenPointReturnEveryHitExpected, hits.Select(h => h.Name).Order());
         Assert.Same(big.GetComponent<BoxTrigger2D>(), _host.Physics.OverlapPoint(new Vector2(-1.9f, -2f)));
         Assert.Null(_host.Physics.OverlapPoint(new Vector2(2.01f, -2f)));
         Assert.True(small.GetComponent<BoxTrigger2D>()!.OverlapPoint(new Vector2(1.25f, 0.75f)));

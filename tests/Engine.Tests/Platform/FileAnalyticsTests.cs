@@ -15,7 +15,7 @@ public class FileAnalyticsTests
         try
         {
             CultureInfo.CurrentCulture = new CultureInfo("de-DE");
-            IAnalytics analytics = new FileAnalytics(new DataFolder(temp.Path));
+            var analytics = new FileAnalytics(new DataFolder(temp.Path));
             analytics.DesignEvent("Ads:FailedShow:Interstitial");
             analytics.DesignEvent("Game:BFCharacterUnlock:3", 1.5f);
             analytics.ProgressionEvent(ProgressionStatus.Start, "StoryMode_song_index_3");

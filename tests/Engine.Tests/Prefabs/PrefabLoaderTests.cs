@@ -71,6 +71,11 @@ public sealed class PrefabLoaderTests : IDisposable
         _content.Dispose();
     }
 
+    private static readonly int[] BuildsTheTemplateTreeWithTransformsComponentsAndFieldsExpected = new[] { 4, 5 };
+    private static readonly string[] BuildsTheTemplateTreeWithTransformsComponentsAndFieldsExpected2 = new[] { "Left", "Right" };
+    private static readonly int[] BuildsTheTemplateTreeWithTransformsComponentsAndFieldsExpected3 = new[] { 1, 2, 3 };
+    private static readonly string[] BuildsTheTemplateTreeWithTransformsComponentsAndFieldsExpected4 = new[] { "a", "b" };
+
     [Fact]
     public void BuildsTheTemplateTreeWithTransformsComponentsAndFields()
     {
@@ -83,7 +88,7 @@ public sealed class PrefabLoaderTests : IDisposable
         Assert.Equal(new Vector2(1, 2), root.Transform.LocalPosition);
         Assert.Equal(90f, root.Transform.LocalRotation);
         Assert.Equal(new Vector2(2, 0.5f), root.Transform.LocalScale);
-        Assert.Equal(new[] { "Left", "Right" }, new[] { root.Transform.GetChild(0).SceneObject.Name, root.Transform.GetChild(1).SceneObject.Name });
+        Assert.Equal(BuildsTheTemplateTreeWithTransformsComponentsAndFieldsExpected2, new[] { root.Transform.GetChild(0).SceneObject.Name, root.Transform.GetChild(1).SceneObject.Name });
         var arrow = root.FindChild("Left/Arrow")!;
         Assert.False(arrow.ActiveSelf);
         Assert.Equal(11, arrow.GetComponent<Marker>()!.id);
@@ -95,10 +100,10 @@ public sealed class PrefabLoaderTests : IDisposable
         Assert.Null(rig.maybe);
         Assert.Equal(new TestColor(1f, 128 / 255f, 0f, 64 / 255f), rig.tint);
         Assert.Equal("hidden", rig.Secret);
-        Assert.Equal(new[] { 1, 2, 3 }, rig.numbers);
-        Assert.Equal(new[] { "a", "b" }, rig.names);
+        Assert.Equal(BuildsTheTemplateTreeWithTransformsComponentsAndFieldsExpected3, rig.numbers);
+        Assert.Equal(BuildsTheTemplateTreeWithTransformsComponentsAndFieldsExpected4, rig.names);
         Assert.Equal((1.5f, TestLane.Right, "main"), (rig.tuning.speed, rig.tuning.lane, rig.tuning.Label));
-        Assert.Equal(new[] { 4, 5 }, rig.tuning.steps);
+        Assert.Equal(BuildsTheTemplateTreeWithTransformsComponentsAndFieldsExpected, rig.tuning.steps);
         Assert.Equal(2, rig.tunings.Length);
         Assert.Equal((2f, TestLane.Down), (rig.tunings[1].speed, rig.tunings[1].lane));
         Assert.Equal("Sprites/arrow", rig.sprite!.Path);

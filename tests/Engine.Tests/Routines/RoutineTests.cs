@@ -30,14 +30,17 @@ public sealed class RoutineTests : IDisposable
         marks.Add(name + ":end");
     }
 
+    private static readonly string[] FirstStepRunsInsideStartAndNullResumesNextFrameExpected = new[] { "r:begin" };
+    private static readonly string[] FirstStepRunsInsideStartAndNullResumesNextFrameExpected2 = new[] { "r:begin", "r:end" };
+
     [Fact]
     public void FirstStepRunsInsideStartAndNullResumesNextFrame()
     {
         var marks = new List<string>();
         _runner.StartRoutine(Marking(marks, null, "r"));
-        Assert.Equal(new[] { "r:begin" }, marks);
+        Assert.Equal(FirstStepRunsInsideStartAndNullResumesNextFrameExpected, marks);
         _host.Step();
-        Assert.Equal(new[] { "r:begin", "r:end" }, marks);
+        Assert.Equal(FirstStepRunsInsideStartAndNullResumesNextFrameExpected2, marks);
     }
 
     [Theory]
@@ -74,6 +77,8 @@ public sealed class RoutineTests : IDisposable
         Assert.Contains("r:end", marks);
     }
 
+    private static readonly string[] ConditionOperationAndEndOfFrameWaitsExpected = new[] { "until:begin", "op:begin", "eof:begin", "eof:end" };
+
     [Fact]
     public void ConditionOperationAndEndOfFrameWaits()
     {
@@ -84,13 +89,16 @@ public sealed class RoutineTests : IDisposable
         _runner.StartRoutine(Marking(marks, op, "op"));
         _runner.StartRoutine(Marking(marks, WaitForEndOfFrame.Instance, "eof"));
         _host.Step();
-        Assert.Equal(new[] { "until:begin", "op:begin", "eof:begin", "eof:end" }, marks);
+        Assert.Equal(ConditionOperationAndEndOfFrameWaitsExpected, marks);
         flag = true;
         op.IsDone = true;
         _host.Step();
         Assert.Contains("until:end", marks);
         Assert.Contains("op:end", marks);
     }
+
+    private static readonly string[] NestedIteratorRunsToItsEndBeforeTheParentGoesOnExpected = new[] { "parent:begin", "child:begin" };
+    private static readonly string[] NestedIteratorRunsToItsEndBeforeTheParentGoesOnExpected2 = new[] { "parent:begin", "child:begin", "child:end", "parent:end" };
 
     [Fact]
     public void NestedIteratorRunsToItsEndBeforeTheParentGoesOn()
@@ -103,9 +111,9 @@ public sealed class RoutineTests : IDisposable
             marks.Add("parent:end");
         }
         _runner.StartRoutine(Parent());
-        Assert.Equal(new[] { "parent:begin", "child:begin" }, marks);
+        Assert.Equal(NestedIteratorRunsToItsEndBeforeTheParentGoesOnExpected, marks);
         _host.Step();
-        Assert.Equal(new[] { "parent:begin", "child:begin", "child:end", "parent:end" }, marks);
+        Assert.Equal(NestedIteratorRunsToItsEndBeforeTheParentGoesOnExpected2, marks);
     }
 
     [Fact]

@@ -22,6 +22,14 @@ public sealed class SceneLifecycleTests : IDisposable
         return obj.AddComponent<RecordingComponent>();
     }
 
+    private static readonly string[] HooksRunInDocumentedOrderAcrossASceneLoadExpected = new[]
+        {
+            "a:Wake", "a:Shown",
+            "a:Start", "a:Frame", "a:Late",
+            "a:Frame", "a:Late", "a:Hidden", "a:End", "b:Wake", "b:Shown",
+            "b:Start", "b:Frame", "b:Late",
+        };
+
     [Fact]
     public void HooksRunInDocumentedOrderAcrossASceneLoad()
     {
@@ -33,14 +41,10 @@ public sealed class SceneLifecycleTests : IDisposable
         _host.Step();
         _host.Step();
 
-        Assert.Equal(new[]
-        {
-            "a:Wake", "a:Shown",
-            "a:Start", "a:Frame", "a:Late",
-            "a:Frame", "a:Late", "a:Hidden", "a:End", "b:Wake", "b:Shown",
-            "b:Start", "b:Frame", "b:Late",
-        }, _journal);
+        Assert.Equal(HooksRunInDocumentedOrderAcrossASceneLoadExpected, _journal);
     }
+
+    private static readonly string[] AnUnloadIsAnnouncedAfterTheOldSceneEndsAndBeforeTheNextIsBuiltExpected = new[] { "unloaded (empty)", "a:Wake", "a:Shown", "loaded A", "a:Start", "a:Frame", "a:Late", "a:Hidden", "a:End", "unloaded A", "b:Wake", "b:Shown", "loaded B" };
 
     [Fact]
     public void AnUnloadIsAnnouncedAfterTheOldSceneEndsAndBeforeTheNextIsBuilt()
@@ -53,9 +57,15 @@ public sealed class SceneLifecycleTests : IDisposable
         _host.Scenes.LoadScene("B");
         _host.Step();
 
-        Assert.Equal(new[] { "unloaded (empty)", "a:Wake", "a:Shown", "loaded A", "a:Start", "a:Frame", "a:Late", "a:Hidden", "a:End", "unloaded A", "b:Wake", "b:Shown", "loaded B" },
+        Assert.Equal(AnUnloadIsAnnouncedAfterTheOldSceneEndsAndBeforeTheNextIsBuiltExpected,
             _journal);
     }
+
+    private static readonly string[] ObjectCreatedDuringAFrameWakesAtOnceAndStartsNextFrameExpected = new[]
+        {
+            "s:Wake", "s:Shown", "s:Start", "s:Frame", "n:Wake", "n:Shown", "s:Late",
+            "n:Start", "s:Frame", "n:Frame", "s:Late", "n:Late",
+        };
 
     [Fact]
     public void ObjectCreatedDuringAFrameWakesAtOnceAndStartsNextFrame()
@@ -73,12 +83,10 @@ public sealed class SceneLifecycleTests : IDisposable
         _host.Step();
         _host.Step();
 
-        Assert.Equal(new[]
-        {
-            "s:Wake", "s:Shown", "s:Start", "s:Frame", "n:Wake", "n:Shown", "s:Late",
-            "n:Start", "s:Frame", "n:Frame", "s:Late", "n:Late",
-        }, _journal);
+        Assert.Equal(ObjectCreatedDuringAFrameWakesAtOnceAndStartsNextFrameExpected, _journal);
     }
+
+    private static readonly string[] InactiveObjectWakesOnlyWhenFirstActivatedAndHidesWhenSwitchedOffExpected = new[] { "c:Wake", "c:Shown", "c:Hidden" };
 
     [Fact]
     public void InactiveObjectWakesOnlyWhenFirstActivatedAndHidesWhenSwitchedOff()
@@ -94,7 +102,7 @@ public sealed class SceneLifecycleTests : IDisposable
 
         parent.SetActive(true);
         parent.SetActive(false);
-        Assert.Equal(new[] { "c:Wake", "c:Shown", "c:Hidden" }, _journal);
+        Assert.Equal(InactiveObjectWakesOnlyWhenFirstActivatedAndHidesWhenSwitchedOffExpected, _journal);
     }
 
     [Fact]
@@ -122,7 +130,7 @@ public sealed class SceneLifecycleTests : IDisposable
     public void HeldBackgroundLoadStopsAtNinetyPercentUntilAllowed()
     {
         _host.Scenes.Register("A", _ => { });
-        _host.Scenes.Register("B", _ => new SceneObject("inB"));
+        _host.Scenes.Register("B", scene => { _ = new SceneObject("inB"); });
         _host.Start("A");
         var load = _host.Scenes.LoadSceneAsync("B");
         load.AllowSceneActivation = false;

@@ -44,6 +44,11 @@ public sealed class SequenceTests : TweenHarness
         Assert.Equal(5f, c, 3);
     }
 
+    private static readonly string[] IntervalsAndCallbacksKeepTheirPlacesExpected = new[] { "start" };
+    private static readonly string[] IntervalsAndCallbacksKeepTheirPlacesExpected2 = new[] { "start", "quarter" };
+    private static readonly string[] IntervalsAndCallbacksKeepTheirPlacesExpected3 = new[] { "start", "quarter" };
+    private static readonly string[] IntervalsAndCallbacksKeepTheirPlacesExpected4 = new[] { "start", "quarter", "after-interval", "done" };
+
     [Fact]
     public void IntervalsAndCallbacksKeepTheirPlaces()
     {
@@ -56,13 +61,13 @@ public sealed class SequenceTests : TweenHarness
             .OnComplete(() => _marks.Add("done"));
         Assert.Equal(1f, sequence.Duration, 4);
         Frames(1);
-        Assert.Equal(new[] { "start" }, _marks);
+        Assert.Equal(IntervalsAndCallbacksKeepTheirPlacesExpected, _marks);
         Frames(15);
-        Assert.Equal(new[] { "start", "quarter" }, _marks);
+        Assert.Equal(IntervalsAndCallbacksKeepTheirPlacesExpected2, _marks);
         Frames(43);
-        Assert.Equal(new[] { "start", "quarter" }, _marks);
+        Assert.Equal(IntervalsAndCallbacksKeepTheirPlacesExpected3, _marks);
         Frames(1);
-        Assert.Equal(new[] { "start", "quarter", "after-interval", "done" }, _marks);
+        Assert.Equal(IntervalsAndCallbacksKeepTheirPlacesExpected4, _marks);
     }
 
     [Fact]
@@ -87,6 +92,9 @@ public sealed class SequenceTests : TweenHarness
         Assert.Equal(5f, obj.Transform.Position.Y, 3);
     }
 
+    private static readonly string[] RestartLoopsReplayCallbacksAndChildrenFromTheStartExpected = new[] { "begin", "begin" };
+    private static readonly string[] RestartLoopsReplayCallbacksAndChildrenFromTheStartExpected2 = new[] { "begin" };
+
     [Fact]
     public void RestartLoopsReplayCallbacksAndChildrenFromTheStart()
     {
@@ -96,11 +104,11 @@ public sealed class SequenceTests : TweenHarness
             .Append(A(10f, 0.5f).OnComplete(() => childCompletions++))
             .SetLoops(2);
         Frames(15);
-        Assert.Equal(new[] { "begin" }, _marks);
+        Assert.Equal(RestartLoopsReplayCallbacksAndChildrenFromTheStartExpected2, _marks);
         Frames(30);
         Assert.Equal(5f, _a, 3);
         Assert.Equal(1, childCompletions);
-        Assert.Equal(new[] { "begin", "begin" }, _marks);
+        Assert.Equal(RestartLoopsReplayCallbacksAndChildrenFromTheStartExpected, _marks);
         Frames(15);
         Assert.Equal(2, childCompletions);
     }

@@ -18,7 +18,7 @@ public sealed class ButtonListenerTests : IDisposable
         public void Hit() => Calls.Add("hit");
         public void Add(int amount) => Calls.Add("add " + amount);
         public void Take(float value) => Calls.Add("take " + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        public void Fail() => throw new InvalidOperationException("listener broke");
+        public static void Fail() => throw new InvalidOperationException("listener broke");
     }
 
     private static (SceneObject Template, Button Button, Counter Counter) MakePrefab()
@@ -33,11 +33,13 @@ public sealed class ButtonListenerTests : IDisposable
         return (template, button, counter);
     }
 
+    private static readonly string[] PrefabListenersCallTheInstancesOwnComponentsExpected = new[] { "hit", "add 5" };
+
     [Fact]
     public void PrefabListenersCallTheInstancesOwnComponents()
     {
         var (template, _, templateCounter) = MakePrefab();
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         var first = SceneObject.Instantiate(template, root.Transform);
         var second = SceneObject.Instantiate(template, root.Transform);
         second.GetComponent<UIRect>()!.SetPosition(400, 0);
@@ -45,27 +47,30 @@ public sealed class ButtonListenerTests : IDisposable
 
         _ui.Click(new Vector2(100, 100));
 
-        Assert.Equal(new[] { "hit", "add 5" }, first.GetComponent<Counter>()!.Calls);
+        Assert.Equal(PrefabListenersCallTheInstancesOwnComponentsExpected, first.GetComponent<Counter>()!.Calls);
         Assert.Empty(second.GetComponent<Counter>()!.Calls);
         Assert.Empty(templateCounter.Calls);
     }
+
+    private static readonly string[] CodeClearsOnlyItsOwnListenersExpected = new[] { "hit", "add 5", "code" };
+    private static readonly string[] CodeClearsOnlyItsOwnListenersExpected2 = new[] { "hit", "add 5" };
 
     [Fact]
     public void CodeClearsOnlyItsOwnListeners()
     {
         var (template, _, _) = MakePrefab();
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         var instance = SceneObject.Instantiate(template, root.Transform);
         var button = instance.GetComponent<Button>()!;
         var calls = instance.GetComponent<Counter>()!.Calls;
         button.OnClick.AddListener(() => calls.Add("code"));
         button.OnClick.Invoke();
-        Assert.Equal(new[] { "hit", "add 5", "code" }, calls);
+        Assert.Equal(CodeClearsOnlyItsOwnListenersExpected, calls);
 
         calls.Clear();
         button.OnClick.RemoveAllListeners();
         button.OnClick.Invoke();
-        Assert.Equal(new[] { "hit", "add 5" }, calls);
+        Assert.Equal(CodeClearsOnlyItsOwnListenersExpected2, calls);
         Assert.Equal(2, button.OnClick.PersistentListenerCount);
         Assert.Equal(0, button.OnClick.ListenerCount);
     }
@@ -76,7 +81,7 @@ public sealed class ButtonListenerTests : IDisposable
         var (template, templateButton, _) = MakePrefab();
         int codeCalls = 0;
         templateButton.OnClick.AddListener(() => codeCalls++);
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         var instance = SceneObject.Instantiate(template, root.Transform);
 
         instance.GetComponent<Button>()!.OnClick.Invoke();
@@ -84,6 +89,8 @@ public sealed class ButtonListenerTests : IDisposable
         Assert.Equal(0, codeCalls);
         Assert.Equal(2, instance.GetComponent<Button>()!.OnClick.PersistentListenerCount);
     }
+
+    private static readonly string[] RemovingOneListenerKeepsTheOthersAndListenersMayRemoveThemselvesWhileRunningExpected = new[] { "once", "kept", "kept" };
 
     [Fact]
     public void RemovingOneListenerKeepsTheOthersAndListenersMayRemoveThemselvesWhileRunning()
@@ -102,8 +109,10 @@ public sealed class ButtonListenerTests : IDisposable
         events.Invoke();
         events.Invoke();
 
-        Assert.Equal(new[] { "once", "kept", "kept" }, calls);
+        Assert.Equal(RemovingOneListenerKeepsTheOthersAndListenersMayRemoveThemselvesWhileRunningExpected, calls);
     }
+
+    private static readonly string[] AFailingListenerIsLoggedAndTheNextStillRunsExpected = new[] { "hit" };
 
     [Fact]
     public void AFailingListenerIsLoggedAndTheNextStillRuns()
@@ -119,10 +128,12 @@ public sealed class ButtonListenerTests : IDisposable
 
         events.Invoke();
 
-        Assert.Equal(new[] { "hit" }, counter.Calls);
+        Assert.Equal(AFailingListenerIsLoggedAndTheNextStillRunsExpected, counter.Calls);
         Assert.Equal(3, lines.Count);
         Assert.Contains(lines, l => l.Contains("Missing"));
     }
+
+    private static readonly string[] ValuedEventsPassTheirValueToPrefabMethodsThatTakeItExpected = new[] { "take 0.5", "add 2", "open 0.5" };
 
     [Fact]
     public void ValuedEventsPassTheirValueToPrefabMethodsThatTakeIt()
@@ -135,7 +146,7 @@ public sealed class ButtonListenerTests : IDisposable
 
         events.Invoke(0.5f);
 
-        Assert.Equal(new[] { "take 0.5", "add 2", "open 0.5" }, counter.Calls);
+        Assert.Equal(ValuedEventsPassTheirValueToPrefabMethodsThatTakeItExpected, counter.Calls);
     }
 
     [Fact]

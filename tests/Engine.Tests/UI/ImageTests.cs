@@ -12,7 +12,7 @@ public sealed class ImageTests : IDisposable
 
     public ImageTests()
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         _image = UIFixture.Box(root, "image", 100, 100, 400, 200);
     }
 

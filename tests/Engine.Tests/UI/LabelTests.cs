@@ -9,7 +9,7 @@ public sealed class LabelTests : IDisposable
     private readonly UIFixture _ui = new();
     private readonly UIRect _root;
 
-    public LabelTests() => _root = _ui.CreateCanvas().RootRect;
+    public LabelTests() => _root = UIFixture.CreateCanvas().RootRect;
 
     public void Dispose() => _ui.Dispose();
 

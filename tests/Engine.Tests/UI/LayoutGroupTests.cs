@@ -10,7 +10,7 @@ public sealed class LayoutGroupTests : IDisposable
 
     public LayoutGroupTests()
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         _panel = UIRect.Create("panel", root).SetAnchor(Anchors.BottomLeft).SetPosition(0, 0).SetSize(500, 400);
     }
 

@@ -12,7 +12,7 @@ public sealed class ListViewTests : IDisposable
     private readonly UIFixture _ui = new();
     private readonly UIRect _root;
 
-    public ListViewTests() => _root = _ui.CreateCanvas().RootRect;
+    public ListViewTests() => _root = UIFixture.CreateCanvas().RootRect;
 
     public void Dispose() => _ui.Dispose();
 
@@ -103,6 +103,8 @@ public sealed class ListViewTests : IDisposable
         Assert.True(list.CreatedCellCount <= (int)MathF.Ceiling(ViewportHeight / RowSize) + 1, "made " + list.CreatedCellCount);
     }
 
+    private static readonly int[] AClickOnAScrolledCellReportsItsRowExpected = new[] { 12, 13 };
+
     [Fact]
     public void AClickOnAScrolledCellReportsItsRow()
     {
@@ -115,7 +117,7 @@ public sealed class ListViewTests : IDisposable
         _ui.Click(new Vector2(300, 550 - 30));
         _ui.Click(new Vector2(300, 550 - 90));
 
-        Assert.Equal(new[] { 12, 13 }, clicks);
+        Assert.Equal(AClickOnAScrolledCellReportsItsRowExpected, clicks);
     }
 
     [Fact]
@@ -134,6 +136,8 @@ public sealed class ListViewTests : IDisposable
         AssertCellsMatchRows(list);
     }
 
+    private static readonly int[] ReloadingFewerRowsDropsTheirCellsAndClampsTheScrollExpected = new[] { 0, 1, 2 };
+
     [Fact]
     public void ReloadingFewerRowsDropsTheirCellsAndClampsTheScroll()
     {
@@ -148,7 +152,7 @@ public sealed class ListViewTests : IDisposable
         _ui.Step();
 
         Assert.Equal(0f, list.ScrollPosition, 2);
-        Assert.Equal(new[] { 0, 1, 2 }, list.ActiveCells.Select(c => c.DataIndex));
+        Assert.Equal(ReloadingFewerRowsDropsTheirCellsAndClampsTheScrollExpected, list.ActiveCells.Select(c => c.DataIndex));
         Assert.Equal(300f, list.ContentSize);
         AssertCellsMatchRows(list);
     }
@@ -203,6 +207,8 @@ public sealed class ListViewTests : IDisposable
         Assert.All(list.ActiveCells, c => Assert.Equal(1, ((RowCell)c).Refreshes));
     }
 
+    private static readonly int[] AHorizontalListRunsFromTheLeftExpected = new[] { 2, 3, 4, 5, 6 };
+
     [Fact]
     public void AHorizontalListRunsFromTheLeft()
     {
@@ -210,7 +216,7 @@ public sealed class ListViewTests : IDisposable
         list.ScrollPosition = 250;
         _ui.Step();
 
-        Assert.Equal(new[] { 2, 3, 4, 5, 6 }, list.ActiveCells.Select(c => c.DataIndex));
+        Assert.Equal(AHorizontalListRunsFromTheLeftExpected, list.ActiveCells.Select(c => c.DataIndex));
         var viewRect = list.ScrollView!.ViewRect.Rect;
         foreach (var cell in list.ActiveCells)
         {

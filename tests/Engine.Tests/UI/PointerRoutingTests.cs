@@ -10,10 +10,12 @@ public sealed class PointerRoutingTests : IDisposable
 
     public void Dispose() => _ui.Dispose();
 
+    private static readonly string[] TheTopmostButtonTakesTheClickAndBlocksTheOneBelowExpected = new[] { "above", "below", "above" };
+
     [Fact]
     public void TheTopmostButtonTakesTheClickAndBlocksTheOneBelow()
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         UIFixture.ButtonAt(root, "below", 100, 100, 300, 300, _clicks);
         UIFixture.ButtonAt(root, "above", 200, 200, 300, 300, _clicks);
         _ui.Step();
@@ -23,14 +25,16 @@ public sealed class PointerRoutingTests : IDisposable
         _ui.Click(new Vector2(450, 450));
         _ui.Click(new Vector2(700, 700));
 
-        Assert.Equal(new[] { "above", "below", "above" }, _clicks);
+        Assert.Equal(TheTopmostButtonTakesTheClickAndBlocksTheOneBelowExpected, _clicks);
     }
+
+    private static readonly string[] AHigherCanvasTakesThePointerEvenWhenCreatedFirstExpected = new[] { "overlay", "main" };
 
     [Fact]
     public void AHigherCanvasTakesThePointerEvenWhenCreatedFirst()
     {
-        var overlay = _ui.CreateCanvas(sortOrder: 10, name: "overlay");
-        var main = _ui.CreateCanvas(sortOrder: 0, name: "main");
+        var overlay = UIFixture.CreateCanvas(sortOrder: 10, name: "overlay");
+        var main = UIFixture.CreateCanvas(sortOrder: 0, name: "main");
         UIFixture.ButtonAt(overlay.RootRect, "overlay", 0, 0, 500, 500, _clicks);
         UIFixture.ButtonAt(main.RootRect, "main", 0, 0, 1000, 1000, _clicks);
         _ui.Step();
@@ -38,33 +42,37 @@ public sealed class PointerRoutingTests : IDisposable
         _ui.Click(new Vector2(100, 100));
         _ui.Click(new Vector2(800, 800));
 
-        Assert.Equal(new[] { "overlay", "main" }, _clicks);
+        Assert.Equal(AHigherCanvasTakesThePointerEvenWhenCreatedFirstExpected, _clicks);
     }
+
+    private static readonly string[] AChildLabelPassesThePressToItsButtonExpected = new[] { "button" };
 
     [Fact]
     public void AChildLabelPassesThePressToItsButton()
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         var button = UIFixture.ButtonAt(root, "button", 0, 0, 400, 200, _clicks);
         UIRect.Create("caption", button.Rect).Stretch().AddComponent<Label>().Text = "Play";
         _ui.Step();
 
         _ui.Click(new Vector2(100, 100));
 
-        Assert.Equal(new[] { "button" }, _clicks);
+        Assert.Equal(AChildLabelPassesThePressToItsButtonExpected, _clicks);
     }
+
+    private static readonly string[] NonTargetGraphicsLetThePointerThroughExpected = new[] { "below" };
 
     [Fact]
     public void NonTargetGraphicsLetThePointerThrough()
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         UIFixture.ButtonAt(root, "below", 0, 0, 400, 400, _clicks);
         UIFixture.Box(root, "decoration", 0, 0, 400, 400).RaycastTarget = false;
         _ui.Step();
 
         _ui.Click(new Vector2(100, 100));
 
-        Assert.Equal(new[] { "below" }, _clicks);
+        Assert.Equal(NonTargetGraphicsLetThePointerThroughExpected, _clicks);
     }
 
     [Theory]
@@ -75,7 +83,7 @@ public sealed class PointerRoutingTests : IDisposable
     [InlineData(true, true, "above")]
     public void CanvasGroupsDecideWhetherInputReachesOrPassesTheirContent(bool interactable, bool blocks, string expected)
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         UIFixture.ButtonAt(root, "below", 0, 0, 400, 400, _clicks);
         var panel = UIRect.Create("panel", root).Stretch();
         var group = panel.AddComponent<CanvasGroup>();
@@ -92,7 +100,7 @@ public sealed class PointerRoutingTests : IDisposable
     [Fact]
     public void NestedCanvasGroupsMultiplyTheirAlpha()
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         var outer = UIRect.Create("outer", root).Stretch();
         outer.AddComponent<CanvasGroup>().Alpha = 0.5f;
         var inner = UIRect.Create("inner", outer).Stretch();
@@ -106,7 +114,7 @@ public sealed class PointerRoutingTests : IDisposable
     [Fact]
     public void AClickNeedsTheReleaseOverThePressedButton()
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         UIFixture.ButtonAt(root, "a", 0, 0, 200, 200, _clicks);
         UIFixture.ButtonAt(root, "b", 600, 0, 200, 200, _clicks);
         _ui.Step();
@@ -120,7 +128,7 @@ public sealed class PointerRoutingTests : IDisposable
     [Fact]
     public void DisabledButtonsDoNothingAndAreTintedDisabled()
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         var button = UIFixture.ButtonAt(root, "a", 0, 0, 200, 200, _clicks);
         button.Interactable = false;
         _ui.Step();
@@ -134,7 +142,7 @@ public sealed class PointerRoutingTests : IDisposable
     [Fact]
     public void APressedButtonIsTintedUntilReleased()
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         var button = UIFixture.ButtonAt(root, "a", 0, 0, 200, 200, _clicks);
         _ui.Step();
 
@@ -147,7 +155,7 @@ public sealed class PointerRoutingTests : IDisposable
     [Fact]
     public void WorldInputCanAskWhetherThePointerIsOverTheInterface()
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         UIFixture.ButtonAt(root, "a", 0, 0, 200, 200);
         _ui.Step();
 
@@ -165,10 +173,12 @@ public sealed class PointerRoutingTests : IDisposable
         Assert.True(_ui.UI.IsPointerOverUI());
     }
 
+    private static readonly string[] TwoQuickClicksMakeADoubleClickExpected = new[] { "click", "click", "double", "click" };
+
     [Fact]
     public void TwoQuickClicksMakeADoubleClick()
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         var router = UIFixture.Box(root, "icon", 0, 0, 200, 200).AddComponent<ClickRouter>();
         router.OnClick.AddListener(() => _clicks.Add("click"));
         router.OnDoubleClick.AddListener(() => _clicks.Add("double"));
@@ -179,13 +189,15 @@ public sealed class PointerRoutingTests : IDisposable
         _ui.Step(30);
         _ui.Click(new Vector2(100, 100));
 
-        Assert.Equal(new[] { "click", "click", "double", "click" }, _clicks);
+        Assert.Equal(TwoQuickClicksMakeADoubleClickExpected, _clicks);
     }
+
+    private static readonly string[] DraggingAScrollViewCancelsTheClickOfTheButtonUnderThePointerExpected = new[] { "row" };
 
     [Fact]
     public void DraggingAScrollViewCancelsTheClickOfTheButtonUnderThePointer()
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         var scroll = ScrollView.Create("scroll", root);
         scroll.Rect().SetAnchor(Anchors.BottomLeft).SetSize(600, 600);
         scroll.Content!.SetSize(0, 2000);
@@ -199,13 +211,15 @@ public sealed class PointerRoutingTests : IDisposable
         Assert.Equal(300, scroll.Content.AnchoredPosition.Y, 1);
 
         _ui.Click(new Vector2(300, 300));
-        Assert.Equal(new[] { "row" }, _clicks);
+        Assert.Equal(DraggingAScrollViewCancelsTheClickOfTheButtonUnderThePointerExpected, _clicks);
     }
+
+    private static readonly string[] ContentClippedByAViewportCannotBePressedExpected = new[] { "inside" };
 
     [Fact]
     public void ContentClippedByAViewportCannotBePressed()
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         var viewport = UIRect.Create("viewport", root).SetAnchor(Anchors.BottomLeft).SetSize(300, 300);
         viewport.AddComponent<RectMask>();
         UIFixture.ButtonAt(viewport, "inside", 0, 0, 300, 600, _clicks);
@@ -214,7 +228,7 @@ public sealed class PointerRoutingTests : IDisposable
         _ui.Click(new Vector2(100, 500));
         _ui.Click(new Vector2(100, 100));
 
-        Assert.Equal(new[] { "inside" }, _clicks);
+        Assert.Equal(ContentClippedByAViewportCannotBePressedExpected, _clicks);
         var command = _ui.Draw()[0];
         Assert.True(command.HasClip);
         Assert.Equal(new BeatDuel.Engine.Graphics.Rect(0, 0, 150, 150), command.Clip);

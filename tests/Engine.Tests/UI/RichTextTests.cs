@@ -11,7 +11,7 @@ public sealed class RichTextTests : IDisposable
 
     public RichTextTests()
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         _label = UIRect.Create("label", root).SetSize(1000, 200).AddComponent<Label>();
         _label.Wrap = false;
     }
@@ -40,20 +40,31 @@ public sealed class RichTextTests : IDisposable
         return runs.ToArray();
     }
 
+    private static readonly string[] CasesValues = new[] { "plain|#FFFFFF" };
+    private static readonly string[] CasesValues2 = new[] { "a|#FFFFFF", "b|#FF0000", "c|#FFFFFF" };
+    private static readonly string[] CasesValues3 = new[] { "The music of song |#FFFFFF", "Tide|#FF9800", " will be used|#FFFFFF" };
+    private static readonly string[] CasesValues4 = new[] { "x|#00FF00", "y|#0000FF", "z|#00FF00" };
+    private static readonly string[] CasesValues5 = new[] { "faint|#11223344" };
+    private static readonly string[] CasesValues6 = new[] { "quoted|#FF0000" };
+    private static readonly string[] CasesValues7 = new[] { "open|#FF0000" };
+    private static readonly string[] CasesValues8 = new[] { "<color=red>x|#FFFFFF" };
+    private static readonly string[] CasesValues9 = new[] { "<color=#FF00>x|#FFFFFF" };
+    private static readonly string[] CasesValues10 = new[] { "1 < 2 > 0|#FFFFFF" };
+
     public static TheoryData<string, string[]> Cases => new()
     {
-        { "plain", new[] { "plain|#FFFFFF" } },
-        { "a<color=#FF0000>b</color>c", new[] { "a|#FFFFFF", "b|#FF0000", "c|#FFFFFF" } },
-        { "The music of song <color=#FF9800>Tide</color> will be used", new[] { "The music of song |#FFFFFF", "Tide|#FF9800", " will be used|#FFFFFF" } },
-        { "<color=#00FF00>x<color=#0000FF>y</color>z</color>", new[] { "x|#00FF00", "y|#0000FF", "z|#00FF00" } },
-        { "<color=#11223344>faint</color>", new[] { "faint|#11223344" } },
-        { "<color=\"#FF0000\">quoted</color>", new[] { "quoted|#FF0000" } },
+        { "plain", CasesValues },
+        { "a<color=#FF0000>b</color>c", CasesValues2 },
+        { "The music of song <color=#FF9800>Tide</color> will be used", CasesValues3 },
+        { "<color=#00FF00>x<color=#0000FF>y</color>z</color>", CasesValues4 },
+        { "<color=#11223344>faint</color>", CasesValues5 },
+        { "<color=\"#FF0000\">quoted</color>", CasesValues6 },
         // Unclosed: the colour runs to the end.
-        { "<color=#FF0000>open", new[] { "open|#FF0000" } },
+        { "<color=#FF0000>open", CasesValues7 },
         // A colour that is not a hex value is no tag: it shows as written.
-        { "<color=red>x", new[] { "<color=red>x|#FFFFFF" } },
-        { "<color=#FF00>x", new[] { "<color=#FF00>x|#FFFFFF" } },
-        { "1 < 2 > 0", new[] { "1 < 2 > 0|#FFFFFF" } },
+        { "<color=red>x", CasesValues8 },
+        { "<color=#FF00>x", CasesValues9 },
+        { "1 < 2 > 0", CasesValues10 },
     };
 
     [Theory]
@@ -65,13 +76,15 @@ public sealed class RichTextTests : IDisposable
         Assert.Equal(expected, Runs());
     }
 
+    private static readonly string[] WithoutRichTextTagsAreShownAsWrittenExpected = new[] { "a<color=#FF0000>b</color>|#FFFFFF" };
+
     [Fact]
     public void WithoutRichTextTagsAreShownAsWritten()
     {
         _label.Text = "a<color=#FF0000>b</color>";
         _label.RichText = false;
         _ui.Step();
-        Assert.Equal(new[] { "a<color=#FF0000>b</color>|#FFFFFF" }, Runs());
+        Assert.Equal(WithoutRichTextTagsAreShownAsWrittenExpected, Runs());
     }
 
     [Fact]

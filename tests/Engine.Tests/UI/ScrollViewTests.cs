@@ -10,7 +10,7 @@ public sealed class ScrollViewTests : IDisposable
 
     public ScrollViewTests()
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         _scroll = ScrollView.Create("scroll", root);
         _scroll.Rect().SetAnchor(Anchors.BottomLeft).SetPosition(0, 0).SetSize(500, 500);
         _scroll.Content!.SetSize(0, 1500);

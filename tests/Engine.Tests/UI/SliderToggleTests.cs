@@ -9,9 +9,9 @@ public sealed class SliderToggleTests : IDisposable
 
     public void Dispose() => _ui.Dispose();
 
-    private Slider MakeSlider(SliderDirection direction = SliderDirection.LeftToRight)
+    private static Slider MakeSlider(SliderDirection direction = SliderDirection.LeftToRight)
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         var slider = UIFixture.Box(root, "slider", 100, 100, 400, 400).AddComponent<Slider>();
         slider.Direction = direction;
         var fillArea = UIRect.Create("fill area", slider.Rect).Stretch();
@@ -36,6 +36,8 @@ public sealed class SliderToggleTests : IDisposable
         Assert.Equal(expected, slider.Value, 4);
     }
 
+    private static readonly float[] TheEventRunsOnlyWhenTheValueChangesExpected = new[] { 0.5f, 0.2f };
+
     [Fact]
     public void TheEventRunsOnlyWhenTheValueChanges()
     {
@@ -48,7 +50,7 @@ public sealed class SliderToggleTests : IDisposable
         slider.SetValueWithoutNotify(0.7f);
         slider.NormalizedValue = 0.2f;
 
-        Assert.Equal(new[] { 0.5f, 0.2f }, seen);
+        Assert.Equal(TheEventRunsOnlyWhenTheValueChangesExpected, seen);
     }
 
     [Theory]
@@ -83,7 +85,7 @@ public sealed class SliderToggleTests : IDisposable
     [Fact]
     public void ACopiedSliderDrivesItsOwnFill()
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         var template = BeatDuel.Engine.Scenes.SceneObject.CreateTemplate("slider");
         template.AddComponent<UIRect>().SetAnchor(Anchors.BottomLeft).SetSize(400, 50);
         var original = template.AddComponent<Slider>();
@@ -102,10 +104,12 @@ public sealed class SliderToggleTests : IDisposable
         Assert.Equal(0f, original.Value);
     }
 
+    private static readonly bool[] AClickFlipsAToggleAndShowsItsCheckmarkExpected = new[] { true, false };
+
     [Fact]
     public void AClickFlipsAToggleAndShowsItsCheckmark()
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         var toggle = UIFixture.Box(root, "toggle", 0, 0, 100, 100).AddComponent<Toggle>();
         toggle.Checkmark = UIRect.Create("check", toggle.Rect).Stretch().AddComponent<Image>();
         toggle.SetIsOnWithoutNotify(false);
@@ -119,12 +123,12 @@ public sealed class SliderToggleTests : IDisposable
         Assert.True(toggle.Checkmark.Enabled);
         _ui.Click(new Vector2(50, 50));
         Assert.False(toggle.IsOn);
-        Assert.Equal(new[] { true, false }, seen);
+        Assert.Equal(AClickFlipsAToggleAndShowsItsCheckmarkExpected, seen);
     }
 
     private (ToggleGroup Group, Toggle[] Toggles) MakeGroup(bool allowSwitchOff)
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         var group = UIRect.Create("group", root).Stretch().AddComponent<ToggleGroup>();
         group.AllowSwitchOff = allowSwitchOff;
         var toggles = new Toggle[3];
@@ -136,6 +140,9 @@ public sealed class SliderToggleTests : IDisposable
         _ui.Step();
         return (group, toggles);
     }
+
+    private static readonly bool[] InAGroupTurningOneOnTurnsTheOthersOffExpected = new[] { false, false, true };
+    private static readonly string[] InAGroupTurningOneOnTurnsTheOthersOffExpected2 = new[] { "0+", "0-", "2+" };
 
     [Fact]
     public void InAGroupTurningOneOnTurnsTheOthersOff()
@@ -151,9 +158,9 @@ public sealed class SliderToggleTests : IDisposable
         _ui.Click(new Vector2(50, 50));
         _ui.Click(new Vector2(450, 50));
 
-        Assert.Equal(new[] { false, false, true }, toggles.Select(t => t.IsOn));
+        Assert.Equal(InAGroupTurningOneOnTurnsTheOthersOffExpected, toggles.Select(t => t.IsOn));
         Assert.Same(toggles[2], group.ActiveToggle);
-        Assert.Equal(new[] { "0+", "0-", "2+" }, seen);
+        Assert.Equal(InAGroupTurningOneOnTurnsTheOthersOffExpected2, seen);
 
         // Without switching off, the one that is on stays on when clicked or set off.
         _ui.Click(new Vector2(450, 50));

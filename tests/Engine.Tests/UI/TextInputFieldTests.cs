@@ -13,7 +13,7 @@ public sealed class TextInputFieldTests : IDisposable
 
     public TextInputFieldTests()
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         _field = UIFixture.Box(root, "field", 0, 0, 600, 100).AddComponent<TextInputField>();
         _field.TextComponent = UIRect.Create("text", _field.Rect).Stretch().AddComponent<Label>();
         _field.TextComponent.FontSize = 20;
@@ -43,6 +43,8 @@ public sealed class TextInputFieldTests : IDisposable
         _ui.Step();
     }
 
+    private static readonly string[] TypingGoesInOnlyAfterAClickFocusesTheFieldExpected = new[] { "value a", "value ab", "value abc" };
+
     [Fact]
     public void TypingGoesInOnlyAfterAClickFocusesTheField()
     {
@@ -55,7 +57,7 @@ public sealed class TextInputFieldTests : IDisposable
         Type("c\u0008");
 
         Assert.Equal("abc", _field.Text);
-        Assert.Equal(new[] { "value a", "value ab", "value abc" }, _events);
+        Assert.Equal(TypingGoesInOnlyAfterAClickFocusesTheFieldExpected, _events);
         Assert.Equal("abc", _field.TextComponent!.Text);
         Assert.False(_field.Placeholder!.Enabled);
     }
@@ -77,6 +79,8 @@ public sealed class TextInputFieldTests : IDisposable
         Assert.Equal(1, _field.CaretPosition);
     }
 
+    private static readonly string[] EnterSubmitsAndEndsTheEditExpected = new[] { "submit hi", "end hi" };
+
     [Fact]
     public void EnterSubmitsAndEndsTheEdit()
     {
@@ -85,9 +89,11 @@ public sealed class TextInputFieldTests : IDisposable
         _events.Clear();
         Tap(Key.Enter);
 
-        Assert.Equal(new[] { "submit hi", "end hi" }, _events);
+        Assert.Equal(EnterSubmitsAndEndsTheEditExpected, _events);
         Assert.False(_field.IsFocused);
     }
+
+    private static readonly string[] APressElsewhereEndsTheEditExpected = new[] { "end x" };
 
     [Fact]
     public void APressElsewhereEndsTheEdit()
@@ -97,7 +103,7 @@ public sealed class TextInputFieldTests : IDisposable
         _events.Clear();
         _ui.Click(new Vector2(750, 50));
 
-        Assert.Equal(new[] { "end x" }, _events);
+        Assert.Equal(APressElsewhereEndsTheEditExpected, _events);
         Assert.False(_field.IsFocused);
     }
 

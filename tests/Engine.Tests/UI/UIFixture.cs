@@ -19,7 +19,7 @@ internal sealed class UIFixture : IDisposable
     public HeadlessHost Host { get; } = new() { RethrowHookErrors = true };
     public UISystem UI => UISystem.For(Host);
 
-    public Canvas CreateCanvas(int sortOrder = 0, string name = "Canvas") =>
+    public static Canvas CreateCanvas(int sortOrder = 0, string name = "Canvas") =>
         Canvas.Create(name, Canvas.PortraitReference, sortOrder);
 
     /// <summary>An image with a rectangle at a position of a fixed-size element anchored at the parent's bottom left.</summary>

@@ -34,7 +34,7 @@ public sealed class UIRectLayoutTests : IDisposable
     {
         _ui.Host.Screen.Width = width;
         _ui.Host.Screen.Height = height;
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         var corner = UIRect.Create("corner", root).SetAnchor(Anchors.TopRight).SetPosition(-20, -20).SetSize(200, 100);
         var fill = UIRect.Create("fill", root).Stretch(left: 10, bottom: 20, right: 30, top: 40);
         var centre = UIRect.Create("centre", root).SetSize(200, 200);
@@ -48,7 +48,7 @@ public sealed class UIRectLayoutTests : IDisposable
     [Fact]
     public void LayoutFollowsAWindowResizeInTheNextFrame()
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         var bar = UIRect.Create("bar", root).SetAnchors(Anchors.TopLeft, Anchors.TopRight).SetPivot(Anchors.Top).SetSize(0, 100);
         _ui.Step();
         Assert.Equal(new Rect(0, 1820, 1080, 100), bar.Rect);
@@ -62,7 +62,7 @@ public sealed class UIRectLayoutTests : IDisposable
     [Fact]
     public void ChildrenAreAnchoredInsideTheirParent()
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         var panel = UIRect.Create("panel", root).SetAnchor(Anchors.BottomLeft).SetPosition(100, 200).SetSize(400, 300);
         var child = UIRect.Create("child", panel).SetAnchors(new Vector2(0.5f, 0), new Vector2(1, 0.5f)).SetPivot(Vector2.Zero)
             .SetPosition(10, 5).SetSize(-20, 0);
@@ -75,7 +75,7 @@ public sealed class UIRectLayoutTests : IDisposable
     [Fact]
     public void ImagesDrawInScreenPixelsInTheCanvasPass()
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         var image = UIRect.Create("corner", root).SetAnchor(Anchors.TopRight).SetSize(200, 100).AddComponent<Image>();
         image.Color = Color.Red;
         _ui.Step();
@@ -92,7 +92,7 @@ public sealed class UIRectLayoutTests : IDisposable
     [Fact]
     public void ScaleAndRotationActAroundThePivotAndCarryToChildren()
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         var panel = UIRect.Create("panel", root).SetAnchor(Anchors.BottomLeft).SetPivot(Anchors.Center).SetPosition(300, 300).SetSize(200, 200);
         panel.Transform.LocalScale = new Vector2(2, 2);
         var child = UIRect.Create("child", panel).SetAnchor(Anchors.TopRight).SetSize(50, 50);
@@ -112,11 +112,13 @@ public sealed class UIRectLayoutTests : IDisposable
         Assert.Equal(new Rect(200, 350, 50, 50), RoundRect(child.CanvasCorners.Bounds));
     }
 
+    private static readonly string[] CanvasSortOrderDecidesTheDrawingLayerExpected = new[] { "bottom", "top" };
+
     [Fact]
     public void CanvasSortOrderDecidesTheDrawingLayer()
     {
-        var top = _ui.CreateCanvas(sortOrder: 5, name: "top");
-        var bottom = _ui.CreateCanvas(sortOrder: -1, name: "bottom");
+        var top = UIFixture.CreateCanvas(sortOrder: 5, name: "top");
+        var bottom = UIFixture.CreateCanvas(sortOrder: -1, name: "bottom");
         UIFixture.Box(top.RootRect, "a", 0, 0, 10, 10).Color = Color.Red;
         UIFixture.Box(bottom.RootRect, "b", 0, 0, 10, 10).Color = Color.Blue;
         _ui.Step();
@@ -124,7 +126,7 @@ public sealed class UIRectLayoutTests : IDisposable
         var list = _ui.Draw();
         Assert.Equal(Color.Blue, list[0].Color);
         Assert.Equal(Color.Red, list[1].Color);
-        Assert.Equal(new[] { "bottom", "top" }, _ui.UI.Canvases.Select(c => c.Name));
+        Assert.Equal(CanvasSortOrderDecidesTheDrawingLayerExpected, _ui.UI.Canvases.Select(c => c.Name));
     }
 
     private static Rect RoundRect(Rect r) => new(MathF.Round(r.X), MathF.Round(r.Y), MathF.Round(r.Width), MathF.Round(r.Height));

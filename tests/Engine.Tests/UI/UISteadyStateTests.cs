@@ -12,9 +12,9 @@ public sealed class UISteadyStateTests : IDisposable
 
     public void Dispose() => _ui.Dispose();
 
-    private void BuildScreen()
+    private static void BuildScreen()
     {
-        var root = _ui.CreateCanvas().RootRect;
+        var root = UIFixture.CreateCanvas().RootRect;
         var column = UIRect.Create("column", root).Stretch(20, 20, 20, 20);
         var group = column.AddComponent<VerticalLayoutGroup>();
         group.ControlChildWidth = true;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Tests.Support;
@@ -108,7 +109,7 @@ public sealed class FfmpegVideoTests : IDisposable
         {
             string stat = File.Exists("/proc/" + process.Id + "/stat") ? File.ReadAllText("/proc/" + process.Id + "/stat") : "";
             var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-            if (fields.Length > 1 && fields[1] == self.ToString()) found.Add(process.Id);
+            if (fields.Length > 1 && fields[1] == self.ToString(CultureInfo.InvariantCulture)) found.Add(process.Id);
         }
         return found;
     }

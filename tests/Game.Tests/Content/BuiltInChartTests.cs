@@ -3,7 +3,6 @@ using BeatDuel.Game.Tests.Core;
 
 namespace BeatDuel.Game.Tests.Content;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class BuiltInChartTests
 {
     private const double SameTimeTolerance = 0.01;

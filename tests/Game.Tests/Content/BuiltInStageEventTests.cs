@@ -8,7 +8,6 @@ using BeatDuel.Game.Tests.Core;
 namespace BeatDuel.Game.Tests.Content;
 
 /// <summary>Every built-in stage carries its zooms, shake, camera changes and lyrics, and the display the lyrics show on.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BuiltInStageEventTests : StaticStateTest
 {
     private readonly HeadlessHost _host = new() { RethrowHookErrors = true };

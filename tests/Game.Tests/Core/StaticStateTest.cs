@@ -7,9 +7,9 @@ namespace BeatDuel.Game.Tests.Core;
 
 /// <summary>
 /// Base of tests that touch the game's statics: a fresh reset, an in-memory preference store,
-/// a temporary data folder and a driven clock; everything is reset again afterwards.
+/// a temporary data folder and a driven clock; everything is reset again afterwards. The statics live in the
+/// state of this test's own flow, which its hosts take, so these tests run in parallel with each other.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public abstract class StaticStateTest : IDisposable
 {
     protected StaticStateTest()

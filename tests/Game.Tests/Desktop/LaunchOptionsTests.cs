@@ -6,14 +6,16 @@ namespace BeatDuel.Game.Tests.Desktop;
 
 public sealed class LaunchOptionsTests
 {
-    [Fact]
-    public void ReadsEveryOption()
-    {
-        var (options, error) = LaunchOptions.Parse(new[]
+    private static readonly string[] ReadsEveryOptionValues = new[]
         {
             "--headless", "--frames", "120", "--data-dir", "/tmp/x", "--scene", "Home", "--screenshot", "a.png",
             "--remote-config", "http://127.0.0.1:8080/config.json",
-        });
+        };
+
+    [Fact]
+    public void ReadsEveryOption()
+    {
+        var (options, error) = LaunchOptions.Parse(ReadsEveryOptionValues);
         Assert.Null(error);
         Assert.Equal(new LaunchOptions
         {
@@ -22,13 +24,15 @@ public sealed class LaunchOptionsTests
         }, options);
     }
 
+    private static readonly string[] ReadsARoundFromTheCommandLineValues = new[]
+        {
+            "--headless", "--play", "neon-chase", "--difficulty", "hard", "--mode", "StoryMode", "--bot", "--exit-on-result",
+        };
+
     [Fact]
     public void ReadsARoundFromTheCommandLine()
     {
-        var (options, error) = LaunchOptions.Parse(new[]
-        {
-            "--headless", "--play", "neon-chase", "--difficulty", "hard", "--mode", "StoryMode", "--bot", "--exit-on-result",
-        });
+        var (options, error) = LaunchOptions.Parse(ReadsARoundFromTheCommandLineValues);
         Assert.Null(error);
         Assert.Equal(new LaunchOptions
         {
@@ -37,10 +41,12 @@ public sealed class LaunchOptionsTests
         }, options);
     }
 
+    private static readonly string[] RoundDefaultsToNormalFreePlayByThePlayerValues = new[] { "--play", "tutorial" };
+
     [Fact]
     public void RoundDefaultsToNormalFreePlayByThePlayer()
     {
-        var (options, _) = LaunchOptions.Parse(new[] { "--play", "tutorial" });
+        var (options, _) = LaunchOptions.Parse(RoundDefaultsToNormalFreePlayByThePlayerValues);
         Assert.Equal((LevelController.DifficultyMode.normal, LevelController.GameMode.FreePlay, false, false),
             (options!.Difficulty, options.Mode, options.Bot, options.ExitOnResult));
     }

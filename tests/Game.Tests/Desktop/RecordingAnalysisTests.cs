@@ -35,8 +35,10 @@ public sealed class RecordingAnalysisTests
         Assert.Contains("--audio-check", report.Error);
     }
 
+    private static readonly string[] LinesValues = new[] { "AudioCheck beat 120" };
+
     private static IEnumerable<string> Lines(double[] voices) =>
-        new[] { "AudioCheck beat 120" }.Concat(voices.Select(v => "AudioCheck voice " + v.ToString("R", CultureInfo.InvariantCulture)));
+        LinesValues.Concat(voices.Select(v => "AudioCheck voice " + v.ToString("R", CultureInfo.InvariantCulture)));
 
     private static float[] Recording(double start, double seconds, double[] voices, double late, double extraOnLast)
     {

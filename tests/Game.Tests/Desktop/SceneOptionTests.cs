@@ -9,7 +9,6 @@ using BeatDuel.Game.Tests.Core;
 namespace BeatDuel.Game.Tests.Desktop;
 
 /// <summary>Every scene that --scene accepts, started on its own as the option starts it.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class SceneOptionTests : StaticStateTest
 {
     private readonly List<(LogLevel Level, string Line)> _log = new();

@@ -7,6 +7,7 @@ using BeatDuel.Game.Tests.Core;
 
 namespace BeatDuel.Game.Tests.Desktop;
 
+[Collection(ProcessResourceCollection.Name)]
 public sealed class ShellTestWindowTests : StaticStateTest
 {
     [WindowFact]

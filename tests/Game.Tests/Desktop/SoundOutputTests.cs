@@ -1,8 +1,10 @@
+using BeatDuel.Game.Tests.Core;
 using BeatDuel.Tools.LatencyCheck;
 
 namespace BeatDuel.Game.Tests.Desktop;
 
 /// <summary>The built game on a real output: a whole built-in song with the bot, recorded off the sink's monitor.</summary>
+[Collection(ProcessResourceCollection.Name)]
 public sealed class SoundOutputTests
 {
     private const double FiveMilliseconds = 0.005;

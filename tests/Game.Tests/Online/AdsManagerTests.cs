@@ -13,7 +13,7 @@ public sealed class AdsManagerTests : GameFlowTest
 {
     private readonly List<string> _heard = new();
 
-    private AdsManager Ads => AdsManager.ins!;
+    private static AdsManager Ads => AdsManager.ins!;
 
     private void Begin(AdsMode mode, int seconds = 0)
     {
@@ -83,6 +83,8 @@ public sealed class AdsManagerTests : GameFlowTest
         Assert.Equal(allowed, Ads.CanShowInterstitial(isMain));
     }
 
+    private static readonly string[] RemoveAdsStopsInterstitialsAndTheStripButNotTheRewardedAdvertsUnlocksNeedExpected = new[] { "success" };
+
     [Fact]
     public void RemoveAdsStopsInterstitialsAndTheStripButNotTheRewardedAdvertsUnlocksNeed()
     {
@@ -95,8 +97,10 @@ public sealed class AdsManagerTests : GameFlowTest
         Assert.False(HouseAds.Strip?.IsUp ?? false);
         AskRewarded();
         Host.Step();
-        Assert.Equal(new[] { "success" }, _heard);
+        Assert.Equal(RemoveAdsStopsInterstitialsAndTheStripButNotTheRewardedAdvertsUnlocksNeedExpected, _heard);
     }
+
+    private static readonly string[] AnInterstitialOlderThanTheExpiryIsNotShownAndANewOneLoadsExpected = new[] { "closed" };
 
     [Fact]
     public void AnInterstitialOlderThanTheExpiryIsNotShownAndANewOneLoads()
@@ -118,7 +122,7 @@ public sealed class AdsManagerTests : GameFlowTest
         Assert.True(HouseAds.IsShowing);
         Assert.Empty(_heard);
         HouseAds.Close(Host);
-        Assert.Equal(new[] { "closed" }, _heard);
+        Assert.Equal(AnInterstitialOlderThanTheExpiryIsNotShownAndANewOneLoadsExpected, _heard);
     }
 
     [Fact]
@@ -172,6 +176,8 @@ public sealed class AdsManagerTests : GameFlowTest
         else if (path != RewardedPath.NoneAvailable) Assert.Contains("ad\tShow\tRewardedVideo\thouse\tbeatduel-house-rewarded", Analytics.Events);
     }
 
+    private static readonly string[] TheCardPromotesABuiltInSongAndRewardedKindsCountTheirRewardDownExpected = new[] { "success" };
+
     [Fact]
     public void TheCardPromotesABuiltInSongAndRewardedKindsCountTheirRewardDown()
     {
@@ -192,8 +198,10 @@ public sealed class AdsManagerTests : GameFlowTest
         Assert.True(panel.closeButton.ActiveSelf);
         Assert.Empty(_heard);
         Press(Key.Escape);   // after the count Escape presses Close
-        Assert.Equal(new[] { "success" }, _heard);
+        Assert.Equal(TheCardPromotesABuiltInSongAndRewardedKindsCountTheirRewardDownExpected, _heard);
     }
+
+    private static readonly string[] WhileThePanelIsUpEscapeReachesNoScreenUnderItExpected = new[] { "skip" };
 
     [Fact]
     public void WhileThePanelIsUpEscapeReachesNoScreenUnderIt()
@@ -204,12 +212,14 @@ public sealed class AdsManagerTests : GameFlowTest
 
         AskRewarded();
         Press(Key.Escape);   // skips the advert, and the placeholder under it stays
-        Assert.Equal(new[] { "skip" }, _heard);
+        Assert.Equal(WhileThePanelIsUpEscapeReachesNoScreenUnderItExpected, _heard);
         Assert.Equal(SceneController.SCENE_FOOD_GAME_RESULT, Host.Scenes.ActiveSceneName);
 
         Press(Key.Escape);
         Assert.True(StepUntilScene(SceneController.SCENE_HOME));
     }
+
+    private static readonly string[] AReleaseOfAPressBegunBeforeThePanelOpenedNeverClosesItExpected = new[] { "success" };
 
     [Fact]
     public void AReleaseOfAPressBegunBeforeThePanelOpenedNeverClosesIt()
@@ -231,7 +241,7 @@ public sealed class AdsManagerTests : GameFlowTest
         Host.Input.SetPointer(0, close, false);
         Host.Step();
         Assert.False(HouseAds.IsShowing);
-        Assert.Equal(new[] { "success" }, _heard);
+        Assert.Equal(AReleaseOfAPressBegunBeforeThePanelOpenedNeverClosesItExpected, _heard);
     }
 
     [Fact]

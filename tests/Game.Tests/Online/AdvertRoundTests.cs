@@ -43,7 +43,7 @@ public sealed class AdvertRoundTests : StaticStateTest
         _host.StepFrames(60);
     }
 
-    private GameUI Hud => GameController.THIS!.gameUI!;
+    private static GameUI Hud => GameController.THIS!.gameUI!;
 
     // The player loses, and presses Next on the game-over screen.
     private void LoseAndGoOn()
@@ -53,7 +53,7 @@ public sealed class AdvertRoundTests : StaticStateTest
         Hud.gGameOver!.GetComponent<GameOverController>()!.OnClickNextBtn();
     }
 
-    private bool AnOfferIsUp => GameController.THIS?.gameUI is { } hud && (hud.gReplayAutoScreen!.ActiveSelf || hud.gReplayScreen!.ActiveSelf);
+    private static bool AnOfferIsUp => GameController.THIS?.gameUI is { } hud && (hud.gReplayAutoScreen!.ActiveSelf || hud.gReplayScreen!.ActiveSelf);
 
     [Fact]
     public void ALateLossOfAPlayerPastTheFreeOfferRevivesAtFullHealthThroughTheAutomaticAdvert()

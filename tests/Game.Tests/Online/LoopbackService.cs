@@ -18,7 +18,7 @@ public sealed class LoopbackService : IDisposable
     public string Url(string path) => _server.Urls[0].TrimEnd('/') + path;
 
     /// <summary>How many requests reached the server.</summary>
-    public int Requests => _server.LogEntries.Count();
+    public int Requests => _server.LogEntries.Count;
 
     public void Answer(string path, int status, string body, string contentType = "application/json", TimeSpan? delay = null)
     {

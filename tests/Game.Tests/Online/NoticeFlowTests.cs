@@ -13,6 +13,7 @@ using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 namespace BeatDuel.Game.Tests.Online;
 
 /// <summary>The notices where a player meets them: the result scene after a real round, and the mode selection reached from home.</summary>
+[Collection(ProcessResourceCollection.Name)]
 public sealed class NoticeFlowTests : GameFlowTest
 {
     private const string NewVersionUrl = "https://store.beatduel.example/new-version";

@@ -2,11 +2,13 @@ using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Selection;
+using BeatDuel.Game.Tests.Core;
 using BeatDuel.Game.Tests.Round;
 
 namespace BeatDuel.Game.Tests.Online;
 
 /// <summary>The country lookup and the network check against a service on the loopback address.</summary>
+[Collection(ProcessResourceCollection.Name)]
 public sealed class OnlineChecksTests : RoundTest
 {
     private readonly LoopbackService _service = new();

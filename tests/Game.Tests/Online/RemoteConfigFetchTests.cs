@@ -1,10 +1,12 @@
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Online;
+using BeatDuel.Game.Tests.Core;
 using BeatDuel.Game.Tests.Round;
 
 namespace BeatDuel.Game.Tests.Online;
 
 /// <summary>The document fetched from a service on the loopback address: a good reply is applied and kept, every fault keeps what was kept.</summary>
+[Collection(ProcessResourceCollection.Name)]
 public sealed class RemoteConfigFetchTests : RoundTest
 {
     private const string Kept = "{\"DBSPEED\": \"7\"}";

@@ -1,11 +1,13 @@
 using System.Globalization;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Online;
+using BeatDuel.Game.Tests.Core;
 using BeatDuel.Game.Tests.Round;
 
 namespace BeatDuel.Game.Tests.Online;
 
 /// <summary>How one key is looked up (cache, document, override document) and how a whole load writes the constants.</summary>
+[Collection(ProcessResourceCollection.Name)]
 public sealed class RemoteConfigLookupTests : RoundTest
 {
     private string DocumentPath => Path.Combine(DataFolder, RemoteConfigDocument.FileName);

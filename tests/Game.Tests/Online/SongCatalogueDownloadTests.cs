@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using BeatDuel.Engine.Hosting;
@@ -21,6 +22,7 @@ namespace BeatDuel.Game.Tests.Online;
 /// The newer catalogue through the real home scene, over launches that share a data folder and preferences:
 /// downloaded once, reopened offline, refreshed past the kept file, and never lost to a failed refresh.
 /// </summary>
+[Collection(ProcessResourceCollection.Name)]
 public sealed class SongCatalogueDownloadTests : StaticStateTest
 {
     private const string BuiltInNewSong = "last-stand";
@@ -36,7 +38,7 @@ public sealed class SongCatalogueDownloadTests : StaticStateTest
         _service.Dispose();
     }
 
-    private string CachePath => SongData.AbsoluteCachedSongDataAssetPath;
+    private static string CachePath => SongData.AbsoluteCachedSongDataAssetPath;
 
     private void Configure(string? songsPath, int callApi = 1, int loadSongData = 1)
     {
@@ -48,8 +50,8 @@ public sealed class SongCatalogueDownloadTests : StaticStateTest
         }
         File.WriteAllText(document, JsonSerializer.Serialize(new Dictionary<string, string>
         {
-            ["ISCLLAPI"] = callApi.ToString(),
-            ["ETLSD"] = loadSongData.ToString(),
+            ["ISCLLAPI"] = callApi.ToString(CultureInfo.InvariantCulture),
+            ["ETLSD"] = loadSongData.ToString(CultureInfo.InvariantCulture),
             ["SONGDTURL"] = _service.Url(songsPath),
             ["SONGDTAURL"] = _service.Url("/ads"),
         }));
@@ -89,6 +91,10 @@ public sealed class SongCatalogueDownloadTests : StaticStateTest
 
     private int Requests(string path) => _service.Received.Count(e => e.RequestMessage.Path == path);
 
+    private static readonly string[] TheFirstLaunchDownloadsTheCatalogueAndTheNextOpensItOfflineExpected = new[] { "/songs", "/ads" };
+    private static readonly string[] TheFirstLaunchDownloadsTheCatalogueAndTheNextOpensItOfflineExpected2 = new[] { "Neon Chase" };
+    private static readonly string[] TheFirstLaunchDownloadsTheCatalogueAndTheNextOpensItOfflineExpected3 = new[] { "Neon Chase" };
+
     [Fact]
     public void TheFirstLaunchDownloadsTheCatalogueAndTheNextOpensItOffline()
     {
@@ -101,10 +107,10 @@ public sealed class SongCatalogueDownloadTests : StaticStateTest
         Assert.Equal(TestBundles.NewSong, NewSong);
         Assert.Contains(LevelController.ins!.listSong, s => s.id == TestBundles.NewSong);
         Assert.Equal("ad-new", Assert.Single(LevelController.ins.songDataAds!.listSong).id);
-        Assert.Equal(new[] { "/songs", "/ads" }, _service.Received.Select(e => e.RequestMessage.Path));
+        Assert.Equal(TheFirstLaunchDownloadsTheCatalogueAndTheNextOpensItOfflineExpected, _service.Received.Select(e => e.RequestMessage.Path));
         Assert.Equal(_service.Url("/songs"), Store.GetString("SongDataUrlDownloaded", ""));
         Assert.Equal(DateStamp.ToText(GameClock.GetNow()), Store.GetString(UserPrefsStore.SongDataCacheKey, ""));
-        Assert.Equal(new[] { "Neon Chase" }, NewTabSongs());
+        Assert.Equal(TheFirstLaunchDownloadsTheCatalogueAndTheNextOpensItOfflineExpected2, NewTabSongs());
 
         _service.Reset();
         _service.Answer("/songs", 500, "down");
@@ -113,7 +119,7 @@ public sealed class SongCatalogueDownloadTests : StaticStateTest
 
         Assert.Equal(TestBundles.NewSong, NewSong);
         Assert.Equal(0, Requests("/songs"));
-        Assert.Equal(new[] { "Neon Chase" }, NewTabSongs());
+        Assert.Equal(TheFirstLaunchDownloadsTheCatalogueAndTheNextOpensItOfflineExpected3, NewTabSongs());
     }
 
     [Theory]
@@ -193,6 +199,8 @@ public sealed class SongCatalogueDownloadTests : StaticStateTest
         Assert.Equal(2, Requests("/songs"));
     }
 
+    private static readonly string[] WithoutTheConfigurationOrItsSwitchesNoRequestIsMadeExpected = new[] { "Last Stand" };
+
     [Theory]
     [InlineData(false, 1, 1)]
     [InlineData(true, 0, 1)]
@@ -207,7 +215,7 @@ public sealed class SongCatalogueDownloadTests : StaticStateTest
         Assert.Equal(BuiltInNewSong, NewSong);
         Assert.Equal(0, Requests("/songs"));
         Assert.False(File.Exists(CachePath));
-        Assert.Equal(new[] { "Last Stand" }, NewTabSongs());
+        Assert.Equal(WithoutTheConfigurationOrItsSwitchesNoRequestIsMadeExpected, NewTabSongs());
     }
 
     private static byte[] Damaged(byte[] bundle)

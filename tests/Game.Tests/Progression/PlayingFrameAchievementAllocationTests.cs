@@ -14,7 +14,7 @@ namespace BeatDuel.Game.Tests.Progression;
 /// nobody, entered as the command line's round is, with the achievement handler of the boot listening and a
 /// stage action event fired every frame: matched mid-round against every achievement, it allocates nothing.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
+[Collection(ProcessResourceCollection.Name)]
 public sealed class PlayingFrameAchievementAllocationTests : StaticStateTest
 {
     private readonly HeadlessHost _host = new() { RethrowHookErrors = true };

@@ -16,7 +16,7 @@ public sealed class AudioManagerTests : RoundTest
         Host.Scenes.Register("Game", _ => { });
     }
 
-    private AudioManager2 Manager => AudioManager2.Instance;
+    private static AudioManager2 Manager => AudioManager2.Instance;
 
     [Fact]
     public void TheFirstStartWritesTheThreeDefaultVolumes()
@@ -159,6 +159,8 @@ public sealed class AudioManagerTests : RoundTest
         Assert.Equal("menu", Manager.GetBgmClip()!.Name);
     }
 
+    private static readonly int[] TheOlderSoundHolderSilencesTheMusicGroupAndCountsItsBeatsExpected = new[] { 0, 1, 2, 3, 0 };
+
     [Fact]
     public void TheOlderSoundHolderSilencesTheMusicGroupAndCountsItsBeats()
     {
@@ -176,6 +178,6 @@ public sealed class AudioManagerTests : RoundTest
             counts.Add(sound.beatCount);
             sound.BitSound();
         }
-        Assert.Equal(new[] { 0, 1, 2, 3, 0 }, counts);
+        Assert.Equal(TheOlderSoundHolderSilencesTheMusicGroupAndCountsItsBeatsExpected, counts);
     }
 }

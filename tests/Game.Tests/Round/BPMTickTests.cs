@@ -40,6 +40,10 @@ public sealed class BPMTickTests : RoundTest
         Assert.Empty(_clock.listTick);
     }
 
+    private static readonly int[] OnlyListenersThatAreThemselvesOnAreTickedAndDeadOnesAreSkippedExpected = new[] { 100 };
+    private static readonly int[] OnlyListenersThatAreThemselvesOnAreTickedAndDeadOnesAreSkippedExpected2 = new[] { 100 };
+    private static readonly int[] OnlyListenersThatAreThemselvesOnAreTickedAndDeadOnesAreSkippedExpected3 = new[] { 100, 90 };
+
     [Fact]
     public void OnlyListenersThatAreThemselvesOnAreTickedAndDeadOnesAreSkipped()
     {
@@ -53,14 +57,14 @@ public sealed class BPMTickTests : RoundTest
         SceneObject.DestroyImmediate(gone.SceneObject);
 
         _clock.DispatchTick(100);
-        Assert.Equal(new[] { 100 }, _dancer.Ticks);
-        Assert.Equal(new[] { 100 }, inner.Ticks);
+        Assert.Equal(OnlyListenersThatAreThemselvesOnAreTickedAndDeadOnesAreSkippedExpected, _dancer.Ticks);
+        Assert.Equal(OnlyListenersThatAreThemselvesOnAreTickedAndDeadOnesAreSkippedExpected2, inner.Ticks);
 
         _dancer.SceneObject.SetActive(false);
         _clock.DispatchTick(100);
         _dancer.SceneObject.SetActive(true);
         _clock.DispatchTick(90);
-        Assert.Equal(new[] { 100, 90 }, _dancer.Ticks);
+        Assert.Equal(OnlyListenersThatAreThemselvesOnAreTickedAndDeadOnesAreSkippedExpected3, _dancer.Ticks);
         Assert.Equal(3, _clock.listTick.Count);
     }
 

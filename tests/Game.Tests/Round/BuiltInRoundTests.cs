@@ -8,7 +8,6 @@ using BeatDuel.Game.Tests.Core;
 namespace BeatDuel.Game.Tests.Round;
 
 /// <summary>The round scene started on its own, as with "--scene Game", on the built-in content.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BuiltInRoundTests : StaticStateTest
 {
     private readonly HeadlessHost _host = new() { RethrowHookErrors = true };

@@ -8,7 +8,6 @@ using BeatDuel.Game.Tests.Core;
 namespace BeatDuel.Game.Tests.Round;
 
 /// <summary>Every built-in song's round on the built-in content: its own stage and characters, and the one stage that sings.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BuiltInStageTests : StaticStateTest
 {
     private readonly HeadlessHost _host = new() { RethrowHookErrors = true };
@@ -44,6 +43,8 @@ public sealed class BuiltInStageTests : StaticStateTest
         Assert.Contains(stage.opPlayer!.SceneObject, round.musicController.listTick);
     }
 
+    private static readonly string[] TheCharactersDanceOnTheBeatAndSingTheirNotesValues = new[] { "danceLeft", "danceRight" };
+
     [Fact]
     public void TheCharactersDanceOnTheBeatAndSingTheirNotes()
     {
@@ -56,7 +57,7 @@ public sealed class BuiltInStageTests : StaticStateTest
         // A dancer's two beats halve to one: it dances left and right on every beat of the round.
         Assert.True(hero.danceIdle);
         Assert.Equal(1, hero.danceEveryNumBeats);
-        Assert.Contains(hero.animator!.CurrentState.Name, new[] { "danceLeft", "danceRight" });
+        Assert.Contains(hero.animator!.CurrentState.Name, TheCharactersDanceOnTheBeatAndSingTheirNotesValues);
         hero.Sing(2);
         _host.Step();
         Assert.Equal("sing2", hero.animator!.CurrentState.Name);

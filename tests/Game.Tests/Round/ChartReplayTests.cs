@@ -9,7 +9,6 @@ namespace BeatDuel.Game.Tests.Round;
 /// The built-in round played twice over the same stretch of its chart, through the round scene: what the chart
 /// file says stays as it was read, so the second pass spawns the notes the first one did.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ChartReplayTests : StaticStateTest
 {
     private const float Stretch = 8f;

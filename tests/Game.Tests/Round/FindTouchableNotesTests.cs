@@ -25,7 +25,7 @@ public sealed class FindTouchableNotesTests : RoundTest
         StartScene();
     }
 
-    private BoxBase Note(ObjectPool pool, string name, float x, float y, float size = 1.6f, int priority = 10, bool exactly = false,
+    private static BoxBase Note(ObjectPool pool, string name, float x, float y, float size = 1.6f, int priority = 10, bool exactly = false,
         bool touched = false, bool opponent = false)
     {
         var obj = new SceneObject(name);

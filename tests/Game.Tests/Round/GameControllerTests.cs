@@ -49,6 +49,11 @@ public sealed class GameControllerTests : RoundSceneTest<GameController>
         for (int i = 1; i < clocks.Count; i++) Assert.Equal(Frame, clocks[i].Note - clocks[i - 1].Note, 4);
     }
 
+    private static readonly string[] TheCountdownCountsOneBeatAStepWithTheStagesPicturesAndSoundsExpected = new[] { "intro3", "intro2", "intro1", "intro4" };
+    private static readonly bool[] TheCountdownCountsOneBeatAStepWithTheStagesPicturesAndSoundsExpected2 = new[] { false, true, false, false };
+    private static readonly bool[] TheCountdownCountsOneBeatAStepWithTheStagesPicturesAndSoundsExpected3 = new[] { false, false, true, false };
+    private static readonly bool[] TheCountdownCountsOneBeatAStepWithTheStagesPicturesAndSoundsExpected4 = new[] { false, false, false, true };
+
     [Fact]
     public void TheCountdownCountsOneBeatAStepWithTheStagesPicturesAndSounds()
     {
@@ -64,10 +69,10 @@ public sealed class GameControllerTests : RoundSceneTest<GameController>
                 steps.Add((Host.Time.Time, AudioManager2.Instance.LastEffect, intro.readySprite!.ActiveSelf, intro.setSprite!.ActiveSelf, intro.goSprite!.ActiveSelf));
         }
 
-        Assert.Equal(new[] { "intro3", "intro2", "intro1", "intro4" }, steps.Select(s => s.Sound));
-        Assert.Equal(new[] { false, true, false, false }, steps.Select(s => s.Ready));
-        Assert.Equal(new[] { false, false, true, false }, steps.Select(s => s.Set));
-        Assert.Equal(new[] { false, false, false, true }, steps.Select(s => s.Go));
+        Assert.Equal(TheCountdownCountsOneBeatAStepWithTheStagesPicturesAndSoundsExpected, steps.Select(s => s.Sound));
+        Assert.Equal(TheCountdownCountsOneBeatAStepWithTheStagesPicturesAndSoundsExpected2, steps.Select(s => s.Ready));
+        Assert.Equal(TheCountdownCountsOneBeatAStepWithTheStagesPicturesAndSoundsExpected3, steps.Select(s => s.Set));
+        Assert.Equal(TheCountdownCountsOneBeatAStepWithTheStagesPicturesAndSoundsExpected4, steps.Select(s => s.Go));
         for (int i = 1; i < steps.Count; i++) Assert.InRange(steps[i].Time - steps[i - 1].Time, 0.5 - Frame, 0.5 + Frame + 1e-6);
         Assert.False(intro.SceneObject.ActiveSelf);
     }

@@ -41,6 +41,8 @@ public sealed class MapDataTests : RoundTest
         Assert.Equal(expected == 0.2f ? 0.5f : expected, _stage.VoiceBpmAfter);
     }
 
+    private static readonly string[] OtherFallbacksOfUnsetValuesValues = new[] { "e", "n", "h" };
+
     [Fact]
     public void OtherFallbacksOfUnsetValues()
     {
@@ -52,7 +54,7 @@ public sealed class MapDataTests : RoundTest
         _stage.noteMappingData = new NoteMappingData { dataOffsetTime = 25f };
         Assert.Equal(25f, _stage.DataOffsetTime);
 
-        _stage.noteDatas.AddRange(new[] { "e", "n", "h" });
+        _stage.noteDatas.AddRange(OtherFallbacksOfUnsetValuesValues);
         Assert.False(_stage.HasHellDifficulty);
         _stage.noteDatas.Add("x");
         Assert.True(_stage.HasHellDifficulty);

@@ -28,7 +28,7 @@ public sealed class MusicPlayerTests : RoundTest
         return condition();
     });
 
-    private MapData Stage(bool withVoice)
+    private static MapData Stage(bool withVoice)
     {
         var stage = new SceneObject("Stage").AddComponent<MapData>();
         stage.musicInst = Clip("inst", 4);

@@ -250,7 +250,7 @@ public sealed class PianoSoundControllerTests : RoundTest
         Assert.Equal(1f, Assert.Single(InUse).Source.Pitch, 4);
     }
 
-    private Character Singer(string font)
+    private static Character Singer(string font)
     {
         var singer = new SceneObject("singer").AddComponent<Character>();
         singer.SoundFontClip = Clip("voice", 2, 48000);

@@ -11,9 +11,10 @@ namespace BeatDuel.Game.Tests.Round;
 /// A built-in song on hard played by the bot, entered as the command line's bot round is (--play SONG
 /// --difficulty hard --bot): once the round is well under way, its playing frames allocate nothing, hits, judgement
 /// texts, stage animations and timed stage events (camera zooms) included. The times lie between the
-/// stages' lyrics, whose letter-by-letter texts are new strings.
+/// stages' lyrics, whose letter-by-letter texts are new strings. A frame that waits for a sound still decoding
+/// allocates its wait, so on a machine busy with the parallel tests the figure would not be the frame's own.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
+[Collection(ProcessResourceCollection.Name)]
 public sealed class PlayingFrameAllocationTests : StaticStateTest
 {
     private readonly HeadlessHost _host = new() { RethrowHookErrors = true };

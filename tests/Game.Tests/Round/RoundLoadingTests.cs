@@ -335,19 +335,21 @@ public sealed class RoundLoadingTests : RoundSceneTest<GameController>
         WriteClip(ContentRoot, "Music/" + id + "_Inst.wav", Clip("inst-" + id, 6));
     }
 
-    private SceneObject NoteTemplate(string name)
+    private static SceneObject NoteTemplate(string name)
     {
         var template = new SceneObject(name);
         template.SetActive(false);
         return template;
     }
 
+    private static readonly string[] EnterValues = new[] { "own", "other", "fixed" };
+
     private void Enter(string songId, string[]? extraSongs = null, Action<GameController>? prepare = null, bool untilLoaded = true)
     {
         Host.Start("Boot");
         var level = LevelController.ins!;
         level.listSong = new List<Song> { Song(songId) };
-        foreach (var id in new[] { "own", "other", "fixed" }.Concat(extraSongs ?? []))
+        foreach (var id in EnterValues.Concat(extraSongs ?? []))
             if (id != songId) level.listSong.Add(Song(id));
         level.currentSongId = 0;
         Host.Scenes.LoadScene(RoundScene.SceneName);

@@ -5,6 +5,8 @@ namespace BeatDuel.Game.Tests.Round;
 
 public sealed class RoundResultTests
 {
+    private static readonly string[] LineIsResultThenOneJsonObjectWithEveryFieldValues = new[] { "score", "perfect", "good", "cool", "bad", "miss", "maxCombo", "notes", "chartNotes" };
+
     [Fact]
     public void LineIsResultThenOneJsonObjectWithEveryField()
     {
@@ -27,7 +29,7 @@ public sealed class RoundResultTests
         Assert.Equal("87.5", root.GetProperty("accuracy").GetRawText());
         Assert.Equal(
             [("score", 1234), ("perfect", 5), ("good", 4), ("cool", 3), ("bad", 2), ("miss", 1), ("maxCombo", 9), ("notes", 15), ("chartNotes", 16)],
-            new[] { "score", "perfect", "good", "cool", "bad", "miss", "maxCombo", "notes", "chartNotes" }
+            LineIsResultThenOneJsonObjectWithEveryFieldValues
                 .Select(name => (name, root.GetProperty(name).GetInt32())));
     }
 

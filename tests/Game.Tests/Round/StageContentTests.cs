@@ -6,7 +6,6 @@ using BeatDuel.Game.Tests.Core;
 namespace BeatDuel.Game.Tests.Round;
 
 /// <summary>The built-in stages and round templates load with the component types the round declares.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class StageContentTests : StaticStateTest
 {
     private readonly HeadlessHost _host = new() { RethrowHookErrors = true };

@@ -17,9 +17,9 @@ public sealed class StageTriggerTests : RoundTest
         StartScene();
     }
 
-    private Counter NewCounter(string name = "counter") => new SceneObject(name).AddComponent<Counter>();
+    private static Counter NewCounter(string name = "counter") => new SceneObject(name).AddComponent<Counter>();
 
-    private TimeMusicTrigger TimeTrigger(float time, params DoTrigger[] triggers)
+    private static TimeMusicTrigger TimeTrigger(float time, params DoTrigger[] triggers)
     {
         var obj = new SceneObject("time");
         obj.SetActive(false);

@@ -144,6 +144,8 @@ public sealed class TextScoreBonusEffectTests : RoundTest
         Assert.Equal(2, _pool.freeObjects.Count);
     }
 
+    private static readonly string?[] ThreeListedSlotsWithAFourthBesideThemGetFourSlotsExpected = new string?[] { "digit1", "digit2", "digit3", "digit4" };
+
     [Fact]
     public void ThreeListedSlotsWithAFourthBesideThemGetFourSlots()
     {
@@ -151,7 +153,7 @@ public sealed class TextScoreBonusEffectTests : RoundTest
         TextScoreBonusEffect effect = Take();
         effect.PlayEffectByState(TouchGrade.PERFECT, 1234, "0ms", 121);
         Assert.Equal(4, effect.numSprites.Count);
-        Assert.Equal(new string?[] { "digit1", "digit2", "digit3", "digit4" }, ShownDigits(effect));
+        Assert.Equal(ThreeListedSlotsWithAFourthBesideThemGetFourSlotsExpected, ShownDigits(effect));
     }
 
     [Fact]
@@ -180,6 +182,8 @@ public sealed class TextScoreBonusEffectTests : RoundTest
         Assert.Null(effect.mainText!.Text);
     }
 
+    private static readonly string?[] PreviewReadsZeroOneTwoThreeExpected = new string?[] { "digit0", "digit1", "digit2", "digit3" };
+
     [Fact]
     public void PreviewReadsZeroOneTwoThree()
     {
@@ -187,7 +191,7 @@ public sealed class TextScoreBonusEffectTests : RoundTest
         TextScoreBonusEffect effect = Take();
         effect.Preview();
         Assert.True(effect.gTextPerfect!.ActiveSelf);
-        Assert.Equal(new string?[] { "digit0", "digit1", "digit2", "digit3" }, ShownDigits(effect));
+        Assert.Equal(PreviewReadsZeroOneTwoThreeExpected, ShownDigits(effect));
         Assert.All(effect.numSprites, s => Assert.Equal(200, s!.SortingOrder));
     }
 }

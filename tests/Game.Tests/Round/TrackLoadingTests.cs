@@ -8,7 +8,6 @@ using BeatDuel.Game.Tests.Core;
 namespace BeatDuel.Game.Tests.Round;
 
 /// <summary>The built-in songs' tracks in real rounds: decoded beside the frames, kept only while in use, skipped unheard.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class TrackLoadingTests : StaticStateTest
 {
     private HeadlessHost _host = null!;

@@ -382,9 +382,9 @@ public sealed class CharacterTests : RoundTest
         return _clock;
     }
 
-    private Character Make(AnimatorController controller) => Make<Character>(controller);
+    private static Character Make(AnimatorController controller) => Make<Character>(controller);
 
-    private T Make<T>(AnimatorController controller) where T : Character, new()
+    private static T Make<T>(AnimatorController controller) where T : Character, new()
     {
         var root = new SceneObject("character");
         root.SetActive(false);

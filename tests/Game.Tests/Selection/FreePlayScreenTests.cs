@@ -22,26 +22,34 @@ public sealed class FreePlayScreenTests : SelectionSceneTest
 
     private List<string> Active() => Strip.tabs.Where(t => t.active).Select(t => t.text!.Text).ToList();
 
+    private static readonly string[] TheStripHasAllNewFavouriteAndOneTabPerWeekThenTheSearchBoxExpected = new[] { "ALL", "NEW", "Favorite", "Coach", "Mika", "Rook" };
+    private static readonly string[] TheStripHasAllNewFavouriteAndOneTabPerWeekThenTheSearchBoxExpected2 = new[] { "ALL" };
+    private static readonly int[] TheStripHasAllNewFavouriteAndOneTabPerWeekThenTheSearchBoxExpected3 = new[] { 0, 1, 2 };
+
     [Fact]
     public void TheStripHasAllNewFavouriteAndOneTabPerWeekThenTheSearchBox()
     {
         Open(null);
 
-        Assert.Equal(new[] { "ALL", "NEW", "Favorite", "Coach", "Mika", "Rook" }, Tabs());
-        Assert.Equal(new[] { "ALL" }, Active());
+        Assert.Equal(TheStripHasAllNewFavouriteAndOneTabPerWeekThenTheSearchBoxExpected, Tabs());
+        Assert.Equal(TheStripHasAllNewFavouriteAndOneTabPerWeekThenTheSearchBoxExpected2, Active());
         var row = Strip.Transform;
         Assert.Same(_screen.listSongController!.searchInputField!.Transform, row.GetChild(row.ChildCount - 1));
-        Assert.Equal(new[] { 0, 1, 2 }, Strip.tabs.OfType<FreePlayTabHeader>().Skip(3).Select(t => t.week));
+        Assert.Equal(TheStripHasAllNewFavouriteAndOneTabPerWeekThenTheSearchBoxExpected3, Strip.tabs.OfType<FreePlayTabHeader>().Skip(3).Select(t => t.week));
         Assert.All(Strip.tabs.OfType<FreePlayTabHeader>().Skip(3), t => Assert.NotNull(t.icon!.Sprite));
     }
+
+    private static readonly string[] ACatalogueWithoutNewSongsHasNoNewTabExpected = new[] { "ALL", "Favorite", "S0", "S1", "S2" };
 
     [Fact]
     public void ACatalogueWithoutNewSongsHasNoNewTab()
     {
         Open(MakeCatalogue(0, 1, 2));
 
-        Assert.Equal(new[] { "ALL", "Favorite", "S0", "S1", "S2" }, Tabs());
+        Assert.Equal(ACatalogueWithoutNewSongsHasNoNewTabExpected, Tabs());
     }
+
+    private static readonly string[] AWeekWithoutSongsInTheListsModeHasNoTabExpected = new[] { "ALL", "Favorite", "S0", "S1" };
 
     [Fact]
     public void AWeekWithoutSongsInTheListsModeHasNoTab()
@@ -50,8 +58,12 @@ public sealed class FreePlayScreenTests : SelectionSceneTest
         data.listSong[3].hasVocal = false;
         Open(data, GameMode.CharacterTestV2);
 
-        Assert.Equal(new[] { "ALL", "Favorite", "S0", "S1" }, Tabs());
+        Assert.Equal(AWeekWithoutSongsInTheListsModeHasNoTabExpected, Tabs());
     }
+
+    private static readonly string[] TappingATabMakesItTheOnlyActiveOneAndLoadsItsSongsExpected = new[] { "S1" };
+    private static readonly string[] TappingATabMakesItTheOnlyActiveOneAndLoadsItsSongsExpected2 = new[] { "w1-1", "w1-2" };
+    private static readonly string[] TappingATabMakesItTheOnlyActiveOneAndLoadsItsSongsExpected3 = new[] { "Favorite" };
 
     [Fact]
     public void TappingATabMakesItTheOnlyActiveOneAndLoadsItsSongs()
@@ -61,11 +73,11 @@ public sealed class FreePlayScreenTests : SelectionSceneTest
         var list = _screen.listSongController!;
 
         Click(Strip.tabs[3]);
-        Assert.Equal(new[] { "S1" }, Active());
-        Assert.Equal(new[] { "w1-1", "w1-2" }, list.listSongs.ConvertAll(s => s.id));
+        Assert.Equal(TappingATabMakesItTheOnlyActiveOneAndLoadsItsSongsExpected, Active());
+        Assert.Equal(TappingATabMakesItTheOnlyActiveOneAndLoadsItsSongsExpected2, list.listSongs.ConvertAll(s => s.id));
 
         Click(Strip.tabs[1]);
-        Assert.Equal(new[] { "Favorite" }, Active());
+        Assert.Equal(TappingATabMakesItTheOnlyActiveOneAndLoadsItsSongsExpected3, Active());
         Assert.Empty(list.listSongs);
         Assert.Equal(SongListTab.FAVORITE, list.currentTab);
     }

@@ -56,15 +56,22 @@ public sealed class ListSongControllerTests : SelectionSceneTest
         Host.Step();
     }
 
+    private static readonly string[] TheAllTabShowsTheFreePlaySongsInOrderNumberedFromOneExpected = new[] { "w0-1", "w1-1", "w1-2", "w2-1" };
+    private static readonly string[] TheAllTabShowsTheFreePlaySongsInOrderNumberedFromOneExpected2 = new[] { "1:w0-1", "2:w1-1", "3:w1-2", "4:w2-1" };
+
     [Fact]
     public void TheAllTabShowsTheFreePlaySongsInOrderNumberedFromOne()
     {
         Open(MakeCatalogue(0, 1, 1, 2));
 
         Assert.Equal(SongListTab.ALL, List.currentTab);
-        Assert.Equal(new[] { "w0-1", "w1-1", "w1-2", "w2-1" }, Shown());
-        Assert.Equal(new[] { "1:w0-1", "2:w1-1", "3:w1-2", "4:w2-1" }, RowNumbers());
+        Assert.Equal(TheAllTabShowsTheFreePlaySongsInOrderNumberedFromOneExpected, Shown());
+        Assert.Equal(TheAllTabShowsTheFreePlaySongsInOrderNumberedFromOneExpected2, RowNumbers());
     }
+
+    private static readonly string[] TheFavouriteNewAndWeekTabsShowTheirOwnSongsExpected = new[] { "w1-1", "w2-1" };
+    private static readonly string[] TheFavouriteNewAndWeekTabsShowTheirOwnSongsExpected2 = new[] { "w2-2", "w0-1" };
+    private static readonly string[] TheFavouriteNewAndWeekTabsShowTheirOwnSongsExpected3 = new[] { "w1-1", "w1-2" };
 
     [Fact]
     public void TheFavouriteNewAndWeekTabsShowTheirOwnSongs()
@@ -79,11 +86,11 @@ public sealed class ListSongControllerTests : SelectionSceneTest
         });
 
         List.loadListSong(SongListTab.FAVORITE, true);
-        Assert.Equal(new[] { "w1-1", "w2-1" }, Shown());
+        Assert.Equal(TheFavouriteNewAndWeekTabsShowTheirOwnSongsExpected, Shown());
         List.loadListSong(SongListTab.NEW, true);
-        Assert.Equal(new[] { "w2-2", "w0-1" }, Shown());
+        Assert.Equal(TheFavouriteNewAndWeekTabsShowTheirOwnSongsExpected2, Shown());
         List.LoadListSongWeek(1);
-        Assert.Equal(new[] { "w1-1", "w1-2" }, Shown());
+        Assert.Equal(TheFavouriteNewAndWeekTabsShowTheirOwnSongsExpected3, Shown());
         Assert.Equal(SongListTab.WEEK, List.currentTab);
     }
 
@@ -103,6 +110,8 @@ public sealed class ListSongControllerTests : SelectionSceneTest
         Assert.Equal(expected.Length == 0, List.informText!.SceneObject.ActiveSelf);
     }
 
+    private static readonly string[] ASongMatchingByNameAndSingerIsListedOnceInTheNamePassExpected = new[] { "a", "b" };
+
     [Fact]
     public void ASongMatchingByNameAndSingerIsListedOnceInTheNamePass()
     {
@@ -110,8 +119,11 @@ public sealed class ListSongControllerTests : SelectionSceneTest
 
         Type("rook");
 
-        Assert.Equal(new[] { "a", "b" }, Shown());
+        Assert.Equal(ASongMatchingByNameAndSingerIsListedOnceInTheNamePassExpected, Shown());
     }
+
+    private static readonly string[] TypingOnNarrowsThePreviousResultAndDeletingSearchesEverySongAgainExpected = new[] { "one", "two" };
+    private static readonly string[] TypingOnNarrowsThePreviousResultAndDeletingSearchesEverySongAgainExpected2 = new[] { "one", "two", "late" };
 
     [Fact]
     public void TypingOnNarrowsThePreviousResultAndDeletingSearchesEverySongAgain()
@@ -121,11 +133,14 @@ public sealed class ListSongControllerTests : SelectionSceneTest
         ListSongController.freePlaySongs.Add(new Song { id = "late", songName = "Alpine", singer = "Z", songNameUnicode = "Alpine", singerUnicode = "Z" });
 
         Type("alp");
-        Assert.Equal(new[] { "one", "two" }, Shown());
+        Assert.Equal(TypingOnNarrowsThePreviousResultAndDeletingSearchesEverySongAgainExpected, Shown());
 
         Type("lp");
-        Assert.Equal(new[] { "one", "two", "late" }, Shown());
+        Assert.Equal(TypingOnNarrowsThePreviousResultAndDeletingSearchesEverySongAgainExpected2, Shown());
     }
+
+    private static readonly string[] ClearingTheBoxShowsTheTabThatWasOpenExpected = new[] { "w0-1" };
+    private static readonly string[] ClearingTheBoxShowsTheTabThatWasOpenExpected2 = new[] { "w1-1", "w1-2" };
 
     [Fact]
     public void ClearingTheBoxShowsTheTabThatWasOpen()
@@ -133,19 +148,22 @@ public sealed class ListSongControllerTests : SelectionSceneTest
         Open(MakeCatalogue(0, 1, 1));
         List.LoadListSongWeek(1);
         Type("w0");
-        Assert.Equal(new[] { "w0-1" }, Shown());
+        Assert.Equal(ClearingTheBoxShowsTheTabThatWasOpenExpected, Shown());
 
         Type("");
 
-        Assert.Equal(new[] { "w1-1", "w1-2" }, Shown());
+        Assert.Equal(ClearingTheBoxShowsTheTabThatWasOpenExpected2, Shown());
     }
+
+    private static readonly string[] ARebuiltSongSetIsSearchedAfreshEvenWhenTheTextTypesOnExpected = new[] { "one" };
+    private static readonly string[] ARebuiltSongSetIsSearchedAfreshEvenWhenTheTextTypesOnExpected2 = new[] { "one", "three" };
 
     [Fact]
     public void ARebuiltSongSetIsSearchedAfreshEvenWhenTheTextTypesOn()
     {
         Open(Named(("one", "Sun", "X"), ("two", "Moon", "Y")));
         Type("su");
-        Assert.Equal(new[] { "one" }, Shown());
+        Assert.Equal(ARebuiltSongSetIsSearchedAfreshEvenWhenTheTextTypesOnExpected, Shown());
 
         // The list is left and opened again with a song more; the old result must not be narrowed.
         _screen.SceneObject.SetActive(false);
@@ -154,7 +172,7 @@ public sealed class ListSongControllerTests : SelectionSceneTest
         Host.Step();
         Type("sun");
 
-        Assert.Equal(new[] { "one", "three" }, Shown());
+        Assert.Equal(ARebuiltSongSetIsSearchedAfreshEvenWhenTheTextTypesOnExpected2, Shown());
     }
 
     [Fact]
@@ -165,6 +183,8 @@ public sealed class ListSongControllerTests : SelectionSceneTest
         Assert.Equal(ListSongController.NoNotice, List.noticeIndex);
         Assert.DoesNotContain(List.listSongs, s => s.id == SelectionTexts.NoticeSongId);
     }
+
+    private static readonly string[] ANoticeRowTakesNoNumberAndTheSongsKeepCountingAroundItExpected = new[] { "1:w0-1", "notice", "2:w1-1", "3:w1-2", "4:w1-3" };
 
     [Fact]
     public void ANoticeRowTakesNoNumberAndTheSongsKeepCountingAroundIt()
@@ -177,7 +197,7 @@ public sealed class ListSongControllerTests : SelectionSceneTest
 
         // The first song is free (the tutorial rule of the catalogue), so the notice stands before the second.
         Assert.Equal(1, List.noticeIndex);
-        Assert.Equal(new[] { "1:w0-1", "notice", "2:w1-1", "3:w1-2", "4:w1-3" }, RowNumbers());
+        Assert.Equal(ANoticeRowTakesNoNumberAndTheSongsKeepCountingAroundItExpected, RowNumbers());
         Assert.Equal(ListSongController.NoticeRowSize, List.GetCellViewSize(List.scroller!, 1));
         Assert.Equal(ListSongController.RowSize, List.GetCellViewSize(List.scroller!, 2));
     }

@@ -44,6 +44,8 @@ public sealed class ModeLockerTests : SelectionSceneTest
         return locker!;
     }
 
+    private static readonly string[] AModeStaysLockedUntilAWeekBeyondItsRequiredWeekIsUnlockedValues = new[] { "mode" };
+
     [Theory]
     [InlineData(0, 0, true)]
     [InlineData(0, 1, false)]
@@ -58,7 +60,7 @@ public sealed class ModeLockerTests : SelectionSceneTest
         Assert.Equal(locked, locker.isLocked);
         Assert.Equal(locked, _lock.ActiveSelf);
         Click(_button.Rect);
-        Assert.Equal(locked ? Array.Empty<string>() : new[] { "mode" }, _clicks);
+        Assert.Equal(locked ? Array.Empty<string>() : AModeStaysLockedUntilAWeekBeyondItsRequiredWeekIsUnlockedValues, _clicks);
         Assert.Equal(locked, _warning.SceneObject.ActiveSelf);
         Assert.Equal(locked ? ModeLocker.LockedColor : Engine.Graphics.Color.White, _button.NormalColor);
     }

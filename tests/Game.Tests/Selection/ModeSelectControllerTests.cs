@@ -25,7 +25,7 @@ public sealed class ModeSelectControllerTests : SelectionSceneTest
         Host.StepFrames(2);
     }
 
-    private string Key => "A" + SceneController.SubSceneKeySuffix;
+    private static string Key => "A" + SceneController.SubSceneKeySuffix;
 
     [Fact]
     public void TheScreenStartsInStoryModeWithNoSubScreenOpen()
@@ -88,6 +88,8 @@ public sealed class ModeSelectControllerTests : SelectionSceneTest
         Assert.True(modes.freePlayController!.SceneObject.ActiveSelf);
     }
 
+    private static readonly string[] ASearchSubScreenSearchesOnceAndIsForgottenExpected = new[] { "w1-2" };
+
     [Fact]
     public void ASearchSubScreenSearchesOnceAndIsForgotten()
     {
@@ -98,7 +100,7 @@ public sealed class ModeSelectControllerTests : SelectionSceneTest
         var list = _modes.freePlayController!.listSongController!;
         Assert.True(_modes.freePlayController.SceneObject.ActiveSelf);
         Assert.Equal("song 12", list.searchInputField!.Text);
-        Assert.Equal(new[] { "w1-2" }, list.listSongs.ConvertAll(s => s.id));
+        Assert.Equal(ASearchSubScreenSearchesOnceAndIsForgottenExpected, list.listSongs.ConvertAll(s => s.id));
         Assert.Equal("", ServiceRegistry.Preferences.GetString(Key));
 
         Host.Scenes.LoadScene("A");

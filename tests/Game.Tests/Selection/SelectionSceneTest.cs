@@ -40,7 +40,7 @@ public abstract class SelectionSceneTest : SceneTest
             Canvas = Canvas.Create("Canvas", Canvas.PortraitReference);
             Layout?.Invoke(Canvas.RootRect);
         };
-        Host.Scenes.Register("Game", _ => new SceneObject("Round"));
+        Host.Scenes.Register("Game", scene => { _ = new SceneObject("Round"); });
     }
 
     protected LevelController Level { get; private set; } = null!;

@@ -197,6 +197,8 @@ public sealed class SongUITests : SelectionSceneTest
         Assert.Equal(offered ? before + 1 : before, HouseAds.InterstitialRequests());
     }
 
+    private static readonly string[] AnAdvertisedSongOpensItsLinkAndNeverStartsARoundExpected = new[] { "https://store.example/ad-1" };
+
     [Fact]
     public void AnAdvertisedSongOpensItsLinkAndNeverStartsARound()
     {
@@ -212,7 +214,7 @@ public sealed class SongUITests : SelectionSceneTest
         cell.Play();
         Host.StepFrames(30);
 
-        Assert.Equal(new[] { "https://store.example/ad-1" }, _links.Opened);
+        Assert.Equal(AnAdvertisedSongOpensItsLinkAndNeverStartsARoundExpected, _links.Opened);
         Assert.Equal("A", Host.Scenes.ActiveSceneName);
     }
 

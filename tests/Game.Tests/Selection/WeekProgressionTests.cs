@@ -11,7 +11,7 @@ public sealed class WeekProgressionTests : SelectionSceneTest
 {
     private ModeSelectController _modes = null!;
 
-    private WeekProgressionUI Map => WeekProgressionUI.ins!;
+    private static WeekProgressionUI Map => WeekProgressionUI.ins!;
 
     private void Open(SongData catalogue, Action? before = null)
     {
@@ -50,12 +50,14 @@ public sealed class WeekProgressionTests : SelectionSceneTest
         Assert.False(float.IsNaN(Map.scrollRect.HorizontalNormalizedPosition));
     }
 
+    private static readonly int[] EveryWeekHasANodeAndTheCurrentOneIsEnlargedFramedAndShowsItsPathsExpected = new[] { 0, 1, 2 };
+
     [Fact]
     public void EveryWeekHasANodeAndTheCurrentOneIsEnlargedFramedAndShowsItsPaths()
     {
         Open(MakeCatalogue(0, 1, 2), () => PlayerPreferences.SetWeekUnlocked(GameMode.StoryMode, "week1", 1));
 
-        Assert.Equal(new[] { 0, 1, 2 }, Map.nodes.Select(n => n.week));
+        Assert.Equal(EveryWeekHasANodeAndTheCurrentOneIsEnlargedFramedAndShowsItsPathsExpected, Map.nodes.Select(n => n.week));
         var current = Map.nodes[1];
         Assert.Equal(new Vector2(1.1f, 1.1f), current.container!.Transform.LocalScale);
         Assert.True(current.border!.ActiveSelf);
@@ -65,13 +67,16 @@ public sealed class WeekProgressionTests : SelectionSceneTest
         Assert.Equal(Vector2.One, Map.nodes[2].container!.Transform.LocalScale);
     }
 
+    private static readonly float[] LocksShowOnLockedWeeksAndClearMarksOnCompletedOnesExpected = new[] { 0f, 1f, 1f };
+    private static readonly float[] LocksShowOnLockedWeeksAndClearMarksOnCompletedOnesExpected2 = new[] { 1f, 0f, 0f };
+
     [Fact]
     public void LocksShowOnLockedWeeksAndClearMarksOnCompletedOnes()
     {
         Open(MakeCatalogue(0, 1, 2), () => PlayerPreferences.SetWeekCompleted(GameMode.StoryMode, "week0", 1));
 
-        Assert.Equal(new[] { 0f, 1f, 1f }, Map.nodes.Select(n => n.lockIcon!.Color.A));
-        Assert.Equal(new[] { 1f, 0f, 0f }, Map.nodes.Select(n => n.clearIcon!.Color.A));
+        Assert.Equal(LocksShowOnLockedWeeksAndClearMarksOnCompletedOnesExpected, Map.nodes.Select(n => n.lockIcon!.Color.A));
+        Assert.Equal(LocksShowOnLockedWeeksAndClearMarksOnCompletedOnesExpected2, Map.nodes.Select(n => n.clearIcon!.Color.A));
     }
 
     [Fact]

@@ -49,6 +49,8 @@ public sealed class WeekSelectTests : SelectionSceneTest
         return seen;
     }
 
+    private static readonly int[] NextWrapsFromTheLastWeekToWeekZeroAndSkipsBannerSlotsWithoutAnEntryExpected = new[] { 1, 2, 0, 1 };
+
     [Fact]
     public void NextWrapsFromTheLastWeekToWeekZeroAndSkipsBannerSlotsWithoutAnEntry()
     {
@@ -57,8 +59,10 @@ public sealed class WeekSelectTests : SelectionSceneTest
         Level.currentWeek = 0;
 
         Assert.Equal(4, Level.GetMaxWeek());
-        Assert.Equal(new[] { 1, 2, 0, 1 }, Step(forward: true, 4));
+        Assert.Equal(NextWrapsFromTheLastWeekToWeekZeroAndSkipsBannerSlotsWithoutAnEntryExpected, Step(forward: true, 4));
     }
+
+    private static readonly int[] PreviousWrapsFromWeekZeroToTheLastSlotAndSkipsBackToTheLastWeekExpected = new[] { 0, 4, 2, 1 };
 
     [Fact]
     public void PreviousWrapsFromWeekZeroToTheLastSlotAndSkipsBackToTheLastWeek()
@@ -67,8 +71,10 @@ public sealed class WeekSelectTests : SelectionSceneTest
         Open(MakeCatalogue(0, 1, 1, 2));
         Level.currentWeek = 1;
 
-        Assert.Equal(new[] { 0, 4, 2, 1 }, Step(forward: false, 4));
+        Assert.Equal(PreviousWrapsFromWeekZeroToTheLastSlotAndSkipsBackToTheLastWeekExpected, Step(forward: false, 4));
     }
+
+    private static readonly int[] WithoutBannersThePreviousOfWeekZeroIsTheLastWeekExpected = new[] { 2, 1, 0, 2 };
 
     [Fact]
     public void WithoutBannersThePreviousOfWeekZeroIsTheLastWeek()
@@ -76,7 +82,7 @@ public sealed class WeekSelectTests : SelectionSceneTest
         Open(MakeCatalogue(0, 1, 1, 2));
         Level.currentWeek = 0;
 
-        Assert.Equal(new[] { 2, 1, 0, 2 }, Step(forward: false, 4));
+        Assert.Equal(WithoutBannersThePreviousOfWeekZeroIsTheLastWeekExpected, Step(forward: false, 4));
         Assert.Equal("S2", Weeks.currentWeek!.Text);
     }
 
@@ -103,6 +109,9 @@ public sealed class WeekSelectTests : SelectionSceneTest
         Assert.Equal(SelectionLayout.Tr("UNLOCK"), Weeks.tryWeekText!.Text);
     }
 
+    private static readonly string[] AWeekOfThreeSongsOnAnItemWithFourTextsHidesTheFourthExpected = new[] { "Song 11", "Song 12", "Song 13" };
+    private static readonly bool[] AWeekOfThreeSongsOnAnItemWithFourTextsHidesTheFourthExpected2 = new[] { true, true, true, false };
+
     [Fact]
     public void AWeekOfThreeSongsOnAnItemWithFourTextsHidesTheFourth()
     {
@@ -112,8 +121,8 @@ public sealed class WeekSelectTests : SelectionSceneTest
 
         var tracks = Weeks.listTracks;
         Assert.Equal(4, tracks.Count);
-        Assert.Equal(new[] { "Song 11", "Song 12", "Song 13" }, tracks.Take(3).Select(t => t.Text));
-        Assert.Equal(new[] { true, true, true, false }, tracks.Select(t => t.SceneObject.ActiveSelf));
+        Assert.Equal(AWeekOfThreeSongsOnAnItemWithFourTextsHidesTheFourthExpected, tracks.Take(3).Select(t => t.Text));
+        Assert.Equal(AWeekOfThreeSongsOnAnItemWithFourTextsHidesTheFourthExpected2, tracks.Select(t => t.SceneObject.ActiveSelf));
     }
 
     [Fact]
@@ -124,12 +133,12 @@ public sealed class WeekSelectTests : SelectionSceneTest
 
         Weeks.SelectWeek(1);
         Host.StepFrames(5);
-        var earlier = Weeks.loadWeekItemRoutine!;
+        var earlier = Weeks.weekItemsLoading!;
         Weeks.SelectWeek(2);
 
         // A load of the earlier week could end after the later one; it must not be left running.
         Assert.False(earlier.IsRunning);
-        Assert.True(Weeks.loadWeekItemRoutine!.IsRunning);
+        Assert.True(Weeks.weekItemsLoading!.IsRunning);
         Host.StepSeconds(2);
 
         var last = Level.GetWeekIdByWeek(2);
@@ -146,6 +155,8 @@ public sealed class WeekSelectTests : SelectionSceneTest
 
         Assert.Equal(new[] { last + "(Clone)" }, shown);
     }
+
+    private static readonly string[] AStoryWeekStartedFromTheWeekScreenPlaysItsSongsInOrderExpected = new[] { "w1-1", "w1-2", "w1-3", "w2-1" };
 
     [Fact]
     public void AStoryWeekStartedFromTheWeekScreenPlaysItsSongsInOrder()
@@ -167,7 +178,7 @@ public sealed class WeekSelectTests : SelectionSceneTest
             played.Add(Level.NextSong()!.id!);
         }
 
-        Assert.Equal(new[] { "w1-1", "w1-2", "w1-3", "w2-1" }, played);
+        Assert.Equal(AStoryWeekStartedFromTheWeekScreenPlaysItsSongsInOrderExpected, played);
         Assert.True(Level.IsWeekUnlocked(GameMode.StoryMode, 2));
     }
 

@@ -24,7 +24,7 @@ public sealed class GameCounterTests : ShellSceneTest
         StartInA();
     }
 
-    private DoTrigger Trigger(string name)
+    private RecordingTrigger Trigger(string name)
     {
         var trigger = new SceneObject(name).AddComponent<RecordingTrigger>();
         trigger.Journal = _fired;

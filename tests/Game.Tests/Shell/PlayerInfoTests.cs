@@ -30,7 +30,7 @@ public sealed class PlayerInfoTests : ShellSceneTest
 
     private List<string> Events => ((MemoryAnalytics)Host.Analytics).Events;
 
-    private bool ToastShown => ToastManager.Instance!.toastPool.inUseObjects.Count > 0;
+    private static bool ToastShown => ToastManager.Instance!.toastPool.inUseObjects.Count > 0;
 
     private void OpenOffer()
     {

@@ -10,7 +10,6 @@ using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Tests.Songs;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LevelControllerLifecycleTests : SongTestState
 {
     private readonly HeadlessHost _host;
@@ -23,7 +22,7 @@ public sealed class LevelControllerLifecycleTests : SongTestState
         _host = new HeadlessHost(new EngineOptions { Logger = TestLogger, ContentRoot = _contentRoot });
         _host.RethrowHookErrors = true;
         _host.Scenes.Register("First", _ => new SceneObject("LevelController").AddComponent<LevelController>());
-        _host.Scenes.Register("Other", _ => new SceneObject("Empty"));
+        _host.Scenes.Register("Other", scene => { _ = new SceneObject("Empty"); });
         _host.Scenes.Register("FirstWithCatalogues", _ =>
         {
             // Catalogues set on the object before it wakes, as a designer would.
@@ -39,11 +38,9 @@ public sealed class LevelControllerLifecycleTests : SongTestState
         Texts.BuiltIn["SongDataAds"] = "{\"listSong\":[{\"id\":\"ad1\",\"week\":0}]}";
     }
 
-    public override void Dispose()
-    {
-        _host.Dispose();
-        base.Dispose();
-    }
+    protected override void DisposeHost() => _host.Dispose();
+
+    private static readonly string[] WakingLoadsTheBuiltInCataloguesAndPreparesTheListsExpected = new[] { "w0", "w1", "w2", "w3" };
 
     [Fact]
     public void WakingLoadsTheBuiltInCataloguesAndPreparesTheLists()
@@ -59,7 +56,7 @@ public sealed class LevelControllerLifecycleTests : SongTestState
         Assert.Equal(7, controller.listSong.Count);
         Assert.Equal(Difficulty.hard, controller.gameDifficultMode);
         Assert.Equal(controller.listSong, BeatDuel.Game.Core.Statics.GameStatic.SongListSource());
-        Assert.Equal(new[] { "w0", "w1", "w2", "w3" }, controller.weeksInfo.Select(w => w.weekId));
+        Assert.Equal(WakingLoadsTheBuiltInCataloguesAndPreparesTheListsExpected, controller.weeksInfo.Select(w => w.weekId));
         Assert.Equal(1, Preferences.GetInt("WeekUnlock-w0-StoryMode"));
         Assert.Equal(1, Preferences.GetInt("IsConvertHighScoreOldToNew"));
     }
@@ -90,6 +87,8 @@ public sealed class LevelControllerLifecycleTests : SongTestState
         Assert.Same(main, first.songData); // it had one
     }
 
+    private static readonly string[] RemoteValuesPrepareTheListAgainAndResetTheDifficultyExpected = new[] { "song1", "song10", "intro", "song2", "song3", "song4", "song5" };
+
     [Theory]
     [InlineData("{\"SDWEEKSRT\": 213, \"DGDMODE\": 0}", Difficulty.easy, true)]
     [InlineData("{\"DGDMODE\": 9}", Difficulty.normal, false)] // no such difficulty
@@ -106,9 +105,11 @@ public sealed class LevelControllerLifecycleTests : SongTestState
 
         Assert.True(RemoteConfig.ins!.isLoad);
         Assert.Equal(after, controller.gameDifficultMode);
-        if (reordered) Assert.Equal(new[] { "song1", "song10", "intro", "song2", "song3", "song4", "song5" }, controller.fullListSong.Select(s => s.id));
+        if (reordered) Assert.Equal(RemoteValuesPrepareTheListAgainAndResetTheDifficultyExpected, controller.fullListSong.Select(s => s.id));
         else Assert.Equal(before, controller.fullListSong.Select(s => s.id!).ToArray());
     }
+
+    private static readonly string[] ANewerCatalogueReplacesTheMainOneExpected = new[] { "fresh" };
 
     [Fact]
     public void ANewerCatalogueReplacesTheMainOne()
@@ -119,10 +120,14 @@ public sealed class LevelControllerLifecycleTests : SongTestState
 
         controller.PrepareListSong(new SongData { listSong = { new Song { id = "fresh", week = 4, weekId = "w4", songUrlCollection = null } } });
 
-        Assert.Equal(new[] { "fresh" }, controller.listSong.Select(s => s.id));
+        Assert.Equal(ANewerCatalogueReplacesTheMainOneExpected, controller.listSong.Select(s => s.id));
         Assert.Equal(0, controller.listSong[0].week);
         Assert.NotNull(controller.listSong[0].songUrlCollection);
     }
+
+    private static readonly bool[] StagePreloadOfTheCurrentWeekExpected = new[] { true };
+    private static readonly bool[] StagePreloadOfTheCurrentWeekExpected2 = new[] { true, true };
+    private static readonly bool[] StagePreloadOfTheCurrentWeekExpected3 = new[] { true, true, true };
 
     [Fact]
     public void StagePreloadOfTheCurrentWeek()
@@ -142,19 +147,21 @@ public sealed class LevelControllerLifecycleTests : SongTestState
         Assert.Empty(answers);
         _host.StepSeconds(0.6);
 
-        Assert.Equal(new[] { true }, answers);
+        Assert.Equal(StagePreloadOfTheCurrentWeekExpected, answers);
         Assert.Equal("maps/song1", controller.mapPreload!.Path);
         Assert.Equal("song1", controller.mapPreloadId);
         Assert.Equal(new[] { controller.mapPreload }, played);
 
         controller.LoadMapData(false, answers.Add); // already there: answers at once, no music
-        Assert.Equal(new[] { true, true }, answers);
+        Assert.Equal(StagePreloadOfTheCurrentWeekExpected2, answers);
         Assert.Single(played);
 
         controller.currentWeek = 7; // no songs
         controller.LoadMapData(true, answers.Add);
-        Assert.Equal(new[] { true, true, true }, answers);
+        Assert.Equal(StagePreloadOfTheCurrentWeekExpected3, answers);
     }
+
+    private static readonly bool[] StagePreloadOfAMissingStageAnswersFalseExpected = new[] { false };
 
     [Fact]
     public void StagePreloadOfAMissingStageAnswersFalse()
@@ -167,9 +174,11 @@ public sealed class LevelControllerLifecycleTests : SongTestState
         controller.LoadMapData(true, answers.Add);
         _host.StepSeconds(1.2);
 
-        Assert.Equal(new[] { false }, answers);
+        Assert.Equal(StagePreloadOfAMissingStageAnswersFalseExpected, answers);
         Assert.Null(controller.mapPreload);
     }
+
+    private static readonly bool[] StagePreloadOfADownloadedSongAnswersFalseExpected = new[] { false };
 
     [Fact]
     public void StagePreloadOfADownloadedSongAnswersFalse()
@@ -183,7 +192,7 @@ public sealed class LevelControllerLifecycleTests : SongTestState
         controller.LoadMapData(true, answers.Add);
         _host.StepSeconds(1.2);
 
-        Assert.Equal(new[] { false }, answers);
+        Assert.Equal(StagePreloadOfADownloadedSongAnswersFalseExpected, answers);
         Assert.Null(controller.mapPreload);
     }
 }

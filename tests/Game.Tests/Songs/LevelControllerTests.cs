@@ -7,7 +7,6 @@ using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Tests.Songs;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LevelControllerTests : SongTestState
 {
     /// <summary>Songs "w{week}-{n}" with weekId "week{week}", in the order given.</summary>
@@ -82,6 +81,9 @@ public sealed class LevelControllerTests : SongTestState
         Assert.Equal(suffix, UseLevelController(difficulty).gameDifficultyText);
     }
 
+    private static readonly int[] PricesByCataloguePositionValues = new[] { 5, 10, 15, 20, 25 };
+    private static readonly int[] PricesByCataloguePositionValues2 = new[] { 120, 180, 240, 300, 300 };
+
     [Fact]
     public void PricesByCataloguePosition()
     {
@@ -98,8 +100,8 @@ public sealed class LevelControllerTests : SongTestState
         Assert.Equal((SongUnlockType.BY_COIN, 555), (data.listSong[3].unlockType, data.listSong[3].numCoinUnlock));
         foreach (int i in new[] { 1, 2, 4, 6, 7, 8, 24 })
             Assert.Equal((SongUnlockType.BY_ADS, -1), (data.listSong[i].unlockType, data.listSong[i].numCoinUnlock));
-        var prices = new[] { 5, 10, 15, 20, 25 }.Select(i => (data.listSong[i].unlockType, data.listSong[i].numCoinUnlock));
-        Assert.Equal(new[] { 120, 180, 240, 300, 300 }.Select(p => (SongUnlockType.BY_COIN, p)), prices);
+        var prices = PricesByCataloguePositionValues.Select(i => (data.listSong[i].unlockType, data.listSong[i].numCoinUnlock));
+        Assert.Equal(PricesByCataloguePositionValues2.Select(p => (SongUnlockType.BY_COIN, p)), prices);
     }
 
     [Fact]
@@ -117,13 +119,16 @@ public sealed class LevelControllerTests : SongTestState
         Assert.Equal(SongUnlockType.ALL, untouched.listSong[5].unlockType);
     }
 
+    private static readonly int[] WeeksAreRenumberedFromZeroInListOrderExpected = new[] { 0, 1, 2, 2 };
+    private static readonly string[] WeeksAreRenumberedFromZeroInListOrderExpected2 = new[] { "w0-1", "w1-1", "w3-1", "w3-2" };
+
     [Fact]
     public void WeeksAreRenumberedFromZeroInListOrder()
     {
         LevelController controller = Prepared(Catalogue(0, 1, 3, 3));
 
-        Assert.Equal(new[] { 0, 1, 2, 2 }, controller.fullListSong.Select(s => s.week));
-        Assert.Equal(new[] { "w0-1", "w1-1", "w3-1", "w3-2" }, Ids(controller.listSong));
+        Assert.Equal(WeeksAreRenumberedFromZeroInListOrderExpected, controller.fullListSong.Select(s => s.week));
+        Assert.Equal(WeeksAreRenumberedFromZeroInListOrderExpected2, Ids(controller.listSong));
     }
 
     [Fact]
@@ -144,25 +149,36 @@ public sealed class LevelControllerTests : SongTestState
         Assert.Equal(expectedWeeks, controller.fullListSong.Select(s => s.week));
     }
 
+    private static readonly string[] AWeekNamedTwiceIsListedTwiceAndOtherCharactersAreSkippedExpected = new[] { "w1-1", "w1-1", "w0-1", "w2-1" };
+    private static readonly int[] AWeekNamedTwiceIsListedTwiceAndOtherCharactersAreSkippedExpected2 = new[] { 0, 0, 1, 2 };
+
     [Fact]
     public void AWeekNamedTwiceIsListedTwiceAndOtherCharactersAreSkipped()
     {
         GameConstants.WEEK_SORT_ORDER = -2021; // '-' is no digit; 0 names week -1, which no song has
         LevelController controller = Prepared(Catalogue(0, 1, 2));
 
-        Assert.Equal(new[] { "w1-1", "w1-1", "w0-1", "w2-1" }, Ids(controller.fullListSong));
-        Assert.Equal(new[] { 0, 0, 1, 2 }, controller.fullListSong.Select(s => s.week));
+        Assert.Equal(AWeekNamedTwiceIsListedTwiceAndOtherCharactersAreSkippedExpected, Ids(controller.fullListSong));
+        Assert.Equal(AWeekNamedTwiceIsListedTwiceAndOtherCharactersAreSkippedExpected2, controller.fullListSong.Select(s => s.week));
     }
+
+    private static readonly string[] ModeListsValues = new[] { "intro", "song1", "song10", "song2", "song3", "song4", "song5" };
+    private static readonly string[] ModeListsValues2 = new[] { "intro", "song1", "song2", "song3", "song4", "song5" };
+    private static readonly string[] ModeListsValues3 = new[] { "intro", "song1", "song10", "song3", "song4", "song5" };
+    private static readonly string[] ModeListsValues4 = new[] { "intro", "song1", "song3", "song4", "song5" };
+    private static readonly string[] ModeListsValues5 = new[] { "test" };
+    private static readonly string[] ModeListsValues6 = new[] { "event" };
+    private static readonly string[] ModeListsValues7 = new[] { "intro", "song1", "song10", "song2", "song3", "song4", "song5" };
 
     public static TheoryData<GameMode, string[]> ModeLists() => new()
     {
-        { GameMode.FreePlay, new[] { "intro", "song1", "song10", "song2", "song3", "song4", "song5" } },
-        { GameMode.StoryMode, new[] { "intro", "song1", "song2", "song3", "song4", "song5" } },
-        { GameMode.FreePlayNoteUp, new[] { "intro", "song1", "song10", "song3", "song4", "song5" } },
-        { GameMode.StoryModeNoteUp, new[] { "intro", "song1", "song3", "song4", "song5" } },
-        { GameMode.CharacterTest, new[] { "test" } },
-        { GameMode.EventMode, new[] { "event" } },
-        { GameMode.CharacterTestV2, new[] { "intro", "song1", "song10", "song2", "song3", "song4", "song5" } },
+        { GameMode.FreePlay, ModeListsValues },
+        { GameMode.StoryMode, ModeListsValues2 },
+        { GameMode.FreePlayNoteUp, ModeListsValues3 },
+        { GameMode.StoryModeNoteUp, ModeListsValues4 },
+        { GameMode.CharacterTest, ModeListsValues5 },
+        { GameMode.EventMode, ModeListsValues6 },
+        { GameMode.CharacterTestV2, ModeListsValues7 },
     };
 
     [Theory]
@@ -243,6 +259,8 @@ public sealed class LevelControllerTests : SongTestState
         Assert.Equal(1, controller.currentSongId);
     }
 
+    private static readonly string[] SetGameModeRebuildsOnlyOnAChangeExpected = new[] { "w2-1" };
+
     [Fact]
     public void SetGameModeRebuildsOnlyOnAChange()
     {
@@ -251,11 +269,13 @@ public sealed class LevelControllerTests : SongTestState
         Assert.True(controller.ChangeListSongWeek("all:w2-1"));
 
         controller.SetGameMode(GameMode.FreePlay);
-        Assert.Equal(new[] { "w2-1" }, Ids(controller.listSong));
+        Assert.Equal(SetGameModeRebuildsOnlyOnAChangeExpected, Ids(controller.listSong));
 
         controller.SetGameMode(GameMode.StoryMode);
         Assert.Equal(3, controller.listSong.Count);
     }
+
+    private static readonly string[] ChangeListSongWeekReplacesOneWeekInPlaceExpected = new[] { "w0-1", "w2-1", "w0-1", "w2-1" };
 
     [Fact]
     public void ChangeListSongWeekReplacesOneWeekInPlace()
@@ -264,7 +284,7 @@ public sealed class LevelControllerTests : SongTestState
 
         Assert.True(controller.ChangeListSongWeek("week1:w2-1,unknown,w0-1"));
 
-        Assert.Equal(new[] { "w0-1", "w2-1", "w0-1", "w2-1" }, Ids(controller.listSong));
+        Assert.Equal(ChangeListSongWeekReplacesOneWeekInPlaceExpected, Ids(controller.listSong));
         Assert.False(controller.ChangeListSongWeek("no colon"));
         Assert.False(controller.ChangeListSongWeek("week9:w0-1"));
         Assert.Equal(4, controller.listSong.Count);
@@ -294,10 +314,13 @@ public sealed class LevelControllerTests : SongTestState
     [InlineData(GameMode.TwoTamber, "abc")]
     public void SongIdKeysByMode(GameMode mode, string key) => Assert.Equal(key, UseLevelController(mode: mode).GetSongIdKey("abc"));
 
+    private static readonly int[] RecommendationsStartWithTheWeekAndMayRepeatANewSongValues = new[] { 2, 2, 3 };
+    private static readonly string[] RecommendationsStartWithTheWeekAndMayRepeatANewSongExpected = new[] { "w1-2", "w3-1" };
+
     [Fact]
     public void RecommendationsStartWithTheWeekAndMayRepeatANewSong()
     {
-        SongData data = Catalogue(Enumerable.Repeat(1, 13).Concat(new[] { 2, 2, 3 }).ToArray());
+        SongData data = Catalogue(Enumerable.Repeat(1, 13).Concat(RecommendationsStartWithTheWeekAndMayRepeatANewSongValues).ToArray());
         data.listNewSongsID.Add("w1-2");
         data.listHotSongsID.Add("w3-1");
         LevelController controller = Prepared(data);
@@ -307,7 +330,7 @@ public sealed class LevelControllerTests : SongTestState
         List<Song> result = controller.GetListSongRecommend(song);
 
         Assert.Equal(Enumerable.Range(2, 12).Select(i => "w1-" + i), Ids(result.Take(12)));
-        Assert.Equal(new[] { "w1-2", "w3-1" }, Ids(result.Skip(12)));
+        Assert.Equal(RecommendationsStartWithTheWeekAndMayRepeatANewSongExpected, Ids(result.Skip(12)));
         Assert.DoesNotContain(result, s => s.id == "w1-1");
     }
 
@@ -465,7 +488,7 @@ public sealed class LevelControllerTests : SongTestState
         LevelController c = UseLevelController();
         SongData ads = Catalogue(0, 1);
         c.UpdateSongDataAds(ads);
-        Assert.Same(ads, c.SongDataAds);
+        Assert.Same(ads, c.songDataAds);
         Assert.All(ads.listSong, s => Assert.Equal(SongType.ADS, s.songType));
     }
 

@@ -5,7 +5,6 @@ using Difficulty = BeatDuel.Game.Songs.LevelController.DifficultyMode;
 
 namespace BeatDuel.Game.Tests.Songs;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LevelDataProcessingTests : SongTestState
 {
     private LevelData Read(string text, TestStage? stage = null, int seed = 1)
@@ -123,6 +122,9 @@ public sealed class LevelDataProcessingTests : SongTestState
         Assert.Equal(before, chart.boxes.Select(n => n.isSkip));
     }
 
+    private static readonly int[] GetNextNoteReturnsDueNotesOnceExpected = new[] { 0, 1 };
+    private static readonly int[] GetNextNoteReturnsDueNotesOnceExpected2 = new[] { 3 };
+
     [Fact]
     public void GetNextNoteReturnsDueNotesOnce()
     {
@@ -131,14 +133,16 @@ public sealed class LevelDataProcessingTests : SongTestState
         Assert.Empty(chart.GetNextNote(0.5f));
         Assert.Equal(-1, chart.nextNoteIndex);
 
-        Assert.Equal(new[] { 0, 1 }, chart.GetNextNote(1.5f).Select(n => n.note_id));
+        Assert.Equal(GetNextNoteReturnsDueNotesOnceExpected, chart.GetNextNote(1.5f).Select(n => n.note_id));
         Assert.Empty(chart.GetNextNote(1.5f));
 
         chart.boxes[2].isGenerate = true; // a skip passed over it
-        Assert.Equal(new[] { 3 }, chart.GetNextNote(10f).Select(n => n.note_id));
+        Assert.Equal(GetNextNoteReturnsDueNotesOnceExpected2, chart.GetNextNote(10f).Select(n => n.note_id));
         Assert.Equal(3, chart.nextNoteIndex);
         Assert.Empty(chart.GetNextNote(10f));
     }
+
+    private static readonly int[] GetNextNoteIntoAListReusesItExpected = new[] { 0 };
 
     [Fact]
     public void GetNextNoteIntoAListReusesIt()
@@ -148,7 +152,7 @@ public sealed class LevelDataProcessingTests : SongTestState
 
         chart.GetNextNote(1f, due);
 
-        Assert.Equal(new[] { 0 }, due.Select(n => n.note_id));
+        Assert.Equal(GetNextNoteIntoAListReusesItExpected, due.Select(n => n.note_id));
     }
 
     [Theory]
@@ -166,6 +170,8 @@ public sealed class LevelDataProcessingTests : SongTestState
         Assert.Equal(0, chart.boxes[0].offsetSortingOrder);
     }
 
+    private static readonly int[] ARunOfCloseNotesCountsDownToTheLastExpected = new[] { 0, 2, 1, 0, 0, 0 };
+
     [Fact]
     public void ARunOfCloseNotesCountsDownToTheLast()
     {
@@ -173,8 +179,10 @@ public sealed class LevelDataProcessingTests : SongTestState
 
         chart.CalculateOffsetSortingOrderForEachNote(10f);
 
-        Assert.Equal(new[] { 0, 2, 1, 0, 0, 0 }, chart.boxes.Select(n => n.offsetSortingOrder));
+        Assert.Equal(ARunOfCloseNotesCountsDownToTheLastExpected, chart.boxes.Select(n => n.offsetSortingOrder));
     }
+
+    private static readonly int[] MidiNumbersPickLanesAndAveragesPerSideExpected = new[] { 1, 3, 2, 1 };
 
     [Fact]
     public void MidiNumbersPickLanesAndAveragesPerSide()
@@ -185,10 +193,13 @@ public sealed class LevelDataProcessingTests : SongTestState
 
         chart.CaculateMidi();
 
-        Assert.Equal(new[] { 1, 3, 2, 1 }, chart.boxes.Select(n => n.note_id));
+        Assert.Equal(MidiNumbersPickLanesAndAveragesPerSideExpected, chart.boxes.Select(n => n.note_id));
         Assert.Equal(62, chart.averageHeroMidi);
         Assert.Equal(23, chart.averageOpMidi);
     }
+
+    private static readonly bool[] VoiceNotesFollowTheMainNoteOfTheirWindowExpected = new[] { true, true, false, false, false };
+    private static readonly bool[] VoiceNotesFollowTheMainNoteOfTheirWindowExpected2 = new[] { true, true, true, false, false };
 
     [Fact]
     public void VoiceNotesFollowTheMainNoteOfTheirWindow()
@@ -205,10 +216,10 @@ public sealed class LevelDataProcessingTests : SongTestState
         voice.PrepareVoiceData(main, stage);
 
         // Windows are (0.8, 1.5), (2.8, 3.5), (5.8, 6.5): 5.8 lies on the edge, outside.
-        Assert.Equal(new[] { true, true, false, false, false }, voice.boxes.Select(n => n.isHeroVoice && !n.isOpVoice));
+        Assert.Equal(VoiceNotesFollowTheMainNoteOfTheirWindowExpected, voice.boxes.Select(n => n.isHeroVoice && !n.isOpVoice));
         Assert.True(voice.boxes[2].isOpVoice);
         Assert.True(voice.boxes[3].isOpVoice); // takes the previous note's flags
-        Assert.Equal(new[] { true, true, true, false, false }, voice.boxes.Select(n => n.isMapped));
+        Assert.Equal(VoiceNotesFollowTheMainNoteOfTheirWindowExpected2, voice.boxes.Select(n => n.isMapped));
         Assert.True(main.boxes[0].isHeroVoice);
         Assert.True(main.boxes[1].isOpVoice);
         Assert.False(main.boxes[2].isHeroVoice || main.boxes[2].isOpVoice); // no voice note in its window

@@ -6,7 +6,6 @@ using Difficulty = BeatDuel.Game.Songs.LevelController.DifficultyMode;
 
 namespace BeatDuel.Game.Tests.Songs;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LevelDataReadTests : SongTestState
 {
     /// <summary>A small chart, the stage and difficulty it is read with, and what must come out.</summary>

@@ -5,12 +5,13 @@ using Difficulty = BeatDuel.Game.Songs.LevelController.DifficultyMode;
 
 namespace BeatDuel.Game.Tests.Songs;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class SongCatalogueTests : SongTestState
 {
     public static string TestCatalogueText => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Songs", "Fixtures", "TestSongData.json"));
 
-    private SongData ReadTestCatalogue() => SongCatalogue.Read(TestCatalogueText, "TestSongData")!;
+    private static SongData ReadTestCatalogue() => SongCatalogue.Read(TestCatalogueText, "TestSongData")!;
+
+    private static readonly string[] ReadsEntriesWithTheirDefaultsExpected = new[] { "song2" };
 
     [Fact]
     public void ReadsEntriesWithTheirDefaults()
@@ -21,16 +22,18 @@ public sealed class SongCatalogueTests : SongTestState
         Assert.Equal(("intro", "Intro", "Coach", 0, "w0", SongUnlockType.ALL), (intro.id, intro.songName, intro.singer, intro.week, intro.weekId, intro.unlockType));
         Assert.Equal((true, true, 1f, -1, SongType.NORMAL), (intro.hasVocal, intro.isIncludeInBuild, intro.speedMultipleHell, intro.numCoinBonusHard, intro.songType));
         Assert.Equal(SongUnlockType.BY_COIN, data.listSong.Single(s => s.id == "song3").unlockType);
-        Assert.Equal(new[] { "song2" }, data.listNewSongsID);
+        Assert.Equal(ReadsEntriesWithTheirDefaultsExpected, data.listNewSongsID);
         Assert.Equal("Base", Assert.Single(data.modInfos).modName);
     }
+
+    private static readonly string[] OnlyAnEntryWithoutAnIdIsSkippedExpected = new[] { "intro", "song1", "song10", "song2", "song3", "song4", "song5" };
 
     [Fact]
     public void OnlyAnEntryWithoutAnIdIsSkipped()
     {
         SongData data = ReadTestCatalogue();
 
-        Assert.Equal(new[] { "intro", "song1", "song10", "song2", "song3", "song4", "song5" }, data.listSong.Select(s => s.id));
+        Assert.Equal(OnlyAnEntryWithoutAnIdIsSkippedExpected, data.listSong.Select(s => s.id));
         Assert.True(Logs.Has(LogLevel.Error, "entry 6 has no id"));
     }
 
@@ -50,14 +53,18 @@ public sealed class SongCatalogueTests : SongTestState
         Assert.Equal("", song5.AssetUrl);
     }
 
+    private static readonly string[] WeekLinksToUnknownWeeksAreDroppedExpected = new[] { "w2" };
+    private static readonly string[] WeekLinksToUnknownWeeksAreDroppedExpected2 = new[] { "w0" };
+    private static readonly string[] WeekLinksToUnknownWeeksAreDroppedExpected3 = new[] { "w3" };
+
     [Fact]
     public void WeekLinksToUnknownWeeksAreDropped()
     {
         WeekRelationship link = Assert.Single(ReadTestCatalogue().weeksRelationships);
 
-        Assert.Equal(new[] { "w2" }, link.nextWeeksId);
-        Assert.Equal(new[] { "w0" }, link.previousWeeksId);
-        Assert.Equal(new[] { "w3" }, link.nextWeeksIdCanUnlock);
+        Assert.Equal(WeekLinksToUnknownWeeksAreDroppedExpected, link.nextWeeksId);
+        Assert.Equal(WeekLinksToUnknownWeeksAreDroppedExpected2, link.previousWeeksId);
+        Assert.Equal(WeekLinksToUnknownWeeksAreDroppedExpected3, link.nextWeeksIdCanUnlock);
         Assert.True(Logs.Has(LogLevel.Warning, "week w1 links to unknown week w9"));
     }
 

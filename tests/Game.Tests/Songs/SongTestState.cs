@@ -35,12 +35,18 @@ public abstract class SongTestState : IDisposable
     /// <summary>The logger that feeds <see cref="Logs"/>; hand it to a host so its lines are captured too.</summary>
     protected Logger TestLogger { get; }
 
-    public virtual void Dispose()
+    public void Dispose()
     {
+        DisposeHost();
         Log.Current = _previousLogger;
         GameStatics.ResetAll();
         try { Directory.Delete(DataFolder, recursive: true); }
         catch (IOException) { }
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void DisposeHost()
+    {
     }
 
     /// <summary>A level controller outside any scene, as the chart code and the song lists see it.</summary>

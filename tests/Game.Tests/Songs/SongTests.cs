@@ -7,7 +7,6 @@ using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Tests.Songs;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class SongTests : SongTestState
 {
     [Theory]
@@ -31,6 +30,8 @@ public sealed class SongTests : SongTestState
         { Difficulty.hell, "song-hard", "http://cdn/hell", "song-hell" },
     };
 
+    private static readonly string[] FileNamesAndDownloadAddressesByDifficultyExpected = new[] { "http://cdn/easy", "http://cdn/normal", "http://cdn/hell" };
+
     [Theory]
     [MemberData(nameof(ChartAndBundleNames))]
     public void FileNamesAndDownloadAddressesByDifficulty(Difficulty difficulty, string chart, string url, string bundle)
@@ -44,7 +45,7 @@ public sealed class SongTests : SongTestState
         Assert.True(song.NeedToDownloadAsset);
         Assert.False(song.NeedToAddDownloadLink);
         Assert.Equal(Path.Combine(DataFolder, "bundles", bundle), song.GetLocalAssetPath(difficulty));
-        Assert.Equal(new[] { "http://cdn/easy", "http://cdn/normal", "http://cdn/hell" }, song.songUrlCollection!.AssetUrls);
+        Assert.Equal(FileNamesAndDownloadAddressesByDifficultyExpected, song.songUrlCollection!.AssetUrls);
     }
 
     [Fact]
@@ -85,6 +86,8 @@ public sealed class SongTests : SongTestState
         Assert.Null(song.GetLocalAssetPath(Difficulty.normal));
     }
 
+    private static readonly string[] DeletingDownloadsRemovesTheBundlesAndForgetsTheTimeExpected = new[] { "song-easy" };
+
     [Fact]
     public void DeletingDownloadsRemovesTheBundlesAndForgetsTheTime()
     {
@@ -98,7 +101,7 @@ public sealed class SongTests : SongTestState
 
         song.DeleteDownloadedAssets();
 
-        Assert.Equal(new[] { "song-easy" }, Directory.GetFiles(Path.Combine(DataFolder, "bundles")).Select(Path.GetFileName));
+        Assert.Equal(DeletingDownloadsRemovesTheBundlesAndForgetsTheTimeExpected, Directory.GetFiles(Path.Combine(DataFolder, "bundles")).Select(Path.GetFileName));
         Assert.False(Preferences.HasKey("SongAssetKey_song"));
     }
 

@@ -151,7 +151,7 @@ public static class Arranger
         foreach (var chord in chords)
         {
             int[] tones = [chord.Notes[0] + 12, chord.Notes[1] + 12, chord.Notes[2] + 12, chord.Notes[0] + 24];
-            int every = style.EndsWith("16") ? 1 : 2;
+            int every = style.EndsWith("16", StringComparison.Ordinal) ? 1 : 2;
             int count = chord.Length / every;
             for (int i = 0; i < count; i++)
             {

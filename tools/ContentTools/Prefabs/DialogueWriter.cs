@@ -242,6 +242,8 @@ public static class DialogueWriter
             .Child(Node.Object("mark", 0, 1.2f)
                 .With("TextRenderer", new JsonObject { ["Text"] = "!", ["FontSize"] = 1.4f, ["Color"] = "#FF4A4AFF", ["SortingOrder"] = 190 }));
 
+    private static readonly string[] PlainState = new[] { "" };
+
     /// <summary>One state per trigger: "-open" and the box states with "-open" pop the bubble in, a state alone recolours it.</summary>
     private static JsonObject BoxAnimatorTree()
     {
@@ -251,7 +253,7 @@ public static class DialogueWriter
         var clips = new JsonArray { new JsonObject { ["Name"] = "shown", ["Length"] = 0.1f, ["Tracks"] = new JsonArray() } };
         foreach (string prefix in new[] { "", "center-" })
         {
-            foreach (string state in new[] { "" }.Concat(BoxStates))
+            foreach (string state in PlainState.Concat(BoxStates))
             {
                 string colour = state == "loud" ? "#FFE3C2F2" : "#FFFFFFF2";
                 foreach (bool open in new[] { true, false })

@@ -31,10 +31,12 @@ public static class StageEventWriter
         public List<Dictionary<string, string>> player = new();
     }
 
+    private static readonly JsonSerializerOptions FieldsJson = new() { IncludeFields = true };
+
     public static LyricLines ReadLyrics(RepoPaths paths)
     {
         string file = Path.Combine(paths.ToolRoot, "lyrics.json");
-        var lines = JsonSerializer.Deserialize<LyricLines>(File.ReadAllText(file), new JsonSerializerOptions { IncludeFields = true })
+        var lines = JsonSerializer.Deserialize<LyricLines>(File.ReadAllText(file), FieldsJson)
             ?? throw new FormatException("lyrics.json is empty");
         foreach (var line in lines.op.Concat(lines.player))
             foreach (string language in Languages)

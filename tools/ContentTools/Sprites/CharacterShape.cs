@@ -23,10 +23,11 @@ public sealed class CharacterShape
     public string eyes = "#1E1E28";
     public string healthBarColor = "#FF4F6D";
 
+    private static readonly JsonSerializerOptions FileJson = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip };
+
     public static CharacterShape Read(string path)
     {
-        var options = new JsonSerializerOptions { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip };
-        return JsonSerializer.Deserialize<CharacterShape>(File.ReadAllText(path), options)
+        return JsonSerializer.Deserialize<CharacterShape>(File.ReadAllText(path), FileJson)
             ?? throw new FormatException("Shape file is empty: " + path);
     }
 }

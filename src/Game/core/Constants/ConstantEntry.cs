@@ -2,7 +2,7 @@ using System.Reflection;
 
 namespace BeatDuel.Game.Core.Constants;
 
-/// <summary>One row of the constants table: a field of <see cref="GameConstants"/> and its remote key.</summary>
+/// <summary>One row of the constants table: a field of <see cref="GameConstantValues"/> and its remote key.</summary>
 public sealed class ConstantEntry
 {
     private readonly FieldInfo _field;
@@ -20,7 +20,8 @@ public sealed class ConstantEntry
 
     public Type ValueType => _field.FieldType;
 
-    public object? GetValue() => _field.GetValue(null);
+    /// <summary>The running host's value.</summary>
+    public object? GetValue() => _field.GetValue(GameConstants.Values);
 
-    internal void SetValue(object? value) => _field.SetValue(null, value);
+    internal void SetValue(object? value) => _field.SetValue(GameConstants.Values, value);
 }

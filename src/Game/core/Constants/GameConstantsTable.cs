@@ -1,19 +1,17 @@
 using System.Globalization;
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using BeatDuel.Engine.Logging;
 
 namespace BeatDuel.Game.Core.Constants;
 
 /// <summary>
-/// The key-to-field table of <see cref="GameConstants"/>, read from its <see cref="RemoteKeyAttribute"/>s,
-/// and the one place where remote values are written onto the constants.
+/// The key-to-field table of <see cref="GameConstantValues"/>, read from its <see cref="RemoteKeyAttribute"/>s,
+/// and the one place where remote values are written onto the running host's constants.
 /// </summary>
 public static class GameConstantsTable
 {
     private static readonly ConstantEntry[] AllEntries = BuildEntries();
     private static readonly Dictionary<string, ConstantEntry> EntriesByKey = BuildKeyIndex(AllEntries);
-    private static object?[]? _defaults;
 
     /// <summary>Every constant, in declaration order.</summary>
     public static IReadOnlyList<ConstantEntry> Entries => AllEntries;
@@ -29,7 +27,6 @@ public static class GameConstantsTable
     public static int Apply(IReadOnlyDictionary<string, string> remoteValues)
     {
         ArgumentNullException.ThrowIfNull(remoteValues);
-        EnsureInitialised();
         var applied = 0;
         foreach (var entry in AllEntries)
         {
@@ -55,7 +52,6 @@ public static class GameConstantsTable
     /// <summary>A text constant by its field name (for buttons that name their link); false for a missing or non-text field.</summary>
     public static bool TryGetText(string fieldName, out string text)
     {
-        EnsureInitialised();
         foreach (var entry in AllEntries)
         {
             if (entry.Name == fieldName && entry.GetValue() is string value)
@@ -136,36 +132,9 @@ public static class GameConstantsTable
         return false;
     }
 
-    // Called once from the constants' class initialiser, after every field initialiser has run.
-    internal static void CaptureDefaults()
-    {
-        var defaults = new object?[AllEntries.Length];
-        for (var i = 0; i < AllEntries.Length; i++)
-        {
-            defaults[i] = CopyOf(AllEntries[i].GetValue());
-        }
-
-        _defaults = defaults;
-    }
-
-    internal static void RestoreDefaults()
-    {
-        EnsureInitialised();
-        var defaults = _defaults!;
-        for (var i = 0; i < AllEntries.Length; i++)
-        {
-            AllEntries[i].SetValue(CopyOf(defaults[i]));
-        }
-    }
-
-    private static void EnsureInitialised() => RuntimeHelpers.RunClassConstructor(typeof(GameConstants).TypeHandle);
-
-    // Lists are handed out as copies so that a caller changing one cannot change the saved default.
-    private static object? CopyOf(object? value) => value is string[] list ? (string[])list.Clone() : value;
-
     private static ConstantEntry[] BuildEntries()
     {
-        var fields = typeof(GameConstants).GetFields(BindingFlags.Public | BindingFlags.Static);
+        var fields = typeof(GameConstantValues).GetFields(BindingFlags.Public | BindingFlags.Instance);
         Array.Sort(fields, (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
         var entries = new ConstantEntry[fields.Length];
         for (var i = 0; i < fields.Length; i++)

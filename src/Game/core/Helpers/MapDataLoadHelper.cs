@@ -3,6 +3,7 @@ using System.Reflection;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Core.Helpers;
 
@@ -10,7 +11,8 @@ namespace BeatDuel.Game.Core.Helpers;
 public static class MapDataLoadHelper
 {
     /// <summary>Loaded stage objects by name.</summary>
-    public static readonly Dictionary<string, SceneObject> LoadedObjects = new(StringComparer.Ordinal);
+    public static Dictionary<string, SceneObject> LoadedObjects => LoadedObjectsSlot.Value;
+    private static readonly HostSlot<Dictionary<string, SceneObject>> LoadedObjectsSlot = new(static () => new(StringComparer.Ordinal));
 
     public static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 

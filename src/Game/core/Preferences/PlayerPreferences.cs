@@ -6,6 +6,7 @@ using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Songs;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Core.Preferences;
 
@@ -55,16 +56,22 @@ public static class PlayerPreferences
     private const string RemoteConfigLoadSongDataKey = "IsEnableRemoteConfig_ENABLE_TO_LOAD_SONG_DATA";
     private const string DebugSongDataUrlKey = "DEBUG_SONGDATAURL";
 
-    private static string? _currentGunId;
+    private static string? _currentGunId { get => CurrentGunIdSlot.Value; set => CurrentGunIdSlot.Value = value; }
+    private static readonly HostSlot<string?> CurrentGunIdSlot = new();
 
     // ---- State of the current run (not stored) ----
 
-    public static bool isFreeRevivalUsed;
-    public static bool isFirstHomeLoad = true;
-    public static string playerExpKey = "player_exp";
+    public static bool isFreeRevivalUsed { get => IsFreeRevivalUsedSlot.Value; set => IsFreeRevivalUsedSlot.Value = value; }
+    private static readonly HostSlot<bool> IsFreeRevivalUsedSlot = new();
+    public static bool isFirstHomeLoad { get => IsFirstHomeLoadSlot.Value; set => IsFirstHomeLoadSlot.Value = value; }
+    private static readonly HostSlot<bool> IsFirstHomeLoadSlot = new(static () => true);
+    public static string playerExpKey { get => PlayerExpKeySlot.Value; set => PlayerExpKeySlot.Value = value; }
+    private static readonly HostSlot<string> PlayerExpKeySlot = new(static () => "player_exp");
     /// <summary>Set once the login bonus popup has opened by itself in this run.</summary>
-    public static bool loginBonusShownThisRun;
-    public static bool isFirstLaunchTutorialRound;
+    public static bool loginBonusShownThisRun { get => LoginBonusShownThisRunSlot.Value; set => LoginBonusShownThisRunSlot.Value = value; }
+    private static readonly HostSlot<bool> LoginBonusShownThisRunSlot = new();
+    public static bool isFirstLaunchTutorialRound { get => IsFirstLaunchTutorialRoundSlot.Value; set => IsFirstLaunchTutorialRoundSlot.Value = value; }
+    private static readonly HostSlot<bool> IsFirstLaunchTutorialRoundSlot = new();
 
     /// <summary>The gun in use: read from the store at first use, then kept by the gun selection.</summary>
     public static string currentGunId

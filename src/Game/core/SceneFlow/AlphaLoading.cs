@@ -3,6 +3,7 @@ using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Tweening;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Core.SceneFlow;
 
@@ -14,7 +15,8 @@ public sealed class AlphaLoading : LoadingOverlay
 {
     public const string TemplatePath = "AlphaLoadingCanvas";
 
-    private static AlphaLoading? instance;
+    private static AlphaLoading? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+    private static readonly HostSlot<AlphaLoading?> InstanceSlot = new();
 
     public Image? bg;
     public int maxTimeDestroy = 999999;
@@ -28,7 +30,7 @@ public sealed class AlphaLoading : LoadingOverlay
         GameStatics.RegisterReset(static () => instance = null);
     }
 
-    public static AlphaLoading Instance => OverlayFactory.Reuse(ref instance, TemplatePath);
+    public static AlphaLoading Instance => OverlayFactory.Reuse(ref InstanceSlot.Ref, TemplatePath);
 
     /// <summary>The background's opacity now.</summary>
     public float BackgroundAlpha => bg?.Color.A ?? 0f;

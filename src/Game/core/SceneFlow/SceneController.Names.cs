@@ -1,6 +1,7 @@
 using System.Globalization;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Core.SceneFlow;
 
@@ -28,7 +29,8 @@ public partial class SceneController
     public const string SCENE_LEVEL_SELECT_CHARACTER_TEST_V2 = "LevelSelectCharTestSimulatorV2";
     public const string SCENE_GAME_CHARACTER_TEST_V2 = "GameCharTestSimulatorV2";
 
-    private static SceneNameTable? _names;
+    private static SceneNameTable? _names { get => NamesSlot.Value; set => NamesSlot.Value = value; }
+    private static readonly HostSlot<SceneNameTable?> NamesSlot = new();
 
     static SceneController()
     {

@@ -7,6 +7,7 @@ using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Localisation;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Core.Timing;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Core.SceneFlow;
 
@@ -18,7 +19,8 @@ public sealed class SceneLoading : LoadingOverlay
 {
     public const string TemplatePath = "SceneLoadingCanvas";
 
-    private static SceneLoading? instance;
+    private static SceneLoading? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+    private static readonly HostSlot<SceneLoading?> InstanceSlot = new();
 
     public SceneObject? bg;
     public SceneObject? content;
@@ -38,7 +40,7 @@ public sealed class SceneLoading : LoadingOverlay
     public event Action? onHide;
 
     /// <summary>The overlay, made from its template on first use.</summary>
-    public static SceneLoading Instance => OverlayFactory.Reuse(ref instance, TemplatePath);
+    public static SceneLoading Instance => OverlayFactory.Reuse(ref InstanceSlot.Ref, TemplatePath);
 
     /// <summary>Whether the panels are up.</summary>
     public bool IsShowing => bg?.ActiveSelf == true || content?.ActiveSelf == true;

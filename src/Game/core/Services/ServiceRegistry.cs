@@ -15,15 +15,24 @@ namespace BeatDuel.Game.Core.Services;
 /// </summary>
 public static class ServiceRegistry
 {
-    private static IPreferenceStore? _preferences;
-    private static string? _dataFolder;
-    private static IChallengePrefsStore? _challengePrefs;
-    private static IAchievementPrefsStore? _achievementPrefs;
-    private static IAdsBannerPrefsStore? _adsBannerPrefs;
-    private static IUserPrefsStore? _userPrefs;
-    private static ICacheTimePrefsStore? _cacheTimePrefs;
-    private static IFileCacheStore? _fileCache;
-    private static IIntroPrefsStore? _introPrefs;
+    private static IPreferenceStore? _preferences { get => PreferencesSlot.Value; set => PreferencesSlot.Value = value; }
+    private static readonly HostSlot<IPreferenceStore?> PreferencesSlot = new();
+    private static string? _dataFolder { get => DataFolderSlot.Value; set => DataFolderSlot.Value = value; }
+    private static readonly HostSlot<string?> DataFolderSlot = new();
+    private static IChallengePrefsStore? _challengePrefs { get => ChallengePrefsSlot.Value; set => ChallengePrefsSlot.Value = value; }
+    private static readonly HostSlot<IChallengePrefsStore?> ChallengePrefsSlot = new();
+    private static IAchievementPrefsStore? _achievementPrefs { get => AchievementPrefsSlot.Value; set => AchievementPrefsSlot.Value = value; }
+    private static readonly HostSlot<IAchievementPrefsStore?> AchievementPrefsSlot = new();
+    private static IAdsBannerPrefsStore? _adsBannerPrefs { get => AdsBannerPrefsSlot.Value; set => AdsBannerPrefsSlot.Value = value; }
+    private static readonly HostSlot<IAdsBannerPrefsStore?> AdsBannerPrefsSlot = new();
+    private static IUserPrefsStore? _userPrefs { get => UserPrefsSlot.Value; set => UserPrefsSlot.Value = value; }
+    private static readonly HostSlot<IUserPrefsStore?> UserPrefsSlot = new();
+    private static ICacheTimePrefsStore? _cacheTimePrefs { get => CacheTimePrefsSlot.Value; set => CacheTimePrefsSlot.Value = value; }
+    private static readonly HostSlot<ICacheTimePrefsStore?> CacheTimePrefsSlot = new();
+    private static IFileCacheStore? _fileCache { get => FileCacheSlot.Value; set => FileCacheSlot.Value = value; }
+    private static readonly HostSlot<IFileCacheStore?> FileCacheSlot = new();
+    private static IIntroPrefsStore? _introPrefs { get => IntroPrefsSlot.Value; set => IntroPrefsSlot.Value = value; }
+    private static readonly HostSlot<IIntroPrefsStore?> IntroPrefsSlot = new();
 
     public static bool IsInitialised => _preferences is not null;
 
@@ -34,16 +43,19 @@ public static class ServiceRegistry
     public static string DataFolderPath => _dataFolder ?? throw NotInitialised();
 
     /// <summary>Where design events go.</summary>
-    public static IAnalytics Analytics { get; set; } = new MemoryAnalytics();
+    public static IAnalytics Analytics { get => AnalyticsSlot.Value; set => AnalyticsSlot.Value = value; }
+    private static readonly HostSlot<IAnalytics> AnalyticsSlot = new(static () => new MemoryAnalytics());
 
     /// <summary>Opens addresses outside the game (store page, community links).</summary>
-    public static ILinkOpener LinkOpener { get; set; } = new DesktopLinkOpener();
+    public static ILinkOpener LinkOpener { get => LinkOpenerSlot.Value; set => LinkOpenerSlot.Value = value; }
+    private static readonly HostSlot<ILinkOpener> LinkOpenerSlot = new(static () => new DesktopLinkOpener());
 
     /// <summary>
     /// The current event id (empty outside events), which prefixes the story week keys.
     /// The level controller points this at its own event id when it wakes.
     /// </summary>
-    public static Func<string> CurrentEventId { get; set; } = static () => string.Empty;
+    public static Func<string> CurrentEventId { get => CurrentEventIdSlot.Value; set => CurrentEventIdSlot.Value = value; }
+    private static readonly HostSlot<Func<string>> CurrentEventIdSlot = new(static () => static () => string.Empty);
 
     /// <summary>Takes the running host's preference store, data folder, analytics and link opener.</summary>
     public static void Initialise(EngineHost host)

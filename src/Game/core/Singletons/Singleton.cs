@@ -13,7 +13,8 @@ namespace BeatDuel.Game.Core.Singletons;
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {
     private static readonly object InstanceLock = new();
-    private static T? _instance;
+    private static T? _instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+    private static readonly HostSlot<T?> InstanceSlot = new();
 
     static Singleton()
     {
@@ -31,7 +32,8 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     /// Once set, <see cref="Instance"/> gives nothing. Set when the held instance ends while the host is
     /// quitting, so that teardown code asking for a manager does not make a new one.
     /// </summary>
-    public static bool ApplicationIsQuitting { get; set; }
+    public static bool ApplicationIsQuitting { get => ApplicationIsQuittingSlot.Value; set => ApplicationIsQuittingSlot.Value = value; }
+    private static readonly HostSlot<bool> ApplicationIsQuittingSlot = new();
 
     public static T? Instance
     {

@@ -10,7 +10,8 @@ namespace BeatDuel.Game.Core.Singletons;
 /// </summary>
 public abstract class SingletonComponent<T> : Component where T : SingletonComponent<T>
 {
-    private static T? _instance;
+    private static T? _instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+    private static readonly HostSlot<T?> InstanceSlot = new();
 
     static SingletonComponent()
     {

@@ -10,6 +10,7 @@ using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Text;
 using BeatDuel.Game.Songs;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Core.Statics;
 
@@ -50,16 +51,20 @@ public sealed partial class GameStatic : Component
     /// The level controller's current song list, in list order. The level controller points this
     /// at its list when it wakes; until then the list is empty.
     /// </summary>
-    public static Func<IReadOnlyList<ISongView>> SongListSource { get; set; } = NoSongs;
+    public static Func<IReadOnlyList<ISongView>> SongListSource { get => SongListSourceSlot.Value; set => SongListSourceSlot.Value = value; }
+    private static readonly HostSlot<Func<IReadOnlyList<ISongView>>> SongListSourceSlot = new(static () => NoSongs);
 
     /// <summary>The song ids of the song-list screen; set by that screen.</summary>
-    public static Func<IReadOnlyList<string>> KnownSongIdsSource { get; set; } = static () => Array.Empty<string>();
+    public static Func<IReadOnlyList<string>> KnownSongIdsSource { get => KnownSongIdsSourceSlot.Value; set => KnownSongIdsSourceSlot.Value = value; }
+    private static readonly HostSlot<Func<IReadOnlyList<string>>> KnownSongIdsSourceSlot = new(static () => static () => Array.Empty<string>());
 
     /// <summary>Whether the image-download cache holds a file; set by the online services.</summary>
-    public static Func<string, bool> CachedFileExists { get; set; } = static _ => false;
+    public static Func<string, bool> CachedFileExists { get => CachedFileExistsSlot.Value; set => CachedFileExistsSlot.Value = value; }
+    private static readonly HostSlot<Func<string, bool>> CachedFileExistsSlot = new(static () => static _ => false);
 
     /// <summary>The GameStatic that woke last.</summary>
-    public static GameStatic? ins { get; private set; }
+    public static GameStatic? ins { get => InsSlot.Value; private set => InsSlot.Value = value; }
+    private static readonly HostSlot<GameStatic?> InsSlot = new();
 
     private static IPreferenceStore Store => ServiceRegistry.Preferences;
 

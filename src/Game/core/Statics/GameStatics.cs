@@ -1,3 +1,4 @@
+using BeatDuel.Engine.Hosting;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.Services;
@@ -29,8 +30,10 @@ public static class GameStatics
         }
     }
 
+    /// <summary>Puts the running host's statics back to where a fresh host starts (see <see cref="HostState.Clear"/>), then runs the resets.</summary>
     public static void ResetAll()
     {
+        HostState.Current.Clear();
         GameConstants.ResetToDefaults();
         ServiceRegistry.Reset();
         PlayerPreferences.Reset();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using BeatDuel.Game.Core.Preferences;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Core.Timing;
 
@@ -9,7 +10,8 @@ namespace BeatDuel.Game.Core.Timing;
 /// </summary>
 public static class GameClock
 {
-    public static TimeProvider Time { get; set; } = TimeProvider.System;
+    public static TimeProvider Time { get => TimeSlot.Value; set => TimeSlot.Value = value; }
+    private static readonly HostSlot<TimeProvider> TimeSlot = new(static () => TimeProvider.System);
 
     /// <summary>The current local date and time. The stored debug shift is deliberately not applied.</summary>
     public static DateTime GetNow() => Time.GetLocalNow().DateTime;

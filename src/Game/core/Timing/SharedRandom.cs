@@ -1,9 +1,12 @@
+using BeatDuel.Engine.Hosting;
+
 namespace BeatDuel.Game.Core.Timing;
 
 /// <summary>The game's shared random source, with shuffle and pick. Main thread only.</summary>
 public static class SharedRandom
 {
-    private static Random? _shared;
+    private static Random? _shared { get => SharedSlot.Value; set => SharedSlot.Value = value; }
+    private static readonly HostSlot<Random?> SharedSlot = new();
 
     /// <summary>The shared generator, made with a time-based seed at first use.</summary>
     public static Random Shared

@@ -13,7 +13,8 @@ public sealed class AdsData
 {
     public const string ResourceName = "Android" + "AdsData";
 
-    private static AdsData? _loaded;
+    private static AdsData? _loaded { get => LoadedSlot.Value; set => LoadedSlot.Value = value; }
+    private static readonly HostSlot<AdsData?> LoadedSlot = new();
 
     public string admob_banner_id = "";
     public string admob_full_video_id = "";

@@ -25,7 +25,8 @@ public sealed class AdsManager : Component
     public const float OverlayFade = 0.5f;
     public const float RewardQuietSeconds = 5f;
 
-    public static AdsManager? ins;
+    public static AdsManager? ins { get => InsSlot.Value; set => InsSlot.Value = value; }
+    private static readonly HostSlot<AdsManager?> InsSlot = new();
 
     public bool isShowBanner;
     public bool isBannerLoaded;
@@ -507,7 +508,7 @@ public sealed class AdsManager : Component
         call?.Invoke();
     }
 
-    private bool IsExpired(DateTime loadTime) => (GameClock.GetUtcNow() - loadTime).TotalMinutes >= GameConstants.AD_EXPIRE_MINUTES;
+    private static bool IsExpired(DateTime loadTime) => (GameClock.GetUtcNow() - loadTime).TotalMinutes >= GameConstants.AD_EXPIRE_MINUTES;
 
     private void ApplyBannerRatio()
     {

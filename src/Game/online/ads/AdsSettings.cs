@@ -1,6 +1,7 @@
 using System.Globalization;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Online.Ads;
 
@@ -15,8 +16,10 @@ public static class AdsSettings
     public const int DefaultSeconds = 5;
     public const int MaxSeconds = 60;
 
-    private static AdsMode? _runMode;
-    private static int? _runSeconds;
+    private static AdsMode? _runMode { get => RunModeSlot.Value; set => RunModeSlot.Value = value; }
+    private static readonly HostSlot<AdsMode?> RunModeSlot = new();
+    private static int? _runSeconds { get => RunSecondsSlot.Value; set => RunSecondsSlot.Value = value; }
+    private static readonly HostSlot<int?> RunSecondsSlot = new();
 
     static AdsSettings()
     {

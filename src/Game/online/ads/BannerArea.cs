@@ -2,6 +2,7 @@ using System.Numerics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Online.Ads;
 
@@ -14,9 +15,11 @@ public sealed class BannerArea : Component
     public const float Gap = 10f;
 
     /// <summary>The banner's height over its width in pixels; 0 while no banner is up.</summary>
-    public static float heightDevideWidth;
+    public static float heightDevideWidth { get => HeightDevideWidthSlot.Value; set => HeightDevideWidthSlot.Value = value; }
+    private static readonly HostSlot<float> HeightDevideWidthSlot = new();
 
-    public static BannerArea? ins;
+    public static BannerArea? ins { get => InsSlot.Value; set => InsSlot.Value = value; }
+    private static readonly HostSlot<BannerArea?> InsSlot = new();
 
     public float appliedRatio = -1f;
     public List<UIRect> listReposition = new();

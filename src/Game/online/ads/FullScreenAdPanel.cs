@@ -6,6 +6,7 @@ using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Online.Ads;
 
@@ -20,8 +21,10 @@ public sealed class FullScreenAdPanel : Component
     public const string RewardIn = "Reward in {0}";
     public const string CloseText = "Close";
 
-    private static FullScreenAdPanel? _current;
-    private static int _closedOnFrame = -1;
+    private static FullScreenAdPanel? _current { get => CurrentSlot.Value; set => CurrentSlot.Value = value; }
+    private static readonly HostSlot<FullScreenAdPanel?> CurrentSlot = new();
+    private static int _closedOnFrame { get => ClosedOnFrameSlot.Value; set => ClosedOnFrameSlot.Value = value; }
+    private static readonly HostSlot<int> ClosedOnFrameSlot = new(static () => -1);
 
     static FullScreenAdPanel()
     {

@@ -1,3 +1,4 @@
+using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Statics;
 
@@ -16,7 +17,8 @@ public sealed class GSRestAPI : Component
 
     static GSRestAPI() => GameStatics.RegisterReset(static () => Instance = null);
 
-    public static GSRestAPI? Instance { get; private set; }
+    public static GSRestAPI? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
+    private static readonly HostSlot<GSRestAPI?> InstanceSlot = new();
 
     public static string api_key => BackendSettings.Key;
     public static string credential => BackendSettings.Credential;

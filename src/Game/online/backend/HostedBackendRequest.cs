@@ -1,3 +1,4 @@
+using BeatDuel.Engine.Hosting;
 using System.Collections;
 using System.Text;
 using BeatDuel.Engine.Logging;
@@ -22,7 +23,8 @@ public static class HostedBackendRequest
     static HostedBackendRequest() => GameStatics.RegisterReset(static () => Timeout = DefaultTimeout);
 
     /// <summary>How long one request may take, from sending to its last byte.</summary>
-    public static TimeSpan Timeout { get; set; } = DefaultTimeout;
+    public static TimeSpan Timeout { get => TimeoutSlot.Value; set => TimeoutSlot.Value = value; }
+    private static readonly HostSlot<TimeSpan> TimeoutSlot = new(static () => DefaultTimeout);
 
     /// <summary>The callback address of the backend's key, credential and secret; empty when one is missing.</summary>
     public static string CallbackAddress()

@@ -1,3 +1,4 @@
+using BeatDuel.Engine.Hosting;
 using System.Collections;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Scenes;
@@ -26,10 +27,14 @@ public sealed class BannerAds : Component
     public const string CounterPath = "/hit/velmora/";
     public const string TimeZone = "Europe/Amsterdam";
 
-    public static List<BannerData>? listBanner { get; set; }
-    public static bool requested { get; set; }
-    public static bool fullscreenShown { get; set; }
-    public static List<BannerData> listWeekBanner { get; set; } = [];
+    public static List<BannerData>? listBanner { get => ListBannerSlot.Value; set => ListBannerSlot.Value = value; }
+    private static readonly HostSlot<List<BannerData>?> ListBannerSlot = new();
+    public static bool requested { get => RequestedSlot.Value; set => RequestedSlot.Value = value; }
+    private static readonly HostSlot<bool> RequestedSlot = new();
+    public static bool fullscreenShown { get => FullscreenShownSlot.Value; set => FullscreenShownSlot.Value = value; }
+    private static readonly HostSlot<bool> FullscreenShownSlot = new();
+    public static List<BannerData> listWeekBanner { get => ListWeekBannerSlot.Value; set => ListWeekBannerSlot.Value = value; }
+    private static readonly HostSlot<List<BannerData>> ListWeekBannerSlot = new(static () => []);
 
     public SceneObject? gShow;
     public string id = "";

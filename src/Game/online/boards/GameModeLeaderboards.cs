@@ -1,3 +1,4 @@
+using BeatDuel.Engine.Hosting;
 using BeatDuel.Game.Core.Statics;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
@@ -8,7 +9,8 @@ public static class GameModeLeaderboards
 {
     static GameModeLeaderboards() => GameStatics.RegisterReset(static () => _boards = MakeBoards());
 
-    private static GameModeLeaderboard[] _boards = MakeBoards();
+    private static GameModeLeaderboard[] _boards { get => _boardsSlot.Value; set => _boardsSlot.Value = value; }
+    private static readonly HostSlot<GameModeLeaderboard[]> _boardsSlot = new(static () => MakeBoards());
 
     /// <summary>The mode's board, or an empty one for a mode without a board.</summary>
     public static ILeaderboard GetLeaderboard(GameMode mode)

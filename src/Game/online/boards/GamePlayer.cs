@@ -1,3 +1,4 @@
+using BeatDuel.Engine.Hosting;
 using System.Text.Json.Serialization;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Services;
@@ -14,7 +15,8 @@ public class GamePlayer
 
     static GamePlayer() => GameStatics.RegisterReset(static () => _currentPlayer = null);
 
-    private static GamePlayer? _currentPlayer;
+    private static GamePlayer? _currentPlayer { get => _currentPlayerSlot.Value; set => _currentPlayerSlot.Value = value; }
+    private static readonly HostSlot<GamePlayer?> _currentPlayerSlot = new();
 
     /// <summary>
     /// This device's player under its current name. A player read from a reply starts empty instead, so a row

@@ -1,3 +1,4 @@
+using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Scenes;
@@ -23,8 +24,10 @@ public sealed class LeaderboardController : SceneController
     public const string StoryScoreKey = "mode-story";
     public static readonly Color DefaultBackgroundColor = new(0.08f, 0.09f, 0.16f, 1f);
 
-    public static GameMode gameMode { get; set; } = GameMode.StoryMode;
-    public static Color backgroundColor { get; set; } = DefaultBackgroundColor;
+    public static GameMode gameMode { get => GameModeSlot.Value; set => GameModeSlot.Value = value; }
+    private static readonly HostSlot<GameMode> GameModeSlot = new(static () => GameMode.StoryMode);
+    public static Color backgroundColor { get => BackgroundColorSlot.Value; set => BackgroundColorSlot.Value = value; }
+    private static readonly HostSlot<Color> BackgroundColorSlot = new(static () => DefaultBackgroundColor);
 
     public Image? background;
     public LeaderboardItemController? leaderboardPlayerPrefab;

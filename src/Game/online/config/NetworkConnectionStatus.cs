@@ -1,6 +1,7 @@
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Online;
 
@@ -11,7 +12,8 @@ namespace BeatDuel.Game.Online;
 /// </summary>
 public sealed class NetworkConnectionStatus : Component
 {
-    public static NetworkConnectionStatus? ins;
+    public static NetworkConnectionStatus? ins { get => InsSlot.Value; set => InsSlot.Value = value; }
+    private static readonly HostSlot<NetworkConnectionStatus?> InsSlot = new();
 
     public bool active;
     public bool isConnected = true;

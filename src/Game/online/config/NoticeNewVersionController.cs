@@ -6,6 +6,7 @@ using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Online;
 
@@ -19,7 +20,8 @@ public sealed class NoticeNewVersionController : Component
     public const string Title = "New Version";
     public const string NameColor = "<color=#FF8000>";
 
-    public static NoticeNewVersionController? ins;
+    public static NoticeNewVersionController? ins { get => InsSlot.Value; set => InsSlot.Value = value; }
+    private static readonly HostSlot<NoticeNewVersionController?> InsSlot = new();
 
     static NoticeNewVersionController() => GameStatics.RegisterReset(static () => ins = null);
 

@@ -6,6 +6,7 @@ using BeatDuel.Engine.Storage;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Online;
 
@@ -27,18 +28,23 @@ public sealed class RemoteConfig : Component
     /// <summary>The setting that names the document's address; empty means the kept file only.</summary>
     public const string AddressSetting = "remote_config_url";
 
-    public static RemoteConfig? ins;
+    public static RemoteConfig? ins { get => InsSlot.Value; set => InsSlot.Value = value; }
+    private static readonly HostSlot<RemoteConfig?> InsSlot = new();
 
-    private static RemoteConfigDocument? _document;
-    private static string? _unreadableDocument;
+    private static RemoteConfigDocument? _document { get => DocumentSlot.Value; set => DocumentSlot.Value = value; }
+    private static readonly HostSlot<RemoteConfigDocument?> DocumentSlot = new();
+    private static string? _unreadableDocument { get => UnreadableDocumentSlot.Value; set => UnreadableDocumentSlot.Value = value; }
+    private static readonly HostSlot<string?> UnreadableDocumentSlot = new();
 
     static RemoteConfig() => GameStatics.RegisterReset(Reset);
 
     /// <summary>The address for this run only (--remote-config), over the setting.</summary>
-    public static string? LaunchAddress { get; set; }
+    public static string? LaunchAddress { get => LaunchAddressSlot.Value; set => LaunchAddressSlot.Value = value; }
+    private static readonly HostSlot<string?> LaunchAddressSlot = new();
 
     /// <summary>How long the fetch may take.</summary>
-    public static TimeSpan FetchTimeout { get; set; } = RemoteConfigDocument.DefaultTimeout;
+    public static TimeSpan FetchTimeout { get => FetchTimeoutSlot.Value; set => FetchTimeoutSlot.Value = value; }
+    private static readonly HostSlot<TimeSpan> FetchTimeoutSlot = new(static () => RemoteConfigDocument.DefaultTimeout);
 
     /// <summary>The document of this run, once the holder has woken.</summary>
     public static RemoteConfigDocument? Document => _document;

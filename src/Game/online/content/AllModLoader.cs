@@ -1,3 +1,4 @@
+using System.Text;
 using System.Collections;
 using System.Globalization;
 using BeatDuel.Engine.Prefabs;
@@ -18,6 +19,7 @@ public class AllModLoader : Component
 {
     public const float FadeSeconds = 0.1f;
     public const string LoadingText = "Loading map {0} - progress {1}";
+    private static readonly CompositeFormat LoadingFormat = CompositeFormat.Parse(LoadingText);
 
     public List<TimingMap> listMapId = new();
 
@@ -127,7 +129,7 @@ public class AllModLoader : Component
             var entry = listMapId[currentMapIndex + i];
             if (entry.map != null || !SafeId.IsValid(entry.mapId)) continue;
             if (showText)
-                AlphaLoading.Instance.ShowCustomLoadingText(string.Format(CultureInfo.InvariantCulture, LoadingText, entry.mapId, 100f));
+                AlphaLoading.Instance.ShowCustomLoadingText(string.Format(CultureInfo.InvariantCulture, LoadingFormat, entry.mapId, 100f));
             Prefab? template = Host.Content.Exists("maps/" + entry.mapId) ? Host.Prefabs.Load("maps/" + entry.mapId).Prefab : null;
             yield return null;
             if (template == null) continue;

@@ -1,3 +1,4 @@
+using BeatDuel.Engine.Hosting;
 using System.Collections;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
@@ -22,7 +23,8 @@ public sealed class DownloadManager : Component
 
     static DownloadManager() => GameStatics.RegisterReset(static () => Instance = null);
 
-    public static DownloadManager? Instance { get; private set; }
+    public static DownloadManager? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
+    private static readonly HostSlot<DownloadManager?> InstanceSlot = new();
 
     /// <summary>The queue, oldest first; a job stays in it while it runs.</summary>
     public readonly List<ItemDownloadInfo> listItemDownloads = new();

@@ -4,6 +4,7 @@ using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Services;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Round;
 
@@ -14,7 +15,8 @@ namespace BeatDuel.Game.Round;
 /// </summary>
 public class GameIntroController : Component
 {
-    public static GameIntroController? ins;
+    public static GameIntroController? ins { get => InsSlot.Value; set => InsSlot.Value = value; }
+    private static readonly HostSlot<GameIntroController?> InsSlot = new();
 
     public GameIntroDataConfig? gameIntroDataConfig;
     public YoutubeVideoPlayer? youtubeVideoPlayer;

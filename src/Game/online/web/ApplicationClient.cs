@@ -1,6 +1,7 @@
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Online;
 
@@ -18,7 +19,8 @@ public sealed class ApplicationClient : Component
 
     static ApplicationClient() => GameStatics.RegisterReset(static () => Instance = null);
 
-    public static ApplicationClient? Instance { get; private set; }
+    public static ApplicationClient? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
+    private static readonly HostSlot<ApplicationClient?> InstanceSlot = new();
 
     public AssetDownloadService AssetClient => _assetClient ??= new AssetClient(this, ServiceRegistry.GetFileCache());
 

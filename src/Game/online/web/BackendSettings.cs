@@ -1,3 +1,4 @@
+using BeatDuel.Engine.Hosting;
 using BeatDuel.Game.Core.Statics;
 
 namespace BeatDuel.Game.Online;
@@ -20,7 +21,8 @@ public static class BackendSettings
     static BackendSettings() => GameStatics.RegisterReset(static () => LaunchAddress = null);
 
     /// <summary>`--backend URL`: wins over the setting for this run.</summary>
-    public static string? LaunchAddress { get; set; }
+    public static string? LaunchAddress { get => LaunchAddressSlot.Value; set => LaunchAddressSlot.Value = value; }
+    private static readonly HostSlot<string?> LaunchAddressSlot = new();
 
     /// <summary>The backend's address without a closing "/", or empty.</summary>
     public static string Url => (string.IsNullOrWhiteSpace(LaunchAddress) ? OnlineSettings.Read(UrlSetting) : LaunchAddress.Trim()).TrimEnd('/');

@@ -7,6 +7,7 @@ using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Web;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Core.Text;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Online;
 
@@ -32,7 +33,8 @@ public sealed class WebRequestClient(WebClient web) : WebTransport
     static WebRequestClient() => GameStatics.RegisterReset(static () => Timeout = WebClient.DefaultTimeout);
 
     /// <summary>How long one request may take, from sending to its last byte.</summary>
-    public static TimeSpan Timeout { get; set; } = WebClient.DefaultTimeout;
+    public static TimeSpan Timeout { get => TimeoutSlot.Value; set => TimeoutSlot.Value = value; }
+    private static readonly HostSlot<TimeSpan> TimeoutSlot = new(static () => WebClient.DefaultTimeout);
 
     public IEnumerator Get(string url, IReadOnlyDictionary<string, string>? headers = null,
         IEnumerable<KeyValuePair<string, string>>? query = null, long maxBytes = DefaultReplyBytes)

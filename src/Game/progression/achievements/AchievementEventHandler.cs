@@ -1,3 +1,4 @@
+using BeatDuel.Engine.Hosting;
 using System.Collections;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Routines;
@@ -22,7 +23,8 @@ public sealed class AchievementEventHandler : Component, GameActivityHandler, ID
     public const float RewardPopupDelay = 4f;
     private const string SaveWhat = "Achievement progress";
 
-    public static AchievementEventHandler? ins;
+    public static AchievementEventHandler? ins { get => InsSlot.Value; set => InsSlot.Value = value; }
+    private static readonly HostSlot<AchievementEventHandler?> InsSlot = new();
 
     public AchievementNotificationController? achievementNotificationController;
     public AchievementCollection? achievementCollection;

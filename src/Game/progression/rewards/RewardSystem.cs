@@ -1,3 +1,4 @@
+using BeatDuel.Engine.Hosting;
 using System.Globalization;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Logging;
@@ -33,7 +34,8 @@ public sealed class RewardSystem : Component
     public const string HealthBarPrefix = "healthbar-";
     private const string DefaultMark = "default-";
 
-    public static RewardSystem? ins;
+    public static RewardSystem? ins { get => InsSlot.Value; set => InsSlot.Value = value; }
+    private static readonly HostSlot<RewardSystem?> InsSlot = new();
 
     public RewardReceivedPopup? rewardReceivedPopup;
 
@@ -296,7 +298,7 @@ public sealed class RewardSystem : Component
         Unlock(reward, RewardKind.UNLOCK_MUSIC_SONG, SongPrefix, choosable, pool, "REWARD UNLOCK Music Song :: ", MusicSentence);
     }
 
-    private static List<Song>? OfflineSongs() => LevelController.ins?.SongData?.listSongOffline;
+    private static List<Song>? OfflineSongs() => LevelController.ins?.songData?.listSongOffline;
 
     private static Unlockable SongItem(Song song) => new(song.id ?? "", null, song.songName ?? song.id ?? "");
 

@@ -11,7 +11,8 @@ namespace BeatDuel.Game.Round;
 public class PlayerHealth2 : Component
 {
 #pragma warning disable CA2211 // the stage's one counter, reached by its scripts
-    public static PlayerHealth2? Instance;
+    public static PlayerHealth2? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+    private static readonly BeatDuel.Engine.Hosting.HostSlot<PlayerHealth2?> InstanceSlot = new();
 #pragma warning restore CA2211
 
     public int maxHealth = 20;

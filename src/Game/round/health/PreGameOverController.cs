@@ -21,7 +21,8 @@ public class PreGameOverController : Component
     public const float FallingNoteDrop = 1.5f;
 
 #pragma warning disable CA2211 // the round's one presentation, reached from the notes and the round
-    public static PreGameOverController? Instance;
+    public static PreGameOverController? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+    private static readonly BeatDuel.Engine.Hosting.HostSlot<PreGameOverController?> InstanceSlot = new();
 #pragma warning restore CA2211
 
     public GameOverReason gameOverReason = GameOverReason.NONE;

@@ -20,7 +20,8 @@ public static class AudioCheck
     private const int ClickFrames = 96;
 
     /// <summary>Set once by the launcher, before any round.</summary>
-    public static bool Enabled { get; set; }
+    public static bool Enabled { get => EnabledSlot.Value; set => EnabledSlot.Value = value; }
+    private static readonly BeatDuel.Engine.Hosting.HostSlot<bool> EnabledSlot = new();
 
     /// <summary>Replaces the loaded song's tracks as above; nothing when the check is off.</summary>
     public static void Prepare(MusicPlayer player, int bpm, MapData? stage)

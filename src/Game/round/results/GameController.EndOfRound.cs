@@ -25,7 +25,8 @@ public partial class GameController
 
 #pragma warning disable CA2211 // a launch option of automated runs
     /// <summary>Automated runs end a lost round at its game-over screen, declining every revival.</summary>
-    public static bool declineRevivalOnGameOver;
+    public static bool declineRevivalOnGameOver { get => DeclineRevivalOnGameOverSlot.Value; set => DeclineRevivalOnGameOverSlot.Value = value; }
+    private static readonly BeatDuel.Engine.Hosting.HostSlot<bool> DeclineRevivalOnGameOverSlot = new();
 #pragma warning restore CA2211
 
     /// <summary>Tells automated runs how the round ended, with the figures the hand-over keeps.</summary>

@@ -14,11 +14,16 @@ public static class GameModifierFlags
         GameStatics.RegisterReset(Reset);
     }
 
-    public static bool HealthBoost { get; set; }
-    public static bool SpeedDownBoost { get; set; }
-    public static bool SpeedUpBoost { get; set; }
-    public static bool GhostTapBoost { get; set; }
-    public static bool LuckyStarBoost { get; set; }
+    public static bool HealthBoost { get => HealthBoostSlot.Value; set => HealthBoostSlot.Value = value; }
+    private static readonly BeatDuel.Engine.Hosting.HostSlot<bool> HealthBoostSlot = new();
+    public static bool SpeedDownBoost { get => SpeedDownBoostSlot.Value; set => SpeedDownBoostSlot.Value = value; }
+    private static readonly BeatDuel.Engine.Hosting.HostSlot<bool> SpeedDownBoostSlot = new();
+    public static bool SpeedUpBoost { get => SpeedUpBoostSlot.Value; set => SpeedUpBoostSlot.Value = value; }
+    private static readonly BeatDuel.Engine.Hosting.HostSlot<bool> SpeedUpBoostSlot = new();
+    public static bool GhostTapBoost { get => GhostTapBoostSlot.Value; set => GhostTapBoostSlot.Value = value; }
+    private static readonly BeatDuel.Engine.Hosting.HostSlot<bool> GhostTapBoostSlot = new();
+    public static bool LuckyStarBoost { get => LuckyStarBoostSlot.Value; set => LuckyStarBoostSlot.Value = value; }
+    private static readonly BeatDuel.Engine.Hosting.HostSlot<bool> LuckyStarBoostSlot = new();
 
     /// <summary>1, times the slow-down factor and times the speed-up factor for each boost that is on.</summary>
     public static float GetSpeedMultiplier()

@@ -26,7 +26,8 @@ namespace BeatDuel.Game.Round;
 public class GameResultSceneController : SceneController
 {
 #pragma warning disable CA2211 // the loaded result scene's controller, reached by its panels
-    public static GameResultSceneController? ins;
+    public static GameResultSceneController? ins { get => InsSlot.Value; set => InsSlot.Value = value; }
+    private static readonly BeatDuel.Engine.Hosting.HostSlot<GameResultSceneController?> InsSlot = new();
 #pragma warning restore CA2211
 
     public SceneObject? gGameResult;

@@ -10,7 +10,8 @@ namespace BeatDuel.Game.Round;
 public static class AudioOutputDeviceChecker
 {
 #pragma warning disable CA2211 // set by a host that can see its outputs, and by tests
-    public static Func<bool>? wirelessOutputSource;
+    public static Func<bool>? wirelessOutputSource { get => WirelessOutputSourceSlot.Value; set => WirelessOutputSourceSlot.Value = value; }
+    private static readonly BeatDuel.Engine.Hosting.HostSlot<Func<bool>?> WirelessOutputSourceSlot = new();
 #pragma warning restore CA2211
 
     static AudioOutputDeviceChecker() => GameStatics.RegisterReset(static () => wirelessOutputSource = null);

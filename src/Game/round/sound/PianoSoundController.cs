@@ -17,8 +17,8 @@ namespace BeatDuel.Game.Round;
 /// </summary>
 public sealed class PianoSoundController : SingletonComponent<PianoSoundController>
 {
-    public static int START_INDEX_NOTE = 21;
-    public static int END_INDEX_NOTE = 108;
+    public const int START_INDEX_NOTE = 21;
+    public const int END_INDEX_NOTE = 108;
 
     private const int PreCacheCount = 4;
     private const float MaxPitch = 3f;

@@ -6,7 +6,8 @@ namespace BeatDuel.Game.Round;
 public class TimeMusicTriggerManager : BaseObjectUpdateManager<TimeMusicTrigger>
 {
 #pragma warning disable CA2211 // the one registry of the running scene
-    public static TimeMusicTriggerManager? instance;
+    public static TimeMusicTriggerManager? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+    private static readonly BeatDuel.Engine.Hosting.HostSlot<TimeMusicTriggerManager?> InstanceSlot = new();
 #pragma warning restore CA2211
 
     static TimeMusicTriggerManager() => GameStatics.RegisterReset(static () => instance = null);

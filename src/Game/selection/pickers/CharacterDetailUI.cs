@@ -1,3 +1,4 @@
+using BeatDuel.Engine.Hosting;
 using System.Globalization;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
@@ -13,7 +14,8 @@ namespace BeatDuel.Game.Selection;
 /// <summary>The character-test screen's panel with one character's icon and a song cell for each of its songs.</summary>
 public sealed class CharacterDetailUI : Component
 {
-    public static CharacterDetailUI? ins;
+    public static CharacterDetailUI? ins { get => InsSlot.Value; set => InsSlot.Value = value; }
+    private static readonly HostSlot<CharacterDetailUI?> InsSlot = new();
 
     public int charId = -1;
     public Image? icon;

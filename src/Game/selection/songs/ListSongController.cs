@@ -9,6 +9,7 @@ using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Core.Text;
 using BeatDuel.Game.Songs;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Selection;
 
@@ -48,12 +49,15 @@ public sealed class ListSongController : Component, IListViewDataSource
     [NonSerialized] public int savedStartIndex;
 
     /// <summary>The songs the free-play lists offer; rebuilt whenever a list is enabled.</summary>
-    public static List<Song> freePlaySongs = new();
+    public static List<Song> freePlaySongs { get => FreePlaySongsSlot.Value; set => FreePlaySongsSlot.Value = value; }
+    private static readonly HostSlot<List<Song>> FreePlaySongsSlot = new(static () => new());
 
     /// <summary>Songs of the online tab; nothing fills it on the desktop.</summary>
-    public static List<Song> onlineSongs = new();
+    public static List<Song> onlineSongs { get => OnlineSongsSlot.Value; set => OnlineSongsSlot.Value = value; }
+    private static readonly HostSlot<List<Song>> OnlineSongsSlot = new(static () => new());
 
-    public static string[] listSongIds = Array.Empty<string>();
+    public static string[] listSongIds { get => ListSongIdsSlot.Value; set => ListSongIdsSlot.Value = value; }
+    private static readonly HostSlot<string[]> ListSongIdsSlot = new(static () => Array.Empty<string>());
 
     private static readonly Song NoticeSong = new() { id = SelectionTexts.NoticeSongId };
 
@@ -269,13 +273,10 @@ public sealed class ListSongController : Component, IListViewDataSource
 
         var id = song.id ?? string.Empty;
         var unlocked = (song.IsOnline && song.costAds == 0) || PlayerPreferences.IsSongUnlocked(gameMode, song) || song.songType == SongType.ADS;
-        var template = song.songType == SongType.ADS
+        var template = (song.songType == SongType.ADS
             ? songAdsPrefab
-            : GameConstants.CUSTOM_SONG_OPTION_ENABLE > 0 ? songPrefabNew : songPrefab;
-        if (template is null)
-        {
-            throw new InvalidOperationException("No cell template for " + id);
-        }
+            : GameConstants.CUSTOM_SONG_OPTION_ENABLE > 0 ? songPrefabNew : songPrefab)
+            ?? throw new InvalidOperationException("No cell template for " + id);
 
         var adsToUnlock = song.IsOnline ? song.costAds : GameConstants.ADS_TO_UNLOCK_SONG;
         var adsLeft = song.unlock ? 0 : adsToUnlock - PlayerPreferences.GetSongAdsCount(gameMode, id);

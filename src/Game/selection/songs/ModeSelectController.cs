@@ -8,6 +8,7 @@ using BeatDuel.Game.Online;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Selection;
 
@@ -27,7 +28,8 @@ public sealed class ModeSelectController : SceneController
     public const string SUBSCENE_CHALLENGE = "Challenge";
     public const string NavigationEvent = "INavigationMenu:click:";
 
-    public static ModeSelectController? ins;
+    public static ModeSelectController? ins { get => InsSlot.Value; set => InsSlot.Value = value; }
+    private static readonly HostSlot<ModeSelectController?> InsSlot = new();
 
     public SelectMode? selectMode;
     public WeekSelect? weekSelect;

@@ -1,13 +1,15 @@
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Selection;
 
 /// <summary>Disc pictures of the song cells: the first entry whose text the song id contains, else the first picture.</summary>
 public sealed class SongDiscAvatar : Component
 {
-    public static SongDiscAvatar? ins;
+    public static SongDiscAvatar? ins { get => InsSlot.Value; set => InsSlot.Value = value; }
+    private static readonly HostSlot<SongDiscAvatar?> InsSlot = new();
 
     public List<string> listId = new();
     public List<Sprite> listAvatar = new();

@@ -14,6 +14,7 @@ using BeatDuel.Game.Online;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Selection;
 
@@ -24,7 +25,8 @@ namespace BeatDuel.Game.Selection;
 /// </summary>
 public class SongOptionPopup : Component
 {
-    public static SongOptionPopup? ins;
+    public static SongOptionPopup? ins { get => InsSlot.Value; set => InsSlot.Value = value; }
+    private static readonly HostSlot<SongOptionPopup?> InsSlot = new();
 
     public SceneObject? container;
     public Image? character1Enable;

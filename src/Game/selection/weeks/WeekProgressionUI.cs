@@ -5,6 +5,7 @@ using BeatDuel.Engine.Tweening;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Songs;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Selection;
 
@@ -16,7 +17,8 @@ public sealed class WeekProgressionUI : Component
 {
     public const float FadeTime = 0.2f;
 
-    public static WeekProgressionUI? ins;
+    public static WeekProgressionUI? ins { get => InsSlot.Value; set => InsSlot.Value = value; }
+    private static readonly HostSlot<WeekProgressionUI?> InsSlot = new();
 
     public WeekProgressionItem? weekItemPrefab;
     public UIRect? weekContainer;

@@ -13,6 +13,7 @@ using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Songs;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Selection;
 
@@ -27,7 +28,8 @@ public sealed class WeekSelect : Component
     public const string DefaultItemResource = "weekselect/Default";
     public const float ItemWait = 1f;
 
-    public static WeekSelect? ins;
+    public static WeekSelect? ins { get => InsSlot.Value; set => InsSlot.Value = value; }
+    private static readonly HostSlot<WeekSelect?> InsSlot = new();
 
     public HighScore? highScore;
     public List<Label> listTracks = new();
@@ -49,7 +51,7 @@ public sealed class WeekSelect : Component
     public WeekSelectItem? defaultWeekItem;
 
     /// <summary>The one running item load; a new week stops it, so a slow earlier load never replaces a later week's item.</summary>
-    [NonSerialized] public Routine? loadWeekItemRoutine;
+    [NonSerialized] public Routine? weekItemsLoading;
 
     static WeekSelect()
     {
@@ -79,8 +81,8 @@ public sealed class WeekSelect : Component
         bannerAds?.gShow?.SetActive(false);
         tWeekItemHolder?.SetActive(true);
         ShowWeekItem();
-        StopRoutine(loadWeekItemRoutine);
-        loadWeekItemRoutine = SceneObject.ActiveInHierarchy ? StartRoutine(LoadWeekItemRoutine()) : null;
+        StopRoutine(weekItemsLoading);
+        weekItemsLoading = SceneObject.ActiveInHierarchy ? StartRoutine(LoadWeekItemRoutine()) : null;
         highScore?.RefreshInfo(Mode, level.eventId + "week-" + songs[0].weekId);
         if (currentWeek is not null)
         {
@@ -287,7 +289,7 @@ public sealed class WeekSelect : Component
         weekItem = own is not null ? own.Instantiate(tWeekItemHolder.Transform).GetComponent<WeekSelectItem>() : defaultWeekItem;
         weekItem?.SceneObject.SetActive(true);
         ShowWeekItem();
-        loadWeekItemRoutine = null;
+        weekItemsLoading = null;
     }
 
     protected override void OnWake() => ins = this;

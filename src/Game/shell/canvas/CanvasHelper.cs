@@ -3,6 +3,7 @@ using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Shell;
 
@@ -15,9 +16,11 @@ public sealed class CanvasHelper : Component
 {
     public const string SafeAreaName = "SafeArea";
 
-    private static readonly List<CanvasHelper> Instances = new();
-    private static bool _screenChangeVarsInitialized;
-    private static Vector2 _lastResolution;
+    private static readonly HostSlot<List<CanvasHelper>> InstancesSlot = new(static () => new());
+    private static bool _screenChangeVarsInitialized { get => ScreenChangeVarsInitializedSlot.Value; set => ScreenChangeVarsInitializedSlot.Value = value; }
+    private static readonly HostSlot<bool> ScreenChangeVarsInitializedSlot = new();
+    private static Vector2 _lastResolution { get => LastResolutionSlot.Value; set => LastResolutionSlot.Value = value; }
+    private static readonly HostSlot<Vector2> LastResolutionSlot = new();
 
     [NonSerialized] public Canvas? canvas;
     [NonSerialized] public UIRect? rectTransform;
@@ -30,10 +33,11 @@ public sealed class CanvasHelper : Component
         _lastResolution = Vector2.Zero;
         isLandscape = false;
         _orientationListeners = null;
-        onResolutionChange = null;
+        ResolutionListenersSlot.Value = null;
     });
 
-    private static Action? _orientationListeners;
+    private static Action? _orientationListeners { get => OrientationListenersSlot.Value; set => OrientationListenersSlot.Value = value; }
+    private static readonly HostSlot<Action?> OrientationListenersSlot = new();
 
     /// <summary>A turn of the screen; the desktop's window does not turn, so only a phone's host raises it.</summary>
     public static event Action? onOrientationChange
@@ -41,9 +45,18 @@ public sealed class CanvasHelper : Component
         add => _orientationListeners += value;
         remove => _orientationListeners -= value;
     }
-    public static event Action? onResolutionChange;
+    public static event Action? onResolutionChange
+    {
+        add => ResolutionListenersSlot.Value += value;
+        remove => ResolutionListenersSlot.Value -= value;
+    }
 
-    public static bool isLandscape { get; private set; }
+    private static readonly HostSlot<Action?> ResolutionListenersSlot = new();
+
+    private static List<CanvasHelper> Instances => InstancesSlot.Value;
+
+    public static bool isLandscape { get => IsLandscapeSlot.Value; private set => IsLandscapeSlot.Value = value; }
+    private static readonly HostSlot<bool> IsLandscapeSlot = new();
 
     /// <summary>The first instance's canvas size.</summary>
     public static Vector2 GetCanvasSize() => Instances.Count > 0 && Instances[0].rectTransform is { } rect ? rect.SizeDelta : Vector2.Zero;
@@ -94,7 +107,7 @@ public sealed class CanvasHelper : Component
         {
             _lastResolution = size;
             isLandscape = size.X > size.Y;
-            onResolutionChange?.Invoke();
+            ResolutionListenersSlot.Value?.Invoke();
         }
     }
 

@@ -1,11 +1,13 @@
 using BeatDuel.Game.Core.Singletons;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Shell;
 
 /// <summary>Checks, at every physics step, each registered detector against the ones it watches.</summary>
 public sealed class UIColliderDetectorManager : Singleton<UIColliderDetectorManager>
 {
-    private static UIColliderDetectorManager? _live;
+    private static UIColliderDetectorManager? _live { get => LiveSlot.Value; set => LiveSlot.Value = value; }
+    private static readonly HostSlot<UIColliderDetectorManager?> LiveSlot = new();
 
     public readonly List<UIColliderDetector> detectors = new();
 

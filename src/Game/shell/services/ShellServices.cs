@@ -2,6 +2,7 @@ using System.Globalization;
 using BeatDuel.Game.Core.Localisation;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Round;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Shell;
 
@@ -18,10 +19,12 @@ public static class ShellServices
         GameStatics.RegisterReset(Reset);
     }
 
-    public static IHaptics Haptics { get; set; } = new DesktopHaptics();
+    public static IHaptics Haptics { get => HapticsSlot.Value; set => HapticsSlot.Value = value; }
+    private static readonly HostSlot<IHaptics> HapticsSlot = new(static () => new DesktopHaptics());
 
     /// <summary>The language the system reports; the first start picks the game's language from it.</summary>
-    public static Func<CultureInfo> SystemCulture { get; set; } = static () => CultureInfo.CurrentUICulture;
+    public static Func<CultureInfo> SystemCulture { get => SystemCultureSlot.Value; set => SystemCultureSlot.Value = value; }
+    private static readonly HostSlot<Func<CultureInfo>> SystemCultureSlot = new(static () => static () => CultureInfo.CurrentUICulture);
 
     /// <summary>The current language's text for a text id with its English default.</summary>
     public static string Text(string textId, string english) => TextTranslator.GetCurrentLanguageText(textId, english);

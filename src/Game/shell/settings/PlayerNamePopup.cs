@@ -3,6 +3,7 @@ using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Shell;
 
@@ -21,18 +22,24 @@ public sealed class PlayerNamePopup : Component
 
     static PlayerNamePopup()
     {
-        GameStatics.RegisterReset(static () => ChangePlayerNameEvent = null);
+        GameStatics.RegisterReset(static () => ChangePlayerNameSlot.Value = null);
     }
 
     /// <summary>Raised with the new name after each save.</summary>
-    public static event Action<string>? ChangePlayerNameEvent;
+    public static event Action<string>? ChangePlayerNameEvent
+    {
+        add => ChangePlayerNameSlot.Value += value;
+        remove => ChangePlayerNameSlot.Value -= value;
+    }
+
+    private static readonly HostSlot<Action<string>?> ChangePlayerNameSlot = new();
 
     public void SaveName()
     {
         var name = nameField?.Text ?? string.Empty;
         ServiceRegistry.GetUserPrefs().SetPlayerName(name);
         SceneObject.SetActive(false);
-        ChangePlayerNameEvent?.Invoke(name);
+        ChangePlayerNameSlot.Value?.Invoke(name);
         onPlayerNameChanged?.Invoke(name);
     }
 

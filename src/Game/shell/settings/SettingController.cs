@@ -47,7 +47,8 @@ public sealed partial class SettingController : Component
     /// <summary>The output device key part of a wireless output; "" is the device's own speaker.</summary>
     public const string BluetoothDevice = "bluetooth";
 
-    private static int _warnedLanguageIndex = int.MinValue;
+    private static int _warnedLanguageIndex { get => WarnedLanguageIndexSlot.Value; set => WarnedLanguageIndexSlot.Value = value; }
+    private static readonly HostSlot<int> WarnedLanguageIndexSlot = new(static () => int.MinValue);
 
     static SettingController()
     {
@@ -60,10 +61,12 @@ public sealed partial class SettingController : Component
     }
 
     /// <summary>The output whose note delay the settings screen shows and edits.</summary>
-    public static string CurrentAudioOutputDeviceSelected { get; set; } = string.Empty;
+    public static string CurrentAudioOutputDeviceSelected { get => CurrentAudioOutputDeviceSelectedSlot.Value; set => CurrentAudioOutputDeviceSelectedSlot.Value = value; }
+    private static readonly HostSlot<string> CurrentAudioOutputDeviceSelectedSlot = new(static () => string.Empty);
 
     /// <summary>The highest refresh rate measured so far; -1 until measured.</summary>
-    public static int cachedMaxFps = -1;
+    public static int cachedMaxFps { get => CachedMaxFpsSlot.Value; set => CachedMaxFpsSlot.Value = value; }
+    private static readonly HostSlot<int> CachedMaxFpsSlot = new(static () => -1);
 
     private static IPreferenceStore Store => ServiceRegistry.Preferences;
 

@@ -2,6 +2,7 @@ using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Shell;
 
@@ -13,7 +14,8 @@ namespace BeatDuel.Game.Shell;
 public sealed class CommonPopup : Component
 {
     /// <summary>The popup of the current scene (the one that woke last); null when the scene has none.</summary>
-    public static CommonPopup? ins;
+    public static CommonPopup? ins { get => InsSlot.Value; set => InsSlot.Value = value; }
+    private static readonly HostSlot<CommonPopup?> InsSlot = new();
 
     public SceneObject? container;
     public Label? titleText;

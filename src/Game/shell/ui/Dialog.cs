@@ -9,6 +9,7 @@ using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Core.Timing;
 using BeatDuel.Game.Round;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Shell;
 
@@ -27,10 +28,9 @@ public class Dialog : Component, IPointerClickHandler
     public const string ClickSound = "clickText";
     public const string PlayerSpeaker = "hero";
 
-#pragma warning disable CA2211 // a launch option of automated runs
     /// <summary>Every box runs as <see cref="autoRun"/>, so automated rounds need nobody to read them.</summary>
-    public static bool forceAutoRun;
-#pragma warning restore CA2211
+    public static bool forceAutoRun { get => ForceAutoRunSlot.Value; set => ForceAutoRunSlot.Value = value; }
+    private static readonly HostSlot<bool> ForceAutoRunSlot = new();
 
     static Dialog() => GameStatics.RegisterReset(static () => forceAutoRun = false);
 

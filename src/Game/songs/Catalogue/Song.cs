@@ -130,9 +130,6 @@ public sealed class Song : ISongView
     public LevelController.DifficultyMode gameDifficultMode =>
         LevelController.ins?.gameDifficultMode ?? LevelController.DifficultyMode.normal;
 
-    [JsonIgnore]
-    public SongUrlCollection? SongUrlCollection => songUrlCollection;
-
     /// <summary>The bundle address of the current difficulty.</summary>
     [JsonIgnore]
     public string? AssetUrl => songUrlCollection?.GetUrl(gameDifficultMode);

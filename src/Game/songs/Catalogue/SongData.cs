@@ -27,7 +27,7 @@ public sealed class SongData
 
     /// <summary>The newer main catalogue's address: the remote value when it has one, else this catalogue's own.</summary>
     [JsonIgnore]
-    public string CloudSongDataUrl => OrOwn(GameConstants.CLOUD_SONG_DATA_URL);
+    public string NewerCatalogueUrl => OrOwn(GameConstants.CLOUD_SONG_DATA_URL);
 
     [JsonIgnore]
     public string CloudSongDataAdsUrl => OrOwn(GameConstants.CLOUD_SONG_DATA_ADS_URL);

@@ -13,7 +13,8 @@ public static class SongContent
 {
     static SongContent() => GameStatics.RegisterReset(SongStatics.Reset);
 
-    private static ISongTextSource? _texts;
+    private static ISongTextSource? _texts { get => TextsSlot.Value; set => TextsSlot.Value = value; }
+    private static readonly HostSlot<ISongTextSource?> TextsSlot = new();
 
     public static ISongTextSource Texts
     {

@@ -2,6 +2,7 @@ using System.Text.Json;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Songs;
 
@@ -15,7 +16,8 @@ namespace BeatDuel.Game.Songs;
 public sealed class DataEventHandler : Component
 {
     /// <summary>The stage event component in use.</summary>
-    public static DataEventHandler? ins;
+    public static DataEventHandler? ins { get => InsSlot.Value; set => InsSlot.Value = value; }
+    private static readonly HostSlot<DataEventHandler?> InsSlot = new();
 
     /// <summary>Items authored on the stage: timed items and mapping items for the bus.</summary>
     public List<NoteEventItem> listNoteEvents = new();

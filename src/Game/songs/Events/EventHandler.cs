@@ -1,6 +1,7 @@
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Engine.Hosting;
 
 namespace BeatDuel.Game.Songs;
 
@@ -16,7 +17,8 @@ public sealed class EventHandler : Component
     public const int ID_FOR_ALL_NOTE = -2;
 
     /// <summary>The bus of the running round.</summary>
-    public static EventHandler? ins;
+    public static EventHandler? ins { get => InsSlot.Value; set => InsSlot.Value = value; }
+    private static readonly HostSlot<EventHandler?> InsSlot = new();
 
     /// <summary>Items authored on the bus, extended with the stage's items when the round loads.</summary>
     public List<NoteEventItem> noteEvents = new();

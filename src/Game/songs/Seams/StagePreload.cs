@@ -14,10 +14,12 @@ public static class StagePreload
 {
     static StagePreload() => GameStatics.RegisterReset(SongStatics.Reset);
 
-    public static Func<string, StageTemplateRequest> Load { get; set; } = LoadPrefab;
+    public static Func<string, StageTemplateRequest> Load { get => LoadSlot.Value; set => LoadSlot.Value = value; }
+    private static readonly HostSlot<Func<string, StageTemplateRequest>> LoadSlot = new(static () => LoadPrefab);
 
     /// <summary>Plays a preloaded stage's music as the week screen's temporary background music.</summary>
-    public static Action<Prefab> PlayStageMusic { get; set; } = NoMusic;
+    public static Action<Prefab> PlayStageMusic { get => PlayStageMusicSlot.Value; set => PlayStageMusicSlot.Value = value; }
+    private static readonly HostSlot<Action<Prefab>> PlayStageMusicSlot = new(static () => NoMusic);
 
     internal static void Reset()
     {

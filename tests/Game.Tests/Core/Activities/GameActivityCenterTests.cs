@@ -8,7 +8,7 @@ public sealed class GameActivityCenterTests : SceneTest
 {
     private static GamePlayRecord Record(string songId = "song-1") => new(songId, 1, "week-1", BeatDuel.Game.Songs.LevelController.DifficultyMode.normal);
 
-    private GameActivityCenter Center => GameActivityCenter.Instance!;
+    private static GameActivityCenter Center => GameActivityCenter.Instance!;
 
     [Fact]
     public void SameObjectQueuesOnceEqualPayloadsQueueTwice()

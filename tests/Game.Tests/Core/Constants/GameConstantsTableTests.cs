@@ -2,7 +2,6 @@ using BeatDuel.Game.Core.Constants;
 
 namespace BeatDuel.Game.Tests.Core.Constants;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class GameConstantsTableTests : IDisposable
 {
     public GameConstantsTableTests() => GameConstants.ResetToDefaults();

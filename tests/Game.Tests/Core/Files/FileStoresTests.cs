@@ -5,7 +5,7 @@ namespace BeatDuel.Game.Tests.Core.Files;
 
 public sealed class FileStoresTests : StaticStateTest
 {
-    private IFileCacheStore Files => ServiceRegistry.GetFileCache();
+    private static IFileCacheStore Files => ServiceRegistry.GetFileCache();
 
     [Fact]
     public void WriteTextMakesTheMissingFolder()
@@ -76,6 +76,9 @@ public sealed class FileStoresTests : StaticStateTest
         Assert.True(Directory.Exists(DataFolder));
     }
 
+    private static readonly float[] ObjectFileRoundTripsUnderItsNameExpected = new[] { 1.5f, 2f };
+    private static readonly float[] ObjectFileRoundTripsUnderItsNameExpected2 = new[] { 9f };
+
     [Fact]
     public void ObjectFileRoundTripsUnderItsName()
     {
@@ -87,8 +90,8 @@ public sealed class FileStoresTests : StaticStateTest
 
         Assert.True(File.Exists(Path.Combine(DataFolder, "song-1.dat")));
         Assert.True(File.Exists(Path.Combine(DataFolder, "gamedata.dat")));
-        Assert.Equal(new[] { 1.5f, 2f }, store.Load<NoteList>("song-1")!.notes);
-        Assert.Equal(new[] { 9f }, store.Load<NoteList>(null)!.notes);
+        Assert.Equal(ObjectFileRoundTripsUnderItsNameExpected, store.Load<NoteList>("song-1")!.notes);
+        Assert.Equal(ObjectFileRoundTripsUnderItsNameExpected2, store.Load<NoteList>(null)!.notes);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class TextTranslatorTests : SceneTest
         TextTranslator.Instance!.LoadTable(Table);
     }
 
-    private void UseLanguage(string code) => SettingController.CurrentLanguage = Array.IndexOf(GameConstants.LANGUAGE_CODES, code);
+    private static void UseLanguage(string code) => SettingController.CurrentLanguage = Array.IndexOf(GameConstants.LANGUAGE_CODES, code);
 
     [Theory]
     [InlineData("en", "Play", "Play")]
@@ -193,7 +193,7 @@ public sealed class TextTranslatorTests : SceneTest
     }
 
     // A fresh translator loads the table from content/ when it is first asked for.
-    private void MakeFreshTranslator()
+    private static void MakeFreshTranslator()
     {
         var current = TextTranslator.Instance!;
         Engine.Scenes.SceneObject.DestroyImmediate(current.SceneObject);

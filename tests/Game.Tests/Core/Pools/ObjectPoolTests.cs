@@ -62,6 +62,8 @@ public sealed class ObjectPoolTests : SceneTest
         Assert.False(routine.IsRunning);
     }
 
+    private static readonly int[] PreCacheSpreadsCreationOverFramesExpected = new[] { 1, 2, 3, 3 };
+
     [Fact]
     public void PreCacheSpreadsCreationOverFrames()
     {
@@ -75,7 +77,7 @@ public sealed class ObjectPoolTests : SceneTest
             counts.Add(pool.freeObjects.Count);
         }
 
-        Assert.Equal(new[] { 1, 2, 3, 3 }, counts);
+        Assert.Equal(PreCacheSpreadsCreationOverFramesExpected, counts);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class SceneLoadingTests : SceneTest
         StartInA();
     }
 
-    private SceneLoading Overlay => SceneLoading.Instance;
+    private static SceneLoading Overlay => SceneLoading.Instance;
 
     [Fact]
     public void ThePercentCreepsButNeverPassesNinetyNineUntilTheEnd()

@@ -7,7 +7,6 @@ using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Tests.Core.Services;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PlayerDataRestartTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "beatduel-restart-" + Guid.NewGuid().ToString("N"));

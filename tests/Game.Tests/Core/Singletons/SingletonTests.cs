@@ -1,3 +1,4 @@
+using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Singletons;
 
@@ -133,14 +134,18 @@ public sealed class SingletonTests : SceneTest
 
     public sealed class RecordedManager : Singleton<RecordedManager>
     {
-        public static int CreatedHooks;
+        private static readonly HostSlot<int> CreatedHooksSlot = new();
+
+        public static int CreatedHooks { get => CreatedHooksSlot.Value; set => CreatedHooksSlot.Value = value; }
 
         protected override void OnInstanceCreated() => CreatedHooks++;
     }
 
     public sealed class LookedUpManager : Singleton<LookedUpManager>
     {
-        public static int CreatedHooks;
+        private static readonly HostSlot<int> CreatedHooksSlot = new();
+
+        public static int CreatedHooks { get => CreatedHooksSlot.Value; set => CreatedHooksSlot.Value = value; }
 
         protected override void OnInstanceCreated() => CreatedHooks++;
 
@@ -151,7 +156,9 @@ public sealed class SingletonTests : SceneTest
 
     public sealed class TestRunner : SingletonComponent<TestRunner>
     {
-        public static int Wakes;
+        private static readonly HostSlot<int> WakesSlot = new();
+
+        public static int Wakes { get => WakesSlot.Value; set => WakesSlot.Value = value; }
 
         protected override void OnWake()
         {

@@ -18,6 +18,8 @@ public sealed class GameStaticTests : StaticStateTest
         GameConstants.ADS_TO_UNLOCK_SONG = 1;
     }
 
+    private static readonly string[] RecentlyUnlockedSongsDropTheOldestExpected = new[] { "c", "c" };
+
     [Fact]
     public void RecentlyUnlockedSongsDropTheOldest()
     {
@@ -30,7 +32,7 @@ public sealed class GameStaticTests : StaticStateTest
         GameStatic.setLastSongsUnlock("c");
         Assert.Equal("b,c", Store.GetString("last_songs_unlock"));
         GameStatic.setLastSongsUnlock("c");
-        Assert.Equal(new[] { "c", "c" }, GameStatic.getListLastSongsUnlock());
+        Assert.Equal(RecentlyUnlockedSongsDropTheOldestExpected, GameStatic.getListLastSongsUnlock());
     }
 
     [Fact]
@@ -55,16 +57,21 @@ public sealed class GameStaticTests : StaticStateTest
         Assert.Null(GameStatic.getNextSong("z"));
     }
 
+    private static readonly string[] LockedSongsInListOrderExpected = new[] { "b", "d", "e" };
+    private static readonly string[] LockedSongsInListOrderExpected2 = new[] { "a", "c" };
+    private static readonly string[] LockedSongsInListOrderExpected3 = new[] { "d", "e" };
+    private static readonly string[] LockedSongsInListOrderExpected4 = new[] { "b", "d", "e" };
+
     [Fact]
     public void LockedSongsInListOrder()
     {
         PlayerPreferences.SetSongUnlocked(GameMode.FreePlay, "a", 1);
         PlayerPreferences.SetSongUnlocked(GameMode.FreePlay, "c", 1);
 
-        Assert.Equal(new[] { "b", "d", "e" }, GameStatic.getListSongLocked(GameMode.FreePlay).Select(s => s.Id));
-        Assert.Equal(new[] { "a", "c" }, GameStatic.getListSongUnLocked(GameMode.FreePlay).Select(s => s.Id));
-        Assert.Equal(new[] { "d", "e" }, GameStatic.getListSongIDToUnlock(GameMode.FreePlay, "b", 2));
-        Assert.Equal(new[] { "b", "d", "e" }, GameStatic.getListSongIDToUnlock(GameMode.FreePlay, "x", 0));
+        Assert.Equal(LockedSongsInListOrderExpected, GameStatic.getListSongLocked(GameMode.FreePlay).Select(s => s.Id));
+        Assert.Equal(LockedSongsInListOrderExpected2, GameStatic.getListSongUnLocked(GameMode.FreePlay).Select(s => s.Id));
+        Assert.Equal(LockedSongsInListOrderExpected3, GameStatic.getListSongIDToUnlock(GameMode.FreePlay, "b", 2));
+        Assert.Equal(LockedSongsInListOrderExpected4, GameStatic.getListSongIDToUnlock(GameMode.FreePlay, "x", 0));
     }
 
     [Theory]
@@ -105,6 +112,8 @@ public sealed class GameStaticTests : StaticStateTest
         Assert.Null(GameStatic.GetSongAudioPath(new TestSong("s", fileId)));
     }
 
+    private static readonly string[] ExtraSongsAndTheirFlagExpected = new[] { "x", "y" };
+
     [Fact]
     public void ExtraSongsAndTheirFlag()
     {
@@ -112,7 +121,7 @@ public sealed class GameStaticTests : StaticStateTest
         GameStatic.addSongExtra("x");
         GameStatic.addSongExtra("y");
 
-        Assert.Equal(new[] { "x", "y" }, GameStatic.getListSongsExtra());
+        Assert.Equal(ExtraSongsAndTheirFlagExpected, GameStatic.getListSongsExtra());
         Assert.Equal(1, Store.GetInt("recent_add_new_songs"));
     }
 

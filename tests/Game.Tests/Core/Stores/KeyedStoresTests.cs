@@ -58,6 +58,11 @@ public sealed class KeyedStoresTests : StaticStateTest
         Assert.Equal(1, Store.GetInt("UnlockAllChallengeKey"));
     }
 
+    private static readonly string[] NoMissListIsSharedPerWeekAndKeepsEachSongOnceExpected = new[] { "s1" };
+    private static readonly string[] NoMissListIsSharedPerWeekAndKeepsEachSongOnceExpected2 = new[] { "s1" };
+    private static readonly string[] NoMissListIsSharedPerWeekAndKeepsEachSongOnceExpected3 = new[] { "s1", "s2" };
+    private static readonly string[] NoMissListIsSharedPerWeekAndKeepsEachSongOnceExpected4 = new[] { "s2" };
+
     [Fact]
     public void NoMissListIsSharedPerWeekAndKeepsEachSongOnce()
     {
@@ -68,16 +73,18 @@ public sealed class KeyedStoresTests : StaticStateTest
         var afterEmpty = achievements.AddNoMissedSong("first", 2, "");
         achievements.AddNoMissedSong("first", 2, "s2");
 
-        Assert.Equal(new[] { "s1" }, afterSecond);
-        Assert.Equal(new[] { "s1" }, afterEmpty);
+        Assert.Equal(NoMissListIsSharedPerWeekAndKeepsEachSongOnceExpected, afterSecond);
+        Assert.Equal(NoMissListIsSharedPerWeekAndKeepsEachSongOnceExpected2, afterEmpty);
         Assert.Equal("s1,s2", Store.GetString("NoMissedSongsInWeekKey_2"));
-        Assert.Equal(new[] { "s1", "s2" }, achievements.GetNoMissedSongs("any", 2));
+        Assert.Equal(NoMissListIsSharedPerWeekAndKeepsEachSongOnceExpected3, achievements.GetNoMissedSongs("any", 2));
         Assert.Empty(achievements.GetNoMissedSongs("first", 3));
 
         achievements.RemoveNoMissedSong("other", 2, "s1");
         achievements.RemoveNoMissedSong("other", 2, "");
-        Assert.Equal(new[] { "s2" }, achievements.GetNoMissedSongs("first", 2));
+        Assert.Equal(NoMissListIsSharedPerWeekAndKeepsEachSongOnceExpected4, achievements.GetNoMissedSongs("first", 2));
     }
+
+    private static readonly string[] CollectingAnAchievementSendsItsEventExpected = new[] { "design\tICustomGameEvent:OnCollectedAchievement:a1" };
 
     [Fact]
     public void CollectingAnAchievementSendsItsEvent()
@@ -92,8 +99,10 @@ public sealed class KeyedStoresTests : StaticStateTest
 
         Assert.Equal(2, Store.GetInt("AchievementCounterKey_a1"));
         Assert.True(achievements.IsCollected("a1"));
-        Assert.Equal(new[] { "design\tICustomGameEvent:OnCollectedAchievement:a1" }, analytics.Events);
+        Assert.Equal(CollectingAnAchievementSendsItsEventExpected, analytics.Events);
     }
+
+    private static readonly string[] BannersRoundTripAndADamagedCacheStartsEmptyExpected = new[] { "a", "b" };
 
     [Fact]
     public void BannersRoundTripAndADamagedCacheStartsEmpty()
@@ -103,7 +112,7 @@ public sealed class KeyedStoresTests : StaticStateTest
 
         banners.SaveBanners(new BannerList { banners = { "a", "b" } });
         Assert.Contains("\n", Store.GetString("AdsBannersCacheKey"));
-        Assert.Equal(new[] { "a", "b" }, banners.LoadBanners(new BannerList()).banners);
+        Assert.Equal(BannersRoundTripAndADamagedCacheStartsEmptyExpected, banners.LoadBanners(new BannerList()).banners);
 
         Store.SetString("AdsBannersCacheKey", "{ not json");
         Assert.Empty(banners.LoadBanners(new BannerList()).banners);

@@ -5,7 +5,7 @@ namespace BeatDuel.Game.Tests.Core.Stores;
 
 public sealed class UserPrefsStoreTests : StaticStateTest
 {
-    private IUserPrefsStore User => ServiceRegistry.GetUserPrefs();
+    private static IUserPrefsStore User => ServiceRegistry.GetUserPrefs();
 
     [Fact]
     public void FreshPlayerUsesEveryDefault()

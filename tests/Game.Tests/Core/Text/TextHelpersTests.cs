@@ -137,11 +137,14 @@ public sealed class TextHelpersTests : StaticStateTest
     [InlineData("", false)]
     public void EmailForm(string text, bool valid) => Assert.Equal(valid, TextUtility.IsValidEmail(text));
 
+    private static readonly string[] ListTestIgnoresCaseValues = new[] { "Alpha", "BETA" };
+    private static readonly string[] ListTestIgnoresCaseValues2 = new[] { "Alpha" };
+
     [Fact]
     public void ListTestIgnoresCase()
     {
-        Assert.True(FormatUtils.ContainsIgnoreCase(new[] { "Alpha", "BETA" }, "beta"));
-        Assert.False(FormatUtils.ContainsIgnoreCase(new[] { "Alpha" }, "alp"));
+        Assert.True(FormatUtils.ContainsIgnoreCase(ListTestIgnoresCaseValues, "beta"));
+        Assert.False(FormatUtils.ContainsIgnoreCase(ListTestIgnoresCaseValues2, "alp"));
     }
 
     [Fact]

@@ -102,6 +102,8 @@ public sealed class RoutineHelpersTests : SceneTest
         Assert.True(hostObject.IsDestroyed);
     }
 
+    private static readonly float[] RandomEnableWithDelaySwitchesTheOthersOffAtOnceValues = new[] { 0.5f, 1.0f };
+
     [Fact]
     public void RandomEnableWithDelaySwitchesTheOthersOffAtOnce()
     {
@@ -111,7 +113,7 @@ public sealed class RoutineHelpersTests : SceneTest
         second.SetActive(false);
         var chooser = new SceneObject("chooser").AddComponent<RandomEnable>();
         chooser.objects.AddRange(new[] { first, second });
-        chooser.timeDelays.AddRange(new[] { 0.5f, 1.0f });
+        chooser.timeDelays.AddRange(RandomEnableWithDelaySwitchesTheOthersOffAtOnceValues);
 
         chooser.RandomEnableObjectDelay();
         Assert.False(first.ActiveSelf);

@@ -4,12 +4,14 @@ namespace BeatDuel.Game.Tests.Core.Timing;
 
 public sealed class SharedRandomTests : StaticStateTest
 {
+    private static readonly int[] OneItemListStaysAsItIsExpected = new[] { 7 };
+
     [Fact]
     public void OneItemListStaysAsItIs()
     {
         var list = new List<int> { 7 };
         SharedRandom.Shuffle(list);
-        Assert.Equal(new[] { 7 }, list);
+        Assert.Equal(OneItemListStaysAsItIsExpected, list);
     }
 
     [Fact]
@@ -35,6 +37,8 @@ public sealed class SharedRandomTests : StaticStateTest
         Assert.Equal(Enumerable.Range(0, 50), list.Order());
     }
 
+    private static readonly string[] PickTakesAtMostTheSequenceExpected = new[] { "a", "b", "c" };
+
     [Theory]
     [InlineData(5, 3)]
     [InlineData(2, 2)]
@@ -48,7 +52,7 @@ public sealed class SharedRandomTests : StaticStateTest
         Assert.Equal(expected, picked.Count);
         Assert.Equal(expected, picked.Distinct().Count());
         Assert.All(picked, p => Assert.Contains(p, source));
-        Assert.Equal(new[] { "a", "b", "c" }, source);
+        Assert.Equal(PickTakesAtMostTheSequenceExpected, source);
     }
 
     [Fact]

@@ -9,11 +9,11 @@ public sealed class AssetBundleCenterTests : RoundTest
 {
     public AssetBundleCenterTests()
     {
-        foreach (var name in new[] { "X", "x" }) Host.Scenes.Register(name, _ => new SceneObject("Empty"));
+        foreach (var name in new[] { "X", "x" }) Host.Scenes.Register(name, scene => { _ = new SceneObject("Empty"); });
         StartScene();
     }
 
-    private AssetBundleCenter Center => AssetBundleCenter.Instance!;
+    private static AssetBundleCenter Center => AssetBundleCenter.Instance!;
 
     private string BundleFile(string name)
     {

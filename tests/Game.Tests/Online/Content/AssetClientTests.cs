@@ -1,10 +1,12 @@
 using BeatDuel.Engine.Web;
 using BeatDuel.Game.Online;
+using BeatDuel.Game.Tests.Core;
 using BeatDuel.Game.Tests.Online.Web;
 
 namespace BeatDuel.Game.Tests.Online.Content;
 
 /// <summary>The asset client keeps a download only once it checks as a bundle; every fault leaves the file as it was.</summary>
+[Collection(ProcessResourceCollection.Name)]
 public sealed class AssetClientTests : WebTestBase
 {
     private static readonly TimeSpan SlowReply = TimeSpan.FromSeconds(1);

@@ -12,12 +12,14 @@ public sealed class ContentBundleTests
 
     private static byte[] Good() => TestBundles.Of(("songs/one.asset", Record), ("notes.json", "[1, 2, 3]"));
 
+    private static readonly string[] AWrittenBundleOpensListsItsAssetsAndReadsThemExpected = new[] { "songs/one.asset", "notes.json" };
+
     [Fact]
     public void AWrittenBundleOpensListsItsAssetsAndReadsThem()
     {
         using var bundle = ContentBundle.Open(Good(), "good")!;
 
-        Assert.Equal(new[] { "songs/one.asset", "notes.json" }, bundle.AssetNames);
+        Assert.Equal(AWrittenBundleOpensListsItsAssetsAndReadsThemExpected, bundle.AssetNames);
         Assert.Equal("json", bundle.KindOf("notes.json"));
         Assert.Equal(Record, bundle.ReadText("songs/one.asset"));
         Assert.Null(bundle.CheckAll());

@@ -128,6 +128,7 @@ public sealed class SupportScreenTests : OnlineFlowTest
 
         Assert.Contains(SupportTexts.FeedbackFailed, Toasts());
         Assert.True(form.SceneObject.ActiveSelf);
-        Assert.Equal("", Backend.Log.ToString());
+        // Home asked for its banners before the switch went off; that reply may land at any time. The form asks nothing.
+        Assert.DoesNotContain("/supporter", Backend.Log.ToString(), StringComparison.Ordinal);
     }
 }

@@ -75,6 +75,9 @@ public sealed class ColorFromVideoTests : IDisposable
         Assert.Equal(entries, _colours.NextIndex);
     }
 
+    private static readonly double[] RecordingKeepsOnlyChangesAboveTheThresholdValues = new[] { 0.0, 1.5 };
+    private static readonly double[] RecordingKeepsOnlyChangesAboveTheThresholdValues2 = new[] { 0.0 };
+
     [Theory]
     [InlineData(3, 3, 3, false)]
     [InlineData(20, 0, 0, true)]
@@ -88,6 +91,6 @@ public sealed class ColorFromVideoTests : IDisposable
         byte[] second = [(byte)(100 + dr), (byte)(100 + dg), (byte)(100 + db), 255, (byte)(100 + dr), (byte)(100 + dg), (byte)(100 + db), 255];
         Assert.True(recorder.Add(first, 0.0, colors, times, out _));
         Assert.Equal(kept, recorder.Add(second, 1.5, colors, times, out _));
-        Assert.Equal(kept ? new[] { 0.0, 1.5 } : new[] { 0.0 }, times);
+        Assert.Equal(kept ? RecordingKeepsOnlyChangesAboveTheThresholdValues : RecordingKeepsOnlyChangesAboveTheThresholdValues2, times);
     }
 }

@@ -2,10 +2,12 @@ using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Tests.Support;
 using BeatDuel.Game.Round;
+using BeatDuel.Game.Tests.Core;
 
 namespace BeatDuel.Game.Tests.Online.Video;
 
 /// <summary>The kit on real ffmpeg: a web page is no media and fails the probe; what is not http(s) is refused unfetched.</summary>
+[Collection(ProcessResourceCollection.Name)]
 public sealed class StreamedVideoAddressTests : IDisposable
 {
     private readonly HeadlessHost _host = new() { RethrowHookErrors = true };

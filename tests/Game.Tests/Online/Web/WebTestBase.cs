@@ -1,10 +1,12 @@
 using System.Collections;
 using BeatDuel.Game.Online;
+using BeatDuel.Game.Tests.Core;
 using BeatDuel.Game.Tests.Round;
 
 namespace BeatDuel.Game.Tests.Online.Web;
 
 /// <summary>A running host with the online holders made at boot and a service on the loopback address.</summary>
+[Collection(ProcessResourceCollection.Name)]
 public abstract class WebTestBase : RoundTest
 {
     protected WebTestBase()

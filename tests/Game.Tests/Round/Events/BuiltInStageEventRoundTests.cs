@@ -9,7 +9,6 @@ using BeatDuel.Game.Tests.Core;
 namespace BeatDuel.Game.Tests.Round.Events;
 
 /// <summary>The built-in tutorial played in its round scene: its stage events zoom, pan, sing and shake.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BuiltInStageEventRoundTests : StaticStateTest
 {
     private readonly HeadlessHost _host = new() { RethrowHookErrors = true };

@@ -63,7 +63,7 @@ public sealed class SeekAndSkipTests : StageEventRoundTest
     private static float[] Times(List<BoxBase> notes) => notes.Select(n => n.noteStartTime).ToArray();
 
     /// <summary>The chart's note times in the window after a time: what one travel time shows ahead.</summary>
-    private float[] DueAfter(float time, float until) =>
+    private static float[] DueAfter(float time, float until) =>
         Enumerable.Range(0, 18).Select(i => 1f + i * 0.5f).Where(t => t > time && t <= until).ToArray();
 
     /// <summary>Every live note stands where its time puts it: at the hit line when its time is heard.</summary>

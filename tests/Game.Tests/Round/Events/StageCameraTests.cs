@@ -79,7 +79,7 @@ public sealed class StageCameraTests : StageEventRoundTest
         AssertView(OnPlayer);
     }
 
-    private BoxBase NoteAtLine(bool opponent)
+    private static BoxBase NoteAtLine(bool opponent)
     {
         var note = new SceneObject("note").AddComponent<BoxBase>();
         note.isOpponent = opponent;

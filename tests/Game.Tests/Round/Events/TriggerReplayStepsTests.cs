@@ -11,16 +11,20 @@ public sealed class TriggerReplayStepsTests
         return times;
     }
 
+    private static readonly float[] ASeekReplaysEveryFrameDurationBelowTheNewTimeExpected = new[] { 0.25f, 0.5f, 0.75f };
+
     [Fact]
     public void ASeekReplaysEveryFrameDurationBelowTheNewTime()
     {
-        Assert.Equal(new[] { 0.25f, 0.5f, 0.75f }, Times(TriggerReplaySteps.ForSeek(1f, 0.25f)));
+        Assert.Equal(ASeekReplaysEveryFrameDurationBelowTheNewTimeExpected, Times(TriggerReplaySteps.ForSeek(1f, 0.25f)));
     }
+
+    private static readonly float[] ASkipStartsAtZeroExpected = new[] { 0f, 0.25f, 0.5f, 0.75f };
 
     [Fact]
     public void ASkipStartsAtZero()
     {
-        Assert.Equal(new[] { 0f, 0.25f, 0.5f, 0.75f }, Times(TriggerReplaySteps.ForSkip(1f, 0.25f)));
+        Assert.Equal(ASkipStartsAtZeroExpected, Times(TriggerReplaySteps.ForSkip(1f, 0.25f)));
     }
 
     [Theory]

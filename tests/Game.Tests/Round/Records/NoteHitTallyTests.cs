@@ -9,6 +9,8 @@ public sealed class NoteHitTallyTests : StaticStateTest
     private static NoteHitTally Tally(float multiplier = 1f, int totalNotes = 40, int noteCount = 20) =>
         new("Player 1", "P1", totalNotes, noteCount, null, multiplier);
 
+    private static readonly int[] PerfectsInARowEarnAStreakBonusUpToFiveExpected = new[] { 4, 5, 6, 7, 8, 8, 8 };
+
     [Fact]
     public void PerfectsInARowEarnAStreakBonusUpToFive()
     {
@@ -21,7 +23,7 @@ public sealed class NoteHitTallyTests : StaticStateTest
             scores.Add(tally.score - before);
         }
 
-        Assert.Equal(new[] { 4, 5, 6, 7, 8, 8, 8 }, scores);
+        Assert.Equal(PerfectsInARowEarnAStreakBonusUpToFiveExpected, scores);
         Assert.Equal(7, tally.perfectCount);
         Assert.Equal(7, tally.combo);
     }

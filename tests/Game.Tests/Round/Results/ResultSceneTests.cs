@@ -23,9 +23,9 @@ public sealed class ResultSceneTests : RoundTest
         foreach (var name in new[] { "Home", "ModeSelect4", "Game", "GameDownToUp", "my-event" }) Host.Scenes.Register(name, _ => { });
     }
 
-    private GameResultSceneController Scene => GameResultSceneController.ins!;
+    private static GameResultSceneController Scene => GameResultSceneController.ins!;
 
-    private VornGameResult Panel => Scene.gGameResult!.GetComponent<VornGameResult>()!;
+    private static VornGameResult Panel => Scene.gGameResult!.GetComponent<VornGameResult>()!;
 
     private static DataTransaction HandOver => DataTransaction.Instance!;
 
@@ -60,7 +60,7 @@ public sealed class ResultSceneTests : RoundTest
         Host.StepFrames(3);
     }
 
-    private string Buttons()
+    private static string Buttons()
     {
         var panel = Panel;
         var names = new List<string>();

@@ -137,6 +137,8 @@ public sealed class AnimationToolTests : RoundTest
         Assert.Equal(focused, _round.focusedCharacter?.Name);
     }
 
+    private static readonly int[] TheSameMappingTwiceLeavesOneCopyOfItsRulesExpected = new[] { 9, 1, 2 };
+
     [Fact]
     public void TheSameMappingTwiceLeavesOneCopyOfItsRules()
     {
@@ -148,7 +150,7 @@ public sealed class AnimationToolTests : RoundTest
         Fire(new AnimationEvent { Function = "MappingNote", Object = mapping });
         Fire(new AnimationEvent { Function = "MappingNote", Object = mapping });
 
-        Assert.Equal(new[] { 9, 1, 2 }, _map.noteMappingData.listRuntime.Select(r => r.id));
+        Assert.Equal(TheSameMappingTwiceLeavesOneCopyOfItsRulesExpected, _map.noteMappingData.listRuntime.Select(r => r.id));
     }
 
     [Fact]

@@ -10,7 +10,6 @@ using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 namespace BeatDuel.Game.Tests.Round.Stage;
 
 /// <summary>A built-in stage's props: a light swayed by its animation's events and a speaker that wobbles when tapped.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BuiltInStagePropsTests : StaticStateTest
 {
     private readonly HeadlessHost _host = new() { RethrowHookErrors = true };

@@ -158,6 +158,8 @@ public sealed class StageComponentTests : RoundTest
         Assert.True(new ObjectEnableManager().IsEnabled());
     }
 
+    private static readonly string[] ALogicTriggerRunsItsListsOnTriggerStartShowHideAndEndExpected = new[] { "start", "trigger", "hidden", "shown" };
+
     [Fact]
     public void ALogicTriggerRunsItsListsOnTriggerStartShowHideAndEnd()
     {
@@ -179,7 +181,7 @@ public sealed class StageComponentTests : RoundTest
         SceneObject.Destroy(trigger.SceneObject);
         Host.Step();
 
-        Assert.Equal(new[] { "start", "trigger", "hidden", "shown" }, calls.Take(4));
+        Assert.Equal(ALogicTriggerRunsItsListsOnTriggerStartShowHideAndEndExpected, calls.Take(4));
         Assert.Equal("end", calls[^1]);
     }
 
@@ -207,6 +209,8 @@ public sealed class StageComponentTests : RoundTest
         Host.Step();
     }
 
+    private static readonly string[] AFingerThatSlidesOffTheSpriteReleasesItOnTheFirstFrameWithoutAHitExpected = new[] { "down:button", "up:button" };
+
     [Fact]
     public void AFingerThatSlidesOffTheSpriteReleasesItOnTheFirstFrameWithoutAHit()
     {
@@ -226,9 +230,11 @@ public sealed class StageComponentTests : RoundTest
         Assert.False(sprite.isPressed);
         Assert.Equal(-1, sprite.pressedTouchIndex);
         Assert.Equal(1, taps);
-        Assert.Equal(new[] { "down:button", "up:button" }, receiver.Messages);
+        Assert.Equal(AFingerThatSlidesOffTheSpriteReleasesItOnTheFirstFrameWithoutAHitExpected, receiver.Messages);
         Assert.Equal(impulses + 1, haptics.Impulses);
     }
+
+    private static readonly string[] APausedRoundKeepsTheTapSilentButThePressStillFollowsTheFingerExpected = new[] { "up:button" };
 
     [Fact]
     public void APausedRoundKeepsTheTapSilentButThePressStillFollowsTheFinger()
@@ -251,7 +257,7 @@ public sealed class StageComponentTests : RoundTest
         round.gameState = GameState.PLAYING;
         Finger(camera, Vector2.Zero, false);
         Assert.False(sprite.isPressed);
-        Assert.Equal(new[] { "up:button" }, receiver.Messages);
+        Assert.Equal(APausedRoundKeepsTheTapSilentButThePressStillFollowsTheFingerExpected, receiver.Messages);
         Assert.Single(round.preventTouchUpColliders);
     }
 

@@ -14,7 +14,7 @@ public sealed class UiSoundTests : RoundTest
         Build = () => _stage?.Invoke();
     }
 
-    private AudioManager2 Audio => AudioManager2.Instance;
+    private static AudioManager2 Audio => AudioManager2.Instance;
 
     [Theory]
     [InlineData(10.0, false)]

@@ -6,7 +6,6 @@ using BeatDuel.Game.Tests.Core;
 namespace BeatDuel.Game.Tests.Round.Wiring;
 
 /// <summary>A built-in song picked as a player picks it, then its round scene loaded by the scene flow.</summary>
-[Collection(StaticStateCollection.Name)]
 public abstract class BuiltInRoundFlowTest : StaticStateTest
 {
     private const string PickScene = "PickSong";
@@ -23,17 +22,23 @@ public abstract class BuiltInRoundFlowTest : StaticStateTest
     /// <summary>The round of a free-play song, once it plays; <paramref name="endTime"/> above 0 ends the song early.</summary>
     protected GameController EnterRound(string songId, bool bot, int endTime = 0)
     {
-        GameScenes.Add(Host.Scenes, PickScene, _ =>
+        StartRound(Host, songId, bot, endTime);
+        Step(() => GameController.THIS is { gameState: GameState.PLAYING }, 60 * 20);
+        return GameController.THIS!;
+    }
+
+    /// <summary>Starts a host on a scene that picks the free-play song and loads its round, as a player does.</summary>
+    internal static void StartRound(HeadlessHost host, string songId, bool bot, int endTime)
+    {
+        GameScenes.Add(host.Scenes, PickScene, _ =>
         {
             var level = LevelController.ins!;
             level.StartGame(LevelController.GameMode.FreePlay, songId, isTryWeek: false);
             level.isBotPlay = bot;
             level.endTimeCustom = endTime;
-            Host.Scenes.LoadScene(RoundScene.SceneName);
+            host.Scenes.LoadScene(RoundScene.SceneName);
         });
-        Host.Start(PickScene);
-        Step(() => GameController.THIS is { gameState: GameState.PLAYING }, 60 * 20);
-        return GameController.THIS!;
+        host.Start(PickScene);
     }
 
     protected override void DisposeHost() => Host.Dispose();

@@ -47,7 +47,7 @@ public sealed class RoundWiringTests : BuiltInRoundFlowTest
         GameModifierFlags.SpeedUpBoost = faster;
         round.resetSpeed();
 
-        float ratio = (float)typeof(GameConstants).GetField(ratioName)!.GetValue(null)!;
+        float ratio = (float)typeof(GameConstants).GetProperty(ratioName)!.GetValue(null)!;
         Assert.NotEqual(1f, ratio);
         Assert.Equal(plain * ratio, round.boxSpeed, 3);
     }

@@ -4,7 +4,6 @@ using BeatDuel.Game.Tests.Core;
 
 namespace BeatDuel.Game.Tests.Songs.Events;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class DataEventHandlerDispatchTests : StageEventTest
 {
     private readonly NoteEventItem _mapping = MappingItem(-2, "t", true);
@@ -23,6 +22,9 @@ public sealed class DataEventHandlerDispatchTests : StageEventTest
 
     private static NoteEventData AtBeat(int beat) => new(-1, "t", "", "", "", "", -1f, true, -1, beat);
 
+    private static readonly string[] DueEventsFireOnceInListOrderExpected = new[] { "first", "second" };
+    private static readonly string[] DueEventsFireOnceInListOrderExpected2 = new[] { "first", "second", "late" };
+
     [Fact]
     public void DueEventsFireOnceInListOrder()
     {
@@ -35,14 +37,14 @@ public sealed class DataEventHandlerDispatchTests : StageEventTest
         foreach (string tag in new[] { "late", "first", "second" }) Bus.noteEvents.Add(MappingItem(-2, tag, true));
 
         Stage.TriggerEvent(1f);
-        Assert.Equal(new[] { "first", "second" }, Clock.Received.Select(r => r.Item.noteTag));
+        Assert.Equal(DueEventsFireOnceInListOrderExpected, Clock.Received.Select(r => r.Item.noteTag));
         Assert.Equal(("1 - first - Done", true), (first.name, first.isTrigger));
         Assert.False(late.isTrigger);
 
         Stage.TriggerEvent(0.5f);
         Stage.TriggerEvent(1f);
         Stage.TriggerEvent(5f);
-        Assert.Equal(new[] { "first", "second", "late" }, Clock.Received.Select(r => r.Item.noteTag));
+        Assert.Equal(DueEventsFireOnceInListOrderExpected2, Clock.Received.Select(r => r.Item.noteTag));
         Assert.Equal("2 - late - Done", late.name);
     }
 

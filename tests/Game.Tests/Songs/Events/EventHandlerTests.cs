@@ -6,7 +6,6 @@ using Bus = BeatDuel.Game.Songs.EventHandler;
 
 namespace BeatDuel.Game.Tests.Songs.Events;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class EventHandlerTests : StageEventTest
 {
     private readonly List<string> _ran = new();
@@ -56,6 +55,8 @@ public sealed class EventHandlerTests : StageEventTest
         Assert.Empty(_ran);
     }
 
+    private static readonly string[] ANoteItemRunsItsCallbacksAndSaysWhetherItTookTheNoteExpected = new[] { "it" };
+
     [Theory]
     [InlineData(NoteEventType.GENERATE_NOTE, false, false)]
     [InlineData(NoteEventType.GENERATE_NOTE, true, true)]
@@ -66,7 +67,7 @@ public sealed class EventHandlerTests : StageEventTest
         Item("it", type, 1, "t", true, ignore: ignore);
 
         Assert.Equal(taken, Bus.HandleEvent(this, type, new NoteEventPayload(1, "t", true)));
-        Assert.Equal(new[] { "it" }, _ran);
+        Assert.Equal(ANoteItemRunsItsCallbacksAndSaysWhetherItTookTheNoteExpected, _ran);
         Assert.Empty(Clock.Received);
     }
 
@@ -85,6 +86,9 @@ public sealed class EventHandlerTests : StageEventTest
         Assert.Empty(_ran);
     }
 
+    private static readonly string[] ANoteItemsCallbacksWaitForItsDelayAndEndWithTheBusExpected = new[] { "late" };
+    private static readonly string[] ANoteItemsCallbacksWaitForItsDelayAndEndWithTheBusExpected2 = new[] { "late" };
+
     [Fact]
     public void ANoteItemsCallbacksWaitForItsDelayAndEndWithTheBus()
     {
@@ -93,12 +97,12 @@ public sealed class EventHandlerTests : StageEventTest
         Assert.True(Bus.HandleEvent(null, NoteEventType.MISS_NOTE, new NoteEventPayload(1, "t", true)));
         Assert.Empty(_ran);
         PlayUntil(0.3f);
-        Assert.Equal(new[] { "late" }, _ran);
+        Assert.Equal(ANoteItemsCallbacksWaitForItsDelayAndEndWithTheBusExpected2, _ran);
 
         Bus.HandleEvent(null, NoteEventType.MISS_NOTE, new NoteEventPayload(1, "t", true));
         SceneObject.Destroy(Bus.SceneObject);
         PlayUntil(0.7f);
-        Assert.Equal(new[] { "late" }, _ran);
+        Assert.Equal(ANoteItemsCallbacksWaitForItsDelayAndEndWithTheBusExpected, _ran);
         Assert.Null(Bus.ins);
     }
 
@@ -112,6 +116,8 @@ public sealed class EventHandlerTests : StageEventTest
         Assert.Empty(Clock.Received);
     }
 
+    private static readonly string[] ListenersAppendAndTheSampleEventLogsExpected = new[] { "a", "b" };
+
     [Fact]
     public void ListenersAppendAndTheSampleEventLogs()
     {
@@ -119,7 +125,7 @@ public sealed class EventHandlerTests : StageEventTest
         Bus.AppendNoteEventListener(null);
         Bus.AppendEventListener(new[] { new EventItem { name = "plain" } });
 
-        Assert.Equal(new[] { "a", "b" }, Bus.noteEvents.Select(i => i.name));
+        Assert.Equal(ListenersAppendAndTheSampleEventLogsExpected, Bus.noteEvents.Select(i => i.name));
         Assert.Equal("plain", Assert.Single(Bus.events).name);
 
         Bus.SampleEvent();

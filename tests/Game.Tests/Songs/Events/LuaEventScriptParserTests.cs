@@ -54,30 +54,40 @@ public sealed class LuaEventScriptParserTests
         { "-- cameraShake('game', 1, 2)", "Screen Shake- 1- 2", "Screen Shake", " 1", " 2", "" },
     };
 
+    private static readonly int[] EachCallFormGivesItsTagNameAndValuesValues = new[] { 8 };
+
     [Theory]
     [MemberData(nameof(CallForms))]
     public void EachCallFormGivesItsTagNameAndValues(string line, string tag, string name, string v1, string v2, string v3)
     {
-        NoteEventData e = Assert.Single(LuaEventScriptParser.ParseCallLine(line, new[] { 8 }, null, Tempo120));
+        NoteEventData e = Assert.Single(LuaEventScriptParser.ParseCallLine(line, EachCallFormGivesItsTagNameAndValuesValues, null, Tempo120));
         Assert.Equal((tag, name, v1, v2, v3), Form(e));
         Assert.Equal((8, -1, 1f), (e.curStep, e.curBeat, e.startTime));
     }
+
+    private static readonly int[] LinesWithoutACallGiveNothingValues = new[] { 8 };
+    private static readonly int[] LinesWithoutACallGiveNothingValues2 = new[] { 2 };
 
     [Theory]
     [InlineData("")]
     [InlineData("end")]
     [InlineData("local zoom = 1")]
     public void LinesWithoutACallGiveNothing(string line) =>
-        Assert.Empty(LuaEventScriptParser.ParseCallLine(line, new[] { 8 }, new[] { 2 }, Tempo120));
+        Assert.Empty(LuaEventScriptParser.ParseCallLine(line, LinesWithoutACallGiveNothingValues, LinesWithoutACallGiveNothingValues2, Tempo120));
+
+    private static readonly int[] ACallGivesItsStepsThenItsBeatsValues = new[] { 3 };
+    private static readonly int[] ACallGivesItsStepsThenItsBeatsValues2 = new[] { 8, 4 };
 
     [Fact]
     public void ACallGivesItsStepsThenItsBeats()
     {
-        List<NoteEventData> events = LuaEventScriptParser.ParseCallLine("playSound('a')", new[] { 8, 4 }, new[] { 3 }, Tempo120);
+        List<NoteEventData> events = LuaEventScriptParser.ParseCallLine("playSound('a')", ACallGivesItsStepsThenItsBeatsValues2, ACallGivesItsStepsThenItsBeatsValues, Tempo120);
 
         Assert.Equal(new[] { (8, -1, 1f), (4, -1, 0.5f), (-1, 3, 1.5f) }, events.Select(e => (e.curStep, e.curBeat, e.startTime)));
         Assert.Empty(LuaEventScriptParser.ParseCallLine("playSound('a')", null, null, Tempo120));
     }
+
+    private static readonly int[] ACallWithTooFewArgumentsStopsTheParserValues = new[] { 1 };
 
     [Theory]
     [InlineData("cameraShake('game', 0.01)")]
@@ -89,16 +99,21 @@ public sealed class LuaEventScriptParserTests
     [InlineData("doTweenAlpha('a', 'b', 1)")]
     [InlineData("doTweenZoom('a', 'camGame', 1)")]
     public void ACallWithTooFewArgumentsStopsTheParser(string line) =>
-        Assert.Throws<StageEventException>(() => LuaEventScriptParser.ParseCallLine(line, new[] { 1 }, null, Tempo120));
+        Assert.Throws<StageEventException>(() => LuaEventScriptParser.ParseCallLine(line, ACallWithTooFewArgumentsStopsTheParserValues, null, Tempo120));
+
+    private static readonly string[] ArgumentsValues = new[] { "its" };
+    private static readonly string[] ArgumentsValues2 = new[] { "a", " g(b" };
+    private static readonly string[] ArgumentsValues3 = new[] { "a", " b", " 3" };
+    private static readonly string[] ArgumentsValues4 = new[] { "" };
 
     public static TheoryData<string, string[]> Arguments() => new()
     {
-        { "f('a', \"b\", 3)", new[] { "a", " b", " 3" } },
-        { "f()", new[] { "" } },
+        { "f('a', \"b\", 3)", ArgumentsValues3 },
+        { "f()", ArgumentsValues4 },
         { "f", Array.Empty<string>() },
         { "f(a", Array.Empty<string>() },
-        { "f('it''s')", new[] { "its" } },
-        { "f(a, g(b), c)", new[] { "a", " g(b" } },
+        { "f('it''s')", ArgumentsValues },
+        { "f(a, g(b), c)", ArgumentsValues2 },
     };
 
     [Theory]

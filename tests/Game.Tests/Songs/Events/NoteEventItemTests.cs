@@ -4,6 +4,9 @@ namespace BeatDuel.Game.Tests.Songs.Events;
 
 public sealed class NoteEventItemTests
 {
+    private static readonly float[] AnItemFromTextsExpected = new[] { 2.5f };
+    private static readonly int[] AnItemFromTextsExpected2 = new[] { 16 };
+
     [Fact]
     public void AnItemFromTexts()
     {
@@ -14,8 +17,8 @@ public sealed class NoteEventItemTests
         Assert.Equal(("0.015", "", "x"), (item.mappingEventData1, item.mappingEventData2, item.mappingEventData3));
         Assert.Equal(NoteEventTriggerType.Add_Camera_Zoom, item.triggerType);
         Assert.Equal((NoteEventType.DATA_MUSIC_TRIGGER, true), (item.eventType, item.mustHitSection));
-        Assert.Equal(new[] { 2.5f }, item.startTimes);
-        Assert.Equal(new[] { 16 }, item.curSteps);
+        Assert.Equal(AnItemFromTextsExpected, item.startTimes);
+        Assert.Equal(AnItemFromTextsExpected2, item.curSteps);
         Assert.Empty(item.curBeats); // beat 0 is not added
     }
 
@@ -32,6 +35,10 @@ public sealed class NoteEventItemTests
     public void TriggerTypeByEventName(string? name, NoteEventTriggerType type) =>
         Assert.Equal(type, NoteEventItem.ParseTriggerType(name));
 
+    private static readonly float[] TimesStepsAndBeatsStayAscendingAndUniqueExpected = new[] { 0f, 1f, 2f, 3f };
+    private static readonly int[] TimesStepsAndBeatsStayAscendingAndUniqueExpected2 = new[] { 4, 6, 8 };
+    private static readonly int[] TimesStepsAndBeatsStayAscendingAndUniqueExpected3 = new[] { 1, 2 };
+
     [Fact]
     public void TimesStepsAndBeatsStayAscendingAndUnique()
     {
@@ -40,9 +47,9 @@ public sealed class NoteEventItemTests
         foreach (int s in new[] { 8, 0, 4, 8, -2, 6 }) item.AddCurStep(s);
         foreach (int b in new[] { 2, 1, 2 }) item.AddCurBeat(b);
 
-        Assert.Equal(new[] { 0f, 1f, 2f, 3f }, item.startTimes);
-        Assert.Equal(new[] { 4, 6, 8 }, item.curSteps);
-        Assert.Equal(new[] { 1, 2 }, item.curBeats);
+        Assert.Equal(TimesStepsAndBeatsStayAscendingAndUniqueExpected, item.startTimes);
+        Assert.Equal(TimesStepsAndBeatsStayAscendingAndUniqueExpected2, item.curSteps);
+        Assert.Equal(TimesStepsAndBeatsStayAscendingAndUniqueExpected3, item.curBeats);
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using BeatDuel.Game.Tests.Core;
 
 namespace BeatDuel.Game.Tests.Songs.Events;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class StageEventImportTests : SongTestState
 {
     private const string Script = "if curStep == 16 then\ncameraShake('game', 0.01, 0.2)\nend\nif curBeat == 6 then\nplaySound('clap')\nend";
@@ -27,6 +26,8 @@ public sealed class StageEventImportTests : SongTestState
 
     private static string[] Names(DataEventHandler stage) => stage.listNoteEventsDataRuntime.Select(e => e.name).ToArray();
 
+    private static readonly string[] AuthoredTimesAreOrderedStablyAndTheFilesAreNotReadExpected = new[] { "-1 - stepped", "-1 - stepped", "3.5 - early", "12 - first", "12 - second" };
+
     [Fact]
     public void AuthoredTimesAreOrderedStablyAndTheFilesAreNotRead()
     {
@@ -41,7 +42,7 @@ public sealed class StageEventImportTests : SongTestState
             s.eventLua = Script;
         });
 
-        Assert.Equal(new[] { "-1 - stepped", "-1 - stepped", "3.5 - early", "12 - first", "12 - second" }, Names(stage));
+        Assert.Equal(AuthoredTimesAreOrderedStablyAndTheFilesAreNotReadExpected, Names(stage));
         Assert.Equal(new[] { (32, -1), (-1, 4) }, stage.listNoteEventsDataRuntime.Take(2).Select(e => (e.curStep, e.curBeat)));
         NoteEventData early = stage.listNoteEventsDataRuntime[2];
         Assert.Equal((1, "early", "Lyric", "v", true, false), (early.id, early.tag, early.eventName, early.eventData1, early.mustHitSection, early.isTrigger));
@@ -98,6 +99,8 @@ public sealed class StageEventImportTests : SongTestState
         Assert.Equal((-1, 6), (stage.listNoteEventsDataRuntime[6].curStep, stage.listNoteEventsDataRuntime[6].curBeat));
     }
 
+    private static readonly string[] FirstFormatTagsCanBeBuiltLikeTheSecondFormatExpected = new[] { "Play Animation-hey-bf", "Lyric--" };
+
     [Fact]
     public void FirstFormatTagsCanBeBuiltLikeTheSecondFormat()
     {
@@ -107,8 +110,10 @@ public sealed class StageEventImportTests : SongTestState
             s.asset = """{ "song": { "notes": [ { "sectionNotes": [ [ 0, 2, "Play Animation", "hey", "bf" ], [ 0, 2, "Lyric" ] ] } ] } }""";
         });
 
-        Assert.Equal(new[] { "Play Animation-hey-bf", "Lyric--" }, stage.listNoteEventsDataRuntime.Select(e => e.tag));
+        Assert.Equal(FirstFormatTagsCanBeBuiltLikeTheSecondFormatExpected, stage.listNoteEventsDataRuntime.Select(e => e.tag));
     }
+
+    private static readonly string[] OneFileCanServeAsBothFormatsExpected = new[] { "A", "B-1-2" };
 
     [Fact]
     public void OneFileCanServeAsBothFormats()
@@ -117,19 +122,25 @@ public sealed class StageEventImportTests : SongTestState
         stage.SetData("""{ "song": { "notes": [ { "sectionNotes": [ [ 100, 1, "A" ] ] } ], "events": [ [ 200, [ [ "B", "1", "2" ] ] ] ] } }""");
         stage.ExportNoteEventData();
 
-        Assert.Equal(new[] { "A", "B-1-2" }, stage.listNoteEventsDataRuntime.Select(e => e.tag));
+        Assert.Equal(OneFileCanServeAsBothFormatsExpected, stage.listNoteEventsDataRuntime.Select(e => e.tag));
     }
+
+    private static readonly string[] BrokenSourcesValues = new[] { "A" };
+    private static readonly string[] BrokenSourcesValues2 = new[] { "A" };
+    private static readonly string[] BrokenSourcesValues3 = new[] { "B-1-2" };
+    private static readonly string[] BrokenSourcesValues4 = new[] { "A" };
+    private static readonly string[] BrokenSourcesValues5 = new[] { "playSound('a')" };
 
     public static TheoryData<string, string?, string?, string[]> BrokenSources() => new()
     {
         // A section that is not an object stops the import; what came before it stays.
-        { """{ "song": { "notes": [ { "sectionNotes": [ [ 100, 1, "A" ] ] }, 7, { "sectionNotes": [ [ 300, 1, "C" ] ] } ] } }""", null, Script, new[] { "A" } },
-        { """{ "song": { "notes": [ { "sectionNotes": [ [ 100, 1, "A" ], "B" ] } ] } }""", null, null, new[] { "A" } },
+        { """{ "song": { "notes": [ { "sectionNotes": [ [ 100, 1, "A" ] ] }, 7, { "sectionNotes": [ [ 300, 1, "C" ] ] } ] } }""", null, Script, BrokenSourcesValues },
+        { """{ "song": { "notes": [ { "sectionNotes": [ [ 100, 1, "A" ], "B" ] } ] } }""", null, null, BrokenSourcesValues2 },
         { "{ not json", """{ "song": { "events": [ [ 200, [ [ "B", "1", "2" ] ] ] ] } }""", null, Array.Empty<string>() },
-        { """{ "song": { "notes": [] } }""", """{ "song": { "events": [ [ 200, [ [ "B", "1", "2" ] ] ], [ 300, "C" ] ] } }""", Script, new[] { "B-1-2" } },
+        { """{ "song": { "notes": [] } }""", """{ "song": { "events": [ [ 200, [ [ "B", "1", "2" ] ] ], [ 300, "C" ] ] } }""", Script, BrokenSourcesValues3 },
         // A broken step block keeps every script event out; a broken beat block keeps only the beat events out.
-        { """{ "song": { "notes": [ { "sectionNotes": [ [ 100, 1, "A" ] ] } ] } }""", null, "if curStep == x then\nplaySound('a')\nend\nif curBeat == 2 then\nplaySound('b')", new[] { "A" } },
-        { """{ "song": {} }""", null, "if curStep == 8 then\nplaySound('a')\nend\nif curBeat % 0 then\nplaySound('b')", new[] { "playSound('a')" } },
+        { """{ "song": { "notes": [ { "sectionNotes": [ [ 100, 1, "A" ] ] } ] } }""", null, "if curStep == x then\nplaySound('a')\nend\nif curBeat == 2 then\nplaySound('b')", BrokenSourcesValues4 },
+        { """{ "song": {} }""", null, "if curStep == 8 then\nplaySound('a')\nend\nif curBeat % 0 then\nplaySound('b')", BrokenSourcesValues5 },
     };
 
     [Theory]
@@ -147,13 +158,15 @@ public sealed class StageEventImportTests : SongTestState
         Assert.True(Logs.Has(LogLevel.Error, "can not be read"));
     }
 
+    private static readonly string[] AScriptNeedsTheStageTempoListExpected = new[] { "A" };
+
     [Fact]
     public void AScriptNeedsTheStageTempoList()
     {
         var stage = new DataEventHandler { asset = """{ "song": { "notes": [ { "sectionNotes": [ [ 100, 1, "A" ] ] } ] } }""", eventLua = Script };
         stage.ExportNoteEventData();
 
-        Assert.Equal(new[] { "A" }, stage.listNoteEventsDataRuntime.Select(e => e.tag));
+        Assert.Equal(AScriptNeedsTheStageTempoListExpected, stage.listNoteEventsDataRuntime.Select(e => e.tag));
         Assert.True(Logs.Has(LogLevel.Error, "tempo list is empty"));
     }
 

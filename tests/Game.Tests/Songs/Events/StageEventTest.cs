@@ -55,11 +55,7 @@ public abstract class StageEventTest : SongTestState
         }
     }
 
-    public override void Dispose()
-    {
-        Host.Dispose();
-        base.Dispose();
-    }
+    protected override void DisposeHost() => Host.Dispose();
 
     internal static NoteEventItem MappingItem(int noteId, string tag, bool side, NoteEventTriggerType trigger = NoteEventTriggerType.None) =>
         new() { eventType = NoteEventType.DATA_MUSIC_TRIGGER, noteID = noteId, noteTag = tag, mustHitSection = side, triggerType = trigger, name = tag };

@@ -8,7 +8,6 @@ namespace BeatDuel.Game.Tests.Songs.Events;
 /// Two stages played on a test song clock, frame by frame: one whose authored items carry their times,
 /// and one with mapping items only, whose events come from both event files and the script.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class StageEventsInRoundTests : StageEventTest
 {
     private const float Frame = (float)HeadlessHost.FrameSeconds;
@@ -33,6 +32,8 @@ public sealed class StageEventsInRoundTests : StageEventTest
         });
     }
 
+    private static readonly string[] AStageWithTimedItemsFiresThemOnceInOrderAtTheirTimesExpected = new[] { "1 - zoom", "1 - shake", "2 - lyric", "3 - zoom" };
+
     [Fact]
     public void AStageWithTimedItemsFiresThemOnceInOrderAtTheirTimes()
     {
@@ -47,7 +48,7 @@ public sealed class StageEventsInRoundTests : StageEventTest
         };
         StartRound();
 
-        Assert.Equal(new[] { "1 - zoom", "1 - shake", "2 - lyric", "3 - zoom" }, Stage.listNoteEventsDataRuntime.Select(e => e.name));
+        Assert.Equal(AStageWithTimedItemsFiresThemOnceInOrderAtTheirTimesExpected, Stage.listNoteEventsDataRuntime.Select(e => e.name));
 
         PlayUntil(4f);
         AssertArrivals(new[] { ("zoom", 1f), ("shake", 1f), ("lyric", 2.25f), ("zoom", 3f) });
@@ -59,6 +60,8 @@ public sealed class StageEventsInRoundTests : StageEventTest
         PlayUntil(5f);
         Assert.Equal(4, Clock.Received.Count);
     }
+
+    private static readonly string[] AStageWithMappingItemsOnlyFiresTheEventsOfItsFilesAndScriptExpected = new[] { "function onBeatHit()", "playSound('clap')" };
 
     [Fact]
     public void AStageWithMappingItemsOnlyFiresTheEventsOfItsFilesAndScript()
@@ -102,7 +105,7 @@ public sealed class StageEventsInRoundTests : StageEventTest
         Assert.Equal(1, Clock.Received[0].Item.noteID);
         Assert.Same(Stage.listNoteEvents[4], Clock.Received[3].Item);
         // The clap and the function line after the step block fire too, but no mapping item takes them.
-        Assert.Equal(new[] { "function onBeatHit()", "playSound('clap')" },
+        Assert.Equal(AStageWithMappingItemsOnlyFiresTheEventsOfItsFilesAndScriptExpected,
             Stage.listNoteEventsDataRuntime.Select(e => e.tag).Where(t => Clock.Received.TrueForAll(r => r.Item.noteTag != t)));
     }
 }

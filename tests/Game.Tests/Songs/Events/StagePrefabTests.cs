@@ -7,7 +7,6 @@ using BeatDuel.Game.Tests.Core;
 namespace BeatDuel.Game.Tests.Songs.Events;
 
 /// <summary>A stage's event component as a stage prefab writes it: items, tempo list and the script by resource path.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class StagePrefabTests : SongTestState
 {
     private const string StageJson = """
@@ -19,6 +18,8 @@ public sealed class StagePrefabTests : SongTestState
             "eventLua": { "$res": "maps/stage-script" }
         } } ] }
         """;
+
+    private static readonly string[] TheStageEventComponentLoadsFromAPrefabExpected = new[] { "en", "vi" };
 
     [Fact]
     public void TheStageEventComponentLoadsFromAPrefab()
@@ -45,7 +46,7 @@ public sealed class StagePrefabTests : SongTestState
         Assert.True(stage.isShakePostion && stage.isShakeRotation && !stage.isShakeScale);
         NoteEventItem item = Assert.Single(stage.listNoteEvents);
         Assert.Equal((NoteEventType.DATA_MUSIC_TRIGGER, NoteEventTriggerType.Screen_Shake, 0.1f), (item.eventType, item.triggerType, item.delayTime));
-        Assert.Equal(new[] { "en", "vi" }, item.mappingEventData2List);
+        Assert.Equal(TheStageEventComponentLoadsFromAPrefabExpected, item.mappingEventData2List);
         NoteEventData e = Assert.Single(stage.listNoteEventsDataRuntime);
         Assert.Equal(("Screen Shake- 1- 2", 8, 1f), (e.tag, e.curStep, e.startTime));
     }

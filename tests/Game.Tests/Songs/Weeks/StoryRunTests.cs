@@ -6,10 +6,9 @@ using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Tests.Songs.Weeks;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class StoryRunTests : SongTestState
 {
-    private LevelController Prepared(SongData data)
+    private static LevelController Prepared(SongData data)
     {
         LevelController controller = UseLevelController();
         controller.songData = data;
@@ -31,6 +30,8 @@ public sealed class StoryRunTests : SongTestState
         return played;
     }
 
+    private static readonly string[] AStoryRunCrossesIntoTheNextWeekAndUnlocksItExpected = new[] { "w0-1@0", "w0-2@0", "w1-1@1", "w1-2@1" };
+
     [Fact]
     public void AStoryRunCrossesIntoTheNextWeekAndUnlocksIt()
     {
@@ -38,12 +39,14 @@ public sealed class StoryRunTests : SongTestState
         controller.StartGame(GameMode.StoryMode, "", isTryWeek: false);
         controller.numRevival = 1;
 
-        Assert.Equal(new[] { "w0-1@0", "w0-2@0", "w1-1@1", "w1-2@1" }, Run(controller, 3));
+        Assert.Equal(AStoryRunCrossesIntoTheNextWeekAndUnlocksItExpected, Run(controller, 3));
         Assert.Equal(0, controller.numRevival);
         Assert.True(controller.IsWeekUnlocked(GameMode.StoryMode, 1));
         Assert.False(controller.IsWeekUnlocked(GameMode.StoryModeNoteUp, 1));
         Assert.False(controller.IsWeekUnlocked(GameMode.StoryMode, 2));
     }
+
+    private static readonly string[] ATriedWeekEndsAtItsLastSongAndUnlocksNothingExpected = new[] { "w0-1@0", "w0-2@0", "-@0" };
 
     [Fact]
     public void ATriedWeekEndsAtItsLastSongAndUnlocksNothing()
@@ -51,19 +54,23 @@ public sealed class StoryRunTests : SongTestState
         LevelController controller = Prepared(WeekTestCatalogue.Make(0, 0, 1, 1));
         controller.StartGame(GameMode.StoryMode, "w0-1", isTryWeek: true);
 
-        Assert.Equal(new[] { "w0-1@0", "w0-2@0", "-@0" }, Run(controller, 2));
+        Assert.Equal(ATriedWeekEndsAtItsLastSongAndUnlocksNothingExpected, Run(controller, 2));
         Assert.False(controller.IsWeekUnlocked(GameMode.StoryMode, 1));
     }
+
+    private static readonly string[] ABranchingWeekUnlocksEveryBranchAndContinuesAtTheFirstValues = new[] { "week3", "week2" };
+    private static readonly string[] ABranchingWeekUnlocksEveryBranchAndContinuesAtTheFirstValues2 = new[] { "week3", "week2" };
+    private static readonly string[] ABranchingWeekUnlocksEveryBranchAndContinuesAtTheFirstExpected = new[] { "w0-1@0", "w0-2@0", "w3-1@3" };
 
     [Fact]
     public void ABranchingWeekUnlocksEveryBranchAndContinuesAtTheFirst()
     {
         SongData data = WeekTestCatalogue.Make(0, 0, 1, 2, 3);
-        data.weeksRelationships.Add(WeekTestCatalogue.Link("week0", new[] { "week3", "week2" }, new[] { "week3", "week2" }));
+        data.weeksRelationships.Add(WeekTestCatalogue.Link("week0", ABranchingWeekUnlocksEveryBranchAndContinuesAtTheFirstValues, ABranchingWeekUnlocksEveryBranchAndContinuesAtTheFirstValues2));
         LevelController controller = Prepared(data);
         controller.StartGame(GameMode.StoryModeNoteUp, "", isTryWeek: false);
 
-        Assert.Equal(new[] { "w0-1@0", "w0-2@0", "w3-1@3" }, Run(controller, 2));
+        Assert.Equal(ABranchingWeekUnlocksEveryBranchAndContinuesAtTheFirstExpected, Run(controller, 2));
         Assert.True(controller.IsWeekUnlocked(GameMode.StoryModeNoteUp, 3));
         Assert.True(controller.IsWeekUnlocked(GameMode.StoryModeNoteUp, 2));
         Assert.False(controller.IsWeekUnlocked(GameMode.StoryModeNoteUp, 1));
@@ -83,6 +90,8 @@ public sealed class StoryRunTests : SongTestState
         Assert.True(controller.IsClearWeek());
     }
 
+    private static readonly string[] TheEventModeEndsAtTheEndOfItsWeekExpected = new[] { "w0-1@0", "w0-2@0", "-@0" };
+
     [Fact]
     public void TheEventModeEndsAtTheEndOfItsWeek()
     {
@@ -91,16 +100,18 @@ public sealed class StoryRunTests : SongTestState
         controller.currentWeek = 0;
         controller.StartGame(GameMode.EventMode, "", isTryWeek: false);
 
-        Assert.Equal(new[] { "w0-1@0", "w0-2@0", "-@0" }, Run(controller, 2));
+        Assert.Equal(TheEventModeEndsAtTheEndOfItsWeekExpected, Run(controller, 2));
         Assert.Equal(2, controller.currentSongId);
     }
+
+    private static readonly string[] FreePlayStopsOnlyBeyondTheLastWeekOfTheGameExpected = new[] { "w0-1@0", "w1-1@1", "w2-1@2", "w2-1@2" };
 
     [Fact]
     public void FreePlayStopsOnlyBeyondTheLastWeekOfTheGame()
     {
         LevelController controller = Prepared(WeekTestCatalogue.Make(0, 1, 2));
         controller.StartGame(GameMode.FreePlay, "w0-1", isTryWeek: false);
-        Assert.Equal(new[] { "w0-1@0", "w1-1@1", "w2-1@2", "w2-1@2" }, Run(controller, 3));
+        Assert.Equal(FreePlayStopsOnlyBeyondTheLastWeekOfTheGameExpected, Run(controller, 3));
 
         GameConstants.MAX_WEEKS_IN_GAME = 1;
         controller.StartGame(GameMode.FreePlay, "w1-1", isTryWeek: false);

@@ -4,10 +4,9 @@ using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Tests.Songs.Weeks;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class WeekUnlockTests : SongTestState
 {
-    private LevelController Prepared(params int[] weeks)
+    private static LevelController Prepared(params int[] weeks)
     {
         LevelController controller = UseLevelController();
         controller.songData = WeekTestCatalogue.Make(weeks);
@@ -62,6 +61,8 @@ public sealed class WeekUnlockTests : SongTestState
         Assert.False(controller.IsWeekCompleted(GameMode.StoryMode, 5));
     }
 
+    private static readonly bool[] UnlockToWeekUnlocksItAndEveryEarlierWeekInBothStoryModesExpected = new[] { true, true, true, false };
+
     [Fact]
     public void UnlockToWeekUnlocksItAndEveryEarlierWeekInBothStoryModes()
     {
@@ -73,7 +74,7 @@ public sealed class WeekUnlockTests : SongTestState
         Assert.Equal(2, LevelController.GetCurrentWeekUnlock());
         Assert.Equal(2, Preferences.GetInt("current-week-unlock"));
         foreach (GameMode mode in new[] { GameMode.StoryMode, GameMode.StoryModeNoteUp })
-            Assert.Equal(new[] { true, true, true, false }, Enumerable.Range(0, 4).Select(w => controller.IsWeekUnlocked(mode, w)));
+            Assert.Equal(UnlockToWeekUnlocksItAndEveryEarlierWeekInBothStoryModesExpected, Enumerable.Range(0, 4).Select(w => controller.IsWeekUnlocked(mode, w)));
     }
 
     [Theory]
