@@ -21,11 +21,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Naming", "CA1708", Scope = "type", Target = "~T:BeatDuel.Game.Progression.Rewards.RewardData", Justification = "the reward's data fields (id, num...) and the reward interface's accessors (Id, Num...) are both designer names")]
 [assembly: SuppressMessage("Naming", "CA1708", Scope = "type", Target = "~T:BeatDuel.Game.Songs.LevelController", Justification = "GameMode / gameMode and isTryWeek / IsTryWeek() are designer names")]
 
-// TEMPORARY: the accessor that is ours in these pairs is read from src/Game/round, which is being split on its own
-// branch; the lead renames it (DefaultPosition, IsPlayed) after merging that branch and removes these lines.
-[assembly: SuppressMessage("Naming", "CA1708", Scope = "type", Target = "~T:BeatDuel.Game.Shell.ShowAnimation", Justification = "temporary, see above")]
-[assembly: SuppressMessage("Naming", "CA1708", Scope = "type", Target = "~T:BeatDuel.Game.Round.YoutubeVideoPlayer", Justification = "temporary, see above")]
-
 // The designers' single-instance holders are statics of the generic bases (AdsManager.Instance).
 [assembly: SuppressMessage("Design", "CA1000", Scope = "type", Target = "~T:BeatDuel.Game.Core.Singletons.Singleton`1", Justification = "the holder is the designers' Instance")]
 [assembly: SuppressMessage("Design", "CA1000", Scope = "type", Target = "~T:BeatDuel.Game.Core.Singletons.SingletonComponent`1", Justification = "the holder is the designers' Instance")]

@@ -39,12 +39,6 @@ public sealed class Animator : Component, IAnimationPlayer
         }
     }
 
-    /// <summary>Multiplies every state's speed; 0 freezes the animator where it is.</summary>
-    public float Speed
-    {
-        get => speed;
-        set => speed = value;
-    }
 
     bool IAnimationPlayer.UsesUnscaledTime => useUnscaledTime;
 

@@ -295,8 +295,8 @@ public partial class GameController
         foreach (var animator in animators)
         {
             if (!animator.SceneObject.ActiveInHierarchy) continue;
-            pausedAnimatorSpeeds.TryAdd(animator, animator.Speed);
-            animator.Speed = 0f;
+            pausedAnimatorSpeeds.TryAdd(animator, animator.speed);
+            animator.speed = 0f;
         }
     }
 
@@ -473,7 +473,7 @@ public partial class GameController
         ResumeStageVideo();
         foreach (var (animator, speed) in pausedAnimatorSpeeds)
         {
-            if (animator.IsAlive && animator.SceneObject.ActiveInHierarchy) animator.Speed = speed;
+            if (animator.IsAlive && animator.SceneObject.ActiveInHierarchy) animator.speed = speed;
         }
     }
 

@@ -136,7 +136,7 @@ public sealed class AnimatorTests : AnimationHarness
         Frames(15);
         Assert.Equal(0.5f, _animator.CurrentState.NormalizedTime, 3);
         Assert.Equal(2f, _animator.CurrentState.Speed);
-        _animator.Speed = 0f;
+        _animator.speed = 0f;
         Frames(15);
         Assert.Equal(0.5f, _animator.CurrentState.NormalizedTime, 3);
     }

@@ -135,13 +135,13 @@ public sealed class UIAnimationTests : ShellSceneTest
         rect.SceneObject.SetActive(true);
         Host.StepSeconds(0.6);
 
-        show.DefaultPosition = new Vector2(0, 250);
+        show.defaultPosition = new Vector2(0, 250);
         rect.SceneObject.SetActive(false);
         rect.SceneObject.SetActive(true);
         Host.StepSeconds(0.6);
 
         Assert.Equal(new Vector2(0, 250), rect.AnchoredPosition);
-        Assert.Equal(new Vector2(0, 250), show.DefaultPosition);
+        Assert.Equal(new Vector2(0, 250), show.defaultPosition);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public class YoutubeVideoPlayer : MusicPlayer, IStreamedVideoPlayer
     private Action? _failed;
     private Action<VideoPlayer>? _seekDone;
 
-    public bool IsPlayed => isPlayed;
+    bool IStreamedVideoPlayer.IsPlayed => isPlayed;
     public bool IsReadyToStart => isYoutubeReadyToStart;
     public bool IsSeekComplete => isVideoPlayerSeekComplete;
     public bool HasLoadError => isYoutubeLoadError;

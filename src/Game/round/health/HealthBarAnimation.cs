@@ -22,6 +22,6 @@ public class HealthBarAnimation : Component
         float value = bar.iconSlider?.Value ?? bar.Share;
         if (lastValue < 0f || (value > lastValue && runWhenIncrease) || (value < lastValue - 0.0001f && runWhenDescrease)) lastValue = value;
         animator.Play(animationName, isReverse ? 1f - lastValue : lastValue);
-        animator.Speed = 0f;
+        animator.speed = 0f;
     }
 }

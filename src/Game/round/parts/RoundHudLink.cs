@@ -191,14 +191,14 @@ public sealed class RoundHudLink : RoundPart
     private static void TakeRestPosition(SceneObject bar, SceneObject old, UIRect? oldRect, UIRect? newRect)
     {
         var oldShow = old.GetComponent<ShowAnimation>();
-        var rest = oldShow != null ? oldShow.DefaultPosition : oldRect?.AnchoredPosition ?? Vector2.Zero;
+        var rest = oldShow != null ? oldShow.defaultPosition : oldRect?.AnchoredPosition ?? Vector2.Zero;
         var newShow = bar.GetComponent<ShowAnimation>();
         if (newShow == null)
         {
             if (newRect != null) newRect.AnchoredPosition = rest;
             return;
         }
-        newShow.DefaultPosition = rest;
+        newShow.defaultPosition = rest;
         if (oldShow != null) newShow.showAnimType = oldShow.showAnimType;
         // Switching it off and on plays its show animation again from the new rest position.
         newShow.Enabled = false;
@@ -209,9 +209,9 @@ public sealed class RoundHudLink : RoundPart
     {
         bar.SetActive(false);
         var healthShow = health.GetComponent<ShowAnimation>();
-        var rest = healthShow != null ? healthShow.DefaultPosition : health.Transform.LocalPosition;
+        var rest = healthShow != null ? healthShow.defaultPosition : health.Transform.LocalPosition;
         var target = rest + health.timeBarPosition;
-        if (bar.GetComponent<ShowAnimation>() is { } show) show.DefaultPosition = target;
+        if (bar.GetComponent<ShowAnimation>() is { } show) show.defaultPosition = target;
         else bar.Transform.Position = target;
     }
 

@@ -21,16 +21,11 @@ public sealed class ShowAnimation : Component
     public float maxHeight = 3000f;
 
     [NonSerialized] public Vector2 defaultScale = Vector2.One;
+    /// <summary>The place it slides back to; moving the object at run time moves this too.</summary>
     [NonSerialized] public Vector2 defaultPosition;
 
     private UIRect? _target;
 
-    /// <summary>The place it slides back to; moving the object at run time moves this too.</summary>
-    public Vector2 DefaultPosition
-    {
-        get => defaultPosition;
-        set => defaultPosition = value;
-    }
 
     /// <summary>Animates into the hidden state without delay; the object stays shown.</summary>
     public void HideAnimation()

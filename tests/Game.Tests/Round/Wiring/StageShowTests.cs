@@ -74,9 +74,9 @@ public sealed class StageShowTests : BuiltInRoundFlowTest
 
         round.ApplyCustomTimeBar();
 
-        var rest = health.GetComponent<ShowAnimation>() is { } show ? show.DefaultPosition : health.Transform.LocalPosition;
+        var rest = health.GetComponent<ShowAnimation>() is { } show ? show.defaultPosition : health.Transform.LocalPosition;
         var expected = rest + health.timeBarPosition;
-        Assert.Equal(expected, bar.GetComponent<ShowAnimation>() is { } barShow ? barShow.DefaultPosition : bar.Transform.Position);
+        Assert.Equal(expected, bar.GetComponent<ShowAnimation>() is { } barShow ? barShow.defaultPosition : bar.Transform.Position);
     }
 
     [Theory]
