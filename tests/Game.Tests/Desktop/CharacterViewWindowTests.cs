@@ -13,6 +13,7 @@ using BeatDuel.Game.Tests.Core;
 namespace BeatDuel.Game.Tests.Desktop;
 
 /// <summary>The customisation view in the window: from home to the view, a purchase, and the round that follows.</summary>
+[Collection(ProcessResourceCollection.Name)]
 public sealed class CharacterViewWindowTests : StaticStateTest
 {
     private DesktopHost Window(string shot, int frames)

@@ -10,6 +10,7 @@ using BeatDuel.Game.Tests.Core;
 namespace BeatDuel.Game.Tests.Desktop;
 
 /// <summary>The map, note-skin, song and weapon lists drawn in the window, opened from the mode selection as a player does.</summary>
+[Collection(ProcessResourceCollection.Name)]
 public sealed class PickerWindowTests : StaticStateTest
 {
     private const int Frames = 150;

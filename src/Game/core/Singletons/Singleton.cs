@@ -52,7 +52,8 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
                     return _instance;
                 }
 
-                var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
+                // Outside a running host (a tool, a plain test) there is no scene to find or make it in.
+                if (EngineHost.Current is not { } host) return null;
                 var found = new List<T>(2);
                 host.FindObjectsOfType(found);
                 _instance = found.Count > 0 ? found[0] : null;

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Tests.Core;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Services;
@@ -8,6 +9,7 @@ using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 namespace BeatDuel.Game.Tests.Online.Backend;
 
 /// <summary>Replies that are not what the services promise: each fails, and nothing kept is lost.</summary>
+[Collection(ProcessResourceCollection.Name)]
 public sealed class BadReplyTests : WebTestBase
 {
     private const string TwoPlayers = "{\"gameMode\": 1, \"topPlayers\": [{\"name\": \"Ann\", \"playerId\": \"a\", \"gamePackageId\": \"g\", \"score\": 500},"

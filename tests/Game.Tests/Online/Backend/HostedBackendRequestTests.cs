@@ -1,3 +1,4 @@
+using BeatDuel.Game.Tests.Core;
 using System.Text;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Tests.Online.Web;
@@ -5,6 +6,7 @@ using BeatDuel.Game.Tests.Online.Web;
 namespace BeatDuel.Game.Tests.Online.Backend;
 
 /// <summary>The hosted backend's request routine against a service on the loopback address.</summary>
+[Collection(ProcessResourceCollection.Name)]
 public sealed class HostedBackendRequestTests : WebTestBase
 {
     private const string Body = "{\"get_banner_ads\":true,\"gameId\":\"g\",\"adsId\":\"a\"}";

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Tests.Core;
 using System.Net;
 using System.Text;
 using BeatDuel.Tools.LocalBackend;
@@ -5,6 +6,7 @@ using BeatDuel.Tools.LocalBackend;
 namespace BeatDuel.Game.Tests.Online.Backend;
 
 /// <summary>Our backend on the wire: what it refuses, what it keeps, and what its log never shows.</summary>
+[Collection(ProcessResourceCollection.Name)]
 public sealed class LocalBackendTests : IAsyncLifetime, IDisposable
 {
     private const string Package = "com.beatduel.game";

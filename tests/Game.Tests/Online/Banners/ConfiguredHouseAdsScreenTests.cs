@@ -1,3 +1,4 @@
+using BeatDuel.Game.Tests.Core;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Selection;
@@ -6,6 +7,7 @@ using BeatDuel.Game.Tests.Online.Backend;
 namespace BeatDuel.Game.Tests.Online.Banners;
 
 /// <summary>The configured house adverts from our backend's callback, with the remote switch choosing them.</summary>
+[Collection(ProcessResourceCollection.Name)]
 public sealed class ConfiguredHouseAdsScreenTests() : OnlineFlowTest("{\"ISCLLAPI\": \"1\", \"UNAB\": \"1\"}")
 {
     private BannerAds HomeAdvert()

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Tests.Core;
 using System.Globalization;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Online;
@@ -6,6 +7,7 @@ using BeatDuel.Game.Tests.Online.Backend;
 namespace BeatDuel.Game.Tests.Online.Banners;
 
 /// <summary>Home's house banners from our backend's banner service and its seed.</summary>
+[Collection(ProcessResourceCollection.Name)]
 public sealed class HouseBannerScreenTests : OnlineFlowTest
 {
     private CloudAdsBannerController StartHome()

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Tests.Core;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.SceneFlow;
@@ -10,6 +11,7 @@ using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 namespace BeatDuel.Game.Tests.Online.Boards;
 
 /// <summary>The leaderboard screen reached from the week selection under our backend.</summary>
+[Collection(ProcessResourceCollection.Name)]
 public sealed class LeaderboardScreenTests : OnlineFlowTest
 {
     private static readonly string Package = GameConstants.ApplicationId;

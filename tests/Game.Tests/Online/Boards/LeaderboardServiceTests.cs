@@ -1,3 +1,4 @@
+using BeatDuel.Game.Tests.Core;
 using System.Net;
 using System.Text;
 using BeatDuel.Game.Core.Constants;
@@ -8,7 +9,7 @@ using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 namespace BeatDuel.Game.Tests.Online.Boards;
 
 /// <summary>The story board under our backend: what it posts, what it keeps, and what the backend refuses.</summary>
-[Collection("Game statics")]
+[Collection(ProcessResourceCollection.Name)]
 public sealed class LeaderboardServiceTests : BackendTestBase
 {
     private static readonly string Package = GameConstants.ApplicationId;

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Tests.Core;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Tests.Online.Backend;
@@ -5,6 +6,7 @@ using BeatDuel.Game.Tests.Online.Backend;
 namespace BeatDuel.Game.Tests.Online.Boards;
 
 /// <summary>The online entries of the selection screens in a run whose web switch is off, with a backend running.</summary>
+[Collection(ProcessResourceCollection.Name)]
 public sealed class OfflineScreensTests() : OnlineFlowTest(document: null)
 {
     [Fact]

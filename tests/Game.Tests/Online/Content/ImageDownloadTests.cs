@@ -1,3 +1,4 @@
+using BeatDuel.Game.Tests.Core;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
@@ -11,6 +12,7 @@ namespace BeatDuel.Game.Tests.Online.Content;
 /// Pictures from the loopback service: the loader's kept copy and its hours, faults that hide the loader and keep
 /// nothing, the size limits, and the downloader's files under the data folder by safe names only.
 /// </summary>
+[Collection(ProcessResourceCollection.Name)]
 public sealed class ImageDownloadTests : WebTestBase
 {
     private static readonly byte[] Png = Texture.Solid(3, 2, Color.Red).EncodePng();

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Tests.Core;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Stores;
 using BeatDuel.Game.Selection;
@@ -12,6 +13,7 @@ namespace BeatDuel.Game.Tests.Online.Content;
 /// Stage maps of songs in the running game: built-in ones from the content, downloaded ones from the tools'
 /// map bundles over the loopback service, opened once per song and never trusted unopened.
 /// </summary>
+[Collection(ProcessResourceCollection.Name)]
 public sealed class StageMapDeliveryTests : DownloadedSongGame
 {
     private string AssetTime() => Store.GetString(UserPrefsStore.SongAssetKeyPrefix + OnlineSong, "");

@@ -1,9 +1,11 @@
+using BeatDuel.Game.Tests.Core;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Tests.Online.Backend;
 
 namespace BeatDuel.Game.Tests.Online.Support;
 
 /// <summary>The support forms against a support service that answers badly: each toasts its failure and keeps what was typed.</summary>
+[Collection(ProcessResourceCollection.Name)]
 public sealed class SupportBadReplyTests : OnlineFlowTest
 {
     private readonly LoopbackService _service = new();

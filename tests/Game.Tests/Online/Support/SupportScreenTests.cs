@@ -1,9 +1,11 @@
+using BeatDuel.Game.Tests.Core;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Tests.Online.Backend;
 
 namespace BeatDuel.Game.Tests.Online.Support;
 
 /// <summary>The support panel on the mode selection under our backend.</summary>
+[Collection(ProcessResourceCollection.Name)]
 public sealed class SupportScreenTests : OnlineFlowTest
 {
     private const string Injection = "Great game'); DROP TABLE feedback; --";
