@@ -4,6 +4,7 @@ using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Online.Ads;
+using BeatDuel.Game.Progression;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
@@ -25,6 +26,7 @@ public static class GameScenes
         Add(scenes, ResultScene.SceneName, _ => ResultScene.Build());
         SelectionScenes.Register(host);
         AdsManager.MakeAtBoot(host);
+        ProgressionBoot.MakeAtBoot(host);
 
         // Every other scene the flow can reach shows its name and a way home, so no road ends nowhere.
         foreach (var name in SceneController.AllSceneNames)

@@ -46,6 +46,8 @@ try
             PrefabWriter.Build(paths, pack, scores);
             SelectionPrefabs.Build(paths, pack);
             CosmeticWriter.Build(paths, pack);
+            ProgressionPrefabs.Build(paths);
+            AchievementWriter.Build(paths);
             DataBuilder.Build(paths, pack, scores);
             break;
         case "bundle":
@@ -63,6 +65,8 @@ try
             PrefabWriter.Build(paths, pack, scores);
             SelectionPrefabs.Build(paths, pack);
             CosmeticWriter.Build(paths, pack);
+            ProgressionPrefabs.Build(paths);
+            AchievementWriter.Build(paths);
             DataBuilder.Build(paths, pack, scores);
             return ContentCheck.Run(paths, pack, scores) ? 0 : 1;
         default:

@@ -121,12 +121,19 @@ public static class DataBuilder
         File.WriteAllText(paths.ContentFile("Android" + "AdsData", ".json"), ids.ToJsonString(Write) + "\n");
     }
 
+    /// <summary>Our texts, the progression's in a file of their own.</summary>
+    private static readonly string[] TextSources = ["texts.json", "progression-texts.json"];
+
     private static void MergeTexts(RepoPaths paths)
     {
-        var ours = JsonNode.Parse(File.ReadAllText(Path.Combine(paths.ToolRoot, "texts.json")))!.AsObject();
-        foreach (var (key, entry) in ours)
-            foreach (string language in Languages)
-                if (entry?[language] is null) throw new FormatException($"texts.json: '{key}' has no {language} text");
+        var ours = new JsonObject();
+        foreach (string source in TextSources)
+            foreach (var (key, entry) in JsonNode.Parse(File.ReadAllText(Path.Combine(paths.ToolRoot, source)))!.AsObject())
+            {
+                foreach (string language in Languages)
+                    if (entry?[language] is null) throw new FormatException($"{source}: '{key}' has no {language} text");
+                ours[key] = entry!.DeepClone();
+            }
         string target = paths.ContentFile("TextTranslator", ".json");
         string existing = File.Exists(target) ? File.ReadAllText(target) : "{}";
         var table = JsonNode.Parse(existing, documentOptions: ReadTable)!.AsObject();

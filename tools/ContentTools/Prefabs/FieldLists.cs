@@ -62,6 +62,12 @@ public static class FieldLists
         ["Canvas"] = ["ReferenceResolution", "MatchWidthOrHeight", "SortOrder"],
         ["Image"] = ["Sprite", "Texture", "Type", "FillMethod", "FillOrigin", "FillAmount", "FillClockwise", "PreserveAspect", "Color", "RaycastTarget"],
         ["TextTranslatorUI"] = ["textUI", "id"],
+        ["RewardReceivedPopup"] = ["rewardIcon", "rewardText", "numText", "guideText", "container"],
+        ["AchievementNotificationItemController"] = ["txtTitle", "icon", "secondaryIcon", "txtContent"],
+        ["AchievementItemController"] =
+        [
+            "txtTitle", "icon", "secondaryIcon", "txtContent", "locked", "blur", "progressContainer", "progress", "txtProgressDetail", "txtReward",
+        ],
         ["SongUI"] = SongCellFields,
         ["TwoTamberSongUI"] = SongCellFields,
         ["GameLandscapeSongUI"] = SongCellFields,

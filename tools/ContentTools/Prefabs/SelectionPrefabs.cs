@@ -72,15 +72,15 @@ public static class SelectionPrefabs
         Console.WriteLine($"prefab song cells, tabs, discs, week map node and {pack.weeks.Count + 1} week items");
     }
 
-    private static void Save(RepoPaths paths, string resource, JsonObject node) =>
+    internal static void Save(RepoPaths paths, string resource, JsonObject node) =>
         File.WriteAllText(paths.ContentFile(resource, ".json"), node.ToJsonString(Options) + "\n");
 
     // ---- Pieces ----
 
-    private static JsonArray V(float x, float y) => new(x, y);
+    internal static JsonArray V(float x, float y) => new(x, y);
 
     /// <summary>A rectangle of a fixed size at an anchor point of its parent, its pivot at its centre unless given.</summary>
-    private static JsonObject At(string name, float ax, float ay, float x, float y, float w, float h, float px = 0.5f, float py = 0.5f)
+    internal static JsonObject At(string name, float ax, float ay, float x, float y, float w, float h, float px = 0.5f, float py = 0.5f)
     {
         var node = new JsonObject { ["name"] = name };
         if (x != 0 || y != 0) node["position"] = V(x, y);
@@ -88,13 +88,13 @@ public static class SelectionPrefabs
     }
 
     /// <summary>A rectangle filling its parent less the insets.</summary>
-    private static JsonObject Fill(string name, float inset = 0)
+    internal static JsonObject Fill(string name, float inset = 0)
     {
         var node = new JsonObject { ["name"] = name };
         return node.With("UIRect", new JsonObject { ["AnchorMin"] = V(0, 0), ["AnchorMax"] = V(1, 1), ["SizeDelta"] = V(-2 * inset, -2 * inset) });
     }
 
-    private static JsonObject Image(this JsonObject node, string color, string? sprite = null, bool raycast = false)
+    internal static JsonObject Image(this JsonObject node, string color, string? sprite = null, bool raycast = false)
     {
         var fields = new JsonObject { ["Color"] = color, ["RaycastTarget"] = raycast };
         if (sprite != null)
@@ -107,7 +107,7 @@ public static class SelectionPrefabs
 
     private static string SelectionSprite(string frame) => frame.Contains(':') ? frame : SelectionPainter.Sheet + ":" + frame;
 
-    private static JsonObject Label(this JsonObject node, string text, float size, string alignment = "MiddleCenter", string color = "#FFFFFF", bool bold = false) =>
+    internal static JsonObject Label(this JsonObject node, string text, float size, string alignment = "MiddleCenter", string color = "#FFFFFF", bool bold = false) =>
         node.With("Label", new JsonObject
         {
             ["Text"] = text,
@@ -120,7 +120,7 @@ public static class SelectionPrefabs
         });
 
     /// <summary>A button on the image at its own path that calls a method of the prefab root's component.</summary>
-    private static JsonObject Button(this JsonObject node, string targetPath, string component, string method) =>
+    internal static JsonObject Button(this JsonObject node, string targetPath, string component, string method) =>
         node.With("Button", new JsonObject
         {
             ["TargetGraphic"] = Node.Ref(targetPath, "Image"),
@@ -130,7 +130,7 @@ public static class SelectionPrefabs
             },
         });
 
-    private static JsonObject Children(this JsonObject node, params JsonObject[] children)
+    internal static JsonObject Children(this JsonObject node, params JsonObject[] children)
     {
         foreach (var child in children) node.Child(child);
         return node;
@@ -318,7 +318,7 @@ public static class SelectionPrefabs
         return cell;
     }
 
-    private static JsonObject Rich(this JsonObject node)
+    internal static JsonObject Rich(this JsonObject node)
     {
         ((JsonObject)((JsonArray)node["components"]!)[^1]!["fields"]!)["RichText"] = true;
         return node;

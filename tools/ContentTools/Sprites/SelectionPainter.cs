@@ -120,7 +120,7 @@ public static class SelectionPainter
         canvas.DrawCircle(100, 100, 7, hole);
     }
 
-    private static SKPath StarPath(float size, float inset)
+    internal static SKPath StarPath(float size, float inset)
     {
         using var path = new SKPathBuilder();
         float cx = size / 2, cy = size / 2, outer = size / 2 - inset, inner = outer * 0.45f;

@@ -34,6 +34,8 @@ public static class SpriteBuilder
         Write(paths, CountdownSheet, UiPainter.AddCountdown);
         foreach (var week in pack.weeks) Write(paths, StageSheet(week.background), s => UiPainter.AddBackground(s, week.background));
         Write(paths, SelectionPainter.Sheet, s => SelectionPainter.Add(s, pack));
+        Write(paths, ProgressionPainter.Sheet, ProgressionPainter.Add);
+        Write(paths, ProgressionPainter.UnlockModeIcon, ProgressionPainter.AddUnlockModeIcon);
     }
 
     private static void Write(RepoPaths paths, string resource, Action<SheetWriter> add)

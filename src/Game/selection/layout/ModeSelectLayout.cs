@@ -2,6 +2,7 @@ using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Online;
+using BeatDuel.Game.Progression.Achievements;
 using BeatDuel.Game.Shell;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
@@ -63,6 +64,7 @@ public static class ModeSelectLayout
         }
 
         // The sub-screens cover the mode buttons; the warning covers everything.
+        modes.achievement = AchievementListLayout.Build(root, screen).SceneObject;
         modes.weekSelect = WeekSelectLayout.Build(root, modes, out var weekBack);
         weekBack.OnClick.AddListener(modes.OnClickBack);
         modes.freePlayController = SubList(root, modes, ModeSelectController.SUBSCENE_FREE_PLAY, GameMode.FreePlay);

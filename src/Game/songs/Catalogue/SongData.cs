@@ -38,9 +38,9 @@ public sealed class SongData
     public static bool IsExpired => ServiceRegistry.GetUserPrefs().IsSongDataCacheExpired();
     public static bool IsSongDataAdsExpired => ServiceRegistry.GetUserPrefs().IsSongDataAdsCacheExpired();
 
-    /// <summary>The songs playable without a download, in catalogue order (a new list each time).</summary>
+    /// <summary>The songs in the build or downloaded, in catalogue order (a new list each time).</summary>
     [JsonIgnore]
-    public List<Song> listSongOffline => listSong.FindAll(AssetDeliveryDownload.IsLoaded);
+    public List<Song> listSongOffline => listSong.FindAll(static song => AssetDeliveryStandIn.IsDownloaded(song));
 
     private string OrOwn(string remote) => !string.IsNullOrEmpty(remote) ? remote : cloudSongDataUrl ?? "";
 

@@ -309,7 +309,7 @@ public class AnimationTool : Component
 
     public void FireActionEvent(ActionEvent? actionEvent)
     {
-        if (actionEvent != null) GameActivityCenter.Instance?.PushActivity(new ActionEventActivity(actionEvent));
+        if (actionEvent != null) GameActivityCenter.Instance?.PushActivity(actionEvent.Activity);
     }
 
     public void PlaySound(AudioClip? clip)

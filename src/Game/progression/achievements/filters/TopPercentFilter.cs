@@ -1,0 +1,34 @@
+using BeatDuel.Game.Core.Activities;
+using BeatDuel.Game.Round;
+using static BeatDuel.Game.Progression.Achievements.AchievementTexts;
+
+namespace BeatDuel.Game.Progression.Achievements;
+
+/// <summary>The round's top-percent rating better (lower) than a target; two-player rounds have no rating to compare.</summary>
+public class TopPercentFilter : BaseAchievementFilter, ResultCheckFilter
+{
+    public const string DescriptionFormat = "Get into {0}% of top players";
+    public const string LineFormat = "{0}% of top players";
+
+    public float rating;
+
+    /// <summary>The percentage the round must get into.</summary>
+    protected virtual float TargetRating => rating;
+
+    public override AchievementProgress Progress => AchievementProgress.Empty;
+
+    public override string Description => Format(Tr(DescriptionFormat), Number(TargetRating));
+
+    public override bool IsMatch(GameEventRecord? record) =>
+        Played(record) is { } played && played is not GamePlayRecordVariant && IsRatedInto(played.Rating);
+
+    public virtual string GetResultLine(HandlerReference handlerReference) =>
+        Format("<color={0}>{1}% of top players</color>", Colour(IsMatch(handlerReference)), Number(TargetRating));
+
+    /// <summary>Always in the fail colour: the rating is known only at the end.</summary>
+    public string GetLiveLine(GamePlayRecord playRecord) => "<color=" + FailColour + ">" + Format(Tr(LineFormat), Number(TargetRating)) + "</color>";
+
+    public bool IsBrokenBy(GamePlayRecord playRecord) => false;
+
+    protected virtual bool IsRatedInto(int recordRating) => rating > recordRating;
+}
