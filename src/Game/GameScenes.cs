@@ -5,6 +5,7 @@ using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Progression;
+using BeatDuel.Game.Progression.Rewards;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
@@ -27,6 +28,7 @@ public static class GameScenes
         SelectionScenes.Register(host);
         AdsManager.MakeAtBoot(host);
         ProgressionBoot.MakeAtBoot(host);
+        EventScenes.Register(host);
 
         // Every other scene the flow can reach shows its name and a way home, so no road ends nowhere.
         foreach (var name in SceneController.AllSceneNames)

@@ -62,7 +62,7 @@ public static class ContentCheck
                 }
             }
         }
-        foreach (string catalogue in new[] { "SongData", "SongDataAds", "SongDataCharacterTest" })
+        foreach (string catalogue in new[] { "SongData", "SongDataAds", "SongDataCharacterTest", "SongDataEvent" })
         {
             string file = Path.Combine(contentRoot, catalogue + ".json");
             if (!File.Exists(file)) { faults.Add(catalogue + " is missing"); continue; }
@@ -77,6 +77,7 @@ public static class ContentCheck
             }
         }
         if (!File.Exists(Path.Combine(contentRoot, "Level", "tutorial.json"))) faults.Add("Level/tutorial is missing");
+        RewardDataCheck.Check(contentRoot, faults);
         return faults;
     }
 

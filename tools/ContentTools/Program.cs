@@ -45,6 +45,7 @@ try
         case "data":
             PrefabWriter.Build(paths, pack, scores);
             SelectionPrefabs.Build(paths, pack);
+            RewardPrefabs.Build(paths);
             CosmeticWriter.Build(paths, pack);
             ProgressionPrefabs.Build(paths);
             AchievementWriter.Build(paths);
@@ -64,6 +65,7 @@ try
             SpriteBuilder.Build(paths, pack);
             PrefabWriter.Build(paths, pack, scores);
             SelectionPrefabs.Build(paths, pack);
+            RewardPrefabs.Build(paths);
             CosmeticWriter.Build(paths, pack);
             ProgressionPrefabs.Build(paths);
             AchievementWriter.Build(paths);

@@ -1,12 +1,17 @@
 using BeatDuel.Engine.Input;
 using BeatDuel.Engine.Scenes;
+using BeatDuel.Game.Progression.Rewards;
 
 namespace BeatDuel.Game.Shell;
 
-/// <summary>The home screen's way in: a tap, a click, Enter or Space enters the game once.</summary>
+/// <summary>
+/// The home screen's way in: a tap, a click, Enter or Space enters the game once; not while the login bonus
+/// or reward popup shows, nor by a press on the login bonus button, so claiming never enters the game.
+/// </summary>
 public sealed class HomeEnterControl : Component
 {
     public HomeController? home;
+    public LoginBonusController? loginBonus;
 
     protected override void OnFrame()
     {
@@ -21,19 +26,29 @@ public sealed class HomeEnterControl : Component
             return;
         }
 
+        if (RewardSystem.ins is { IsAlive: true, IsPopupOpen: true } || loginBonus?.loginBonusPopup is { IsOpen: true })
+        {
+            return;
+        }
+
         var input = Host.Input;
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetMouseButtonDown() || AnyTouchBegan(input))
+        bool key = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space);
+        bool press = (input.GetMouseButtonDown() && !OnLoginButton(input.PointerPosition)) || AnyTouchBegan(input);
+        if (key || press)
         {
             Enabled = false;
             home.EnterGame();
         }
     }
 
-    private static bool AnyTouchBegan(InputState input)
+    private bool OnLoginButton(System.Numerics.Vector2 position) => loginBonus?.TakesPress(position) == true;
+
+    private bool AnyTouchBegan(InputState input)
     {
         for (var i = 0; i < input.TouchCount; i++)
         {
-            if (input.GetTouch(i).Phase == TouchPhase.Began)
+            var touch = input.GetTouch(i);
+            if (touch.Phase == TouchPhase.Began && !OnLoginButton(touch.Position))
             {
                 return true;
             }

@@ -6,6 +6,7 @@ using BeatDuel.Engine.Tweening;
 using BeatDuel.Engine.UI;
 using BeatDuel.Engine.Video;
 using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Progression.Rewards;
 using BeatDuel.Game.Round;
 
 namespace BeatDuel.Game.Shell;
@@ -34,7 +35,9 @@ public static class HomeScreen
 
         var screen = new SceneObject("HomeScreen");
         var home = screen.AddComponent<HomeController>();
-        screen.AddComponent<HomeEnterControl>().home = home;
+        var enterControl = screen.AddComponent<HomeEnterControl>();
+        enterControl.home = home;
+        enterControl.loginBonus = LoginBonusLayout.Build(canvas);
         if (FfmpegTools.IsAvailable) PlaceIntro(canvas, title.SceneObject, enter.SceneObject);
         return home;
     }

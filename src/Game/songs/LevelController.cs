@@ -30,6 +30,7 @@ public sealed partial class LevelController : Component
     public const string SongDataResource = "SongData";
     public const string SongDataAdsResource = "SongDataAds";
     public const string SongDataCharacterTestResource = "SongDataCharacterTest";
+    public const string SongDataEventResource = "SongDataEvent";
 
     private const string SceneGame = "Game";
 
@@ -107,6 +108,7 @@ public sealed partial class LevelController : Component
 
         songDataCharacterTest = SongCatalogue.LoadBuiltIn(SongDataCharacterTestResource);
         songDataAds = SongCatalogue.LoadBuiltIn(SongDataAdsResource);
+        eventSongData ??= SongCatalogue.LoadBuiltIn(SongDataEventResource);
         songData ??= SongCatalogue.LoadBuiltIn(SongDataResource);
         if (songData is not null) SongCatalogue.Repair(songData, SongDataResource);
 

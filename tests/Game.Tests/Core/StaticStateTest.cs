@@ -23,6 +23,8 @@ public abstract class StaticStateTest : IDisposable
         HouseAds.Use(Game.Online.Ads.AdsMode.None);
         // The one-time home intro counts as seen, so home runs as on a later launch; the intro's own tests clear it.
         Store.SetInt(Game.Core.Stores.IntroPrefsStore.KeyPrefix + Game.Round.GameIntroDataConfig.BuiltInIntroUrl, 1);
+        // Likewise the login bonus popup counts as shown this run, so a press on home enters; its own tests clear it.
+        Game.Core.Preferences.PlayerPreferences.loginBonusShownThisRun = true;
     }
 
     protected MemoryPreferenceStore Store { get; } = new();

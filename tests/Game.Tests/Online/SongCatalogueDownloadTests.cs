@@ -63,6 +63,7 @@ public sealed class SongCatalogueDownloadTests : StaticStateTest
         {
             GameStatics.ResetAll();
             GameClock.Time = Clock;
+            Game.Core.Preferences.PlayerPreferences.loginBonusShownThisRun = true;
         }
         var logger = new Logger();
         logger.AddSink(new Sink(_lines));

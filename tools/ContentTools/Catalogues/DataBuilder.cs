@@ -40,6 +40,8 @@ public static class DataBuilder
         // The character test has no tutorial week, so its links start at the first real week.
         WriteCatalogue(paths, "SongDataCharacterTest", test, WeekRelationships(pack, firstWeek: 1), [], []);
         WriteAdsData(paths);
+        EventCatalogueBuilder.Build(paths, pack, scores);
+        LoginBonusBuilder.Build(paths);
         MergeTexts(paths);
         Console.WriteLine($"data   catalogues with {main.Count} songs in {pack.weeks.Count} weeks; TextTranslator");
     }
@@ -61,7 +63,7 @@ public static class DataBuilder
         return relationships;
     }
 
-    private static JsonObject SongEntry(ContentPack pack, PackWeek week, int weekIndex, Score score, string unlockType, bool unlocked)
+    internal static JsonObject SongEntry(ContentPack pack, PackWeek week, int weekIndex, Score score, string unlockType, bool unlocked)
     {
         var urls = new JsonArray();
         foreach (string d in new[] { "easy", "normal", "hard", "hell" }) urls.Add(new JsonObject { ["difficultMode"] = d, ["assetUrl"] = "" });

@@ -85,6 +85,14 @@ public static class FieldLists
         ["WeekSelectItem"] = ["listTrack", "character"],
         ["WeekProgressionItem"] = ["container", "weekIcon", "weekName", "lockIcon", "clearIcon", "border", "points", "linePaths"],
         ["LinePathUI"] = ["linePrefab", "container", "lineWidth"],
+        ["WeekEventItem"] =
+        [
+            "type", "txtName", "txtHardMode", "gGlow", "gFinished", "gNext", "listTxtTrackName", "tRewardHolder", "gPrefabRewardItem",
+            "button",
+        ],
+        ["EventRewardItem"] = ["icon", "txtType"],
+        ["LoginBonusPopup"] = ["textUI", "id", "container", "itemPrefab", "loginDayTxt", "btnClaim"],
+        ["LoginBonusItem"] = ["textUI", "id", "iconRewardClaimed", "txtDay", "iconReward", "iconDay"],
         ["AnimationTool"] = [],
         ["VideoPlayer"] = ["url", "playOnAwake", "isMuted"],
         ["ColorFromVideo"] = ["videoPlayer", "Colors", "ColorTimes", "targetSpriteRenderer"],

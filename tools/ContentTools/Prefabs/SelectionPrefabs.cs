@@ -136,7 +136,7 @@ public static class SelectionPrefabs
         return node;
     }
 
-    private static JsonArray Refs(params string[] paths) => new(paths.Select(p => (JsonNode)Node.Ref(p)).ToArray());
+    internal static JsonArray Refs(params string[] paths) => new(paths.Select(p => (JsonNode)Node.Ref(p)).ToArray());
 
     // ---- Song cells ----
 

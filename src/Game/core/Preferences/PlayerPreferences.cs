@@ -62,7 +62,8 @@ public static class PlayerPreferences
     public static bool isFreeRevivalUsed;
     public static bool isFirstHomeLoad = true;
     public static string playerExpKey = "player_exp";
-    public static bool isLoginBonusChecked;
+    /// <summary>Set once the login bonus popup has opened by itself in this run.</summary>
+    public static bool loginBonusShownThisRun;
     public static bool isFirstLaunchTutorialRound;
 
     /// <summary>The gun in use: read from the store at first use, then kept by the gun selection.</summary>
@@ -319,7 +320,7 @@ public static class PlayerPreferences
         isFreeRevivalUsed = false;
         isFirstHomeLoad = true;
         playerExpKey = "player_exp";
-        isLoginBonusChecked = false;
+        loginBonusShownThisRun = false;
         isFirstLaunchTutorialRound = false;
     }
 

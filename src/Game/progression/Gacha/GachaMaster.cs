@@ -1,4 +1,4 @@
-using System.Globalization;
+using BeatDuel.Game.Progression.Rewards;
 
 namespace BeatDuel.Game.Progression;
 
@@ -15,16 +15,5 @@ public sealed class GachaMaster
     public string endTime = "";
 
     /// <summary>Open at the given moment; an end that does not read counts as open-ended, as a missing one does.</summary>
-    public bool IsActiveAt(DateTime now)
-    {
-        if (TryRead(startTime, out var start) && start > now) return false;
-        if (TryRead(endTime, out var end) && end <= now) return false;
-        return true;
-    }
-
-    private static bool TryRead(string text, out DateTime value)
-    {
-        value = default;
-        return !string.IsNullOrEmpty(text) && DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out value);
-    }
+    public bool IsActiveAt(DateTime now) => ActivePeriod.IsActiveAt(startTime, endTime, now);
 }

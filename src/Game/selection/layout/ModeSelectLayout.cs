@@ -33,6 +33,7 @@ public static class ModeSelectLayout
         story.OnClick.AddListener(modes.OnClickStoryMode);
         var free = SelectionLayout.ButtonAt("FreePlay", screen, SelectionLayout.Tr("FREE PLAY"), SelectionLayout.FreePlayColor, 0, 260, 900, 260, 72);
         free.OnClick.AddListener(modes.OnClickFreePlay);
+        Progression.Rewards.EventButtonLayout.Build(screen, modes);
 
         var warning = Warning(root);
         (string Label, Action Click, Func<SceneObject, ModeLocker?> Lock)[] others =
