@@ -49,6 +49,7 @@ try
             CosmeticWriter.Build(paths, pack);
             ProgressionPrefabs.Build(paths);
             AchievementWriter.Build(paths);
+            GachaWriter.Build(paths);
             DataBuilder.Build(paths, pack, scores);
             break;
         case "bundle":
@@ -69,6 +70,7 @@ try
             CosmeticWriter.Build(paths, pack);
             ProgressionPrefabs.Build(paths);
             AchievementWriter.Build(paths);
+            GachaWriter.Build(paths);
             DataBuilder.Build(paths, pack, scores);
             return ContentCheck.Run(paths, pack, scores) ? 0 : 1;
         default:

@@ -91,6 +91,12 @@ public static class FieldLists
             "button",
         ],
         ["EventRewardItem"] = ["icon", "txtType"],
+        ["GachaPopup"] =
+        [
+            "listRewardUI", "descriptionText", "numItemPerRoundText", "numPlayerItemText", "iconItemInButton", "iconItemInfo",
+            "buttonDrawEffect", "buttonDrawImg", "drawSoundEff", "stepInterval", "minLaps",
+        ],
+        ["GachaRewardItemUI"] = ["rewardId", "icon", "numText", "selected", "backgroundImg"],
         ["LoginBonusPopup"] = ["textUI", "id", "container", "itemPrefab", "loginDayTxt", "btnClaim"],
         ["LoginBonusItem"] = ["textUI", "id", "iconRewardClaimed", "txtDay", "iconReward", "iconDay"],
         ["AnimationTool"] = [],

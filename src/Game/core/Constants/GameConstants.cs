@@ -163,10 +163,12 @@ public static class GameConstants
     [RemoteKey("DEFQLTLV")] public static int DEFAULT_QUALITY_LEVEL = 2;
     [RemoteKey("ALACENTYE")] public static int ADJUST_LATENCY_ENABLE = 1;
     [RemoteKey("SLANGUAGEE")] public static int SETTING_LANGUAGE_ENABLE = 1;
-    [RemoteKey("GACHASE")] public static int GACHA_SYSTEM_ENABLE = 0;
+    // On by default here: the phone shipped it off to switch on remotely, and our network is off by default.
+    [RemoteKey("GACHASE")] public static int GACHA_SYSTEM_ENABLE = 1;
     [RemoteKey("EVENT_XMAS")] public static int XMAS_EVENT_ENABLE = 0;
     [RemoteKey("GAME_RESULT")] public static int GAME_RESULT_VERSION = 0;
-    [RemoteKey("SKILLENABLE")] public static int SKILL_ENABLE = 0;
+    // On by default for the same reason as the gacha.
+    [RemoteKey("SKILLENABLE")] public static int SKILL_ENABLE = 1;
     [RemoteKey("DOWNWEEKE")] public static int WEEK_DOWNLOAD_BUTTON_ENABLE = 0;
 
     // ---- Ads and house banners ----

@@ -4,7 +4,6 @@ using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.Services;
-using BeatDuel.Game.Progression.Achievements;
 using BeatDuel.Game.Shell;
 
 namespace BeatDuel.Game.Progression.Rewards;
@@ -46,7 +45,7 @@ public sealed class CoinRewardInfo : Component
             bool shown = k < items.Count;
             listItemReward[k].SetActive(shown);
             if (!shown) continue;
-            if (k < listItemRewardIcon.Length) listItemRewardIcon[k].Sprite = AchievementIcons.Load(items[k].itemMaster.icon);
+            if (k < listItemRewardIcon.Length) listItemRewardIcon[k].Sprite = items[k].itemMaster.icon;
             if (k < listItemRewardNum.Length) listItemRewardNum[k].Text = "x" + items[k].num.ToString(CultureInfo.InvariantCulture);
         }
         buttonGacha?.SetActive(items.Count > 0);
@@ -58,6 +57,9 @@ public sealed class CoinRewardInfo : Component
         int extra = (int)MathF.Floor((Ratio - 1) * shownCoins);
         CoinAdvertOffer.Ask(extra, popup => Boost(popup, extra));
     }
+
+    /// <summary>The gacha button: the gacha opens on the mode selection.</summary>
+    public void OnClickGacha() => GachaController.OpenOnModeSelection(Host);
 
     private void Boost(CommonPopup popup, int extra)
     {

@@ -74,12 +74,7 @@ public partial class GameController
         PushFinishedGameActivity();
     }
 
-    private GachaMasterCollection? LoadGachaCollection()
-    {
-        string path = GachaMasterCollection.ResourcePath;
-        if (!Host.Content.Exists(path + ".json")) return null;
-        return Host.Content.ReadJson<GachaMasterCollection>(path + ".json");
-    }
+    private static GachaMasterCollection? LoadGachaCollection() => GachaMasterCollection.Load();
 
     /// <summary>Appends a built-in panel of the first launch to a stage sequence; a missing one is skipped with a log line.</summary>
     private void AppendPanel(string path, List<SceneObject?> sequence)

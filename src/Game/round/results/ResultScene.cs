@@ -7,6 +7,7 @@ using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Online;
+using BeatDuel.Game.Progression.InRound;
 using BeatDuel.Game.Progression.Rewards;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
@@ -72,7 +73,6 @@ public static class ResultScene
 
         var weekClear = WeekClearPanel(root);
 
-        var offer = BoostOffer(root);
         CommonPopupLayout.Build(root).container?.SetActive(false);
         new SceneObject("NoticeNewVersion").AddComponent<NoticeNewVersionController>();
 
@@ -80,9 +80,9 @@ public static class ResultScene
         controller.gGameResult = panelRect.SceneObject;
         controller.gWeekClear = weekClear.SceneObject;
         weekClear.continueButton?.OnClick.AddListener(controller.OnBtnClearWeekClick);
-        controller.itemBoostUseAutoPopup = offer;
-        controller.itemGhostTappingBoostUseAutoPopup = offer;
-        controller.itemLuckyStarBoostUseAutoPopup = offer;
+        controller.itemBoostUseAutoPopup = BoostOffer(root, BoostType.Health);
+        controller.itemGhostTappingBoostUseAutoPopup = BoostOffer(root, BoostType.GhostTap);
+        controller.itemLuckyStarBoostUseAutoPopup = BoostOffer(root, BoostType.LuckyStar);
         return controller;
     }
 
@@ -164,6 +164,7 @@ public static class ResultScene
         view.listItemRewardNum = counts;
         var gacha = ShellLayout.Button("Gacha", rect, T("Gacha"), ShellLayout.ButtonColor, 36f);
         gacha.Rect.Place(Middle, 340, -50, 180, 80);
+        gacha.OnClick.AddListener(view.OnClickGacha);
         view.buttonGacha = gacha.SceneObject;
         rect.SceneObject.SetActive(false);
         return view;
@@ -188,17 +189,15 @@ public static class ResultScene
         return note;
     }
 
-    private static BoostOfferStandIn BoostOffer(UIRect root)
+    /// <summary>One offer of a boost before a replay: its boost's button (an advert away) and a close.</summary>
+    private static BoostUseAutoPopup BoostOffer(UIRect root, BoostType type)
     {
-        var backdrop = ShellLayout.Panel("BoostOffer", root, ShellLayout.Backdrop);
+        var backdrop = ShellLayout.Panel("BoostOffer" + type, root, ShellLayout.Backdrop);
         backdrop.Rect.Stretch();
-        var offer = backdrop.AddComponent<BoostOfferStandIn>();
+        var offer = backdrop.AddComponent<BoostUseAutoPopup>();
         ShellLayout.Text("Title", backdrop.Rect, T("Try a boost?"), 70f).Rect.Place(Middle, 0, 300, 900, 120);
-        var name = ShellLayout.Text("Boost", backdrop.Rect, "", 60f);
-        name.Rect.Place(Middle, 0, 150, 900, 100);
-        offer.txtBoost = name;
-        ShellLayout.Button("Use", backdrop.Rect, T("Use"), fontSize: 48f).Place(Middle, 0, -40, 440, 130, offer.Use);
-        ShellLayout.Button("Decline", backdrop.Rect, T("No thanks"), ShellLayout.SecondButtonColor, 44f).Place(Middle, 0, -200, 440, 120, offer.Decline);
+        var item = BoostRowLayout.Item(backdrop.Rect, type, 0, 60, 300);
+        offer.boostItem = item;
         ShellLayout.Button("Close", backdrop.Rect, "X", ShellLayout.SecondButtonColor, 44f).Place(new Vector2(1f, 1f), -90, -90, 110, 110, offer.Close);
         backdrop.SceneObject.SetActive(false);
         return offer;

@@ -5,6 +5,7 @@ using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Progression;
+using BeatDuel.Game.Progression.InRound;
 using BeatDuel.Game.Progression.Rewards;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Round;
@@ -300,24 +301,51 @@ public sealed class ResultSceneTests : RoundTest
         Assert.Single(Lines, line => line.EndsWith("Scene loaded :: Game", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void ALostReplayOffersAnUnusedBoostWhoseUseSwitchesItOnAndPlays()
+    private BoostUseAutoPopup? ShownOffer()
+    {
+        foreach (var offer in new[] { Scene.itemBoostUseAutoPopup, Scene.itemGhostTappingBoostUseAutoPopup, Scene.itemLuckyStarBoostUseAutoPopup })
+            if (offer is { IsAlive: true } && offer.SceneObject.ActiveSelf) return offer;
+        return null;
+    }
+
+    public enum OfferExit
+    {
+        Watched,
+        Closed,
+        NoAdvert,
+    }
+
+    [Theory]
+    [InlineData(OfferExit.Watched, true, true)]
+    [InlineData(OfferExit.Closed, false, true)]
+    [InlineData(OfferExit.NoAdvert, false, false)]
+    public void ALostReplayOffersAnUnusedBoostThatAWatchedAdvertOrTheCloseLetsIn(OfferExit exit, bool boosted, bool plays)
     {
         Open(GameMode.FreePlay, GameResultType.LOSE);
+        HouseAds.Ready(Host, exit == OfferExit.NoAdvert ? AdOutcome.Failed : AdOutcome.Rewarded);
         Panel.OnClickBtnReplay();
-        var offer = Scene.itemBoostUseAutoPopup!;
-        StepUntil(() => offer.SceneObject.ActiveSelf, 180);
-        Assert.Contains(offer.kind, new[] { BoostKind.Health, BoostKind.GhostTap, BoostKind.LuckyStar });
+        StepUntil(() => ShownOffer() != null, 180);
+        var offer = ShownOffer()!;
+        Host.Step();
+        Assert.Contains(offer.Kind, new[] { BoostType.Health, BoostType.GhostTap, BoostType.LuckyStar });
         Assert.Equal(ResultScene.SceneName, Host.Scenes.ActiveSceneName);
 
-        offer.Use();
-        Assert.True(offer.kind switch
+        if (exit == OfferExit.Closed) offer.Close();
+        else
         {
-            BoostKind.Health => GameModifierFlags.HealthBoost,
-            BoostKind.GhostTap => GameModifierFlags.GhostTapBoost,
-            _ => GameModifierFlags.LuckyStarBoost,
-        });
-        StepUntil(() => Host.Scenes.ActiveSceneName == "Game", 60);
+            offer.boostItem!.GetComponent<Engine.UI.Button>()!.Click();
+            HouseAds.Answer(Host);
+        }
+
+        Assert.Equal(boosted, BoostItem.IsSet(offer.Kind));
+        Assert.Equal(!plays, offer.SceneObject.ActiveSelf);
+        if (exit == OfferExit.NoAdvert) Assert.True(Logged("No ads or network is not available"));
+        if (plays) StepUntil(() => Host.Scenes.ActiveSceneName == "Game", 60);
+        else
+        {
+            Host.StepSeconds(1);
+            Assert.Equal(ResultScene.SceneName, Host.Scenes.ActiveSceneName);
+        }
     }
 
     [Fact]
