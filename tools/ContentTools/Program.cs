@@ -50,6 +50,7 @@ try
             ProgressionPrefabs.Build(paths);
             AchievementWriter.Build(paths);
             GachaWriter.Build(paths);
+            LuckyItemWriter.Build(paths);
             DataBuilder.Build(paths, pack, scores);
             break;
         case "bundle":
@@ -71,6 +72,7 @@ try
             ProgressionPrefabs.Build(paths);
             AchievementWriter.Build(paths);
             GachaWriter.Build(paths);
+            LuckyItemWriter.Build(paths);
             DataBuilder.Build(paths, pack, scores);
             return ContentCheck.Run(paths, pack, scores) ? 0 : 1;
         default:

@@ -5,6 +5,7 @@ using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Pools;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Songs;
+using BeatDuel.Game.Progression.InRound;
 
 namespace BeatDuel.Game.Round;
 
@@ -40,7 +41,12 @@ public partial class GameController
     public int GetScoreTouchedBonus(TouchGrade grade) =>
         NoteScoring.GradeBonus(grade, combo, SCORE_TOUCHED_PERFECT, SCORE_TOUCHED_GOOD, SCORE_TOUCHED_COOL);
 
-    public void AddScore(int points) => updateScore(score + points);
+    /// <summary>Adds the points, multiplied by the caught lucky items' boost (truncated).</summary>
+    public void AddScore(int points)
+    {
+        if (LuckyItemManager.ins is { } lucky) points = (int)(points * lucky.GetScoreBoost());
+        updateScore(score + points);
+    }
 
     /// <summary>
     /// Accuracy in percent, cut to two decimals: floor((4P + 3G + 2C + B) x 2500 / n) hundredths over every

@@ -96,6 +96,8 @@ public static class FieldLists
             "listRewardUI", "descriptionText", "numItemPerRoundText", "numPlayerItemText", "iconItemInButton", "iconItemInfo",
             "buttonDrawEffect", "buttonDrawImg", "drawSoundEff", "stepInterval", "minLaps",
         ],
+        ["LuckyStarItem"] = ["offsetTouchX", "offsetTouchY", "activateSoundEff", "speedRate", "numBpmChangeLane", "speedChangeLane", "defaultPosY", "gameMode"],
+        ["LuckyStarBoostItem"] = ["offsetTouchX", "offsetTouchY", "iconOn", "iconOff", "iconHand", "activateSoundEff", "gameMode"],
         ["GachaRewardItemUI"] = ["rewardId", "icon", "numText", "selected", "backgroundImg"],
         ["LoginBonusPopup"] = ["textUI", "id", "container", "itemPrefab", "loginDayTxt", "btnClaim"],
         ["LoginBonusItem"] = ["textUI", "id", "iconRewardClaimed", "txtDay", "iconReward", "iconDay"],

@@ -1,6 +1,7 @@
 using BeatDuel.Engine.Logging;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Timing;
+using BeatDuel.Game.Progression.InRound;
 
 namespace BeatDuel.Game.Round;
 
@@ -25,9 +26,9 @@ public partial class GameController
     /// </summary>
     public void DecreaseHP(float damage, int minRemain)
     {
-        if (HealthRules.IgnoresDamage(notDie, IsUnDying(), LuckyItemManagerStandIn.IsNotLoseHpWhenMissNote())) return;
+        if (HealthRules.IgnoresDamage(notDie, IsUnDying(), LuckyItemManager.ins?.IsNotLoseHpWhenMissNote() == true)) return;
         healthBar?.Decrease(damage, minRemain);
-        if (damage > 0f) LuckyItemManagerStandIn.GenerateLuckyStar();
+        if (damage > 0f) LuckyItemManager.ins?.GenerateLuckyItem(LuckyItemType.LuckyStar);
     }
 
     /// <summary>The game-over screen's next step: the revival offer while revivals are left, else the lost round ends.</summary>
