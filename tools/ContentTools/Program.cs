@@ -51,6 +51,7 @@ try
             AchievementWriter.Build(paths);
             GachaWriter.Build(paths);
             LuckyItemWriter.Build(paths);
+            SkillWriter.Build(paths);
             DataBuilder.Build(paths, pack, scores);
             break;
         case "bundle":
@@ -73,6 +74,7 @@ try
             AchievementWriter.Build(paths);
             GachaWriter.Build(paths);
             LuckyItemWriter.Build(paths);
+            SkillWriter.Build(paths);
             DataBuilder.Build(paths, pack, scores);
             return ContentCheck.Run(paths, pack, scores) ? 0 : 1;
         default:

@@ -53,12 +53,14 @@ public partial class GameController
     {
         Log.Info("AUTO PLAY");
         GameConstants.IS_AUTO_PLAY = true;
+        Progression.AutoPlaySkill.TRIGGERED_AUTO_PLAY = true;
         gameUI?.UpdateScoreInfo();
     }
 
     public virtual void StopAutoPlay()
     {
         GameConstants.IS_AUTO_PLAY = false;
+        Progression.AutoPlaySkill.TRIGGERED_AUTO_PLAY = false;
         gameUI?.UpdateScoreInfo();
     }
 
@@ -218,6 +220,7 @@ public partial class GameController
         healthBar?.Reset(mapData);
         gameUI?.UpdateScoreInfo();
         OnLevelLoaded();
+        ShowSkills();
 
         if (mapData?.animCustomGameOver != null && background?.Transform.Parent != null)
             mapData.animCustomGameOver.Transform.SetParent(background.Transform.Parent, keepWorldPosition: true);
@@ -896,6 +899,7 @@ public partial class GameController
         if (BannerArea.ins is { } bannerArea) bannerArea.onSizeChanged -= RefreshTapAreaForBanner;
         musicController?.Dispose();
         GameConstants.IS_AUTO_PLAY = false;
+        Progression.AutoPlaySkill.TRIGGERED_AUTO_PLAY = false;
         gameUI?.UpdateScoreInfo();
         if (THIS == this) THIS = null;
         if (RunningRound.Current == this) RunningRound.Current = null;

@@ -65,7 +65,7 @@ public partial class GameController
     }
 
     /// <summary>The coin multiplier of the stage's player character; none when it has no character resource.</summary>
-    protected virtual int? GetPlayerCoinMultiplier() => mapData?.myPlayer?.characterResource?.GetCoinMultiplier();
+    protected virtual int? GetPlayerCoinMultiplier() => PlayerSkillSet()?.GetCoinMultiplier();
 
     /// <summary>The side modes end a won round here: the play record is filled and pushed as a finished game.</summary>
     public virtual void FinishGameRecord()
