@@ -195,9 +195,13 @@ public sealed class LuckyStarTests : BuiltInRoundFlowTest
     }
 
     [Fact]
-    public void FramesWithAFallingAndACaughtStarAllocateNothing()
+    public void FramesWithAFallingAndACaughtStarAndARefillingSkillAllocateNothing()
     {
         Enter();
+        SkillItemController? healing = null;
+        foreach (var button in _round.gameUI!.skillContainer!.SceneObject.GetComponentsInChildren<SkillItemController>())
+            if (button.skill is Game.Progression.HealingSkill) healing = button;
+        healing!.OnClick();
         Stars.itemInfo.timeActivating = 1000f;
         var caught = Drop();
         caught.OnActivate();
@@ -218,6 +222,7 @@ public sealed class LuckyStarTests : BuiltInRoundFlowTest
 
         Assert.Equal(GameState.PLAYING, _round.gameState);
         Assert.True(falling.IsStarted);
+        Assert.True(healing.triggered && healing.imgRefill!.FillAmount < 1f, "the button is refilling");
         Assert.Equal(0, allocated);
     }
 }
