@@ -51,7 +51,7 @@ public sealed class BoostItemTests : GameFlowTest
         Host.Start(SceneController.SCENE_MODE_SELECT);
         Host.StepFrames(3);
         var week = Host.FindObjectOfType<ModeSelectController>()!.weekSelect!;
-        Assert.Equal(5, week.SceneObject.GetComponentsInChildren<BoostItem>(includeInactive: true).Count());
+        Assert.Equal(5, week.SceneObject.GetComponentsInChildren<BoostItem>(includeInactive: true).Length);
     }
 
     [Fact]

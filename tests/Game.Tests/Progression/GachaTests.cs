@@ -268,7 +268,7 @@ public sealed class GachaBandTests
     {
         var gacha = new GachaMaster { id = "g", listRewards = Prizes(0, 0) };
         var drawer = new GachaDrawer(() => new Random(7));
-        Assert.Contains(drawer.Draw(gacha)!.id, new[] { "p0", "p1" });
+        Assert.Contains(drawer.Draw(gacha)!.id, (string[])["p0", "p1"]);
     }
 }
 

@@ -1,5 +1,8 @@
 using System.Numerics;
+using BeatDuel.Engine.Audio;
 using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.Tweening;
+using BeatDuel.Game.Round;
 
 namespace BeatDuel.Game.Progression.InRound;
 
@@ -12,11 +15,12 @@ public abstract class LuckyItem : Component
     public float offsetTouchX = 2f;
     public float offsetTouchY = 2f;
     [NonSerialized] public LuckyItemInfo info = new();
-    [NonSerialized] public bool isStarted;
+    // Spawned and neither ended nor caught; set by the kinds, read through IsStarted.
+    [NonSerialized] private protected bool started;
     [NonSerialized] public bool isActivated;
     [NonSerialized] public float activateTime;
 
-    public bool IsStarted => isStarted;
+    public bool IsStarted => started;
 
     public float ScoreBoostRate => info.scoreBoostRate;
 
@@ -28,7 +32,7 @@ public abstract class LuckyItem : Component
 
     public virtual void End()
     {
-        isStarted = false;
+        started = false;
         SceneObject.SetActive(false);
     }
 
@@ -38,7 +42,7 @@ public abstract class LuckyItem : Component
 
     public virtual void Init(LuckyItemInfo itemInfo)
     {
-        isStarted = true;
+        started = true;
         isActivated = false;
         info = itemInfo;
     }
@@ -59,6 +63,22 @@ public abstract class LuckyItem : Component
     {
         var at = Transform.Position;
         return MathF.Abs(position.X - at.X) <= offsetTouchX && MathF.Abs(position.Y - at.Y) <= offsetTouchY;
+    }
+
+    /// <summary>A caught star's beat: its scale pulses between 0.7 and 0.5, 0.2 s each way, until it goes.</summary>
+    protected void Pulse() =>
+        Tweens.Sequence().Append(Transform.ScaleTo(0.7f, 0.2f)).Append(Transform.ScaleTo(0.5f, 0.2f)).SetLoops(-1).SetTarget(this);
+
+    protected static void Play(AudioClip? clip)
+    {
+        if (clip != null) SoundManager.Instance?.SFX?.PlayOneShot(clip);
+    }
+
+    /// <summary>Off stage with its tweens stopped, as a star's effect ends.</summary>
+    protected void Vanish()
+    {
+        SceneObject.SetActive(false);
+        Tweens.Kill(this);
     }
 
     protected override void OnFrame()

@@ -47,17 +47,13 @@ public sealed class LuckyStarBoostItem : LuckyItem
         iconOff?.SceneObject.SetActive(false);
         iconOn?.SceneObject.SetActive(true);
         iconHand?.SceneObject.SetActive(false);
-        isStarted = false;
-        Tweens.Sequence().Append(Transform.ScaleTo(0.7f, 0.2f)).Append(Transform.ScaleTo(0.5f, 0.2f)).SetLoops(-1).SetTarget(this);
-        if (activateSoundEff != null) SoundManager.Instance?.SFX?.PlayOneShot(activateSoundEff);
+        started = false;
+        Pulse();
+        Play(activateSoundEff);
         base.OnActivate();
     }
 
-    public override void OnFinishActivating()
-    {
-        SceneObject.SetActive(false);
-        Tweens.Kill(this);
-    }
+    public override void OnFinishActivating() => Vanish();
 
     // A tap on the star itself, anywhere on the screen rather than on the hit line.
     protected override void OnFrame()

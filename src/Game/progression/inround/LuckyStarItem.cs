@@ -54,7 +54,7 @@ public sealed class LuckyStarItem : LuckyItem, ITickable
 
     public void Tick(int bpm)
     {
-        if (!isStarted) return;
+        if (!started) return;
         beatCount++;
         if (beatCount < numBpmChangeLane) return;
         ChangeLane();
@@ -82,24 +82,20 @@ public sealed class LuckyStarItem : LuckyItem, ITickable
     public override void OnActivate()
     {
         if (isActivated) return;
-        isStarted = false;
+        started = false;
         var target = HealthBarAnchor.Point(gameMode == GameMode.Challenge ? -0.8f : 0f, IsLandscape(gameMode));
         Transform.MoveTo(target, 0.5f).SetTarget(this);
         Transform.ScaleTo(0.5f, 0.5f).SetTarget(this).OnComplete(Pulse);
-        if (activateSoundEff != null) SoundManager.Instance?.SFX?.PlayOneShot(activateSoundEff);
+        Play(activateSoundEff);
         base.OnActivate();
     }
 
-    public override void OnFinishActivating()
-    {
-        SceneObject.SetActive(false);
-        Tweens.Kill(this);
-    }
+    public override void OnFinishActivating() => Vanish();
 
     protected override void OnFrame()
     {
         base.OnFrame();
-        if (!isStarted) return;
+        if (!started) return;
         var position = Transform.Position + velocity * Time.DeltaTime;
         if ((velocity.X > 0f && position.X >= targetX) || (velocity.X < 0f && position.X < targetX))
         {
@@ -109,8 +105,6 @@ public sealed class LuckyStarItem : LuckyItem, ITickable
         Transform.Position = position;
         if (position.Y < -10f) End();
     }
-
-    private void Pulse() => Tweens.Sequence().Append(Transform.ScaleTo(0.7f, 0.2f)).Append(Transform.ScaleTo(0.5f, 0.2f)).SetLoops(-1).SetTarget(this);
 
     private static float LaneX(int lane)
     {

@@ -9,7 +9,7 @@ namespace BeatDuel.Game.Progression;
 public sealed class AutoPlaySkill : BaseSkill, ActiveSkill
 {
     /// <summary>Set while the skill's auto play runs; cleared with the round's auto play as its scene ends.</summary>
-    public static bool TRIGGERED_AUTO_PLAY;
+    public static bool TRIGGERED_AUTO_PLAY { get; set; }
 
     public string skillName = "Auto Play";
     public int refillTimeInSeconds = 30;
@@ -26,7 +26,7 @@ public sealed class AutoPlaySkill : BaseSkill, ActiveSkill
     public override string Information =>
         string.Format(CultureInfo.InvariantCulture, "Auto play game in {0} seconds. Refill in {1} seconds.", autoPlayInSeconds, refillTimeInSeconds);
 
-    [JsonIgnore] public int RefillTimeInSeconds => refillTimeInSeconds;
+    int ActiveSkill.RefillTimeInSeconds => refillTimeInSeconds;
 
     [JsonIgnore] public int EffectionDuration => autoPlayInSeconds;
 

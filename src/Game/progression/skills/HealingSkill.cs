@@ -17,11 +17,9 @@ public sealed class HealingSkill : BaseSkill, ActiveSkill
     public override string Information =>
         string.Format(CultureInfo.InvariantCulture, "Restore {0}% HP. Refill in {1} seconds.", refillRate, refillTimeInSeconds);
 
-    [JsonIgnore] public int RefillTimeInSeconds => refillTimeInSeconds;
+    int ActiveSkill.RefillTimeInSeconds => refillTimeInSeconds;
 
     [JsonIgnore] public int EffectionDuration => -1;
-
-    [JsonIgnore] public int RefillRate => refillRate;
 
     public void SetTarget(SkillTargetObject target)
     {
