@@ -34,7 +34,7 @@ public static class ContentCheck
                 CheckObject(contentRoot, name, root, root, "", faults);
             }
         }
-        foreach (string template in DialogueWriter.HintTemplates.Append(DialogueWriter.HandTemplate).Append(DialogueWriter.WarningTemplate))
+        foreach (string template in DialogueWriter.HintTemplates.Append(DialogueWriter.HandTemplate).Append(DialogueWriter.WarningTemplate).Append(GachaWriter.Popup))
         {
             string file = Path.Combine(contentRoot, template + ".json");
             if (!File.Exists(file)) { faults.Add(template + " is missing"); continue; }
@@ -79,6 +79,7 @@ public static class ContentCheck
         }
         if (!File.Exists(Path.Combine(contentRoot, "Level", "tutorial.json"))) faults.Add("Level/tutorial is missing");
         RewardDataCheck.Check(contentRoot, faults);
+        GachaCheck.Check(contentRoot, faults);
         return faults;
     }
 

@@ -52,6 +52,9 @@ try
             CosmeticWriter.Build(paths, pack);
             ProgressionPrefabs.Build(paths);
             AchievementWriter.Build(paths);
+            GachaWriter.Build(paths);
+            LuckyItemWriter.Build(paths);
+            SkillWriter.Build(paths);
             DataBuilder.Build(paths, pack, scores);
             break;
         case "backend":
@@ -82,6 +85,9 @@ try
             CosmeticWriter.Build(paths, pack);
             ProgressionPrefabs.Build(paths);
             AchievementWriter.Build(paths);
+            GachaWriter.Build(paths);
+            LuckyItemWriter.Build(paths);
+            SkillWriter.Build(paths);
             DataBuilder.Build(paths, pack, scores);
             return ContentCheck.Run(paths, pack, scores) ? 0 : 1;
         default:

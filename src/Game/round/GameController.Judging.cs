@@ -2,6 +2,7 @@ using System.Numerics;
 using BeatDuel.Game.Core.Pools;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Songs;
+using BeatDuel.Game.Progression.InRound;
 
 namespace BeatDuel.Game.Round;
 
@@ -96,7 +97,12 @@ public partial class GameController
     /// <summary>Points of a grade: a perfect is worth the combo plus two, good 2, cool 1, bad nothing.</summary>
     public int GetScoreTouchedBonus(TouchGrade grade) => Scoring.GradeBonus(grade);
 
-    public void AddScore(int points) => updateScore(score + points);
+    /// <summary>Adds the points, multiplied by the caught lucky items' boost (truncated).</summary>
+    public void AddScore(int points)
+    {
+        if (LuckyItemManager.ins is { } lucky) points = (int)(points * lucky.GetScoreBoost());
+        updateScore(score + points);
+    }
 
     /// <summary>
     /// Accuracy in percent, cut to two decimals: floor((4P + 3G + 2C + B) x 2500 / n) hundredths over every

@@ -22,6 +22,7 @@ using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 using DifficultyMode = BeatDuel.Game.Songs.LevelController.DifficultyMode;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
+using BeatDuel.Game.Progression.InRound;
 
 namespace BeatDuel.Game.Round;
 
@@ -47,12 +48,14 @@ public partial class GameController
     {
         Log.Info("AUTO PLAY");
         GameConstants.IS_AUTO_PLAY = true;
+        Progression.AutoPlaySkill.TRIGGERED_AUTO_PLAY = true;
         gameUI?.UpdateScoreInfo();
     }
 
     public virtual void StopAutoPlay()
     {
         GameConstants.IS_AUTO_PLAY = false;
+        Progression.AutoPlaySkill.TRIGGERED_AUTO_PLAY = false;
         gameUI?.UpdateScoreInfo();
     }
 
@@ -200,7 +203,7 @@ public partial class GameController
     {
         PlayTouchAnimMiss(lane, alsoSecondArea);
         // The ghost-tap boost and a lucky item make a wrong tap only show.
-        if (!HealthRules.WrongTapCostsHealth(GameModifierFlags.GhostTapBoost, LuckyItemManagerStandIn.IsNotLoseHpWhenTouchWrong())) return;
+        if (!HealthRules.WrongTapCostsHealth(GameModifierFlags.GhostTapBoost, LuckyItemManager.ins?.IsNotLoseHpWhenTouchWrong() == true)) return;
         string tag = lastHitNote != null && lastHitNote.IsAlive ? lastHitNote.SceneObject.Tag : "";
         ApplyMissOnLane(lane, HealthRules.WrongTapDamage(damageReceivedWhenPressWrongNote), tag);
         if (PreGameOverController.Instance is { } presentation)
@@ -469,7 +472,11 @@ public partial class GameController
     /// <summary>Gives the stage's animators back the speeds they had when the round paused.</summary>
     public virtual void ResumeMapAnimations()
     {
-        // The lucky-star drop waits for the lucky items of the progression.
+        if (GameModifierFlags.LuckyStarBoost && LuckyItemManager.ins is { } lucky)
+        {
+            lucky.GenerateLuckyItem(LuckyItemType.LuckyStarItemBoost);
+            GameModifierFlags.LuckyStarBoost = false;
+        }
         ResumeStageVideo();
         foreach (var (animator, speed) in pausedAnimatorSpeeds)
         {
@@ -533,6 +540,13 @@ public partial class GameController
     /// </summary>
     public virtual void HandleEmptyPress(Vector2 touchPoint, List<BoxBase> takenNotes)
     {
+        // A press on the hit line under a lucky star catches it and is neither a hit nor a wrong tap.
+        if (LuckyItemManager.ins is { } lucky && IsPressLine(touchPoint.X, touchPoint.Y)
+            && lucky.HandleTouch(new Vector2(touchPoint.X, GetPerfectAreaPosition(isNoteDownToUp).Y), isNoteDownToUp))
+        {
+            PlayTouchAnim(GetLanePress(touchPoint.X, 0), isNoteDownToUp);
+            return;
+        }
         if (takenNotes.Count > 0 || !IsPressLine(touchPoint.X, touchPoint.Y)) return;
         int lane = GetLanePress(touchPoint.X, 0);
         if (HasPlayerNoteOnScreen())
@@ -556,6 +570,7 @@ public partial class GameController
         if (BannerArea.ins is { } bannerArea) bannerArea.onSizeChanged -= RefreshTapAreaForBanner;
         musicController?.Dispose();
         GameConstants.IS_AUTO_PLAY = false;
+        Progression.AutoPlaySkill.TRIGGERED_AUTO_PLAY = false;
         gameUI?.UpdateScoreInfo();
         if (THIS == this) THIS = null;
         if (RunningRound.Current == this) RunningRound.Current = null;

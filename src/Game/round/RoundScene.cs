@@ -69,6 +69,8 @@ public static class RoundScene
         // The in-song event bus: notes and the stage's timed events meet the stage author's items here.
         new SceneObject("EventHandler").AddComponent<Songs.EventHandler>();
 
+        Progression.InRound.LuckyItemCollection.Place();
+
         var round = new SceneObject("GameController").AddComponent<TRound>();
         round.mainCamera = camera;
         round.background = background;

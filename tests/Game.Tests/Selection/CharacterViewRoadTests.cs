@@ -37,6 +37,20 @@ public sealed class CharacterViewRoadTests : GameFlowTest
     }
 
     [Fact]
+    public void TheHeroListsSkillRowDescribesTheSkillsWithoutRunningThem()
+    {
+        var view = OpenView();
+        var picker = (CharacterResourceCollectionController)view.listHeroes!;
+        var buttons = picker.skillContainer!.SceneObject.GetComponentsInChildren<Game.Progression.InRound.SkillItemController>();
+        Assert.Equal(["Auto Play", "Healing"], buttons.Select(b => b.skill!.Name));
+
+        buttons[0].OnClick();
+        Assert.False(buttons[0].triggered);
+        Assert.False(Game.Core.Constants.GameConstants.IS_AUTO_PLAY);
+        Assert.Equal(buttons[0].skill!.Information, picker.guideText!.Text);
+    }
+
+    [Fact]
     public void CharacterTestListsTheRosterWithItsLockAndOpensTheDetailPanel()
     {
         ToModeSelection();

@@ -102,6 +102,7 @@ public static class CosmeticWriter
             {
                 ["id"] = id,
                 ["iconSprite"] = SpriteBuilder.CharacterSheet(id) + ":icon",
+                ["skills"] = SkillWriter.SkillsOf(id),
                 ["canUnlockByAds"] = !id.StartsWith("default-", StringComparison.Ordinal),
             })),
         };

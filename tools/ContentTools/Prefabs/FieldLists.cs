@@ -100,6 +100,15 @@ public static class FieldLists
             "button",
         ],
         ["EventRewardItem"] = ["icon", "txtType"],
+        ["GachaPopup"] =
+        [
+            "listRewardUI", "descriptionText", "numItemPerRoundText", "numPlayerItemText", "iconItemInButton", "iconItemInfo",
+            "buttonDrawEffect", "buttonDrawImg", "drawSoundEff", "stepInterval", "minLaps",
+        ],
+        ["LuckyStarItem"] = ["offsetTouchX", "offsetTouchY", "activateSoundEff", "speedRate", "numBpmChangeLane", "speedChangeLane", "defaultPosY", "gameMode"],
+        ["LuckyStarBoostItem"] = ["offsetTouchX", "offsetTouchY", "iconOn", "iconOff", "iconHand", "activateSoundEff", "gameMode"],
+        ["SkillItemController"] = ["icon", "imgRefill", "countDown", "extraInfo", "interactive"],
+        ["GachaRewardItemUI"] = ["rewardId", "icon", "numText", "selected", "backgroundImg"],
         ["LoginBonusPopup"] = ["textUI", "id", "container", "itemPrefab", "loginDayTxt", "btnClaim"],
         ["LoginBonusItem"] = ["textUI", "id", "iconRewardClaimed", "txtDay", "iconReward", "iconDay"],
         ["AnimationTool"] = [],

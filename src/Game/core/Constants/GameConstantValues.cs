@@ -161,10 +161,12 @@ public sealed class GameConstantValues
     [RemoteKey("DEFQLTLV")] public int DEFAULT_QUALITY_LEVEL = 2;
     [RemoteKey("ALACENTYE")] public int ADJUST_LATENCY_ENABLE = 1;
     [RemoteKey("SLANGUAGEE")] public int SETTING_LANGUAGE_ENABLE = 1;
-    [RemoteKey("GACHASE")] public int GACHA_SYSTEM_ENABLE = 0;
+    // On by default here: the phone shipped it off to switch on remotely, and our network is off by default.
+    [RemoteKey("GACHASE")] public int GACHA_SYSTEM_ENABLE = 1;
     [RemoteKey("EVENT_XMAS")] public int XMAS_EVENT_ENABLE = 0;
     [RemoteKey("GAME_RESULT")] public int GAME_RESULT_VERSION = 0;
-    [RemoteKey("SKILLENABLE")] public int SKILL_ENABLE = 0;
+    // On by default for the same reason as the gacha.
+    [RemoteKey("SKILLENABLE")] public int SKILL_ENABLE = 1;
     [RemoteKey("DOWNWEEKE")] public int WEEK_DOWNLOAD_BUTTON_ENABLE = 0;
 
     // ---- Ads and house banners ----

@@ -1,15 +1,20 @@
+using System.Text.Json.Serialization;
 using BeatDuel.Engine.Graphics;
 
 namespace BeatDuel.Game.Progression;
 
-/// <summary>A skill a character brings into a round. The skills themselves and the skill bar come with the progression work.</summary>
-public abstract class BaseSkill
+/// <summary>A skill a character brings into a round; the character table names its kind by "type".</summary>
+[JsonPolymorphic(TypeDiscriminatorPropertyName = "type")]
+[JsonDerivedType(typeof(AutoPlaySkill), nameof(AutoPlaySkill))]
+[JsonDerivedType(typeof(HealingSkill), nameof(HealingSkill))]
+[JsonDerivedType(typeof(IncreaseCoinSkill), nameof(IncreaseCoinSkill))]
+public abstract class BaseSkill : Skill
 {
     public Sprite? icon;
 
-    public virtual Sprite? Icon => icon;
+    [JsonIgnore] public virtual Sprite? Icon => icon;
 
-    public abstract string Name { get; }
+    [JsonIgnore] public abstract string Name { get; }
 
-    public abstract string Information { get; }
+    [JsonIgnore] public abstract string Information { get; }
 }

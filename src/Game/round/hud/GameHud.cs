@@ -39,6 +39,14 @@ public static class GameHud
         hud.listStartGame.Add(time.SceneObject);
         hud.listStartGame.Add(score.SceneObject);
 
+        // The player character's active skills, right above the score line.
+        var skills = UIRect.Create("SkillBar", root).Place(Bottom, 0, 200, 1000, 150);
+        var row = skills.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 30;
+        row.ChildAlignment = TextAlignment.MiddleCenter;
+        hud.skillContainer = skills.AddComponent<Progression.InRound.SkillContainerController>();
+        hud.skillContainer.container = skills.Transform;
+
         var skip = ShellLayout.Button("ButtonSkip", root, T("Skip"), fontSize: 40f);
         skip.Rect.Place(TopRight, -130, -90, 220, 100);
         skip.OnClick.AddListener(() => GameController.THIS?.SkipAnimation());

@@ -38,6 +38,7 @@ public class GameUI : Component
     public SceneObject? gReplayScreen;
     public SceneObject? gReplayAutoScreen;
     public Label? textInfo;
+    public Progression.InRound.SkillContainerController? skillContainer;
     public SceneObject? gButtonSkip;
     public SceneObject? gButtonSkipTutorial;
     /// <summary>HUD objects shown during play (health bar, song-time bar, score line and the like).</summary>

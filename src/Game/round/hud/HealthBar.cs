@@ -15,7 +15,7 @@ namespace BeatDuel.Game.Round;
 /// bounds, draws the fill, the number and the two faces, raises <see cref="onDie"/> at zero and tells the
 /// round controller after every change.
 /// </summary>
-public class HealthBar : Component
+public class HealthBar : Component, Progression.IHealingSkillObject
 {
     /// <summary>Health at or below this share of the maximum shows the player losing; at or above the other, winning.</summary>
     public const float LosingShare = 0.25f;
@@ -121,6 +121,13 @@ public class HealthBar : Component
         if (dies) onDie.Invoke();
         else UpdateBar(false);
         TellRound();
+    }
+
+    /// <summary>The healing skill: the given share of the maximum health back, in whole points.</summary>
+    public void RefillHealth(int percent)
+    {
+        Engine.Logging.Log.Debug("REFILL HEALTH");
+        SetPlayerHealth(currentHealth + (int)(MAX_HEALTH * percent / 100f));
     }
 
     public void RefillFull()

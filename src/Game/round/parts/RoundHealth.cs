@@ -1,5 +1,6 @@
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Timing;
+using BeatDuel.Game.Progression.InRound;
 using DifficultyMode = BeatDuel.Game.Songs.LevelController.DifficultyMode;
 
 namespace BeatDuel.Game.Round;
@@ -36,9 +37,9 @@ public sealed class RoundHealth : RoundPart
     /// </summary>
     public void Decrease(float damage, int minRemain)
     {
-        if (HealthRules.IgnoresDamage(GameController.notDie, Round.IsUnDying(), LuckyItemManagerStandIn.IsNotLoseHpWhenMissNote())) return;
+        if (HealthRules.IgnoresDamage(GameController.notDie, Round.IsUnDying(), LuckyItemManager.ins?.IsNotLoseHpWhenMissNote() == true)) return;
         Bar?.Decrease(damage, minRemain);
-        if (damage > 0f) LuckyItemManagerStandIn.GenerateLuckyStar();
+        if (damage > 0f) LuckyItemManager.ins?.GenerateLuckyItem(LuckyItemType.LuckyStar);
     }
 
     /// <summary>Whether the song time is before the grace time of a revival.</summary>

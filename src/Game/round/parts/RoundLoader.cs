@@ -375,6 +375,7 @@ public sealed class RoundLoader : RoundPart
         Round.healthBar?.Reset(Round.mapData);
         Round.gameUI?.UpdateScoreInfo();
         Round.OnLevelLoaded();
+        Round.ShowSkills();
 
         if (Round.mapData?.animCustomGameOver != null && Round.background?.Transform.Parent != null)
             Round.mapData.animCustomGameOver.Transform.SetParent(Round.background.Transform.Parent, keepWorldPosition: true);

@@ -61,7 +61,7 @@ public partial class GameController
     }
 
     /// <summary>The coin multiplier of the stage's player character; none when it has no character resource.</summary>
-    protected virtual int? GetPlayerCoinMultiplier() => mapData?.myPlayer?.characterResource?.GetCoinMultiplier();
+    protected virtual int? GetPlayerCoinMultiplier() => PlayerSkillSet()?.GetCoinMultiplier();
 
     /// <summary>The side modes end a won round here: the play record is filled and pushed as a finished game.</summary>
     public virtual void FinishGameRecord()
@@ -70,12 +70,7 @@ public partial class GameController
         PushFinishedGameActivity();
     }
 
-    private GachaMasterCollection? LoadGachaCollection()
-    {
-        string path = GachaMasterCollection.ResourcePath;
-        if (!Host.Content.Exists(path + ".json")) return null;
-        return Host.Content.ReadJson<GachaMasterCollection>(path + ".json");
-    }
+    private static GachaMasterCollection? LoadGachaCollection() => GachaMasterCollection.Load();
 
     /// <summary>Appends a built-in panel of the first launch to a stage sequence; a missing one is skipped with a log line.</summary>
     private void AppendPanel(string path, List<SceneObject?> sequence)

@@ -14,6 +14,7 @@ using BeatDuel.Game.Online;
 using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Songs;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
+using BeatDuel.Game.Progression.InRound;
 
 namespace BeatDuel.Game.Round;
 
@@ -34,9 +35,9 @@ public class GameResultSceneController : SceneController
     public SceneObject? gGameOver;
     public SceneObject? gWeekClear;
     public SceneObject? gWeekClearXmas;
-    public BoostOfferStandIn? itemBoostUseAutoPopup;
-    public BoostOfferStandIn? itemGhostTappingBoostUseAutoPopup;
-    public BoostOfferStandIn? itemLuckyStarBoostUseAutoPopup;
+    public BoostUseAutoPopup? itemBoostUseAutoPopup;
+    public BoostUseAutoPopup? itemGhostTappingBoostUseAutoPopup;
+    public BoostUseAutoPopup? itemLuckyStarBoostUseAutoPopup;
 
     [NonSerialized] public string nextSceneName = "";
     [NonSerialized] public bool isReplayPress;
@@ -165,23 +166,23 @@ public class GameResultSceneController : SceneController
     }
 
     /// <summary>The boosts a replay may offer: those not in use that apply to the mode.</summary>
-    public static List<BoostKind> UnusedBoosts(LevelController? level)
+    public static List<BoostType> UnusedBoosts(LevelController? level)
     {
-        var kinds = new List<BoostKind>();
-        if (!GameModifierFlags.HealthBoost) kinds.Add(BoostKind.Health);
-        if (level?.HasGhostTappingItem() == true && !GameModifierFlags.GhostTapBoost) kinds.Add(BoostKind.GhostTap);
-        if (level?.HasLuckyStarBoostItem() == true && !GameModifierFlags.LuckyStarBoost) kinds.Add(BoostKind.LuckyStar);
+        var kinds = new List<BoostType>();
+        if (!GameModifierFlags.HealthBoost) kinds.Add(BoostType.Health);
+        if (level?.HasGhostTappingItem() == true && !GameModifierFlags.GhostTapBoost) kinds.Add(BoostType.GhostTap);
+        if (level?.HasLuckyStarBoostItem() == true && !GameModifierFlags.LuckyStarBoost) kinds.Add(BoostType.LuckyStar);
         return kinds;
     }
 
     /// <summary>Shows the offer of a boost; without an offer to show, the replay goes on at once.</summary>
-    public void ShowBoostItemAutoUse(BoostKind kind)
+    public void ShowBoostItemAutoUse(BoostType kind)
     {
         var offer = kind switch
         {
-            BoostKind.LuckyStar => itemLuckyStarBoostUseAutoPopup,
-            BoostKind.GhostTap => itemGhostTappingBoostUseAutoPopup,
-            BoostKind.Health => itemBoostUseAutoPopup,
+            BoostType.LuckyStar => itemLuckyStarBoostUseAutoPopup,
+            BoostType.GhostTap => itemGhostTappingBoostUseAutoPopup,
+            BoostType.Health => itemBoostUseAutoPopup,
             _ => null,
         };
         if (offer == null || !offer.IsAlive)
@@ -189,7 +190,7 @@ public class GameResultSceneController : SceneController
             AllowActiveScene();
             return;
         }
-        offer.Show(kind);
+        offer.Show();
     }
 
     /// <summary>Lets the held round scene in; the landscape rounds turn the screen first and come a second later.</summary>

@@ -1,10 +1,14 @@
+using System.Globalization;
 using System.Numerics;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
+using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Online;
+using BeatDuel.Game.Progression.InRound;
+using BeatDuel.Game.Progression.Rewards;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
@@ -70,7 +74,6 @@ public static class ResultScene
 
         var weekClear = WeekClearPanel(root);
 
-        var offer = BoostOffer(root);
         CommonPopupLayout.Build(root).container?.SetActive(false);
         new SceneObject("NoticeNewVersion").AddComponent<NoticeNewVersionController>();
 
@@ -78,9 +81,9 @@ public static class ResultScene
         controller.gGameResult = panelRect.SceneObject;
         controller.gWeekClear = weekClear.SceneObject;
         weekClear.continueButton?.OnClick.AddListener(controller.OnBtnClearWeekClick);
-        controller.itemBoostUseAutoPopup = offer;
-        controller.itemGhostTappingBoostUseAutoPopup = offer;
-        controller.itemLuckyStarBoostUseAutoPopup = offer;
+        controller.itemBoostUseAutoPopup = BoostOffer(root, BoostType.Health);
+        controller.itemGhostTappingBoostUseAutoPopup = BoostOffer(root, BoostType.GhostTap);
+        controller.itemLuckyStarBoostUseAutoPopup = BoostOffer(root, BoostType.LuckyStar);
         return controller;
     }
 
@@ -127,23 +130,48 @@ public static class ResultScene
         return rect.Transform;
     }
 
-    private static CoinRewardInfoStandIn CoinView(UIRect parent, float y)
+    /// <summary>Four item slots under the coins; more items than slots are not shown.</summary>
+    public const int ItemSlots = 4;
+
+    /// <summary>The coins won with their multiplier and the advert's boost button, the round's items and the gacha button.</summary>
+    private static CoinRewardInfo CoinView(UIRect parent, float y)
     {
-        var rect = UIRect.Create("CoinReward", parent).Place(Middle, 0, y, 800, 160);
-        var view = rect.SceneObject.AddComponent<CoinRewardInfoStandIn>();
+        var rect = UIRect.Create("CoinReward", parent).Place(Middle, 0, y, 900, 200);
+        var view = rect.SceneObject.AddComponent<CoinRewardInfo>();
         var coin = ShellLayout.Text("Coin", rect, "", 64f);
-        coin.Rect.Place(Middle, -90, 30, 360, 90);
+        coin.Rect.Place(Middle, -120, 50, 420, 90);
         coin.Color = PlayerLayout.CoinColor;
-        view.txtCoin = coin;
-        var times = ShellLayout.Text("Times", rect, "", 48f);
-        times.Rect.Place(Middle, 150, 30, 200, 90);
-        view.txtTimes = times;
-        var items = ShellLayout.Text("Items", rect, "", 34f);
-        items.Rect.Place(Middle, 0, -55, 800, 60);
-        view.txtItems = items;
+        view.coinText = coin;
+        var boost = ShellLayout.Button("BoostCoin", rect, "x" + CoinBoostFactor(), out var boostLabel, PlayerLayout.CoinColor, 44f);
+        boost.Rect.Place(Middle, 230, 50, 200, 90);
+        boost.OnClick.AddListener(view.OnBoostCoin);
+        view.boostCoinButton = boost.SceneObject;
+        view.boostCoinText = boostLabel;
+
+        var slots = new SceneObject[ItemSlots];
+        var icons = new Image[ItemSlots];
+        var counts = new Label[ItemSlots];
+        for (int k = 0; k < ItemSlots; k++)
+        {
+            var slot = UIRect.Create("Item" + k.ToString(CultureInfo.InvariantCulture), rect).Place(Middle, -300 + k * 150, -50, 140, 80);
+            icons[k] = ShellLayout.Panel("Icon", slot, Color.White);
+            icons[k].Rect.Place(Middle, -35, 0, 70, 70);
+            counts[k] = ShellLayout.Text("Num", slot, "", 34f);
+            counts[k].Rect.Place(Middle, 35, 0, 70, 70);
+            slots[k] = slot.SceneObject;
+        }
+        view.listItemReward = slots;
+        view.listItemRewardIcon = icons;
+        view.listItemRewardNum = counts;
+        var gacha = ShellLayout.Button("Gacha", rect, T("Gacha"), ShellLayout.ButtonColor, 36f);
+        gacha.Rect.Place(Middle, 340, -50, 180, 80);
+        gacha.OnClick.AddListener(view.OnClickGacha);
+        view.buttonGacha = gacha.SceneObject;
         rect.SceneObject.SetActive(false);
         return view;
     }
+
+    private static string CoinBoostFactor() => GameConstants.COIN_BOOST_RATIO_BY_ADS.ToString(CultureInfo.InvariantCulture);
 
     private static SceneObject ButtonAt(UIRect parent, string name, string text, float x, Color color, Action onClick, float y = -480)
     {
@@ -162,17 +190,15 @@ public static class ResultScene
         return note;
     }
 
-    private static BoostOfferStandIn BoostOffer(UIRect root)
+    /// <summary>One offer of a boost before a replay: its boost's button (an advert away) and a close.</summary>
+    private static BoostUseAutoPopup BoostOffer(UIRect root, BoostType type)
     {
-        var backdrop = ShellLayout.Panel("BoostOffer", root, ShellLayout.Backdrop);
+        var backdrop = ShellLayout.Panel("BoostOffer" + type, root, ShellLayout.Backdrop);
         backdrop.Rect.Stretch();
-        var offer = backdrop.AddComponent<BoostOfferStandIn>();
+        var offer = backdrop.AddComponent<BoostUseAutoPopup>();
         ShellLayout.Text("Title", backdrop.Rect, T("Try a boost?"), 70f).Rect.Place(Middle, 0, 300, 900, 120);
-        var name = ShellLayout.Text("Boost", backdrop.Rect, "", 60f);
-        name.Rect.Place(Middle, 0, 150, 900, 100);
-        offer.txtBoost = name;
-        ShellLayout.Button("Use", backdrop.Rect, T("Use"), fontSize: 48f).Place(Middle, 0, -40, 440, 130, offer.Use);
-        ShellLayout.Button("Decline", backdrop.Rect, T("No thanks"), ShellLayout.SecondButtonColor, 44f).Place(Middle, 0, -200, 440, 120, offer.Decline);
+        var item = BoostRowLayout.Item(backdrop.Rect, type, 0, 60, 300);
+        offer.boostItem = item;
         ShellLayout.Button("Close", backdrop.Rect, "X", ShellLayout.SecondButtonColor, 44f).Place(new Vector2(1f, 1f), -90, -90, 110, 110, offer.Close);
         backdrop.SceneObject.SetActive(false);
         return offer;

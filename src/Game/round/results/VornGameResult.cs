@@ -10,8 +10,9 @@ using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Core.Text;
-using BeatDuel.Game.Online;
 using BeatDuel.Game.Online.Ads;
+using BeatDuel.Game.Online;
+using BeatDuel.Game.Progression.Rewards;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
@@ -44,7 +45,7 @@ public class VornGameResult : Component
     public Label? txtNumAdsRemainCurrentSong;
     public Label? txtNumAdsRemainNextSong;
     public Label? txtNumCoinNeedNextSong;
-    public CoinRewardInfoStandIn? coinRewardInfo;
+    public CoinRewardInfo? coinRewardInfo;
     public Transform? container;
     /// <summary>Song cell templates of the recommendations, by the mode played.</summary>
     public SongUI? songPrefab;

@@ -6,6 +6,7 @@ using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Localisation;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.Text;
+using BeatDuel.Game.Progression.Rewards;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Songs;
 
@@ -26,7 +27,7 @@ public class VornWeekClear : Component
     public SceneObject? gUnlockWeek;
     public Label? txtResult2;
     public WeekProgressionUI? weekProgressionUI;
-    public CoinRewardInfoStandIn? coinRewardInfo;
+    public CoinRewardInfo? coinRewardInfo;
     /// <summary>The scene's way on; the result scene pays the week's coins and plays on when it is pressed.</summary>
     public Button? continueButton;
 

@@ -130,6 +130,12 @@ public static class CharacterViewLayout
         picker.collectionResourcePath = collection;
         picker.characterResourcePrefab = prefabs.Load(CellFolder + cell).Prefab?.Template;
         picker.imgCharacterAvatar = Avatar(picker);
+        var skills = UIRect.Create("Skills", picker.GetComponent<UIRect>()!).Place(Anchors.Center, PreviewCentre.X, PreviewCentre.Y - 300, 600, 140);
+        var row = skills.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 20;
+        row.ChildAlignment = TextAlignment.MiddleCenter;
+        picker.skillContainer = skills.AddComponent<Progression.InRound.SkillContainerController>();
+        picker.skillContainer.container = skills.Transform;
         return picker;
     }
 

@@ -2,6 +2,7 @@ using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Online.Ads;
+using BeatDuel.Game.Progression.InRound;
 using BeatDuel.Game.Shell;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
@@ -52,7 +53,8 @@ public static class FreePlayLayout
         // The list first, so the strip's search box has its list to talk to.
         var listView = ListView.Create("Songs", screen);
         var listRect = listView.GetComponent<UIRect>()!;
-        listRect.SetAnchors(Anchors.BottomLeft, Anchors.TopRight).SetPivot(Anchors.Center).SetSize(-40, -420).SetPosition(0, -205);
+        // The list keeps its top and leaves the bottom to the boost row.
+        listRect.SetAnchors(Anchors.BottomLeft, Anchors.TopRight).SetPivot(Anchors.Center).SetSize(-40, -420 - BoostRowLayout.RowHeight).SetPosition(0, -205 + BoostRowLayout.RowHeight / 2);
         listView.Spacing = 0;
         var list = listView.AddComponent<ListSongController>();
         list.scroller = listView;
@@ -65,6 +67,7 @@ public static class FreePlayLayout
         controller.listSongController = list;
 
         BuildTabs(screen, list);
+        BoostRowLayout.Row(screen, BoostRowLayout.RowHeight / 2);
         if (mode == GameMode.FreePlay)
         {
             SongOptionPopupLayout.Build(screen);

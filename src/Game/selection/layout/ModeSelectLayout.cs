@@ -100,6 +100,8 @@ public static class ModeSelectLayout
         modes.selectCharacterView = CharacterViewLayout.Build(root, hidden);
         character.OnClick.AddListener(modes.selectCharacterView.OpenListHeroes);
 
+        Progression.GachaLayout.Build(root, screen);
+
         // The coin "+" asks through the common popup, above every sub-screen.
         CommonPopupLayout.Build(root).container?.SetActive(false);
         SupportLayout.Build(root, bar);

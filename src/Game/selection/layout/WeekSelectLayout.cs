@@ -5,6 +5,7 @@ using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Shell;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
+using BeatDuel.Game.Progression.InRound;
 
 namespace BeatDuel.Game.Selection;
 
@@ -43,10 +44,12 @@ public static class WeekSelectLayout
         // What sits under the title rides on the bottom of this area, which the banner area lifts; the week
         // item between keeps its top and gives up the height.
         var lift = UIRect.Create("BannerLift", screen).Stretch();
-        var holder = UIRect.Create("WeekItem", lift).Stretch(60, 480, 60, 670);
+        var holder = UIRect.Create("WeekItem", lift).Stretch(60, 480 + BoostRowLayout.RowHeight, 60, 670);
         week.tWeekItemHolder = holder.SceneObject;
         week.bannerAds = HouseBannerLayout.Configured(lift, "week-banner", fullScreen: false, y: 150);
         week.bannerAds.isLoadFromServer = false;
+
+        BoostRowLayout.Row(lift, 480 + BoostRowLayout.RowHeight / 2);
 
         var score = SelectionLayout.TextAt("HighScore", lift, "", 40, 0, 0, 900, 70);
         OnBottom(score.Rect, 405);

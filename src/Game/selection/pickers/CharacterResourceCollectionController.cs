@@ -25,7 +25,8 @@ public sealed class CharacterResourceCollectionController : CharacterSelect
     [NonSerialized] public CharacterResourceCollection? collection;
     public string collectionResourcePath = "";
     public Image? imgCharacterAvatar;
-    // The skill list of the chosen character comes with the skills, which are off by default.
+    /// <summary>The chosen character's skills, described only: a tap shows what the skill does.</summary>
+    public Progression.InRound.SkillContainerController? skillContainer;
 
     /// <summary>
     /// The coin price of the character at a 0-based position, or null where the cell keeps its template's

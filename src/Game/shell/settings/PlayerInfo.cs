@@ -17,7 +17,7 @@ namespace BeatDuel.Game.Shell;
 /// </summary>
 public sealed class PlayerInfo : Component
 {
-    public const string WatchAdsEvent = "Coin:GetMore:WatchAds";
+    public const string WatchAdsEvent = CoinAdvertOffer.WatchAdsEvent;
 
     public Label? coinText;
     public SceneObject? getMoreCoinButton;
@@ -39,27 +39,7 @@ public sealed class PlayerInfo : Component
     public void UpdateInfo() => UpdateCoinInfo();
 
     /// <summary>The button for more coins: asks first, then shows a rewarded advert.</summary>
-    public void OnAddMoreCoin()
-    {
-        var popup = CommonPopup.ins;
-        if (popup is null || !popup.IsAlive)
-        {
-            Log.Warning("No common popup in this scene, the coin offer is not shown");
-            return;
-        }
-
-        var amount = GameConstants.COIN_BY_ADS_AMOUNT.ToString(CultureInfo.InvariantCulture);
-        var message = ShellServices.Text("text_3010", "Get free {0} coins more by watch an ads. \n Thank you for support us.")
-            .Replace("{0}", amount, StringComparison.Ordinal);
-        popup.Show(
-            ShellServices.Text("text_3011", "Get More Coins"),
-            message,
-            ShellServices.Text("text_3012", "Yes"),
-            () => WatchAdvert(popup),
-            ShellServices.Text("text_3013", "No"),
-            popup.Hide,
-            true);
-    }
+    public void OnAddMoreCoin() => CoinAdvertOffer.Ask(GameConstants.COIN_BY_ADS_AMOUNT, GrantCoins);
 
     protected override void OnSceneStart()
     {
@@ -87,14 +67,6 @@ public sealed class PlayerInfo : Component
             PlayerPreferences.SetLastTimeGetMoreCoin(today);
         }
     }
-
-    private static void WatchAdvert(CommonPopup popup) =>
-        AdsManager.Instance.ShowRewardedAd(
-            () => GrantCoins(popup),
-            static () => ToastManager.Instance?.showToast(
-                ShellServices.Text("text_3001", "No ads or network is not available, please try again later"), 0, null),
-            null,
-            true);
 
     private static void GrantCoins(CommonPopup popup)
     {

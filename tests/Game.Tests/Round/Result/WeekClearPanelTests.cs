@@ -2,6 +2,7 @@ using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Preferences;
+using BeatDuel.Game.Progression.Rewards;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Songs;
@@ -42,8 +43,8 @@ public sealed class WeekClearPanelTests : RoundTest
             _panel.gUnlockWeek = new SceneObject("unlock");
             _panel.gUnlockWeek.SetActive(false);
             var coins = new SceneObject("coins");
-            _panel.coinRewardInfo = coins.AddComponent<CoinRewardInfoStandIn>();
-            _panel.coinRewardInfo.txtCoin = new SceneObject("coin").AddComponent<Label>();
+            _panel.coinRewardInfo = coins.AddComponent<CoinRewardInfo>();
+            _panel.coinRewardInfo.coinText = new SceneObject("coin").AddComponent<Label>();
             _map = new SceneObject("map");
             _map.SetActive(false);
             if (withMap) _panel.weekProgressionUI = _map.AddComponent<WeekProgressionUI>();
@@ -135,6 +136,6 @@ public sealed class WeekClearPanelTests : RoundTest
         Run();
 
         Assert.Equal(shown, _panel.coinRewardInfo!.SceneObject.ActiveSelf);
-        if (shown) Assert.Equal("+" + _level.GetCoinBonusWhenClearWeek().ToString(System.Globalization.CultureInfo.InvariantCulture), _panel.coinRewardInfo.txtCoin!.Text);
+        if (shown) Assert.Equal("+" + _level.GetCoinBonusWhenClearWeek().ToString(System.Globalization.CultureInfo.InvariantCulture), _panel.coinRewardInfo.coinText!.Text);
     }
 }

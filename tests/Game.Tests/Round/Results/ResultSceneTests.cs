@@ -5,6 +5,9 @@ using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Progression;
+using BeatDuel.Game.Progression.InRound;
+using BeatDuel.Game.Progression.Rewards;
+using BeatDuel.Game.Shell;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Songs;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
@@ -115,17 +118,109 @@ public sealed class ResultSceneTests : RoundTest
     }
 
     [Theory]
-    [InlineData(0, 1, false, "", "")]
-    [InlineData(10, 2, true, "+10", "x2")]
-    public void TheCoinViewShowsCoinsWonAndHidesBelowOne(int coins, int times, bool shown, string coinText, string timesText)
+    [InlineData(0, 1, false, "")]
+    [InlineData(10, 2, true, "+10(x2)")]
+    [InlineData(7, 1, true, "+7")]
+    public void TheCoinViewShowsCoinsWonAndHidesBelowOne(int coins, int times, bool shown, string coinText)
     {
         Open(GameMode.FreePlay, GameResultType.WIN, coins, times);
-        HandOver.listGachaItemRewards.Add(new GachaItemData(new ItemMaster { id = "ticket" }, 3));
-        Host.Step();
         var view = Panel.coinRewardInfo!;
         Assert.Equal(shown, view.SceneObject.ActiveSelf);
-        Assert.Equal(coinText, view.txtCoin!.Text);
-        Assert.Equal(timesText, view.txtTimes!.Text);
+        Assert.Equal(coinText, view.coinText!.Text);
+    }
+
+    private static CoinRewardInfo CoinPanel(bool weekClear) =>
+        weekClear ? Scene.gWeekClear!.GetComponent<VornWeekClear>()!.coinRewardInfo! : Panel.coinRewardInfo!;
+
+    /// <summary>Coins shown, the advert asked for and watched; the popup's message names the extra coins.</summary>
+    private string WatchBoostAdvert(CoinRewardInfo view)
+    {
+        HouseAds.Ready(Host, AdOutcome.Rewarded);
+        view.OnBoostCoin();
+        var popup = CommonPopup.ins!;
+        string message = popup.messageText!.Text;
+        popup.button1!.GetComponent<Engine.UI.Button>()!.Click();
+        HouseAds.Answer(Host);
+        return message;
+    }
+
+    [Theory]
+    [InlineData(false, 10, 2, "+10(x2)", 20, "+30")]
+    [InlineData(true, 10, 2, "+10(x2)", 20, "+30")]
+    [InlineData(false, 1, 1, "+1", 2, "+3")]
+    [InlineData(true, 1, 1, "+1", 2, "+3")]
+    public void TheAdvertPaysTheBoostedCoinsAndSavesThemBeforeTheTextSaysSo(bool weekClear, int coins, int times, string before, int extra, string after)
+    {
+        Open(GameMode.FreePlay, GameResultType.WIN);
+        var view = CoinPanel(weekClear);
+        view.SetInfo(coins, times);
+        Assert.Equal(before, view.coinText!.Text);
+        Assert.True(view.boostCoinButton!.ActiveSelf);
+        int balance = PlayerPreferences.GetCoin();
+        int saves = Store.SaveCount;
+
+        string message = WatchBoostAdvert(view);
+
+        Assert.Contains(extra.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins", message, StringComparison.Ordinal);
+        Assert.Equal(balance + extra, PlayerPreferences.GetCoin());
+        Assert.Equal(after, view.coinText.Text);
+        Assert.False(view.boostCoinButton.ActiveSelf);
+        Assert.False(CommonPopup.ins!.IsShown);
+        Assert.True(Store.SaveCount > saves, "the extra coins are saved");
+    }
+
+    [Fact]
+    public void WithoutAnAdvertTheToastShowsAndTheCoinsAndButtonStay()
+    {
+        Open(GameMode.FreePlay, GameResultType.WIN);
+        var view = Panel.coinRewardInfo!;
+        view.SetInfo(10, 1);
+        int balance = PlayerPreferences.GetCoin();
+        HouseAds.Ready(Host, AdOutcome.Failed);
+        view.OnBoostCoin();
+        CommonPopup.ins!.button1!.GetComponent<Engine.UI.Button>()!.Click();
+        HouseAds.Answer(Host);
+
+        Assert.Equal(balance, PlayerPreferences.GetCoin());
+        Assert.Equal("+10", view.coinText!.Text);
+        Assert.True(view.boostCoinButton!.ActiveSelf);
+        // This host has no toast template, so the toast is named in the log line that says it could not show.
+        Assert.True(Logged("Toast not shown, its holder did not load :: No ads or network is not available"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithAdvertCoinsOffThereIsNoBoostButton(bool weekClear)
+    {
+        GameConstants.COIN_BY_ADS_ENABLE = 0;
+        Open(GameMode.FreePlay, GameResultType.WIN);
+        var view = CoinPanel(weekClear);
+        view.SetInfo(10, 1);
+        Assert.False(view.boostCoinButton!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, 5, 4, true)]
+    [InlineData(true, 5, 4, true)]
+    [InlineData(false, 2, 2, true)]
+    [InlineData(false, 0, 0, false)]
+    [InlineData(true, 0, 0, false)]
+    public void TheItemsFillTheSlotsInOrderAndTheGachaButtonShowsWithAny(bool weekClear, int items, int shownSlots, bool gachaButton)
+    {
+        Open(GameMode.FreePlay, GameResultType.WIN);
+        var view = CoinPanel(weekClear);
+        var list = new List<GachaItemData>();
+        for (int i = 0; i < items; i++) list.Add(new GachaItemData(new ItemMaster { id = "ticket" + i }, i + 1));
+        view.SetItemRewardInfo(list);
+
+        Assert.Equal(ResultScene.ItemSlots, view.listItemReward.Length);
+        for (int k = 0; k < view.listItemReward.Length; k++)
+        {
+            Assert.Equal(k < shownSlots, view.listItemReward[k].ActiveSelf);
+            if (k < shownSlots) Assert.Equal("x" + (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), view.listItemRewardNum[k].Text);
+        }
+        Assert.Equal(gachaButton, view.buttonGacha!.ActiveSelf);
     }
 
     [Theory]
@@ -206,24 +301,51 @@ public sealed class ResultSceneTests : RoundTest
         Assert.Single(Lines, line => line.EndsWith("Scene loaded :: Game", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void ALostReplayOffersAnUnusedBoostWhoseUseSwitchesItOnAndPlays()
+    private static BoostUseAutoPopup? ShownOffer()
+    {
+        foreach (var offer in new[] { Scene.itemBoostUseAutoPopup, Scene.itemGhostTappingBoostUseAutoPopup, Scene.itemLuckyStarBoostUseAutoPopup })
+            if (offer is { IsAlive: true } && offer.SceneObject.ActiveSelf) return offer;
+        return null;
+    }
+
+    public enum OfferExit
+    {
+        Watched,
+        Closed,
+        NoAdvert,
+    }
+
+    [Theory]
+    [InlineData(OfferExit.Watched, true, true)]
+    [InlineData(OfferExit.Closed, false, true)]
+    [InlineData(OfferExit.NoAdvert, false, false)]
+    public void ALostReplayOffersAnUnusedBoostThatAWatchedAdvertOrTheCloseLetsIn(OfferExit exit, bool boosted, bool plays)
     {
         Open(GameMode.FreePlay, GameResultType.LOSE);
+        HouseAds.Ready(Host, exit == OfferExit.NoAdvert ? AdOutcome.Failed : AdOutcome.Rewarded);
         Panel.OnClickBtnReplay();
-        var offer = Scene.itemBoostUseAutoPopup!;
-        StepUntil(() => offer.SceneObject.ActiveSelf, 180);
-        Assert.Contains(offer.kind, new[] { BoostKind.Health, BoostKind.GhostTap, BoostKind.LuckyStar });
+        StepUntil(() => ShownOffer() != null, 180);
+        var offer = ShownOffer()!;
+        Host.Step();
+        Assert.Contains(offer.Kind, new[] { BoostType.Health, BoostType.GhostTap, BoostType.LuckyStar });
         Assert.Equal(ResultScene.SceneName, Host.Scenes.ActiveSceneName);
 
-        offer.Use();
-        Assert.True(offer.kind switch
+        if (exit == OfferExit.Closed) offer.Close();
+        else
         {
-            BoostKind.Health => GameModifierFlags.HealthBoost,
-            BoostKind.GhostTap => GameModifierFlags.GhostTapBoost,
-            _ => GameModifierFlags.LuckyStarBoost,
-        });
-        StepUntil(() => Host.Scenes.ActiveSceneName == "Game", 60);
+            offer.boostItem!.GetComponent<Engine.UI.Button>()!.Click();
+            HouseAds.Answer(Host);
+        }
+
+        Assert.Equal(boosted, BoostItem.IsSet(offer.Kind));
+        Assert.Equal(!plays, offer.SceneObject.ActiveSelf);
+        if (exit == OfferExit.NoAdvert) Assert.True(Logged("No ads or network is not available"));
+        if (plays) StepUntil(() => Host.Scenes.ActiveSceneName == "Game", 60);
+        else
+        {
+            Host.StepSeconds(1);
+            Assert.Equal(ResultScene.SceneName, Host.Scenes.ActiveSceneName);
+        }
     }
 
     [Fact]
