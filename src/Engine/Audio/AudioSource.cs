@@ -182,7 +182,9 @@ public sealed class AudioSource : IDisposable
     public double HeardTime => HeardTimeAt(_mixer.HeardFrame);
 
     /// <summary>The clip position, in seconds, carried by an output frame already mixed.</summary>
-    public double HeardTimeAt(double outputFrame) => _clip is null ? 0 : _playback.History.PositionAt(outputFrame) / _clip.SampleRate;
+    public double HeardTimeAt(double outputFrame) =>
+        // A segment started between two samples ends up to a frame past the clip's end; the listener never is.
+        _clip is null ? 0 : Math.Min(_playback.History.PositionAt(outputFrame) / _clip.SampleRate, _clip.Length);
 
     /// <summary>
     /// Plays the clip: resumes it when paused, starts it over when already playing, else starts at the play head.
