@@ -40,11 +40,11 @@ public partial class GameController
     public static bool notDie { get => NotDieSlot.Value; set => NotDieSlot.Value = value; }
     private static readonly BeatDuel.Engine.Hosting.HostSlot<bool> NotDieSlot = new();
     public static int SCORE_TOUCHED_PERFECT { get => ScoreTouchedPerfectSlot.Value; set => ScoreTouchedPerfectSlot.Value = value; }
-    private static readonly BeatDuel.Engine.Hosting.HostSlot<int> ScoreTouchedPerfectSlot = new();
+    private static readonly BeatDuel.Engine.Hosting.HostSlot<int> ScoreTouchedPerfectSlot = new(static () => 3);
     public static int SCORE_TOUCHED_GOOD { get => ScoreTouchedGoodSlot.Value; set => ScoreTouchedGoodSlot.Value = value; }
-    private static readonly BeatDuel.Engine.Hosting.HostSlot<int> ScoreTouchedGoodSlot = new();
+    private static readonly BeatDuel.Engine.Hosting.HostSlot<int> ScoreTouchedGoodSlot = new(static () => 2);
     public static int SCORE_TOUCHED_COOL { get => ScoreTouchedCoolSlot.Value; set => ScoreTouchedCoolSlot.Value = value; }
-    private static readonly BeatDuel.Engine.Hosting.HostSlot<int> ScoreTouchedCoolSlot = new();
+    private static readonly BeatDuel.Engine.Hosting.HostSlot<int> ScoreTouchedCoolSlot = new(static () => 1);
     public static bool debugCharacterSwapped { get => DebugCharacterSwappedSlot.Value; set => DebugCharacterSwappedSlot.Value = value; }
     private static readonly BeatDuel.Engine.Hosting.HostSlot<bool> DebugCharacterSwappedSlot = new();
     public static int debugCharacterIndex { get => DebugCharacterIndexSlot.Value; set => DebugCharacterIndexSlot.Value = value; }
@@ -71,7 +71,6 @@ public partial class GameController
 
     static GameController()
     {
-        SetScoreValues();
         GameStatics.RegisterReset(static () =>
         {
             THIS = null;
@@ -79,7 +78,6 @@ public partial class GameController
             declineRevivalOnGameOver = false;
             debugCharacterSwapped = false;
             debugCharacterIndex = 0;
-            SetScoreValues();
         });
     }
 
@@ -172,10 +170,4 @@ public partial class GameController
 
     protected void RaiseMissOrWrongTapBox(BoxBase? note) => onMissOrWrongTapBox?.Invoke(note);
 
-    private static void SetScoreValues()
-    {
-        SCORE_TOUCHED_PERFECT = 3;
-        SCORE_TOUCHED_GOOD = 2;
-        SCORE_TOUCHED_COOL = 1;
-    }
 }

@@ -63,7 +63,12 @@ public sealed class CharacterResourceCollectionController : CharacterSelect
         base.InitList();
     }
 
-    public override IEnumerator SelectCellRoutine(CharacterSelectCell cell) => SelectWithHint(cell, EventOnlyHint);
+    public override IEnumerator SelectCellRoutine(CharacterSelectCell cell)
+    {
+        yield return SelectWithHint(cell, EventOnlyHint);
+        var skills = new List<Progression.Skill>(cell.CharacterResource.Skills);
+        skillContainer?.Show(skills, false, skill => SetText(guideText, skill.Information));
+    }
 
     public override IEnumerator LoadPreviewRoutine(CharacterSelectCell cell)
     {
