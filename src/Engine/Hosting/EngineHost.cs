@@ -27,6 +27,8 @@ public abstract class EngineHost : IDisposable
     private readonly List<IEngineSystem> _systems = new();
     private double _fixedAccumulator;
     private bool _componentsDirty;
+    // A component came in with a lower execution order than the last one: the list is sorted at the next safe point.
+    private bool _orderDirty;
     private bool _disposed;
     private bool _rethrow;
     private readonly FileLogSink? _fileLog;
@@ -141,7 +143,10 @@ public abstract class EngineHost : IDisposable
         Scenes.LoadFirst(sceneName);
     }
 
-    /// <summary>One frame: clock, physics steps, start, frame, routines, systems, late frame, end of frame.</summary>
+    /// <summary>
+    /// One frame: clock, physics steps, start, frame, routines, systems, late frame, end of frame. The components'
+    /// hooks run by their execution order (<see cref="Component.ExecutionOrder"/>).
+    /// </summary>
     public void Step(double unscaledSeconds)
     {
         MakeCurrent();
@@ -150,8 +155,10 @@ public abstract class EngineHost : IDisposable
         Input.Update(InputTime);
         FrameStarting?.Invoke();
 
+        SortByExecutionOrder();
         RunPhysicsSteps();
         RunStarts();
+        SortByExecutionOrder();
 
         int count = _components.Count;
         for (int i = 0; i < count; i++)
@@ -280,6 +287,8 @@ public abstract class EngineHost : IDisposable
     {
         if (component.IsRegistered) return;
         component.IsRegistered = true;
+        component.RegisteredOrder = component.ExecutionOrder;
+        if (_components.Count > 0 && component.RegisteredOrder < _components[^1].RegisteredOrder) _orderDirty = true;
         _components.Add(component);
     }
 
@@ -424,6 +433,26 @@ public abstract class EngineHost : IDisposable
             if (!c.IsDestroyed) _components[write++] = c;
         }
         _components.RemoveRange(write, _components.Count - write);
+    }
+
+    // Only between the loops over the components, never inside one. An insertion sort: stable, allocation-free, and
+    // quick on a list that is sorted but for the few that came in since.
+    private void SortByExecutionOrder()
+    {
+        if (!_orderDirty) return;
+        _orderDirty = false;
+        for (int i = 1; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            int j = i - 1;
+            if (_components[j].RegisteredOrder <= c.RegisteredOrder) continue;
+            while (j >= 0 && _components[j].RegisteredOrder > c.RegisteredOrder)
+            {
+                _components[j + 1] = _components[j];
+                j--;
+            }
+            _components[j + 1] = c;
+        }
     }
 
     private void HookFailed(Component c, string hook, Exception error)

@@ -11,7 +11,8 @@ namespace BeatDuel.Engine.Scenes;
 /// active object), <see cref="OnShown"/> (each time it becomes active and enabled),
 /// <see cref="OnSceneStart"/> (once, before its first frame), then every frame
 /// <see cref="OnPhysicsStep"/> (per fixed step), <see cref="OnFrame"/> and <see cref="OnLateFrame"/>;
-/// <see cref="OnHidden"/> when switched off, and <see cref="OnSceneEnd"/> when destroyed.
+/// <see cref="OnHidden"/> when switched off, and <see cref="OnSceneEnd"/> when destroyed. Within each
+/// physics step, frame and late frame, components run by <see cref="ExecutionOrder"/>, then in the order they came.
 /// </summary>
 public abstract class Component
 {
@@ -32,6 +33,14 @@ public abstract class Component
     internal bool IsShown;
     internal bool IsDestroyed;
     internal bool IsRegistered;
+    // The execution order as it was read when the component came into the host.
+    internal int RegisteredOrder;
+
+    /// <summary>
+    /// Where this kind of component runs among the others in every physics step, frame and late frame: lower
+    /// first; components of the same order run in the order they came into the host. Read once, when it comes in.
+    /// </summary>
+    public virtual int ExecutionOrder => 0;
 
     /// <summary>False once the component or its object is destroyed.</summary>
     public bool IsAlive => !IsDestroyed && !SceneObject.IsDestroyed;

@@ -1,4 +1,4 @@
-using BeatDuel.Engine.Logging;
+using System.Numerics;
 using BeatDuel.Engine.Prefabs;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Constants;
@@ -13,32 +13,89 @@ namespace BeatDuel.Game.Round;
 // step comes with the health bar).
 public partial class GameController
 {
-    public const string DefaultJudgementTextTemplate = "Prefabs/JudgementText/default";
+    public const string DefaultJudgementTextTemplate = RoundHudLink.DefaultJudgementTextTemplate;
 
+    /// <summary>The judgement texts, the stage's own bars in place of the HUD's, and the stage's listeners.</summary>
+    protected internal RoundHudLink Hud { get; }
+
+    public ObjectPool? textTouchEffPool { get => Hud.textTouchEffPool; set => Hud.textTouchEffPool = value; }
+    public Vector2 judgementTextPosition { get => Hud.judgementTextPosition; set => Hud.judgementTextPosition = value; }
+    public Vector2 judgementTextScale { get => Hud.judgementTextScale; set => Hud.judgementTextScale = value; }
+    public int judgementSortingOrder { get => Hud.judgementSortingOrder; set => Hud.judgementSortingOrder = value; }
+
+    /// <summary>The score, the combo and the counts, and the figures made of them.</summary>
+    protected internal RoundScore Score { get; }
+
+    public int score { get => Score.score; set => Score.score = value; }
+    public int combo { get => Score.combo; set => Score.combo = value; }
     /// <summary>The longest combo of the round.</summary>
-    [NonSerialized] public int maxCombo;
+    public int maxCombo { get => Score.maxCombo; set => Score.maxCombo = value; }
+    public int perfectCount { get => Score.perfectCount; set => Score.perfectCount = value; }
+    public int goodCount { get => Score.goodCount; set => Score.goodCount = value; }
+    public int coolCount { get => Score.coolCount; set => Score.coolCount = value; }
+    public int badCount { get => Score.badCount; set => Score.badCount = value; }
+    public int missCount { get => Score.missCount; set => Score.missCount = value; }
     /// <summary>Player notes that passed unhit (wrong taps are misses too, but no notes).</summary>
-    [NonSerialized] public int notesMissed;
+    public int notesMissed { get => Score.notesMissed; set => Score.notesMissed = value; }
+    public int notesPassed { get => Score.notesPassed; set => Score.notesPassed = value; }
+    public int notesPassedTotal { get => Score.notesPassedTotal; set => Score.notesPassedTotal = value; }
+    public int notesInScreenCount { get => Score.notesInScreenCount; set => Score.notesInScreenCount = value; }
 
     /// <summary>The round is over: its result, as automated checks read it.</summary>
     public event Action<RoundResult>? onRoundFinished;
 
-    private readonly TimingOffset _timingOffsets = new();
     private readonly List<Character?> _missing = new(4);
 
-    /// <summary>The note speed over the base speed, capped: the judging windows grow with it.</summary>
-    public float GetBoxSpeedRatio() => HitGrader.SpeedRatio(boxSpeed, baseSpeed > 0f ? baseSpeed : GameConstants.BASE_NOTE_SPEED);
+    /// <summary>
+    /// The round's side of a note's hit, in order: the feedback, the health (unless an authored item took the hit
+    /// over, which the game-over presentation then names), for a judged note the grade with its splash and the
+    /// accuracy listeners, and the tap area's animation. Answers the grade of a judged note.
+    /// </summary>
+    public TouchGrade? HitNote(BoxBase note, bool takenOver, bool judge)
+    {
+        TruePressButton(note.isOpponent);
+        if (!takenOver) HandleTouchSuccessNote(note);
+        else if (PreGameOverController.Instance is { } presentation)
+        {
+            presentation.gameOverReason = GameOverReason.HURT_NOTE;
+            presentation.touchNoteTarget = note;
+        }
+
+        TouchGrade? grade = null;
+        if (judge)
+        {
+            grade = PlayBoxTouchedEffectText(note);
+            if (grade == TouchGrade.PERFECT)
+                addTouchEffect(note, new Vector2(note.boxPosition.X, GetPerfectAreaPosition(note.isNoteDownToUp).Y), note.animIndex, note.touchEffTemplate);
+            OnUpdateAccuracy();
+        }
+
+        if (!note.isOpponent || isTwoTamberMode)
+        {
+            if (note.IsLongNote()) StartLoopTouchAnim(note.lane, note.isNoteDownToUp);
+            else PlayTouchAnim(note.lane, note.isNoteDownToUp);
+        }
+        return grade;
+    }
+
+    /// <summary>The round's side of a note's touch ending: a player note's score; a hold stops its loop and may give health.</summary>
+    public void EndNoteTouch(BoxBase note)
+    {
+        if (!note.isOpponent) AddScore(note.calculateScore());
+        if (!note.IsLongNote()) return;
+        if (!note.isOpponent || isTwoTamberMode) StopLoopTouchAnime(note.lane, note.isNoteDownToUp);
+        if (!note.isOpponent) GiveHoldBonus(note.calculateLength(note.heldDistance) - 1);
+    }
 
     /// <summary>Counts a grade decided elsewhere and shows it without an offset (side modes).</summary>
     public void PlayBoxTouchedEffectTextByState(TouchGrade grade)
     {
-        CountGrade(grade);
-        ShowJudgement(grade, "");
+        Score.CountGrade(grade);
+        Hud.ShowJudgement(grade, combo, "");
     }
 
     /// <summary>Points of a grade: a perfect is worth the combo plus two, good 2, cool 1, bad nothing.</summary>
-    public int GetScoreTouchedBonus(TouchGrade grade) =>
-        NoteScoring.GradeBonus(grade, combo, SCORE_TOUCHED_PERFECT, SCORE_TOUCHED_GOOD, SCORE_TOUCHED_COOL);
+    public int GetScoreTouchedBonus(TouchGrade grade) => Score.GradeBonus(grade);
 
     public void AddScore(int points) => updateScore(score + points);
 
@@ -46,18 +103,16 @@ public partial class GameController
     /// Accuracy in percent, cut to two decimals: floor((4P + 3G + 2C + B) x 2500 / n) hundredths over every
     /// judged hit and miss, in integers; 100 when nothing was judged.
     /// </summary>
-    public float GetAccuracy() => RoundTally.AccuracyHundredths(perfectCount, goodCount, coolCount, badCount, missCount) / 100f;
+    public float GetAccuracy() => Score.Accuracy();
 
-    public int GetAccuracyHundredths() => RoundTally.AccuracyHundredths(perfectCount, goodCount, coolCount, badCount, missCount);
+    public int GetAccuracyHundredths() => Score.AccuracyHundredths();
 
-    public float GetPerfectPercent() => RoundTally.PerfectPercent(perfectCount, notesPassed);
+    public float GetPerfectPercent() => Score.PerfectPercent();
 
     public int GetScoreBonusBySpeed() => (int)MathF.Floor(MathF.Max(boxSpeed - baseSpeed, 0f));
 
     public int GetScoreBonusByGameSpeed() => (int)((gameSpeed - 1f) * 10f);
 
-    /// <summary>Health for a hold kept beyond its first length unit: a negative decrease, so the maximum still bounds it.</summary>
-    internal void GiveHoldBonus(int amount) => healthBar?.Decrease(-amount, mapData?.minHPRemainWhenEnemyDamage ?? 0);
 
     /// <summary>The boosts' factor on a short note's score.</summary>
     internal float GetBoostSpeedMultiplier() => GameModifierFlags.GetSpeedMultiplier();
@@ -93,45 +148,4 @@ public partial class GameController
 
     private float StageOffsetMs => mapData?.DataOffsetTime ?? 0f;
 
-    private void CountGrade(TouchGrade grade)
-    {
-        switch (grade)
-        {
-            case TouchGrade.PERFECT: perfectCount++; break;
-            case TouchGrade.GOOD: goodCount++; break;
-            case TouchGrade.COOL: coolCount++; break;
-            default: badCount++; break;
-        }
-        combo++;
-        if (combo > maxCombo) maxCombo = combo;
-    }
-
-    // The play record keeps the perfect, good and cool counts as they grow (the bad count it does not keep).
-    private void RecordGrades()
-    {
-        GamePlayRecord record = GetGamePlayRecord();
-        record.CoolCount = coolCount;
-        record.GoodCount = goodCount;
-        record.PerfectCount = perfectCount;
-    }
-
-    private void ShowJudgement(TouchGrade grade, string offsetText)
-    {
-        TextScoreBonusEffect? text = SpawnScoreTextEffect();
-        judgementSortingOrder++;
-        text?.PlayEffectByState(grade, combo, offsetText, judgementSortingOrder);
-    }
-
-    private SceneObject? JudgementTemplate()
-    {
-        if (mapData?.textScoreBonusEffect is { } stageText) return stageText.SceneObject;
-        if (defaultTextScoreBonusEffect != null) return defaultTextScoreBonusEffect.SceneObject;
-        PrefabLoadResult loaded = Host.Prefabs.Load(DefaultJudgementTextTemplate);
-        if (!loaded.Succeeded)
-        {
-            Log.Error("Judgement text can not be loaded :: " + loaded.Error);
-            return null;
-        }
-        return loaded.Prefab!.Template;
-    }
 }

@@ -42,7 +42,7 @@ public partial class GameController
         RunningRound.Playback = this;
         RunningRound.EventReceiver = this;
         if (GameStatic.ins != null) GameStatic.ins.gameController = this;
-        _touches.Interface = Host.GetSystem<UISystem>();
+        Judge.Touches.Interface = Host.GetSystem<UISystem>();
         if (LevelController.ins is { } level)
             Log.Info("Time loaded scene game : " + (Time.UnscaledTime - level.timeStartLoadGame));
     }
@@ -88,19 +88,19 @@ public partial class GameController
             if (level?.mapPreload != null && level.mapPreloadId != null && song.id != null
                 && level.mapPreloadId.EndsWith(song.id, StringComparison.Ordinal) && level.gameDifficultMode == DifficultyMode.normal)
             {
-                ReadyStageTracks(level.mapPreload);
+                Loader.ReadyStageTracks(level.mapPreload);
                 stage = level.mapPreload.Instantiate();
             }
             else
             {
                 var fetch = new StageFetch();
-                yield return FetchStageRoutine(song, fetch);
+                yield return Loader.FetchStageRoutine(song, fetch);
                 if (fetch.TimedOut)
                 {
                     OnMapDownloadFailed(song);
                     yield break;
                 }
-                ReadyStageTracks(fetch.Template);
+                Loader.ReadyStageTracks(fetch.Template);
                 stage = fetch.Template?.Instantiate();
             }
 
@@ -117,7 +117,7 @@ public partial class GameController
             if (customMapId.Length > 0 && customMapId != DefaultCustomMapId && mapData.isAllowChangeCharacter)
             {
                 var custom = new StageFetch();
-                yield return UseCustomStageRoutine(stage!, custom, (customStage, customMap) =>
+                yield return Loader.UseCustomStageRoutine(stage!, custom, (customStage, customMap) =>
                 {
                     songStage = mapData;
                     stage = customStage;
@@ -125,13 +125,8 @@ public partial class GameController
                 });
             }
 
-            PlaceStage(stage!);
-            if (mapData.textScoreBonusEffect == null) mapData.textScoreBonusEffect = defaultTextScoreBonusEffect;
-            if (mapData.textScoreBonusEffect != null)
-            {
-                judgementTextPosition = mapData.textScoreBonusEffect.Transform.Position;
-                judgementTextScale = mapData.textScoreBonusEffect.Transform.LocalScale;
-            }
+            Loader.PlaceStage(stage!);
+            Hud.TakeJudgementPlace(mapData);
         }
 
         if (mapData != null)
@@ -149,7 +144,7 @@ public partial class GameController
         if (mapData?.allModLoader != null)
         {
             var wait = new StageFetch();
-            yield return WaitForModLoaderRoutine(mapData.allModLoader, wait);
+            yield return Loader.WaitForModLoaderRoutine(mapData.allModLoader, wait);
             if (wait.TimedOut)
             {
                 OnMapDownloadFailed(song);
@@ -158,7 +153,7 @@ public partial class GameController
         }
 
         string customSongId = ReadCustomSongId();
-        if (customSongId != DefaultCustomSongId) yield return UseCustomSongRoutine(customSongId, chosen => playSong = chosen);
+        if (customSongId != DefaultCustomSongId) yield return Loader.UseCustomSongRoutine(customSongId, chosen => playSong = chosen);
 
         yield return LoadSelectedPlayerRoutine(songStage);
         yield return LoadSelectedCharactersRoutine(songStage);
@@ -197,7 +192,7 @@ public partial class GameController
         healthBar?.onDie.AddListener(PreGameOver);
         ApplyCustomTimeBar();
 
-        JoinStageEvents();
+        Loader.JoinStageEvents();
 
         StartRoutine(PreloadMapVideosRoutine());
         if (mainCamera != null) FitCamerasToScreen();
@@ -233,10 +228,10 @@ public partial class GameController
             yield break;
         }
         if (isCountdownLoaded) yield break;
-        var load = SelectedCountDownStartGameResource.Instance?.GetCountDownStartGame() ?? NoLoad();
+        var load = SelectedCountDownStartGameResource.Instance?.GetCountDownStartGame() ?? RoundLoader.NoLoad();
         while (load.MoveNext())
         {
-            if (load.Current is LoadedObjectHolder holder && ComponentOf<IntroData>(holder.LoadedObject) is { } intro) map.introAsset = intro;
+            if (load.Current is LoadedObjectHolder holder && RoundLoader.ComponentOf<IntroData>(holder.LoadedObject) is { } intro) map.introAsset = intro;
             yield return load.Current;
         }
         isCountdownLoaded = true;
@@ -246,27 +241,12 @@ public partial class GameController
     /// <summary>Empties (or destroys) the note pools and resets the spawn memory and the clocks.</summary>
     public virtual void ResetBoxPools(bool destroy)
     {
-        if (destroy)
-        {
-            boxSquarePool?.DestroyAll();
-            boxSquareLongPool?.DestroyAll();
-            foreach (var pool in specialBoxPoolHash.Values) pool.DestroyAll();
-        }
-        else
-        {
-            boxSquarePool?.ReturnAll();
-            boxSquareLongPool?.ReturnAll();
-            foreach (var pool in specialBoxPoolHash.Values) pool.ReturnAll();
-        }
-
+        Spawning.Reset(destroy);
         roundClock.Reset();
-        nextNoteIndex = 0;
         notesInScreenCount = 0;
         notesPassedTotal = 0;
-        if (boxsContainer != null) boxsContainer.Transform.LocalPosition = Vector2.Zero;
-        boxesContainerBaseY = 0f;
+        Movement.ResetContainer();
         heldNotes.Clear();
-        ResetSpawnMemory();
     }
 
     protected override void OnSceneStart()
@@ -295,33 +275,13 @@ public partial class GameController
     }
 
     /// <summary>The first start's zoom: in at once to 1.4, back to 1 over 150 / bpm seconds.</summary>
-    public virtual IEnumerator IntroZoomRoutine()
-    {
-        if (isIntroZoomDone)
-        {
-            yield return null;
-            yield break;
-        }
-        isFocusLocked = true;
-        isIntroZoomDone = true;
-        SetCameraZoom(1.4f, 0f);
-        yield return WaitForEndOfFrame.Instance;
-        int bpm = musicController?.bpm ?? 0;
-        if (bpm > 0)
-        {
-            float seconds = 150f / bpm;
-            SetCameraZoom(1f, seconds);
-            yield return new WaitForSeconds(seconds);
-        }
-        isFocusLocked = false;
-        yield return null;
-    }
+    public virtual IEnumerator IntroZoomRoutine() => Camera.IntroZoomRoutine();
 
     /// <summary>The hit line's object: the first tap area.</summary>
     public virtual Transform? GetPerfectArea(bool isDownToUp) => tTapArea;
 
     /// <summary>Places the player's character: the stage's own, the song's own on a chosen stage, or the player's chosen one.</summary>
-    public virtual IEnumerator LoadSelectedPlayerRoutine(MapData? songStage) => PlaceCharacterRoutine(CharacterType.Hero, songStage);
+    public virtual IEnumerator LoadSelectedPlayerRoutine(MapData? songStage) => Loader.PlaceCharacterRoutine(CharacterType.Hero, songStage);
 
     /// <summary>A player note passed the line unhit.</summary>
     public virtual void MissNote(int lane, int damage, string noteTag)
@@ -378,8 +338,7 @@ public partial class GameController
     /// <summary>After the end animations: the instrumental plays on under the hand-over, then the win result, behind an interstitial outside the story.</summary>
     public virtual void OnEndSequenceDone()
     {
-        AudioManager2.Instance.StopBGM();
-        isSequenceDone = true;
+        Sequences.Finish();
         if (mapData?.musicInst != null)
         {
             AudioManager2.Instance.PlayBGMusicTemp(mapData.musicInst);
@@ -398,7 +357,7 @@ public partial class GameController
     public virtual void PrepareNoteSortingOffsets(LevelData levelData) => levelData.CalculateOffsetSortingOrderForEachNote(GetStartSpeed());
 
     /// <summary>Places the sidekick, when the stage has one, as the player's character is placed.</summary>
-    public virtual IEnumerator LoadSelectedCharactersRoutine(MapData? songStage) => PlaceCharacterRoutine(CharacterType.Sidekick, songStage);
+    public virtual IEnumerator LoadSelectedCharactersRoutine(MapData? songStage) => Loader.PlaceCharacterRoutine(CharacterType.Sidekick, songStage);
 
     /// <summary>A press on a lane with no note: the miss shows on the lane and counts as a miss.</summary>
     public virtual void MissPressButton(int lane, bool alsoSecondArea)
@@ -419,16 +378,8 @@ public partial class GameController
 
     public virtual void MoveBoxes()
     {
-        // The container follows the note clock, the heard song time, so every note meets the line when its beat is heard.
-        if (boxsContainer != null)
-        {
-            float scroll = noteClockTime * boxSpeed;
-            Vector2 local = boxsContainer.Transform.LocalPosition;
-            boxsContainer.Transform.LocalPosition = new Vector2(local.X, boxesContainerBaseY + (isNoteDownToUp ? scroll : -scroll));
-            boxesContainerPosition = boxsContainer.Transform.Position;
-        }
-        RefreshNotePositions();
-        ReturnDueSplashes();
+        Movement.Move();
+        Splashes.ReturnDue();
     }
 
     /// <summary>Debug: leaves the round for the song of that index (home when there is none).</summary>
@@ -480,10 +431,10 @@ public partial class GameController
             yield return null;
             yield break;
         }
-        var load = SelectedComboTextResource.Instance?.GetCustomComboText() ?? NoLoad();
+        var load = SelectedComboTextResource.Instance?.GetCustomComboText() ?? RoundLoader.NoLoad();
         while (load.MoveNext())
         {
-            if (load.Current is LoadedObjectHolder holder && ComponentOf<TextScoreBonusEffect>(holder.LoadedObject) is { } text)
+            if (load.Current is LoadedObjectHolder holder && RoundLoader.ComponentOf<TextScoreBonusEffect>(holder.LoadedObject) is { } text)
                 map.textScoreBonusEffect = text;
             yield return load.Current;
         }
@@ -491,13 +442,7 @@ public partial class GameController
     }
 
     /// <summary>Empties the start list and the stage's end and lose lists.</summary>
-    public virtual void ClearEndAnimations()
-    {
-        startAnimations?.Clear();
-        if (mapData == null) return;
-        mapData.listEndAnimation.Clear();
-        mapData.listLoseAnimation.Clear();
-    }
+    public virtual void ClearEndAnimations() => Sequences.ClearAll();
 
     /// <summary>Hands the result over and opens the result scene; the first-launch round goes home and hands nothing over.</summary>
     public virtual void GoToResultScreen(GameResultType result)
@@ -515,19 +460,7 @@ public partial class GameController
     }
 
     /// <summary>After a speed change: the container and every live note take the places of the new speed.</summary>
-    public virtual void RepositionBoxes()
-    {
-        if (boxsContainer != null)
-        {
-            float scroll = noteClockTime * boxSpeed;
-            boxsContainer.Transform.LocalPosition = new Vector2(0f, boxesContainerBaseY + (isNoteDownToUp ? scroll : -scroll));
-            boxesContainerPosition = boxsContainer.Transform.Position;
-        }
-        Reposition(boxSquarePool);
-        Reposition(boxSquareLongPool);
-        foreach (var pool in specialBoxPoolHash.Values) Reposition(pool);
-        RefreshNotePositions();
-    }
+    public virtual void RepositionBoxes() => Movement.Reposition();
 
     /// <summary>Pauses the music, the stage's videos and its animators; a tutorial pause stays a tutorial pause.</summary>
     public virtual void PauseGame()
@@ -571,7 +504,7 @@ public partial class GameController
     public virtual IEnumerator PlayEndAnimationsRoutine() => PlaySequence(mapData?.listEndAnimation, mapData?.backgroundMusicEnd, OnEndSequenceDone, isIntro: false);
 
     /// <summary>Pans the view to a singer; none, or a locked focus, pans back to the middle. Nothing while an object is followed.</summary>
-    public virtual void FocusCharacter(Character? character) => FocusOnCharacter(character);
+    public virtual void FocusCharacter(Character? character) => Camera.FocusOn(character);
 
     /// <summary>Coins a result earns: the song's bonus for a win, times the character's multiplier.</summary>
     public virtual int GetCoinBonus(GameResultType result) => RoundRewards.GetCoinBonus(DataTransaction.Instance!, result, RewardInputs());
@@ -579,7 +512,7 @@ public partial class GameController
     /// <summary>Puts the stage on the stage's layer; its game-over animation, video and intro keep their own.</summary>
     public virtual void SetMapLayer()
     {
-        if (mapData != null) ApplyMapLayer(mapData);
+        if (mapData != null) Loader.ApplyMapLayer(mapData);
     }
 
     public virtual void SetGamePlayRecord(GamePlayRecord record) => gamePlayRecord = record;
@@ -602,23 +535,10 @@ public partial class GameController
     }
 
     /// <summary>Tells the stage's health displays the player's new share of the bar.</summary>
-    public virtual void OnUpdateHealthBar()
-    {
-        if (mapData == null || healthBar == null) return;
-        float value = healthBar.Share;
-        foreach (var handler in mapData.listGameHealthChangeHandlers)
-            if (handler.IsAlive && handler.SceneObject.ActiveInHierarchy) handler.OnGameValueChange(value);
-    }
+    public virtual void OnUpdateHealthBar() => Hud.TellHealth();
 
     /// <summary>Health lost for a touch on an empty lane: the difficulty's value, else the stage's, else the game-wide default.</summary>
-    public virtual void ResetHPReduceWhenPressWrongNote(DifficultyMode difficulty)
-    {
-        if (mapData == null || !Enum.IsDefined(difficulty)) return;
-        float value = mapData.mapDataConfig.DamageReceivedWhenPressWrongNote(difficulty);
-        if (value == -1f) value = mapData.hpReduceWhenPressWrong;
-        if (value == -1f) value = GameConstants.HEALTH_DECREASE_ON_MISS;
-        damageReceivedWhenPressWrongNote = value;
-    }
+    public virtual void ResetHPReduceWhenPressWrongNote(DifficultyMode difficulty) => Health.ResetWrongTapDamage(difficulty);
 
     /// <summary>
     /// Leaves the round towards the selection screens: the mode selection from a story, else the song
@@ -641,21 +561,20 @@ public partial class GameController
     }
 
     /// <summary>Places the opponent, as the player's character is placed.</summary>
-    public virtual IEnumerator LoadSelectedOpponentRoutine(MapData? songStage) => PlaceCharacterRoutine(CharacterType.Opponent, songStage);
+    public virtual IEnumerator LoadSelectedOpponentRoutine(MapData? songStage) => Loader.PlaceCharacterRoutine(CharacterType.Opponent, songStage);
 
     public virtual bool isTriggerEnterBottom1(BoxBase note) => TouchGeometry.IsEnterBottom(bottomBoundary.Y, note.boxPosition.Y);
 
     /// <summary>
     /// The frame loop, in the round's order: tap-area positions, the clocks, note spawning, note movement,
-    /// the song's end, the idle camera focus; then the touches. Allocates nothing.
+    /// the song's end, the idle camera focus; then the touches. The notes run after it
+    /// (<see cref="BoxBase.NoteExecutionOrder"/>), so they check themselves where this frame put them. Allocates nothing.
     /// </summary>
     protected override void OnFrame()
     {
         if (gameState == GameState.PLAYING)
         {
-            if (tTapArea != null) tTapAreaPosition = tTapArea.Position;
-            if (tTapArea2 != null) tTapArea2Position = tTapArea2.Position;
-
+            TapAreas.ReadPositions();
             focusIdleTime += Time.DeltaTime;
 
             if (roundClock.Advance(Time, timeWaitBeforStart))
@@ -666,8 +585,7 @@ public partial class GameController
                 if (musicController!.CheckEndSong()) EndSong();
             }
 
-            if (focusIdleTime > focusChangeInterval && mapData != null)
-                FocusCharacter(focusedCharacter == mapData.myPlayer ? mapData.opPlayer : mapData.myPlayer);
+            Camera.CheckIdleFocus();
         }
 
         if ((gameState == GameState.PLAYING || gameState == GameState.PAUSE_TUTORIAL) && canTouchedNote) HandleTouch();
@@ -686,35 +604,26 @@ public partial class GameController
     /// <summary>The player's chosen health bar, or the stage's own, in place of the HUD's.</summary>
     public virtual IEnumerator LoadCustomHealthBarRoutine(MapData map)
     {
-        var load = SelectedHealthBarResource.Instance?.GetCustomHealthBar() ?? NoLoad();
+        var load = SelectedHealthBarResource.Instance?.GetCustomHealthBar() ?? RoundLoader.NoLoad();
         while (load.MoveNext())
         {
-            if (load.Current is LoadedObjectHolder holder && ObjectOf(holder.LoadedObject) is { } bar) map.healthBarCustom = bar;
+            if (load.Current is LoadedObjectHolder holder && RoundLoader.ObjectOf(holder.LoadedObject) is { } bar) map.healthBarCustom = bar;
             yield return load.Current;
         }
-        if (map.healthBarCustom != null) UseCustomHealthBar(map.healthBarCustom);
+        if (map.healthBarCustom != null) Hud.UseCustomHealthBar(map.healthBarCustom);
     }
 
     /// <summary>Characters with a health colour of their own colour their half of the health bar.</summary>
-    public virtual void LoadCustomCharacterHealthBar(Character? player, Character? opponent)
-    {
-        if (player != null && player.isCustomHealthBarColor && healthBar?.myHealthImage != null)
-            healthBar.myHealthImage.Color = player.healthBarColor;
-        if (opponent != null && opponent.isCustomHealthBarColor && healthBar?.opHealthImage != null)
-            healthBar.opHealthImage.Color = opponent.healthBarColor;
-    }
+    public virtual void LoadCustomCharacterHealthBar(Character? player, Character? opponent) => Hud.ColourHealthBar(player, opponent);
 
     /// <summary>Resets speed, pools and counters and counts the round as played.</summary>
     public virtual void ResetRoundState()
     {
         resetSpeed();
         ResetBoxPools(true);
-        notesPassed = 0;
-        score = 0;
-        combo = 0;
+        Score.Reset();
         isFocusLocked = false;
-        perfectCount = goodCount = coolCount = badCount = missCount = 0;
-        maxCombo = notesMissed = playerNotesSpawned = 0;
+        playerNotesSpawned = 0;
         safePositionY = 1000f;
         PlayerPreferences.IncreaseNumberTimePlaySong();
     }
@@ -729,7 +638,7 @@ public partial class GameController
             yield return null;
             yield break;
         }
-        var load = SelectedTouchEffectResource.Instance?.GetCustomTouchEffect() ?? NoLoad();
+        var load = SelectedTouchEffectResource.Instance?.GetCustomTouchEffect() ?? RoundLoader.NoLoad();
         while (load.MoveNext())
         {
             if (load.Current is LoadedObjectHolder { LoadedObject: Prefab effect })
@@ -761,7 +670,7 @@ public partial class GameController
     }
 
     /// <summary>A note at the line turns the view to its singer, at most once per least focus time.</summary>
-    public virtual void CheckFocusCharacterChange(BoxBase note) => FocusOnNoteSinger(note);
+    public virtual void CheckFocusCharacterChange(BoxBase note) => Camera.FocusOnNoteSinger(note);
 
     /// <summary>The bus's hit and miss items stop making notes and stop matching (side modes call it).</summary>
     public virtual void DisableNoteGeneratingEvents() => DisableNoteEvents();
@@ -792,25 +701,11 @@ public partial class GameController
     }
 
     /// <summary>A judgement text from its pool at the judgement place; none when the round has no template.</summary>
-    public virtual TextScoreBonusEffect? SpawnScoreTextEffect()
-    {
-        if (textTouchEffPool == null)
-        {
-            if (JudgementTemplate() is not { } template) return null;
-            textTouchEffPool = new ObjectPool(PlaceJudgementText);
-            textTouchEffPool.CreateObject(template, (mapData?.SceneObject ?? SceneObject).Transform);
-        }
-        if (textTouchEffPool.GetObject() is not { } text) return null;
-        text.Transform.Position = judgementTextPosition;
-        return text.GetComponent<TextScoreBonusEffect>();
-    }
+    public virtual TextScoreBonusEffect? SpawnScoreTextEffect() => Hud.SpawnJudgementText();
 
     public virtual void ReleaseHeldBox(BoxBase note, int touchIndex)
     {
-        if (note == null) return;
-        note.touchEnd();
-        lastTouchedNote = null;
-        heldNotes.Remove(note);
+        if (note != null) Judge.Release(note);
     }
 
     /// <summary>
@@ -916,9 +811,7 @@ public partial class GameController
         if (mapData != null) startAnimations = mapData.listStartAnimation;
         if (GameConstants.PLAY_START_ANIMATION_IN_FREE_PLAY == 0 && LevelController.ins?.IsStoryMode() != true) ClearEndAnimations();
         if (startAnimations == null || startAnimations.Count == 0) return;
-        isSequenceDone = false;
-        sequenceRoutine = StartRoutine(PlayStartSequenceRoutine());
-        sequenceAnimations = startAnimations;
+        Sequences.Run(startAnimations, PlayStartSequenceRoutine());
     }
 
     /// <summary>The direction of a note's splash; a hook, false here.</summary>
@@ -934,29 +827,11 @@ public partial class GameController
     /// must play count as played, and a continuation plays what is left, hides what has played and ends
     /// the sequence as it would have ended.
     /// </summary>
-    public virtual void SkipAnimation()
-    {
-        if (sequenceRoutine == null || !sequenceRoutine.IsRunning || sequenceAnimations == null) return;
-        foreach (var item in sequenceAnimations)
-        {
-            if (!SceneObject.IsAlive(item)) continue;
-            var control = MarkerOf(item!);
-            if (control.isPlayed) continue;
-            if (!control.canIgnore) break;
-            control.isPlayed = true;
-        }
-        StopRoutine(sequenceRoutine);
-        sequenceRoutine = StartRoutine(SkippedSequenceRoutine(sequenceAnimations));
-    }
+    public virtual void SkipAnimation() => Sequences.Skip();
 
     public virtual bool IsOpNoteSameWithPlayer() => isOpNoteSameWithPlayer;
 
-    public virtual void SetTapAreaTransparent()
-    {
-        float alpha = SettingController.TapAreaTransparentEnabled ? TransparentTapAreaAlpha : 1f;
-        tapAreaController?.UpdateTransparent(alpha);
-        tapAreaController2?.UpdateTransparent(alpha);
-    }
+    public virtual void SetTapAreaTransparent() => TapAreas.ApplyTransparency();
 
     /// <summary>Feedback of a hit: the singing voice comes back (unless the stage sings for that side) and the camera's idle time restarts.</summary>
     public virtual void TruePressButton(bool isOpponent)
@@ -979,10 +854,9 @@ public partial class GameController
     public virtual TouchGrade PlayBoxTouchedEffectText(BoxBase note)
     {
         TouchGrade grade = GetTouchGrade(note);
-        CountGrade(grade);
-        RecordGrades();
-        float late = TimingOffset.Seconds(JudgedSongTime(), note.noteStartTime, noteDelayMs + StageOffsetMs);
-        ShowJudgement(grade, _timingOffsets.Text(late));
+        Score.CountGrade(grade);
+        Score.RecordGrades(GetGamePlayRecord());
+        Hud.ShowJudgement(grade, combo, Judge.OffsetText(note.noteStartTime, noteDelayMs + StageOffsetMs));
         return grade;
     }
 
@@ -1006,15 +880,7 @@ public partial class GameController
     /// The notes a touch at the lane position can take, best first (lower priority, then lower); only x is read.
     /// The list is reused: it holds until the next call.
     /// </summary>
-    public virtual List<BoxBase> FindTouchableNotes(Vector2 point, bool onlyLong, bool strict)
-    {
-        _found.Clear();
-        _foundOrder.Clear();
-        FindIn(point, onlyLong, strict, loose: false);
-        if (!strict && _found.Count == 0) FindIn(point, onlyLong, strict, loose: true);
-        SortFoundByPriorityThenHeight();
-        return _found;
-    }
+    public virtual List<BoxBase> FindTouchableNotes(Vector2 point, bool onlyLong, bool strict) => Judge.FindTouchable(point, onlyLong, strict);
 
     /// <summary>The lane whose spawn point is nearest in x; -1 without lanes.</summary>
     public virtual int GetLanePress(float x, int unused)
@@ -1042,13 +908,7 @@ public partial class GameController
     }
 
     /// <summary>Tells the accuracy listeners of the stage the new accuracy.</summary>
-    public virtual void OnUpdateAccuracy()
-    {
-        if (mapData == null) return;
-        float accuracy = GetAccuracy();
-        foreach (var handler in mapData.listGameAccuracyChangeHandlers)
-            if (handler.IsAlive && handler.SceneObject.ActiveInHierarchy) handler.OnGameValueChange(accuracy);
-    }
+    public virtual void OnUpdateAccuracy() => Hud.TellAccuracy(GetAccuracy());
 
     /// <summary>After a hit: raises <see cref="onTouchBox"/>.</summary>
     public virtual void OnTouchedBox(BoxBase note) => RaiseTouchBox(note);
@@ -1056,8 +916,7 @@ public partial class GameController
     /// <summary>The intro is over: its music stops, its objects go, and the round may start.</summary>
     public virtual void OnStartAnimationsDone()
     {
-        AudioManager2.Instance.StopBGM();
-        isSequenceDone = true;
+        Sequences.Finish();
         DestroyStartAnimations();
         if (!isGameStarted) startGame(1);
     }
@@ -1065,69 +924,7 @@ public partial class GameController
     public virtual SceneObject? GetBoxsContainer(bool isDownToUp) => boxsContainer;
 
     /// <summary>The stage's own time bar in place of the HUD's, and the time bar moved beside a health bar that says where.</summary>
-    public virtual void ApplyCustomTimeBar()
-    {
-        if (mapData?.timeBarCustom is { } custom && timeBar != null) UseCustomTimeBar(custom, timeBar);
-        if (healthBar?.timeBarTransformPosition != null && TimeBarEntry() is { } entry) PlaceTimeBarBesideHealthBar(gameUI!.listStartGame[entry]!, healthBar);
-    }
-
-    private void UseCustomTimeBar(SceneObject custom, MusicTimeBar old)
-    {
-        var oldObject = old.SceneObject;
-        var bar = SceneObject.Instantiate(custom, oldObject.Transform.Parent);
-        var oldRect = oldObject.GetComponent<UIRect>();
-        var newRect = bar.GetComponent<UIRect>();
-        if (oldRect != null && newRect != null) newRect.SetAnchors(oldRect.AnchorMin, oldRect.AnchorMax);
-        bar.Transform.LocalScale = oldObject.Transform.LocalScale;
-        TakeRestPosition(bar, oldObject, oldRect, newRect);
-        bar.Transform.SetSiblingIndex(oldObject.Transform.SiblingIndex);
-        bar.SetActive(false);
-
-        int entry = TimeBarEntry() ?? -1;
-        SceneObject.DestroyImmediate(oldObject);
-        timeBar = null;
-        if (entry >= 0) gameUI!.listStartGame[entry] = bar;
-    }
-
-    /// <summary>The new object rests where the old one rested, and shows itself the same way, from the start.</summary>
-    private static void TakeRestPosition(SceneObject bar, SceneObject old, UIRect? oldRect, UIRect? newRect)
-    {
-        var oldShow = old.GetComponent<ShowAnimation>();
-        var rest = oldShow != null ? oldShow.DefaultPosition : oldRect?.AnchoredPosition ?? Vector2.Zero;
-        var newShow = bar.GetComponent<ShowAnimation>();
-        if (newShow == null)
-        {
-            if (newRect != null) newRect.AnchoredPosition = rest;
-            return;
-        }
-        newShow.DefaultPosition = rest;
-        if (oldShow != null) newShow.showAnimType = oldShow.showAnimType;
-        // Switching it off and on plays its show animation again from the new rest position.
-        newShow.Enabled = false;
-        newShow.Enabled = true;
-    }
-
-    private void PlaceTimeBarBesideHealthBar(SceneObject bar, HealthBar health)
-    {
-        bar.SetActive(false);
-        var healthShow = health.GetComponent<ShowAnimation>();
-        var rest = healthShow != null ? healthShow.DefaultPosition : health.Transform.LocalPosition;
-        var target = rest + health.timeBarPosition;
-        if (bar.GetComponent<ShowAnimation>() is { } show) show.DefaultPosition = target;
-        else bar.Transform.Position = target;
-    }
-
-    /// <summary>The HUD start-list entry that holds the time bar.</summary>
-    private int? TimeBarEntry()
-    {
-        if (gameUI == null) return null;
-        for (int i = 0; i < gameUI.listStartGame.Count; i++)
-        {
-            var item = gameUI.listStartGame[i];
-            if (SceneObject.IsAlive(item) && item!.GetComponentInChildren<MusicTimeBar>(includeInactive: true) != null) return i;
-        }
-        return null;
-    }
+    public virtual void ApplyCustomTimeBar() => Hud.ApplyCustomTimeBar();
 
     /// <summary>The figures, the record and the coins of a finished round go into the hand-over.</summary>
     public virtual void SaveResultToTransaction(GameResultType result)
@@ -1135,20 +932,14 @@ public partial class GameController
         FillGamePlayRecord();
         gamePlayRecord.IsWon = result == GameResultType.WIN;
         var transaction = DataTransaction.Instance!;
-        transaction.perfectCount = perfectCount;
-        transaction.goodCount = goodCount;
-        transaction.coolCount = coolCount;
-        transaction.badCount = badCount;
-        transaction.missCount = missCount;
-        transaction.gameAccuracy = GetAccuracy();
-        transaction.topPercent = GetTopPercent();
+        Score.Fill(transaction);
         transaction.matchRecorder = gamePlayRecord;
         transaction.gameResult = result;
         GiveCoinBonus(result);
     }
 
     public virtual TouchGrade GetTouchGrade(BoxBase note) =>
-        HitGrader.Grade(MeasuredPosition(note).Y, GetPerfectAreaPosition(note.isNoteDownToUp).Y, GetBoxSpeedRatio());
+        HitGrader.Grade(Judge.MeasuredPosition(note).Y, GetPerfectAreaPosition(note.isNoteDownToUp).Y, GetBoxSpeedRatio());
 
     /// <summary>What a miss and a wrong tap share: health drops, the characters miss, the voice goes quiet, the miss counts, the combo breaks.</summary>
     public virtual void ApplyMissOnLane(int lane, int damage, string tag)
@@ -1160,16 +951,14 @@ public partial class GameController
             for (int i = 0; i < _missing.Count; i++) _missing[i]?.MissNote(lane);
         }
         musicController?.musicPlayer?.SetVolume(true, 0f);
-        missCount++;
-        GetGamePlayRecord().MissCount = missCount;
+        Score.CountMiss(GetGamePlayRecord());
         gameUI?.UpdateScoreInfo();
-        combo = 0;
         RaiseMissOrWrongTapBox(null);
         OnUpdateAccuracy();
     }
 
     public virtual bool IsNoteNearLine(Vector2 point, BoxBase note, bool fromLongPool, bool strict) =>
-        TouchGeometry.IsNoteNearLine(point.X, tTapAreaPosition.Y, Spot(note), fromLongPool, strict, GetBoxSpeedRatio());
+        TouchGeometry.IsNoteNearLine(point.X, tTapAreaPosition.Y, Judge.Spot(note), fromLongPool, strict, GetBoxSpeedRatio());
 
     /// <summary>The hit line is the first tap area.</summary>
     public virtual void SetPerfectAreaFromTapArea() => perfectArea = tTapArea;
@@ -1196,30 +985,7 @@ public partial class GameController
     }
 
     /// <summary>Moves the tap areas to their heights at the play area's scale; the travel time follows when the move ends.</summary>
-    public virtual void UpdateTapAreaPosition(float duration)
-    {
-        if (tTapArea != null)
-        {
-            float y = tapAreaY * playAreaScale;
-            if (duration <= 0f)
-            {
-                tTapArea.LocalPosition = tTapArea.LocalPosition with { Y = y };
-                tTapAreaPosition = tTapArea.Position;
-                RecomputeTravelTime();
-            }
-            else
-            {
-                // Unscaled: the settings move the tap areas over a paused round.
-                tTapArea.LocalMoveYTo(y, duration).SetUnscaledTime().OnComplete(OnTapAreaMoved);
-            }
-        }
-        if (HasSecondTapArea() && tTapArea2 != null)
-        {
-            float y2 = tapArea2Y * playAreaScale;
-            if (duration <= 0f) tTapArea2.LocalPosition = tTapArea2.LocalPosition with { Y = y2 };
-            else tTapArea2.LocalMoveYTo(y2, duration).SetUnscaledTime();
-        }
-    }
+    public virtual void UpdateTapAreaPosition(float duration) => TapAreas.MoveToHeights(duration);
 
     /// <summary>Pays the round's coins and gacha items into the hand-over and the player's store.</summary>
     public virtual void GiveCoinBonus(GameResultType result) => RoundRewards.GiveCoinBonus(DataTransaction.Instance!, result, RewardInputs());
@@ -1244,12 +1010,7 @@ public partial class GameController
     public virtual void Revival(bool half)
     {
         if (LevelController.ins is { } level) level.numRevival++;
-        if (healthBar != null) healthBar.SetPlayerHealth(half ? healthBar.MAX_HEALTH / 2f : healthBar.MAX_HEALTH);
-        PlayerHealth2.Instance?.RecoverFull();
-        float songTime = musicController?.GetCurrentTimePlay() ?? 0f;
-        revivalRewindSeconds = HealthRules.RewindSeconds(songTime);
-        revivalSongTime = songTime - revivalRewindSeconds;
-        musicController?.SetTimePlayMusic(revivalSongTime);
+        musicController?.SetTimePlayMusic(Health.Revive(half));
         StartRoutine(DelayedActionHelper.WaitAndInvoke(0.5f, RewindAfterRevival));
     }
 
@@ -1277,13 +1038,11 @@ public partial class GameController
     /// </summary>
     public virtual void ApplyDifficultySettings(DifficultyMode difficulty)
     {
-        hpBonusByLongNoteRatio = GameConstants.HP_BONUS_BY_LONG_NOTE_RATIO;
+        Health.ApplyDifficulty(difficulty);
         if (mapData == null) return;
         var config = mapData.mapDataConfig;
-        heroDamageReceivedRatio = config.HeroDamageReceivedRatio(difficulty);
         minTimeBetweenTwoNote = config.MinTimeBetweenTwoNote(difficulty);
         minTimeBetweenTwoSpecialNote = config.MinTimeBetweenTwoSpecialNote(difficulty);
-        maxHealth = config.MaxHealth(difficulty);
         ResetHpReduceWhenMissNote(difficulty);
         ResetHPReduceWhenPressWrongNote(difficulty);
         mapData.mapDataConfigV2.GetConfig(difficulty).ApplyToMapData(mapData);
@@ -1304,18 +1063,11 @@ public partial class GameController
             OnLoseSequenceDone();
             return;
         }
-        isSequenceDone = false;
-        sequenceRoutine = StartRoutine(PlayLoseAnimationsRoutine());
-        sequenceAnimations = mapData.listLoseAnimation;
+        Sequences.Run(mapData.listLoseAnimation, PlayLoseAnimationsRoutine());
     }
 
     /// <summary>Health lost for a missed note: the difficulty's value, else the game-wide default.</summary>
-    public virtual void ResetHpReduceWhenMissNote(DifficultyMode difficulty)
-    {
-        if (mapData == null || !Enum.IsDefined(difficulty)) return;
-        float value = mapData.mapDataConfig.DamageReceivedWhenMissNote(difficulty);
-        damageReceivedWhenMissNote = value == -1f ? GameConstants.HEALTH_DECREASE_ON_MISS : value;
-    }
+    public virtual void ResetHpReduceWhenMissNote(DifficultyMode difficulty) => Health.ResetMissDamage(difficulty);
 
     /// <summary>
     /// Creates and pre-fills the pools, one copy per frame: judgement texts, splashes, short and hold notes and
@@ -1323,12 +1075,12 @@ public partial class GameController
     /// </summary>
     public virtual void InitBoxPools()
     {
-        textTouchEffPool ??= new ObjectPool(PlaceJudgementText);
+        var judgements = Hud.JudgementPool;
         if (musicController == null) return;
 
         bool splashes = SettingController.IsShowNoteSplash;
         if (splashes && (mapData?.tapEffect?.Template ?? touchEffectTemplate) is { } splash)
-            PreFill(GetTouchEffectPool(splash), splash, Transform, musicController.GetMaxNoteByTag("", -1, SplashSeconds(splash)));
+            PreFill(GetTouchEffectPool(splash), splash, Transform, musicController.GetMaxNoteByTag("", -1, RoundLoader.SplashSeconds(splash)));
 
         var spawn = defaulBoxPos.Length > 0 ? defaulBoxPos[0] : null;
         float travel = spawn != null && boxSpeed > 0f ? MathF.Abs(spawn.Position.Y - bottomBoundary.Y) / boxSpeed : 0f;
@@ -1337,13 +1089,13 @@ public partial class GameController
             PreFill(boxSquarePool ??= GetPoolSceneObject("", false), shortNote, container, musicController.GetMaxNoteByTag("", 0, travel));
         if (LongNoteTemplate() is { } longNote)
             PreFill(boxSquareLongPool ??= GetPoolSceneObject("", true), longNote, container, musicController.GetMaxNoteByTag("", 1, travel));
-        if (JudgementTemplate() is { } text)
-            PreFill(textTouchEffPool, text, (mapData?.SceneObject ?? SceneObject).Transform, musicController.GetMaxNoteByTag("", -1, 1f));
-        InitMappedNotePools(travel, splashes);
+        if (Hud.JudgementTemplate() is { } text)
+            PreFill(judgements, text, Hud.JudgementParent(), musicController.GetMaxNoteByTag("", -1, 1f));
+        Loader.InitMappedNotePools(travel, splashes);
     }
 
     public virtual bool IsNoteOnLine(Vector2 point, BoxBase note, bool fromLongPool, bool strict) =>
-        TouchGeometry.IsNoteOnLine(point.X, tTapAreaPosition.Y, Spot(note), fromLongPool, strict);
+        TouchGeometry.IsNoteOnLine(point.X, tTapAreaPosition.Y, Judge.Spot(note), fromLongPool, strict);
 
     public virtual void PlayTouchAnimMiss(int lane, bool alsoSecondArea)
     {
@@ -1373,23 +1125,23 @@ public partial class GameController
     public virtual IEnumerator LoadNoteSkinRoutine()
     {
         string skin = ServiceRegistry.GetUserPrefs().GetInUseNote();
-        ApplyStageTapAreaDefaults();
+        TapAreas.ApplyStageTapAreaDefaults();
         if (skin.Length == 0 || skin == "default-note")
         {
             var area = mapData?.tapArea;
-            tTapArea = TakeTapArea(area, tapAreaY, placedInStage: area?.Transform.Parent != null);
+            tTapArea = TapAreas.TakeTapArea(area, tapAreaY, placedInStage: area?.Transform.Parent != null);
             if (HasSecondTapArea())
             {
                 var second = mapData?.perfectArea;
                 bool placed = second?.Transform.Parent != null && !ReferenceEquals(second, area);
-                tTapArea2 = placed ? TakeTapArea(second, tapArea2Y, placedInStage: true) : second != null ? CopyTapArea(second, tapArea2Y) : null;
+                tTapArea2 = placed ? TapAreas.TakeTapArea(second, tapArea2Y, placedInStage: true) : second != null ? TapAreas.CopyTapArea(second, tapArea2Y) : null;
                 if (placed && tTapArea2 != null) tTapArea2.Position = new Vector2(0f, tapArea2Y);
             }
         }
         else
         {
             NoteThemeData? theme = null;
-            var load = SelectedNoteResource.Instance?.GetInUseNote() ?? NoLoad();
+            var load = SelectedNoteResource.Instance?.GetInUseNote() ?? RoundLoader.NoLoad();
             while (load.MoveNext())
             {
                 if (load.Current is NoteThemeData yielded) theme = yielded;
@@ -1398,17 +1150,17 @@ public partial class GameController
             if (theme == null)
             {
                 Log.Error("Character selection khong ton tai trong Resources/notes. Kiem tra lai id cua nhan vat trong CharacterSelectCell.cs->characterModel");
-                ApplyStageTapAreaDefaults();
-                tTapArea = mapData?.tapArea != null ? CopyTapArea(mapData.tapArea, tapAreaY) : null;
-                if (HasSecondTapArea() && mapData?.perfectArea != null) tTapArea2 = CopyTapArea(mapData.perfectArea, tapArea2Y);
+                TapAreas.ApplyStageTapAreaDefaults();
+                tTapArea = mapData?.tapArea != null ? TapAreas.CopyTapArea(mapData.tapArea, tapAreaY) : null;
+                if (HasSecondTapArea() && mapData?.perfectArea != null) tTapArea2 = TapAreas.CopyTapArea(mapData.perfectArea, tapArea2Y);
             }
             else
             {
-                UseNoteTheme(theme);
+                TapAreas.UseNoteTheme(theme);
             }
-            ColourNotes(PlayerPreferences.GetNoteColor(skin));
+            TapAreas.ColourNotes(PlayerPreferences.GetNoteColor(skin));
         }
-        FinishTapAreas();
+        TapAreas.FinishTapAreas();
     }
 
     /// <summary>The round's record factory; the two-player round makes its own kind.</summary>
@@ -1420,101 +1172,21 @@ public partial class GameController
     /// <summary>Shows a splash of the template (else the stage's, else the round's) for its time, from a pool per effect id.</summary>
     public virtual void addTouchEffect(BoxBase note, Vector2 localPosition, int animIndex, Prefab? template)
     {
-        if (!SettingController.IsShowNoteSplash) return;
-        SceneObject? source = template?.Template ?? mapData?.tapEffect?.Template ?? touchEffectTemplate;
-        if (source == null) return;
-        ObjectPool pool = GetTouchEffectPool(source);
-        if (pool.GetObject() is not { } splash) return;
-        splash.Transform.LocalPosition = localPosition;
-        var effect = splash.GetComponent<TouchEffect>();
-        float time = 1f;
-        if (effect != null)
-        {
-            effect.SetEffectDirection(IsTouchEffectFlipped(note));
-            effect.Play(animIndex);
-            time = effect.time;
-        }
-        _splashes.Add(new PendingSplash(splash, pool, Time.Time + time));
+        if (Splashes.TemplateFor(template) is { } source) Splashes.Show(source, localPosition, animIndex, IsTouchEffectFlipped(note));
     }
 
     /// <summary>Pans the view to an object, then follows it for the follow time (for ever with -1).</summary>
-    public virtual void FocusObject(SceneObject? target) => FollowObject(target);
+    public virtual void FocusObject(SceneObject? target) => Camera.Follow(target);
 
     /// <summary>Whether the player cannot die now: the song time is before the grace time of a revival.</summary>
-    public virtual bool IsUnDying() => musicController != null && musicController.GetCurrentTimePlay() < undyingUntilTime;
+    public virtual bool IsUnDying() => Health.IsInGrace();
 
     /// <summary>
     /// Reads the touches of a frame: each press takes the best note at the line on its lane, each held touch
     /// holds the long notes under it, each release lets them go; a press that takes nothing may be a wrong tap.
     /// Notes held last frame and not this one are ended.
     /// </summary>
-    public virtual void HandleTouch()
-    {
-        if (LevelController.ins?.isBotPlay == true) return;
-        _touches.Read(Host.Input, mainCamera, LaneXs(), tTapAreaPosition.Y);
-        _frameSongTime = musicController?.GetCurrentTimePlay() ?? 0f;
-        if (_touches.Count == 0)
-        {
-            heldNotes.Clear();
-            ClearBlockingAreas();
-            return;
-        }
-
-        _taken.Clear();
-        bool anyDown = false;
-        for (int i = 0; i < _touches.Count; i++)
-        {
-            RoundTouch touch = _touches[i];
-            MeasureAt(touch);
-            Vector2 point = touch.Point;
-            var lanePoint = new Vector2(point.X, 0f);
-            switch (touch.Phase)
-            {
-                case TouchPhase.Moved:
-                case TouchPhase.Stationary:
-                    anyDown = true;
-                    if (IsPointInColliders(point, preventTouchDownColliders)) break;
-                    var holding = FindTouchableNotes(lanePoint, onlyLong: true, strict: true);
-                    for (int n = 0; n < holding.Count; n++)
-                    {
-                        HoldLongBox(holding[n], i, point);
-                        _taken.Add(holding[n]);
-                    }
-                    break;
-                case TouchPhase.Ended:
-                case TouchPhase.Canceled:
-                    if (IsPointInColliders(point, preventTouchUpColliders)) break;
-                    var releasing = FindTouchableNotes(lanePoint, onlyLong: false, strict: true);
-                    for (int n = 0; n < releasing.Count; n++) ReleaseHeldBox(releasing[n], i);
-                    break;
-                case TouchPhase.Began:
-                    anyDown = true;
-                    if (IsPointInColliders(point, preventTouchDownColliders)) break;
-                    var pressed = FindTouchableNotes(lanePoint, onlyLong: false, strict: false);
-                    if (pressed.Count > 0)
-                    {
-                        BoxBase first = pressed[0];
-                        GetGamePlayRecord().AddPressedLane(first.lane);
-                        TouchBoxOnLine(first, 0, point, point);
-                        _taken.Add(first);
-                    }
-                    HandleEmptyPress(point, _taken);
-                    break;
-            }
-        }
-        _pressSongTime = float.NaN;
-
-        for (int h = 0; h < heldNotes.Count; h++)
-        {
-            BoxBase held = heldNotes[h];
-            if (!ContainsBox(_taken, held.boxID)) held.touchEnd();
-        }
-        heldNotes.Clear();
-        heldNotes.AddRange(_taken);
-
-        if (anyDown) return;
-        ClearBlockingAreas();
-    }
+    public virtual void HandleTouch() => Judge.Read();
 
     /// <summary>Swaps the stage's player and opponent when the level controller's swap flag is set.</summary>
     public virtual void ApplyCharacterSwap(Song song)
@@ -1534,7 +1206,7 @@ public partial class GameController
         if (!note.isOpponent)
         {
             float containerY = boxsContainer?.Transform.LocalPosition.Y ?? 0f;
-            note.touchedBox(tTapAreaPosition.Y - MeasuredPosition(note).Y, containerY);
+            note.touchedBox(tTapAreaPosition.Y - Judge.MeasuredPosition(note).Y, containerY);
         }
         lastTouchedNote = note;
     }
@@ -1542,22 +1214,7 @@ public partial class GameController
     /// <summary>Fits the cameras to the screen, the scene being laid out for 9:16 portrait, and resets the round state.</summary>
     public virtual void FitCamerasToScreen()
     {
-        if (mainCamera == null) return;
-        float size = mainCamera.OrthographicSize;
-        float aspect = mainCamera.Aspect;
-        float newSize = Math.Clamp(size * 0.5625f / aspect, 3.5f, 10f);
-        mainCamera.OrthographicSize = newSize;
-        mainCameraBaseSize = newSize;
-        if (mapCamera != null)
-        {
-            mapCamera.OrthographicSize = mapCamera.OrthographicSize * 0.5625f / aspect;
-            mapCameraBaseSize = mapCamera.OrthographicSize;
-        }
-        if (mapData != null)
-        {
-            mapBaseScale = mapData.Transform.LocalScale.X;
-            mapZoomScale = mapBaseScale;
-        }
+        if (!Camera.FitToScreen(out float size, out float newSize)) return;
         tapAreaY = CalculateTapAreaPositionY();
         OnBannerSizeChanged(size, newSize);
         ResetRoundState();
@@ -1571,7 +1228,7 @@ public partial class GameController
     {
         float low = MathF.Min(bottomBoundary.Y, topBoundary.Y);
         float high = MathF.Max(bottomBoundary.Y, topBoundary.Y);
-        return AnyLivePlayerNote(low, high, passedUnhit: false);
+        return Judge.AnyLivePlayerNote(low, high, passedUnhit: false);
     }
 
     /// <summary>
@@ -1580,57 +1237,9 @@ public partial class GameController
     /// </summary>
     public virtual void ChangeTapArea(SceneObject? template)
     {
-        if (template == null || tTapArea == null) return;
-        var old = tTapArea;
-        var area = SwapTapArea(old, template, keepAttached: true, destroyNow: true);
-        tTapArea = area;
-        // The perfect line was read off the old area; it must follow the new one, not a destroyed object.
-        if (perfectArea == old) perfectArea = area;
-        listTouchEffect = LaneAnimations(area);
-        tapAreaController = ControllerWithAnimator(area);
-
-        if (HasSecondTapArea() && tTapArea2 != null)
-        {
-            var second = SwapTapArea(tTapArea2, template, keepAttached: false, destroyNow: false);
-            tTapArea2 = second;
-            listNoteTargetEffect = LaneAnimations(second);
-            tapAreaController2 = ControllerWithAnimator(second);
-        }
+        if (!TapAreas.Change(template)) return;
         SetTapAreaTransparent();
         OnTapAreaChanged();
-    }
-
-    private Transform SwapTapArea(Transform old, SceneObject template, bool keepAttached, bool destroyNow)
-    {
-        var area = SceneObject.Instantiate(template, old.Parent).Transform;
-        if (keepAttached && old.SceneObject.GetComponent<TapAreaController>() is { } oldController)
-        {
-            for (int i = 0; i < old.ChildCount;)
-            {
-                var child = old.GetChild(i);
-                if (IsLaneSprite(oldController, child)) i++;
-                else child.SetParent(area, keepWorldPosition: true);
-            }
-        }
-        area.Position = old.Position;
-        area.LocalScale = template.Transform.LocalScale;
-        musicController?.Remove(old.SceneObject);
-        if (destroyNow) SceneObject.DestroyImmediate(old.SceneObject);
-        else SceneObject.Destroy(old.SceneObject);
-        musicController?.Add(area.SceneObject);
-        area.SceneObject.SetActive(true);
-        return area;
-    }
-
-    private static bool IsLaneSprite(TapAreaController controller, Transform child) =>
-        IsIn(controller.sNotesLayer1, child) || IsIn(controller.sNotesLayer2, child);
-
-    private static bool IsIn(SpriteRenderer?[]? sprites, Transform child)
-    {
-        if (sprites == null) return false;
-        foreach (var sprite in sprites)
-            if (sprite != null && sprite.Transform == child) return true;
-        return false;
     }
 
     /// <summary>
@@ -1639,13 +1248,7 @@ public partial class GameController
     /// </summary>
     public virtual void HandleTouchSuccessNote(BoxBase note)
     {
-        if (!note.isOpponent)
-        {
-            lastHitNote = note;
-            healthBar?.Increase(1);
-            return;
-        }
-        if (mapData != null && mapData.enemyDamage > 0f)
-            healthBar?.Decrease(mapData.enemyDamage * heroDamageReceivedRatio, mapData.minHPRemainWhenEnemyDamage);
+        if (!note.isOpponent) lastHitNote = note;
+        Health.OnHit(note.isOpponent);
     }
 }

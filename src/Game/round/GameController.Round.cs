@@ -121,9 +121,7 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
             OnEndSequenceDone();
             return;
         }
-        isSequenceDone = false;
-        sequenceRoutine = StartRoutine(PlayEndAnimationsRoutine());
-        sequenceAnimations = mapData.listEndAnimation;
+        Sequences.Run(mapData.listEndAnimation, PlayEndAnimationsRoutine());
     }
 
     /// <summary>A tutorial step pauses play; touches keep working.</summary>
@@ -232,8 +230,6 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
 
     IReadOnlyList<BPMInfo> IRoundPlayback.TempoMap => musicController?.levelData?.listBPMChanged ?? (IReadOnlyList<BPMInfo>)Array.Empty<BPMInfo>();
 
-    // HandleEvent: GameController.StageEvents.cs
-
     // ---- speed, accuracy and clocks ----
 
     /// <summary>The start speed: base plus the chart's offset, times the song's multiplier and the speed boosts; at least the difficulty's least speed.</summary>
@@ -248,73 +244,19 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         return speed;
     }
 
-    /// <summary>The note speed from the start speed; the travel time follows once the travel distance is known.</summary>
-    public void resetSpeed()
-    {
-        float speed = GetStartSpeed();
-        if (speed <= 0f) return;
-        if (distanceMoving > 0f) timeMoving = distanceMoving / speed;
-        boxSpeed = speed;
-        RepositionBoxes();
-        ReleaseLog.Log("resetSpeed :: " + speed + " - timeMoving :: " + timeMoving + " - distanceMoving :: " + distanceMoving);
-    }
-
-    public float GetSpeedRate() => baseSpeed > 0f ? boxSpeed / baseSpeed : 1f;
-
     /// <summary>The top-percent rating of the round so far, 1 to 99 (smaller is better).</summary>
-    public int GetTopPercent() => RoundFigures.TopPercent(perfectCount, goodCount, coolCount, badCount, missCount, notesPassed);
+    public int GetTopPercent() => Score.TopPercent();
 
     /// <summary>Writes the round's figures into the play record.</summary>
     public void FillGamePlayRecord()
     {
         var level = LevelController.ins;
-        var record = gamePlayRecord;
-        record.SetGameMode(level?.gameMode ?? LevelController.GameMode.FreePlay);
-        record.IsClearWeek = level?.IsClearWeek() ?? false;
-        record.IsTryWeek = level?.isTryWeek ?? false;
-        record.MissCount = missCount;
-        record.Accuracy = GetAccuracy();
-        record.Score = score;
-        record.CoolCount = coolCount;
-        record.GoodCount = goodCount;
-        record.PerfectCount = perfectCount;
-        record.Rating = GetTopPercent();
-        record.Date = Core.Timing.GameClock.GetNow();
-    }
-
-    /// <summary>The pool of a note kind: the plain pools for the empty tag, else one per tag (and per tag plus "-long").</summary>
-    public ObjectPool GetPoolSceneObject(string tag, bool isLong)
-    {
-        if (tag.Length == 0)
-        {
-            var plain = isLong ? boxSquareLongPool : boxSquarePool;
-            return plain ?? new ObjectPool(AttachNoteToRound);
-        }
-        string key = isLong ? tag + "-long" : tag;
-        if (!specialBoxPoolHash.TryGetValue(key, out var pool))
-        {
-            pool = new ObjectPool(AttachNoteToRound);
-            specialBoxPoolHash[key] = pool;
-        }
-        return pool;
-    }
-
-    // SetCameraZoom: GameController.Camera.cs
-
-    // ---- sequences ----
-
-    /// <summary>Destroys the intro objects and empties the list (the stage's own list, which it is).</summary>
-    public void DestroyStartAnimations()
-    {
-        if (mapData == null) return;
-        startAnimations ??= mapData.listStartAnimation;
-        foreach (var item in startAnimations) SceneObject.Destroy(item);
-        startAnimations.Clear();
+        Score.Fill(gamePlayRecord, level?.gameMode ?? LevelController.GameMode.FreePlay, level?.IsClearWeek() ?? false, level?.isTryWeek ?? false);
     }
 
     // ---- helpers ----
 
-    private StageTemplateRequest? LoadStageTemplate(Song song)
+    internal StageTemplateRequest? LoadStageTemplate(Song song)
     {
         if (!SafeId.IsValid(song.id))
         {
@@ -324,22 +266,12 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         return StagePreload.Load("maps/" + song.id);
     }
 
-    private float LoadSeconds() => Time.UnscaledTime is var now && LevelController.ins is { } level ? (float)(now - level.timeStartLoadGame) : 0f;
+    internal float LoadSeconds() => Time.UnscaledTime is var now && LevelController.ins is { } level ? (float)(now - level.timeStartLoadGame) : 0f;
 
-    private static void SetCharacterActive(Character? character, bool active)
+    internal static void SetCharacterActive(Character? character, bool active)
     {
         if (character != null && character.IsAlive) character.SceneObject.SetActive(active);
     }
 
-    private void ReturnAllNotes()
-    {
-        boxSquarePool?.ReturnAll();
-        boxSquareLongPool?.ReturnAll();
-        foreach (var pool in specialBoxPoolHash.Values) pool.ReturnAll();
-    }
-
-    private void ResetSpawnMemory()
-    {
-        spawnMemory.Reset();
-    }
+    private void ReturnAllNotes() => Spawning.ReturnAllNotes();
 }

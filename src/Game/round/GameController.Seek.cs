@@ -16,13 +16,10 @@ public partial class GameController
         if (musicController == null) return;
         float old = musicController.GetCurrentTimePlay();
         musicController.SetTimePlayMusic(newTime);
-        ReturnAllNotes();
-
-        nextNoteIndex = 0;
+        Spawning.Reset(destroy: false);
         notesInScreenCount = 0;
         notesPassedTotal = 0;
         heldNotes.Clear();
-        ResetSpawnMemory();
 
         // The clocks move on as a skip of the difference would. (Shifting by old - new, against the direction of
         // the jump, put the round clock back on a forward seek and left the note clock below the travel time,
@@ -39,15 +36,6 @@ public partial class GameController
 
     /// <summary>Skips forward in the running round, if there is one.</summary>
     public static void DebugSkipTimeStatic(float seconds) => THIS?.SkipTime(seconds);
-
-    // The notes container follows the note clock: down by the distance of the time (up for rising notes).
-    private void MoveBoxesContainer(float seconds)
-    {
-        if (boxsContainer == null) return;
-        Vector2 position = boxsContainer.Transform.LocalPosition;
-        float move = boxSpeed * seconds;
-        boxsContainer.Transform.LocalPosition = new Vector2(position.X, position.Y + (isNoteDownToUp ? move : -move));
-    }
 
     /// <summary>
     /// Replays the stage's timed triggers and timed events at every frame's duration of song time below the new

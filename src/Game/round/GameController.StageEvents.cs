@@ -158,24 +158,6 @@ public partial class GameController
         if (map.sidekickPlayer != null && map.sidekickPlayer != map.opPlayer) musicController.Remove(map.sidekickPlayer.SceneObject);
     }
 
-    /// <summary>The older skip of the HUD's button: ends the running sequence and switches all its objects off.</summary>
-    public void SkipAnimationOld()
-    {
-        skipAction?.Invoke();
-        if (sequenceRoutine != null && sequenceRoutine.IsRunning) StopRoutine(sequenceRoutine);
-        SwitchOff(startAnimations);
-        SwitchOff(mapData?.listEndAnimation);
-        SwitchOff(mapData?.listLoseAnimation);
-        gameUI?.EndAnimation();
-    }
-
-    private static void SwitchOff(List<SceneObject?>? objects)
-    {
-        if (objects == null) return;
-        foreach (var item in objects)
-            if (SceneObject.IsAlive(item) && item!.ActiveSelf) item.SetActive(false);
-    }
-
     // ---- lyrics ----
 
     private void ShowLyric(string displayName, string text, string colour, IReadOnlyList<string> byLanguage)

@@ -47,6 +47,21 @@ public partial class GameController
     public static int debugCharacterIndex;
 #pragma warning restore CA2211
 
+    public GameController()
+    {
+        Camera = new RoundCamera(this);
+        Health = new RoundHealth(this);
+        Score = new RoundScore(this);
+        Hud = new RoundHudLink(this);
+        Splashes = new NoteSplashes(this);
+        Judge = new TouchJudge(this);
+        Sequences = new StageSequences(this);
+        Loader = new RoundLoader(this);
+        TapAreas = new TapAreas(this);
+        Spawning = new NoteSpawner(this);
+        Movement = new NoteMover(this);
+    }
+
     static GameController()
     {
         SetScoreValues();
@@ -93,41 +108,19 @@ public partial class GameController
     [NonSerialized] public MapData? mapData;
     /// <summary>The HUD's song progress bar, until a stage's own takes its place.</summary>
     public MusicTimeBar? timeBar;
-    [NonSerialized] public Transform? tTapArea;
-    [NonSerialized] public Transform? tTapArea2;
-    [NonSerialized] public Transform? perfectArea;
-    [NonSerialized] public TapAreaController? tapAreaController;
-    [NonSerialized] public TapAreaController? tapAreaController2;
-    /// <summary>The lane animations of the first and second tap area.</summary>
-    [NonSerialized] public ImageAnimate?[] listTouchEffect = Array.Empty<ImageAnimate?>();
-    [NonSerialized] public ImageAnimate?[] listNoteTargetEffect = Array.Empty<ImageAnimate?>();
-    [NonSerialized] public List<SceneObject?>? startAnimations;
     [NonSerialized] public string customMapId = "";
     [NonSerialized] public string songID = "jack_em-gi-oi";
     [NonSerialized] public bool isSongDataSwap;
     [NonSerialized] public GamePlayRecord gamePlayRecord = new();
 
-    // ---- pools ----
-
-    [NonSerialized] public ObjectPool? boxSquarePool;
-    [NonSerialized] public ObjectPool? boxSquareLongPool;
-    [NonSerialized] public Dictionary<string, ObjectPool> specialBoxPoolHash = new();
-    [NonSerialized] public Dictionary<string, ObjectPool> touchEffectPoolHash = new();
-    [NonSerialized] public ObjectPool? textTouchEffPool;
 
     // ---- state flags and handles ----
 
     [NonSerialized] public GameState gameState = GameState.PREPARING;
     [NonSerialized] public bool isGameStarted;
-    [NonSerialized] public bool isSequenceDone;
     [NonSerialized] public bool levelLoaded;
     [NonSerialized] public bool isCountdownLoaded;
-    [NonSerialized] public bool isIntroZoomDone;
     [NonSerialized] public bool isReturnHomeAfterRound;
-    [NonSerialized] public Routine? sequenceRoutine;
-    [NonSerialized] public List<SceneObject?>? sequenceAnimations;
-    /// <summary>Finishes the running sequence at once; the HUD's skip button runs it.</summary>
-    [NonSerialized] public Action? skipAction;
     /// <summary>The running countdown.</summary>
     [NonSerialized] public Routine? resumeRoutine;
     /// <summary>Speeds of the stage's animators saved at a pause.</summary>
@@ -152,57 +145,13 @@ public partial class GameController
 
     // ---- speed and geometry ----
 
-    [NonSerialized] public float boxSpeed;
-    [NonSerialized] public float baseSpeed;
-    [NonSerialized] public float distanceMoving;
-    /// <summary>Travel time of a note to the hit line: the note clock's lead over the song time.</summary>
-    [NonSerialized] public float timeMoving = 1f;
-    [NonSerialized] public float gameSpeed = 1f;
-    [NonSerialized] public float tapAreaY;
-    [NonSerialized] public float tapArea2Y;
-    [NonSerialized] public Vector2 tTapAreaPosition;
-    [NonSerialized] public Vector2 tTapArea2Position;
     [NonSerialized] public Vector2 topBoundary;
     [NonSerialized] public Vector2 bottomBoundary;
     [NonSerialized] public float playAreaScale = 1f;
-    [NonSerialized] public float mainCameraBaseSize;
-    [NonSerialized] public float mapCameraBaseSize;
-    [NonSerialized] public float mapBaseScale;
-    [NonSerialized] public float mapZoomScale;
-    [NonSerialized] public Vector2 boxesContainerPosition;
-    [NonSerialized] public Vector2 judgementTextPosition;
-    [NonSerialized] public Vector2 judgementTextScale = Vector2.One;
     [NonSerialized] public float safePositionY = 1000f;
 
     // ---- counters ----
 
-    [NonSerialized] public int score;
-    [NonSerialized] public int combo;
-    [NonSerialized] public int perfectCount;
-    [NonSerialized] public int goodCount;
-    [NonSerialized] public int coolCount;
-    [NonSerialized] public int badCount;
-    [NonSerialized] public int missCount;
-    [NonSerialized] public int notesPassed;
-    [NonSerialized] public int notesPassedTotal;
-    [NonSerialized] public int notesInScreenCount;
-    [NonSerialized] public int nextNoteIndex;
-    [NonSerialized] public int judgementSortingOrder = 120;
-
-    // ---- spawn memory ----
-
-    /// <summary>The last player note overall, of each lane and of each mapped tag: the spawn rules read it.</summary>
-    [NonSerialized] public readonly SpawnMemory<BoxBase> spawnMemory = new();
-    [NonSerialized] public BoxBase? lastSpawnedNote;
-    [NonSerialized] public Transform? lastRowNoteTransform;
-
-    // ---- touch memory ----
-
-    [NonSerialized] public List<BoxBase> heldNotes = new();
-    [NonSerialized] public BoxBase? lastTouchedNote;
-    [NonSerialized] public BoxBase? lastHitNote;
-    [NonSerialized] public List<Trigger2D> preventTouchDownColliders = new();
-    [NonSerialized] public List<Trigger2D> preventTouchUpColliders = new();
 
     /// <summary>A touch hit a note.</summary>
     public event Action<BoxBase>? onTouchBox;
@@ -210,32 +159,6 @@ public partial class GameController
     /// <summary>A note was missed, or a lane was tapped without a note (none then).</summary>
     public event Action<BoxBase?>? onMissOrWrongTapBox;
 
-    // ---- difficulty and health settings ----
-
-    [NonSerialized] public float heroDamageReceivedRatio;
-    [NonSerialized] public float minTimeBetweenTwoNote;
-    [NonSerialized] public float minTimeBetweenTwoSpecialNote;
-    [NonSerialized] public float maxHealth;
-    [NonSerialized] public float damageReceivedWhenMissNote;
-    [NonSerialized] public float damageReceivedWhenPressWrongNote;
-    [NonSerialized] public float hpBonusByLongNoteRatio = 1f;
-    [NonSerialized] public float undyingUntilTime;
-
-    // ---- camera focus and follow ----
-
-    [NonSerialized] public Character? focusedCharacter;
-    [NonSerialized] public float focusIdleTime;
-    [NonSerialized] public float focusChangeInterval;
-    [NonSerialized] public bool isFocusLocked;
-    [NonSerialized] public float lastFocusChangeTime;
-    [NonSerialized] public bool isFocusOnOpponent = true;
-    [NonSerialized] public bool isFollowingObject;
-    [NonSerialized] public bool isFollowAnchored;
-    [NonSerialized] public SceneObject? followedObject;
-    [NonSerialized] public float followDuration = -1f;
-    [NonSerialized] public float followElapsed;
-    [NonSerialized] public Vector2 followBackgroundAnchor;
-    [NonSerialized] public Vector2 followObjectAnchor;
 
     // The round leaves its scene once, whatever asks for it next.
     private bool _leaving;

@@ -4,31 +4,34 @@ using BeatDuel.Game.Core.Timing;
 
 namespace BeatDuel.Game.Round;
 
-// The round's health: the bar, the damage, slow motion, and the revival.
+// The health part (parts/RoundHealth.cs) and the names the round gives its state and steps.
 public partial class GameController
 {
     /// <summary>Time scale of the round's slow motion (the fatal note's replay).</summary>
-    public const float SlowMotionTimeScale = 0.5f;
+    public const float SlowMotionTimeScale = RoundHealth.SlowMotionTimeScale;
 
     /// <summary>The round's health bar; a stage's or a cosmetic bar may replace it while loading.</summary>
     public HealthBar? healthBar;
 
-    /// <summary>How far the last revival wound the song back; the notes follow by the same amount.</summary>
-    [NonSerialized] public float revivalRewindSeconds;
+    /// <summary>Damage values, damage, the health of hits, slow motion and the revival's rewind.</summary>
+    protected internal RoundHealth Health { get; }
 
+    public float heroDamageReceivedRatio { get => Health.heroDamageReceivedRatio; set => Health.heroDamageReceivedRatio = value; }
+    public float maxHealth { get => Health.maxHealth; set => Health.maxHealth = value; }
+    public float damageReceivedWhenMissNote { get => Health.damageReceivedWhenMissNote; set => Health.damageReceivedWhenMissNote = value; }
+    public float damageReceivedWhenPressWrongNote { get => Health.damageReceivedWhenPressWrongNote; set => Health.damageReceivedWhenPressWrongNote = value; }
+    public float hpBonusByLongNoteRatio { get => Health.hpBonusByLongNoteRatio; set => Health.hpBonusByLongNoteRatio = value; }
+    public float undyingUntilTime { get => Health.undyingUntilTime; set => Health.undyingUntilTime = value; }
+    /// <summary>How far the last revival wound the song back; the notes follow by the same amount.</summary>
+    public float revivalRewindSeconds { get => Health.revivalRewindSeconds; set => Health.revivalRewindSeconds = value; }
     /// <summary>The song time the last revival wound back to.</summary>
-    [NonSerialized] public float revivalSongTime;
+    public float revivalSongTime { get => Health.revivalSongTime; set => Health.revivalSongTime = value; }
 
     /// <summary>
     /// Damage through every protection: none under the debug switch, in the grace time after a revival or
     /// while a lucky item covers misses. Damage 0 still redraws the bar.
     /// </summary>
-    public void DecreaseHP(float damage, int minRemain)
-    {
-        if (HealthRules.IgnoresDamage(notDie, IsUnDying(), LuckyItemManagerStandIn.IsNotLoseHpWhenMissNote())) return;
-        healthBar?.Decrease(damage, minRemain);
-        if (damage > 0f) LuckyItemManagerStandIn.GenerateLuckyStar();
-    }
+    public void DecreaseHP(float damage, int minRemain) => Health.Decrease(damage, minRemain);
 
     /// <summary>The game-over screen's next step: the revival offer while revivals are left, else the lost round ends.</summary>
     public void CheckAndShowRevivalPopup()
@@ -38,16 +41,15 @@ public partial class GameController
         else gameOver();
     }
 
-    public void StartSlowMotion() => Time.TimeScale = SlowMotionTimeScale;
+    /// <summary>Health for a hold kept beyond its first length unit.</summary>
+    internal void GiveHoldBonus(int units) => Health.GiveHoldBonus(units);
+
+    public void StartSlowMotion() => Health.StartSlowMotion();
 
     /// <summary>Back to the round's own speed: the music runs at the game speed, so the clock must too.</summary>
-    public void FinishSlowMotion() => Time.TimeScale = gameSpeed;
+    public void FinishSlowMotion() => Health.FinishSlowMotion();
 
-    public void SetSlowMotionInTime(int seconds)
-    {
-        Time.TimeScale = SlowMotionTimeScale;
-        StartRoutine(DelayedActionHelper.WaitAndInvoke(seconds, FinishSlowMotion));
-    }
+    public void SetSlowMotionInTime(int seconds) => Health.SlowMotionFor(seconds);
 
     /// <summary>
     /// The note side of a revival, half a second after the song was wound back: the round clock and the
@@ -57,21 +59,15 @@ public partial class GameController
     {
         float back = revivalRewindSeconds + timeMoving;
         roundClock.Shift(-back);
-        if (boxsContainer != null)
-        {
-            float move = boxSpeed * back;
-            var position = boxsContainer.Transform.LocalPosition;
-            boxsContainer.Transform.LocalPosition = new System.Numerics.Vector2(position.X, position.Y + (isNoteDownToUp ? -move : move));
-        }
+        MoveBoxesContainer(-back);
         // The music is still paused here, so the heard time has not moved yet: the grace counts from where the song went back to.
-        float songTime = revivalSongTime;
-        undyingUntilTime = songTime + GameConstants.UNDYING_TIME_AFTER_REVIVAL;
+        Health.StartGrace();
         if (musicController != null) musicController.ChangeBPM(musicController.bpm);
         if (isSequenceDone && musicController?.CanStartGame() == true)
         {
             isGameStarted = true;
             StartRoutine(StartCountdownRoutine(false));
         }
-        Log.Info("Revival: back " + revivalRewindSeconds + " s to " + songTime + " s");
+        Log.Info("Revival: back " + revivalRewindSeconds + " s to " + revivalSongTime + " s");
     }
 }

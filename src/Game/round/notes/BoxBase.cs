@@ -25,6 +25,12 @@ public class BoxBase : PoolItem
     /// <summary>Extra half width of the loose touch test.</summary>
     public const float EXTRA_X = TouchGeometry.EXTRA_X;
 
+    /// <summary>
+    /// Notes run after the components of the round, whose frame spawns them and moves their container: each
+    /// note then checks itself against the lines where it stands this frame.
+    /// </summary>
+    public const int NoteExecutionOrder = 100;
+
     /// <summary>Colour names of lanes 0 to 3, as the note sprite sheets name their sprites.</summary>
     public static readonly IReadOnlyList<string> colorList = ["purple", "blue", "green", "red"];
 
@@ -115,6 +121,8 @@ public class BoxBase : PoolItem
 
     /// <summary>Notes the touch counts for: one for a short note, one per note size held for a long one.</summary>
     public int TotalTouchedNotes => NoteScoring.TouchedNotes(IsLongNote(), heldDistance);
+
+    public override int ExecutionOrder => NoteExecutionOrder;
 
     public static bool IsLongNote(float size) => TouchGeometry.IsLongNote(size);
 
@@ -245,56 +253,46 @@ public class BoxBase : PoolItem
     /// <summary>The hit of a press (or of the round at the line); false when the note was already hit.</summary>
     public bool touchedBox(float distance, float containerY)
     {
-        if (isTouched || controller == null) return false;
-        controller.TruePressButton(isOpponent);
-
-        if (NoteEvents.HasBus && NoteEvents.RaiseTouchedNote(this, animIndex, noteTag, !isOpponent))
-        {
-            // An authored item took the hit over: the note still grades and scores, but does no good.
-            if (PreGameOverController.Instance is { } presentation)
-            {
-                presentation.gameOverReason = GameOverReason.HURT_NOTE;
-                presentation.touchNoteTarget = this;
-            }
-        }
-        else
-        {
-            controller.HandleTouchSuccessNote(this);
-        }
+        var round = controller;
+        if (isTouched || round == null) return false;
+        // An authored item may take the hit over: the note still grades and scores, but does no good.
+        bool takenOver = NoteEvents.HasBus && NoteEvents.RaiseTouchedNote(this, animIndex, noteTag, !isOpponent);
 
         if (icon != null) icon.SceneObject.SetActive(false);
         isTouched = true;
         touchedDistance = distance;
         touchedContainerY = containerY;
         startTouchPositionY = boxPosition.Y;
-
-        if (!controller.isTwoTamberMode && !isOpponent && !isGraded)
-        {
-            JudgeHit();
-            isGraded = true;
-        }
-
-        bool forTapArea = !isOpponent || controller.isTwoTamberMode;
+        bool judged = !round.isTwoTamberMode && !isOpponent && !isGraded;
         if (IsLongNote())
         {
             canTouchLong = true;
             if (line != null) line.SortingOrder = linePressSortingOrder;
             if (lineEnd != null) lineEnd.SortingOrder = lineEndPressSortingOrder;
             if (lineObj != null && isShowNote) lineObj.SetActive(true);
+        }
+
+        // The round's side of the hit, in one call: the feedback, the health, the grade and the tap area's animation.
+        if (round.HitNote(this, takenOver, judged) is { } judgedGrade)
+        {
+            grade = judgedGrade;
+            isGraded = true;
+        }
+
+        if (IsLongNote())
+        {
             // The hold starts before a top already past the line ends it, so that end is its last word.
             SingLongStart();
-            if (forTapArea) controller.StartLoopTouchAnim(lane, isNoteDownToUp);
             if (HasTopPassedLine()) touchEnd();
         }
         else
         {
             Sing();
-            if (forTapArea) controller.PlayTouchAnim(lane, isNoteDownToUp);
             touchEnd();
         }
 
-        if (GameConstants.IS_AUTO_PLAY && isLastBox) controller.safePositionY = boxPosition.Y + sizeY + 99999f;
-        controller.OnTouchedBox(this);
+        if (GameConstants.IS_AUTO_PLAY && isLastBox) round.safePositionY = boxPosition.Y + sizeY + 99999f;
+        round.OnTouchedBox(this);
         onTap?.Invoke();
         return true;
     }
@@ -327,18 +325,8 @@ public class BoxBase : PoolItem
     public void touchEnd()
     {
         if (!isTouched || isTouchEnded || controller == null) return;
-        if (!isOpponent) controller.AddScore(calculateScore());
-
-        if (IsLongNote())
-        {
-            if (!isOpponent || controller.isTwoTamberMode) controller.StopLoopTouchAnime(lane, isNoteDownToUp);
-            SingLongEnd();
-            if (!isOpponent)
-            {
-                int units = calculateLength(heldDistance) - 1;
-                if (units > 0) controller.GiveHoldBonus((int)(controller.hpBonusByLongNoteRatio * units));
-            }
-        }
+        controller.EndNoteTouch(this);
+        if (IsLongNote()) SingLongEnd();
 
         isTouchEnded = true;
         if (lineObj != null) lineObj.SetActive(false);
@@ -482,18 +470,6 @@ public class BoxBase : PoolItem
 
     // ---- judging and looks ----
 
-    private void JudgeHit()
-    {
-        var round = controller!;
-        grade = round.PlayBoxTouchedEffectText(this);
-        if (grade == TouchGrade.PERFECT)
-        {
-            float lineY = round.GetPerfectAreaPosition(isNoteDownToUp).Y;
-            round.addTouchEffect(this, new Vector2(boxPosition.X, lineY), animIndex, touchEffTemplate);
-        }
-        round.OnUpdateAccuracy();
-    }
-
     private void Sing()
     {
         if (!FindSingers()) return;
@@ -516,7 +492,7 @@ public class BoxBase : PoolItem
     private bool FindSingers()
     {
         if (boxBaseData == null || controller?.mapData is not { } stage) return false;
-        stage.GetPlayers(boxBaseData, _singers);
+        stage.GetPlayers(boxBaseData, !isOpponent, _singers);
         return true;
     }
 

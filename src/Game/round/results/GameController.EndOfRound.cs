@@ -49,8 +49,7 @@ public partial class GameController
     /// <summary>After the lose animations: home after the first-launch round, else the game-over screen.</summary>
     public void OnLoseSequenceDone()
     {
-        AudioManager2.Instance.StopBGM();
-        isSequenceDone = true;
+        Sequences.Finish();
         if (isReturnHomeAfterRound) LoadScene(SceneController.SCENE_HOME);
         else ShowGameOver();
     }

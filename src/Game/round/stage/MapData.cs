@@ -355,7 +355,10 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
     private static bool VoiceOn(Character? character) => character != null && character.IsAlive && character.IsVoiceEnabled();
 
     /// <summary>As <see cref="GetPlayers(BoxBaseData)"/>, into a list the caller keeps, so a hit allocates nothing.</summary>
-    public void GetPlayers(BoxBaseData note, List<Character?> singers)
+    public void GetPlayers(BoxBaseData note, List<Character?> singers) => GetPlayers(note, note.mustHitSection, singers);
+
+    /// <summary>The singers of a note the round placed on a side, which may not be the side the chart gives it.</summary>
+    public void GetPlayers(BoxBaseData note, bool playerSide, List<Character?> singers)
     {
         singers.Clear();
         if (isUseSidekickSection && note.sidekickSection && sidekickPlayer != null)
@@ -363,7 +366,7 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
             CharactersOf(sidekickPlayers, sidekickPlayer, note.note_tag, singers);
             if (singers.Count > 0) _currentSidekickPlayer = singers[0];
         }
-        else if (note.mustHitSection)
+        else if (playerSide)
         {
             CharactersOf(myPlayers, myPlayer, note.note_tag, singers);
             if (singers.Count > 0) _currentMyPlayer = singers[0];
