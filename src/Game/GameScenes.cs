@@ -2,6 +2,7 @@ using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Game.Modes.TwoPlayer;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Progression;
@@ -25,6 +26,7 @@ public static class GameScenes
         Add(scenes, ShellTestScreen.SceneName, _ => ShellTestScreen.Build());
         Add(scenes, RoundScene.SceneName, _ => RoundScene.Build());
         Add(scenes, ResultScene.SceneName, _ => ResultScene.Build());
+        Add(scenes, TwoTamberRoundScene.SceneName, _ => TwoTamberRoundScene.Build());
         SelectionScenes.Register(host);
         AdsManager.MakeAtBoot(host);
         ProgressionBoot.MakeAtBoot(host);

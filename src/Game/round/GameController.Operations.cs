@@ -654,11 +654,11 @@ public partial class GameController
         yield return null;
     }
 
-    /// <summary>A touch keeps holding a long note: how far it has moved past the line.</summary>
+    /// <summary>A touch keeps holding a long note: how far it has moved past its own line.</summary>
     public virtual void HoldLongBox(BoxBase note, int touchIndex, Vector2 point)
     {
         if (!note.canTouchLong) return;
-        note.longTouchedBox(TouchGeometry.HoldDistance(tTapAreaPosition.Y, note.boxPosition.Y, note.isNoteDownToUp));
+        note.longTouchedBox(TouchGeometry.HoldDistance(GetPerfectAreaPosition(note.isNoteDownToUp).Y, note.boxPosition.Y, note.isNoteDownToUp));
     }
 
     /// <summary>Pushes the play record, filled and marked not won, as a progress activity.</summary>
