@@ -73,6 +73,7 @@ public partial class GameController
         mapData?.SwapCharacter();
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A control of the debug menu, called on the running round")]
     public void DebugGameOver()
     {
     }

@@ -1,16 +1,12 @@
 using System.Numerics;
-using BeatDuel.Engine.Prefabs;
-using BeatDuel.Engine.Scenes;
-using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Pools;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game.Round;
 
-// Judging: the grade of a hit by the note's distance from the line, the counts, the combo, the judgement
-// text with the timing offset, the score and the accuracy; and the misses and wrong taps (their health
-// step comes with the health bar).
+// Scoring and the tally (parts/RoundScore.cs) and the HUD link (parts/RoundHudLink.cs), with the names the
+// round gives their state and steps; and a note's hit as the round takes it (HitNote, EndNoteTouch).
 public partial class GameController
 {
     public const string DefaultJudgementTextTemplate = RoundHudLink.DefaultJudgementTextTemplate;
@@ -24,22 +20,22 @@ public partial class GameController
     public int judgementSortingOrder { get => Hud.judgementSortingOrder; set => Hud.judgementSortingOrder = value; }
 
     /// <summary>The score, the combo and the counts, and the figures made of them.</summary>
-    protected internal RoundScore Score { get; }
+    protected internal RoundScore Scoring { get; }
 
-    public int score { get => Score.score; set => Score.score = value; }
-    public int combo { get => Score.combo; set => Score.combo = value; }
+    public int score { get => Scoring.score; set => Scoring.score = value; }
+    public int combo { get => Scoring.combo; set => Scoring.combo = value; }
     /// <summary>The longest combo of the round.</summary>
-    public int maxCombo { get => Score.maxCombo; set => Score.maxCombo = value; }
-    public int perfectCount { get => Score.perfectCount; set => Score.perfectCount = value; }
-    public int goodCount { get => Score.goodCount; set => Score.goodCount = value; }
-    public int coolCount { get => Score.coolCount; set => Score.coolCount = value; }
-    public int badCount { get => Score.badCount; set => Score.badCount = value; }
-    public int missCount { get => Score.missCount; set => Score.missCount = value; }
+    public int maxCombo { get => Scoring.maxCombo; set => Scoring.maxCombo = value; }
+    public int perfectCount { get => Scoring.perfectCount; set => Scoring.perfectCount = value; }
+    public int goodCount { get => Scoring.goodCount; set => Scoring.goodCount = value; }
+    public int coolCount { get => Scoring.coolCount; set => Scoring.coolCount = value; }
+    public int badCount { get => Scoring.badCount; set => Scoring.badCount = value; }
+    public int missCount { get => Scoring.missCount; set => Scoring.missCount = value; }
     /// <summary>Player notes that passed unhit (wrong taps are misses too, but no notes).</summary>
-    public int notesMissed { get => Score.notesMissed; set => Score.notesMissed = value; }
-    public int notesPassed { get => Score.notesPassed; set => Score.notesPassed = value; }
-    public int notesPassedTotal { get => Score.notesPassedTotal; set => Score.notesPassedTotal = value; }
-    public int notesInScreenCount { get => Score.notesInScreenCount; set => Score.notesInScreenCount = value; }
+    public int notesMissed { get => Scoring.notesMissed; set => Scoring.notesMissed = value; }
+    public int notesPassed { get => Scoring.notesPassed; set => Scoring.notesPassed = value; }
+    public int notesPassedTotal { get => Scoring.notesPassedTotal; set => Scoring.notesPassedTotal = value; }
+    public int notesInScreenCount { get => Scoring.notesInScreenCount; set => Scoring.notesInScreenCount = value; }
 
     /// <summary>The round is over: its result, as automated checks read it.</summary>
     public event Action<RoundResult>? onRoundFinished;
@@ -90,12 +86,12 @@ public partial class GameController
     /// <summary>Counts a grade decided elsewhere and shows it without an offset (side modes).</summary>
     public void PlayBoxTouchedEffectTextByState(TouchGrade grade)
     {
-        Score.CountGrade(grade);
+        Scoring.CountGrade(grade);
         Hud.ShowJudgement(grade, combo, "");
     }
 
     /// <summary>Points of a grade: a perfect is worth the combo plus two, good 2, cool 1, bad nothing.</summary>
-    public int GetScoreTouchedBonus(TouchGrade grade) => Score.GradeBonus(grade);
+    public int GetScoreTouchedBonus(TouchGrade grade) => Scoring.GradeBonus(grade);
 
     public void AddScore(int points) => updateScore(score + points);
 
@@ -103,19 +99,18 @@ public partial class GameController
     /// Accuracy in percent, cut to two decimals: floor((4P + 3G + 2C + B) x 2500 / n) hundredths over every
     /// judged hit and miss, in integers; 100 when nothing was judged.
     /// </summary>
-    public float GetAccuracy() => Score.Accuracy();
+    public float GetAccuracy() => Scoring.Accuracy();
 
-    public int GetAccuracyHundredths() => Score.AccuracyHundredths();
+    public int GetAccuracyHundredths() => Scoring.AccuracyHundredths();
 
-    public float GetPerfectPercent() => Score.PerfectPercent();
+    public float GetPerfectPercent() => Scoring.PerfectPercent();
 
     public int GetScoreBonusBySpeed() => (int)MathF.Floor(MathF.Max(boxSpeed - baseSpeed, 0f));
 
     public int GetScoreBonusByGameSpeed() => (int)((gameSpeed - 1f) * 10f);
 
-
     /// <summary>The boosts' factor on a short note's score.</summary>
-    internal float GetBoostSpeedMultiplier() => GameModifierFlags.GetSpeedMultiplier();
+    internal static float GetBoostSpeedMultiplier() => GameModifierFlags.GetSpeedMultiplier();
 
     /// <summary>The round's outcome as automated checks read it.</summary>
     public RoundResult GetRoundResult(bool win)

@@ -1,24 +1,12 @@
-using System.Collections;
-using System.Numerics;
-using BeatDuel.Engine.Logging;
-using BeatDuel.Engine.Prefabs;
-using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Storage;
-using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Constants;
-using BeatDuel.Game.Core.Localisation;
-using BeatDuel.Game.Core.Pools;
 using BeatDuel.Game.Core.Services;
-using BeatDuel.Game.Core.Stores;
-using BeatDuel.Game.Online;
-using BeatDuel.Game.Selection;
-using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game.Round;
 
-// The steps of loading a round that side modes do not override: fetching stages within a bound, the chosen
-// stage and song, placing the characters by role, the stage's tap areas and the pools sized by the chart.
+// Loading the round (parts/RoundLoader.cs, CharacterPlacement.cs, CosmeticsLoader.cs): the load's bound, the
+// keys of the player's chosen stage and song, and the names the round gives the loaders' state.
 public partial class GameController
 {
     /// <summary>
@@ -58,6 +46,12 @@ public partial class GameController
 
     /// <summary>Loading the round's stage, chosen stage and song, characters and the stage's own pools.</summary>
     protected internal RoundLoader Loader { get; }
+
+    /// <summary>The stage's characters placed by role while the round loads.</summary>
+    protected internal CharacterPlacement Characters { get; }
+
+    /// <summary>The player's chosen cosmetics into the round while it loads.</summary>
+    protected internal CosmeticsLoader Cosmetics { get; }
 
     /// <summary>Another song's stage is shown in place of the song's own.</summary>
     public bool isUseCustomMap { get => Loader.isUseCustomMap; set => Loader.isUseCustomMap = value; }

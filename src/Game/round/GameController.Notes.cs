@@ -72,7 +72,7 @@ public partial class GameController
 
     public void countBoxInScreen() => notesInScreenCount++;
 
-    public void countBoxPass(bool isPlayer) => Score.CountPassed(isPlayer);
+    public void countBoxPass(bool isPlayer) => Scoring.CountPassed(isPlayer);
 
     /// <summary>The distance from the spawn height to the hit line.</summary>
     public void ComputeDistanceMoving() => Movement.ComputeDistanceMoving();
@@ -105,10 +105,6 @@ public partial class GameController
 
     internal void PreFill(ObjectPool pool, SceneObject template, Transform? parent, int count) =>
         StartRoutine(pool.PreCacheRoutine(template, parent, count));
-
-    private SceneObject? ShortNoteTemplate() => Spawning.ShortTemplate();
-
-    private SceneObject? LongNoteTemplate() => Spawning.LongTemplate();
 
     internal Prefab? LoadNoteTemplate(string path) => Spawning.LoadTemplate(path);
 }

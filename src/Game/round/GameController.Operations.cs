@@ -1,37 +1,32 @@
-using BeatDuel.Game.Online.Ads;
 using System.Collections;
 using System.Numerics;
 using BeatDuel.Engine.Animation;
-using BeatDuel.Engine.Graphics;
-using BeatDuel.Engine.Input;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Physics;
 using BeatDuel.Engine.Prefabs;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
-using BeatDuel.Engine.UI;
-using BeatDuel.Engine.Storage;
 using BeatDuel.Engine.Tweening;
+using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Activities;
 using BeatDuel.Game.Core.Constants;
-using BeatDuel.Game.Core.Pools;
-using BeatDuel.Game.Core.SceneFlow;
-using BeatDuel.Game.Online;
-using BeatDuel.Game.Shell;
 using BeatDuel.Game.Core.Preferences;
+using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Core.Text;
 using BeatDuel.Game.Core.Timing;
+using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Selection;
+using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 using DifficultyMode = BeatDuel.Game.Songs.LevelController.DifficultyMode;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Round;
 
-// The overridable operations, in their order of declaration. Side modes override many of them; an
-// operation whose work belongs to a later part of the round is an empty or minimal body until then.
+// The overridable operations, in their order of declaration. Side modes override many of them. Each body is
+// short: it hands the work to the part whose job it is (docs/round.md) and calls the other operations.
 public partial class GameController
 {
     protected override void OnWake()
@@ -74,169 +69,10 @@ public partial class GameController
     /// cosmetics, the beat listeners, the stage's events, the note pools sized by the chart and the difficulty
     /// settings. Waits for a stage delivery or a stage loader are bounded; the countdown waits for the end.
     /// </summary>
-    public virtual IEnumerator LoadLevelRoutine(Song song)
-    {
-        levelLoaded = false;
-        customMapId = ReadCustomMapId();
-        var level = LevelController.ins;
-        MapData? songStage = null;
-        Song playSong = song;
-
-        if (background != null)
-        {
-            SceneObject? stage = null;
-            if (level?.mapPreload != null && level.mapPreloadId != null && song.id != null
-                && level.mapPreloadId.EndsWith(song.id, StringComparison.Ordinal) && level.gameDifficultMode == DifficultyMode.normal)
-            {
-                Loader.ReadyStageTracks(level.mapPreload);
-                stage = level.mapPreload.Instantiate();
-            }
-            else
-            {
-                var fetch = new StageFetch();
-                yield return Loader.FetchStageRoutine(song, fetch);
-                if (fetch.TimedOut)
-                {
-                    OnMapDownloadFailed(song);
-                    yield break;
-                }
-                Loader.ReadyStageTracks(fetch.Template);
-                stage = fetch.Template?.Instantiate();
-            }
-
-            mapData = stage?.GetComponent<MapData>();
-            if (mapData == null)
-            {
-                if (stage != null) SceneObject.Destroy(stage);
-                OnMapDownloadFailed(song);
-                yield break;
-            }
-            OnMapDataLoaded(mapData);
-            Log.Info("Load time mapdata : " + LoadSeconds());
-
-            if (customMapId.Length > 0 && customMapId != DefaultCustomMapId && mapData.isAllowChangeCharacter)
-            {
-                var custom = new StageFetch();
-                yield return Loader.UseCustomStageRoutine(stage!, custom, (customStage, customMap) =>
-                {
-                    songStage = mapData;
-                    stage = customStage;
-                    mapData = customMap;
-                });
-            }
-
-            Loader.PlaceStage(stage!);
-            Hud.TakeJudgementPlace(mapData);
-        }
-
-        if (mapData != null)
-        {
-            SetCharacterActive(mapData.myPlayer, false);
-            SetCharacterActive(mapData.opPlayer, false);
-            SetCharacterActive(mapData.sidekickPlayer, false);
-        }
-        SceneLoading.Instance.EndLoading();
-        if (mapData != null) yield return LoadCountdownRoutine(mapData);
-
-        StartIntroSequence();
-        if (startAnimations == null || startAnimations.Count == 0) OnStartAnimationsDone();
-
-        if (mapData?.allModLoader != null)
-        {
-            var wait = new StageFetch();
-            yield return Loader.WaitForModLoaderRoutine(mapData.allModLoader, wait);
-            if (wait.TimedOut)
-            {
-                OnMapDownloadFailed(song);
-                yield break;
-            }
-        }
-
-        string customSongId = ReadCustomSongId();
-        if (customSongId != DefaultCustomSongId) yield return Loader.UseCustomSongRoutine(customSongId, chosen => playSong = chosen);
-
-        yield return LoadSelectedPlayerRoutine(songStage);
-        yield return LoadSelectedCharactersRoutine(songStage);
-        yield return LoadSelectedOpponentRoutine(songStage);
-
-        Log.Info("Load time character : " + LoadSeconds());
-        if (musicController == null)
-        {
-            Log.Error("The round scene has no song clock");
-            OnSongAudioLoadFailed();
-            yield break;
-        }
-        musicController.Init(playSong, this);
-        musicController.LoadMusic(playSong);
-        if (musicController.levelData != null) PrepareNoteSortingOffsets(musicController.levelData);
-
-        if (musicController.bpm > 0)
-        {
-            focusChangeInterval = GameConstants.IDLE_BEATS_BEFORE_FOCUS_CHANGE * 60f / musicController.bpm;
-            ReleaseLog.Log(" time change focus num " + GameConstants.IDLE_BEATS_BEFORE_FOCUS_CHANGE + " + bpm " + musicController.bpm + " ");
-        }
-
-        if (songStage != null) SceneObject.Destroy(songStage.SceneObject);
-        ApplyCharacterSwap(song);
-
-        yield return LoadNoteSkinRoutine();
-        yield return LoadCustomTouchEffectRoutine();
-
-        if (mapData != null)
-        {
-            AddTick(mapData);
-            yield return LoadCustomHealthBarRoutine(mapData);
-            yield return LoadCustomComboTextRoutine(mapData);
-            LoadCustomCharacterHealthBar(mapData.myPlayer, mapData.opPlayer);
-        }
-        healthBar?.onDie.AddListener(PreGameOver);
-        ApplyCustomTimeBar();
-
-        Loader.JoinStageEvents();
-
-        StartRoutine(PreloadMapVideosRoutine());
-        if (mainCamera != null) FitCamerasToScreen();
-        else ResetRoundState();
-        ComputeDistanceMoving();
-        resetSpeed();
-        InitBoxPools();
-
-        Log.Info("Load time all level : " + LoadSeconds());
-        if (level != null)
-        {
-            level.mapPreload = null;
-            level.mapPreloadId = "";
-        }
-
-        ApplyDifficultySettings(level?.gameDifficultMode ?? DifficultyMode.normal);
-        healthBar?.Reset(mapData);
-        gameUI?.UpdateScoreInfo();
-        OnLevelLoaded();
-
-        if (mapData?.animCustomGameOver != null && background?.Transform.Parent != null)
-            mapData.animCustomGameOver.Transform.SetParent(background.Transform.Parent, keepWorldPosition: true);
-
-        levelLoaded = true;
-    }
+    public virtual IEnumerator LoadLevelRoutine(Song song) => Loader.LoadRoutine(song);
 
     /// <summary>The player's chosen countdown into the stage, once per round; the stage's own stands without one.</summary>
-    public virtual IEnumerator LoadCountdownRoutine(MapData map)
-    {
-        if (GameConstants.COUNT_DOWN_START_GAME_ENABLE < 1 || !ServiceRegistry.GetUserPrefs().HasCustomCountDown())
-        {
-            yield return null;
-            yield break;
-        }
-        if (isCountdownLoaded) yield break;
-        var load = SelectedCountDownStartGameResource.Instance?.GetCountDownStartGame() ?? RoundLoader.NoLoad();
-        while (load.MoveNext())
-        {
-            if (load.Current is LoadedObjectHolder holder && RoundLoader.ComponentOf<IntroData>(holder.LoadedObject) is { } intro) map.introAsset = intro;
-            yield return load.Current;
-        }
-        isCountdownLoaded = true;
-        yield return null;
-    }
+    public virtual IEnumerator LoadCountdownRoutine(MapData map) => Cosmetics.LoadCountdown(map);
 
     /// <summary>Empties (or destroys) the note pools and resets the spawn memory and the clocks.</summary>
     public virtual void ResetBoxPools(bool destroy)
@@ -275,13 +111,13 @@ public partial class GameController
     }
 
     /// <summary>The first start's zoom: in at once to 1.4, back to 1 over 150 / bpm seconds.</summary>
-    public virtual IEnumerator IntroZoomRoutine() => Camera.IntroZoomRoutine();
+    public virtual IEnumerator IntroZoomRoutine() => Camera.IntroZoom();
 
     /// <summary>The hit line's object: the first tap area.</summary>
     public virtual Transform? GetPerfectArea(bool isDownToUp) => tTapArea;
 
     /// <summary>Places the player's character: the stage's own, the song's own on a chosen stage, or the player's chosen one.</summary>
-    public virtual IEnumerator LoadSelectedPlayerRoutine(MapData? songStage) => Loader.PlaceCharacterRoutine(CharacterType.Hero, songStage);
+    public virtual IEnumerator LoadSelectedPlayerRoutine(MapData? songStage) => Characters.PlaceRoutine(CharacterType.Hero, songStage);
 
     /// <summary>A player note passed the line unhit.</summary>
     public virtual void MissNote(int lane, int damage, string noteTag)
@@ -357,7 +193,7 @@ public partial class GameController
     public virtual void PrepareNoteSortingOffsets(LevelData levelData) => levelData.CalculateOffsetSortingOrderForEachNote(GetStartSpeed());
 
     /// <summary>Places the sidekick, when the stage has one, as the player's character is placed.</summary>
-    public virtual IEnumerator LoadSelectedCharactersRoutine(MapData? songStage) => Loader.PlaceCharacterRoutine(CharacterType.Sidekick, songStage);
+    public virtual IEnumerator LoadSelectedCharactersRoutine(MapData? songStage) => Characters.PlaceRoutine(CharacterType.Sidekick, songStage);
 
     /// <summary>A press on a lane with no note: the miss shows on the lane and counts as a miss.</summary>
     public virtual void MissPressButton(int lane, bool alsoSecondArea)
@@ -424,22 +260,7 @@ public partial class GameController
     public virtual bool IsBoxOverLine(BoxBase note, float margin) => TouchGeometry.IsBoxOverLine(tTapAreaPosition.Y, note.boxPosition.Y, margin);
 
     /// <summary>The player's chosen judgement text into the stage.</summary>
-    public virtual IEnumerator LoadCustomComboTextRoutine(MapData map)
-    {
-        if (GameConstants.CUSTOM_COMBO_TEXT_ENABLE < 1 || !ServiceRegistry.GetUserPrefs().HasCustomComboText())
-        {
-            yield return null;
-            yield break;
-        }
-        var load = SelectedComboTextResource.Instance?.GetCustomComboText() ?? RoundLoader.NoLoad();
-        while (load.MoveNext())
-        {
-            if (load.Current is LoadedObjectHolder holder && RoundLoader.ComponentOf<TextScoreBonusEffect>(holder.LoadedObject) is { } text)
-                map.textScoreBonusEffect = text;
-            yield return load.Current;
-        }
-        yield return null;
-    }
+    public virtual IEnumerator LoadCustomComboTextRoutine(MapData map) => CosmeticsLoader.LoadComboTextRoutine(map);
 
     /// <summary>Empties the start list and the stage's end and lose lists.</summary>
     public virtual void ClearEndAnimations() => Sequences.ClearAll();
@@ -512,27 +333,13 @@ public partial class GameController
     /// <summary>Puts the stage on the stage's layer; its game-over animation, video and intro keep their own.</summary>
     public virtual void SetMapLayer()
     {
-        if (mapData != null) Loader.ApplyMapLayer(mapData);
+        if (mapData != null) RoundLoader.ApplyMapLayer(mapData);
     }
 
     public virtual void SetGamePlayRecord(GamePlayRecord record) => gamePlayRecord = record;
 
     /// <summary>Registers the stage's characters, the stage itself and its beat listeners with the song clock.</summary>
-    public virtual void AddTick(MapData map)
-    {
-        if (musicController == null) return;
-        musicController.Add(map.myPlayer?.SceneObject);
-        musicController.Add(map.opPlayer?.SceneObject);
-        foreach (var character in map.myPlayers)
-            if (character != null && character != map.myPlayer) musicController.Add(character.SceneObject);
-        foreach (var character in map.opPlayers)
-            if (character != null && character != map.opPlayer) musicController.Add(character.SceneObject);
-        musicController.Add(map.SceneObject);
-        musicController.AddRange(map.listTick);
-        if (map.sidekickPlayer != null && map.sidekickPlayer != map.opPlayer) musicController.Add(map.sidekickPlayer.SceneObject);
-        foreach (var character in map.sidekickPlayers)
-            if (character != null && character != map.sidekickPlayer) musicController.Add(character.SceneObject);
-    }
+    public virtual void AddTick(MapData map) => Loader.AddBeatListeners(map);
 
     /// <summary>Tells the stage's health displays the player's new share of the bar.</summary>
     public virtual void OnUpdateHealthBar() => Hud.TellHealth();
@@ -561,7 +368,7 @@ public partial class GameController
     }
 
     /// <summary>Places the opponent, as the player's character is placed.</summary>
-    public virtual IEnumerator LoadSelectedOpponentRoutine(MapData? songStage) => Loader.PlaceCharacterRoutine(CharacterType.Opponent, songStage);
+    public virtual IEnumerator LoadSelectedOpponentRoutine(MapData? songStage) => Characters.PlaceRoutine(CharacterType.Opponent, songStage);
 
     public virtual bool isTriggerEnterBottom1(BoxBase note) => TouchGeometry.IsEnterBottom(bottomBoundary.Y, note.boxPosition.Y);
 
@@ -602,16 +409,7 @@ public partial class GameController
     public virtual IEnumerator PlayStartSequenceRoutine() => PlaySequence(startAnimations, mapData?.backgroundMusicStart, OnStartAnimationsDone, isIntro: true);
 
     /// <summary>The player's chosen health bar, or the stage's own, in place of the HUD's.</summary>
-    public virtual IEnumerator LoadCustomHealthBarRoutine(MapData map)
-    {
-        var load = SelectedHealthBarResource.Instance?.GetCustomHealthBar() ?? RoundLoader.NoLoad();
-        while (load.MoveNext())
-        {
-            if (load.Current is LoadedObjectHolder holder && RoundLoader.ObjectOf(holder.LoadedObject) is { } bar) map.healthBarCustom = bar;
-            yield return load.Current;
-        }
-        if (map.healthBarCustom != null) Hud.UseCustomHealthBar(map.healthBarCustom);
-    }
+    public virtual IEnumerator LoadCustomHealthBarRoutine(MapData map) => Cosmetics.LoadHealthBarRoutine(map);
 
     /// <summary>Characters with a health colour of their own colour their half of the health bar.</summary>
     public virtual void LoadCustomCharacterHealthBar(Character? player, Character? opponent) => Hud.ColourHealthBar(player, opponent);
@@ -621,7 +419,7 @@ public partial class GameController
     {
         resetSpeed();
         ResetBoxPools(true);
-        Score.Reset();
+        Scoring.Reset();
         isFocusLocked = false;
         playerNotesSpawned = 0;
         safePositionY = 1000f;
@@ -631,28 +429,7 @@ public partial class GameController
     public virtual Transform?[] GetDefaultBoxPos(bool isDownToUp, bool isOpponent) => defaulBoxPos;
 
     /// <summary>The player's chosen splash for the stage and both note templates.</summary>
-    public virtual IEnumerator LoadCustomTouchEffectRoutine()
-    {
-        if (GameConstants.CUSTOM_TOUCH_EFFECT_ENABLE < 1 || !ServiceRegistry.GetUserPrefs().HasCustomTouchEffect())
-        {
-            yield return null;
-            yield break;
-        }
-        var load = SelectedTouchEffectResource.Instance?.GetCustomTouchEffect() ?? RoundLoader.NoLoad();
-        while (load.MoveNext())
-        {
-            if (load.Current is LoadedObjectHolder { LoadedObject: Prefab effect })
-            {
-                if (mapData != null) mapData.tapEffect = effect;
-                var shortNote = boxSquareTemplate?.GetComponent<BoxBase>();
-                if (shortNote != null) shortNote.touchEffTemplate = effect;
-                var longNote = boxSquareLongTemplate?.GetComponent<BoxBase>();
-                if (longNote != null) longNote.touchEffTemplate = effect;
-            }
-            yield return load.Current;
-        }
-        yield return null;
-    }
+    public virtual IEnumerator LoadCustomTouchEffectRoutine() => Cosmetics.LoadTouchEffectRoutine();
 
     /// <summary>A touch keeps holding a long note: how far it has moved past its own line.</summary>
     public virtual void HoldLongBox(BoxBase note, int touchIndex, Vector2 point)
@@ -829,7 +606,7 @@ public partial class GameController
     /// </summary>
     public virtual void SkipAnimation() => Sequences.Skip();
 
-    public virtual bool IsOpNoteSameWithPlayer() => isOpNoteSameWithPlayer;
+    public virtual bool IsOpNoteSameWithPlayer() => opponentNotesLookLikePlayer;
 
     public virtual void SetTapAreaTransparent() => TapAreas.ApplyTransparency();
 
@@ -854,8 +631,8 @@ public partial class GameController
     public virtual TouchGrade PlayBoxTouchedEffectText(BoxBase note)
     {
         TouchGrade grade = GetTouchGrade(note);
-        Score.CountGrade(grade);
-        Score.RecordGrades(GetGamePlayRecord());
+        Scoring.CountGrade(grade);
+        Scoring.RecordGrades(GetGamePlayRecord());
         Hud.ShowJudgement(grade, combo, Judge.OffsetText(note.noteStartTime, noteDelayMs + StageOffsetMs));
         return grade;
     }
@@ -883,22 +660,7 @@ public partial class GameController
     public virtual List<BoxBase> FindTouchableNotes(Vector2 point, bool onlyLong, bool strict) => Judge.FindTouchable(point, onlyLong, strict);
 
     /// <summary>The lane whose spawn point is nearest in x; -1 without lanes.</summary>
-    public virtual int GetLanePress(float x, int unused)
-    {
-        int lane = -1;
-        float best = float.MaxValue;
-        for (int i = 0; i < defaulBoxPos.Length; i++)
-        {
-            if (defaulBoxPos[i] == null) continue;
-            float distance = MathF.Abs(defaulBoxPos[i]!.Position.X - x);
-            if (distance < best)
-            {
-                best = distance;
-                lane = i;
-            }
-        }
-        return lane;
-    }
+    public virtual int GetLanePress(float x, int unused) => Judge.LaneAt(x);
 
     /// <summary>Pushes the play record as a finished-game activity.</summary>
     public virtual void PushFinishedGameActivity()
@@ -924,7 +686,7 @@ public partial class GameController
     public virtual SceneObject? GetBoxsContainer(bool isDownToUp) => boxsContainer;
 
     /// <summary>The stage's own time bar in place of the HUD's, and the time bar moved beside a health bar that says where.</summary>
-    public virtual void ApplyCustomTimeBar() => Hud.ApplyCustomTimeBar();
+    public virtual void ApplyCustomTimeBar() => Hud.UseStageTimeBar();
 
     /// <summary>The figures, the record and the coins of a finished round go into the hand-over.</summary>
     public virtual void SaveResultToTransaction(GameResultType result)
@@ -932,7 +694,7 @@ public partial class GameController
         FillGamePlayRecord();
         gamePlayRecord.IsWon = result == GameResultType.WIN;
         var transaction = DataTransaction.Instance!;
-        Score.Fill(transaction);
+        Scoring.Fill(transaction);
         transaction.matchRecorder = gamePlayRecord;
         transaction.gameResult = result;
         GiveCoinBonus(result);
@@ -951,7 +713,7 @@ public partial class GameController
             for (int i = 0; i < _missing.Count; i++) _missing[i]?.MissNote(lane);
         }
         musicController?.musicPlayer?.SetVolume(true, 0f);
-        Score.CountMiss(GetGamePlayRecord());
+        Scoring.CountMiss(GetGamePlayRecord());
         gameUI?.UpdateScoreInfo();
         RaiseMissOrWrongTapBox(null);
         OnUpdateAccuracy();
@@ -991,17 +753,7 @@ public partial class GameController
     public virtual void GiveCoinBonus(GameResultType result) => RoundRewards.GiveCoinBonus(DataTransaction.Instance!, result, RewardInputs());
 
     /// <summary>The hit line's height: the middle with rising notes, else the player's setting (0 low, 1 middle, 2 high).</summary>
-    public virtual float CalculateTapAreaPositionY()
-    {
-        if (IsHasNoteDownToUp()) return GameConstants.TAP_AREA_POS_Y;
-        float line = SettingController.TapAreaPosition;
-        // Only the low setting moves up, to sit just above a banner that is on screen.
-        if (SettingController.TapAreaPositionSetting != 0 || BannerArea.heightDevideWidth <= 0f || AdsManager.ins is not { isBannerLoaded: true }) return line;
-        float size = mainCamera?.OrthographicSize ?? 0f;
-        var safe = Host.Screen.SafeArea;
-        float bannerPixels = BannerArea.heightDevideWidth * safe.Width;
-        return bannerPixels / safe.Height * 2f * size - size + GameConstants.TAP_AREA_OFFSET_ABOVE_BANNER;
-    }
+    public virtual float CalculateTapAreaPositionY() => TapAreas.LineHeight();
 
     /// <summary>
     /// Revives the player: half or full health, the song wound back (never past its start), and half a
@@ -1073,26 +825,7 @@ public partial class GameController
     /// Creates and pre-fills the pools, one copy per frame: judgement texts, splashes, short and hold notes and
     /// the stage's own note kinds, each sized by the chart's densest run of that kind.
     /// </summary>
-    public virtual void InitBoxPools()
-    {
-        var judgements = Hud.JudgementPool;
-        if (musicController == null) return;
-
-        bool splashes = SettingController.IsShowNoteSplash;
-        if (splashes && (mapData?.tapEffect?.Template ?? touchEffectTemplate) is { } splash)
-            PreFill(GetTouchEffectPool(splash), splash, Transform, musicController.GetMaxNoteByTag("", -1, RoundLoader.SplashSeconds(splash)));
-
-        var spawn = defaulBoxPos.Length > 0 ? defaulBoxPos[0] : null;
-        float travel = spawn != null && boxSpeed > 0f ? MathF.Abs(spawn.Position.Y - bottomBoundary.Y) / boxSpeed : 0f;
-        var container = boxsContainer?.Transform;
-        if (ShortNoteTemplate() is { } shortNote)
-            PreFill(boxSquarePool ??= GetPoolSceneObject("", false), shortNote, container, musicController.GetMaxNoteByTag("", 0, travel));
-        if (LongNoteTemplate() is { } longNote)
-            PreFill(boxSquareLongPool ??= GetPoolSceneObject("", true), longNote, container, musicController.GetMaxNoteByTag("", 1, travel));
-        if (Hud.JudgementTemplate() is { } text)
-            PreFill(judgements, text, Hud.JudgementParent(), musicController.GetMaxNoteByTag("", -1, 1f));
-        Loader.InitMappedNotePools(travel, splashes);
-    }
+    public virtual void InitBoxPools() => Spawning.InitPools();
 
     public virtual bool IsNoteOnLine(Vector2 point, BoxBase note, bool fromLongPool, bool strict) =>
         TouchGeometry.IsNoteOnLine(point.X, tTapAreaPosition.Y, Judge.Spot(note), fromLongPool, strict);
@@ -1122,46 +855,7 @@ public partial class GameController
     /// The note skin in use, its tap areas and note colour. The default skin takes the stage's own tap area (or
     /// the round's default one); a skin the collections do not know falls back to the same, as copies.
     /// </summary>
-    public virtual IEnumerator LoadNoteSkinRoutine()
-    {
-        string skin = ServiceRegistry.GetUserPrefs().GetInUseNote();
-        TapAreas.ApplyStageTapAreaDefaults();
-        if (skin.Length == 0 || skin == "default-note")
-        {
-            var area = mapData?.tapArea;
-            tTapArea = TapAreas.TakeTapArea(area, tapAreaY, placedInStage: area?.Transform.Parent != null);
-            if (HasSecondTapArea())
-            {
-                var second = mapData?.perfectArea;
-                bool placed = second?.Transform.Parent != null && !ReferenceEquals(second, area);
-                tTapArea2 = placed ? TapAreas.TakeTapArea(second, tapArea2Y, placedInStage: true) : second != null ? TapAreas.CopyTapArea(second, tapArea2Y) : null;
-                if (placed && tTapArea2 != null) tTapArea2.Position = new Vector2(0f, tapArea2Y);
-            }
-        }
-        else
-        {
-            NoteThemeData? theme = null;
-            var load = SelectedNoteResource.Instance?.GetInUseNote() ?? RoundLoader.NoLoad();
-            while (load.MoveNext())
-            {
-                if (load.Current is NoteThemeData yielded) theme = yielded;
-                yield return load.Current;
-            }
-            if (theme == null)
-            {
-                Log.Error("Character selection khong ton tai trong Resources/notes. Kiem tra lai id cua nhan vat trong CharacterSelectCell.cs->characterModel");
-                TapAreas.ApplyStageTapAreaDefaults();
-                tTapArea = mapData?.tapArea != null ? TapAreas.CopyTapArea(mapData.tapArea, tapAreaY) : null;
-                if (HasSecondTapArea() && mapData?.perfectArea != null) tTapArea2 = TapAreas.CopyTapArea(mapData.perfectArea, tapArea2Y);
-            }
-            else
-            {
-                TapAreas.UseNoteTheme(theme);
-            }
-            TapAreas.ColourNotes(PlayerPreferences.GetNoteColor(skin));
-        }
-        TapAreas.FinishTapAreas();
-    }
+    public virtual IEnumerator LoadNoteSkinRoutine() => TapAreas.LoadSkinRoutine();
 
     /// <summary>The round's record factory; the two-player round makes its own kind.</summary>
     public virtual GamePlayRecord CreateGamePlayRecord(string songId, int week, string weekId, DifficultyMode difficulty) =>

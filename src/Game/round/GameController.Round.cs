@@ -1,28 +1,18 @@
-using BeatDuel.Game.Online.Ads;
 using System.Collections;
-using System.Numerics;
-using BeatDuel.Engine.Animation;
-using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Routines;
-using BeatDuel.Engine.Scenes;
-using BeatDuel.Engine.Storage;
-using BeatDuel.Engine.Tweening;
 using BeatDuel.Game.Core.Localisation;
-using BeatDuel.Game.Core.Pools;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Services;
-using BeatDuel.Game.Core.Text;
-using BeatDuel.Game.Online;
+using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game.Round;
 
-// The round's own steps that side modes do not override: start and countdown, pause keys, the song's end
-// and the helpers of loading.
+// The round's own steps that side modes do not override: start and countdown, pause keys, the song's end.
 public partial class GameController : SceneController, IRunningRound, IRoundPlayback, IRoundEventReceiver
 {
     public bool IsLevelLoaded() => levelLoaded;
@@ -245,26 +235,16 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
     }
 
     /// <summary>The top-percent rating of the round so far, 1 to 99 (smaller is better).</summary>
-    public int GetTopPercent() => Score.TopPercent();
+    public int GetTopPercent() => Scoring.TopPercent();
 
     /// <summary>Writes the round's figures into the play record.</summary>
     public void FillGamePlayRecord()
     {
         var level = LevelController.ins;
-        Score.Fill(gamePlayRecord, level?.gameMode ?? LevelController.GameMode.FreePlay, level?.IsClearWeek() ?? false, level?.isTryWeek ?? false);
+        Scoring.Fill(gamePlayRecord, level?.gameMode ?? LevelController.GameMode.FreePlay, level?.IsClearWeek() ?? false, level?.isTryWeek ?? false);
     }
 
     // ---- helpers ----
-
-    internal StageTemplateRequest? LoadStageTemplate(Song song)
-    {
-        if (!SafeId.IsValid(song.id))
-        {
-            Log.Error("Refused stage id :: " + song.id);
-            return null;
-        }
-        return StagePreload.Load("maps/" + song.id);
-    }
 
     internal float LoadSeconds() => Time.UnscaledTime is var now && LevelController.ins is { } level ? (float)(now - level.timeStartLoadGame) : 0f;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game.Round;

@@ -1,6 +1,5 @@
 using System.Collections;
 using BeatDuel.Engine.Logging;
-using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Text;
 using BeatDuel.Game.Selection;
@@ -144,19 +143,7 @@ public partial class GameController
     // ---- beat listeners and sequences ----
 
     /// <summary>Unregisters what <see cref="AddTick"/> registered, except the stage's further sidekicks, which stay.</summary>
-    public void RemoveTick(MapData map)
-    {
-        if (musicController == null) return;
-        musicController.Remove(map.myPlayer?.SceneObject);
-        musicController.Remove(map.opPlayer?.SceneObject);
-        foreach (var character in map.myPlayers)
-            if (character != null && character != map.myPlayer) musicController.Remove(character.SceneObject);
-        foreach (var character in map.opPlayers)
-            if (character != null && character != map.opPlayer) musicController.Remove(character.SceneObject);
-        musicController.Remove(map.SceneObject);
-        foreach (var listener in map.listTick) musicController.Remove(listener);
-        if (map.sidekickPlayer != null && map.sidekickPlayer != map.opPlayer) musicController.Remove(map.sidekickPlayer.SceneObject);
-    }
+    public void RemoveTick(MapData map) => Loader.RemoveBeatListeners(map);
 
     // ---- lyrics ----
 
@@ -181,7 +168,7 @@ public partial class GameController
     // ---- authored note events, videos ----
 
     // DisableNoteGeneratingEvents: the bus's hit and miss items stop making notes and stop matching.
-    private void DisableNoteEvents()
+    private static void DisableNoteEvents()
     {
         if (Songs.EventHandler.ins is not { } bus) return;
         foreach (var item in bus.noteEvents)

@@ -1,21 +1,18 @@
 using System.Numerics;
 using BeatDuel.Engine.Animation;
 using BeatDuel.Engine.Graphics;
-using BeatDuel.Engine.Physics;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
-using BeatDuel.Game.Core.Pools;
 using BeatDuel.Game.Core.Statics;
-using BeatDuel.Game.Selection;
-using BeatDuel.Game.Shell;
 
 namespace BeatDuel.Game.Round;
 
 /// <summary>
-/// Runs one round in a round scene: the state machine, the round's clocks, the stage, the song clock, the
-/// HUD, the note pools, the counters and the per-difficulty settings. Every side mode's round controller
-/// derives from it and overrides its virtual operations, which keep their names and their order of
-/// declaration (GameController.Operations.cs). <see cref="THIS"/> is the controller of the running round.
+/// Runs one round in a round scene: the state machine, the round's clocks and the scene's references, and the
+/// round's operations, whose work the focused parts do (src/Game/round/parts; docs/round.md). Every side mode's
+/// round controller derives from it, overrides its virtual operations, which keep their names and their order of
+/// declaration (GameController.Operations.cs), and reuses the parts. <see cref="THIS"/> is the controller of the
+/// running round.
 /// </summary>
 public partial class GameController
 {
@@ -47,16 +44,19 @@ public partial class GameController
     public static int debugCharacterIndex;
 #pragma warning restore CA2211
 
+    // The parts, each with the state it owns; they reach each other through the round.
     public GameController()
     {
         Camera = new RoundCamera(this);
         Health = new RoundHealth(this);
-        Score = new RoundScore(this);
+        Scoring = new RoundScore(this);
         Hud = new RoundHudLink(this);
         Splashes = new NoteSplashes(this);
         Judge = new TouchJudge(this);
         Sequences = new StageSequences(this);
         Loader = new RoundLoader(this);
+        Characters = new CharacterPlacement(this);
+        Cosmetics = new CosmeticsLoader(this);
         TapAreas = new TapAreas(this);
         Spawning = new NoteSpawner(this);
         Movement = new NoteMover(this);
@@ -98,12 +98,13 @@ public partial class GameController
     public TextScoreBonusEffect? defaultTextScoreBonusEffect;
     public bool isNoteDownToUp;
     public bool isTwoTamberMode;
-    public bool isOpNoteSameWithPlayer;
+    /// <summary>The opponent's notes are drawn like the player's (<see cref="IsOpNoteSameWithPlayer"/>).</summary>
+    public bool opponentNotesLookLikePlayer;
     public bool canTouchedNote = true;
     /// <summary>Seconds of the wait before the round clock starts.</summary>
     public int timeWaitBeforStart = 4;
 
-    // ---- loaded stage and tap areas ----
+    // ---- the loaded stage and song ----
 
     [NonSerialized] public MapData? mapData;
     /// <summary>The HUD's song progress bar, until a stage's own takes its place.</summary>
@@ -112,7 +113,6 @@ public partial class GameController
     [NonSerialized] public string songID = "jack_em-gi-oi";
     [NonSerialized] public bool isSongDataSwap;
     [NonSerialized] public GamePlayRecord gamePlayRecord = new();
-
 
     // ---- state flags and handles ----
 
@@ -143,22 +143,20 @@ public partial class GameController
     /// <summary>The player's latency offset in milliseconds for the audio output in use.</summary>
     [NonSerialized] public float noteDelayMs;
 
-    // ---- speed and geometry ----
+    // ---- geometry of the play area ----
 
     [NonSerialized] public Vector2 topBoundary;
     [NonSerialized] public Vector2 bottomBoundary;
     [NonSerialized] public float playAreaScale = 1f;
     [NonSerialized] public float safePositionY = 1000f;
 
-    // ---- counters ----
-
+    // ---- the round's events ----
 
     /// <summary>A touch hit a note.</summary>
     public event Action<BoxBase>? onTouchBox;
 
     /// <summary>A note was missed, or a lane was tapped without a note (none then).</summary>
     public event Action<BoxBase?>? onMissOrWrongTapBox;
-
 
     // The round leaves its scene once, whatever asks for it next.
     private bool _leaving;

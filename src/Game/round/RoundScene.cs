@@ -1,10 +1,10 @@
-using BeatDuel.Game.Online.Ads;
 using System.Numerics;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 

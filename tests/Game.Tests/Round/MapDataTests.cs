@@ -44,9 +44,9 @@ public sealed class MapDataTests : RoundTest
     [Fact]
     public void OtherFallbacksOfUnsetValues()
     {
-        Assert.Equal(GameConstants.DEFAULT_CAMERA_WIDTH, _stage.CameraWidth);
+        Assert.Equal(GameConstants.DEFAULT_CAMERA_WIDTH, _stage.ViewWidth);
         _stage.cameraWidth = 4f;
-        Assert.Equal(4f, _stage.CameraWidth);
+        Assert.Equal(4f, _stage.ViewWidth);
 
         Assert.Equal(0f, _stage.DataOffsetTime);
         _stage.noteMappingData = new NoteMappingData { dataOffsetTime = 25f };

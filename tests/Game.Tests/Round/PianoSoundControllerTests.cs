@@ -197,8 +197,8 @@ public sealed class PianoSoundControllerTests : RoundTest
         _voice.listPianoNotes = keys;
         _voice.Instrument1 = Clip("fallback", 0.5, 8000);
 
-        _voice.playSound(60, 0.2f, 0, 0.7f);
-        _voice.playSound(10, 0.2f, 0, 0.7f);
+        _voice.PlayPianoKey(60, 0.2f, 0, 0.7f);
+        _voice.PlayPianoKey(10, 0.2f, 0, 0.7f);
 
         var sources = InUse.Select(s => s.Source).ToList();
         Assert.Same(keys[60 - 21], sources[0].Clip);

@@ -1,6 +1,5 @@
 using BeatDuel.Engine.Logging;
 using BeatDuel.Game.Core.Constants;
-using BeatDuel.Game.Core.Timing;
 
 namespace BeatDuel.Game.Round;
 

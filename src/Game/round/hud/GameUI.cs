@@ -1,4 +1,3 @@
-using BeatDuel.Game.Online.Ads;
 using System.Collections;
 using System.Numerics;
 using BeatDuel.Engine.Animation;
@@ -14,6 +13,7 @@ using BeatDuel.Game.Core.Localisation;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Online;
+using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;

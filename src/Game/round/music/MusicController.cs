@@ -19,8 +19,10 @@ public class MusicController : BPMTick
     public LevelData? voiceData;
     /// <summary>Index in the chart's notes of the next note to hand out.</summary>
     public int currentNoteIndex;
-    public bool canStartGame;
-    public bool canGenerateNextNote;
+    /// <summary>The song's audio is in, so the round may start (<see cref="CanStartGame"/>).</summary>
+    public bool isStartAllowed;
+    /// <summary>Chart notes may be handed out (<see cref="CanGenerateNextNote"/>); closed near the song's end.</summary>
+    public bool isNoteSupplyOpen;
     /// <summary>Length of the loaded music clip, taken when the audio has loaded.</summary>
     public float totalTimePlay;
     /// <summary>The clock's own copy of the song, carrying the effective start and end time.</summary>
@@ -66,8 +68,8 @@ public class MusicController : BPMTick
     /// <summary>The audio is in: the round may start, the song's time range is fitted to the clip.</summary>
     public virtual void OnSongAudioLoadFinished()
     {
-        canStartGame = true;
-        canGenerateNextNote = true;
+        isStartAllowed = true;
+        isNoteSupplyOpen = true;
         totalTimePlay = musicPlayer?.GetLength() ?? 0f;
         if (currentSong != null)
         {
@@ -92,7 +94,7 @@ public class MusicController : BPMTick
         float end = currentSong != null && currentSong.endTime > 0f ? currentSong.endTime : musicPlayer?.GetLength() ?? 0f;
         float threshold = end - 2f * Time.DeltaTime - 0.1f;
         float time = GetCurrentTimePlay();
-        if (canGenerateNextNote && time > threshold - 1f) canGenerateNextNote = false;
+        if (isNoteSupplyOpen && time > threshold - 1f) isNoteSupplyOpen = false;
         if (time < threshold) return false;
         PauseMusic();
         return true;
@@ -107,12 +109,12 @@ public class MusicController : BPMTick
     public virtual void resetData()
     {
         currentNoteIndex = 0;
-        canStartGame = false;
-        canGenerateNextNote = true;
+        isStartAllowed = false;
+        isNoteSupplyOpen = true;
         ReleaseLog.Log("Reset music controller");
     }
 
-    public virtual bool CanStartGame() => canStartGame;
+    public virtual bool CanStartGame() => isStartAllowed;
 
     /// <summary>Marks every note up to the time as handed out and moves the index past them.</summary>
     public virtual void SkipNoteToTime(float time)
@@ -126,7 +128,7 @@ public class MusicController : BPMTick
         }
     }
 
-    public virtual void SetCanStartGame(bool value) => canStartGame = value;
+    public virtual void SetCanStartGame(bool value) => isStartAllowed = value;
 
     /// <summary>Recomputes the note supply for a jump, backwards or forwards: notes up to the time are done, the rest are not.</summary>
     public virtual void DebugSeekNoteToTime(float time)
@@ -191,7 +193,7 @@ public class MusicController : BPMTick
         _beatSoundsAhead = false;
         if (time >= 0.1 && time < musicPlayer.GetLength() - GameConstants.PLAY_MUSIC_DELAY_TIME)
         {
-            if (!canStartGame) return;
+            if (!isStartAllowed) return;
             _beatSoundsAhead = musicPlayer.songClock is { IsRunning: true };
             int ticking = beatIndex;
             if (Beats.Passes(time, beat, lead))
@@ -238,11 +240,11 @@ public class MusicController : BPMTick
         return 0;
     }
 
-    public virtual void SetCanGenerateNextNote(bool value) => canGenerateNextNote = value;
+    public virtual void SetCanGenerateNextNote(bool value) => isNoteSupplyOpen = value;
 
     public virtual bool IsOnlineSong() => false;
 
-    public virtual bool CanGenerateNextNote() => canGenerateNextNote;
+    public virtual bool CanGenerateNextNote() => isNoteSupplyOpen;
 
     /// <summary>Loads the chart of the current difficulty and, when the stage sings, its voice chart.</summary>
     /// <summary>The sound-font player's least note length, in seconds times beats per minute (a third of a beat).</summary>

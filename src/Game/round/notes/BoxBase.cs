@@ -128,12 +128,14 @@ public class BoxBase : PoolItem
 
     public bool IsLongNote() => TouchGeometry.IsLongNote(sizeY);
 
-    public bool IsMustTouch() => isMustTouch && !ignoreTouch;
+    /// <summary>Whether the note must be hit: it is a note to touch and is not left out of the touches.</summary>
+    public bool MustBeTouched() => isMustTouch && !ignoreTouch;
 
     public bool IsTouchEnd() => isTouched && isTouchEnded;
 
     public TouchGrade GetBoxState() => grade;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The note's query of its kind; a bonus note answers on its own instance")]
     public bool isBonus() => false;
 
     public float getTopAnchor() => boxPosition.Y + sizeY;
@@ -339,10 +341,11 @@ public class BoxBase : PoolItem
         int difficulty = (int)(LevelController.ins?.gameDifficultMode ?? LevelController.DifficultyMode.normal);
         return IsLongNote()
             ? NoteScoring.LongNote(heldDistance, bonus, difficulty)
-            : NoteScoring.ShortNote(bonus, difficulty, controller.GetBoostSpeedMultiplier());
+            : NoteScoring.ShortNote(bonus, difficulty, GameController.GetBoostSpeedMultiplier());
     }
 
     /// <summary>A distance in length units: half a unit per note size, rounded up, from 1 to the longest hold.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A note's own measure, asked of the note")]
     public int calculateLength(float distance) => NoteScoring.LengthUnits(distance);
 
     /// <summary>Hands a missed note to the round while it plays.</summary>

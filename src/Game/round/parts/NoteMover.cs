@@ -1,8 +1,8 @@
 using System.Numerics;
-using BeatDuel.Game.Core.Text;
 using BeatDuel.Engine.Tweening;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Pools;
+using BeatDuel.Game.Core.Text;
 
 namespace BeatDuel.Game.Round;
 

@@ -229,4 +229,26 @@ public sealed class NoteSpawner : RoundPart
         }
         return count;
     }
+
+    /// <summary>Creates and pre-fills the pools, one copy per frame, each sized by the chart's densest run of its kind.</summary>
+    public void InitPools()
+    {
+        var judgements = Round.Hud.JudgementPool;
+        if (Round.musicController == null) return;
+
+        bool splashes = SettingController.IsShowNoteSplash;
+        if (splashes && (Round.mapData?.tapEffect?.Template ?? Round.touchEffectTemplate) is { } splash)
+            Round.PreFill(Round.GetTouchEffectPool(splash), splash, Round.Transform, Round.musicController.GetMaxNoteByTag("", -1, RoundLoader.SplashSeconds(splash)));
+
+        var spawn = Round.defaulBoxPos.Length > 0 ? Round.defaulBoxPos[0] : null;
+        float travel = spawn != null && Round.boxSpeed > 0f ? MathF.Abs(spawn.Position.Y - Round.bottomBoundary.Y) / Round.boxSpeed : 0f;
+        var container = Round.boxsContainer?.Transform;
+        if (ShortTemplate() is { } shortNote)
+            Round.PreFill(boxSquarePool ??= PoolOf("", false), shortNote, container, Round.musicController.GetMaxNoteByTag("", 0, travel));
+        if (LongTemplate() is { } longNote)
+            Round.PreFill(boxSquareLongPool ??= PoolOf("", true), longNote, container, Round.musicController.GetMaxNoteByTag("", 1, travel));
+        if (Round.Hud.JudgementTemplate() is { } text)
+            Round.PreFill(judgements, text, Round.Hud.JudgementParent(), Round.musicController.GetMaxNoteByTag("", -1, 1f));
+        Round.Loader.InitMappedNotePools(travel, splashes);
+    }
 }

@@ -83,7 +83,7 @@ public sealed class RoundCamera : RoundPart
     }
 
     /// <summary>The first start's zoom: in at once to 1.4, back to 1 over 150 / bpm seconds.</summary>
-    public IEnumerator IntroZoomRoutine()
+    public IEnumerator IntroZoom()
     {
         if (isIntroZoomDone)
         {

@@ -162,7 +162,7 @@ public sealed class RoundHudLink : RoundPart
     // ---- the time bar ----
 
     /// <summary>The stage's own time bar in place of the HUD's, and the time bar moved beside a health bar that says where.</summary>
-    public void ApplyCustomTimeBar()
+    public void UseStageTimeBar()
     {
         if (Round.mapData?.timeBarCustom is { } custom && Round.timeBar != null) UseCustomTimeBar(custom, Round.timeBar);
         if (Round.healthBar is { timeBarTransformPosition: not null } health && StartListEntryWith<MusicTimeBar>() is { } entry)

@@ -1,19 +1,18 @@
 using System.Collections;
-using System.Numerics;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Prefabs;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Storage;
-using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Localisation;
-using BeatDuel.Game.Core.Pools;
+using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Services;
-using BeatDuel.Game.Core.Stores;
+using BeatDuel.Game.Core.Text;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
+using DifficultyMode = BeatDuel.Game.Songs.LevelController.DifficultyMode;
 
 namespace BeatDuel.Game.Round;
 
@@ -32,8 +31,6 @@ public sealed class RoundLoader : RoundPart
     }
 
     private static IPreferenceStore Preferences => ServiceRegistry.Preferences;
-
-    private static IUserPrefsStore UserPrefs => ServiceRegistry.GetUserPrefs();
 
     // ---- bounded waits ----
 
@@ -69,7 +66,7 @@ public sealed class RoundLoader : RoundPart
             yield break;
         }
         Log.Info("Load time CheckAndDownloadMap in game : " + Round.LoadSeconds());
-        var request = Round.LoadStageTemplate(song);
+        var request = LoadStageTemplate(song);
         if (request == null) yield break;
         yield return WaitAtMostRoutine(() => request.IsDone, "The stage template of " + song.id, fetch, atLeastOneFrame: true);
         if (!fetch.TimedOut) fetch.Template = request.Result;
@@ -179,123 +176,6 @@ public sealed class RoundLoader : RoundPart
         Songs.EventHandler.ins!.AppendNoteEventListener(handler.listNoteEvents);
     }
 
-    // ---- characters ----
-
-    /// <summary>
-    /// Places one role's character: the stage's own, dressed as the song's own character when another stage is
-    /// shown, or dressed as the player's chosen character when one is in use and the stage allows it.
-    /// </summary>
-    public IEnumerator PlaceCharacterRoutine(CharacterType role, MapData? songStage)
-    {
-        if (Round.mapData == null) yield break;
-        var slot = SlotOf(Round.mapData, role);
-        if (slot == null || !slot.IsAlive) yield break;
-        if (!MapData.IsValidCharacterFormat(slot))
-        {
-            GameController.SetCharacterActive(slot, true);
-            yield break;
-        }
-
-        if (!IsCustomCharacterInUse(role) || !Round.mapData.isAllowChangeCharacter)
-        {
-            var own = songStage != null ? SlotOf(songStage, role) : null;
-            if (own != null && own.IsAlive)
-            {
-                if (!MapData.IsValidCharacterFormat(own))
-                {
-                    GameController.SetCharacterActive(slot, true);
-                    yield break;
-                }
-                DressAs(slot, own, role);
-                SceneObject.DestroyImmediate(own.SceneObject);
-            }
-            GameController.SetCharacterActive(slot, true);
-            yield break;
-        }
-
-        GameController.SetCharacterActive(slot, false);
-        if (SelectedCharacterResource.Instance is not { } holder)
-        {
-            GameController.SetCharacterActive(slot, true);
-            yield break;
-        }
-        var selected = holder.Of(role);
-        var load = selected.LoadAssetAsync(Round);
-        while (load.MoveNext())
-        {
-            var item = load.Current;
-            yield return item;
-            if (item is not LoadedObjectHolder loadedHolder) continue;
-            if (loadedHolder.LoadedObject is not Character loaded || !MapData.IsValidCharacterFormat(loaded))
-            {
-                GameController.SetCharacterActive(slot, true);
-                yield break;
-            }
-            var copy = SceneObject.Instantiate(loaded);
-            copy.characterResource = selected;
-            DressAs(slot, copy, role);
-            SceneObject.DestroyImmediate(copy.SceneObject);
-        }
-        GameController.SetCharacterActive(slot, true);
-    }
-
-    /// <summary>The stage character takes another's look; it keeps its own focus point, as the other goes at once.</summary>
-    private void DressAs(Character slot, Character look, CharacterType role)
-    {
-        var focus = slot.focusCameraTranform;
-        Round.mapData!.ChangeCharacterInfo(slot, look, role);
-        // The chosen character's skills (its coin multiplier, its voice switch) stay with the stage's character.
-        slot.characterResource = look.characterResource;
-        if (!IsUnder(slot.focusCameraTranform, slot.Transform)) slot.focusCameraTranform = focus;
-    }
-
-    private static bool IsUnder(Transform? transform, Transform root)
-    {
-        for (var current = transform; current != null; current = current.Parent)
-            if (current == root) return true;
-        return false;
-    }
-
-    private static Character? SlotOf(MapData map, CharacterType role) => role switch
-    {
-        CharacterType.Hero => map.myPlayer,
-        CharacterType.Opponent => map.opPlayer,
-        _ => map.sidekickPlayer,
-    };
-
-    private static bool IsCustomCharacterInUse(CharacterType role) => role switch
-    {
-        CharacterType.Hero => UserPrefs.HasCustomCharacter(),
-        CharacterType.Opponent => UserPrefs.HasCustomOpponent(),
-        _ => UserPrefs.HasCustomSidekick(),
-    };
-
-    // ---- what a load delivers ----
-
-    public static IEnumerator NoLoad()
-    {
-        yield break;
-    }
-
-    /// <summary>The component a loaded object carries: the object itself, or the component on a template.</summary>
-    public static T? ComponentOf<T>(object loaded) where T : class => loaded switch
-    {
-        T component => component,
-        SceneObject obj => obj.GetComponent<T>(),
-        Component other => other.GetComponent<T>(),
-        Prefab prefab => prefab.Template.GetComponent<T>(),
-        _ => null,
-    };
-
-    /// <summary>The scene object a loaded object stands for.</summary>
-    public static SceneObject? ObjectOf(object loaded) => loaded switch
-    {
-        SceneObject obj => obj,
-        Component component => component.SceneObject,
-        Prefab prefab => prefab.Template,
-        _ => null,
-    };
-
     // ---- pools ----
 
     public static float SplashSeconds(SceneObject template) => template.GetComponent<TouchEffect>()?.time ?? 0f;
@@ -333,7 +213,7 @@ public sealed class RoundLoader : RoundPart
     // ---- layers ----
 
     /// <summary>Puts the stage's objects on the stage's layer, but those under the objects that keep their own.</summary>
-    public void ApplyMapLayer(MapData map)
+    public static void ApplyMapLayer(MapData map)
     {
         var keep = new HashSet<Transform>();
         Collect(map.animCustomGameOver?.Transform, keep);
@@ -355,4 +235,193 @@ public sealed class RoundLoader : RoundPart
         for (int i = 0; i < transform.ChildCount; i++) SetLayer(transform.GetChild(i), keep);
     }
 
+    /// <summary>The whole load of a round, in the order <see cref="GameController.LoadLevelRoutine"/> gives.</summary>
+    public IEnumerator LoadRoutine(Song song)
+    {
+        Round.levelLoaded = false;
+        Round.customMapId = GameController.ReadCustomMapId();
+        var level = LevelController.ins;
+        MapData? songStage = null;
+        Song playSong = song;
+
+        if (Round.background != null)
+        {
+            SceneObject? stage = null;
+            if (level?.mapPreload != null && level.mapPreloadId != null && song.id != null
+                && level.mapPreloadId.EndsWith(song.id, StringComparison.Ordinal) && level.gameDifficultMode == DifficultyMode.normal)
+            {
+                ReadyStageTracks(level.mapPreload);
+                stage = level.mapPreload.Instantiate();
+            }
+            else
+            {
+                var fetch = new StageFetch();
+                yield return FetchStageRoutine(song, fetch);
+                if (fetch.TimedOut)
+                {
+                    Round.OnMapDownloadFailed(song);
+                    yield break;
+                }
+                ReadyStageTracks(fetch.Template);
+                stage = fetch.Template?.Instantiate();
+            }
+
+            Round.mapData = stage?.GetComponent<MapData>();
+            if (Round.mapData == null)
+            {
+                if (stage != null) SceneObject.Destroy(stage);
+                Round.OnMapDownloadFailed(song);
+                yield break;
+            }
+            Round.OnMapDataLoaded(Round.mapData);
+            Log.Info("Load time mapdata : " + Round.LoadSeconds());
+
+            if (Round.customMapId.Length > 0 && Round.customMapId != GameController.DefaultCustomMapId && Round.mapData.isAllowChangeCharacter)
+            {
+                var custom = new StageFetch();
+                yield return UseCustomStageRoutine(stage!, custom, (customStage, customMap) =>
+                {
+                    songStage = Round.mapData;
+                    stage = customStage;
+                    Round.mapData = customMap;
+                });
+            }
+
+            PlaceStage(stage!);
+            Round.Hud.TakeJudgementPlace(Round.mapData);
+        }
+
+        if (Round.mapData != null)
+        {
+            GameController.SetCharacterActive(Round.mapData.myPlayer, false);
+            GameController.SetCharacterActive(Round.mapData.opPlayer, false);
+            GameController.SetCharacterActive(Round.mapData.sidekickPlayer, false);
+        }
+        SceneLoading.Instance.EndLoading();
+        if (Round.mapData != null) yield return Round.LoadCountdownRoutine(Round.mapData);
+
+        Round.StartIntroSequence();
+        if (Round.startAnimations == null || Round.startAnimations.Count == 0) Round.OnStartAnimationsDone();
+
+        if (Round.mapData?.allModLoader != null)
+        {
+            var wait = new StageFetch();
+            yield return WaitForModLoaderRoutine(Round.mapData.allModLoader, wait);
+            if (wait.TimedOut)
+            {
+                Round.OnMapDownloadFailed(song);
+                yield break;
+            }
+        }
+
+        string customSongId = GameController.ReadCustomSongId();
+        if (customSongId != GameController.DefaultCustomSongId) yield return UseCustomSongRoutine(customSongId, chosen => playSong = chosen);
+
+        yield return Round.LoadSelectedPlayerRoutine(songStage);
+        yield return Round.LoadSelectedCharactersRoutine(songStage);
+        yield return Round.LoadSelectedOpponentRoutine(songStage);
+
+        Log.Info("Load time character : " + Round.LoadSeconds());
+        if (Round.musicController == null)
+        {
+            Log.Error("The round scene has no song clock");
+            Round.OnSongAudioLoadFailed();
+            yield break;
+        }
+        Round.musicController.Init(playSong, Round);
+        Round.musicController.LoadMusic(playSong);
+        if (Round.musicController.levelData != null) Round.PrepareNoteSortingOffsets(Round.musicController.levelData);
+
+        if (Round.musicController.bpm > 0)
+        {
+            Round.focusChangeInterval = GameConstants.IDLE_BEATS_BEFORE_FOCUS_CHANGE * 60f / Round.musicController.bpm;
+            ReleaseLog.Log(" time change focus num " + GameConstants.IDLE_BEATS_BEFORE_FOCUS_CHANGE + " + bpm " + Round.musicController.bpm + " ");
+        }
+
+        if (songStage != null) SceneObject.Destroy(songStage.SceneObject);
+        Round.ApplyCharacterSwap(song);
+
+        yield return Round.LoadNoteSkinRoutine();
+        yield return Round.LoadCustomTouchEffectRoutine();
+
+        if (Round.mapData != null)
+        {
+            Round.AddTick(Round.mapData);
+            yield return Round.LoadCustomHealthBarRoutine(Round.mapData);
+            yield return Round.LoadCustomComboTextRoutine(Round.mapData);
+            Round.LoadCustomCharacterHealthBar(Round.mapData.myPlayer, Round.mapData.opPlayer);
+        }
+        Round.healthBar?.onDie.AddListener(Round.PreGameOver);
+        Round.ApplyCustomTimeBar();
+
+        JoinStageEvents();
+
+        Round.StartRoutine(Round.PreloadMapVideosRoutine());
+        if (Round.mainCamera != null) Round.FitCamerasToScreen();
+        else Round.ResetRoundState();
+        Round.ComputeDistanceMoving();
+        Round.resetSpeed();
+        Round.InitBoxPools();
+
+        Log.Info("Load time all level : " + Round.LoadSeconds());
+        if (level != null)
+        {
+            level.mapPreload = null;
+            level.mapPreloadId = "";
+        }
+
+        Round.ApplyDifficultySettings(level?.gameDifficultMode ?? DifficultyMode.normal);
+        Round.healthBar?.Reset(Round.mapData);
+        Round.gameUI?.UpdateScoreInfo();
+        Round.OnLevelLoaded();
+
+        if (Round.mapData?.animCustomGameOver != null && Round.background?.Transform.Parent != null)
+            Round.mapData.animCustomGameOver.Transform.SetParent(Round.background.Transform.Parent, keepWorldPosition: true);
+
+        Round.levelLoaded = true;
+    }
+
+    /// <summary>Registers the stage's characters, the stage itself and its beat listeners with the song clock.</summary>
+    public void AddBeatListeners(MapData map)
+    {
+        var clock = Round.musicController;
+        if (clock == null) return;
+        clock.Add(map.myPlayer?.SceneObject);
+        clock.Add(map.opPlayer?.SceneObject);
+        foreach (var character in map.myPlayers)
+            if (character != null && character != map.myPlayer) clock.Add(character.SceneObject);
+        foreach (var character in map.opPlayers)
+            if (character != null && character != map.opPlayer) clock.Add(character.SceneObject);
+        clock.Add(map.SceneObject);
+        clock.AddRange(map.listTick);
+        if (map.sidekickPlayer != null && map.sidekickPlayer != map.opPlayer) clock.Add(map.sidekickPlayer.SceneObject);
+        foreach (var character in map.sidekickPlayers)
+            if (character != null && character != map.sidekickPlayer) clock.Add(character.SceneObject);
+    }
+
+    /// <summary>Unregisters what <see cref="AddBeatListeners"/> registered, except the stage's further sidekicks, which stay.</summary>
+    public void RemoveBeatListeners(MapData map)
+    {
+        var clock = Round.musicController;
+        if (clock == null) return;
+        clock.Remove(map.myPlayer?.SceneObject);
+        clock.Remove(map.opPlayer?.SceneObject);
+        foreach (var character in map.myPlayers)
+            if (character != null && character != map.myPlayer) clock.Remove(character.SceneObject);
+        foreach (var character in map.opPlayers)
+            if (character != null && character != map.opPlayer) clock.Remove(character.SceneObject);
+        clock.Remove(map.SceneObject);
+        foreach (var listener in map.listTick) clock.Remove(listener);
+        if (map.sidekickPlayer != null && map.sidekickPlayer != map.opPlayer) clock.Remove(map.sidekickPlayer.SceneObject);
+    }
+
+    private static StageTemplateRequest? LoadStageTemplate(Song song)
+    {
+        if (!SafeId.IsValid(song.id))
+        {
+            Log.Error("Refused stage id :: " + song.id);
+            return null;
+        }
+        return StagePreload.Load("maps/" + song.id);
+    }
 }

@@ -1,4 +1,3 @@
-using BeatDuel.Game.Online.Ads;
 using System.Collections;
 using BeatDuel.Engine.Animation;
 using BeatDuel.Engine.Audio;
@@ -7,6 +6,7 @@ using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Video;
 using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Shell;
 
 namespace BeatDuel.Game.Round;

@@ -1,20 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using BeatDuel.Engine.Logging;
-using BeatDuel.Engine.Prefabs;
 using BeatDuel.Engine.Scenes;
-using BeatDuel.Engine.Storage;
 using BeatDuel.Engine.Tweening;
-using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Constants;
-using BeatDuel.Game.Core.Localisation;
-using BeatDuel.Game.Core.Pools;
+using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.Services;
-using BeatDuel.Game.Core.Stores;
-using BeatDuel.Game.Online;
+using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
-using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game.Round;
 
@@ -296,5 +290,60 @@ public sealed class TapAreas : RoundPart
         clock?.Add(area.SceneObject);
         area.SceneObject.SetActive(true);
         return area;
+    }
+
+    /// <summary>The note skin in use, its tap areas and note colour.</summary>
+    public IEnumerator LoadSkinRoutine()
+    {
+        string skin = ServiceRegistry.GetUserPrefs().GetInUseNote();
+        ApplyStageTapAreaDefaults();
+        if (skin.Length == 0 || skin == "default-note")
+        {
+            var area = Round.mapData?.tapArea;
+            tTapArea = TakeTapArea(area, tapAreaY, placedInStage: area?.Transform.Parent != null);
+            if (Round.HasSecondTapArea())
+            {
+                var second = Round.mapData?.perfectArea;
+                bool placed = second?.Transform.Parent != null && !ReferenceEquals(second, area);
+                tTapArea2 = placed ? TakeTapArea(second, tapArea2Y, placedInStage: true) : second != null ? CopyTapArea(second, tapArea2Y) : null;
+                if (placed && tTapArea2 != null) tTapArea2.Position = new Vector2(0f, tapArea2Y);
+            }
+        }
+        else
+        {
+            NoteThemeData? theme = null;
+            var load = SelectedNoteResource.Instance?.GetInUseNote() ?? CosmeticsLoader.NoLoad();
+            while (load.MoveNext())
+            {
+                if (load.Current is NoteThemeData yielded) theme = yielded;
+                yield return load.Current;
+            }
+            if (theme == null)
+            {
+                Log.Error("Character selection khong ton tai trong Resources/notes. Kiem tra lai id cua nhan vat trong CharacterSelectCell.cs->characterModel");
+                ApplyStageTapAreaDefaults();
+                tTapArea = Round.mapData?.tapArea != null ? CopyTapArea(Round.mapData.tapArea, tapAreaY) : null;
+                if (Round.HasSecondTapArea() && Round.mapData?.perfectArea != null) tTapArea2 = CopyTapArea(Round.mapData.perfectArea, tapArea2Y);
+            }
+            else
+            {
+                UseNoteTheme(theme);
+            }
+            ColourNotes(PlayerPreferences.GetNoteColor(skin));
+        }
+        FinishTapAreas();
+    }
+
+    /// <summary>The hit line's height: the middle with rising notes, else the player's setting (0 low, 1 middle, 2 high).</summary>
+    public float LineHeight()
+    {
+        if (Round.IsHasNoteDownToUp()) return GameConstants.TAP_AREA_POS_Y;
+        float line = SettingController.TapAreaPosition;
+        // Only the low setting moves up, to sit just above a banner that is on screen.
+        if (SettingController.TapAreaPositionSetting != 0 || BannerArea.heightDevideWidth <= 0f || AdsManager.ins is not { isBannerLoaded: true }) return line;
+        float size = Round.mainCamera?.OrthographicSize ?? 0f;
+        var safe = Host.Screen.SafeArea;
+        float bannerPixels = BannerArea.heightDevideWidth * safe.Width;
+        return bannerPixels / safe.Height * 2f * size - size + GameConstants.TAP_AREA_OFFSET_ABOVE_BANNER;
     }
 }

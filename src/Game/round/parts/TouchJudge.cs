@@ -321,4 +321,22 @@ public sealed class TouchJudge : RoundPart
         preventTouchDownColliders.Clear();
         preventTouchUpColliders.Clear();
     }
+
+    /// <summary>The lane whose spawn point is nearest in x; -1 without lanes.</summary>
+    public int LaneAt(float x)
+    {
+        int lane = -1;
+        float best = float.MaxValue;
+        for (int i = 0; i < Round.defaulBoxPos.Length; i++)
+        {
+            if (Round.defaulBoxPos[i] == null) continue;
+            float distance = MathF.Abs(Round.defaulBoxPos[i]!.Position.X - x);
+            if (distance < best)
+            {
+                best = distance;
+                lane = i;
+            }
+        }
+        return lane;
+    }
 }

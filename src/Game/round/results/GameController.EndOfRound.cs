@@ -1,19 +1,15 @@
-using BeatDuel.Game.Online.Ads;
 using System.Collections;
 using BeatDuel.Engine.Logging;
-using BeatDuel.Engine.Prefabs;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
-using BeatDuel.Game.Core.Activities;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Timing;
-using BeatDuel.Game.Online;
+using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Progression;
 using BeatDuel.Game.Songs;
-using DifficultyMode = BeatDuel.Game.Songs.LevelController.DifficultyMode;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Round;

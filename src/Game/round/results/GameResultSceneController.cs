@@ -1,4 +1,3 @@
-using BeatDuel.Game.Online.Ads;
 using System.Collections;
 using BeatDuel.Engine.Animation;
 using BeatDuel.Engine.Logging;
@@ -12,6 +11,7 @@ using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Core.Text;
 using BeatDuel.Game.Core.Timing;
 using BeatDuel.Game.Online;
+using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Songs;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 

@@ -1,7 +1,7 @@
-using BeatDuel.Game.Online.Ads;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;

@@ -1,5 +1,3 @@
-using BeatDuel.Game.Online.Ads;
-using BeatDuel.Game.Online;
 using System.Collections;
 using System.Globalization;
 using BeatDuel.Engine.Logging;
@@ -12,9 +10,11 @@ using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Core.Text;
+using BeatDuel.Game.Online;
+using BeatDuel.Game.Online.Ads;
+using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
-using BeatDuel.Game.Selection;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Round;
@@ -198,6 +198,7 @@ public class VornGameResult : Component
         if (states.coinNeedNextSong != null && txtNumCoinNeedNextSong != null) txtNumCoinNeedNextSong.Text = states.coinNeedNextSong;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A button's handler, bound on the panel's instance")]
     public void OnClickBtnHome()
     {
         LevelController.ins?.ResetCustomSong();
@@ -258,7 +259,7 @@ public class VornGameResult : Component
         Scene?.NextLevel();
     }
 
-    private IEnumerator ReplayRoutine()
+    private static IEnumerator ReplayRoutine()
     {
         Scene?.StartLoadNextLevel();
         yield return new WaitForSeconds(1f);

@@ -81,8 +81,10 @@ public class VornWeekClear : Component
             + TextTranslator.GetCurrentLanguageTextByContentDefault(level.gameDifficultMode.ToString().ToUpperInvariant());
         int weekScore = level.weekScore;
         int highScore = Math.Max(weekScore, StoredWeekHighScore(level));
+#pragma warning disable CA1863 // the format is the player's language's text, looked up once per week cleared
         string score = string.Format(CultureInfo.CurrentCulture, TextTranslator.GetCurrentLanguageTextByContentDefault(ScoreLine),
             TextUtility.FormatNumber(weekScore), TextUtility.FormatNumber(highScore));
+#pragma warning restore CA1863
         SetText(txtResult, "");
         yield return new WaitForSeconds(StepTime * 2f);
 

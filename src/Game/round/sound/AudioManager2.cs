@@ -3,9 +3,9 @@ using BeatDuel.Engine.Audio;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
+using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Core.Singletons;
-using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Timing;
 
 namespace BeatDuel.Game.Round;
@@ -268,6 +268,7 @@ public sealed class AudioManager2 : SingletonComponent<AudioManager2>
         ChangeVoiceVolume(voiceVolume);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Asked of the sound manager's instance, as its other settings are")]
     public bool IsMute() => musicVolume == 0f && sfxVolume == 0f && voiceVolume == 0f;
 
     public void SetAudioSourceSFXMax(int max) => maxSfxSources = max;

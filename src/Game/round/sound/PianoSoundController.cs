@@ -62,6 +62,7 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
         StartRoutine(soundPool.PreCacheRoutine(_template, null, PreCacheCount));
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Asked of the voice player's instance, which may need an init of its own")]
     public bool checkInit() => true;
 
     /// <summary>
@@ -121,7 +122,7 @@ public sealed class PianoSoundController : SingletonComponent<PianoSoundControll
     }
 
     /// <summary>A piano key from the key table at the volume; a key outside the table plays the fallback clip, re-pitched.</summary>
-    public void playSound(int key, float length, int flag, float volume)
+    public void PlayPianoKey(int key, float length, int flag, float volume)
     {
         pianoVolume = volume;
         var sound = TakeSound();

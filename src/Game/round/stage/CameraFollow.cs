@@ -19,11 +19,11 @@ public sealed class CameraFollow : Component
     protected override void OnLateFrame()
     {
         if (target == null) return;
-        Transform.Position = SmoothDamp(Transform.Position, target.Position + offset, ref velocity, smoothDamp, Time.DeltaTime);
+        Transform.Position = DampTowards(Transform.Position, target.Position + offset, ref velocity, smoothDamp, Time.DeltaTime);
     }
 
     /// <summary>Critically damped approach of a goal, carrying the velocity between frames; no speed limit.</summary>
-    public static Vector2 SmoothDamp(Vector2 current, Vector2 goal, ref Vector2 velocity, float smoothTime, float deltaTime)
+    public static Vector2 DampTowards(Vector2 current, Vector2 goal, ref Vector2 velocity, float smoothTime, float deltaTime)
     {
         smoothTime = MathF.Max(0.0001f, smoothTime);
         float omega = 2f / smoothTime;

@@ -100,7 +100,7 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
 
     public float VoiceBpmAfter => voiceBpmDeltaAfter > 0f ? voiceBpmDeltaAfter : GameConstants.DEFAULT_VOICE_BPM_AFTER;
 
-    public float CameraWidth => cameraWidth > 0f ? cameraWidth : GameConstants.DEFAULT_CAMERA_WIDTH;
+    public float ViewWidth => cameraWidth > 0f ? cameraWidth : GameConstants.DEFAULT_CAMERA_WIDTH;
 
     public bool HasHellDifficulty => noteDatas.Count > 3;
 
@@ -201,6 +201,7 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
     /// Exchanges the places of two characters: parent, foot position, sorting order and a scale matched to
     /// the other's. Same-side artwork keeps b's facing for a and takes the mirror of a's facing for b.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A step of the stage's own character swap, called on the stage")]
     public void SwapCharacter(Character a, Character b, bool rescale)
     {
         Vector2 aFoot = a.GetFootPosition();
@@ -242,6 +243,7 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
     /// The stage character <paramref name="target"/> takes the look of <paramref name="source"/>: sprite name,
     /// animator controller, scale, place and designer fields. The source stays; the caller destroys it.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The stage's dressing of its characters, called on the stage")]
     public void ChangeCharacterInfo(Character target, Character source, CharacterType direction)
     {
         var foot = target.footTranform;

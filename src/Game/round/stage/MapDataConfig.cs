@@ -9,7 +9,7 @@ namespace BeatDuel.Game.Round;
 public sealed class MapDataConfig
 {
     /// <summary>Factor on the opponent's damage; 0 on easy, so the opponent's hits cost nothing there.</summary>
-    public float heroDamageReceivedRatioEasy = 0f;
+    public float heroDamageReceivedRatioEasy;
     public float heroDamageReceivedRatioNormal = 1f;
     public float heroDamageReceivedRatioHard = 1f;
     public float heroDamageReceivedRatioHell = 1f;

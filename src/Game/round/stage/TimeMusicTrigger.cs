@@ -20,7 +20,7 @@ public class TimeMusicTrigger : Component
     private int _picked = -1;
     private bool _soundsHanded;
 
-    public float TimeTrigger => timeTrigger;
+    public float TriggerTime => timeTrigger;
 
     public void CheckAndTrigger(float time)
     {

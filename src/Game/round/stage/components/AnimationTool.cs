@@ -22,6 +22,8 @@ namespace BeatDuel.Game.Round;
 /// camera, speed, characters, note mappings, sounds and weeks. Every operation takes at most one argument, the
 /// kinds an animation event passes; no game code calls them. It holds no state.
 /// </summary>
+// Animation events find their operation by name on the component instance, so the operations stay instance members.
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Animation events call the operations on the component instance")]
 public class AnimationTool : Component
 {
     private static GameController? Round => GameStatic.ins?.gameController;

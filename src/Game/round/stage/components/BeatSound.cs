@@ -10,7 +10,7 @@ public class BeatSound : Component, ITickable, IBeatSound
     public List<AudioClip?> listAudioClip = new();
 
     /// <summary>The sound is all a beat does here, and the beat clock plays it (see <see cref="IBeatSound"/>).</summary>
-    public void Tick(int tempo)
+    public void Tick(int bpm)
     {
     }
 
