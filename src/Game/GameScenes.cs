@@ -27,6 +27,7 @@ public static class GameScenes
         Add(scenes, RoundScene.SceneName, _ => RoundScene.Build());
         Add(scenes, ResultScene.SceneName, _ => ResultScene.Build());
         Add(scenes, TwoTamberRoundScene.SceneName, _ => TwoTamberRoundScene.Build());
+        Add(scenes, TwoTamberResultScene.SceneName, _ => TwoTamberResultScene.Build());
         SelectionScenes.Register(host);
         AdsManager.MakeAtBoot(host);
         ProgressionBoot.MakeAtBoot(host);
