@@ -6,6 +6,7 @@ using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Round;
+using BeatDuel.Game.Selection;
 using BeatDuel.Game.Songs;
 using DifficultyMode = BeatDuel.Game.Songs.LevelController.DifficultyMode;
 
@@ -52,6 +53,7 @@ public sealed class TwoTamberGameController : GameController
 
     private float _lastFocusChange = float.NegativeInfinity;
     private bool _focusOnOpponent;
+    private readonly List<Selection.Character?> _singers = new(4);
 
     // ---- loading ----
 
@@ -76,6 +78,15 @@ public sealed class TwoTamberGameController : GameController
         (healthBar as TwoTamberHealthBar)?.PrepareScoreTexts(weights.totalCount);
         matchJudge = new TwoTamberMatchJudge(firstTally, secondTally);
         RefreshScoreBar();
+    }
+
+    /// <summary>The base pools, and a second batch of splashes: every hit of both halves splashes.</summary>
+    public override void InitBoxPools()
+    {
+        base.InitBoxPools();
+        if (musicController is not { } clock || !Shell.SettingController.IsShowNoteSplash) return;
+        if ((mapData?.tapEffect?.Template ?? touchEffectTemplate) is { } splash)
+            PreFill(GetTouchEffectPool(splash), splash, Transform, clock.GetMaxNoteByTag("", -1, RoundLoader.SplashSeconds(splash)));
     }
 
     public override void ResetBoxPools(bool destroy)
@@ -243,6 +254,8 @@ public sealed class TwoTamberGameController : GameController
         lastHitNote = note;
         if (matchJudge == null) return;
         TouchGrade grade = GetTouchGrade(note);
+        // The note keeps its grade: a perfect hold splashes along its length, as in the base round.
+        note.grade = grade;
         bool opponent = IsOpponentHalf(note.isNoteDownToUp);
         int combo;
         if (opponent)
@@ -372,8 +385,9 @@ public sealed class TwoTamberGameController : GameController
     private void FocusSinger(BoxBase note, bool opponent)
     {
         if (mapData == null) return;
-        var singers = opponent ? mapData.GetOpPlayer(note.noteTag) : mapData.GetMyPlayer(note.noteTag);
-        FocusCharacter(singers.Count > 0 ? singers[0] : null);
+        if (opponent) mapData.GetOpPlayer(note.noteTag, _singers);
+        else mapData.GetMyPlayer(note.noteTag, _singers);
+        FocusCharacter(_singers.Count > 0 ? _singers[0] : null);
     }
 
     // ---- the end ----
