@@ -43,6 +43,7 @@ public sealed class TwoTamberGameController : GameController
     public Transform? bottom2Transform { get => Upper.bottom2Transform; set => Upper.bottom2Transform = value; }
     public Vector2 bottom2Position { get => Upper.bottom2Position; set => Upper.bottom2Position = value; }
     public Vector2 boxesContainer2Position { get => Upper.boxesContainer2Position; set => Upper.boxesContainer2Position = value; }
+    public Engine.Graphics.SpriteMask? spriteMask { get => Upper.spriteMask; set => Upper.spriteMask = value; }
 
     /// <summary>The match of this round, made when the load ends.</summary>
     public TwoTamberMatchJudge? matchJudge { get; private set; }

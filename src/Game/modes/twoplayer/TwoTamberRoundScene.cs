@@ -1,4 +1,5 @@
 using System.Numerics;
+using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.SceneFlow;
@@ -17,6 +18,8 @@ public static class TwoTamberRoundScene
     public const string SceneName = SceneController.SCENE_GAME_TWO_TAMBER;
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private const float MaskWidth = 40f;
+    private const float MaskHeight = 20f;
 
     public static TwoTamberGameController Build()
     {
@@ -39,6 +42,13 @@ public static class TwoTamberRoundScene
         }
         var end = new SceneObject("Bottom2");
         end.Transform.LocalPosition = new Vector2(0f, -RoundScene.BottomY);
+
+        // Over the upper half: its notes are drawn only inside, the lower half's only outside.
+        var mask = new SceneObject("UpperHalfMask").AddComponent<SpriteMask>();
+        mask.Sprite = Sprite.FromTexture(Texture.Solid(1, 1, Color.White, "UpperHalfMask"), pixelsPerUnit: 1f);
+        mask.Transform.LocalScale = new Vector2(MaskWidth, MaskHeight);
+        mask.Transform.LocalPosition = new Vector2(0f, MaskHeight / 2f);
+        round.spriteMask = mask;
         round.boxsContainer2 = notes;
         round.defaulBoxPos2 = spawnPoints;
         round.bottom2Transform = end.Transform;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Pools;
 using BeatDuel.Game.Round;
@@ -17,6 +18,8 @@ public sealed class UpperHalf : RoundPart
     public Transform? bottom2Transform;
     public Vector2 bottom2Position;
     public Vector2 boxesContainer2Position;
+    /// <summary>Over the upper half: the upper notes show only inside it, the lower ones only outside.</summary>
+    public SpriteMask? spriteMask;
 
     public UpperHalf(GameController round) : base(round)
     {
@@ -44,6 +47,11 @@ public sealed class UpperHalf : RoundPart
     /// <summary>The play area was rescaled: the far end scales with it.</summary>
     public void Rescale(float ratio)
     {
+        if (spriteMask != null)
+        {
+            spriteMask.Transform.LocalScale *= ratio;
+            spriteMask.Transform.LocalPosition *= ratio;
+        }
         if (bottom2Transform == null) return;
         bottom2Transform.LocalPosition *= ratio;
         bottom2Position = bottom2Transform.Position;
