@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Online.Ads;
@@ -55,6 +56,13 @@ public sealed class TwoTamberGameController : GameController
     private float _lastFocusChange = float.NegativeInfinity;
     private bool _focusOnOpponent;
     private readonly List<Selection.Character?> _singers = new(4);
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        // A press on the interface (the pause button) is no press on a half.
+        HalfTouches.Touches.Interface = Host.GetSystem<UISystem>();
+    }
 
     // ---- loading ----
 
@@ -327,9 +335,9 @@ public sealed class TwoTamberGameController : GameController
         if (matchJudge != null && healthBar is TwoTamberHealthBar bar) bar.UpdateBar(matchJudge);
     }
 
-    public string GetFirstPlayerNumber() => LevelController.ins?.isSelectPlayer1 ?? true ? "1" : "2";
+    public static string GetFirstPlayerNumber() => LevelController.ins?.isSelectPlayer1 ?? true ? "1" : "2";
 
-    public string GetSecondPlayerNumber() => LevelController.ins?.isSelectPlayer1 ?? true ? "2" : "1";
+    public static string GetSecondPlayerNumber() => LevelController.ins?.isSelectPlayer1 ?? true ? "2" : "1";
 
     // ---- tap areas: the bool is the half ----
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Text;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Routines;
@@ -27,6 +28,7 @@ public sealed class TwoTamberGameResult : Component
 {
     public const string FiguresFormat = "{0}: {1}\n{2}: {3}\n{4}: {5}\n{6}: {7}\n{8}: {9}\n{10}: {11}\n";
     public static readonly Color LoserTint = new(0.5f, 0.5f, 0.5f, 1f);
+    private static readonly CompositeFormat Lines = CompositeFormat.Parse(FiguresFormat);
 
     public SceneObject? firstPlayerContainer;
     public SceneObject? secondPlayerContainer;
@@ -83,7 +85,7 @@ public sealed class TwoTamberGameResult : Component
     };
 
     /// <summary>One player's lines: score and the five counts, each under its translated label.</summary>
-    public static string Figures(PlayerTally tally) => string.Format(CultureInfo.InvariantCulture, FiguresFormat,
+    public static string Figures(PlayerTally tally) => string.Format(CultureInfo.InvariantCulture, Lines,
         Translate("Score"), tally.Score, Translate("Perfect"), tally.PerfectCount, Translate("Good"), tally.GoodCount,
         Translate("Cool"), tally.CoolCount, Translate("Bad"), tally.BadCount, Translate("Miss"), tally.MissCount);
 

@@ -30,9 +30,6 @@ public sealed class TwoTamberHealthBar : HealthBar
     private float _fillFrom, _fillTo, _shareFrom, _shareTo;
     private int _firstShown = int.MinValue, _secondShown = int.MinValue;
 
-    /// <summary>The first player's share of the last redraw, 0 to 1.</summary>
-    public float ScoreShare { get; private set; } = 0.5f;
-
     protected override void OnSceneStart()
     {
         base.OnSceneStart();
@@ -77,7 +74,6 @@ public sealed class TwoTamberHealthBar : HealthBar
     {
         int first = match.FirstPlayer.Score, second = match.SecondPlayer.Score;
         float x = ShareOf(first, second);
-        ScoreShare = x;
         _fillFrom = fillImage?.FillAmount ?? 0f;
         _shareFrom = iconSlider?.Value ?? 0f;
         _fillTo = 1f - x;

@@ -26,8 +26,8 @@ public static class TwoTamberSongDetailLayout
         panel.Place(Anchors.Center, 0, 0, 960, 1300);
         SelectionLayout.TextAt("Title", panel, SelectionLayout.Tr("Who plays which character?"), 52, 0, 560, 900, 100);
 
-        detail.character1 = Character("Character1", panel, -220, out detail.selectCharacter1);
-        detail.character2 = Character("Character2", panel, 220, out detail.selectCharacter2);
+        detail.character1 = Character("Character1", panel, -220, out detail.selectCharacter1Marker);
+        detail.character2 = Character("Character2", panel, 220, out detail.selectCharacter2Marker);
         SelectionLayout.ButtonAt("SelectCharacter1", panel, SelectionLayout.Tr("PLAYER 1"), SelectionLayout.ModeColor, -220, -120, 380, 100)
             .OnClick.AddListener(detail.SelectCharacter1);
         SelectionLayout.ButtonAt("SelectCharacter2", panel, SelectionLayout.Tr("PLAYER 2"), SelectionLayout.ModeColor, 220, -120, 380, 100)

@@ -28,8 +28,9 @@ public sealed class TwoTamberSongUIDetail : Component
     public SceneObject? container;
     public Image? character1;
     public Image? character2;
-    public SceneObject? selectCharacter1;
-    public SceneObject? selectCharacter2;
+    // The selection markers (named apart from the choosing operations).
+    public SceneObject? selectCharacter1Marker;
+    public SceneObject? selectCharacter2Marker;
     [NonSerialized] public SongUI? currentSongUI;
     /// <summary>The shuffle's random source; the game's shared one unless a test gives its own.</summary>
     [NonSerialized] public Random? random;
@@ -89,8 +90,8 @@ public sealed class TwoTamberSongUIDetail : Component
     public void Apply(bool selectPlayer1)
     {
         if (LevelController.ins is { } level) level.isSelectPlayer1 = selectPlayer1;
-        selectCharacter1?.SetActive(selectPlayer1);
-        selectCharacter2?.SetActive(!selectPlayer1);
+        selectCharacter1Marker?.SetActive(selectPlayer1);
+        selectCharacter2Marker?.SetActive(!selectPlayer1);
     }
 
     /// <summary>The choice that a shuffle of that many steps ends on: true, false, true, … from true.</summary>

@@ -24,7 +24,7 @@ public sealed class TwoTamberResultTests : RoundTest
             Host.Scenes.Register(name, _ => { });
     }
 
-    private TwoTamberGameResult Panel => ((TwoTamberGameResultController)GameResultSceneController.ins!).twoTamberGameResult!;
+    private static TwoTamberGameResult Panel => ((TwoTamberGameResultController)GameResultSceneController.ins!).twoTamberGameResult!;
 
     /// <summary>A match where the first player hit <paramref name="first"/> cool notes and the second <paramref name="second"/>.</summary>
     private static TwoTamberMatchJudge Match(int first, int second)

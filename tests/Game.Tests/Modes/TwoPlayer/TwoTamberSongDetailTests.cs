@@ -37,13 +37,13 @@ public sealed class TwoTamberSongDetailTests : SelectionSceneTest
     {
         OpenDetail();
         Assert.True(Level.isSelectPlayer1);
-        Assert.True(Detail.selectCharacter1!.ActiveSelf);
-        Assert.False(Detail.selectCharacter2!.ActiveSelf);
+        Assert.True(Detail.selectCharacter1Marker!.ActiveSelf);
+        Assert.False(Detail.selectCharacter2Marker!.ActiveSelf);
         Assert.Same(FirstCell(), Detail.currentSongUI);
 
         Detail.SelectCharacter2();
         Assert.False(Level.isSelectPlayer1);
-        Assert.True(Detail.selectCharacter2.ActiveSelf);
+        Assert.True(Detail.selectCharacter2Marker.ActiveSelf);
         Detail.PlaySong();
         Assert.True(StepUntilScene(SceneController.SCENE_GAME_TWO_TAMBER));
         Assert.Equal(GameMode.TwoTamber, Level.gameMode);
@@ -87,6 +87,6 @@ public sealed class TwoTamberSongDetailTests : SelectionSceneTest
 
         Detail.Hide();
         OpenDetail();
-        Assert.Equal(TwoTamberSongUIDetail.ShuffleEnd(steps), Detail.selectCharacter1!.ActiveSelf);
+        Assert.Equal(TwoTamberSongUIDetail.ShuffleEnd(steps), Detail.selectCharacter1Marker!.ActiveSelf);
     }
 }
