@@ -175,4 +175,33 @@ public sealed class TwoTamberRoundTests : NoteRoundTest<TwoTamberGameController>
         // The lighter part scores more per hit.
         Assert.True(((NoteHitTally)Match.FirstPlayer).scoreMultiplier < 1f == !dataSwap);
     }
+
+    [Fact]
+    public void TheScoreBarShowsBothScoresAndFactorsAndIgnoresHealth()
+    {
+        Parts("[2000,0,0]", "[2000,0,0],[2500,1,0],[3000,2,0]");
+        PlayRound();
+        var bar = Assert.IsType<TwoTamberHealthBar>(Round.healthBar);
+        // One note against three: the song character's side scores half again per hit, the other half.
+        Assert.Equal("Score x1.5", bar.txtPlayerScoreRatio!.Text);
+        Assert.Equal("Score x0.5", bar.txtOpponentScoreRatio!.Text);
+        Assert.Equal(("0", "0"), (bar.txtPlayerHealth!.Text, bar.txtOpponentHealth!.Text));
+        // Turned over with the first player below, the texts turned back.
+        Assert.True(bar.Transform.LocalScale.Y < 0f && bar.txtPlayerHealth.Transform.LocalScale.Y < 0f);
+
+        StepToJustBefore(2f);
+        PressTogether(Key.A, Key.Left);
+        Assert.Equal(Match.FirstPlayer.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.txtPlayerHealth.Text);
+        Assert.Equal(Match.SecondPlayer.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.txtOpponentHealth.Text);
+        Assert.True(Match.FirstPlayer.Score > Match.SecondPlayer.Score);
+        float fill = bar.fillImage!.FillAmount;
+        bar.Decrease(50f);
+        bar.Increase(50);
+        Host.StepSeconds(0.6);
+        float share = TwoTamberHealthBar.ShareOf(Match.FirstPlayer.Score, Match.SecondPlayer.Score);
+        Assert.Equal(1f - share, bar.fillImage.FillAmount, 3);
+        Assert.Equal(share, bar.iconSlider!.Value, 3);
+        Assert.NotEqual(fill, bar.fillImage.FillAmount);
+        Assert.Equal(GameState.PLAYING, Round.gameState);
+    }
 }
