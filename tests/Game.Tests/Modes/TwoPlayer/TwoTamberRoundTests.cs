@@ -88,6 +88,8 @@ public sealed class TwoTamberRoundTests : NoteRoundTest<TwoTamberGameController>
         PressTogether(Key.Down);
         BoxBase hold = NoteOf(2f, upper: true);
         Assert.True(hold.canTouchLong);
+        // The note keeps the grade of its hit: its splashes along the hold go by it.
+        Assert.Equal(TouchGrade.PERFECT, hold.grade);
         for (int i = 0; i < 15; i++) Host.Step();
 
         float held = hold.heldDistance;
