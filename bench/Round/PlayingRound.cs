@@ -28,12 +28,12 @@ internal sealed class PlayingRound : IDisposable
     /// <summary>Notes handed out by the round's plain and long pools.</summary>
     public int LiveNotes => (Round.boxSquarePool?.inUseObjects.Count ?? 0) + (Round.boxSquareLongPool?.inUseObjects.Count ?? 0);
 
-    public static PlayingRound Start(string song = "neon-chase", bool bot = true)
+    public static PlayingRound Start(string song = "neon-chase", bool bot = true, LevelController.GameMode mode = LevelController.GameMode.FreePlay)
     {
         GameStatics.ResetAll();
         GameController.notDie = true;
         var host = new HeadlessHost();
-        Enter(host, song, bot);
+        Enter(host, song, bot, mode);
         host.Step();
         var round = GameController.THIS ?? throw new InvalidOperationException("The round scene did not load.");
         for (int i = 0; i < 60 * 30 && round.musicController?.musicPlayer?.musicSource?.IsPlaying != true; i++) host.Step();
@@ -46,7 +46,7 @@ internal sealed class PlayingRound : IDisposable
     }
 
     /// <summary>Starts the host in a first scene that readies the level controller and goes to the round scene of the song on hard.</summary>
-    public static void Enter(HeadlessHost host, string song, bool bot)
+    public static void Enter(HeadlessHost host, string song, bool bot, LevelController.GameMode mode = LevelController.GameMode.FreePlay)
     {
         // The stage's dialogue reads itself, as in every automated run.
         BeatDuel.Game.Shell.Dialog.forceAutoRun = true;
@@ -54,10 +54,10 @@ internal sealed class PlayingRound : IDisposable
         host.Scenes.Register("BenchBoot", _ =>
         {
             var level = new SceneObject("LevelController").AddComponent<LevelController>();
-            level.StartGame(LevelController.GameMode.FreePlay, song, isTryWeek: false);
+            level.StartGame(mode, song, isTryWeek: false);
             level.gameDifficultMode = LevelController.DifficultyMode.hard;
             level.isBotPlay = bot;
-            host.Scenes.LoadScene(RoundScene.SceneName);
+            host.Scenes.LoadScene(LevelController.GetSceneGameName(mode));
         });
         host.Start("BenchBoot");
     }

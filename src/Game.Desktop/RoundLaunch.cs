@@ -1,4 +1,5 @@
 using BeatDuel.Engine.Hosting;
+using BeatDuel.Game.Modes.TwoPlayer;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Shell;
@@ -17,7 +18,7 @@ public sealed class RoundLaunch
     public const string SceneName = "PlayFromCommandLine";
 
     // Round scenes that are built; the others are still placeholders.
-    private static readonly string[] BuiltRoundScenes = [RoundScene.SceneName];
+    private static readonly string[] BuiltRoundScenes = [RoundScene.SceneName, TwoTamberRoundScene.SceneName];
 
     /// <summary>The modes whose round is built, so --play can start them.</summary>
     public static IEnumerable<LevelController.GameMode> PlayableModes()

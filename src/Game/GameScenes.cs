@@ -2,6 +2,7 @@ using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Game.Modes.TwoPlayer;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Progression;
@@ -26,6 +27,8 @@ public static class GameScenes
         Add(scenes, RoundScene.SceneName, _ => RoundScene.Build());
         Add(scenes, ResultScene.SceneName, _ => ResultScene.Build());
         Add(scenes, SceneController.SCENE_LEADERBOARD, _ => LeaderboardScreen.Build());
+        Add(scenes, TwoTamberRoundScene.SceneName, _ => TwoTamberRoundScene.Build());
+        Add(scenes, TwoTamberResultScene.SceneName, _ => TwoTamberResultScene.Build());
         SelectionScenes.Register(host);
         AdsManager.MakeAtBoot(host);
         ProgressionBoot.MakeAtBoot(host);

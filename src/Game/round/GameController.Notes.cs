@@ -50,7 +50,7 @@ public partial class GameController
     public void SpawnNotes() => Spawning.SpawnDue();
 
     /// <summary>Takes a note object of the chart note's kind and sets it up at its place on its lane.</summary>
-    public BoxBase? CreateNote(BoxBaseData chartNote, float startTime, float length, float size, bool mustHitSection,
+    public virtual BoxBase? CreateNote(BoxBaseData chartNote, float startTime, float length, float size, bool mustHitSection,
         int noteId, bool sameRow, bool show, string noteTag, int midi) =>
         Spawning.Create(chartNote, startTime, length, size, mustHitSection, noteId, sameRow, show, noteTag, midi);
 

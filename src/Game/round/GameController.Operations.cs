@@ -434,11 +434,11 @@ public partial class GameController
     /// <summary>The player's chosen splash for the stage and both note templates.</summary>
     public virtual IEnumerator LoadCustomTouchEffectRoutine() => Cosmetics.LoadTouchEffectRoutine();
 
-    /// <summary>A touch keeps holding a long note: how far it has moved past the line.</summary>
+    /// <summary>A touch keeps holding a long note: how far it has moved past its own line.</summary>
     public virtual void HoldLongBox(BoxBase note, int touchIndex, Vector2 point)
     {
         if (!note.canTouchLong) return;
-        note.longTouchedBox(TouchGeometry.HoldDistance(tTapAreaPosition.Y, note.boxPosition.Y, note.isNoteDownToUp));
+        note.longTouchedBox(TouchGeometry.HoldDistance(GetPerfectAreaPosition(note.isNoteDownToUp).Y, note.boxPosition.Y, note.isNoteDownToUp));
     }
 
     /// <summary>Pushes the play record, filled and marked not won, as a progress activity.</summary>

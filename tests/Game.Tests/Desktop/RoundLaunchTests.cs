@@ -71,6 +71,36 @@ public sealed class RoundLaunchTests : StaticStateTest
     }
 
     [Fact]
+    public void ABotTwoPlayerRoundJudgesEverySpawnedNoteOfBothPartsAndPrintsTheMatch()
+    {
+        RoundLaunch launch = Launch(["--headless", "--play", "neon-chase", "--mode", "TwoTamber", "--bot", "--exit-on-result"], 60 * 60 * 3);
+
+        Assert.Null(launch.Error);
+        string line = Assert.Single(_output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        using JsonDocument json = JsonDocument.Parse(line["RESULT ".Length..]);
+        JsonElement result = json.RootElement;
+        Assert.Equal("TwoTamber", result.GetProperty("mode").GetString());
+        Assert.True(result.GetProperty("win").GetBoolean());
+        Assert.False(result.TryGetProperty("score", out _));
+        Assert.False(result.TryGetProperty("accuracy", out _));
+        foreach (var (part, tag) in new[] { ("first", "P1"), ("second", "P2") })
+        {
+            JsonElement figures = result.GetProperty(part);
+            Assert.Equal(tag, figures.GetProperty("tag").GetString());
+            int notes = figures.GetProperty("notes").GetInt32();
+            Assert.True(notes > 20);
+            Assert.Equal(0, figures.GetProperty("miss").GetInt32());
+            int judged = figures.GetProperty("perfect").GetInt32() + figures.GetProperty("good").GetInt32()
+                + figures.GetProperty("cool").GetInt32() + figures.GetProperty("bad").GetInt32();
+            Assert.Equal(notes, judged);
+            Assert.True(figures.GetProperty("score").GetInt32() > 0);
+        }
+        string winner = result.GetProperty("winner").GetString()!;
+        int first = result.GetProperty("first").GetProperty("score").GetInt32(), second = result.GetProperty("second").GetProperty("score").GetInt32();
+        Assert.Equal(first == second ? "Draw" : first > second ? "FirstPlayerWin" : "SecondPlayerWin", winner);
+    }
+
+    [Fact]
     public void ARoundWithoutInputLosesAtItsGameOverScreenAndPrintsALoss()
     {
         RoundLaunch launch = Launch(["--headless", "--play", "tutorial", "--difficulty", "hard", "--exit-on-result"], 60 * 60 * 3);
@@ -113,7 +143,6 @@ public sealed class RoundLaunchTests : StaticStateTest
     [Theory]
     [InlineData("no-such-song", "FreePlay", "unknown song id: no-such-song")]
     [InlineData("../tutorial", "FreePlay", "unknown song id: ../tutorial")]
-    [InlineData("tutorial", "TwoTamber", "not built yet")]
     [InlineData("tutorial", "SkipballFreePlay", "not built yet")]
     public void AnUnknownSongOrAnUnbuiltModeStopsTheLaunchWithAReason(string song, string mode, string reason)
     {

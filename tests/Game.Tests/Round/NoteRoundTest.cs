@@ -12,7 +12,15 @@ namespace BeatDuel.Game.Tests.Round;
 /// A round on the test stage with the built-in note, tap-area, splash and judgement templates, and a chart
 /// the test writes. The hit line sits at the middle setting; the stage has no offsets of its own.
 /// </summary>
-public abstract class NoteRoundTest : RoundSceneTest<GameController>
+public abstract class NoteRoundTest : NoteRoundTest<GameController>
+{
+    protected NoteRoundTest(double songSeconds = 8) : base(songSeconds)
+    {
+    }
+}
+
+/// <summary>The same round around a side mode's round controller.</summary>
+public abstract class NoteRoundTest<TRound> : RoundSceneTest<TRound> where TRound : GameController, new()
 {
     protected const float Frame = 1f / 60f;
 

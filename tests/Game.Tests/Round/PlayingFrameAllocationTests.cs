@@ -45,9 +45,39 @@ public sealed class PlayingFrameAllocationTests : StaticStateTest
         Assert.Equal(0, allocated);
     }
 
-    private GameController EnterBotRound(string song)
+    /// <summary>
+    /// The two-player round with the bot on both halves and both players' keys going down and up: hits below, wrong
+    /// taps above (this stretch of the song is the lower part's), the score bar redrawn after each.
+    /// </summary>
+    [Fact]
+    public void ASteadyTwoPlayerBotRoundWithBothPlayersKeysAllocatesNothingPerPlayingFrame()
     {
-        var launch = new RoundLaunch(new LaunchOptions { Play = song, Difficulty = LevelController.DifficultyMode.hard, Bot = true }, TextWriter.Null);
+        var round = (Game.Modes.TwoPlayer.TwoTamberGameController)EnterBotRound("neon-chase", LevelController.GameMode.TwoTamber);
+        var clock = round.musicController!;
+        Step(() => clock.GetCurrentTimePlay() >= 38.5f, 60 * 60);
+        var match = round.matchJudge!;
+        int hitsBefore = Graded(match.FirstPlayer), wrongBefore = match.SecondPlayer.MissCount;
+        int frame = 0;
+
+        long allocated = Allocations.OfSteadyLoop(() =>
+        {
+            bool down = frame++ % 8 < 4;
+            _host.Input.SetKey(Engine.Input.Key.W, down);
+            _host.Input.SetKey(Engine.Input.Key.Up, !down);
+            _host.Step();
+        }, iterations: 120);
+
+        Assert.Equal(GameState.PLAYING, round.gameState);
+        Assert.True(Graded(match.FirstPlayer) > hitsBefore, "nothing hit below");
+        Assert.True(match.SecondPlayer.MissCount > wrongBefore, "no wrong tap above");
+        Assert.Equal(0, allocated);
+    }
+
+    private static int Graded(PlayerTally tally) => tally.PerfectCount + tally.GoodCount + tally.CoolCount + tally.BadCount;
+
+    private GameController EnterBotRound(string song, LevelController.GameMode mode = LevelController.GameMode.FreePlay)
+    {
+        var launch = new RoundLaunch(new LaunchOptions { Play = song, Difficulty = LevelController.DifficultyMode.hard, Bot = true, Mode = mode }, TextWriter.Null);
         // The stage's opening dialogue reads itself, as in every automated run.
         Game.Shell.Dialog.forceAutoRun = true;
         _host.Start(launch.Attach(_host));

@@ -50,7 +50,7 @@ public abstract class RoundSceneTest<TRound> : RoundTest where TRound : GameCont
         foreach (var name in new[] { "Home", "ModeSelect4", "GameResult" }) Host.Scenes.Register(name, _ => { });
     }
 
-    protected TRound Round { get; private set; } = null!;
+    protected TRound Round { get; set; } = null!;
 
     protected MusicController SongClock => Round.musicController!;
 

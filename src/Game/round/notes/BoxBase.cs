@@ -441,7 +441,10 @@ public class BoxBase : PoolItem
         return true;
     }
 
-    /// <summary>The two-player frame: misses go straight to the round, nobody hits by themselves.</summary>
+    /// <summary>
+    /// The two-player frame: misses go straight to the round and nobody hits by themselves, except the bot,
+    /// which hits and holds both halves' notes at their lines.
+    /// </summary>
     public void HandleUpdateForTwoTamberMode()
     {
         var round = controller!;
@@ -451,7 +454,12 @@ public class BoxBase : PoolItem
             if (!isTouched && round.gameState == GameState.PLAYING && isMustTouch) round.HandleMissNote(this);
         }
         if (HasExitedBottom(round)) return;
-        if (isMustTouch) round.isTriggerPerfect(this);
+        bool atLine = isMustTouch && round.isTriggerPerfect(this);
+        if (isMustTouch && LevelController.ins?.isBotPlay == true)
+        {
+            if (atLine && !isTouched) HitAtLine();
+            if (isTouched && IsLongNote()) longTouchedBox(MathF.Abs(startTouchPositionY - boxPosition.Y));
+        }
         if (IsLongNote() && isTouched && HasTopPassedLine()) touchEnd();
     }
 

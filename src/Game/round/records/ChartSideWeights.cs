@@ -1,6 +1,5 @@
 using System.Globalization;
 using BeatDuel.Game.Core.Constants;
-using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game.Round;
@@ -15,7 +14,7 @@ public sealed class ChartSideWeights
     public readonly LevelData chart;
     public readonly int totalWeight;
     public readonly int totalCount;
-    /// <summary>The notes with <c>mustHitSection</c> set: the first player's side.</summary>
+    /// <summary>The song character's part: the first player's side.</summary>
     public readonly int playerWeight;
     public readonly int playerCount;
     public readonly int opponentWeight;
@@ -24,10 +23,13 @@ public sealed class ChartSideWeights
     public readonly float playerFactor;
     public readonly float opponentFactor;
 
-    public ChartSideWeights(LevelData chart)
+    /// <summary>
+    /// Weighs the chart at the round's note speed, each note on the side the round spawns it: the chart's
+    /// <c>mustHitSection</c> after the character swap and the song's data swap.
+    /// </summary>
+    public ChartSideWeights(LevelData chart, float speed, bool isSwapCharacter, bool isSongDataSwap)
     {
         this.chart = chart;
-        float speed = GameStatic.ins?.gameController is { } round ? round.boxSpeed : GameConstants.BASE_NOTE_SPEED;
         List<BoxBaseData> notes = chart.boxes;
         for (int i = 0; i < notes.Count; i++)
         {
@@ -35,7 +37,7 @@ public sealed class ChartSideWeights
             int weight = NoteWeight(note.length, speed);
             totalWeight += weight;
             totalCount++;
-            if (note.mustHitSection)
+            if (NoteSpawnRules.IsPlayerSide(note.mustHitSection, isSwapCharacter, isSongDataSwap))
             {
                 playerWeight += weight;
                 playerCount++;

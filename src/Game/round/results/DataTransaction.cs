@@ -27,5 +27,8 @@ public sealed class DataTransaction : Singleton<DataTransaction>
 
     public List<GachaItemData> listGachaItemRewards = new();
 
+    /// <summary>The last two-player round's match, for its result screen.</summary>
+    public Modes.TwoPlayer.TwoTamberMatch? twoTamberGamePlay;
+
     public bool IsWin => gameResult == GameResultType.WIN;
 }

@@ -38,9 +38,28 @@ public sealed record RoundResult
     /// <summary>On a video stage: the largest gap in seconds between the song time and the frame shown.</summary>
     [JsonPropertyName("videoMaxLag"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public double? VideoMaxLag { get; init; }
 
+    /// <summary>A two-player round: who won ("Draw", "FirstPlayerWin", "SecondPlayerWin").</summary>
+    [JsonPropertyName("winner"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public string? Winner { get; init; }
+    /// <summary>A two-player round: the song character's part.</summary>
+    [JsonPropertyName("first"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public RoundPartResult? First { get; init; }
+    /// <summary>A two-player round: the opponent character's part.</summary>
+    [JsonPropertyName("second"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public RoundPartResult? Second { get; init; }
+
     public static decimal AccuracyOf(int hundredths) => hundredths / 100m;
 
-    public string ToJson() => JsonSerializer.Serialize(this);
+    /// <summary>The result as JSON; a two-player round's leaves out the single player's figures.</summary>
+    public string ToJson() => First == null
+        ? JsonSerializer.Serialize(this)
+        : JsonSerializer.Serialize(new MatchLine(SongId, Difficulty, Mode, Win, Winner, First, Second));
+
+    private sealed record MatchLine(
+        [property: JsonPropertyName("songId")] string SongId,
+        [property: JsonPropertyName("difficulty")] string Difficulty,
+        [property: JsonPropertyName("mode")] string Mode,
+        [property: JsonPropertyName("win")] bool Win,
+        [property: JsonPropertyName("winner")] string? Winner,
+        [property: JsonPropertyName("first")] RoundPartResult? First,
+        [property: JsonPropertyName("second")] RoundPartResult? Second);
 
     /// <summary>The one line printed for automated runs.</summary>
     public string ToLine() => LinePrefix + ToJson();

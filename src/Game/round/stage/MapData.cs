@@ -147,6 +147,13 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
 
     public List<Character?> GetOpPlayer(string? tag) => CharactersOf(opPlayers, opPlayer, tag);
 
+    /// <summary>As <see cref="GetOpPlayer(string?)"/>, into a list the caller keeps.</summary>
+    public void GetOpPlayer(string? tag, List<Character?> found)
+    {
+        found.Clear();
+        CharactersOf(opPlayers, opPlayer, tag, found);
+    }
+
     public List<Character?> GetSidekickPlayer(string? tag) => CharactersOf(sidekickPlayers, sidekickPlayer, tag);
 
     /// <summary>Player, opponent and sidekick characters of a tag, in that order; the player alone when that is empty.</summary>

@@ -46,6 +46,13 @@ public sealed class RoundTouchReader
     /// <summary>As the other form, with the round's camera turning screen positions into world points.</summary>
     public void Read(InputState input, Camera2D? camera, ReadOnlySpan<float> laneXs, float lineY)
     {
+        ReadTouches(input, camera);
+        AddLaneKeys(input, laneXs, lineY);
+    }
+
+    /// <summary>Only the engine's touches (the mouse is touch 0) as world points; no lane keys yet.</summary>
+    public void ReadTouches(InputState input, Camera2D? camera)
+    {
         _touches.Clear();
         for (int i = 0; i < input.TouchCount; i++)
         {
@@ -54,7 +61,22 @@ public sealed class RoundTouchReader
             Vector2 point = camera != null ? camera.ScreenToWorld(touch.Position) : touch.Position;
             _touches.Add(new RoundTouch(touch.FingerId, touch.Phase, point, touch.Time));
         }
-        AddLaneKeys(input, laneXs, lineY);
+    }
+
+    /// <summary>
+    /// The lane keys of a map as touches at their lanes on a line, finger ids from <paramref name="firstFingerId"/>;
+    /// an alternative key that repeats its main key is not a second touch.
+    /// </summary>
+    public void AddLaneKeys(InputState input, InputMap map, ReadOnlySpan<float> laneXs, float lineY, int firstFingerId)
+    {
+        int lanes = Math.Min(laneXs.Length, map.LaneKeys.Count);
+        for (int lane = 0; lane < lanes; lane++)
+        {
+            var point = new Vector2(laneXs[lane], lineY);
+            AddKey(input, map.LaneKeys[lane], firstFingerId + lane, point);
+            if (map.AlternativeLaneKeys[lane] != map.LaneKeys[lane])
+                AddKey(input, map.AlternativeLaneKeys[lane], firstFingerId + map.LaneKeys.Count + lane, point);
+        }
     }
 
     private bool TakenByInterface(in Touch touch)

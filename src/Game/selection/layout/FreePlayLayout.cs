@@ -72,6 +72,10 @@ public static class FreePlayLayout
         {
             SongOptionPopupLayout.Build(screen);
         }
+        else if (mode == GameMode.TwoTamber)
+        {
+            Modes.TwoPlayer.TwoTamberSongDetailLayout.Build(screen);
+        }
 
         prefabs.Instantiate(DiscAvatar, screen.Transform);
         BannerArea.Create(screen, listRect);

@@ -7,8 +7,7 @@ namespace BeatDuel.Game.Selection;
 
 /// <summary>
 /// The song cell of the two-player list: no high score line, and play goes through the two-player song
-/// detail where the sides are picked. That detail comes with the two-player mode; until then play starts
-/// the round at once.
+/// detail where the sides are picked; a list without the detail starts the round at once.
 /// </summary>
 public sealed class TwoTamberSongUI : SongUI
 {
@@ -20,7 +19,11 @@ public sealed class TwoTamberSongUI : SongUI
         SceneObject.FindChild(HighScorePath)?.SetActive(false);
     }
 
-    public override void BeginPlay() => StartPlaySong();
+    public override void BeginPlay()
+    {
+        if (Modes.TwoPlayer.TwoTamberSongUIDetail.ins is { IsAlive: true } detail) detail.Show(this);
+        else StartPlaySong();
+    }
 
     /// <summary>Starts the two-player round of the song in the cell's mode.</summary>
     public void StartPlaySong() => StartRound(gameMode, "TwoTamberFreePlay:PlaySong:");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Songs;
 using BeatDuel.Game.Tests.Core;
@@ -15,6 +16,10 @@ public sealed class ChartSideWeightsTests : StaticStateTest
         return chart;
     }
 
+    // The base note speed the round starts at.
+    private static ChartSideWeights Weigh(LevelData chart, bool swapCharacter = false, bool songDataSwap = false) =>
+        new(chart, GameConstants.BASE_NOTE_SPEED, swapCharacter, songDataSwap);
+
     private static (bool, float)[] Taps(int player, int opponent) =>
         Enumerable.Repeat((true, 0f), player).Concat(Enumerable.Repeat((false, 0f), opponent)).ToArray();
 
@@ -27,7 +32,7 @@ public sealed class ChartSideWeightsTests : StaticStateTest
     [InlineData(0, 7, 2.00f, 0.00f)]
     public void TheLighterSideScoresMorePerHit(int player, int opponent, float playerFactor, float opponentFactor)
     {
-        var weights = new ChartSideWeights(Chart(Taps(player, opponent)));
+        var weights = Weigh(Chart(Taps(player, opponent)));
 
         Assert.Equal(player, weights.playerWeight);
         Assert.Equal(opponent, weights.opponentWeight);
@@ -39,7 +44,7 @@ public sealed class ChartSideWeightsTests : StaticStateTest
     [Fact]
     public void AnEmptyChartLeavesBothFactorsAtOne()
     {
-        var weights = new ChartSideWeights(new LevelData());
+        var weights = Weigh(new LevelData());
 
         Assert.Equal(0, weights.totalWeight);
         Assert.Equal(0, weights.totalCount);
@@ -48,7 +53,7 @@ public sealed class ChartSideWeightsTests : StaticStateTest
     }
 
     [Theory]
-    // Without a round the base speed 6.25 draws: 0.2 s = 1.25 (below the note size: 1), 0.3 s = 1.875
+    // The base speed 6.25 draws: 0.2 s = 1.25 (below the note size: 1), 0.3 s = 1.875
     // (a tap note still: below 2.8), 0.5 s = 3.125 -> ceil(3.125 / 1.6) = 2, 1 s = 6.25 -> 4.
     [InlineData(0f, 1)]
     [InlineData(0.2f, 1)]
@@ -57,7 +62,7 @@ public sealed class ChartSideWeightsTests : StaticStateTest
     [InlineData(1f, 4)]
     public void AHoldNoteWeighsItsDrawnLengthInNoteSizes(float length, int weight)
     {
-        var weights = new ChartSideWeights(Chart((true, length), (false, 0f)));
+        var weights = Weigh(Chart((true, length), (false, 0f)));
 
         Assert.Equal(weight, weights.playerWeight);
         Assert.Equal(1, weights.playerCount);
@@ -72,7 +77,7 @@ public sealed class ChartSideWeightsTests : StaticStateTest
         try
         {
             CultureInfo.CurrentCulture = new CultureInfo("de-DE");
-            var weights = new ChartSideWeights(Chart(Taps(2, 1)));
+            var weights = Weigh(Chart(Taps(2, 1)));
 
             Assert.Equal(0.67f, weights.playerFactor);
             Assert.Equal(1.33f, weights.opponentFactor);
@@ -81,5 +86,27 @@ public sealed class ChartSideWeightsTests : StaticStateTest
         {
             CultureInfo.CurrentCulture = before;
         }
+    }
+
+    [Theory]
+    // Three notes of the chart's player part, one of the opponent's: a swap of either kind moves them.
+    [InlineData(false, false, 3, 0.50f)]
+    [InlineData(true, false, 1, 1.50f)]
+    [InlineData(false, true, 1, 1.50f)]
+    [InlineData(true, true, 3, 0.50f)]
+    public void TheSidesAreWeighedAsTheRoundSpawnsThemAfterTheSwaps(bool swapCharacter, bool songDataSwap, int playerCount, float playerFactor)
+    {
+        var weights = Weigh(Chart(Taps(3, 1)), swapCharacter, songDataSwap);
+
+        Assert.Equal(playerCount, weights.playerCount);
+        Assert.Equal(4 - playerCount, weights.opponentCount);
+        Assert.Equal(playerFactor, weights.playerFactor);
+    }
+
+    [Fact]
+    public void AFasterRoundDrawsAHoldLongerAndWeighsItMore()
+    {
+        Assert.Equal(2, Weigh(Chart((true, 0.5f))).playerWeight);
+        Assert.Equal(4, new ChartSideWeights(Chart((true, 0.5f)), GameConstants.BASE_NOTE_SPEED * 2f, false, false).playerWeight);
     }
 }
