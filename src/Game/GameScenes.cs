@@ -25,6 +25,7 @@ public static class GameScenes
         Add(scenes, ShellTestScreen.SceneName, _ => ShellTestScreen.Build());
         Add(scenes, RoundScene.SceneName, _ => RoundScene.Build());
         Add(scenes, ResultScene.SceneName, _ => ResultScene.Build());
+        Modes.Food.FoodScenes.Register(scenes);
         SelectionScenes.Register(host);
         AdsManager.MakeAtBoot(host);
         ProgressionBoot.MakeAtBoot(host);

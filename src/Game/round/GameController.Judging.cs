@@ -141,6 +141,9 @@ public partial class GameController
     /// <summary>Announces the round's end with its result.</summary>
     protected void RaiseRoundFinished(bool win) => onRoundFinished?.Invoke(GetRoundResult(win));
 
+    /// <summary>Announces the round's end with a result a side mode completed.</summary>
+    protected void RaiseRoundFinished(RoundResult result) => onRoundFinished?.Invoke(result);
+
     private float StageOffsetMs => mapData?.DataOffsetTime ?? 0f;
 
 }

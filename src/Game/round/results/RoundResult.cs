@@ -38,6 +38,9 @@ public sealed record RoundResult
     /// <summary>On a video stage: the largest gap in seconds between the song time and the frame shown.</summary>
     [JsonPropertyName("videoMaxLag"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public double? VideoMaxLag { get; init; }
 
+    /// <summary>In the food round: the foods eaten.</summary>
+    [JsonPropertyName("foods"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public int? Foods { get; init; }
+
     public static decimal AccuracyOf(int hundredths) => hundredths / 100m;
 
     public string ToJson() => JsonSerializer.Serialize(this);
