@@ -26,6 +26,7 @@ public static class GameScenes
         Add(scenes, RoundScene.SceneName, _ => RoundScene.Build());
         Add(scenes, ResultScene.SceneName, _ => ResultScene.Build());
         Modes.Food.FoodScenes.Register(scenes);
+        Modes.CharacterTest.CharacterTestScenes.Register(scenes);
         SelectionScenes.Register(host);
         AdsManager.MakeAtBoot(host);
         ProgressionBoot.MakeAtBoot(host);

@@ -41,6 +41,8 @@ public static class CosmeticWriter
         ("mika", "op-mika", ["neon-chase", "sunny-bounce"]),
     ];
     public const string CharacterTable = "ResourceManager";
+    /// <summary>The recorded voice the roster's first character sings with.</summary>
+    public const string VoiceClip = "Voices/op-mika";
     public static string NoteTheme(string id) => "notes/" + id;
 
     private const string Neon = "#7CF9FF";
@@ -127,6 +129,9 @@ public static class CosmeticWriter
                 ["characterIcon"] = SpriteBuilder.CharacterSheet(sheet) + ":icon",
                 ["songIds"] = Node.Array(songs.Select(s => (JsonNode)JsonValue.Create(s)!)),
             });
+        // The first entry sings with recorded voices instead of a sound font: one clip per lane's instrument.
+        list[0]!["voices"] = Node.Array(Enumerable.Range(0, 4).Select(_ => (JsonNode)JsonValue.Create(VoiceClip)!));
+        list[0]!["commonInstOffsets"] = Node.Array(new[] { 60, 62, 64, 65 }.Select(k => (JsonNode)JsonValue.Create(k)!));
         return new JsonObject { ["characterData"] = list };
     }
 
