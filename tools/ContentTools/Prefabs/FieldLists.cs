@@ -66,7 +66,7 @@ public static class FieldLists
         ["SongUI"] = SongCellFields,
         ["TwoTamberSongUI"] = SongCellFields,
         ["GameLandscapeSongUI"] = SongCellFields,
-        ["CharacterTestSongUIStandIn"] = SongCellFields,
+        ["CharacterTestSongUI"] = SongCellFields,
         ["SwapCharacterSelect"] = ["char1Image", "char2Image", "gSelect1", "gSelect2", "gLockChar2"],
         ["CharacterSelectCell"] = PickerCellFields,
         ["HealthBarSelectCell"] = PickerCellFields,

@@ -56,7 +56,7 @@ public static class SelectionPrefabs
         Save(paths, SongCell, Cell("SongUI", "FreePlay", withSwap: true));
         Save(paths, SongCellTwoTamber, Cell("TwoTamberSongUI", "TwoTamber", withSwap: false));
         Save(paths, SongCellLandscape, Cell("GameLandscapeSongUI", "FreePlayLandscape", withSwap: true));
-        Save(paths, CharacterTestSongCell, Cell("CharacterTestSongUIStandIn", "CharacterTest", withSwap: false));
+        Save(paths, CharacterTestSongCell, Cell("CharacterTestSongUI", "CharacterTest", withSwap: false));
         foreach (var (path, type, price) in PickerCells) Save(paths, path, PickerCell(type, price));
         Save(paths, RosterItem, RosterItemTree());
         Save(paths, PickerTab, PickerTabTree());
