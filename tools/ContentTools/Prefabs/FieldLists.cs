@@ -67,6 +67,7 @@ public static class FieldLists
         ["TwoTamberSongUI"] = SongCellFields,
         ["GameLandscapeSongUI"] = SongCellFields,
         ["CharacterTestSongUI"] = SongCellFields,
+        ["CharacterTestSongUIV2"] = SongCellFields,
         ["SwapCharacterSelect"] = ["char1Image", "char2Image", "gSelect1", "gSelect2", "gLockChar2"],
         ["CharacterSelectCell"] = PickerCellFields,
         ["HealthBarSelectCell"] = PickerCellFields,

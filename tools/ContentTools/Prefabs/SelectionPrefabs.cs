@@ -16,6 +16,7 @@ public static class SelectionPrefabs
     public const string SongCell = "Prefabs/SongUI";
     public const string SongCellTwoTamber = "Prefabs/SongUITwoTamber";
     public const string SongCellLandscape = "Prefabs/SongUILandscape";
+    public const string SongCellCharacterTestV2 = "Prefabs/SongUICharacterTestV2";
     public const string SongAdsCell = "Prefabs/SongAdsUI";
     public const string NoticeCell = "Prefabs/SongNoticeUI";
     public const string TextTab = "Prefabs/FreePlayTab";
@@ -57,6 +58,7 @@ public static class SelectionPrefabs
         Save(paths, SongCellTwoTamber, Cell("TwoTamberSongUI", "TwoTamber", withSwap: false));
         Save(paths, SongCellLandscape, Cell("GameLandscapeSongUI", "FreePlayLandscape", withSwap: true));
         Save(paths, CharacterTestSongCell, Cell("CharacterTestSongUI", "CharacterTest", withSwap: false));
+        Save(paths, SongCellCharacterTestV2, Cell("CharacterTestSongUIV2", "CharacterTestV2", withSwap: false));
         foreach (var (path, type, price) in PickerCells) Save(paths, path, PickerCell(type, price));
         Save(paths, RosterItem, RosterItemTree());
         Save(paths, PickerTab, PickerTabTree());

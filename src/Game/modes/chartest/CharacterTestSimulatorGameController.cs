@@ -165,7 +165,10 @@ public class CharacterTestSimulatorGameController : GameController
 
     public override float GetSpawnTimeOffset() => 0f;
 
-    public override int GetCoinBonus(GameResultType result)
+    public override int GetCoinBonus(GameResultType result) => CoinBonus(result);
+
+    /// <summary>Both versions pay the song's coins for a won test, or the test's default when the song sets none; no character multiplier.</summary>
+    public static int CoinBonus(GameResultType result)
     {
         var level = LevelController.ins;
         if (result != GameResultType.WIN || level == null || level.isBotPlay) return 0;
@@ -189,11 +192,13 @@ public class CharacterTestSimulatorGameController : GameController
         GoToHome();
     }
 
-    public override IEnumerator GoHomeRoutine()
+    public override IEnumerator GoHomeRoutine() => LeaveTo(this, SCENE_LEVEL_SELECT_CHARACTER_TEST);
+
+    /// <summary>Back to a test's song list behind an interstitial, forgetting the event being played.</summary>
+    public static IEnumerator LeaveTo(GameController round, string target)
     {
         yield return new WaitForSeconds(GameConstants.ANIMATION_WAIT_TIME);
         if (LevelController.ins is { } level) level.eventId = "";
-        string target = SCENE_LEVEL_SELECT_CHARACTER_TEST;
-        AdsManager.Instance.ShowAdsAndLoading(true, shown => { if (!shown) ChangeScene(target); }, () => ChangeScene(target));
+        AdsManager.Instance.ShowAdsAndLoading(true, shown => { if (!shown) round.ChangeScene(target); }, () => round.ChangeScene(target));
     }
 }

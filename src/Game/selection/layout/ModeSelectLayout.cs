@@ -43,6 +43,7 @@ public static class ModeSelectLayout
             ("TWO PLAYERS", modes.OnClickFreePlayTwoTamber, o => o.AddComponent<TwoTamberModeLocker>()),
             ("CHALLENGE", modes.OnChallengeMenuClicked, o => o.AddComponent<ChallengeModeLocker>()),
             ("CHARACTER TEST", modes.OnClickCharacterTestMode, o => o.AddComponent<CharacterTestModeLocker>()),
+            ("CHARACTER TEST 2", modes.OnClickCharacterTestV2Mode, _ => null),
             ("GUN MODE", modes.OnClickFreePlayShottingGame, o => o.AddComponent<ShottingGameModeLocker>()),
             ("BALL MODE", modes.OnClickFreePlaySkipball, o => o.AddComponent<SkipballModeLocker>()),
             ("FOOD MODE", modes.OnClickFoodMode, _ => null),
