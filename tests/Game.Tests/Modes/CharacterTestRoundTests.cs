@@ -15,28 +15,8 @@ using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 namespace BeatDuel.Game.Tests.Modes;
 
 /// <summary>The character test round entered through the scene flow on the built-in content, on a driven clock.</summary>
-public sealed class CharacterTestRoundTests : StaticStateTest
+public sealed class CharacterTestRoundTests : ModeRoundTest
 {
-    private readonly HeadlessHost _host = new(new EngineOptions { DecodeAudio = false }) { RethrowHookErrors = true };
-    private readonly StringWriter _output = new();
-
-    public CharacterTestRoundTests() => GameBoot.Prepare(_host);
-
-    private RoundLaunch Launch(params string[] args)
-    {
-        var (options, error) = LaunchOptions.Parse(args);
-        Assert.Null(error);
-        var launch = new RoundLaunch(options!, _output);
-        _host.Start(launch.Attach(_host));
-        return launch;
-    }
-
-    private void StepUntil(Func<bool> done, int maxFrames)
-    {
-        for (int i = 0; i < maxFrames && !done(); i++) _host.Step();
-        Assert.True(done(), "the awaited state never came");
-    }
-
     /// <summary>A round a player plays: loaded, its stage's dialogue run through.</summary>
     private CharacterTestSimulatorGameController Round()
     {
@@ -56,21 +36,20 @@ public sealed class CharacterTestRoundTests : StaticStateTest
 
     private void Tap(Key key)
     {
-        _host.Input.SetKey(key, true);
-        _host.Step();
-        _host.Input.SetKey(key, false);
-        _host.Step();
+        Host.Input.SetKey(key, true);
+        Host.Step();
+        Host.Input.SetKey(key, false);
+        Host.Step();
     }
 
     [Fact]
     public void ABotSingsThroughTheChartWithoutWaitingAndPrintsAWin()
     {
         var launch = Launch("--headless", "--play", "night-drive", "--mode", "CharacterTest", "--bot", "--exit-on-result");
-        _host.Run(60 * 60 * 4);
+        Host.Run(60 * 60 * 4);
 
         Assert.Null(launch.Error);
-        string line = Assert.Single(_output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        using var json = JsonDocument.Parse(line[RoundResult.LinePrefix.Length..]);
+        using var json = JsonDocument.Parse(ResultLine());
         var result = json.RootElement;
         Assert.Equal("CharacterTest", result.GetProperty("mode").GetString());
         Assert.True(result.GetProperty("win").GetBoolean());
@@ -105,7 +84,7 @@ public sealed class CharacterTestRoundTests : StaticStateTest
         Assert.True(round.IsBoxOverLine(note, -0.2f));
         Assert.False(round.IsBoxOverLine(note, 0f));
 
-        _host.StepSeconds(2);
+        Host.StepSeconds(2);
         Assert.Equal(GameState.PAUSE_TUTORIAL, round.gameState);
         Assert.Equal(time, round.musicController.GetCurrentTimePlay(), 2);
         Assert.Equal(0, round.missCount);
@@ -173,14 +152,12 @@ public sealed class CharacterTestRoundTests : StaticStateTest
     {
         var round = Round();
         StepUntil(() => round.gameState == GameState.PLAYING, 60 * 20);
-        _host.StepSeconds(0.5);
+        Host.StepSeconds(0.5);
         round.PauseGame();
         float time = round.musicController!.GetCurrentTimePlay();
-        _host.StepSeconds(1);
+        Host.StepSeconds(1);
         Assert.Equal(GameState.PAUSE, round.gameState);
         Assert.Equal(time, round.musicController.GetCurrentTimePlay(), 2);
         Assert.Empty(PianoSoundController.Instance.soundPool!.inUseObjects);
     }
-
-    protected override void DisposeHost() => _host.Dispose();
 }

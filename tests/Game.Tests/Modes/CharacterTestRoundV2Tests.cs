@@ -11,28 +11,8 @@ using BeatDuel.Game.Tests.Core;
 namespace BeatDuel.Game.Tests.Modes;
 
 /// <summary>The second character test round entered through the scene flow on the built-in content, on a driven clock.</summary>
-public sealed class CharacterTestRoundV2Tests : StaticStateTest
+public sealed class CharacterTestRoundV2Tests : ModeRoundTest
 {
-    private readonly HeadlessHost _host = new(new EngineOptions { DecodeAudio = false }) { RethrowHookErrors = true };
-    private readonly StringWriter _output = new();
-
-    public CharacterTestRoundV2Tests() => GameBoot.Prepare(_host);
-
-    private RoundLaunch Launch(params string[] args)
-    {
-        var (options, error) = LaunchOptions.Parse(args);
-        Assert.Null(error);
-        var launch = new RoundLaunch(options!, _output);
-        _host.Start(launch.Attach(_host));
-        return launch;
-    }
-
-    private void StepUntil(Func<bool> done, int maxFrames)
-    {
-        for (int i = 0; i < maxFrames && !done(); i++) _host.Step();
-        Assert.True(done(), "the awaited state never came");
-    }
-
     private CharacterTestSimulatorGameControllerV2 Round()
     {
         Dialog.forceAutoRun = true;
@@ -45,11 +25,10 @@ public sealed class CharacterTestRoundV2Tests : StaticStateTest
     public void ABotPlaysAStretchOfTheSongSwappedAndPrintsAWin()
     {
         var launch = Launch("--headless", "--play", "night-drive", "--mode", "CharacterTestV2", "--bot", "--exit-on-result");
-        _host.Run(60 * 60 * 3);
+        Host.Run(60 * 60 * 3);
 
         Assert.Null(launch.Error);
-        string line = Assert.Single(_output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        using var json = JsonDocument.Parse(line[RoundResult.LinePrefix.Length..]);
+        using var json = JsonDocument.Parse(ResultLine());
         var result = json.RootElement;
         Assert.Equal("CharacterTestV2", result.GetProperty("mode").GetString());
         Assert.True(result.GetProperty("win").GetBoolean());
@@ -119,9 +98,7 @@ public sealed class CharacterTestRoundV2Tests : StaticStateTest
         Assert.Equal(GameState.PAUSE, round.gameState);
         round.ResumeGame();
         Assert.Equal(GameState.PAUSE_TUTORIAL, round.gameState);
-        _host.StepSeconds(1);
+        Host.StepSeconds(1);
         Assert.Equal(GameState.PAUSE_TUTORIAL, round.gameState);
     }
-
-    protected override void DisposeHost() => _host.Dispose();
 }

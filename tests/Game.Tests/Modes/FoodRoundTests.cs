@@ -15,28 +15,8 @@ using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 namespace BeatDuel.Game.Tests.Modes;
 
 /// <summary>The food round and its result, entered through the scene flow on the built-in content, on a driven clock.</summary>
-public sealed class FoodRoundTests : StaticStateTest
+public sealed class FoodRoundTests : ModeRoundTest
 {
-    private readonly HeadlessHost _host = new(new EngineOptions { DecodeAudio = false }) { RethrowHookErrors = true };
-    private readonly StringWriter _output = new();
-
-    public FoodRoundTests() => GameBoot.Prepare(_host);
-
-    private RoundLaunch Launch(params string[] args)
-    {
-        var (options, error) = LaunchOptions.Parse(args);
-        Assert.Null(error);
-        var launch = new RoundLaunch(options!, _output);
-        _host.Start(launch.Attach(_host));
-        return launch;
-    }
-
-    private void StepUntil(Func<bool> done, int maxFrames)
-    {
-        for (int i = 0; i < maxFrames && !done(); i++) _host.Step();
-        Assert.True(done(), "the awaited state never came");
-    }
-
     /// <summary>The table, waiting for the player after its entrance.</summary>
     private FoodGameController Table()
     {
@@ -49,12 +29,11 @@ public sealed class FoodRoundTests : StaticStateTest
     public void ABotRunPlaysThePlateEatsItsFoodAndPrintsTheFoodsEatenAsAWin()
     {
         var launch = Launch("--headless", "--play", "night-drive", "--mode", "Food", "--bot", "--exit-on-result");
-        _host.Run(60 * 60 * 2);
+        Host.Run(60 * 60 * 2);
 
         Assert.Null(launch.Error);
-        Assert.True(_host.QuitRequested);
-        string line = Assert.Single(_output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        using var json = JsonDocument.Parse(line[RoundResult.LinePrefix.Length..]);
+        Assert.True(Host.QuitRequested);
+        using var json = JsonDocument.Parse(ResultLine());
         var result = json.RootElement;
         Assert.Equal("night-drive", result.GetProperty("songId").GetString());
         Assert.Equal("Food", result.GetProperty("mode").GetString());
@@ -142,7 +121,7 @@ public sealed class FoodRoundTests : StaticStateTest
 
         round.OnDiskClicked(first);
         Assert.False(round.isSequenceDone);
-        _host.StepSeconds(FoodGameController.EatSeconds + 0.1);
+        Host.StepSeconds(FoodGameController.EatSeconds + 0.1);
         Assert.Equal(24f, bar.currentHealth);
         Assert.True(round.isSequenceDone);
         Assert.False(first.hasFood);
@@ -150,7 +129,7 @@ public sealed class FoodRoundTests : StaticStateTest
         Assert.Equal(1, DataTransaction.Instance!.totalDisk);
 
         round.OnDiskClicked(second);
-        _host.StepSeconds(FoodGameController.EatSeconds + 0.1);
+        Host.StepSeconds(FoodGameController.EatSeconds + 0.1);
         Assert.Equal(30f, bar.currentHealth);
         Assert.Equal(2, DataTransaction.Instance.totalDisk);
     }
@@ -166,7 +145,7 @@ public sealed class FoodRoundTests : StaticStateTest
         StepUntil(() => CommonPopup.ins?.IsShown == true, 120);
         Assert.Same(disk, round.currentDisk);
         Assert.True(disk.isOpen);
-        _host.StepSeconds(1);
+        Host.StepSeconds(1);
         Assert.False(SceneLoading.Instance.IsShowing);
         Assert.Null(round.mapData);
         // While a plate is current no other plate opens.
@@ -195,7 +174,7 @@ public sealed class FoodRoundTests : StaticStateTest
         var round = Table();
         round.PauseGame();
         round.ResumeGame();
-        _host.StepSeconds(3);
+        Host.StepSeconds(3);
         Assert.Equal(GameState.PREPARING, round.gameState);
         Assert.False(round.isGameStarted);
     }
@@ -215,17 +194,17 @@ public sealed class FoodRoundTests : StaticStateTest
     {
         PlayerPreferences.SetHighScore(GameMode.Food, VornGameResultFood.StoryScoreId, highScore);
         PlayerPreferences.SetHighScore(GameMode.Food, FoodGameController.ResultKeyDisk, bestFoods);
-        _host.Start(SceneController.SCENE_FOOD_GAME_RESULT);
-        _host.Step();
+        Host.Start(SceneController.SCENE_FOOD_GAME_RESULT);
+        Host.Step();
         LevelController.ins!.gameMode = GameMode.Food;
         LevelController.ins.currentScore = score;
         DataTransaction.Instance!.totalDisk = foods;
-        _host.Scenes.LoadScene(SceneController.SCENE_FOOD_GAME_RESULT);
-        _host.StepFrames(3);
+        Host.Scenes.LoadScene(SceneController.SCENE_FOOD_GAME_RESULT);
+        Host.StepFrames(3);
         var panel = GameResultSceneController.ins!.gGameResult!.GetComponent<VornGameResultFood>()!;
-        _host.StepSeconds(1.1);
+        Host.StepSeconds(1.1);
         Assert.StartsWith("\nDisk:" + foods, panel.txtResult!.Text);
-        _host.StepSeconds(2.1);
+        Host.StepSeconds(2.1);
 
         Assert.Equal(expected, panel.txtResult.Text);
         Assert.True(panel.isResultShown);
@@ -236,6 +215,4 @@ public sealed class FoodRoundTests : StaticStateTest
         Assert.False(panel.btnUnlockAndNext!.ActiveSelf);
         Assert.False(panel.btnUnlockAndReplay!.ActiveSelf);
     }
-
-    protected override void DisposeHost() => _host.Dispose();
 }

@@ -142,11 +142,21 @@ public class FoodGameController : GameController
         yield return base.LoadLevelRoutine(song);
         _plateLoading = false;
         if (!levelLoaded || healthBar == null) yield break;
+        HideStage();
         healthBar.SetMaxHealth(maxHealth);
         healthBar.SetPlayerHealth(first ? GameModifierFlags.GetHealthFactor() * GameConstants.MAX_HEALTH * 0.5f : health);
         healthBar.UpdateBar(false);
         pauseButton?.SetActive(true);
         gameUI?.UpdateScoreInfo();
+    }
+
+    /// <summary>The stage's scenery stays hidden: its two singers step out of it, beside the table.</summary>
+    private void HideStage()
+    {
+        if (mapData == null || background == null) return;
+        mapData.myPlayer?.Transform.SetParent(background.Transform, keepWorldPosition: true);
+        mapData.opPlayer?.Transform.SetParent(background.Transform, keepWorldPosition: true);
+        mapData.SceneObject.SetActive(false);
     }
 
     /// <summary>Destroys the previous plate's tap area before the skin loads, so each stage takes its own.</summary>
@@ -239,6 +249,8 @@ public class FoodGameController : GameController
         {
             Loader.RemoveBeatListeners(mapData);
             if (mapData.opPlayer != null) SceneObject.Destroy(mapData.opPlayer.SceneObject);
+            // The player stays at the table between plates; the next stage brings its own.
+            if (mapData.myPlayer != null) SceneObject.Destroy(mapData.myPlayer.SceneObject);
             SceneObject.Destroy(mapData.SceneObject);
             mapData = null;
         }

@@ -11,6 +11,11 @@ namespace BeatDuel.Game.Modes.Food;
 /// </summary>
 public sealed class FoodMusicController : MusicController
 {
+    /// <summary>A plate plays its song's audio alone: the stage, and its video, stay hidden.</summary>
+    protected override void UseVideoPlayer(MapData? stage)
+    {
+    }
+
     public override void OnSongAudioLoadFinished()
     {
         float length = musicPlayer?.GetLength() ?? 0f;
