@@ -29,6 +29,8 @@ public static class GameScenes
         Add(scenes, SceneController.SCENE_LEADERBOARD, _ => LeaderboardScreen.Build());
         Add(scenes, TwoTamberRoundScene.SceneName, _ => TwoTamberRoundScene.Build());
         Add(scenes, TwoTamberResultScene.SceneName, _ => TwoTamberResultScene.Build());
+        Modes.Food.FoodScenes.Register(scenes);
+        Modes.CharacterTest.CharacterTestScenes.Register(scenes);
         SelectionScenes.Register(host);
         AdsManager.MakeAtBoot(host);
         ProgressionBoot.MakeAtBoot(host);

@@ -19,6 +19,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Naming", "CA1708", Scope = "type", Target = "~T:BeatDuel.Game.Selection.SelectedTouchEffectResource", Justification = "the collection field and its designer accessor")]
 [assembly: SuppressMessage("Naming", "CA1708", Scope = "type", Target = "~T:BeatDuel.Game.Shell.Toast", Justification = "onComplete / OnComplete() are both designer names")]
 [assembly: SuppressMessage("Naming", "CA1708", Scope = "type", Target = "~T:BeatDuel.Game.Progression.Rewards.RewardData", Justification = "the reward's data fields (id, num...) and the reward interface's accessors (Id, Num...) are both designer names")]
+[assembly: SuppressMessage("Naming", "CA1708", Scope = "type", Target = "~T:BeatDuel.Game.Modes.Food.Disk", Justification = "onClick / OnClick() are both designer names")]
 [assembly: SuppressMessage("Naming", "CA1708", Scope = "type", Target = "~T:BeatDuel.Game.Songs.LevelController", Justification = "GameMode / gameMode and isTryWeek / IsTryWeek() are designer names")]
 
 // The designers' single-instance holders are statics of the generic bases (AdsManager.Instance).

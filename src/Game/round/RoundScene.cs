@@ -29,7 +29,10 @@ public static class RoundScene
     public static GameController Build() => Build<GameController>();
 
     /// <summary>The same layout around a round controller of a side mode's own kind.</summary>
-    public static TRound Build<TRound>() where TRound : GameController, new()
+    public static TRound Build<TRound>() where TRound : GameController, new() => Build<TRound, MusicController>();
+
+    /// <summary>The same layout with a side mode's own song clock too.</summary>
+    public static TRound Build<TRound, TClock>() where TRound : GameController, new() where TClock : MusicController, new()
     {
         // Ahead of the round's objects, so the round's components find the statics when they wake; a round
         // started on its own (the --scene option) still needs the song catalogue and the current song.
@@ -55,7 +58,7 @@ public static class RoundScene
 
         var clockObject = new SceneObject("MusicController");
         var player = clockObject.AddComponent<MusicPlayer>();
-        var clock = clockObject.AddComponent<MusicController>();
+        var clock = clockObject.AddComponent<TClock>();
         clock.musicPlayer = player;
 
         var canvas = Canvas.Create("GameCanvas", Canvas.PortraitReference);

@@ -19,14 +19,8 @@ public static class SelectionScenes
         RegisterList(host, SceneController.SCENE_LEVEL_SELECT, GameMode.FreePlay);
         RegisterList(host, SceneController.SCENE_LEVEL_SELECT_LANDSCAPE, GameMode.FreePlayLandscape);
         RegisterList(host, SceneController.SCENE_LEVEL_SELECT_TWO_TAMBER, GameMode.TwoTamber);
+        RegisterList(host, SceneController.SCENE_LEVEL_SELECT_CHARACTER_TEST_V2, GameMode.CharacterTestV2);
         GameScenes.Add(host.Scenes, CharacterSelectScene, _ => BuildCharacterSelect());
-
-        // The food button loads the food round (the level controller's round scene of that mode), which comes
-        // with the side modes; until then it is a placeholder like the other rounds.
-        if (!host.Scenes.IsRegistered(FoodRound))
-        {
-            GameScenes.Add(host.Scenes, FoodRound, scene => PlaceholderScreen.Build(scene.Name));
-        }
     }
 
     private static SelectCharacterController BuildCharacterSelect()

@@ -1,6 +1,7 @@
 using BeatDuel.Engine.Input;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Modes.CharacterTest;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
@@ -219,8 +220,8 @@ public sealed class CharacterViewRoadTests : GameFlowTest
         var hero = modes.characterTestList!.container!.SceneObject.GetComponentsInChildren<CharacterItemUI>()[0];
         Invoke(hero.btnDetail!);
 
-        var cell = CharacterDetailUI.ins!.listSongContainer!.SceneObject.GetComponentsInChildren<CharacterTestSongUIStandIn>()[0];
-        Assert.Same(hero.data, cell.characterData);
+        var cell = CharacterDetailUI.ins!.listSongContainer!.SceneObject.GetComponentsInChildren<CharacterTestSongUI>()[0];
+        Assert.Same(hero.data, cell.CurrentCharacter);
         Assert.True(cell.unlockGroup!.ActiveSelf);
         cell.Play();
 

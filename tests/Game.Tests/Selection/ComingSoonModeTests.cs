@@ -11,7 +11,6 @@ public sealed class ComingSoonModeTests : GameFlowTest
 {
     [Theory]
     [InlineData("LANDSCAPE")]
-    [InlineData("FOOD_MODE")]
     public void TheButtonIsLockedAndSaysComingSoon(string buttonName)
     {
         Host.Start(SceneController.SCENE_MODE_SELECT);
@@ -28,5 +27,21 @@ public sealed class ComingSoonModeTests : GameFlowTest
         Assert.Equal(SceneController.SCENE_MODE_SELECT, Host.Scenes.ActiveSceneName);
         Assert.Equal("Coming soon", locker.modeWarning!.txtContent!.Text);
         Assert.True(locker.modeWarning.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void FoodModeHasNoLockAndLeadsToItsTable()
+    {
+        Host.Start(SceneController.SCENE_MODE_SELECT);
+        Host.StepFrames(3);
+        var buttons = new List<Button>();
+        Host.FindObjectsOfType(buttons);
+        var button = Assert.Single(buttons, b => b.SceneObject.Name == "FOOD_MODE");
+        Assert.Null(button.GetComponent<ModeLocker>());
+        button.OnClick.Invoke();
+        for (int i = 0; i < 300 && Game.Round.GameController.THIS is not Game.Modes.Food.FoodGameController; i++) Host.Step();
+
+        Assert.Equal("GameFood", Host.Scenes.ActiveSceneName);
+        Assert.IsType<Game.Modes.Food.FoodGameController>(Game.Round.GameController.THIS);
     }
 }

@@ -42,6 +42,7 @@ public static class DataBuilder
         WriteAdsData(paths);
         EventCatalogueBuilder.Build(paths, pack, scores);
         LoginBonusBuilder.Build(paths);
+        FoodListBuilder.Build(paths);
         MergeTexts(paths);
         Console.WriteLine($"data   catalogues with {main.Count} songs in {pack.weeks.Count} weeks; TextTranslator");
     }

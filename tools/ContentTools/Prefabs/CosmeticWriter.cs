@@ -12,6 +12,8 @@ namespace BeatDuel.Tools.Content.Prefabs;
 /// </summary>
 public static class CosmeticWriter
 {
+    private static readonly int[] CommonInstOffsets = [60, 62, 64, 65];
+
     public const string SecondHero = "hero-nova";
     public const string SecondSidekick = "sk-bolt";
     public const string SecondNote = "note-neon";
@@ -41,6 +43,8 @@ public static class CosmeticWriter
         ("mika", "op-mika", ["neon-chase", "sunny-bounce"]),
     ];
     public const string CharacterTable = "ResourceManager";
+    /// <summary>The recorded voice the roster's first character sings with.</summary>
+    public const string VoiceClip = "Voices/op-mika";
     public static string NoteTheme(string id) => "notes/" + id;
 
     private const string Neon = "#7CF9FF";
@@ -128,6 +132,9 @@ public static class CosmeticWriter
                 ["characterIcon"] = SpriteBuilder.CharacterSheet(sheet) + ":icon",
                 ["songIds"] = Node.Array(songs.Select(s => (JsonNode)JsonValue.Create(s)!)),
             });
+        // The first entry sings with recorded voices instead of a sound font: one clip per lane's instrument.
+        list[0]!["voices"] = Node.Array(Enumerable.Range(0, 4).Select(_ => (JsonNode)JsonValue.Create(VoiceClip)!));
+        list[0]!["commonInstOffsets"] = Node.Array(CommonInstOffsets.Select(k => (JsonNode)JsonValue.Create(k)!));
         return new JsonObject { ["characterData"] = list };
     }
 

@@ -20,6 +20,7 @@ public static class PrefabWriter
     public const string JudgementText = "Prefabs/JudgementText/default";
     public const string Countdown = "Prefabs/Countdown/default";
     public static string CharacterPrefab(string id) => "chars/" + id;
+    public static string CharacterTestPrefab(string id) => "chars_test_sim/" + id;
     public static string Stage(string songId) => "maps/" + songId;
     public const string DefaultStageId = "default-map";
     public static string AnimatorOf(string id) => "Animators/" + id;
@@ -38,6 +39,9 @@ public static class PrefabWriter
             Save(paths, CharacterPrefab(shape.id), character);
         }
         WeaponWriter.Build((resource, node) => Save(paths, resource, node));
+        // The character test's singers, one per roster entry, drawn as the roster's sheet.
+        foreach (var (id, sheet, _) in CosmeticWriter.RosterEntries)
+            Save(paths, CharacterTestPrefab(id), CharacterTree(shapes[sheet], id, pack.voice));
         string notes = SpriteBuilder.NoteSkinSheet;
         Save(paths, AnimatorOf("tap-area-default"), AnimatorWriter.TapArea(notes, NoteSkinPainter.TapFrame, NoteSkinPainter.TapPressFrame));
         Save(paths, AnimatorOf(StageLightsAnimator), AnimatorWriter.StageLights(StageLightsAnimator));

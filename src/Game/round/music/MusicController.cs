@@ -285,7 +285,7 @@ public class MusicController : BPMTick
     // ---- other operations ----
 
     /// <summary>A stage with a video plays the song through its streamed player, else through one that plays the clip along with it.</summary>
-    private void UseVideoPlayer(MapData? stage)
+    protected virtual void UseVideoPlayer(MapData? stage)
     {
         if (stage?.videoPlayer == null) return;
         if (stage.videoPlayer.GetComponent<YoutubeVideoPlayer>() is { } streamed) musicPlayer = streamed;

@@ -30,7 +30,10 @@ public static class ResultScene
     /// <summary>The recommended song cells are drawn at this share of their size, three to a row.</summary>
     public const float RecommendationScale = 0.3f;
 
-    public static GameResultSceneController Build()
+    public static GameResultSceneController Build() => Build<VornGameResult, GameResultSceneController>();
+
+    /// <summary>The same layout with a side mode's own panel and scene controller.</summary>
+    public static TController Build<TPanel, TController>() where TPanel : VornGameResult, new() where TController : GameResultSceneController, new()
     {
         // A result opened on its own (the --scene option) still needs the song catalogue.
         GameScenes.PlaceSceneBasics();
@@ -44,7 +47,7 @@ public static class ResultScene
         var panelRect = UIRect.Create("GameResult", root);
         panelRect.Stretch();
         panelRect.SceneObject.SetActive(false);
-        var panel = panelRect.SceneObject.AddComponent<VornGameResult>();
+        var panel = panelRect.SceneObject.AddComponent<TPanel>();
 
         var title = ShellLayout.Text("Title", panelRect, "", 120f);
         title.Rect.Place(Middle, 0, 700, 1000, 200);
@@ -77,7 +80,7 @@ public static class ResultScene
         CommonPopupLayout.Build(root).container?.SetActive(false);
         new SceneObject("NoticeNewVersion").AddComponent<NoticeNewVersionController>();
 
-        var controller = new SceneObject("GameResultSceneController").AddComponent<GameResultSceneController>();
+        var controller = new SceneObject("GameResultSceneController").AddComponent<TController>();
         controller.gGameResult = panelRect.SceneObject;
         controller.gWeekClear = weekClear.SceneObject;
         weekClear.continueButton?.OnClick.AddListener(controller.OnBtnClearWeekClick);

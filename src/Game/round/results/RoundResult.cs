@@ -44,6 +44,8 @@ public sealed record RoundResult
     [JsonPropertyName("first"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public RoundPartResult? First { get; init; }
     /// <summary>A two-player round: the opponent character's part.</summary>
     [JsonPropertyName("second"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public RoundPartResult? Second { get; init; }
+    /// <summary>In the food round: the foods eaten.</summary>
+    [JsonPropertyName("foods"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public int? Foods { get; init; }
 
     public static decimal AccuracyOf(int hundredths) => hundredths / 100m;
 

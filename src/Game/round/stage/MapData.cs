@@ -67,6 +67,8 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
     /// <summary>0 or less means the game-wide default.</summary>
     public int maxHealth;
     public bool isAllowChangeCharacter = true;
+    /// <summary>The food the food round chose for this stage.</summary>
+    [NonSerialized] public Modes.Food.Food? food;
     public Animator? animCustomGameOver;
     /// <summary>The loader of a stage made of several stages; the round waits until it has loaded.</summary>
     public Online.AllModLoader? allModLoader;

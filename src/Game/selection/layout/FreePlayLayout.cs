@@ -17,6 +17,7 @@ public static class FreePlayLayout
     public const string SongCell = "Prefabs/SongUI";
     public const string SongCellTwoTamber = "Prefabs/SongUITwoTamber";
     public const string SongCellLandscape = "Prefabs/SongUILandscape";
+    public const string SongCellCharacterTestV2 = "Prefabs/SongUICharacterTestV2";
     public const string NoticeCell = "Prefabs/SongNoticeUI";
     public const string TextTab = "Prefabs/FreePlayTab";
     public const string WeekTab = "Prefabs/FreePlayTabWeek";
@@ -26,6 +27,7 @@ public static class FreePlayLayout
     {
         GameMode.TwoTamber => SongCellTwoTamber,
         GameMode.FreePlayLandscape => SongCellLandscape,
+        GameMode.CharacterTestV2 => SongCellCharacterTestV2,
         _ => SongCell,
     };
 
@@ -33,6 +35,7 @@ public static class FreePlayLayout
     {
         GameMode.TwoTamber => "TWO PLAYERS",
         GameMode.FreePlayLandscape => "LANDSCAPE",
+        GameMode.CharacterTestV2 => "CHARACTER TEST 2",
         _ => "FREE PLAY",
     };
 

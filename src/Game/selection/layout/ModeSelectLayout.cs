@@ -43,14 +43,15 @@ public static class ModeSelectLayout
         (string Label, Action Click, Func<SceneObject, ModeLocker?> Lock)[] others =
         [
             ("RISING NOTES", modes.OnClickStoryModeNoteUp, o => o.AddComponent<NodeUpModeLocker>()),
-            // Landscape and the food mode have no round on the desktop yet.
+            // Landscape has no round on the desktop yet.
             ("LANDSCAPE", modes.OnClickFreePlayLandscape, o => o.AddComponent<ComingSoonModeLocker>()),
             ("TWO PLAYERS", modes.OnClickFreePlayTwoTamber, o => o.AddComponent<TwoTamberModeLocker>()),
             ("CHALLENGE", modes.OnChallengeMenuClicked, o => o.AddComponent<ChallengeModeLocker>()),
             ("CHARACTER TEST", modes.OnClickCharacterTestMode, o => o.AddComponent<CharacterTestModeLocker>()),
+            ("CHARACTER TEST 2", modes.OnClickCharacterTestV2Mode, _ => null),
             ("GUN MODE", modes.OnClickFreePlayShottingGame, o => o.AddComponent<ShottingGameModeLocker>()),
             ("BALL MODE", modes.OnClickFreePlaySkipball, o => o.AddComponent<SkipballModeLocker>()),
-            ("FOOD MODE", modes.OnClickFoodMode, o => o.AddComponent<ComingSoonModeLocker>()),
+            ("FOOD MODE", modes.OnClickFoodMode, _ => null),
         ];
         for (var i = 0; i < others.Length; i++)
         {

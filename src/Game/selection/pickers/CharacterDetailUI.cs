@@ -75,7 +75,7 @@ public sealed class CharacterDetailUI : Component
         var stars = GameStatic.getHighScoreStar(songId);
         var cost = online ? song.costAds : GameConstants.ADS_TO_UNLOCK_SONG;
         var adsLeft = song.unlock ? 0 : cost - PlayerPreferences.GetCharacterTestSongAdsCount(songId, data.characterID);
-        if (cell is CharacterTestSongUIStandIn test) test.characterData = data;
+        if (cell is Modes.CharacterTest.CharacterTestSongUI test) test.SetCurrentCharacter(data);
         cell.SetInfo(n.ToString(CultureInfo.InvariantCulture), song, stars, adsLeft, false, unlocked, cost, null);
     }
 }

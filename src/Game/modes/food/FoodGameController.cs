@@ -1,0 +1,399 @@
+using System.Collections;
+using System.Numerics;
+using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Routines;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.Tweening;
+using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Core.Timing;
+using BeatDuel.Game.Online;
+using BeatDuel.Game.Online.Ads;
+using BeatDuel.Game.Round;
+using BeatDuel.Game.Selection;
+using BeatDuel.Game.Shell;
+using BeatDuel.Game.Songs;
+using DifficultyMode = BeatDuel.Game.Songs.LevelController.DifficultyMode;
+
+namespace BeatDuel.Game.Modes.Food;
+
+/// <summary>
+/// The food round: covered plates on a table, each dealt a song. A tapped plate plays a short stretch of its
+/// song as a four-lane round; then a food lies on it, and eating it is the only way back to health. Hits never
+/// heal and the opponent never hurts, so misses drain the player until the revivals are spent and the result
+/// counts the foods eaten.
+/// </summary>
+public class FoodGameController : GameController
+{
+    public const string ResultKeyDisk = "disk";
+    public const float EatSeconds = 0.5f;
+    /// <summary>Where an eaten food flies, above its plate.</summary>
+    public const float EatRise = 300f;
+
+    public SceneObject? pauseButton;
+    public List<Food> listFoodDefault = new();
+
+    private readonly Action<Disk> _onDiskClicked;
+    private bool _plateLoading;
+
+    public FoodGameController()
+    {
+        Table = new FoodTable(this);
+        _onDiskClicked = OnDiskClicked;
+    }
+
+    /// <summary>The plates, the songs still to deal and the plate in play.</summary>
+    protected FoodTable Table { get; }
+
+    public List<Disk> disks => Table.disks;
+
+    public Disk? currentDisk => Table.currentDisk;
+
+    // ---- the table ----
+
+    /// <summary>Readies the table instead of loading a song: the plates are dealt and the entrance follows.</summary>
+    public override void initGame(Song song, string text, int value)
+    {
+        SetGamePlayRecord(CreateGamePlayRecord(song.id ?? "", song.week, song.weekId, LevelController.ins?.gameDifficultMode ?? DifficultyMode.normal));
+        songID = song.id ?? "";
+        boxSquarePool = GetPoolSceneObject("", isLong: false);
+        boxSquareLongPool = GetPoolSceneObject("", isLong: true);
+        LoadConfig();
+        if (listFoodDefault.Count == 0) listFoodDefault = FoodList.Load(Host.Content);
+        RandomDisks();
+        // A bot run (the command line) plays the song it was started with on the first plate.
+        if (LevelController.ins?.isBotPlay == true && disks.Count > 0) disks[0].song = new Song(song);
+        if (DataTransaction.Instance is { } transaction) transaction.totalDisk = 0;
+        SceneLoading.Instance.EndLoading();
+        StartRoutine(PlayStartSequenceRoutine());
+    }
+
+    public void RandomDisks() => Table.RandomDisks(_onDiskClicked);
+
+    public void AssignSongToDisk(Disk disk) => Table.AssignSongToDisk(disk, _onDiskClicked);
+
+    /// <summary>The entrance; the plates take taps once it is over.</summary>
+    public override IEnumerator PlayStartSequenceRoutine()
+    {
+        gameUI?.StartAnimation();
+        yield return null;
+        OnStartAnimationsDone();
+        gameUI?.gButtonSkip?.SetActive(false);
+    }
+
+    public override void SkipAnimation()
+    {
+        gameUI?.gButtonSkip?.SetActive(false);
+        OnStartAnimationsDone();
+    }
+
+    public void OnDiskClicked(Disk disk)
+    {
+        if (!isSequenceDone) return;
+        if (disk.hasFood && gameState is not (GameState.PLAYING or GameState.PAUSE)) EatFood(disk);
+        else OpenDisk(disk);
+    }
+
+    public void OpenDisk(Disk disk)
+    {
+        if (Table.currentDisk != null || !disk.canOpen || disk.song == null) return;
+        Table.currentDisk = disk;
+        disk.OpenAnim();
+        StartRoutine(EnsureSongMapRoutine(disk.song, OnPlateStageReady));
+    }
+
+    /// <summary>
+    /// The one place a plate's stage is fetched: a stage in the build is there at once; another is delivered
+    /// first, and a failed delivery shows the download-failed popup.
+    /// </summary>
+    public IEnumerator EnsureSongMapRoutine(Song song, Action callback)
+    {
+        if (song.isIncludeInBuild)
+        {
+            callback();
+            yield break;
+        }
+        SceneLoading.Instance.StartLoading();
+        if (AssetDeliveryDownload.Instance is { } delivery) yield return StartRoutine(delivery.CheckAndDownloadMap(song, true, false));
+        if (AssetDeliveryDownload.Instance?.IsLoaded(song) == true) callback();
+        else DownloadSongFailPopup(song);
+        SceneLoading.Instance.EndLoading();
+    }
+
+    private void OnPlateStageReady() =>
+        AdsManager.Instance.ShowAdsAndLoading(true, shown => { if (!shown) StartPlate(); }, StartPlate);
+
+    private void StartPlate()
+    {
+        if (_plateLoading || Table.currentDisk?.song is not { } song) return;
+        _plateLoading = true;
+        StartRoutine(LoadLevelRoutine(song));
+    }
+
+    // ---- a plate's song ----
+
+    /// <summary>The plate's song loads as a round does; the health carries over from plate to plate.</summary>
+    public override IEnumerator LoadLevelRoutine(Song song)
+    {
+        bool first = tTapArea == null;
+        float health = healthBar?.currentHealth ?? 0f;
+        if (mapData != null) Loader.RemoveBeatListeners(mapData);
+        yield return base.LoadLevelRoutine(song);
+        _plateLoading = false;
+        if (!levelLoaded || healthBar == null) yield break;
+        HideStage();
+        healthBar.SetMaxHealth(maxHealth);
+        healthBar.SetPlayerHealth(first ? GameModifierFlags.GetHealthFactor() * GameConstants.MAX_HEALTH * 0.5f : health);
+        healthBar.UpdateBar(false);
+        pauseButton?.SetActive(true);
+        gameUI?.UpdateScoreInfo();
+    }
+
+    /// <summary>The stage's scenery stays hidden: its two singers step out of it, beside the table.</summary>
+    private void HideStage()
+    {
+        if (mapData == null || background == null) return;
+        mapData.myPlayer?.Transform.SetParent(background.Transform, keepWorldPosition: true);
+        mapData.opPlayer?.Transform.SetParent(background.Transform, keepWorldPosition: true);
+        mapData.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Destroys the previous plate's tap area before the skin loads, so each stage takes its own.</summary>
+    public override IEnumerator LoadNoteSkinRoutine()
+    {
+        if (tTapArea != null)
+        {
+            SceneObject.Destroy(tTapArea.SceneObject);
+            tTapArea = null;
+        }
+        yield return base.LoadNoteSkinRoutine();
+    }
+
+    /// <summary>The opponent stands on the plate.</summary>
+    public override IEnumerator LoadSelectedOpponentRoutine(MapData? songStage)
+    {
+        yield return base.LoadSelectedOpponentRoutine(songStage);
+        if (mapData?.opPlayer is { } opponent && Table.currentDisk is { } disk)
+            opponent.Transform.Position = disk.Transform.Position + new Vector2(0f, -0.2f);
+        yield return null;
+    }
+
+    /// <summary>The stage gives a food to the plate and loses its sequences and its opponent's damage.</summary>
+    public override void OnMapDataLoaded(MapData map)
+    {
+        base.OnMapDataLoaded(map);
+        var food = map.food ?? GetFood(listFoodDefault, map);
+        map.food = food;
+        if (Table.currentDisk is { } disk)
+        {
+            disk.food = food;
+            disk.foodHealth = GetFoodHealth();
+        }
+        map.listLoseAnimation.Clear();
+        map.listEndAnimation.Clear();
+        map.listStartAnimation.Clear();
+        map.hpReduceWhenPressWrong = 1;
+        map.enemyDamage = 0f;
+    }
+
+    public override void ApplyDifficultySettings(DifficultyMode difficulty)
+    {
+        base.ApplyDifficultySettings(difficulty);
+        heroDamageReceivedRatio = 0f;
+        maxHealth = GameConstants.FOOD_MODE_MAX_HEALTH;
+    }
+
+    /// <summary>The health a food of this plate gives: the difficulty, the whole speed rate and the mode's offset.</summary>
+    public int GetFoodHealth() =>
+        (int)(LevelController.ins?.gameDifficultMode ?? DifficultyMode.easy) + (int)GetSpeedRate() + GameConstants.FOOD_MODE_LEVEL_OFFSET;
+
+    /// <summary>No opponent, no food; an opponent without its own bar colour, a random one; else the nearest colour.</summary>
+    public static Food? GetFood(List<Food> foods, MapData map)
+    {
+        if (map.opPlayer == null || foods.Count == 0) return null;
+        if (!map.opPlayer.isCustomHealthBarColor) return foods[SharedRandom.Shared.Next(foods.Count)];
+        var colours = new List<Color>(foods.Count);
+        foreach (var food in foods) colours.Add(food.color);
+        return foods[FindClosestColorIndex(colours, map.opPlayer.healthBarColor)];
+    }
+
+    /// <summary>The first colour nearest the target in red, green and blue (alpha aside).</summary>
+    public static int FindClosestColorIndex(List<Color> colours, Color target)
+    {
+        float least = float.MaxValue;
+        int index = -1;
+        for (int i = 0; i < colours.Count; i++)
+        {
+            var c = colours[i];
+            float distance = MathF.Sqrt((c.R - target.R) * (c.R - target.R) + (c.G - target.G) * (c.G - target.G) + (c.B - target.B) * (c.B - target.B));
+            if (distance < least)
+            {
+                least = distance;
+                index = i;
+            }
+        }
+        Log.Info("ClosestColor " + colours.Count + " target " + target + " colordiff " + least);
+        return index;
+    }
+
+    // ---- the end of a stretch, meals and game over ----
+
+    /// <summary>The stretch is over: the plate carries its food, the stage goes and a new song is dealt to it.</summary>
+    public override void GoToWinResult()
+    {
+        var disk = Table.currentDisk;
+        disk?.ShowFood();
+        ResetBoxPools(false);
+        if (mapData != null)
+        {
+            Loader.RemoveBeatListeners(mapData);
+            if (mapData.opPlayer != null) SceneObject.Destroy(mapData.opPlayer.SceneObject);
+            // The player stays at the table between plates; the next stage brings its own.
+            if (mapData.myPlayer != null) SceneObject.Destroy(mapData.myPlayer.SceneObject);
+            SceneObject.Destroy(mapData.SceneObject);
+            mapData = null;
+        }
+        isGameStarted = false;
+        gameState = GameState.PREPARING;
+        AudioManager2.Instance.StopBGM();
+        musicController?.SetTimePlayMusic(0f);
+        musicController?.Dispose();
+        if (disk != null) AssignSongToDisk(disk);
+        Table.currentDisk = null;
+        pauseButton?.SetActive(false);
+        tTapArea?.SceneObject.SetActive(false);
+    }
+
+    public void EatFood(Disk disk)
+    {
+        Log.Info("OnEatFood");
+        if (DataTransaction.Instance is { } transaction) transaction.totalDisk++;
+        isSequenceDone = false;
+        if (disk.sprFood == null)
+        {
+            FinishMeal(disk);
+            return;
+        }
+        var food = disk.sprFood.Transform;
+        food.MoveTo(food.Position + new Vector2(0f, EatRise), EatSeconds).OnComplete(() => FinishMeal(disk));
+    }
+
+    /// <summary>The eaten plate's own food heals; then the table takes taps again.</summary>
+    private void FinishMeal(Disk disk)
+    {
+        disk.Close();
+        FocusCharacter(null);
+        if (healthBar != null)
+        {
+            healthBar.currentHealth += disk.foodHealth;
+            healthBar.UpdateBar(true);
+        }
+        isSequenceDone = true;
+        // Automated runs end after the first meal: the bot never misses, so the table would go on for ever.
+        if (declineRevivalOnGameOver) gameOver();
+    }
+
+    public override void ShowGameOver()
+    {
+        Log.Info("GameOver");
+        gameState = GameState.GAME_OVER;
+        if (declineRevivalOnGameOver) gameOver();
+        else CheckAndShowRevivalPopup();
+    }
+
+    /// <summary>Back to 15 or 30 health, whatever the maximum, and the song a little back.</summary>
+    public override void Revival(bool half)
+    {
+        if (LevelController.ins is { } level) level.numRevival++;
+        healthBar?.SetPlayerHealth(half ? 15f : 30f);
+        PlayerHealth2.Instance?.RecoverFull();
+        float time = musicController?.GetCurrentTimePlay() ?? 0f;
+        revivalRewindSeconds = HealthRules.RewindSeconds(time);
+        musicController?.SetTimePlayMusic(time - revivalRewindSeconds);
+        StartRoutine(DelayedActionHelper.WaitAndInvoke(0.5f, RewindAfterRevival));
+    }
+
+    public override bool IsUnDying() => false;
+
+    public override void HandleTouchSuccessNote(BoxBase note)
+    {
+    }
+
+    public override void FocusCharacter(Character? character)
+    {
+    }
+
+    public override void PushFinishedGameActivity()
+    {
+    }
+
+    public override void PushGameProgressActivity()
+    {
+    }
+
+    public override void GiveCoinBonus(GameResultType result)
+    {
+    }
+
+    public override void ResumeGame()
+    {
+        if (Table.AtTable) gameState = GameState.PREPARING;
+        else base.ResumeGame();
+    }
+
+    /// <summary>The run is over: always handed over as a win, with the foods eaten, to the food result.</summary>
+    public override void GoToResultScreen(GameResultType result)
+    {
+        SaveResultToTransaction(GameResultType.WIN);
+        var handOver = DataTransaction.Instance!;
+        RaiseRoundFinished(GetRoundResult(true) with { TopPercent = handOver.topPercent, CoinBonus = handOver.coinBonus, Foods = handOver.totalDisk });
+        LoadScene(SCENE_FOOD_GAME_RESULT);
+    }
+
+    public override IEnumerator GoHomeRoutine()
+    {
+        yield return new WaitForSeconds(GameConstants.ANIMATION_WAIT_TIME);
+        AdsManager.Instance.ShowAdsAndLoading(true, shown => { if (!shown) ChangeScene(SCENE_MODE_SELECT); }, () => ChangeScene(SCENE_MODE_SELECT));
+    }
+
+    public override void DebugNextGame(int songIndex)
+    {
+        gameState = GameState.PRE_GAME_OVER;
+        var level = LevelController.ins;
+        if (level == null || songIndex < 0 || songIndex >= level.listSong.Count) return;
+        foreach (var disk in disks)
+        {
+            if (disk.isOpen) continue;
+            disk.song = new Song(level.listSong[songIndex]);
+            OnDiskClicked(disk);
+            return;
+        }
+    }
+
+    // ---- the bot ----
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        if (LevelController.ins?.isBotPlay == true && gameState == GameState.PREPARING && isSequenceDone && !_plateLoading) BotAtTable();
+    }
+
+    /// <summary>The bot eats a food when one lies on the table, else opens the first covered plate.</summary>
+    private void BotAtTable()
+    {
+        if (Table.currentDisk != null) return;
+        foreach (var disk in disks)
+        {
+            if (!disk.hasFood) continue;
+            OnDiskClicked(disk);
+            return;
+        }
+        foreach (var disk in disks)
+        {
+            if (!disk.canOpen) continue;
+            OnDiskClicked(disk);
+            return;
+        }
+    }
+}

@@ -1,0 +1,218 @@
+using System.Text.Json;
+using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Hosting;
+using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Core.Preferences;
+using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Desktop;
+using BeatDuel.Game.Modes.Food;
+using BeatDuel.Game.Round;
+using BeatDuel.Game.Shell;
+using BeatDuel.Game.Songs;
+using BeatDuel.Game.Tests.Core;
+using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
+
+namespace BeatDuel.Game.Tests.Modes;
+
+/// <summary>The food round and its result, entered through the scene flow on the built-in content, on a driven clock.</summary>
+public sealed class FoodRoundTests : ModeRoundTest
+{
+    /// <summary>The table, waiting for the player after its entrance.</summary>
+    private FoodGameController Table()
+    {
+        Launch("--headless", "--play", "night-drive", "--mode", "Food");
+        StepUntil(() => GameController.THIS is FoodGameController { isSequenceDone: true }, 600);
+        return (FoodGameController)GameController.THIS!;
+    }
+
+    [Fact]
+    public void ABotRunPlaysThePlateEatsItsFoodAndPrintsTheFoodsEatenAsAWin()
+    {
+        var launch = Launch("--headless", "--play", "night-drive", "--mode", "Food", "--bot", "--exit-on-result");
+        Host.Run(60 * 60 * 2);
+
+        Assert.Null(launch.Error);
+        Assert.True(Host.QuitRequested);
+        using var json = JsonDocument.Parse(ResultLine());
+        var result = json.RootElement;
+        Assert.Equal("night-drive", result.GetProperty("songId").GetString());
+        Assert.Equal("Food", result.GetProperty("mode").GetString());
+        Assert.True(result.GetProperty("win").GetBoolean());
+        Assert.Equal(1, result.GetProperty("foods").GetInt32());
+        Assert.True(result.GetProperty("perfect").GetInt32() > 0);
+        Assert.Equal(0, result.GetProperty("miss").GetInt32());
+        Assert.Equal(GameResultType.WIN, DataTransaction.Instance!.gameResult);
+    }
+
+    [Fact]
+    public void DealingCyclesTheDifficultyAndRefillsTheBagOnlyWhenEverySongWasDealt()
+    {
+        var round = Table();
+        Assert.Equal(FoodScenes.PlateCount, round.disks.Count);
+        // Three plates dealt: the last dealing, (3 - 1) mod 3, left hard.
+        Assert.Equal(LevelController.DifficultyMode.hard, LevelController.ins!.gameDifficultMode);
+        round.AssignSongToDisk(round.disks[0]);
+        Assert.Equal(LevelController.DifficultyMode.easy, LevelController.ins.gameDifficultMode);
+        round.AssignSongToDisk(round.disks[0]);
+        Assert.Equal(LevelController.DifficultyMode.normal, LevelController.ins.gameDifficultMode);
+
+        var offline = new List<Song>();
+        FoodTable.FillWithOfflineSongs(offline);
+        Assert.True(offline.Count > 1);
+        var table = new FoodTable(round);
+        var probe = round.disks[1];
+        var drawn = new HashSet<string>();
+        for (int i = 0; i < offline.Count; i++)
+        {
+            table.DrawSongFromBag(probe);
+            Assert.True(drawn.Add(probe.song!.id!), "a song came back before the bag was empty");
+        }
+        Assert.Empty(table.songBag);
+        table.DrawSongFromBag(probe);
+        Assert.Equal(offline.Count - 1, table.songBag.Count);
+    }
+
+    public static TheoryData<float[], float[], int> Colours => new()
+    {
+        // Nearest by red, green and blue.
+        { [1f, 0f, 0f, 0f, 0f, 1f], [0.9f, 0.1f, 0f], 0 },
+        { [1f, 0f, 0f, 0f, 0f, 1f], [0.1f, 0.1f, 0.8f], 1 },
+        // A tie goes to the earlier food.
+        { [1f, 0f, 0f, 0f, 1f, 0f], [0.5f, 0.5f, 0f], 0 },
+        { [0f, 0f, 0f, 0f, 0f, 0f, 1f, 1f, 1f], [1f, 1f, 1f], 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Colours))]
+    public void TheFoodIsTheOneWhoseColourIsNearestTheOpponentsBar(float[] rgb, float[] target, int expected)
+    {
+        var colours = new List<Color>();
+        for (int i = 0; i < rgb.Length; i += 3) colours.Add(new Color(rgb[i], rgb[i + 1], rgb[i + 2], i / 3 * 0.3f));
+        Assert.Equal(expected, FoodGameController.FindClosestColorIndex(colours, new Color(target[0], target[1], target[2])));
+    }
+
+    [Theory]
+    [InlineData(100f, 30f, 0.5f, 35f)]
+    [InlineData(100f, 30f, 1f, 70f)]
+    // A clip shorter than the stretch starts at its beginning.
+    [InlineData(20f, 30f, 0.7f, 0f)]
+    [InlineData(30f, 30f, 0.9f, 0f)]
+    public void TheStretchStartsAtAUniformMomentThatLeavesRoomForIt(float length, float segment, float unit, float expected)
+    {
+        Assert.Equal(expected, FoodMusicController.RandomStart(length, segment, unit), 3);
+    }
+
+    [Fact]
+    public void TwoFoodsOnTheTableEachHealByTheirOwnPlatesSong()
+    {
+        var round = Table();
+        var bar = round.healthBar!;
+        bar.SetMaxHealth(100f);
+        bar.SetPlayerHealth(20f);
+        var (first, second) = (round.disks[0], round.disks[1]);
+        first.food = round.listFoodDefault[0];
+        first.foodHealth = 4;
+        second.food = round.listFoodDefault[1];
+        second.foodHealth = 6;
+        first.diskUp!.SetActive(false);
+        first.ShowFood();
+        second.diskUp!.SetActive(false);
+        second.ShowFood();
+
+        round.OnDiskClicked(first);
+        Assert.False(round.isSequenceDone);
+        Host.StepSeconds(FoodGameController.EatSeconds + 0.1);
+        Assert.Equal(24f, bar.currentHealth);
+        Assert.True(round.isSequenceDone);
+        Assert.False(first.hasFood);
+        Assert.False(first.isOpen);
+        Assert.Equal(1, DataTransaction.Instance!.totalDisk);
+
+        round.OnDiskClicked(second);
+        Host.StepSeconds(FoodGameController.EatSeconds + 0.1);
+        Assert.Equal(30f, bar.currentHealth);
+        Assert.Equal(2, DataTransaction.Instance.totalDisk);
+    }
+
+    [Fact]
+    public void APlateWhoseStageCannotBeDeliveredShowsTheFailedDownloadAndEndsTheOverlay()
+    {
+        var round = Table();
+        var disk = round.disks[2];
+        disk.song = new Song(disk.song!) { isIncludeInBuild = false };
+
+        round.OnDiskClicked(disk);
+        StepUntil(() => CommonPopup.ins?.IsShown == true, 120);
+        Assert.Same(disk, round.currentDisk);
+        Assert.True(disk.isOpen);
+        Host.StepSeconds(1);
+        Assert.False(SceneLoading.Instance.IsShowing);
+        Assert.Null(round.mapData);
+        // While a plate is current no other plate opens.
+        round.OnDiskClicked(round.disks[0]);
+        Assert.False(round.disks[0].isOpen);
+    }
+
+    [Theory]
+    [InlineData(true, 15f)]
+    [InlineData(false, 30f)]
+    public void ARevivalSetsTheHealthToFifteenOrThirtyWhateverTheMaximum(bool half, float expected)
+    {
+        var round = Table();
+        round.healthBar!.SetMaxHealth(100f);
+        round.healthBar.SetPlayerHealth(0f);
+        int before = LevelController.ins!.numRevival;
+        round.Revival(half);
+        Assert.Equal(expected, round.healthBar.currentHealth);
+        Assert.Equal(before + 1, LevelController.ins.numRevival);
+        Assert.False(round.IsUnDying());
+    }
+
+    [Fact]
+    public void PausingAndResumingAtTheTableStartsNoMusic()
+    {
+        var round = Table();
+        round.PauseGame();
+        round.ResumeGame();
+        Host.StepSeconds(3);
+        Assert.Equal(GameState.PREPARING, round.gameState);
+        Assert.False(round.isGameStarted);
+    }
+
+    public static TheoryData<int, int, int, int, string> Lines => new()
+    {
+        // A first run with no food: nothing stored, a best of 0.
+        { 0, 0, 0, 0, "\nDisk:0 - <color=#FBEF73>Best : 0</color>\nScore:0 - <color=#FBEF73>High score: 0</color>" },
+        // A new food record shows as both the count and the best; the high score is never below the run's score.
+        { 1200, 900, 5, 3, "\nDisk:5 - <color=#FBEF73>Best : 5</color>\nScore:1,200 - <color=#FBEF73>High score: 1,200</color>" },
+        { 300, 4000, 2, 7, "\nDisk:2 - <color=#FBEF73>Best : 7</color>\nScore:300 - <color=#FBEF73>High score: 4,000</color>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void TheResultWritesTheFoodsAndTheScoreBesideTheirRecordsLineByLine(int score, int highScore, int foods, int bestFoods, string expected)
+    {
+        PlayerPreferences.SetHighScore(GameMode.Food, VornGameResultFood.StoryScoreId, highScore);
+        PlayerPreferences.SetHighScore(GameMode.Food, FoodGameController.ResultKeyDisk, bestFoods);
+        Host.Start(SceneController.SCENE_FOOD_GAME_RESULT);
+        Host.Step();
+        LevelController.ins!.gameMode = GameMode.Food;
+        LevelController.ins.currentScore = score;
+        DataTransaction.Instance!.totalDisk = foods;
+        Host.Scenes.LoadScene(SceneController.SCENE_FOOD_GAME_RESULT);
+        Host.StepFrames(3);
+        var panel = GameResultSceneController.ins!.gGameResult!.GetComponent<VornGameResultFood>()!;
+        Host.StepSeconds(1.1);
+        Assert.StartsWith("\nDisk:" + foods, panel.txtResult!.Text);
+        Host.StepSeconds(2.1);
+
+        Assert.Equal(expected, panel.txtResult.Text);
+        Assert.True(panel.isResultShown);
+        Assert.Equal(Math.Max(foods, bestFoods), PlayerPreferences.GetHighScore(GameMode.Food, FoodGameController.ResultKeyDisk));
+        Assert.True(panel.btnReplay!.ActiveSelf);
+        Assert.True(panel.btnHome!.ActiveSelf);
+        Assert.False(panel.btnNext!.ActiveSelf);
+        Assert.False(panel.btnUnlockAndNext!.ActiveSelf);
+        Assert.False(panel.btnUnlockAndReplay!.ActiveSelf);
+    }
+}
