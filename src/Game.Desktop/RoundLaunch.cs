@@ -1,4 +1,6 @@
 using BeatDuel.Engine.Hosting;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Game.Modes.Custom;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Shell;
@@ -10,7 +12,8 @@ namespace BeatDuel.Game.Desktop;
 /// A round started from the command line (--play): a first scene that, once the remote values have applied,
 /// readies the level controller with the song, difficulty, mode and bot choice and goes straight to the
 /// round scene; with --exit-on-result the round's result is printed as one line and the game quits. A song
-/// the catalogue lacks, or a mode whose round scene is not built yet, stops the launch with a message.
+/// the catalogue lacks, or a mode whose round scene is not built yet, stops the launch with a message. With
+/// --play-file the player's audio file plays as the custom song round plays it; a refused file stops the launch.
 /// </summary>
 public sealed class RoundLaunch
 {
@@ -54,6 +57,11 @@ public sealed class RoundLaunch
     private void Prepare(EngineHost host)
     {
         var level = LevelController.ins!;
+        if (_options.PlayFile != null)
+        {
+            PrepareFile(host, level, _options.PlayFile);
+            return;
+        }
 
         level.SetGameMode(_options.Mode);
         string scene = LevelController.GetSceneGameName();
@@ -75,6 +83,19 @@ public sealed class RoundLaunch
         GameController.declineRevivalOnGameOver = _options.ExitOnResult;
         if (_options.ExitOnResult) Dialog.forceAutoRun = true;
         host.Scenes.LoadScene(scene);
+    }
+
+    // The custom song round without its picker and advert: the file is read and analysed here, then the round loads.
+    private void PrepareFile(EngineHost host, LevelController level, string path)
+    {
+        level.gameDifficultMode = _options.Difficulty;
+        level.isBotPlay = _options.Bot;
+        GameController.declineRevivalOnGameOver = _options.ExitOnResult;
+        if (_options.ExitOnResult) Dialog.forceAutoRun = true;
+        var converter = new SceneObject("RhythmDataConverter").AddComponent<RhythmDataConverter>();
+        converter.playWithoutPicker = true;
+        converter.onRefused = text => Stop(host, text);
+        converter.PlayFile(path);
     }
 
     // Runs every frame: the closure lives in a method of its own, so only a new round makes one.

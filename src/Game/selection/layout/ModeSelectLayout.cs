@@ -46,13 +46,15 @@ public static class ModeSelectLayout
             ("GUN MODE", modes.OnClickFreePlayShottingGame, o => o.AddComponent<ShottingGameModeLocker>()),
             ("BALL MODE", modes.OnClickFreePlaySkipball, o => o.AddComponent<SkipballModeLocker>()),
             ("FOOD MODE", modes.OnClickFoodMode, o => o.AddComponent<ComingSoonModeLocker>()),
+            ("CUSTOM SONG", () => modes.OpenSubScreen(Modes.Custom.CustomSongLayout.SubScreen), _ => null),
         ];
         for (var i = 0; i < others.Length; i++)
         {
             var (label, click, locker) = others[i];
             var x = i % 2 == 0 ? -230f : 230f;
-            var y = 10f - i / 2 * 170f;
-            var button = SelectionLayout.ButtonAt(label.Replace(' ', '_'), screen, SelectionLayout.Tr(label), SelectionLayout.ModeColor, x, y, 430, 140, 38);
+            // Five rows fit between free play and the settings.
+            var y = 40f - i / 2 * 150f;
+            var button = SelectionLayout.ButtonAt(label.Replace(' ', '_'), screen, SelectionLayout.Tr(label), SelectionLayout.ModeColor, x, y, 430, 130, 38);
             button.OnClick.AddListener(click);
             if (locker(button.SceneObject) is { } lockerComponent)
             {
@@ -92,6 +94,11 @@ public static class ModeSelectLayout
         for (int i = 0; i < screen.Transform.ChildCount; i++) hidden.Add(screen.Transform.GetChild(i).SceneObject);
         modes.selectCharacterView = CharacterViewLayout.Build(root, hidden);
         character.OnClick.AddListener(modes.selectCharacterView.OpenListHeroes);
+        // Built after the customisation view, whose hero picker it goes on to.
+        Modes.Custom.CustomSongLayout.Build(root, modes.selectCharacterView, out var custom, out var customBack);
+        customBack.OnClick.AddListener(modes.OnClickBack);
+        modes.subScenes.Add(custom);
+        custom.SetActive(false);
 
         // The coin "+" asks through the common popup, above every sub-screen.
         CommonPopupLayout.Build(root).container?.SetActive(false);
