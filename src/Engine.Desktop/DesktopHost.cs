@@ -38,6 +38,7 @@ public sealed class DesktopHost : EngineHost
     {
         _desktop = desktop ?? new DesktopOptions();
         _render = RenderSystem.For(this);
+        Clipboard = new RaylibClipboard();
         FrameStarting += PullSilence;
     }
 

@@ -10,6 +10,7 @@ public sealed record LaunchOptions
     public const string Usage =
         "usage: BeatDuel [--help] [--headless] [--frames N] [--data-dir DIR] [--scene NAME] [--screenshot FILE] [--remote-config URL] [--backend URL]\n" +
         "                [--play SONG_ID [--difficulty easy|normal|hard|hell] [--mode MODE] [--bot] [--exit-on-result] [--audio-check]]\n" +
+        "                [--play-file FILE [--difficulty easy|normal|hard|hell] [--bot] [--exit-on-result]]\n" +
         "                [--ads on|auto|none] [--ad-seconds N]";
 
     /// <summary>Print the usage with the accepted names, and quit.</summary>
@@ -27,6 +28,11 @@ public sealed record LaunchOptions
 
     /// <summary>Song id of a round started straight from the command line.</summary>
     public string? Play { get; init; }
+    /// <summary>An audio file of the player's, played as the custom song round plays it.</summary>
+    public string? PlayFile { get; init; }
+
+    /// <summary>Whether a round starts straight from the command line.</summary>
+    public bool StartsRound => Play != null || PlayFile != null;
     public LevelController.DifficultyMode Difficulty { get; init; } = LevelController.DifficultyMode.normal;
     public LevelController.GameMode Mode { get; init; } = LevelController.GameMode.FreePlay;
     /// <summary>The round plays itself.</summary>
@@ -99,6 +105,10 @@ public sealed record LaunchOptions
                     options = options with { Play = Value() };
                     if (options.Play == null) return (null, "--play needs a song id");
                     break;
+                case "--play-file":
+                    options = options with { PlayFile = Value() };
+                    if (options.PlayFile == null) return (null, "--play-file needs a file");
+                    break;
                 case "--difficulty":
                 {
                     var text = Value();
@@ -141,7 +151,10 @@ public sealed record LaunchOptions
                     return (null, "unknown option: " + arg);
             }
         }
-        if (options.Play == null && (options.Bot || options.ExitOnResult || options.AudioCheck || args.Contains("--difficulty") || args.Contains("--mode")))
+        if (options.Play != null && options.PlayFile != null) return (null, "--play and --play-file do not go together");
+        if (options.PlayFile != null && (options.AudioCheck || args.Contains("--mode")))
+            return (null, "--mode and --audio-check go with --play; --play-file plays the custom song round");
+        if (!options.StartsRound && (options.Bot || options.ExitOnResult || options.AudioCheck || args.Contains("--difficulty") || args.Contains("--mode")))
             return (null, "--difficulty, --mode, --bot, --exit-on-result and --audio-check go with --play");
         return (options, null);
     }

@@ -100,7 +100,7 @@ public static class Program
     }
 
     private static RoundLaunch? RoundLaunchOf(LaunchOptions options) =>
-        options.Play == null ? null : new RoundLaunch(options, Console.Out);
+        options.StartsRound ? new RoundLaunch(options, Console.Out) : null;
 
     /// <summary>2 when a round from the command line could not start, with its reason on the error output; 3 when its round could not be played.</summary>
     private static int LaunchExitCode(RoundLaunch? launch)

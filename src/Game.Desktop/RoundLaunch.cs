@@ -1,4 +1,6 @@
 using BeatDuel.Engine.Hosting;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Game.Modes.Custom;
 using BeatDuel.Game.Modes.TwoPlayer;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Round;
@@ -12,6 +14,7 @@ namespace BeatDuel.Game.Desktop;
 /// readies the level controller with the song, difficulty, mode and bot choice and goes straight to the
 /// round scene; with --exit-on-result the round's result, or why it could not start, is printed as one line and
 /// the game quits. A song the catalogue lacks, or a mode whose round scene is not built yet, stops the launch with a message.
+/// With --play-file the player's audio file plays as the custom song round plays it; a refused file stops the launch.
 /// </summary>
 public sealed class RoundLaunch
 {
@@ -58,6 +61,11 @@ public sealed class RoundLaunch
     private void Prepare(EngineHost host)
     {
         var level = LevelController.ins!;
+        if (_options.PlayFile != null)
+        {
+            PrepareFile(host, level, _options.PlayFile);
+            return;
+        }
 
         level.SetGameMode(_options.Mode);
         string scene = LevelController.GetSceneGameName();
@@ -79,6 +87,19 @@ public sealed class RoundLaunch
         GameController.declineRevivalOnGameOver = _options.ExitOnResult;
         if (_options.ExitOnResult) Dialog.forceAutoRun = true;
         host.Scenes.LoadScene(scene);
+    }
+
+    // The custom song round without its picker and advert: the file is read and analysed here, then the round loads.
+    private void PrepareFile(EngineHost host, LevelController level, string path)
+    {
+        level.gameDifficultMode = _options.Difficulty;
+        level.isBotPlay = _options.Bot;
+        GameController.declineRevivalOnGameOver = _options.ExitOnResult;
+        if (_options.ExitOnResult) Dialog.forceAutoRun = true;
+        var converter = new SceneObject("RhythmDataConverter").AddComponent<RhythmDataConverter>();
+        converter.playWithoutPicker = true;
+        converter.onRefused = text => Stop(host, text);
+        converter.PlayFile(path);
     }
 
     // Runs every frame: the closure lives in a method of its own, so only a new round makes one.

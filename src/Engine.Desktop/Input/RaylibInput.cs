@@ -5,7 +5,8 @@ namespace BeatDuel.Engine.Desktop.Input;
 
 /// <summary>
 /// Copies the window's input into the engine's after each poll: the left mouse button is touch 0 at the mouse
-/// position in game pixels (origin bottom left), keys by the key map, typed characters and the wheel. Keys come
+/// position in game pixels (origin bottom left), keys by the key map, typed characters, the wheel and the
+/// paths of files dropped on the window. Keys come
 /// from raylib's queue of presses as well as from their held state, so a key pressed and let go between two
 /// polls still reaches the engine as a press and a release, both at the time of the poll that saw them.
 /// </summary>
@@ -46,6 +47,24 @@ internal sealed class RaylibInput
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.AddScroll(wheel);
+        if (Raylib.IsFileDropped()) ReadDroppedFiles(input);
+    }
+
+    private static unsafe void ReadDroppedFiles(InputState input)
+    {
+        var files = Raylib.LoadDroppedFiles();
+        try
+        {
+            for (uint i = 0; i < files.Count; i++)
+            {
+                var path = System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)files.Paths[i]);
+                if (!string.IsNullOrEmpty(path)) input.AddDroppedFile(path);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadDroppedFiles(files);
+        }
     }
 
     /// <summary>Each queued press goes down; one the engine thinks held was let go in between, so it goes up first.</summary>

@@ -81,6 +81,8 @@ public abstract class EngineHost : IDisposable
     public Logger Logger { get; }
     public EngineTime Time { get; }
     public InputState Input { get; }
+    /// <summary>The clipboard pasted from; the host's own until a window host gives the system's.</summary>
+    public Platform.IClipboard Clipboard { get; set; } = new Platform.MemoryClipboard();
     public RoutineScheduler Routines { get; }
     public SceneManager Scenes { get; }
     public IPreferenceStore Preferences { get; }

@@ -31,6 +31,8 @@ public sealed class InputState
     private readonly System.Text.StringBuilder _rawText = new();
     private string _text = "";
     private float _rawScroll;
+    private readonly List<string> _rawDropped = new();
+    private string[] _dropped = [];
 
     public InputMap Map { get; set; } = InputMap.Default;
 
@@ -43,6 +45,9 @@ public sealed class InputState
     public float ScrollDelta { get; private set; }
     /// <summary>Characters typed this frame.</summary>
     public string TextTyped => _text;
+
+    /// <summary>The paths of the files dropped on the window this frame.</summary>
+    public IReadOnlyList<string> DroppedFiles => _dropped;
 
     /// <summary>The host's time of this frame's input, in seconds; presses without a time of their own carry it.</summary>
     public double FrameTime { get; private set; }
@@ -98,6 +103,7 @@ public sealed class InputState
 
     public void AddText(char c) => _rawText.Append(c);
     public void AddScroll(float delta) => _rawScroll += delta;
+    public void AddDroppedFile(string path) => _rawDropped.Add(path);
 
     /// <summary>Releases everything held, as when the window loses focus.</summary>
     public void ReleaseAll()
@@ -148,6 +154,8 @@ public sealed class InputState
         _rawScroll = 0;
         _text = _rawText.Length == 0 ? "" : _rawText.ToString();
         _rawText.Clear();
+        _dropped = _rawDropped.Count == 0 ? [] : _rawDropped.ToArray();
+        _rawDropped.Clear();
     }
 
     // Events add the edges the held state alone cannot show (a press and release between two frames) and

@@ -4,6 +4,7 @@ using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Statics;
+using BeatDuel.Game.Modes.Text;
 using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
@@ -12,7 +13,7 @@ namespace BeatDuel.Game.Round;
 
 /// <summary>
 /// Lays out the round scene "Game": the camera, the stage's parent, the notes container with the lanes'
-/// spawn points and the play area's lines, the song clock with its player, the HUD with the common popup,
+/// spawn points and the play area's lines, the song clock with its player, the HUD with the word puzzle and the common popup,
 /// the registry of timed stage triggers, the in-song event bus and the round controller that ties them together.
 /// </summary>
 public static class RoundScene
@@ -64,6 +65,8 @@ public static class RoundScene
         var canvas = Canvas.Create("GameCanvas", Canvas.PortraitReference);
         var hud = GameHud.Build(canvas);
         new SceneObject("PreGameOverController").AddComponent<PreGameOverController>();
+        // Closed until the stage opens it.
+        TextGameLayout.Build(canvas.RootRect, canvas.Host);
         CommonPopupLayout.Build(canvas.RootRect).container?.SetActive(false);
         // Lists nothing: the round moves its hit line above the banner itself.
         BannerArea.Create(canvas.RootRect);

@@ -29,6 +29,7 @@ public sealed partial class LevelController
     public Song? NextSong()
     {
         Song? next = null;
+        customAudioClip = null;
         if (currentSongId + 1 < listSong.Count)
         {
             currentSongId++;
@@ -57,6 +58,7 @@ public sealed partial class LevelController
     /// <summary>The list song before the current one; none, with nothing moved, at the first position.</summary>
     public Song? PreviousSong()
     {
+        customAudioClip = null;
         numRevival = 0;
         if (currentSongId <= 0) return null;
         currentSongId--;

@@ -55,7 +55,10 @@ public sealed partial class LevelController : Component
     public int currentWeek;
     public bool isSwapCharacter;
     public bool isSelectTapArea1 = true;
-    /// <summary>Audio of a custom song.</summary>
+    /// <summary>
+    /// The player's own audio, played in place of the song's: kept only by the custom round and its replays. Every
+    /// round started from a selection, and a move to another song, drops it.
+    /// </summary>
     public AudioClip? customAudioClip;
     public string eventId = "";
     public int numRevival;
@@ -248,6 +251,8 @@ public sealed partial class LevelController : Component
     /// <summary>Prepares a round of a song in a mode, keeping the run's scores.</summary>
     public void PrepareStartGame(GameMode mode, string levelId, bool isTryWeek)
     {
+        // The custom round sets its audio again after this.
+        customAudioClip = null;
         numRevival = 0;
         this.isTryWeek = isTryWeek;
         SetGameMode(mode);

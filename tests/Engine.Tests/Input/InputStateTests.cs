@@ -49,4 +49,18 @@ public sealed class InputStateTests
         Assert.True(_input.GetKeyUp(Key.K));
         Assert.Equal(2.5, _input.GetKeyUpTime(Key.K));
     }
+
+    [Fact]
+    public void FilesDroppedBetweenTwoFramesAreThereForOneFrame()
+    {
+        _input.Update(1.0);
+        Assert.Empty(_input.DroppedFiles);
+        _input.AddDroppedFile("/home/player/a.mp3");
+        _input.AddDroppedFile("/home/player/b.flac");
+        _input.Update(1.016);
+
+        Assert.Equal(["/home/player/a.mp3", "/home/player/b.flac"], _input.DroppedFiles);
+        _input.Update(1.032);
+        Assert.Empty(_input.DroppedFiles);
+    }
 }

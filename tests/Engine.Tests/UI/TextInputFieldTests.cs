@@ -130,4 +130,37 @@ public sealed class TextInputFieldTests : IDisposable
         Assert.Equal(15f, caret.Corners.BottomLeft.X, 3);
         Assert.DoesNotContain(list.Added.ToArray(), c => c.Text == "Search...");
     }
+
+    [Theory]
+    [InlineData("", "/music/song.mp3", 0, "/music/song.mp3")]
+    [InlineData("ab", "XY", 0, "abXY")]
+    [InlineData("", "first line\nsecond", 0, "first line")]
+    [InlineData("", "tab\there", 0, "tabhere")]
+    [InlineData("abc", "defgh", 5, "abcde")]
+    [InlineData("abcde", "f", 5, "abcde")]
+    public void CtrlVPastesTheClipboardsFirstLineAtTheCaret(string before, string clipboard, int limit, string after)
+    {
+        _field.CharacterLimit = limit;
+        _ui.Click(new Vector2(100, 50));
+        Type(before);
+        _ui.Host.Clipboard = new BeatDuel.Engine.Platform.MemoryClipboard { Text = clipboard };
+
+        _ui.Host.Input.SetKey(Key.LeftControl, true);
+        Tap(Key.V);
+        _ui.Host.Input.SetKey(Key.LeftControl, false);
+
+        Assert.Equal(after, _field.Text);
+        Assert.Equal(after.Length, _field.CaretPosition);
+    }
+
+    [Fact]
+    public void VWithoutControlPastesNothing()
+    {
+        _ui.Click(new Vector2(100, 50));
+        _ui.Host.Clipboard = new BeatDuel.Engine.Platform.MemoryClipboard { Text = "pasted" };
+
+        Tap(Key.V);
+
+        Assert.Equal("", _field.Text);
+    }
 }

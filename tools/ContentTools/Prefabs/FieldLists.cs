@@ -117,6 +117,7 @@ public static class FieldLists
         ["ColorFromVideo"] = ["videoPlayer", "Colors", "ColorTimes", "targetSpriteRenderer"],
         ["MusicTimeBar"] = ["sliderTime", "txtTimeLeft", "txtTime", "buttonSkipTime", "timeSkip"],
         ["ParallaxBackground"] = ["parallaxEffectMultiplier"],
+        ["TimeMusicTrigger"] = ["timeTrigger", "listTrigger", "numTriggerRandom", "isTriggered"],
         ["LogicTrigger"] = ["OnTrigger", "OnStart", "OnShownEvent", "OnHiddenEvent", "OnSceneEndEvent"],
         ["OnTapSprite"] = ["onTap", "onTapUp", "messageObject", "isPreventTouchNoteBehide", "ignoreWhenPauseGame", "ignoreWhenGameOver"],
         ["ObjectEnableController"] = ["DEFAULT", "name", "defaultVariableName", "othersObjectEnableCondition"],

@@ -7,7 +7,7 @@ namespace BeatDuel.Tools.Content.Prefabs;
 /// The show of one stage that goes beyond the common props: its own song progress bar in place of the HUD's,
 /// a ghosted skyline that drifts at its own depth when the camera pans, and a director whose animation's
 /// events speed the notes up and back, pan and zoom the camera, shake the stage, cost the hero a little health
-/// and swap in a tap area of the stage's colours.
+/// and swap in a tap area of the stage's colours; and a word puzzle, timed on the song, while the player's notes rest.
 /// </summary>
 public static class StageShowWriter
 {
@@ -33,6 +33,11 @@ public static class StageShowWriter
         (20f, "ChangeScrollSpeed", "String", "1.5:0.5"),
         (30f, "ChangeScrollSpeed", "String", "1:0.5"),
     ];
+
+    /// <summary>The player's notes rest from 37.9 s to 55.1 s of the song: the puzzle opens early in the rest and ends well before it does.</summary>
+    public const float WordPuzzleSongTime = 39f;
+    public const int WordPuzzleSeconds = 12;
+    public const string WordPuzzleName = "wordPuzzle";
 
     public static bool HasShow(string songId) => songId == StageId;
 
@@ -77,8 +82,29 @@ public static class StageShowWriter
         var director = Node.Object("director")
             .With("Animator", new JsonObject { ["controller"] = Node.Res(PrefabWriter.AnimatorOf(DirectorAnimator)) })
             .With("AnimationTool", new JsonObject());
-        return stage.Child(TimeBar().Inactive()).Child(skyline).Child(director);
+        return stage.Child(TimeBar().Inactive()).Child(skyline).Child(director).Child(WordPuzzle());
     }
+
+    // The director's animation runs from the stage's start, which the opening dialogue delays: the puzzle keeps to the song.
+    private static JsonObject WordPuzzle() =>
+        Node.Object(WordPuzzleName)
+            .With("TimeMusicTrigger", new JsonObject
+            {
+                ["timeTrigger"] = WordPuzzleSongTime,
+                ["listTrigger"] = new JsonArray(Node.Ref(WordPuzzleName, "LogicTrigger")),
+            })
+            .With("LogicTrigger", new JsonObject
+            {
+                ["OnTrigger"] = new JsonObject
+                {
+                    ["PersistentCalls"] = new JsonArray(new JsonObject
+                    {
+                        ["Target"] = Node.Ref("director", "AnimationTool"),
+                        ["Method"] = "ShowTextGameController",
+                        ["Argument"] = WordPuzzleSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    }),
+                },
+            });
 
     // The stage's progress bar: a thick pink fill on a violet track, the time left across it.
     private static JsonObject TimeBar() =>

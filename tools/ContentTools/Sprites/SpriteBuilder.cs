@@ -8,6 +8,7 @@ public static class SpriteBuilder
     public const string NoteSkinSheet = "Sprites/notes/default-note";
     public const string JudgementSheet = "Sprites/ui/judgement";
     public const string CountdownSheet = "Sprites/ui/countdown";
+    public const string LettersSheet = "Sprites/ui/letters";
     public static string StageSheet(string background) => "Sprites/stages/" + background;
 
     public static List<CharacterShape> ReadShapes(RepoPaths paths)
@@ -32,6 +33,7 @@ public static class SpriteBuilder
         Write(paths, NoteSkinSheet, NoteSkinPainter.Add);
         Write(paths, JudgementSheet, UiPainter.AddJudgements);
         Write(paths, CountdownSheet, UiPainter.AddCountdown);
+        Write(paths, LettersSheet, UiPainter.AddLetters);
         foreach (var week in pack.weeks) Write(paths, StageSheet(week.background), s => UiPainter.AddBackground(s, week.background));
         Write(paths, SelectionPainter.Sheet, s => SelectionPainter.Add(s, pack));
         Write(paths, ProgressionPainter.Sheet, ProgressionPainter.Add);

@@ -31,6 +31,19 @@ public static class UiPainter
         }
     }
 
+    /// <summary>The word puzzle's letter pictures, A to Z, and its question mark.</summary>
+    public const string QuestionFrame = "1QUESTION";
+
+    public static void AddLetters(SheetWriter sheet)
+    {
+        for (char letter = 'A'; letter <= 'Z'; letter++)
+        {
+            string text = letter.ToString();
+            sheet.Add(text, 80, 96, 0.5f, 0.5f, c => BlockFont.Draw(c, text, new SKRect(0, 0, 80, 96), 10f, SKColors.White, new SKColor(0xFF, 0xD3, 0x6E)));
+        }
+        sheet.Add(QuestionFrame, 80, 96, 0.5f, 0.5f, c => BlockFont.Draw(c, "?", new SKRect(0, 0, 80, 96), 10f, new SKColor(0x9B, 0xF6, 0xFF), new SKColor(0x6C, 0x5C, 0xE7)));
+    }
+
     public static void AddCountdown(SheetWriter sheet)
     {
         (string frame, string text, SKColor top, SKColor bottom)[] items =

@@ -5,7 +5,8 @@ namespace BeatDuel.Engine.UI;
 
 /// <summary>
 /// A one-line text box. A click focuses it; typed characters go in at the caret, Backspace and Delete remove
-/// around it, the arrow keys, Home and End move it, Enter submits and ends the edit, a press elsewhere ends it.
+/// around it, the arrow keys, Home and End move it, Ctrl+V pastes the clipboard's first line, Enter submits and
+/// ends the edit, a press elsewhere ends it.
 /// Its text label shows the text as typed (no tags read), its placeholder shows while the text is empty.
 /// </summary>
 public sealed class TextInputField : Selectable, IPointerClickHandler
@@ -78,6 +79,8 @@ public sealed class TextInputField : Selectable, IPointerClickHandler
             SetText(_text.Insert(at, c.ToString()), notify: true);
             _caret = at + 1;
         }
+        bool control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
+        if (control && input.GetKeyDown(Key.V)) Paste(Host.Clipboard.GetText());
         if (input.GetKeyDown(Key.Backspace) && CaretPosition > 0)
         {
             int at = CaretPosition;
@@ -102,6 +105,26 @@ public sealed class TextInputField : Selectable, IPointerClickHandler
             Unfocus();
         }
     }
+
+    /// <summary>Inserts text at the caret as typed: its first line, without control characters, within the limit.</summary>
+    public void Paste(string? pasted)
+    {
+        if (string.IsNullOrEmpty(pasted)) return;
+        int end = pasted.IndexOfAny(LineBreaks);
+        var line = new System.Text.StringBuilder(end < 0 ? pasted : pasted[..end]);
+        for (int i = line.Length - 1; i >= 0; i--)
+        {
+            if (char.IsControl(line[i])) line.Remove(i, 1);
+        }
+        int room = CharacterLimit > 0 ? Math.Max(0, CharacterLimit - _text.Length) : line.Length;
+        if (room == 0 || line.Length == 0) return;
+        var insert = line.ToString(0, Math.Min(room, line.Length));
+        int at = CaretPosition;
+        SetText(_text.Insert(at, insert), notify: true);
+        _caret = at + insert.Length;
+    }
+
+    private static readonly char[] LineBreaks = ['\r', '\n'];
 
     /// <summary>Shows the text, the placeholder and the caret; called by the interface system before layout.</summary>
     internal void SyncDisplay()

@@ -52,6 +52,7 @@ public static class ModeSelectLayout
             ("GUN MODE", modes.OnClickFreePlayShottingGame, o => o.AddComponent<ShottingGameModeLocker>()),
             ("BALL MODE", modes.OnClickFreePlaySkipball, o => o.AddComponent<SkipballModeLocker>()),
             ("FOOD MODE", modes.OnClickFoodMode, _ => null),
+            ("CUSTOM SONG", () => modes.OpenSubScreen(Modes.Custom.CustomSongLayout.SubScreen), _ => null),
         ];
         for (var i = 0; i < others.Length; i++)
         {
@@ -100,6 +101,11 @@ public static class ModeSelectLayout
         for (int i = 0; i < screen.Transform.ChildCount; i++) hidden.Add(screen.Transform.GetChild(i).SceneObject);
         modes.selectCharacterView = CharacterViewLayout.Build(root, hidden);
         character.OnClick.AddListener(modes.selectCharacterView.OpenListHeroes);
+        // Built after the customisation view, whose hero picker it goes on to.
+        Modes.Custom.CustomSongLayout.Build(root, modes.selectCharacterView, out var custom, out var customBack);
+        customBack.OnClick.AddListener(modes.OnClickBack);
+        modes.subScenes.Add(custom);
+        custom.SetActive(false);
 
         Progression.GachaLayout.Build(root, screen);
 

@@ -319,8 +319,12 @@ public class AnimationTool : Component
         if (clip != null) AudioManager2.Instance.PlaySFX(clip, "");
     }
 
-    /// <summary>The text mode's numbered text; the base round has no texts to show.</summary>
-    public void ShowTextGameController(int n) => ReleaseLog.Log("ShowTextGameController " + n + " outside the text mode");
+    /// <summary>Opens the round's word puzzle with a countdown of at most <paramref name="n"/> seconds.</summary>
+    public void ShowTextGameController(int n)
+    {
+        if (Modes.Text.TextGameController.ins is { } puzzle) puzzle.Play(n);
+        else ReleaseLog.Log("ShowTextGameController " + n + " without a word puzzle in the scene");
+    }
 
     // ---- own transform ----
 

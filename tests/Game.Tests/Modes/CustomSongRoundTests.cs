@@ -1,0 +1,187 @@
+using BeatDuel.Engine.UI;
+using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Core.Services;
+using BeatDuel.Game.Modes.Custom;
+using BeatDuel.Game.Round;
+using BeatDuel.Game.Shell;
+using BeatDuel.Game.Songs;
+using BeatDuel.Game.Tests.Core;
+
+namespace BeatDuel.Game.Tests.Modes;
+
+/// <summary>
+/// The custom song from the mode selection: a file given, its onsets counted, the character panel, the advert,
+/// and the equipped stage's round to the file's music; then the way the custom audio leaves again.
+/// </summary>
+public sealed class CustomSongRoundTests : GameFlowTest
+{
+    private readonly CustomSongFixtures _files = new();
+
+    protected override void DisposeHost()
+    {
+        base.DisposeHost();
+        _files.Dispose();
+    }
+
+    private RhythmDataConverter OpenCustomSong()
+    {
+        Host.Start(SceneController.SCENE_MODE_SELECT);
+        Host.StepFrames(3);
+        Host.Find("CUSTOM_SONG")!.GetComponent<Button>()!.Click();
+        Host.Step();
+        var converter = Host.FindObjectOfType<RhythmDataConverter>()!;
+        Assert.True(converter.panel!.ActiveInHierarchy);
+        return converter;
+    }
+
+    private void Submit(RhythmDataConverter converter, string path)
+    {
+        converter.pathField!.Text = path;
+        converter.panel!.Transform.Find("Play")!.SceneObject.GetComponent<Button>()!.Click();
+        Host.StepSeconds(0.2);
+    }
+
+    private string ClickTrack() => _files.WriteWav("clicks.wav", CustomSongFixtures.ClickTrack(40));
+
+    [Fact]
+    public void AFileGivenIsCountedThenTheCharacterPanelShowsUncovered()
+    {
+        var converter = OpenCustomSong();
+
+        Submit(converter, ClickTrack());
+
+        Assert.Contains(Lines, l => l.EndsWith("Onset count 40", StringComparison.Ordinal));
+        var clip = LevelController.ins!.customAudioClip;
+        Assert.NotNull(clip);
+        Assert.Same(converter.clip, clip);
+        Assert.True(converter.characterSelect!.SceneObject.ActiveInHierarchy);
+        Assert.True(converter.characterSelect.nextButton!.SceneObject.ActiveInHierarchy);
+        // The fading overlay the analysis put up is the one that goes.
+        Host.StepSeconds(RhythmDataConverter.FadeSeconds + 0.2);
+        Assert.Null(Host.FindObjectOfType<AlphaLoading>());
+        Assert.Contains("design\tDataConvert:end-load-data", Analytics.Events);
+    }
+
+    [Fact]
+    public void AFileDroppedOnTheScreenIsRead()
+    {
+        OpenCustomSong();
+
+        Host.Input.AddDroppedFile(ClickTrack());
+        Host.StepSeconds(0.3);
+
+        Assert.Contains(Lines, l => l.EndsWith("Onset count 40", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFileDroppedElsewhereIsNotRead()
+    {
+        Host.Start(SceneController.SCENE_MODE_SELECT);
+        Host.StepFrames(3);
+
+        Host.Input.AddDroppedFile(ClickTrack());
+        Host.StepSeconds(0.3);
+
+        Assert.DoesNotContain(Lines, l => l.Contains("Onset count", StringComparison.Ordinal));
+        Assert.Null(LevelController.ins!.customAudioClip);
+    }
+
+    [Theory]
+    [InlineData(true, "The file could not be read as audio.")]
+    [InlineData(false, "This file needs ffmpeg: install it, or choose a WAV, OGG or MP3 file.")]
+    public void ARefusedFileShowsItsTextAndStaysOnTheScreen(bool withFfmpeg, string text)
+    {
+        var converter = OpenCustomSong();
+        converter.Reader = new CustomSongFile { FfmpegAvailable = () => withFfmpeg };
+        var path = withFfmpeg ? _files.Write("broken.mp3", [1, 2, 3, 4]) : _files.Write("song.flac", [.. "fLaC"u8, .. new byte[64]]);
+
+        Submit(converter, path);
+
+        Assert.Equal(text, converter.messageText!.Text);
+        Assert.Null(LevelController.ins!.customAudioClip);
+        Assert.False(converter.characterSelect!.SceneObject.ActiveInHierarchy);
+        Assert.False(converter.isBusy);
+    }
+
+    [Fact]
+    public void WithoutAnAdvertTheRoundDoesNotStart()
+    {
+        var converter = OpenCustomSong();
+        Submit(converter, ClickTrack());
+        HouseAds.Ready(Host, AdOutcome.Failed);
+
+        converter.characterSelect!.nextButton!.Click();
+        HouseAds.Answer(Host);
+        Host.StepSeconds(1.5);
+
+        Assert.Equal(SceneController.SCENE_MODE_SELECT, Host.Scenes.ActiveSceneName);
+        Assert.NotEmpty(ToastManager.Instance!.toastPool.inUseObjects);
+    }
+
+    [Fact]
+    public void TheAdvertLeadsToTheEquippedStagesRoundPlayingTheFile()
+    {
+        Store.SetString(GameController.CustomMapKey, "night-drive");
+        var converter = OpenCustomSong();
+        Submit(converter, ClickTrack());
+        var clip = converter.clip!;
+        HouseAds.Ready(Host, AdOutcome.Rewarded);
+
+        converter.characterSelect!.nextButton!.Click();
+        HouseAds.Answer(Host);
+
+        Assert.True(StepUntilScene(SceneController.SCENE_GAME, 6));
+        var level = LevelController.ins!;
+        Assert.Equal("night-drive", level.GetCurrentSong()!.id);
+        Assert.Equal(LevelController.GameMode.FreePlay, level.gameMode);
+        for (int i = 0; i < 600 && GameController.THIS?.musicController?.musicPlayer?.isLoadCompleted != true; i++) Host.Step();
+        Assert.Same(clip, GameController.THIS!.musicController!.musicPlayer!.musicSource!.Clip);
+        Assert.Contains("design\tDataConvert:start-game", Analytics.Events);
+    }
+
+    [Fact]
+    public void WithNoStageEquippedARandomSongsStageIsPlayedAndEquipped()
+    {
+        var converter = OpenCustomSong();
+        Submit(converter, ClickTrack());
+        converter.playWithoutPicker = true;
+
+        converter.StartWithCustomSong();
+        // The round's loader uses the equipped stage up once it loads: it is read as it is set.
+        string Equipped() => ServiceRegistry.Preferences.GetString(GameController.CustomMapKey, GameController.DefaultCustomMapId);
+        for (int i = 0; i < 120 && Equipped() == GameController.DefaultCustomMapId; i++) Host.Step();
+
+        Assert.NotEqual(GameController.DefaultCustomMapId, Equipped());
+        Assert.Equal(Equipped(), LevelController.ins!.GetCurrentSong()!.id);
+    }
+
+    [Theory]
+    [InlineData(0.427f, "42%")]
+    [InlineData(0f, "0%")]
+    [InlineData(0.999f, "99%")]
+    public void TheLoadShowsWholePercents(float progress, string text) => Assert.Equal(text, RhythmDataConverter.ProgressText(progress));
+
+    [Fact]
+    public void OnlyTheCustomRoundAndItsReplaysKeepTheFile()
+    {
+        Host.Start(SceneController.SCENE_MODE_SELECT);
+        Host.StepFrames(2);
+        var level = LevelController.ins!;
+        var clip = CustomSongFixtures.ClickTrack(3);
+
+        level.customAudioClip = clip;
+        level.ReplaySong();
+        Assert.Same(clip, level.customAudioClip);
+
+        level.NextSong();
+        Assert.Null(level.customAudioClip);
+
+        level.customAudioClip = clip;
+        level.PreviousSong();
+        Assert.Null(level.customAudioClip);
+
+        level.customAudioClip = clip;
+        level.StartGame(LevelController.GameMode.FreePlay, "neon-chase", false);
+        Assert.Null(level.customAudioClip);
+    }
+}
