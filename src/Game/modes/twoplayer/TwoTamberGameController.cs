@@ -251,9 +251,11 @@ public sealed class TwoTamberGameController : GameController
     /// <summary>A note belongs to the opponent character's part when its half is the one <c>isSelectPlayer1</c> names.</summary>
     private static bool IsOpponentHalf(bool isDownToUp) => isDownToUp == (LevelController.ins?.isSelectPlayer1 ?? true);
 
+    /// <summary>The voice comes back, both halves feel the hit, and the camera's idle time restarts.</summary>
     public override void TruePressButton(bool isOpponent)
     {
         musicController?.musicPlayer?.SetVolume(true, 1f);
+        if (Shell.SettingController.isVibration) Shell.ShellServices.Haptics.ImpulseMedium();
         focusIdleTime = 0f;
     }
 
