@@ -19,7 +19,7 @@ namespace BeatDuel.Bench.Round;
 [MinColumn, MedianColumn, MaxColumn]
 [ShortRunJob]
 [InvocationCount(600)]
-public class SideModeFrameBenchmark
+public class SideModeFrameBenchmark : IDisposable
 {
     private const string Song = "neon-chase";
 
@@ -55,11 +55,12 @@ public class SideModeFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Dispose()
     {
-        _host.Dispose();
+        _host?.Dispose();
         GameController.notDie = false;
         GameStatics.ResetAll();
+        GC.SuppressFinalize(this);
     }
 
     [IterationSetup]
