@@ -57,10 +57,10 @@ public class SideModeFrameBenchmark : IDisposable
     [GlobalCleanup]
     public void Dispose()
     {
-        _host.Dispose();
-        GC.SuppressFinalize(this);
+        _host?.Dispose();
         GameController.notDie = false;
         GameStatics.ResetAll();
+        GC.SuppressFinalize(this);
     }
 
     [IterationSetup]

@@ -47,7 +47,7 @@ public class CharacterTestSimulatorGameController : GameController
         base.initGame(song, text, value);
     }
 
-    public CharacterData? LoadCurrentCharacterData()
+    public static CharacterData? LoadCurrentCharacterData()
     {
         var roster = SelectionTables.Read<CharacterConfig>(CharacterConfig.ResourceName);
         int index = LevelController.ins?.currentCharacterIndex ?? 0;

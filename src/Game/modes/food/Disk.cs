@@ -27,7 +27,8 @@ public sealed class Disk : Component
 
     public bool canOpen => !hasFood && !isOpen;
 
-    public void OnClick() => onClick?.Invoke(this);
+    /// <summary>The plate's button: tells the round which plate was tapped.</summary>
+    public void OnPlateClicked() => onClick?.Invoke(this);
 
     public void OpenAnim()
     {

@@ -57,7 +57,7 @@ public static class FoodScenes
         disk.diskUp = cover.SceneObject;
         var button = plate.AddComponent<Button>();
         button.TargetGraphic = plate;
-        button.OnClick.AddListener(disk.OnClick);
+        button.OnClick.AddListener(disk.OnPlateClicked);
         return disk;
     }
 }

@@ -29,6 +29,7 @@ public sealed class VornGameResultFood : VornGameResult
     }
 
     /// <summary>The two lines: foods eaten with the best count (stored when beaten), the score with the high score.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1863:Use 'CompositeFormat'", Justification = "The format is the translation of the language in use, read once per result")]
     public static (string disk, string score) ResultLines(int score, int highScore, int foods, int bestFoods)
     {
         static string Translate(string text) => TextTranslator.GetCurrentLanguageTextByContentDefault(text);
