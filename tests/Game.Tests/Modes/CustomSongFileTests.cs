@@ -42,6 +42,18 @@ public sealed class CustomSongFileTests : IDisposable
         Assert.InRange(Rms(clip.Samples) / Rms(source.Samples), 0.9, 1.1);
     }
 
+    [FfmpegFact]
+    public void AnElevenMinuteFlacIsRefusedAsTooLong()
+    {
+        var flac = CustomSongFixtures.Convert(Make("11-minute wav"), ".flac");
+        var before = _files.Listing();
+
+        var read = _reader.Read(flac);
+
+        Assert.True(read.Refusal == CustomSongRefusal.TooLarge, read.Refusal + ": " + read.Detail);
+        Assert.Equal(before, _files.Listing());
+    }
+
     [Fact]
     public void WithoutFfmpegAFlacGetsTheFfmpegText()
     {
