@@ -53,8 +53,8 @@ public static class ModeSelectLayout
             var (label, click, locker) = others[i];
             var x = i % 2 == 0 ? -230f : 230f;
             // Five rows fit between free play and the settings.
-            var y = 40f - i / 2 * 150f;
-            var button = SelectionLayout.ButtonAt(label.Replace(' ', '_'), screen, SelectionLayout.Tr(label), SelectionLayout.ModeColor, x, y, 430, 130, 38);
+            var y = 40f - i / 2 * 130f;
+            var button = SelectionLayout.ButtonAt(label.Replace(' ', '_'), screen, SelectionLayout.Tr(label), SelectionLayout.ModeColor, x, y, 430, 116, 36);
             button.OnClick.AddListener(click);
             if (locker(button.SceneObject) is { } lockerComponent)
             {
