@@ -69,9 +69,7 @@ public static class FfmpegAudioDecoder
         public long Length { get; private set; }
         public bool OverLimit { get; private set; }
 
-        public string GetFormat() => "f32le";
-
-        public string GetStreamArguments() => "";
+        string IPipeSink.GetStreamArguments() => "";
 
         public Task ReadAsync(Stream inputStream, CancellationToken cancellationToken)
         {
