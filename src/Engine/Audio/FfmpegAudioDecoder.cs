@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
 using BeatDuel.Engine.Video;
 using FFMpegCore;
@@ -13,6 +12,9 @@ namespace BeatDuel.Engine.Audio;
 /// </summary>
 public static class FfmpegAudioDecoder
 {
+    /// <summary>The end of the failure for a file over the length limit.</summary>
+    public const string TooLong = "is longer than the limit";
+
     /// <summary>The file as a clip; a failure when ffmpeg is missing, the file holds no audio, or it runs longer than <paramref name="maxSeconds"/>.</summary>
     public static AudioDecodeResult Decode(string path, double maxSeconds)
     {
@@ -31,7 +33,7 @@ public static class FfmpegAudioDecoder
 
         var stream = analysis.PrimaryAudioStream;
         if (stream == null || stream.SampleRateHz is not > 0) return AudioDecodeResult.Failure(name + ": no audio stream");
-        if (analysis.Duration.TotalSeconds > maxSeconds) return AudioDecodeResult.Failure(name + ": longer than " + maxSeconds.ToString(CultureInfo.InvariantCulture) + " s");
+        if (analysis.Duration.TotalSeconds > maxSeconds) return AudioDecodeResult.Failure(name + " " + TooLong);
 
         int channels = stream.Channels is 1 ? 1 : 2;
         int rate = stream.SampleRateHz ?? 0;
@@ -50,7 +52,7 @@ public static class FfmpegAudioDecoder
             return AudioDecodeResult.Failure(name + ": ffmpeg failed (" + error.Message + ")");
         }
 
-        if (sink.OverLimit) return AudioDecodeResult.Failure(name + ": longer than " + maxSeconds.ToString(CultureInfo.InvariantCulture) + " s");
+        if (sink.OverLimit) return AudioDecodeResult.Failure(name + " " + TooLong);
         if (!finished || sink.Length == 0) return AudioDecodeResult.Failure(name + ": ffmpeg decoded no audio");
         var samples = MemoryMarshal.Cast<byte, float>(sink.Bytes.AsSpan(0, (int)(sink.Length / (sizeof(float) * channels) * sizeof(float) * channels)));
         return AudioDecodeResult.Success(AudioClip.Create(name, rate, channels, samples));
@@ -67,7 +69,7 @@ public static class FfmpegAudioDecoder
         public long Length { get; private set; }
         public bool OverLimit { get; private set; }
 
-        public string GetStreamArguments() => "";
+        string IPipeSink.GetStreamArguments() => "";
 
         public Task ReadAsync(Stream inputStream, CancellationToken cancellationToken)
         {

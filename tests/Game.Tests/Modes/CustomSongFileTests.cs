@@ -16,7 +16,7 @@ public sealed class CustomSongFileTests : IDisposable
     public void AFlacMadeFromAWavReadsSampleForSample()
     {
         var wav = _files.WriteWav("song.wav", CustomSongFixtures.Music(2.0));
-        var flac = _files.Convert(wav, ".flac");
+        var flac = CustomSongFixtures.Convert(wav, ".flac");
         var expected = AudioDecoder.Load(wav).Clip!;
 
         var read = _reader.Read(flac);
@@ -32,7 +32,7 @@ public sealed class CustomSongFileTests : IDisposable
     public void AnM4aReadsAtItsLengthAndLevel()
     {
         var source = CustomSongFixtures.Music(3.0);
-        var m4a = _files.Convert(_files.WriteWav("song.wav", source), ".m4a");
+        var m4a = CustomSongFixtures.Convert(_files.WriteWav("song.wav", source), ".m4a");
 
         var read = _reader.Read(m4a);
 
@@ -40,6 +40,18 @@ public sealed class CustomSongFileTests : IDisposable
         var clip = read.Clip!;
         Assert.InRange(clip.Length, source.Length - 0.05, source.Length + 0.1);
         Assert.InRange(Rms(clip.Samples) / Rms(source.Samples), 0.9, 1.1);
+    }
+
+    [FfmpegFact]
+    public void AnElevenMinuteFlacIsRefusedAsTooLong()
+    {
+        var flac = CustomSongFixtures.Convert(Make("11-minute wav"), ".flac");
+        var before = _files.Listing();
+
+        var read = _reader.Read(flac);
+
+        Assert.True(read.Refusal == CustomSongRefusal.TooLarge, read.Refusal + ": " + read.Detail);
+        Assert.Equal(before, _files.Listing());
     }
 
     [Fact]

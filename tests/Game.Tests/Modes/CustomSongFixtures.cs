@@ -63,7 +63,7 @@ public sealed class CustomSongFixtures : IDisposable
     }
 
     /// <summary>The WAV converted by the system's ffmpeg into another format, by the extension asked for.</summary>
-    public string Convert(string wav, string extension)
+    public static string Convert(string wav, string extension)
     {
         _ = FfmpegTools.IsAvailable;
         var output = Path.ChangeExtension(wav, extension);

@@ -159,7 +159,7 @@ public sealed class CustomSongRoundTests : GameFlowTest
     [InlineData(0.427f, "42%")]
     [InlineData(0f, "0%")]
     [InlineData(0.999f, "99%")]
-    public void TheLoadShowsWholePercents(float progress, string text) => Assert.Equal(text, RhythmDataConverter.ProgressText(progress));
+    public void TheLoadShowsWholePercents(float progress, string text) => Assert.Equal(text, Game.Selection.SceneLoadProgress.Percent(progress));
 
     [Fact]
     public void OnlyTheCustomRoundAndItsReplaysKeepTheFile()

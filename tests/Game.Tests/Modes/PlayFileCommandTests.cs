@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using BeatDuel.Game.Desktop;
 
 namespace BeatDuel.Game.Tests.Modes;
 
@@ -37,6 +38,28 @@ public sealed class PlayFileCommandTests : IDisposable
         Assert.Contains("The file could not be read as audio.", error, StringComparison.Ordinal);
         Assert.DoesNotContain("RESULT", output, StringComparison.Ordinal);
         Assert.Equal("not a song", File.ReadAllText(file));
+    }
+
+    [Theory]
+    [InlineData("--play-file", "--play-file needs a file")]
+    [InlineData("--play-file a.mp3 --play neon-chase", "--play and --play-file do not go together")]
+    [InlineData("--play-file a.mp3 --mode Challenge", "--mode and --audio-check go with --play; --play-file plays the custom song round")]
+    [InlineData("--bot --exit-on-result", "--difficulty, --mode, --bot, --exit-on-result and --audio-check go with --play")]
+    public void TheCommandLineRefusesAPlayFileWithoutItsParts(string arguments, string error)
+    {
+        var (options, message) = LaunchOptions.Parse(arguments.Split(' '));
+        Assert.Null(options);
+        Assert.Equal(error, message);
+    }
+
+    [Fact]
+    public void APlayFileTakesTheBotAndTheResultLine()
+    {
+        var (options, message) = LaunchOptions.Parse(["--headless", "--play-file", "my song.flac", "--difficulty", "hard", "--bot", "--exit-on-result"]);
+        Assert.Null(message);
+        Assert.Equal("my song.flac", options!.PlayFile);
+        Assert.True(options.StartsRound && options.Bot && options.ExitOnResult);
+        Assert.Null(options.Play);
     }
 
     private (int Code, string Output, string Error) Run(params string[] arguments)

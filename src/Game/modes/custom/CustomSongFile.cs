@@ -70,36 +70,38 @@ public sealed class CustomSongFile
         if (file.Length == 0) return Refuse(CustomSongRefusal.NotAudio, path + ": empty");
         if (file.Length > MaxBytes) return Refuse(CustomSongRefusal.TooLarge, path + ": " + file.Length + " bytes");
 
-        if (!IsBuiltInFormat(file.FullName, out var data, out var readError))
+        if (!TryReadHead(file.FullName, out var head, out var readError)) return Refuse(CustomSongRefusal.NotAudio, readError);
+        if (!IsBuiltInFormat(head, file.FullName))
         {
-            if (readError != null) return Refuse(CustomSongRefusal.NotAudio, readError);
             if (!FfmpegAvailable()) return Refuse(CustomSongRefusal.NeedsFfmpeg, path + ": not WAV, OGG or MP3, and no ffmpeg");
             return Checked(FfmpegAudioDecoder.Decode(file.FullName, MaxSeconds), path);
         }
-        // A WAV or OGG says its length up front: a long one is refused before it is decoded.
+        // A WAV or OGG says its length up front: a long one is refused before it is read whole.
         if (AudioFileHeader.TryRead(file.FullName, out var layout) && layout.Seconds > MaxSeconds)
             return Refuse(CustomSongRefusal.TooLarge, path + ": " + Seconds(layout.Seconds));
-        return Checked(AudioDecoder.Decode(data, file.FullName), path);
+        return Checked(AudioDecoder.Load(file.FullName), path);
     }
 
-    // WAV, OGG and MP3, by their signature or their name, are read whole here; the bytes come back for decoding.
-    private static bool IsBuiltInFormat(string path, out byte[] data, out string? error)
+    // WAV, OGG and MP3 decode in the game, told by their signature or their name.
+    private static bool IsBuiltInFormat(ReadOnlySpan<byte> head, string path) =>
+        WavReader.LooksLikeWav(head) || OggDecoder.LooksLikeOgg(head) || Mp3Decoder.HasId3Tag(head)
+        || Path.GetExtension(path).ToLowerInvariant() is ".wav" or ".wave" or ".ogg" or ".oga" or ".mp3";
+
+    // The first bytes, read only; a stream that cannot seek (a pipe, a device) is no regular file.
+    private static bool TryReadHead(string path, out byte[] head, out string error)
     {
-        data = [];
-        error = null;
+        head = [];
+        error = "";
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            if (!stream.CanSeek) { error = path + ": not a regular file"; return false; }
-            var head = new byte[Math.Min(64, (int)stream.Length)];
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
+            if (!stream.CanSeek)
+            {
+                error = path + ": not a regular file";
+                return false;
+            }
+            head = new byte[Math.Min(64, (int)stream.Length)];
             stream.ReadExactly(head);
-            string extension = Path.GetExtension(path).ToLowerInvariant();
-            bool builtIn = WavReader.LooksLikeWav(head) || OggDecoder.LooksLikeOgg(head) || Mp3Decoder.HasId3Tag(head)
-                || extension is ".wav" or ".wave" or ".ogg" or ".oga" or ".mp3";
-            if (!builtIn) return false;
-            data = new byte[stream.Length];
-            stream.Position = 0;
-            stream.ReadExactly(data);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -113,7 +115,7 @@ public sealed class CustomSongFile
     {
         if (!decoded.Succeeded)
         {
-            bool tooLong = decoded.Error.Contains("longer than", StringComparison.Ordinal);
+            bool tooLong = decoded.Error.EndsWith(FfmpegAudioDecoder.TooLong, StringComparison.Ordinal);
             return Refuse(tooLong ? CustomSongRefusal.TooLarge : CustomSongRefusal.NotAudio, decoded.Error);
         }
         var clip = decoded.Clip;

@@ -1,6 +1,6 @@
-using System.Text;
 using System.Collections;
 using System.Globalization;
+using System.Text;
 using BeatDuel.Engine.Audio;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Routines;
@@ -23,7 +23,7 @@ namespace BeatDuel.Game.Modes.Custom;
 /// A round to the player's own audio file: the file is read and its onsets counted off the main thread, the
 /// clip becomes the level controller's custom audio, the player picks a character, watches an advert and
 /// plays the equipped stage's chart to the file's music. The file comes dropped on the window or as a path
-/// typed or pasted into the screen's field.
+/// typed or pasted into the screen's field; nothing starts by itself.
 /// </summary>
 public sealed class RhythmDataConverter : Component
 {
@@ -60,11 +60,6 @@ public sealed class RhythmDataConverter : Component
     {
         get => _reader;
         set => _reader = value ?? new CustomSongFile();
-    }
-
-    /// <summary>Nothing starts by itself: a file dropped, a path submitted or <see cref="PlayFile"/> does.</summary>
-    public void StartLoadData()
-    {
     }
 
     protected override void OnSceneStart() => pathField?.OnSubmit.AddListener(PlayFile);
@@ -201,27 +196,8 @@ public sealed class RhythmDataConverter : Component
         }, LoadGameScene);
     }
 
-    public void LoadGameScene() => StartRoutine(LoadSceneRoutine(LevelController.GetSceneGameName()));
-
-    /// <summary>The load's percent on the fading overlay, whole, until the scene is in.</summary>
-    public static string ProgressText(float progress) => ((int)(progress * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
-
-    private IEnumerator LoadSceneRoutine(string sceneName)
-    {
-        SceneController.SetScreenOrientation(sceneName);
-        var load = Host.Scenes.LoadSceneAsync(sceneName);
-        while (!load.IsDone)
-        {
-            if (load.IsCancelled)
-            {
-                Log.Error("Scene not loaded :: " + sceneName);
-                AlphaLoading.Instance.EndLoading(FadeSeconds);
-                yield break;
-            }
-            AlphaLoading.Instance.ShowCustomLoadingText(ProgressText(load.Progress));
-            yield return null;
-        }
-    }
+    public void LoadGameScene() => StartRoutine(SceneLoadProgress.Run(Host, LevelController.GetSceneGameName(),
+        static text => AlphaLoading.Instance.ShowCustomLoadingText(text), static () => AlphaLoading.Instance.EndLoading(FadeSeconds)));
 
     private static void NoAdvert()
     {

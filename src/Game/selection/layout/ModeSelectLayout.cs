@@ -58,8 +58,9 @@ public static class ModeSelectLayout
         {
             var (label, click, locker) = others[i];
             var x = i % 2 == 0 ? -230f : 230f;
-            var y = 10f - i / 2 * 150f;
-            var button = SelectionLayout.ButtonAt(label.Replace(' ', '_'), screen, SelectionLayout.Tr(label), SelectionLayout.ModeColor, x, y, 430, 126, 38);
+            // Five rows fit between free play and the shortcut row above the settings.
+            var y = 65f - i / 2 * 125f;
+            var button = SelectionLayout.ButtonAt(label.Replace(' ', '_'), screen, SelectionLayout.Tr(label), SelectionLayout.ModeColor, x, y, 430, 110, 34);
             button.OnClick.AddListener(click);
             if (locker(button.SceneObject) is { } lockerComponent)
             {

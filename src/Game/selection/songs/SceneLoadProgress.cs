@@ -9,8 +9,18 @@ namespace BeatDuel.Game.Selection;
 /// <summary>Loads a scene in the background with the load's percent on the loading overlay.</summary>
 public static class SceneLoadProgress
 {
-    public static IEnumerator Run(EngineHost host, string sceneName)
+    /// <summary>A load's progress as a whole percent: 0.427 shows "42%".</summary>
+    public static string Percent(float progress) => ((int)(progress * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+
+    public static IEnumerator Run(EngineHost host, string sceneName) =>
+        Run(host, sceneName, static text => SceneLoading.Instance.ShowCustomLoadingText(text), static () => SceneLoading.Instance.EndLoading());
+
+    /// <summary>The same with the percent on another overlay, shown and ended by the caller's steps.</summary>
+    public static IEnumerator Run(EngineHost host, string sceneName, Action<string> showText, Action endOverlay)
     {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(showText);
+        ArgumentNullException.ThrowIfNull(endOverlay);
         SceneController.SetScreenOrientation(sceneName);
         var load = host.Scenes.LoadSceneAsync(sceneName);
         while (!load.IsDone)
@@ -19,11 +29,11 @@ public static class SceneLoadProgress
             {
                 // An unknown scene never loads; take the overlay down so the screen stays usable.
                 Log.Error("Scene not loaded :: " + sceneName);
-                SceneLoading.Instance.EndLoading();
+                endOverlay();
                 yield break;
             }
 
-            SceneLoading.Instance.ShowCustomLoadingText(((int)(load.Progress * 100f)).ToString(CultureInfo.InvariantCulture) + "%");
+            showText(Percent(load.Progress));
             yield return null;
         }
     }
