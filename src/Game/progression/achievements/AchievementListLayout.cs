@@ -37,7 +37,8 @@ public static class AchievementListLayout
         center.achievementListController = list;
         screen.SceneObject.SetActive(false);
 
-        var open = SelectionLayout.ButtonAt("Achievements", buttons, SelectionLayout.Tr(ButtonLabel), ButtonColor, 0, 750, 900, 100, 44);
+        // The left half of the top row; the character button takes the right half.
+        var open = SelectionLayout.ButtonAt("Achievements", buttons, SelectionLayout.Tr(ButtonLabel), ButtonColor, -230, 750, 440, 100, 40);
         open.OnClick.AddListener(center.ShowAchievementList);
         return center;
     }

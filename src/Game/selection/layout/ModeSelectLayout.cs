@@ -96,7 +96,7 @@ public static class ModeSelectLayout
         SettingsLayout.OpenButton(screen, settings, 36f).Rect.Place(new System.Numerics.Vector2(0.5f, 0f), 0, 260, 430, 110);
 
         PickerViewLayout.Shortcuts(screen, ShortcutRowY);
-        var character = SelectionLayout.ButtonAt("CharacterButton", screen, SelectionLayout.Tr("CHARACTER"), SelectionLayout.StoryColor, 0, 750, 600, 100);
+        var character = SelectionLayout.ButtonAt("CharacterButton", screen, SelectionLayout.Tr("CHARACTER"), SelectionLayout.StoryColor, 230, 750, 440, 100);
         modes.gCharacterButton = character.SceneObject;
         var hidden = new List<SceneObject>();
         for (int i = 0; i < screen.Transform.ChildCount; i++) hidden.Add(screen.Transform.GetChild(i).SceneObject);
