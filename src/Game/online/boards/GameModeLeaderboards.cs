@@ -7,15 +7,15 @@ namespace BeatDuel.Game.Online;
 /// <summary>The run's boards, one per mode that has one; their lists live for the run.</summary>
 public static class GameModeLeaderboards
 {
-    static GameModeLeaderboards() => GameStatics.RegisterReset(static () => _boards = MakeBoards());
+    static GameModeLeaderboards() => GameStatics.RegisterReset(static () => Boards = MakeBoards());
 
-    private static GameModeLeaderboard[] _boards { get => _boardsSlot.Value; set => _boardsSlot.Value = value; }
-    private static readonly HostSlot<GameModeLeaderboard[]> _boardsSlot = new(static () => MakeBoards());
+    private static GameModeLeaderboard[] Boards { get => BoardsSlot.Value; set => BoardsSlot.Value = value; }
+    private static readonly HostSlot<GameModeLeaderboard[]> BoardsSlot = new(static () => MakeBoards());
 
     /// <summary>The mode's board, or an empty one for a mode without a board.</summary>
     public static ILeaderboard GetLeaderboard(GameMode mode)
     {
-        foreach (var board in _boards)
+        foreach (var board in Boards)
         {
             if (board.GameMode == mode) return board;
         }

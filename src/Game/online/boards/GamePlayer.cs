@@ -13,10 +13,10 @@ public class GamePlayer
     public string playerId = "";
     public string gamePackageId = "";
 
-    static GamePlayer() => GameStatics.RegisterReset(static () => _currentPlayer = null);
+    static GamePlayer() => GameStatics.RegisterReset(static () => MadePlayer = null);
 
-    private static GamePlayer? _currentPlayer { get => _currentPlayerSlot.Value; set => _currentPlayerSlot.Value = value; }
-    private static readonly HostSlot<GamePlayer?> _currentPlayerSlot = new();
+    private static GamePlayer? MadePlayer { get => MadePlayerSlot.Value; set => MadePlayerSlot.Value = value; }
+    private static readonly HostSlot<GamePlayer?> MadePlayerSlot = new();
 
     /// <summary>
     /// This device's player under its current name. A player read from a reply starts empty instead, so a row
@@ -30,7 +30,7 @@ public class GamePlayer
     };
 
     /// <summary>Made on first use in a run; its name stays as it was then for the rest of the run.</summary>
-    public static GamePlayer CurrentPlayer => _currentPlayer ??= ThisDevice();
+    public static GamePlayer CurrentPlayer => MadePlayer ??= ThisDevice();
 
     [JsonIgnore] public bool IsMainPlayer => playerId == DeviceIdentity.InstallId;
 
