@@ -23,7 +23,8 @@ public sealed class PlayingFrameAllocationTests : StaticStateTest
 
     [Theory]
     [InlineData("neon-chase", 38.5f)]
-    [InlineData("last-stand", 20f)]
+    // From the end of the opponent's part into the player's.
+    [InlineData("last-stand", 21f)]
     [InlineData("night-drive", 20f)]
     [InlineData("tutorial", 20f)]
     [InlineData("sunny-bounce", 39.5f)]
@@ -42,6 +43,25 @@ public sealed class PlayingFrameAllocationTests : StaticStateTest
         Assert.Equal(GameState.PLAYING, round.gameState);
         Assert.True(round.perfectCount > hitsBefore, "the bot hit nothing while measured");
         Assert.True(clock.GetCurrentTimePlay() > timeBefore + 1.5f, "the song did not move on");
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>
+    /// The opponent's part of the song, where the view keeps turning to the singer of the next note at the line
+    /// after each idle turn away: finding that singer allocates nothing.
+    /// </summary>
+    [Fact]
+    public void TurningTheViewToEachNewSingerAllocatesNothing()
+    {
+        var round = EnterBotRound("neon-chase");
+        var clock = round.musicController!;
+        Step(() => clock.GetCurrentTimePlay() >= 31.3f, 60 * 60);
+        float turnedBefore = round.lastFocusChangeTime;
+
+        long allocated = Allocations.OfSteadyLoop(_host.Step, iterations: 240, attempts: 1);
+
+        Assert.Equal(GameState.PLAYING, round.gameState);
+        Assert.True(round.lastFocusChangeTime > turnedBefore + 2f, "the view did not turn while measured");
         Assert.Equal(0, allocated);
     }
 

@@ -43,6 +43,8 @@ public sealed class RoundCamera : RoundPart
     public float followElapsed;
     public Vector2 followBackgroundAnchor;
     public Vector2 followObjectAnchor;
+    // The singers a note's tag names, found again into one list: a focus change allocates nothing.
+    private readonly List<Character?> _singers = new(4);
 
     public RoundCamera(GameController round) : base(round)
     {
@@ -235,7 +237,8 @@ public sealed class RoundCamera : RoundPart
         float now = (float)Time.Time;
         if (map.isUseSidekickSection && note.boxBaseData is { sidekickSection: true } chartNote && map.sidekickPlayer != null)
         {
-            Round.FocusCharacter(First(map.GetSidekickPlayer(chartNote.note_tag)));
+            map.GetSidekickPlayer(chartNote.note_tag, _singers);
+            Round.FocusCharacter(First(_singers));
             lastFocusChangeTime = now;
             isFocusOnOpponent = !note.isOpponent;
             return;
@@ -243,12 +246,20 @@ public sealed class RoundCamera : RoundPart
 
         isFocusOnOpponent = focusedCharacter != null && (focusedCharacter == map.opPlayer || map.opPlayers.Contains(focusedCharacter));
         string sceneTag = note.SceneObject.Tag;
-        var singer = sceneTag.Length == 0 || sceneTag == "Untagged" ? map.myPlayer : First(map.GetPlayer(sceneTag));
+        // The first of a tag's singers is always the player side's (its main player when none has the tag).
+        Character? singer = map.myPlayer;
+        if (sceneTag.Length > 0 && sceneTag != "Untagged")
+        {
+            map.GetMyPlayer(sceneTag, _singers);
+            singer = First(_singers);
+        }
         bool otherSinger = focusedCharacter != null && focusedCharacter.tag != singer?.tag;
         if (!otherSinger && isFocusOnOpponent == note.isOpponent) return;
         if (!CameraFocus.CanChangeAfter(now, lastFocusChangeTime, GameConstants.MIN_TIME_CHANGE_FOCUS)) return;
 
-        Round.FocusCharacter(First(note.isOpponent ? map.GetOpPlayer(note.noteTag) : map.GetMyPlayer(note.noteTag)));
+        if (note.isOpponent) map.GetOpPlayer(note.noteTag, _singers);
+        else map.GetMyPlayer(note.noteTag, _singers);
+        Round.FocusCharacter(First(_singers));
         lastFocusChangeTime = now;
         isFocusOnOpponent = note.isOpponent;
     }

@@ -158,6 +158,13 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
 
     public List<Character?> GetSidekickPlayer(string? tag) => CharactersOf(sidekickPlayers, sidekickPlayer, tag);
 
+    /// <summary>As <see cref="GetSidekickPlayer(string?)"/>, into a list the caller keeps.</summary>
+    public void GetSidekickPlayer(string? tag, List<Character?> found)
+    {
+        found.Clear();
+        CharactersOf(sidekickPlayers, sidekickPlayer, tag, found);
+    }
+
     /// <summary>Player, opponent and sidekick characters of a tag, in that order; the player alone when that is empty.</summary>
     public List<Character?> GetPlayer(string? tag)
     {
