@@ -33,7 +33,12 @@ public static class RoundScene
     public static TRound Build<TRound>() where TRound : GameController, new() => Build<TRound, MusicController>();
 
     /// <summary>The same layout with a side mode's own song clock too.</summary>
-    public static TRound Build<TRound, TClock>() where TRound : GameController, new() where TClock : MusicController, new()
+    public static TRound Build<TRound, TClock>() where TRound : GameController, new() where TClock : MusicController, new() =>
+        Build<TRound, TClock, GameUI, HealthBar>();
+
+    /// <summary>The same layout with a side mode's own song clock, HUD and health bar.</summary>
+    public static TRound Build<TRound, TClock, THud, TBar>()
+        where TRound : GameController, new() where TClock : MusicController, new() where THud : GameUI, new() where TBar : HealthBar, new()
     {
         // Ahead of the round's objects, so the round's components find the statics when they wake; a round
         // started on its own (the --scene option) still needs the song catalogue and the current song.
@@ -63,7 +68,7 @@ public static class RoundScene
         clock.musicPlayer = player;
 
         var canvas = Canvas.Create("GameCanvas", Canvas.PortraitReference);
-        var hud = GameHud.Build(canvas);
+        var hud = GameHud.Build<THud, TBar>(canvas);
         new SceneObject("PreGameOverController").AddComponent<PreGameOverController>();
         // Closed until the stage opens it.
         TextGameLayout.Build(canvas.RootRect, canvas.Host);

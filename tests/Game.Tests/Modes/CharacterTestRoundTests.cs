@@ -148,6 +148,24 @@ public sealed class CharacterTestRoundTests : ModeRoundTest
     }
 
     [Fact]
+    public void TheHudLeavesTheMissesOutAndTheHealthBarIsNeverRedrawn()
+    {
+        var round = Round();
+        var hud = Assert.IsType<CharacterTestGameUI>(round.gameUI);
+        var song = LevelController.ins!.GetCurrentSong()!;
+        Assert.StartsWith(song.songName + " | Speed:x", hud.textInfo!.Text, StringComparison.Ordinal);
+        Assert.Contains("\n Score:0 | Accuracy:", hud.textInfo.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain("Misses", hud.textInfo.Text, StringComparison.Ordinal);
+
+        var bar = Assert.IsType<CharacterTestHealthBar>(round.healthBar);
+        float fill = bar.fillImage!.FillAmount;
+        bar.currentHealth = 1f;
+        bar.UpdateBar(false);
+        Host.StepSeconds(1);
+        Assert.Equal(fill, bar.fillImage.FillAmount);
+    }
+
+    [Fact]
     public void PausingStopsTheClockAndTheVoices()
     {
         var round = Round();

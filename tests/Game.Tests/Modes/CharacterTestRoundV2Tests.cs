@@ -22,6 +22,15 @@ public sealed class CharacterTestRoundV2Tests : ModeRoundTest
     }
 
     [Fact]
+    public void TheSecondVersionKeepsTheTestsHudAndHealthBar()
+    {
+        var round = Round();
+        Assert.IsType<CharacterTestGameUI>(round.gameUI);
+        Assert.IsType<CharacterTestHealthBar>(round.healthBar);
+        Assert.DoesNotContain("Misses", round.gameUI!.textInfo!.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void ABotPlaysAStretchOfTheSongSwappedAndPrintsAWin()
     {
         var launch = Launch("--headless", "--play", "night-drive", "--mode", "CharacterTestV2", "--bot", "--exit-on-result");

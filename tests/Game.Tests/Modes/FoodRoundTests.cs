@@ -123,15 +123,61 @@ public sealed class FoodRoundTests : ModeRoundTest
         Assert.False(round.isSequenceDone);
         Host.StepSeconds(FoodGameController.EatSeconds + 0.1);
         Assert.Equal(24f, bar.currentHealth);
-        Assert.True(round.isSequenceDone);
         Assert.False(first.hasFood);
         Assert.False(first.isOpen);
         Assert.Equal(1, DataTransaction.Instance!.totalDisk);
+        // The meal plays in the player's place; the table takes taps again when it is over.
+        Assert.True(round.videoPlayerEat!.ActiveSelf);
+        Assert.False(round.defaultPlayer!.SceneObject.ActiveSelf);
+        Assert.False(round.isSequenceDone);
+        Host.StepSeconds(ClipSeconds(round.videoPlayerEat) + 0.2);
+        Assert.True(round.isSequenceDone);
+        Assert.False(round.videoPlayerEat.ActiveSelf);
+        Assert.True(round.defaultPlayer.SceneObject.ActiveSelf);
 
         round.OnDiskClicked(second);
-        Host.StepSeconds(FoodGameController.EatSeconds + 0.1);
+        Host.StepSeconds(FoodGameController.EatSeconds + ClipSeconds(round.videoPlayerEat) + 0.3);
         Assert.Equal(30f, bar.currentHealth);
         Assert.Equal(2, DataTransaction.Instance.totalDisk);
+    }
+
+    private static float ClipSeconds(Engine.Scenes.SceneObject clip) => GameController.PlayLength(clip.GetComponent<Engine.Animation.Animator>()!);
+
+    [Fact]
+    public void TheEntranceClipPlaysBeforeThePlatesTakeTaps()
+    {
+        Launch("--headless", "--play", "night-drive", "--mode", "Food");
+        StepUntil(() => GameController.THIS is FoodGameController { videoPlayerEnter.ActiveSelf: true }, 600);
+        var round = (FoodGameController)GameController.THIS!;
+        Assert.False(round.isSequenceDone);
+        round.OnDiskClicked(round.disks[0]);
+        Assert.False(round.disks[0].isOpen);
+
+        Host.StepSeconds(ClipSeconds(round.videoPlayerEnter!) + 0.2);
+        Assert.True(round.isSequenceDone);
+        Assert.False(round.videoPlayerEnter!.ActiveSelf);
+    }
+
+    [Fact]
+    public void APlatesSongIsSungByTheTablesPlayerAndTheOpponentOnThePlateWhileTheHudNamesThatSong()
+    {
+        var round = Table();
+        var hud = Assert.IsType<FoodGameUI>(round.gameUI);
+        string before = hud.textInfo!.Text;
+        hud.UpdateScoreInfo();
+        Assert.Equal(before, hud.textInfo.Text);
+
+        var plate = round.disks[0];
+        round.OnDiskClicked(plate);
+        StepUntil(() => round.levelLoaded && round.gameState == GameState.PLAYING, 60 * 10);
+        var stage = round.mapData!;
+        Assert.Same(round.defaultPlayer, stage.myPlayer);
+        Assert.False(stage.SceneObject.ActiveSelf);
+        Assert.Same(round.defaultPlayer!.Transform.Parent, stage.opPlayer!.Transform.Parent);
+        Assert.Equal(FoodGameController.StageScale * FoodGameController.OpponentStageScale, stage.Transform.LocalScale.X, 3);
+        Assert.Same(round.videoPlayerEndGame, Assert.Single(stage.listLoseAnimation));
+        Assert.StartsWith(plate.song!.songName + " | Speed:x", hud.textInfo.Text, StringComparison.Ordinal);
+        Assert.Contains("\n Score:0 | Misses:0 | Accuracy:", hud.textInfo.Text, StringComparison.Ordinal);
     }
 
     [Fact]

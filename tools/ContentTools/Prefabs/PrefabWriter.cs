@@ -58,6 +58,7 @@ public static class PrefabWriter
         Save(paths, TutorialPanelWriter.WinPanel, TutorialPanelWriter.Win());
         Save(paths, TutorialPanelWriter.LosePanel, TutorialPanelWriter.Lose());
         DialogueWriter.Build(paths, pack, (resource, node) => Save(paths, resource, node));
+        Food.FoodRoundWriter.Build(paths, (resource, node) => Save(paths, resource, node));
 
         string rigged = pack.WeekOf(SkeletonWriter.Stage).opponent;
         Save(paths, SkeletonWriter.Data(rigged), SkeletonWriter.Skeleton(rigged));

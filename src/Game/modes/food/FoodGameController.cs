@@ -5,6 +5,7 @@ using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Tweening;
+using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Timing;
@@ -33,6 +34,14 @@ public class FoodGameController : GameController
 
     public SceneObject? pauseButton;
     public List<Food> listFoodDefault = new();
+    /// <summary>The player of the table: it stands in for every stage's own player.</summary>
+    public Character? defaultPlayer;
+    /// <summary>The meal, the entrance and the end of the game, each played once per showing.</summary>
+    public SceneObject? videoPlayerEat, videoPlayerEnter, videoPlayerEndGame;
+    /// <summary>The stage's scale against its own: half, then three quarters of that once its opponent steps out.</summary>
+    public const float StageScale = 0.5f;
+    public const float OpponentStageScale = 0.75f;
+    public const int OpponentSortingOrder = 21;
 
     private readonly Action<Disk> _onDiskClicked;
     private bool _plateLoading;
@@ -73,19 +82,33 @@ public class FoodGameController : GameController
 
     public void AssignSongToDisk(Disk disk) => Table.AssignSongToDisk(disk, _onDiskClicked);
 
-    /// <summary>The entrance; the plates take taps once it is over.</summary>
+    /// <summary>The entrance clip; the plates take taps once it is over.</summary>
     public override IEnumerator PlayStartSequenceRoutine()
     {
         gameUI?.StartAnimation();
-        yield return null;
-        OnStartAnimationsDone();
-        gameUI?.gButtonSkip?.SetActive(false);
+        yield return PlayClipRoutine(videoPlayerEnter);
+        EndEntrance();
     }
 
     public override void SkipAnimation()
     {
+        videoPlayerEnter?.SetActive(false);
+        EndEntrance();
+    }
+
+    private void EndEntrance()
+    {
+        if (isSequenceDone) return;
         gameUI?.gButtonSkip?.SetActive(false);
         OnStartAnimationsDone();
+    }
+
+    /// <summary>Plays a clip from its start to its end (none: nothing to wait for).</summary>
+    private IEnumerator PlayClipRoutine(SceneObject? clip)
+    {
+        if (clip == null || clip.IsDestroyed) yield break;
+        if (clip.GetComponent<InGameAnimationControl>() is { } control) control.isPlayed = false;
+        yield return PlayStartAnimationRoutine(clip);
     }
 
     public void OnDiskClicked(Disk disk)
@@ -150,13 +173,18 @@ public class FoodGameController : GameController
         gameUI?.UpdateScoreInfo();
     }
 
-    /// <summary>The stage's scenery stays hidden: its two singers step out of it, beside the table.</summary>
+    /// <summary>The stage's scenery stays hidden: only its opponent, standing on the plate, is seen.</summary>
     private void HideStage()
     {
-        if (mapData == null || background == null) return;
-        mapData.myPlayer?.Transform.SetParent(background.Transform, keepWorldPosition: true);
-        mapData.opPlayer?.Transform.SetParent(background.Transform, keepWorldPosition: true);
+        if (mapData == null) return;
         mapData.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The table's player stands in for the stage's.</summary>
+    public override IEnumerator LoadSelectedPlayerRoutine(MapData? songStage)
+    {
+        if (mapData != null && defaultPlayer != null) mapData.myPlayer = defaultPlayer;
+        yield return null;
     }
 
     /// <summary>Destroys the previous plate's tap area before the skin loads, so each stage takes its own.</summary>
@@ -170,19 +198,44 @@ public class FoodGameController : GameController
         yield return base.LoadNoteSkinRoutine();
     }
 
-    /// <summary>The opponent stands on the plate.</summary>
+    /// <summary>The opponent steps out of the (smaller) stage onto the plate, beside the table's player.</summary>
     public override IEnumerator LoadSelectedOpponentRoutine(MapData? songStage)
     {
         yield return base.LoadSelectedOpponentRoutine(songStage);
-        if (mapData?.opPlayer is { } opponent && Table.currentDisk is { } disk)
-            opponent.Transform.Position = disk.Transform.Position + new Vector2(0f, -0.2f);
+        if (mapData?.opPlayer is { } opponent)
+        {
+            mapData.Transform.LocalScale *= OpponentStageScale;
+            var table = defaultPlayer?.Transform.Parent ?? background?.Transform;
+            if (table != null)
+            {
+                // The opponent keeps the size the smaller stage gave it.
+                var size = opponent.Transform.LossyScale / table.LossyScale;
+                opponent.Transform.SetParent(table, keepWorldPosition: true);
+                opponent.Transform.LocalScale = size;
+            }
+            opponent.SetSortingOrder(OpponentSortingOrder);
+            if (Table.currentDisk is { } disk && PlateTop(disk) is { } top) opponent.Transform.Position = top + new Vector2(0f, -0.2f);
+        }
         yield return null;
+    }
+
+    /// <summary>
+    /// The world point at the top edge of a plate (the plates are drawn over the world, so a singer standing
+    /// on one stands on its edge); none when the plate is not laid out on a canvas.
+    /// </summary>
+    private Vector2? PlateTop(Disk disk)
+    {
+        var rect = disk.SceneObject.GetComponent<UIRect>();
+        if (rect?.Canvas is not { } canvas || mainCamera == null) return null;
+        var area = rect.Rect;
+        return mainCamera.ScreenToWorld(canvas.CanvasToScreen(new Vector2(area.Center.X, area.YMax)));
     }
 
     /// <summary>The stage gives a food to the plate and loses its sequences and its opponent's damage.</summary>
     public override void OnMapDataLoaded(MapData map)
     {
         base.OnMapDataLoaded(map);
+        map.Transform.LocalScale *= StageScale;
         var food = map.food ?? GetFood(listFoodDefault, map);
         map.food = food;
         if (Table.currentDisk is { } disk)
@@ -191,6 +244,7 @@ public class FoodGameController : GameController
             disk.foodHealth = GetFoodHealth();
         }
         map.listLoseAnimation.Clear();
+        if (videoPlayerEndGame != null) map.listLoseAnimation.Add(videoPlayerEndGame);
         map.listEndAnimation.Clear();
         map.listStartAnimation.Clear();
         map.hpReduceWhenPressWrong = 1;
@@ -249,8 +303,7 @@ public class FoodGameController : GameController
         {
             Loader.RemoveBeatListeners(mapData);
             if (mapData.opPlayer != null) SceneObject.Destroy(mapData.opPlayer.SceneObject);
-            // The player stays at the table between plates; the next stage brings its own.
-            if (mapData.myPlayer != null) SceneObject.Destroy(mapData.myPlayer.SceneObject);
+            // The table's player stays for the next plate.
             SceneObject.Destroy(mapData.SceneObject);
             mapData = null;
         }
@@ -279,7 +332,7 @@ public class FoodGameController : GameController
         food.MoveTo(food.Position + new Vector2(0f, EatRise), EatSeconds).OnComplete(() => FinishMeal(disk));
     }
 
-    /// <summary>The eaten plate's own food heals; then the table takes taps again.</summary>
+    /// <summary>The eaten plate's own food heals, the meal plays in place of the player, then the table takes taps again.</summary>
     private void FinishMeal(Disk disk)
     {
         disk.Close();
@@ -289,6 +342,15 @@ public class FoodGameController : GameController
             healthBar.currentHealth += disk.foodHealth;
             healthBar.UpdateBar(true);
         }
+        StartRoutine(MealRoutine());
+    }
+
+    private IEnumerator MealRoutine()
+    {
+        AudioManager2.Instance.PauseBGM();
+        defaultPlayer?.SceneObject.SetActive(false);
+        yield return PlayClipRoutine(videoPlayerEat);
+        defaultPlayer?.SceneObject.SetActive(true);
         isSequenceDone = true;
         // Automated runs end after the first meal: the bot never misses, so the table would go on for ever.
         if (declineRevivalOnGameOver) gameOver();
@@ -312,6 +374,7 @@ public class FoodGameController : GameController
         revivalRewindSeconds = HealthRules.RewindSeconds(time);
         musicController?.SetTimePlayMusic(time - revivalRewindSeconds);
         StartRoutine(DelayedActionHelper.WaitAndInvoke(0.5f, RewindAfterRevival));
+        if (videoPlayerEndGame?.GetComponent<InGameAnimationControl>() is { } control) control.isPlayed = false;
     }
 
     public override bool IsUnDying() => false;

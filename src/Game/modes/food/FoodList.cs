@@ -19,8 +19,8 @@ public sealed class FoodList
         [JsonPropertyName("weight")] public float weight { get; init; } = 1f;
     }
 
-    /// <summary>The foods of the content; none, with a log line, when the list is missing.</summary>
-    public static List<Food> Load(ContentStore content)
+    /// <summary>The foods of the content, each drawn as the picture tinted by its colour; none, with a log line, when the list is missing.</summary>
+    public static List<Food> Load(ContentStore content, Sprite? picture = null)
     {
         var foods = new List<Food>();
         if (!content.Exists(ResourcePath))
@@ -29,7 +29,7 @@ public sealed class FoodList
             return foods;
         }
         foreach (var entry in content.ReadJson<FoodList>(ResourcePath)?.list ?? new List<FoodEntry>())
-            foods.Add(new Food { name = entry.name, color = Color.FromHex(entry.color), weight = entry.weight });
+            foods.Add(new Food { name = entry.name, foodImage = picture, color = Color.FromHex(entry.color), weight = entry.weight });
         return foods;
     }
 }

@@ -1,9 +1,11 @@
 using System.Numerics;
 using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Round;
+using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 
@@ -26,12 +28,26 @@ public static class FoodScenes
         GameScenes.Add(scenes, SceneController.SCENE_FOOD_GAME_RESULT, _ => ResultScene.Build<VornGameResultFood, FoodGameResultController>());
     }
 
+    public const string Sheet = "Sprites/food/food-round";
+    public const string DefaultPlayerPrefab = "chars/default-hero";
+    public static string ClipPrefab(string clip) => "Prefabs/Food/" + clip;
+    /// <summary>Where the table's player stands, left of the plates, and its size against the prefab's.</summary>
+    public static readonly Vector2 PlayerPosition = new(-1.7f, -0.6f);
+    public const float PlayerScale = 0.45f;
+
     public static FoodGameController BuildRound()
     {
-        var round = RoundScene.Build<FoodGameController, FoodMusicController>();
+        var round = RoundScene.Build<FoodGameController, FoodMusicController, FoodGameUI, HealthBar>();
+        var host = round.Host;
+        var pictures = host.Resources.Load<SpriteSheet>(Sheet);
         var canvas = Canvas.Create("TableCanvas", Canvas.PortraitReference);
-        var table = UIRect.Create("Table", canvas.RootRect).Place(Bottom, 0, 260, 1000, 300);
-        for (int i = 0; i < PlateCount; i++) round.disks.Add(Plate(table, i));
+        var table = UIRect.Create("Table", canvas.RootRect).Place(Bottom, 0, 330, 1000, 300);
+        for (int i = 0; i < PlateCount; i++) round.disks.Add(Plate(table, i, pictures));
+        round.listFoodDefault = FoodList.Load(host.Content, pictures?.Get("food"));
+        PlacePlayer(round);
+        round.videoPlayerEnter = Clip(round, "enter");
+        round.videoPlayerEat = Clip(round, "eat");
+        round.videoPlayerEndGame = Clip(round, "end");
         var pause = ShellLayout.Button("Pause", canvas.RootRect, "II", ShellLayout.SecondButtonColor, 44f);
         pause.Rect.Place(new Vector2(1f, 1f), -90, -90, 110, 110);
         pause.OnClick.AddListener(() => round.gameUI?.OnPauseButtonClick(round.gameUI.pausePanel));
@@ -40,24 +56,58 @@ public static class FoodScenes
         return round;
     }
 
+    /// <summary>The table's player, standing in for every stage's own, under the stage's parent.</summary>
+    private static void PlacePlayer(FoodGameController round)
+    {
+        var player = round.Host.Prefabs.Instantiate(DefaultPlayerPrefab, round.background?.Transform);
+        if (player?.GetComponent<Character>() is not { } character)
+        {
+            Log.Error("No table player at " + DefaultPlayerPrefab);
+            if (player != null) SceneObject.Destroy(player);
+            return;
+        }
+        player.Transform.LocalPosition = PlayerPosition;
+        player.Transform.LocalScale = new Vector2(PlayerScale, PlayerScale);
+        round.defaultPlayer = character;
+    }
+
+    /// <summary>One of the round's three clips, hidden until played, in front of the table's world.</summary>
+    private static SceneObject? Clip(FoodGameController round, string clip)
+    {
+        var item = round.Host.Prefabs.Instantiate(ClipPrefab(clip), round.background?.Transform);
+        if (item == null) Log.Error("No food clip at " + ClipPrefab(clip));
+        return item;
+    }
+
     /// <summary>A plate: the dish, the food lying on it (hidden) and the cover over both.</summary>
-    private static Disk Plate(UIRect table, int index)
+    private static Disk Plate(UIRect table, int index, SpriteSheet? pictures)
     {
         var plate = ShellLayout.Panel("Disk" + index, table, PlateColor);
-        plate.Rect.Place(new Vector2(0.5f, 0.5f), (index - (PlateCount - 1) / 2f) * 330f, 0, 280, 200);
+        plate.Rect.Place(new Vector2(0.5f, 0.5f), (index - (PlateCount - 1) / 2f) * 330f, -40, 280, 120);
+        Picture(plate, pictures?.Get("plate"));
         var disk = plate.AddComponent<Disk>();
         var food = ShellLayout.Panel("Food", plate.Rect, Color.White);
-        food.Rect.Place(new Vector2(0.5f, 0.5f), 0, 0, 160, 120);
+        food.Rect.Place(new Vector2(0.5f, 0.5f), 0, 30, 150, 150);
         food.RaycastTarget = false;
         food.SceneObject.SetActive(false);
         disk.sprFood = food;
         var cover = ShellLayout.Panel("DiskUp", plate.Rect, CoverColor);
-        cover.Rect.Place(new Vector2(0.5f, 0.5f), 0, 20, 260, 180);
+        cover.Rect.Place(new Vector2(0.5f, 0f), 0, 85, 240, 170);
         cover.RaycastTarget = false;
+        Picture(cover, pictures?.Get("cover"));
         disk.diskUp = cover.SceneObject;
         var button = plate.AddComponent<Button>();
         button.TargetGraphic = plate;
         button.OnClick.AddListener(disk.OnPlateClicked);
         return disk;
+    }
+
+    /// <summary>The panel shows the picture as it is drawn (the flat colour stays when there is none).</summary>
+    private static void Picture(Image panel, Sprite? sprite)
+    {
+        if (sprite == null) return;
+        panel.Sprite = sprite;
+        panel.Color = Color.White;
+        panel.PreserveAspect = true;
     }
 }

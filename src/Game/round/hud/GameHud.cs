@@ -25,12 +25,15 @@ public static class GameHud
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     /// <summary>Fills the HUD on the canvas; the round takes its health bar from <see cref="GameUI.HealthBarOf"/>.</summary>
-    public static GameUI Build(Canvas canvas)
+    public static GameUI Build(Canvas canvas) => Build<GameUI, HealthBar>(canvas);
+
+    /// <summary>The same HUD with a side mode's own HUD and health bar kinds.</summary>
+    public static THud Build<THud, TBar>(Canvas canvas) where THud : GameUI, new() where TBar : HealthBar, new()
     {
         var root = canvas.RootRect;
-        var hud = canvas.SceneObject.GetComponent<GameUI>() ?? canvas.AddComponent<GameUI>();
+        var hud = canvas.SceneObject.GetComponent<THud>() ?? canvas.AddComponent<THud>();
 
-        var health = HealthBarWidget(root);
+        var health = HealthBarWidget<TBar>(root);
         var time = TimeBarWidget(root);
         var score = ShellLayout.Text("ScoreLine", root, "", 34f);
         score.Rect.Place(Bottom, 0, 70, 1040, 110);
@@ -68,10 +71,10 @@ public static class GameHud
         return hud;
     }
 
-    private static HealthBar HealthBarWidget(UIRect root)
+    private static TBar HealthBarWidget<TBar>(UIRect root) where TBar : HealthBar, new()
     {
         var frame = UIRect.Create("HealthBar", root).Place(Bottom, 0, 230, 860, 36);
-        var bar = frame.SceneObject.AddComponent<HealthBar>();
+        var bar = frame.SceneObject.AddComponent<TBar>();
 
         var back = ShellLayout.Panel("Player", frame, PlayerColour);
         back.Rect.Stretch();

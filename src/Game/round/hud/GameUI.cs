@@ -110,10 +110,15 @@ public class GameUI : Component
     public virtual void UpdateScoreInfo()
     {
         if (textInfo == null) return;
+        textInfo.Text = ScoreLine.Build(ScoreLineOf(LevelController.ins?.GetCurrentSong()), TextTranslator.GetCurrentLanguageTextByContentDefault);
+    }
+
+    /// <summary>What the score line shows now, for a song.</summary>
+    protected static ScoreLineInputs ScoreLineOf(Song? song)
+    {
         var round = Round;
         var level = LevelController.ins;
-        var song = level?.GetCurrentSong();
-        var inputs = new ScoreLineInputs(
+        return new ScoreLineInputs(
             totalScore: (level?.currentScore ?? 0) + (round?.score ?? 0),
             missCount: round?.missCount ?? 0,
             accuracy: round?.GetAccuracy() ?? 100f,
@@ -123,7 +128,12 @@ public class GameUI : Component
             isLandscapeFreePlay: level?.gameMode == GameMode.FreePlayLandscape,
             isBotPlay: level?.isBotPlay == true,
             isAutoPlay: GameConstants.IS_AUTO_PLAY);
-        textInfo.Text = ScoreLine.Build(inputs, TextTranslator.GetCurrentLanguageTextByContentDefault);
+    }
+
+    /// <summary>A side mode's own score line: its format, translated, filled for a song.</summary>
+    protected void WriteScoreLine(string format, Song? song)
+    {
+        if (textInfo != null) textInfo.Text = ScoreLine.Fill(TextTranslator.GetCurrentLanguageTextByContentDefault(format), ScoreLineOf(song));
     }
 
     /// <summary>The start sequence begins: the skip button shows, the play HUD and the tap areas hide, a stage video goes out of view.</summary>

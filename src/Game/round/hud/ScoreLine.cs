@@ -12,16 +12,21 @@ public static class ScoreLine
     /// <param name="translate">Looks a format up by its English text in the current language.</param>
     public static string Build(in ScoreLineInputs inputs, Func<string, string> translate)
     {
-        string format = translate(inputs.isBotPlay ? BotFormat : PlayFormat);
-        string separator = inputs.isLandscapeFreePlay ? " | " : "\n";
-        string text = string.Format(CultureInfo.InvariantCulture, format,
+        string text = Fill(translate(inputs.isBotPlay ? BotFormat : PlayFormat), inputs);
+        return !inputs.isBotPlay && inputs.isAutoPlay ? AutoPlayPrefix + text : text;
+    }
+
+    /// <summary>
+    /// A score line's format filled: {0} the total score with thousands separators, {1} the misses, {2} the
+    /// accuracy, {3} the singer, {4} the song, {5} the speed rate, {6} the break between the two parts.
+    /// </summary>
+    public static string Fill(string format, in ScoreLineInputs inputs) =>
+        string.Format(CultureInfo.InvariantCulture, format,
             inputs.totalScore.ToString("#,###0", CultureInfo.InvariantCulture),
             inputs.missCount,
             inputs.accuracy.ToString(CultureInfo.InvariantCulture),
             inputs.singer,
             inputs.songName,
             inputs.speedRate,
-            separator);
-        return !inputs.isBotPlay && inputs.isAutoPlay ? AutoPlayPrefix + text : text;
-    }
+            inputs.isLandscapeFreePlay ? " | " : "\n");
 }
