@@ -181,6 +181,21 @@ public sealed class FoodRoundTests : ModeRoundTest
     }
 
     [Fact]
+    public void RunningOutOfHealthPlaysTheEndOfGameClipBeforeTheRevivalOffer()
+    {
+        var round = Table();
+        round.OnDiskClicked(round.disks[0]);
+        StepUntil(() => round.levelLoaded && round.gameState == GameState.PLAYING, 60 * 10);
+
+        round.healthBar!.Decrease(1000f);
+        var clip = round.videoPlayerEndGame!;
+        StepUntil(() => clip.ActiveSelf, 60 * 5);
+        Assert.False(round.gameUI!.gReplayScreen!.ActiveSelf || round.gameUI.gReplayAutoScreen!.ActiveSelf);
+        StepUntil(() => !clip.ActiveSelf, 60 * 5);
+        StepUntil(() => round.gameUI.gReplayScreen.ActiveSelf || round.gameUI.gReplayAutoScreen.ActiveSelf, 60 * 5);
+    }
+
+    [Fact]
     public void APlateWhoseStageCannotBeDeliveredShowsTheFailedDownloadAndEndsTheOverlay()
     {
         var round = Table();
