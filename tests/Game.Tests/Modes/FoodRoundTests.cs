@@ -143,8 +143,10 @@ public sealed class FoodRoundTests : ModeRoundTest
 
     private static float ClipSeconds(Engine.Scenes.SceneObject clip) => GameController.PlayLength(clip.GetComponent<Engine.Animation.Animator>()!);
 
-    [Fact]
-    public void TheEntranceClipPlaysBeforeThePlatesTakeTaps()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheEntranceClipPlaysOrIsSkippedBeforeThePlatesTakeTaps(bool skip)
     {
         Launch("--headless", "--play", "night-drive", "--mode", "Food");
         StepUntil(() => GameController.THIS is FoodGameController { videoPlayerEnter.ActiveSelf: true }, 600);
@@ -153,9 +155,15 @@ public sealed class FoodRoundTests : ModeRoundTest
         round.OnDiskClicked(round.disks[0]);
         Assert.False(round.disks[0].isOpen);
 
-        Host.StepSeconds(ClipSeconds(round.videoPlayerEnter!) + 0.2);
+        if (skip) round.SkipAnimation();
+        else Host.StepSeconds(ClipSeconds(round.videoPlayerEnter!) + 0.2);
         Assert.True(round.isSequenceDone);
         Assert.False(round.videoPlayerEnter!.ActiveSelf);
+        Assert.False(round.gameUI!.gButtonSkip!.ActiveSelf);
+        Host.StepSeconds(ClipSeconds(round.videoPlayerEnter) + 0.2);
+        Assert.False(round.videoPlayerEnter.ActiveSelf);
+        round.OnDiskClicked(round.disks[0]);
+        Assert.True(round.disks[0].isOpen);
     }
 
     [Fact]

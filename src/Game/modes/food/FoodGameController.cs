@@ -45,6 +45,7 @@ public class FoodGameController : GameController
 
     private readonly Action<Disk> _onDiskClicked;
     private bool _plateLoading;
+    private Routine? _entrance;
 
     public FoodGameController()
     {
@@ -75,7 +76,7 @@ public class FoodGameController : GameController
         if (LevelController.ins?.isBotPlay == true && disks.Count > 0) disks[0].song = new Song(song);
         if (DataTransaction.Instance is { } transaction) transaction.totalDisk = 0;
         SceneLoading.Instance.EndLoading();
-        StartRoutine(PlayStartSequenceRoutine());
+        _entrance = StartRoutine(PlayStartSequenceRoutine());
     }
 
     public void RandomDisks() => Table.RandomDisks(_onDiskClicked);
@@ -92,13 +93,15 @@ public class FoodGameController : GameController
 
     public override void SkipAnimation()
     {
+        if (_entrance == null) return;
+        StopRoutine(_entrance);
         videoPlayerEnter?.SetActive(false);
         EndEntrance();
     }
 
     private void EndEntrance()
     {
-        if (isSequenceDone) return;
+        _entrance = null;
         gameUI?.gButtonSkip?.SetActive(false);
         OnStartAnimationsDone();
     }
