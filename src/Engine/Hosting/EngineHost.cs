@@ -38,7 +38,7 @@ public abstract class EngineHost : IDisposable
         Options = options;
         State = options.State ?? HostState.Current;
         Logger = options.Logger ?? new Logger();
-        if (options.Logger == null) Logger.AddSink(new ConsoleLogSink());
+        if (options.Logger == null) Logger.AddSink(new ConsoleLogSink { MinimumLevel = options.ConsoleLevel });
         MakeCurrent();
         DataFolder = options.DataFolder;
         if (DataFolder != null && options.Logger == null)
