@@ -105,8 +105,6 @@ public sealed class DebugConsole : Component
         if (!IsOpen) return;
         if (inputField != null)
         {
-            // The key that opens the console types its own character; it never belongs to a command.
-            if (inputField.Text.Contains('`', StringComparison.Ordinal)) inputField.Text = inputField.Text.Replace("`", "", StringComparison.Ordinal);
             if (input.GetKeyDown(Key.Up)) StepHistory(-1);
             if (input.GetKeyDown(Key.Down)) StepHistory(1);
         }
@@ -115,6 +113,15 @@ public sealed class DebugConsole : Component
             _shownVersion = logTail.Version;
             logText.Text = string.Join('\n', logTail.Last(ShownLines));
         }
+    }
+
+    // After the interface has taken this frame's typing: the key that opens the console types its own
+    // character, which never belongs to a command.
+    protected override void OnLateFrame()
+    {
+        if (inputField == null || !inputField.Text.Contains('`', StringComparison.Ordinal)) return;
+        inputField.Text = inputField.Text.Replace("`", "", StringComparison.Ordinal);
+        inputField.CaretPosition = inputField.Text.Length;
     }
 
     private void StepHistory(int step)

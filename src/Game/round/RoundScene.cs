@@ -64,6 +64,8 @@ public static class RoundScene
 
         var canvas = Canvas.Create("GameCanvas", Canvas.PortraitReference);
         var hud = GameHud.Build(canvas);
+        Debug.FpsCounter.Build(canvas.RootRect);
+        if (Debug.DebugTools.enabled) Debug.InGameDebugLayout.Build(canvas.RootRect);
         new SceneObject("PreGameOverController").AddComponent<PreGameOverController>();
         // Closed until the stage opens it.
         TextGameLayout.Build(canvas.RootRect, canvas.Host);
