@@ -15,7 +15,7 @@ namespace BeatDuel.Game.Debug;
 /// </summary>
 public sealed class DebugConsole : Component
 {
-    public const int ShownLines = 22;
+    public const int ShownLines = 16;
     public const int CanvasSortOrder = 1000;
 
     public static DebugConsole? ins { get => InsSlot.Value; set => InsSlot.Value = value; }
@@ -30,6 +30,7 @@ public sealed class DebugConsole : Component
     private readonly List<string> _history = new();
     private int _historyAt;
     private int _shownVersion = -1;
+    private bool _refocus;
 
     public IReadOnlyList<DebugCommand> Commands => _commands;
     public IReadOnlyList<string> History => _history;
@@ -119,6 +120,9 @@ public sealed class DebugConsole : Component
     // character, which never belongs to a command.
     protected override void OnLateFrame()
     {
+        // A submitted line ends the field's edit: the console keeps it for the next line.
+        if (_refocus && IsOpen) inputField?.Focus();
+        _refocus = false;
         if (inputField == null || !inputField.Text.Contains('`', StringComparison.Ordinal)) return;
         inputField.Text = inputField.Text.Replace("`", "", StringComparison.Ordinal);
         inputField.CaretPosition = inputField.Text.Length;
@@ -136,7 +140,7 @@ public sealed class DebugConsole : Component
     {
         Submit(line);
         inputField?.SetTextWithoutNotify("");
-        inputField?.Focus();
+        _refocus = true;
     }
 
     /// <summary>The console on its own canvas over every screen, closed, kept across scenes.</summary>
@@ -153,8 +157,11 @@ public sealed class DebugConsole : Component
         panel.Rect.SetAnchors(new(0f, 0.45f), new(1f, 1f));
         console.panel = panel.SceneObject;
 
+        panel.AddComponent<RectMask>();
         var log = ShellLayout.Text("Log", panel.Rect, "", 30f, TextAlignment.LowerLeft);
         log.RichText = false;
+        // One entry a line; a long one is cut at the panel's edge.
+        log.Wrap = false;
         log.Rect.Stretch(20, 110, 20, 20);
         console.logText = log;
 

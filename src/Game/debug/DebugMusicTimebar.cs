@@ -1,5 +1,6 @@
 using System.Globalization;
 using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Text;
 using BeatDuel.Game.Round;
 
@@ -19,12 +20,18 @@ public sealed class DebugMusicTimebar : MusicTimeBar
 
     private GameController? Round => round ?? GameController.THIS;
 
+    /// <summary>Takes its slider and follows its changes; the bar may sit on a closed panel, so this comes from its layout.</summary>
+    public void Attach(Slider slider)
+    {
+        ArgumentNullException.ThrowIfNull(slider);
+        sliderTime = slider;
+        slider.OnValueChanged.AddListener(OnSliderValueChanged);
+        _lastValue = slider.Value;
+    }
+
     // The base bar's start and frame do not run: the slider moves only by hand.
     protected override void OnSceneStart()
     {
-        if (sliderTime == null) return;
-        sliderTime.OnValueChanged.AddListener(OnSliderValueChanged);
-        _lastValue = sliderTime.Value;
     }
 
     protected override void OnFrame()

@@ -25,6 +25,9 @@ public sealed class FpsCounter : Component
     public float _hudRefreshRate = 1f;
     public bool isEnabled = true;
 
+    // A frame of exactly 1/60 s is stored as a float a hair longer; without the guard it would read 59.
+    private const float RoundingGuard = 0.001f;
+
     private double _nextRefresh;
     private string[] _texts = [];
 
@@ -45,7 +48,7 @@ public sealed class FpsCounter : Component
     {
         if (!isEnabled || _fpsText == null || Time.UnscaledTime <= _nextRefresh) return;
         float frame = Time.UnscaledDeltaTime;
-        int rate = frame > 0f ? (int)(1f / frame) : 0;
+        int rate = frame > 0f ? (int)(1f / frame + RoundingGuard) : 0;
         _fpsText.Text = _texts[Math.Clamp(rate, 0, MaxShownRate)];
         _nextRefresh = Time.UnscaledTime + _hudRefreshRate;
     }

@@ -82,7 +82,7 @@ public static class InGameDebugLayout
         var slider = back.AddComponent<Slider>();
         slider.FillRect = fill.Rect;
         var bar = back.AddComponent<DebugMusicTimebar>();
-        bar.sliderTime = slider;
+        bar.Attach(slider);
         bar.txtTime = ShellLayout.Text("Time", panel, "0", 28f, TextAlignment.MiddleLeft);
         bar.txtTime.Rect.Place(Anchors.Top, -Width / 4, y - 55, Width / 2 - 20, 40);
         bar.txtTimeLeft = ShellLayout.Text("TimeLeft", panel, "", 28f, TextAlignment.MiddleRight);
