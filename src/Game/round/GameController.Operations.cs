@@ -960,4 +960,9 @@ public partial class GameController
         if (!note.isOpponent) lastHitNote = note;
         Health.OnHit(note.isOpponent);
     }
+
+    /// <summary>A hook after the tap areas are set up, for their drawing order; empty in the base round.</summary>
+    public virtual void ApplyTapAreaSortingOrder()
+    {
+    }
 }

@@ -217,9 +217,10 @@ public sealed class TouchJudge : RoundPart
         return false;
     }
 
+    // The player's lanes: those the round's own notes fall on.
     private float[] LaneXs()
     {
-        var points = Round.defaulBoxPos;
+        var points = Round.GetDefaultBoxPos(Round.isNoteDownToUp, false);
         if (_laneXs.Length != points.Length) _laneXs = new float[points.Length];
         for (int i = 0; i < points.Length; i++) _laneXs[i] = points[i]?.Position.X ?? 0f;
         return _laneXs;
