@@ -30,6 +30,7 @@ public static class GameScenes
         Add(scenes, TwoTamberRoundScene.SceneName, _ => TwoTamberRoundScene.Build());
         Add(scenes, TwoTamberResultScene.SceneName, _ => TwoTamberResultScene.Build());
         Add(scenes, Modes.Landscape.LandscapeRoundScene.SceneName, _ => Modes.Landscape.LandscapeRoundScene.Build());
+        Modes.DownToUp.DownToUpRoundScene.Register(scenes);
         Modes.Food.FoodScenes.Register(scenes);
         Modes.CharacterTest.CharacterTestScenes.Register(scenes);
         SelectionScenes.Register(host);

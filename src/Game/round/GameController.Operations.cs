@@ -669,7 +669,7 @@ public partial class GameController
     }
 
     /// <summary>
-    /// The notes a touch at the lane position can take, best first (lower priority, then lower); only x is read.
+    /// The notes a touch at the lane position can take, best first (lower priority, then nearer the line); only x is read.
     /// The list is reused: it holds until the next call.
     /// </summary>
     public virtual List<BoxBase> FindTouchableNotes(Vector2 point, bool onlyLong, bool strict) => Judge.FindTouchable(point, onlyLong, strict);
@@ -915,7 +915,8 @@ public partial class GameController
         if (!note.isOpponent)
         {
             float containerY = boxsContainer?.Transform.LocalPosition.Y ?? 0f;
-            note.touchedBox(tTapAreaPosition.Y - Judge.MeasuredPosition(note).Y, containerY);
+            float lineY = GetPerfectAreaPosition(note.isNoteDownToUp).Y;
+            note.touchedBox(TouchGeometry.HoldDistance(lineY, Judge.MeasuredPosition(note).Y, note.isNoteDownToUp), containerY);
         }
         lastTouchedNote = note;
     }
