@@ -1,6 +1,7 @@
 using System.Numerics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Progression.Challenges;
 using BeatDuel.Game.Round;
 
 namespace BeatDuel.Game.Modes.DownToUp;
@@ -28,8 +29,17 @@ public static class DownToUpRoundScene
         return round;
     }
 
+    /// <summary>The rising-notes challenge round "GameChallengeDownToUp": the rising layout with the challenge's rules.</summary>
+    public static DTUChallengeGameController BuildChallenge()
+    {
+        var round = Build<DTUChallengeGameController>();
+        ChallengeScenes.PlaceChallengeRules(round.GoToModeSelect);
+        return round;
+    }
+
     public static void Register(SceneManager scenes)
     {
         foreach (var name in SceneNames) GameScenes.Add(scenes, name, _ => Build());
+        GameScenes.Add(scenes, SceneController.SCENE_GAME_CHALLENGE_NOTE_UP, _ => BuildChallenge());
     }
 }

@@ -35,6 +35,8 @@ public class LandscapeGameController : GameController
     public const float SpriteClearance = 0.9f;
     private const float PressDepth = -0.18f;
     private const float PressSeconds = 0.1f;
+    // A touch exactly a half width away hits: room for the rounding of a world position.
+    private const float EdgeRounding = 1e-4f;
 
     /// <summary>The lane anchors of the second layout, left to right.</summary>
     public Transform?[] defaultBoxPos2 = Array.Empty<Transform?>();
@@ -254,7 +256,7 @@ public class LandscapeGameController : GameController
         var anchors = GetDefaultBoxPos(isNoteDownToUp, unused != 0);
         for (int i = 0; i < anchors.Length; i++)
         {
-            if (anchors[i] is { } anchor && MathF.Abs(anchor.Position.X - x) <= laneHalfWidth) return i;
+            if (anchors[i] is { } anchor && MathF.Abs(anchor.Position.X - x) <= laneHalfWidth + EdgeRounding) return i;
         }
         return -1;
     }
