@@ -669,7 +669,7 @@ public partial class GameController
     }
 
     /// <summary>
-    /// The notes a touch at the lane position can take, best first (lower priority, then lower); only x is read.
+    /// The notes a touch at the lane position can take, best first (lower priority, then nearer the line); only x is read.
     /// The list is reused: it holds until the next call.
     /// </summary>
     public virtual List<BoxBase> FindTouchableNotes(Vector2 point, bool onlyLong, bool strict) => Judge.FindTouchable(point, onlyLong, strict);
@@ -765,7 +765,7 @@ public partial class GameController
     public virtual void UpdateTapAreaPosition(float duration) => TapAreas.MoveToHeights(duration);
 
     /// <summary>Pays the round's coins and gacha items into the hand-over and the player's store.</summary>
-    public virtual void GiveCoinBonus(GameResultType result) => RoundRewards.GiveCoinBonus(DataTransaction.Instance!, result, RewardInputs());
+    public virtual void GiveCoinBonus(GameResultType result) => RoundRewards.GiveCoinBonus(DataTransaction.Instance!, result, RewardInputs(), GetCoinBonus);
 
     /// <summary>The hit line's height: the middle with rising notes, else the player's setting (0 low, 1 middle, 2 high).</summary>
     public virtual float CalculateTapAreaPositionY() => TapAreas.LineHeight();
@@ -915,7 +915,8 @@ public partial class GameController
         if (!note.isOpponent)
         {
             float containerY = boxsContainer?.Transform.LocalPosition.Y ?? 0f;
-            note.touchedBox(tTapAreaPosition.Y - Judge.MeasuredPosition(note).Y, containerY);
+            float lineY = GetPerfectAreaPosition(note.isNoteDownToUp).Y;
+            note.touchedBox(TouchGeometry.HoldDistance(lineY, Judge.MeasuredPosition(note).Y, note.isNoteDownToUp), containerY);
         }
         lastTouchedNote = note;
     }
@@ -959,5 +960,10 @@ public partial class GameController
     {
         if (!note.isOpponent) lastHitNote = note;
         Health.OnHit(note.isOpponent);
+    }
+
+    /// <summary>A hook after the tap areas are set up, for their drawing order; empty in the base round.</summary>
+    public virtual void ApplyTapAreaSortingOrder()
+    {
     }
 }

@@ -33,7 +33,13 @@ public static class RoundScene
     public static TRound Build<TRound>() where TRound : GameController, new() => Build<TRound, MusicController>();
 
     /// <summary>The same layout with a side mode's own song clock too.</summary>
-    public static TRound Build<TRound, TClock>() where TRound : GameController, new() where TClock : MusicController, new()
+    public static TRound Build<TRound, TClock>() where TRound : GameController, new() where TClock : MusicController, new() =>
+        Build<TRound, TClock>(Canvas.PortraitReference);
+
+    /// <summary>The same layout with the HUD laid out for a reference size of its own (a landscape round).</summary>
+    public static TRound Build<TRound>(Vector2 canvasReference) where TRound : GameController, new() => Build<TRound, MusicController>(canvasReference);
+
+    private static TRound Build<TRound, TClock>(Vector2 canvasReference) where TRound : GameController, new() where TClock : MusicController, new()
     {
         // Ahead of the round's objects, so the round's components find the statics when they wake; a round
         // started on its own (the --scene option) still needs the song catalogue and the current song.
@@ -62,7 +68,7 @@ public static class RoundScene
         var clock = clockObject.AddComponent<TClock>();
         clock.musicPlayer = player;
 
-        var canvas = Canvas.Create("GameCanvas", Canvas.PortraitReference);
+        var canvas = Canvas.Create("GameCanvas", canvasReference);
         var hud = GameHud.Build(canvas);
         Debug.FpsCounter.Build(canvas.RootRect);
         if (Debug.DebugTools.enabled) Debug.InGameDebugLayout.Build(canvas.RootRect);
