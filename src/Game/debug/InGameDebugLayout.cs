@@ -12,25 +12,30 @@ namespace BeatDuel.Game.Debug;
 public static class InGameDebugLayout
 {
     public const float Width = 460f;
-    public const float RowHeight = 70f;
+    private const int Rows = 15;
     private static readonly Color PanelColor = new(0f, 0f, 0f, 0.7f);
 
-    public static InGameDebugController Build(UIRect parent)
+    /// <summary>The panel on a round's canvas of the given reference height: below the HUD when tall, from the top when wide.</summary>
+    public static InGameDebugController Build(UIRect parent, float referenceHeight)
     {
+        ArgumentNullException.ThrowIfNull(parent);
+        bool tall = referenceHeight > 1500f;
+        float top = tall ? -300f : -20f;
+        float rowHeight = MathF.Min(70f, (referenceHeight + top - 100f) / Rows);
         var toggle = ShellLayout.Button("DebugToggle", parent, "DEBUG", ShellLayout.SecondButtonColor, 30f);
-        toggle.Rect.Place(Anchors.TopRight, -110, -300, 180, 64);
+        toggle.Rect.Place(Anchors.TopRight, tall ? -110 : -330, top, 180, 64);
 
         var panel = ShellLayout.Panel("DebugPanel", parent, PanelColor);
-        panel.Rect.Place(Anchors.TopRight, -Width / 2 - 20, -370 - 15 * RowHeight / 2, Width, 15 * RowHeight);
+        panel.Rect.Place(Anchors.TopRight, -Width / 2 - 20, top - 70 - Rows * rowHeight / 2, Width, Rows * rowHeight);
         var controller = panel.AddComponent<InGameDebugController>();
         toggle.OnClick.AddListener(() => panel.SceneObject.SetActive(!panel.SceneObject.ActiveSelf));
 
-        float y = -RowHeight / 2;
-        var timeBar = TimeBar(panel.Rect, y);
-        y -= RowHeight * 1.5f;
+        float y = -rowHeight / 2;
+        var timeBar = TimeBar(panel.Rect, y, rowHeight);
+        y -= rowHeight * 1.5f;
 
         var fieldBackground = ShellLayout.Panel("NextGameIndex", panel.Rect, Color.White);
-        fieldBackground.Rect.Place(Anchors.Top, -Width / 4, y, Width / 2 - 20, RowHeight - 10);
+        fieldBackground.Rect.Place(Anchors.Top, -Width / 4, y, Width / 2 - 20, rowHeight - 10);
         var field = fieldBackground.AddComponent<TextInputField>();
         field.CharacterLimit = 6;
         field.TextComponent = ShellLayout.Text("Text", fieldBackground.Rect, "", 34f);
@@ -39,8 +44,8 @@ public static class InGameDebugLayout
         field.TextComponent.Rect.Stretch(10, 0, 10, 0);
         field.Text = "0";
         controller.inputFieldNextGameIndex = field;
-        Row(panel.Rect, "Next song", controller.DebugNextGame, Width / 4, y, Width / 2 - 20);
-        y -= RowHeight;
+        Row(panel.Rect, "Next song", controller.DebugNextGame, Width / 4, y, Width / 2 - 20, rowHeight);
+        y -= rowHeight;
 
         (string Text, Action Click)[] rows =
         [
@@ -57,22 +62,22 @@ public static class InGameDebugLayout
         ];
         foreach (var (text, click) in rows)
         {
-            Row(panel.Rect, text, click, 0, y, Width - 20);
-            y -= RowHeight;
+            Row(panel.Rect, text, click, 0, y, Width - 20, rowHeight);
+            y -= rowHeight;
         }
         timeBar.SceneObject.SetActive(true);
         panel.SceneObject.SetActive(false);
         return controller;
     }
 
-    private static void Row(UIRect panel, string text, Action click, float x, float y, float width)
+    private static void Row(UIRect panel, string text, Action click, float x, float y, float width, float rowHeight)
     {
         var button = ShellLayout.Button(text, panel, text, ShellLayout.ButtonColor, 30f);
-        button.Rect.Place(Anchors.Top, x, y, width, RowHeight - 10);
+        button.Rect.Place(Anchors.Top, x, y, width, rowHeight - 10);
         button.OnClick.AddListener(click);
     }
 
-    private static DebugMusicTimebar TimeBar(UIRect panel, float y)
+    private static DebugMusicTimebar TimeBar(UIRect panel, float y, float rowHeight)
     {
         var back = ShellLayout.Panel("DebugTimeBar", panel, new Color(0.2f, 0.2f, 0.25f, 1f));
         back.Rect.Place(Anchors.Top, 0, y - 10, Width - 40, 30);
@@ -84,9 +89,9 @@ public static class InGameDebugLayout
         var bar = back.AddComponent<DebugMusicTimebar>();
         bar.Attach(slider);
         bar.txtTime = ShellLayout.Text("Time", panel, "0", 28f, TextAlignment.MiddleLeft);
-        bar.txtTime.Rect.Place(Anchors.Top, -Width / 4, y - 55, Width / 2 - 20, 40);
+        bar.txtTime.Rect.Place(Anchors.Top, -Width / 4, y - rowHeight * 0.8f, Width / 2 - 20, 40);
         bar.txtTimeLeft = ShellLayout.Text("TimeLeft", panel, "", 28f, TextAlignment.MiddleRight);
-        bar.txtTimeLeft.Rect.Place(Anchors.Top, Width / 4, y - 55, Width / 2 - 20, 40);
+        bar.txtTimeLeft.Rect.Place(Anchors.Top, Width / 4, y - rowHeight * 0.8f, Width / 2 - 20, 40);
         return bar;
     }
 }

@@ -71,7 +71,7 @@ public static class RoundScene
         var canvas = Canvas.Create("GameCanvas", canvasReference);
         var hud = GameHud.Build(canvas);
         Debug.FpsCounter.Build(canvas.RootRect);
-        if (Debug.DebugTools.enabled) Debug.InGameDebugLayout.Build(canvas.RootRect);
+        if (Debug.DebugTools.enabled) Debug.InGameDebugLayout.Build(canvas.RootRect, canvasReference.Y);
         new SceneObject("PreGameOverController").AddComponent<PreGameOverController>();
         // Closed until the stage opens it.
         TextGameLayout.Build(canvas.RootRect, canvas.Host);

@@ -58,6 +58,7 @@ public sealed class RoundDebugToolsTests : BuiltInRoundFlowTest
 
     [Theory]
     [InlineData("Landscape", LevelController.GameMode.FreePlayLandscape, "GameLandscape")]
+    [InlineData("Rising notes", LevelController.GameMode.FreePlayNoteUp, "GameDownToUp")]
     [InlineData("Two players", LevelController.GameMode.TwoTamber, "GameTwoTamber")]
     [InlineData("Free play", LevelController.GameMode.FreePlay, "Game")]
     public void AModeButtonRestartsTheSongInItsMode(string button, LevelController.GameMode mode, string scene)
@@ -67,7 +68,8 @@ public sealed class RoundDebugToolsTests : BuiltInRoundFlowTest
         Click(button);
         Assert.Equal(mode, LevelController.ins!.gameMode);
         Assert.Equal("neon-chase", LevelController.ins.GetCurrentSong()?.id);
-        Step(() => Host.Scenes.ActiveSceneName == scene && (scene != "Game" || GameController.THIS is { IsAlive: true, gameState: GameState.PLAYING }), 60 * 20);
+        Step(() => Host.Scenes.ActiveSceneName == scene && GameController.THIS is { IsAlive: true, gameState: GameState.PLAYING }, 60 * 30);
+        Assert.Equal("neon-chase", GameController.THIS!.songID);
     }
 
     [Theory]
