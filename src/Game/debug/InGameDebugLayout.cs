@@ -23,10 +23,11 @@ public static class InGameDebugLayout
         float top = tall ? -300f : -20f;
         float rowHeight = MathF.Min(70f, (referenceHeight + top - 100f) / Rows);
         var toggle = ShellLayout.Button("DebugToggle", parent, "DEBUG", ShellLayout.SecondButtonColor, 30f);
-        toggle.Rect.Place(Anchors.TopRight, tall ? -110 : -330, top, 180, 64);
+        // Anchored at a corner, a rectangle is placed by that corner.
+        toggle.Rect.Place(Anchors.TopRight, tall ? -20 : -240, top, 180, 64);
 
         var panel = ShellLayout.Panel("DebugPanel", parent, PanelColor);
-        panel.Rect.Place(Anchors.TopRight, -Width / 2 - 20, top - 70 - Rows * rowHeight / 2, Width, Rows * rowHeight);
+        panel.Rect.Place(Anchors.TopRight, -20, top - 70, Width, Rows * rowHeight);
         var controller = panel.AddComponent<InGameDebugController>();
         toggle.OnClick.AddListener(() => panel.SceneObject.SetActive(!panel.SceneObject.ActiveSelf));
 
