@@ -39,7 +39,7 @@ public static class DebugScenes
         if (character == null) Log.Error("Test character did not load :: " + TestCharacterResource);
         else character.Transform.LocalPosition = new Vector2(0f, -2f);
 
-        var canvas = ScreenLayout.Canvas("TestCharacterCanvas");
+        var canvas = WorldCanvas("TestCharacterCanvas");
         ScreenLayout.Label(canvas, "Keys", "0 hold  1 sing  2 miss  arrows lanes  space jump", 40f, new Vector2(0, 820), new Vector2(1000, 120));
         var harness = new SceneObject("TestCharacter");
         harness.AddComponent<BPMTick>().bpm = HarnessBpm;
@@ -76,13 +76,16 @@ public static class DebugScenes
         screen.recordWholeSong = beatRecorderSongId != null;
         if (song != null) screen.clip = host.Resources.Load<AudioClip>("Music/" + song.GetFileId() + "_Inst");
 
-        var canvas = ScreenLayout.Canvas("BeatRecorderCanvas");
+        var canvas = WorldCanvas("BeatRecorderCanvas");
         ScreenLayout.Label(canvas, "Title", "Beat recorder :: " + (song?.songName ?? "no song"), 52f, new Vector2(0, 800), new Vector2(1000, 100));
         screen.statusText = ScreenLayout.Label(canvas, "Status", "", 40f, new Vector2(0, 680), new Vector2(1000, 100));
         ScreenLayout.Button(canvas, "Start", "Start", new Vector2(-250, 500), recorder.StartGenerateData);
         ScreenLayout.Button(canvas, "Finish", "Finish", new Vector2(250, 500), recorder.FinishGenerateData);
         return recorder;
     }
+
+    // A canvas without a backdrop: the character and the spectrum are drawn in the world behind it.
+    private static Engine.UI.UIRect WorldCanvas(string name) => Engine.UI.Canvas.Create(name, Engine.UI.Canvas.PortraitReference).RootRect;
 
     /// <summary>Ends the loading overlay when a debug screen starts, as every screen does.</summary>
     private sealed class LoadingEnd : Component

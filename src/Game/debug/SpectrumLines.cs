@@ -9,7 +9,7 @@ public sealed class SpectrumLines : Renderer
     public float[] bands = new float[RealtimeBeatDetector.BandCount];
     /// <summary>World units between two bands, and from a magnitude to a height.</summary>
     public float spacing = 0.15f;
-    public float heightScale = 40f;
+    public float heightScale = 12f;
     public Color color = new(0.3f, 1f, 0.5f, 1f);
 
     public void Show(float[] magnitudes)
