@@ -177,6 +177,14 @@ public partial class GameController
     /// <summary>After the end animations: the instrumental plays on under the hand-over, then the win result, behind an interstitial outside the story.</summary>
     public virtual void OnEndSequenceDone()
     {
+        FinishEndSequence();
+        if (LevelController.ins?.IsStoryMode() == true) GoToWinResult();
+        else AdsManager.Instance.ShowAdsAndLoading(true, OnWinAdShown, OnWinAdClosed);
+    }
+
+    /// <summary>What every end of the end sequence does first: the instrumental plays on, the boosts are spent, the banner shows.</summary>
+    protected void FinishEndSequence()
+    {
         Sequences.Finish();
         if (mapData?.musicInst != null)
         {
@@ -185,8 +193,6 @@ public partial class GameController
         }
         GameModifierFlags.Reset();
         AdsManager.Instance.showBannerView(false);
-        if (LevelController.ins?.IsStoryMode() == true) GoToWinResult();
-        else AdsManager.Instance.ShowAdsAndLoading(true, OnWinAdShown, OnWinAdClosed);
     }
 
     /// <summary>Gacha items of every open gacha after a win beyond the first song, while the gacha system is on.</summary>

@@ -76,30 +76,14 @@ public class LandscapeGameController : GameController
     /// <summary>As the base, but the banner stays hidden.</summary>
     public override void ShowGameOver()
     {
-        Log.Info("GameOver");
-        gameState = GameState.GAME_OVER;
-        FocusCharacter(null);
-        if (declineRevivalOnGameOver)
-        {
-            gameOver();
-            return;
-        }
-        if (gameUI != null) gameUI.ShowGameOverScreen(mapData?.animCustomGameOver);
-        else CheckAndShowRevivalPopup();
+        base.ShowGameOver();
         HideBanner();
     }
 
     /// <summary>The end of the song goes straight to the win result: no interstitial, no story branch.</summary>
     public override void OnEndSequenceDone()
     {
-        Sequences.Finish();
-        if (mapData?.musicInst != null)
-        {
-            AudioManager2.Instance.PlayBGMusicTemp(mapData.musicInst);
-            AudioManager2.Instance.SetBGMLoop(true);
-        }
-        GameModifierFlags.Reset();
-        AdsManager.Instance.showBannerView(false);
+        FinishEndSequence();
         GoToWinResult();
     }
 
