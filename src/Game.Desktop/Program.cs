@@ -49,7 +49,7 @@ public static class Program
 
         var engineOptions = new EngineOptions { DataFolder = folder, ConsoleLevel = options.Debug ? LogLevel.Debug : LogLevel.Info };
         DebugTools.enabled = options.Debug;
-        DebugTools.testMapSongId = options.TestMap;
+        DebugTools.testMapStageId = options.TestMap;
         DebugScenes.beatRecorderSongId = options.Song;
         BeatDuel.Game.Online.RemoteConfig.LaunchAddress = options.RemoteConfig;
         BeatDuel.Game.Online.BackendSettings.LaunchAddress = options.Backend;

@@ -20,6 +20,7 @@ public sealed class BeatRecorderScreen : Component
     private bool _retained;
     private bool _started;
     private bool _finished;
+    private int _shown = int.MinValue;
 
     protected override void OnSceneStart()
     {
@@ -48,10 +49,11 @@ public sealed class BeatRecorderScreen : Component
             recorder.FinishGenerateData();
             Host.Quit();
         }
-        if (statusText != null)
+        int shown = recorder.isPlaying ? recorder.listNotes.Count : -1 - recorder.listNotes.Count;
+        if (statusText != null && shown != _shown)
         {
-            statusText.Text = recorder.isPlaying ? "Recording " + recorder.songID + " :: beats " + recorder.listNotes.Count
-                : "Stopped " + recorder.songID + " :: beats " + recorder.listNotes.Count;
+            _shown = shown;
+            statusText.Text = (recorder.isPlaying ? "Recording " : "Stopped ") + recorder.songID + " :: beats " + recorder.listNotes.Count;
         }
     }
 

@@ -15,7 +15,7 @@ public static class DebugTools
     private static readonly HostSlot<bool> EnabledSlot = new(static () => false);
 
     /// <summary>The stage every round plays, by song id, when set (--test-map).</summary>
-    public static string? testMapSongId { get => TestMapSlot.Value; set => TestMapSlot.Value = value; }
+    public static string? testMapStageId { get => TestMapSlot.Value; set => TestMapSlot.Value = value; }
     private static readonly HostSlot<string?> TestMapSlot = new(static () => null);
 
     /// <summary>Adds the debug tools to a host being prepared, when this is a debug run.</summary>
@@ -36,6 +36,6 @@ public static class DebugTools
         if (DebugConsole.ins is { IsAlive: true }) return;
         var console = DebugConsole.Create(host, tail);
         console.SceneObject.AddComponent<DebugList>();
-        if (!string.IsNullOrEmpty(testMapSongId)) TestMap.Place(host, testMapSongId);
+        if (!string.IsNullOrEmpty(testMapStageId)) TestMap.Place(host, testMapStageId);
     }
 }

@@ -14,7 +14,7 @@ public sealed class TestMap : Component
     private static readonly HostSlot<TestMap?> InstanceSlot = new();
 
     /// <summary>The built-in stage every round uses ("maps/" + id).</summary>
-    public string mapSongId = "";
+    public string mapId = "";
 
     protected override void OnWake() => Instance = this;
 
@@ -22,15 +22,15 @@ public sealed class TestMap : Component
     public static Song StageSongFor(Song song)
     {
         ArgumentNullException.ThrowIfNull(song);
-        if (Instance is not { IsAlive: true } test || test.mapSongId.Length == 0) return song;
-        return new Song(song) { id = test.mapSongId, isIncludeInBuild = true };
+        if (Instance is not { IsAlive: true } test || test.mapId.Length == 0) return song;
+        return new Song(song) { id = test.mapId, isIncludeInBuild = true };
     }
 
     public static TestMap Place(EngineHost host, string songId)
     {
         ArgumentNullException.ThrowIfNull(host);
         var test = new SceneObject("TestMap").AddComponent<TestMap>();
-        test.mapSongId = songId;
+        test.mapId = songId;
         host.Scenes.KeepAcrossScenes(test.SceneObject);
         return test;
     }
