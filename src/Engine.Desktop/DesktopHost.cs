@@ -45,6 +45,8 @@ public sealed class DesktopHost : EngineHost
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn { get; private set; }
 
+    private readonly List<Action<Graphics.Texture>> _captures = new();
+
     /// <summary>The last frame as it was drawn, when a screenshot was asked for.</summary>
     public Graphics.Texture? LastFrame { get; private set; }
 
@@ -72,7 +74,9 @@ public sealed class DesktopHost : EngineHost
             _painter.Paint(list, _render, _viewport);
             bool lastFrame = QuitRequested || (limit != null && FramesDrawn + 1 >= limit);
             if (_desktop.ScreenshotPath != null && (lastFrame || limit == null)) CaptureFrame();
+            var captured = _captures.Count > 0 ? ReadFrame(null) : null;
             Raylib.EndDrawing();                                  // present (and poll)
+            HandCaptured(captured);
             // What the presenting poll gathered is taken now: the next poll would drop its queue of presses.
             _input.Read(Input, _viewport, Seconds());
             FramesDrawn++;
@@ -157,22 +161,49 @@ public sealed class DesktopHost : EngineHost
     // With a device the mixer runs on the device's thread; without one it keeps time here, silently.
     private void PullSilence() => _silence?.Update();
 
+    public override bool CaptureNextFrame(Action<Graphics.Texture> onCaptured)
+    {
+        ArgumentNullException.ThrowIfNull(onCaptured);
+        _captures.Add(onCaptured);
+        return true;
+    }
+
+    // The frame's pixels go to those who asked once it is shown, outside drawing.
+    private void HandCaptured(Graphics.Texture? frame)
+    {
+        if (_captures.Count == 0) return;
+        var waiting = _captures.ToArray();
+        _captures.Clear();
+        if (frame == null)
+        {
+            Log.Warning("Frame capture :: the frame could not be read");
+            return;
+        }
+        foreach (var callback in waiting) callback(frame);
+    }
+
     /// <summary>Reads the frame back before it is presented (after presenting, the back buffer is undefined).</summary>
-    private unsafe void CaptureFrame()
+    private void CaptureFrame()
+    {
+        if (ReadFrame(LastFrame) is { } frame) LastFrame = frame;
+    }
+
+    /// <summary>The window's pixels of the frame being drawn, rows from the top; into <paramref name="reuse"/> when it has the size.</summary>
+    private static unsafe Graphics.Texture? ReadFrame(Graphics.Texture? reuse)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Width <= 0 || image.Height <= 0) return;
-            var frame = LastFrame != null && LastFrame.Width == image.Width && LastFrame.Height == image.Height
-                ? LastFrame
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Width <= 0 || image.Height <= 0) return null;
+            var frame = reuse != null && reuse.Width == image.Width && reuse.Height == image.Height
+                ? reuse
                 : new Graphics.Texture(image.Width, image.Height, null, "frame");
             new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).CopyTo(frame.Pixels);
             // The window has no use for transparency; keep the picture opaque.
             for (int i = 3; i < frame.Pixels.Length; i += 4) frame.Pixels[i] = 255;
             frame.MarkChanged();
-            LastFrame = frame;
+            return frame;
         }
         finally
         {

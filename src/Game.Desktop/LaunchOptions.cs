@@ -1,4 +1,5 @@
 using System.Globalization;
+using BeatDuel.Engine.Storage;
 using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Songs;
 
@@ -11,7 +12,9 @@ public sealed record LaunchOptions
         "usage: BeatDuel [--help] [--headless] [--frames N] [--data-dir DIR] [--scene NAME] [--screenshot FILE] [--remote-config URL] [--backend URL]\n" +
         "                [--play SONG_ID [--difficulty easy|normal|hard|hell] [--mode MODE] [--bot] [--exit-on-result] [--audio-check]]\n" +
         "                [--play-file FILE [--difficulty easy|normal|hard|hell] [--bot] [--exit-on-result]]\n" +
-        "                [--ads on|auto|none] [--ad-seconds N]";
+        "                [--ads on|auto|none] [--ad-seconds N]\n" +
+        "                [--debug [--test-map STAGE_ID] [--scene BeatRecorder --song SONG_ID]]\n" +
+        "       BeatDuel --check-content [DIR] [--headless] [--data-dir DIR]";
 
     /// <summary>Print the usage with the accepted names, and quit.</summary>
     public bool Help { get; init; }
@@ -49,6 +52,17 @@ public sealed record LaunchOptions
 
     /// <summary>Clicks for the instrumental and a line per voice note, to measure the sound output (tools/LatencyCheck).</summary>
     public bool AudioCheck { get; init; }
+
+    /// <summary>The tester's tools: the console, the round's debug panel, the debug scenes, the Debug log lines on the terminal.</summary>
+    public bool Debug { get; init; }
+    /// <summary>Run the data checks over a content folder and exit.</summary>
+    public bool CheckContent { get; init; }
+    /// <summary>The content folder the checks read; none reads the built-in one.</summary>
+    public string? CheckContentDir { get; init; }
+    /// <summary>With --debug: every round uses the stage of this song id.</summary>
+    public string? TestMap { get; init; }
+    /// <summary>With --scene BeatRecorder: the song whose beats are recorded.</summary>
+    public string? Song { get; init; }
 
     /// <summary>Parses the arguments; a bad one gives an error text instead of options.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -147,10 +161,29 @@ public sealed record LaunchOptions
                 case "--audio-check":
                     options = options with { AudioCheck = true };
                     break;
+                case "--debug":
+                    options = options with { Debug = true };
+                    break;
+                case "--check-content":
+                    options = options with { CheckContent = true, CheckContentDir = Value() };
+                    break;
+                case "--test-map":
+                    options = options with { TestMap = Value() };
+                    if (!SafeId.IsValid(options.TestMap)) return (null, "--test-map needs a stage id (letters, digits, '-', '_' and '.')");
+                    break;
+                case "--song":
+                    options = options with { Song = Value() };
+                    if (!SafeId.IsValid(options.Song)) return (null, "--song needs a song id (letters, digits, '-', '_' and '.')");
+                    break;
                 default:
                     return (null, "unknown option: " + arg);
             }
         }
+        if (options.CheckContent && !ChecksContentAlone(args, options))
+            return (null, "--check-content goes alone (with --headless or --data-dir at most)");
+        // The tester's options are unknown to a normal run.
+        if (!options.Debug && options.TestMap != null) return (null, "unknown option: --test-map");
+        if (options.Song != null && options.Scene != "BeatRecorder") return (null, "--song goes with --scene BeatRecorder");
         if (options.Play != null && options.PlayFile != null) return (null, "--play and --play-file do not go together");
         if (options.PlayFile != null && (options.AudioCheck || args.Contains("--mode")))
             return (null, "--mode and --audio-check go with --play; --play-file plays the custom song round");
@@ -181,6 +214,18 @@ public sealed record LaunchOptions
             column += name.Length + 1;
         }
         return text.ToString();
+    }
+
+    // --check-content [DIR] with no more than --headless and --data-dir DIR beside it.
+    private static bool ChecksContentAlone(IReadOnlyList<string> args, LaunchOptions options)
+    {
+        int expected = options.CheckContentDir != null ? 2 : 1;
+        foreach (var arg in args)
+        {
+            if (arg == "--headless") expected++;
+            else if (arg == "--data-dir") expected += 2;
+        }
+        return args.Count == expected;
     }
 
     // Member names exactly as the game stores them; numbers are not names.

@@ -3,6 +3,7 @@ using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Game.Online.Ads;
 using BeatDuel.Engine.Storage;
+using BeatDuel.Game.Debug;
 
 namespace BeatDuel.Game.Desktop;
 
@@ -27,6 +28,7 @@ public static class Program
             Console.Out.WriteLine(HelpText());
             return 0;
         }
+        if (options.CheckContent) return CheckContent(options);
         if (options.Headless && options.Screenshot != null)
         {
             Console.Error.WriteLine("Screenshot not saved: nothing is drawn with --headless; --screenshot needs the window.");
@@ -45,7 +47,10 @@ public static class Program
             return 2;
         }
 
-        var engineOptions = new EngineOptions { DataFolder = folder };
+        var engineOptions = new EngineOptions { DataFolder = folder, ConsoleLevel = options.Debug ? LogLevel.Debug : LogLevel.Info };
+        DebugTools.enabled = options.Debug;
+        DebugTools.testMapStageId = options.TestMap;
+        DebugScenes.beatRecorderSongId = options.Song;
         BeatDuel.Game.Online.RemoteConfig.LaunchAddress = options.RemoteConfig;
         BeatDuel.Game.Online.BackendSettings.LaunchAddress = options.Backend;
         Round.AudioCheck.Enabled = options.AudioCheck;
@@ -54,9 +59,11 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions options, EngineOptions engineOptions)
     {
-        // Nobody hears a headless run: its clips keep their lengths from their files and are never decoded.
-        using var host = new HeadlessHost(engineOptions with { DecodeAudio = false });
+        // Nobody hears a headless run: its clips keep their lengths from their files and are never decoded,
+        // unless the run listens to them itself (the beat recorder).
+        using var host = new HeadlessHost(engineOptions with { DecodeAudio = options.Scene == DebugScenes.BeatRecorder });
         GameBoot.Prepare(host);
+        if (!DebugNamesExist(host, options)) return 2;
         AdsSettings.ForThisRun(options.AdsForRun, options.AdSeconds);
         var launch = RoundLaunchOf(options);
         string? first = launch?.Attach(host) ?? FirstScene(host, options);
@@ -75,6 +82,7 @@ public static class Program
             ScreenshotPath = options.Screenshot,
         });
         GameBoot.Prepare(host);
+        if (!DebugNamesExist(host, options)) return 2;
         AdsSettings.ForThisRun(options.AdsForRun, options.AdSeconds);
         var launch = RoundLaunchOf(options);
         string? first = launch?.Attach(host) ?? FirstScene(host, options);
@@ -97,6 +105,44 @@ public static class Program
             return 1;
         }
         return code;
+    }
+
+    /// <summary>
+    /// The data checks over the built-in content or a folder of that form, on a quiet host without a window: their
+    /// lines on the terminal, 1 when any error line was written, 0 otherwise, 2 when the folder is not there.
+    /// </summary>
+    private static int CheckContent(LaunchOptions options)
+    {
+        string? root = options.CheckContentDir != null ? Path.GetFullPath(options.CheckContentDir) : null;
+        if (root != null && !Directory.Exists(root))
+        {
+            Console.Error.WriteLine("--check-content: no content folder at " + root);
+            return 2;
+        }
+        DataFolder? folder = null;
+        if (options.DataDir != null && (folder = DataFolder.TryResolve(options.DataDir, out string? folderError)) == null)
+        {
+            Console.Error.WriteLine(folderError);
+            return 2;
+        }
+        using var host = new HeadlessHost(new EngineOptions { DataFolder = folder, ContentRoot = root, DecodeAudio = false });
+        GameBoot.Prepare(host);
+        return ContentChecks.Run(host) > 0 ? 1 : 0;
+    }
+
+    /// <summary>A --test-map or --song id must name a built-in stage or a song of the catalogue.</summary>
+    private static bool DebugNamesExist(EngineHost host, LaunchOptions options)
+    {
+        if (options.TestMap != null && host.Content.ResolveFile("maps/" + options.TestMap) == null)
+        {
+            Console.Error.WriteLine("--test-map: no built-in stage " + options.TestMap);
+            return false;
+        }
+        if (options.Song == null) return true;
+        var songs = Game.Songs.SongCatalogue.LoadBuiltIn(Game.Songs.LevelController.SongDataResource)?.listSong;
+        if (songs != null && songs.Exists(song => song.id == options.Song)) return true;
+        Console.Error.WriteLine("--song: no song " + options.Song + " in the catalogue");
+        return false;
     }
 
     private static RoundLaunch? RoundLaunchOf(LaunchOptions options) =>
@@ -129,6 +175,6 @@ public static class Program
         scenes.Sort(StringComparer.Ordinal);
         var modes = new List<string>();
         foreach (var mode in RoundLaunch.PlayableModes()) modes.Add(mode.ToString());
-        return LaunchOptions.HelpText(scenes, modes);
+        return LaunchOptions.HelpText(scenes, modes) + "\n--scene NAME with --debug, also:\n    " + string.Join(' ', DebugScenes.Names);
     }
 }

@@ -1,6 +1,9 @@
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
+using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Modes.Custom;
+using BeatDuel.Game.Modes.DownToUp;
+using BeatDuel.Game.Modes.Landscape;
 using BeatDuel.Game.Modes.TwoPlayer;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Round;
@@ -21,7 +24,7 @@ public sealed class RoundLaunch
     public const string SceneName = "PlayFromCommandLine";
 
     // Round scenes that are built; the others are still placeholders.
-    private static readonly string[] BuiltRoundScenes = [RoundScene.SceneName, TwoTamberRoundScene.SceneName, Game.Modes.Food.FoodScenes.RoundSceneName, .. Game.Modes.CharacterTest.CharacterTestScenes.RoundSceneNames];
+    private static readonly string[] BuiltRoundScenes = [RoundScene.SceneName, TwoTamberRoundScene.SceneName, LandscapeRoundScene.SceneName, .. DownToUpRoundScene.SceneNames, Game.Modes.Food.FoodScenes.RoundSceneName, .. Game.Modes.CharacterTest.CharacterTestScenes.RoundSceneNames];
 
     /// <summary>The modes whose round is built, so --play can start them.</summary>
     public static IEnumerable<LevelController.GameMode> PlayableModes()
@@ -86,6 +89,7 @@ public sealed class RoundLaunch
         level.isBotPlay = _options.Bot;
         GameController.declineRevivalOnGameOver = _options.ExitOnResult;
         if (_options.ExitOnResult) Dialog.forceAutoRun = true;
+        SceneController.SetScreenOrientation(scene);
         host.Scenes.LoadScene(scene);
     }
 

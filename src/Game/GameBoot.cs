@@ -17,6 +17,7 @@ public static class GameBoot
         RegisterPrefabTypes(host);
         GameScenes.Register(host);
         OnlineBoot.Prepare(host);
+        Debug.DebugTools.Prepare(host);
     }
 
     /// <summary>The game's component types, so its prefabs can name them, and the data assets they name by path.</summary>

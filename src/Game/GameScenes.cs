@@ -29,8 +29,11 @@ public static class GameScenes
         Add(scenes, SceneController.SCENE_LEADERBOARD, _ => LeaderboardScreen.Build());
         Add(scenes, TwoTamberRoundScene.SceneName, _ => TwoTamberRoundScene.Build());
         Add(scenes, TwoTamberResultScene.SceneName, _ => TwoTamberResultScene.Build());
+        Add(scenes, Modes.Landscape.LandscapeRoundScene.SceneName, _ => Modes.Landscape.LandscapeRoundScene.Build());
+        Modes.DownToUp.DownToUpRoundScene.Register(scenes);
         Modes.Food.FoodScenes.Register(scenes);
         Modes.CharacterTest.CharacterTestScenes.Register(scenes);
+        Progression.Challenges.ChallengeScenes.Register(scenes);
         SelectionScenes.Register(host);
         AdsManager.MakeAtBoot(host);
         ProgressionBoot.MakeAtBoot(host);

@@ -14,6 +14,7 @@ using BeatDuel.Tools.Content.Voices;
 // Usage: dotnet run --project tools/ContentTools -- <music|charts|voices|sounds|sprites|video|data|check|all|backend> [--wav DIR] [--only ID]
 //        dotnet run --project tools/ContentTools -- bundle --catalogue FILE.json --out FILE.bundle
 //        dotnet run --project tools/ContentTools -- bundle stage --song ID --id NEW_ID --url BASE_URL --out FOLDER
+//        dotnet run --project tools/ContentTools -- avatars healthbars   (opens a window: needs a display)
 string command = args.Length > 0 ? args[0] : "help";
 string? wavFolder = Option(args, "--wav");
 string? only = Option(args, "--only");
@@ -72,6 +73,8 @@ try
             break;
         case "check":
             return ContentCheck.Run(paths, pack, scores) ? 0 : 1;
+        case "avatars" when args.Length > 1 && args[1] == "healthbars":
+            return BeatDuel.Tools.Content.Avatars.AvatarCapture.HealthBars(paths.Content) > 0 ? 0 : 1;
         case "all":
             MusicBuilder.Build(paths, scores, wavFolder);
             SoundBuilder.Build(paths);

@@ -12,8 +12,8 @@ namespace BeatDuel.Engine.Desktop.Input;
 /// </summary>
 internal sealed class RaylibInput
 {
-    private readonly bool[] _told = new bool[(int)Key.Semicolon + 1];
-    private readonly bool[] _down = new bool[(int)Key.Semicolon + 1];
+    private readonly bool[] _told = new bool[(int)Key.Backquote + 1];
+    private readonly bool[] _down = new bool[(int)Key.Backquote + 1];
     private readonly Key[] _fromRaylib = BuildReverseMap();
 
     /// <summary>Reads what the last poll gathered; <paramref name="now"/> is the host's time of that poll.</summary>

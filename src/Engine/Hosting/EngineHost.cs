@@ -38,7 +38,7 @@ public abstract class EngineHost : IDisposable
         Options = options;
         State = options.State ?? HostState.Current;
         Logger = options.Logger ?? new Logger();
-        if (options.Logger == null) Logger.AddSink(new ConsoleLogSink());
+        if (options.Logger == null) Logger.AddSink(new ConsoleLogSink { MinimumLevel = options.ConsoleLevel });
         MakeCurrent();
         DataFolder = options.DataFolder;
         if (DataFolder != null && options.Logger == null)
@@ -140,6 +140,12 @@ public abstract class EngineHost : IDisposable
     }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// Asks for the pixels of the next frame once it is drawn (rows from the top, the whole window); the callback
+    /// gets them after the frame is shown. False where nothing is drawn (a headless host), and the callback never runs.
+    /// </summary>
+    public virtual bool CaptureNextFrame(Action<Graphics.Texture> onCaptured) => false;
 
     /// <summary>Loads the first scene at once.</summary>
     public void Start(string sceneName)

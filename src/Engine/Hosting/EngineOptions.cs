@@ -8,6 +8,8 @@ namespace BeatDuel.Engine.Hosting;
 public sealed record EngineOptions
 {
     public Logger? Logger { get; init; }
+    /// <summary>The lowest level the console shows when the host makes its own logger (the file keeps every level).</summary>
+    public LogLevel ConsoleLevel { get; init; } = LogLevel.Info;
     /// <summary>The player's data folder; null means an in-memory run that keeps nothing (tests).</summary>
     public DataFolder? DataFolder { get; init; }
     /// <summary>Defaults to the file store in the data folder, or memory without one.</summary>

@@ -7,7 +7,7 @@ namespace BeatDuel.Engine.Hosting;
 /// Runs the registered scenes on a fixed 60 Hz step with no window and no sound device, as fast as it can.
 /// The mixer still runs, silently, on the same clock, so song time advances as it would when heard. Work
 /// handed to other threads (decoding) finishes before the next frame, so a run steps the same on any machine.
-/// Tests create one per test and step it frame by frame.
+/// The game area turns with the game's orientation, as a window would. Tests create one per test and step it frame by frame.
 /// </summary>
 public sealed class HeadlessHost : EngineHost
 {
@@ -15,6 +15,7 @@ public sealed class HeadlessHost : EngineHost
 
     private readonly ManualAudioClock _audioClock;
     private readonly ClockDrivenAudioOutput _audioOutput;
+    private ScreenOrientation _orientation = ScreenOrientation.Portrait;
 
     public HeadlessHost(EngineOptions? options = null) : this(options ?? new EngineOptions(), new ManualAudioClock())
     {
@@ -25,8 +26,17 @@ public sealed class HeadlessHost : EngineHost
         _audioClock = clock;
         _audioOutput = new ClockDrivenAudioOutput(Audio);
         FrameStarting += PullAudio;
+        FrameStarting += FollowOrientation;
         // On the driven clock a decode takes no frames, whatever the machine: steps stay repeatable.
         Background.FinishBeforeEachFrame = true;
+    }
+
+    /// <summary>A turn of the orientation swaps the game area's width and height.</summary>
+    private void FollowOrientation()
+    {
+        if (Screen.Orientation == _orientation) return;
+        _orientation = Screen.Orientation;
+        (Screen.Width, Screen.Height) = (Screen.Height, Screen.Width);
     }
 
     private void PullAudio()

@@ -14,12 +14,12 @@ public sealed class InputState
     /// <summary>Key events kept between two frames; beyond it only the held state counts.</summary>
     public const int MaxKeyEvents = 64;
 
-    private readonly bool[] _rawKeys = new bool[(int)Key.Semicolon + 1];
-    private readonly bool[] _held = new bool[(int)Key.Semicolon + 1];
-    private readonly bool[] _down = new bool[(int)Key.Semicolon + 1];
-    private readonly bool[] _up = new bool[(int)Key.Semicolon + 1];
-    private readonly double[] _downTime = new double[(int)Key.Semicolon + 1];
-    private readonly double[] _upTime = new double[(int)Key.Semicolon + 1];
+    private readonly bool[] _rawKeys = new bool[(int)Key.Backquote + 1];
+    private readonly bool[] _held = new bool[(int)Key.Backquote + 1];
+    private readonly bool[] _down = new bool[(int)Key.Backquote + 1];
+    private readonly bool[] _up = new bool[(int)Key.Backquote + 1];
+    private readonly double[] _downTime = new double[(int)Key.Backquote + 1];
+    private readonly double[] _upTime = new double[(int)Key.Backquote + 1];
     private readonly KeyEvent[] _rawEvents = new KeyEvent[MaxKeyEvents];
     private int _rawEventCount;
 

@@ -177,6 +177,14 @@ public partial class GameController
     /// <summary>After the end animations: the instrumental plays on under the hand-over, then the win result, behind an interstitial outside the story.</summary>
     public virtual void OnEndSequenceDone()
     {
+        FinishEndSequence();
+        if (LevelController.ins?.IsStoryMode() == true) GoToWinResult();
+        else AdsManager.Instance.ShowAdsAndLoading(true, OnWinAdShown, OnWinAdClosed);
+    }
+
+    /// <summary>What every end of the end sequence does first: the instrumental plays on, the boosts are spent, the banner shows.</summary>
+    protected void FinishEndSequence()
+    {
         Sequences.Finish();
         if (mapData?.musicInst != null)
         {
@@ -185,8 +193,6 @@ public partial class GameController
         }
         GameModifierFlags.Reset();
         AdsManager.Instance.showBannerView(false);
-        if (LevelController.ins?.IsStoryMode() == true) GoToWinResult();
-        else AdsManager.Instance.ShowAdsAndLoading(true, OnWinAdShown, OnWinAdClosed);
     }
 
     /// <summary>Gacha items of every open gacha after a win beyond the first song, while the gacha system is on.</summary>
@@ -669,7 +675,7 @@ public partial class GameController
     }
 
     /// <summary>
-    /// The notes a touch at the lane position can take, best first (lower priority, then lower); only x is read.
+    /// The notes a touch at the lane position can take, best first (lower priority, then nearer the line); only x is read.
     /// The list is reused: it holds until the next call.
     /// </summary>
     public virtual List<BoxBase> FindTouchableNotes(Vector2 point, bool onlyLong, bool strict) => Judge.FindTouchable(point, onlyLong, strict);
@@ -765,7 +771,7 @@ public partial class GameController
     public virtual void UpdateTapAreaPosition(float duration) => TapAreas.MoveToHeights(duration);
 
     /// <summary>Pays the round's coins and gacha items into the hand-over and the player's store.</summary>
-    public virtual void GiveCoinBonus(GameResultType result) => RoundRewards.GiveCoinBonus(DataTransaction.Instance!, result, RewardInputs());
+    public virtual void GiveCoinBonus(GameResultType result) => RoundRewards.GiveCoinBonus(DataTransaction.Instance!, result, RewardInputs(), GetCoinBonus);
 
     /// <summary>The hit line's height: the middle with rising notes, else the player's setting (0 low, 1 middle, 2 high).</summary>
     public virtual float CalculateTapAreaPositionY() => TapAreas.LineHeight();
@@ -915,7 +921,8 @@ public partial class GameController
         if (!note.isOpponent)
         {
             float containerY = boxsContainer?.Transform.LocalPosition.Y ?? 0f;
-            note.touchedBox(tTapAreaPosition.Y - Judge.MeasuredPosition(note).Y, containerY);
+            float lineY = GetPerfectAreaPosition(note.isNoteDownToUp).Y;
+            note.touchedBox(TouchGeometry.HoldDistance(lineY, Judge.MeasuredPosition(note).Y, note.isNoteDownToUp), containerY);
         }
         lastTouchedNote = note;
     }
@@ -959,5 +966,10 @@ public partial class GameController
     {
         if (!note.isOpponent) lastHitNote = note;
         Health.OnHit(note.isOpponent);
+    }
+
+    /// <summary>A hook after the tap areas are set up, for their drawing order; empty in the base round.</summary>
+    public virtual void ApplyTapAreaSortingOrder()
+    {
     }
 }

@@ -34,10 +34,18 @@ public static class RoundScene
 
     /// <summary>The same layout with a side mode's own song clock too.</summary>
     public static TRound Build<TRound, TClock>() where TRound : GameController, new() where TClock : MusicController, new() =>
-        Build<TRound, TClock, GameUI, HealthBar>();
+        Build<TRound, TClock, GameUI, HealthBar>(Canvas.PortraitReference);
 
     /// <summary>The same layout with a side mode's own song clock, HUD and health bar.</summary>
     public static TRound Build<TRound, TClock, THud, TBar>()
+        where TRound : GameController, new() where TClock : MusicController, new() where THud : GameUI, new() where TBar : HealthBar, new() =>
+        Build<TRound, TClock, THud, TBar>(Canvas.PortraitReference);
+
+    /// <summary>The same layout with the HUD laid out for a reference size of its own (a landscape round).</summary>
+    public static TRound Build<TRound>(Vector2 canvasReference) where TRound : GameController, new() =>
+        Build<TRound, MusicController, GameUI, HealthBar>(canvasReference);
+
+    private static TRound Build<TRound, TClock, THud, TBar>(Vector2 canvasReference)
         where TRound : GameController, new() where TClock : MusicController, new() where THud : GameUI, new() where TBar : HealthBar, new()
     {
         // Ahead of the round's objects, so the round's components find the statics when they wake; a round
@@ -67,8 +75,10 @@ public static class RoundScene
         var clock = clockObject.AddComponent<TClock>();
         clock.musicPlayer = player;
 
-        var canvas = Canvas.Create("GameCanvas", Canvas.PortraitReference);
+        var canvas = Canvas.Create("GameCanvas", canvasReference);
         var hud = GameHud.Build<THud, TBar>(canvas);
+        Debug.FpsCounter.Build(canvas.RootRect);
+        if (Debug.DebugTools.enabled) Debug.InGameDebugLayout.Build(canvas.RootRect, canvasReference.Y);
         new SceneObject("PreGameOverController").AddComponent<PreGameOverController>();
         // Closed until the stage opens it.
         TextGameLayout.Build(canvas.RootRect, canvas.Host);

@@ -114,4 +114,40 @@ public sealed class LaunchOptionsTests
         Assert.Null(options);
         Assert.StartsWith(args[0], error);
     }
+
+    public static TheoryData<string, LaunchOptions> TesterOptions => new()
+    {
+        { "--debug", new LaunchOptions { Debug = true } },
+        { "--check-content", new LaunchOptions { CheckContent = true } },
+        { "--check-content /tmp/c --headless", new LaunchOptions { CheckContent = true, CheckContentDir = "/tmp/c", Headless = true } },
+        { "--data-dir /tmp/d --check-content", new LaunchOptions { CheckContent = true, DataDir = "/tmp/d" } },
+        { "--debug --test-map neon-chase", new LaunchOptions { Debug = true, TestMap = "neon-chase" } },
+        { "--debug --scene BeatRecorder --song tutorial", new LaunchOptions { Debug = true, Scene = "BeatRecorder", Song = "tutorial" } },
+        { "--scene BeatRecorder --song tutorial", new LaunchOptions { Scene = "BeatRecorder", Song = "tutorial" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(TesterOptions))]
+    public void ReadsTheTestersOptions(string line, LaunchOptions expected)
+    {
+        var (options, error) = LaunchOptions.Parse(line.Split(' '));
+        Assert.Null(error);
+        Assert.Equal(expected, options);
+    }
+
+    [Theory]
+    [InlineData("--check-content --frames 3", "--check-content goes alone (with --headless or --data-dir at most)")]
+    [InlineData("--check-content /tmp/c --play tutorial", "--check-content goes alone (with --headless or --data-dir at most)")]
+    [InlineData("--test-map neon-chase", "unknown option: --test-map")]
+    [InlineData("--debug --test-map", "--test-map needs a stage id (letters, digits, '-', '_' and '.')")]
+    [InlineData("--debug --test-map ../x", "--test-map needs a stage id (letters, digits, '-', '_' and '.')")]
+    [InlineData("--debug --song tutorial", "--song goes with --scene BeatRecorder")]
+    [InlineData("--debug --scene Home --song tutorial", "--song goes with --scene BeatRecorder")]
+    [InlineData("--debug --scene BeatRecorder --song", "--song needs a song id (letters, digits, '-', '_' and '.')")]
+    public void RefusesTheTestersOptionsOutOfPlace(string line, string error)
+    {
+        var (options, message) = LaunchOptions.Parse(line.Split(' '));
+        Assert.Null(options);
+        Assert.Equal(error, message);
+    }
 }

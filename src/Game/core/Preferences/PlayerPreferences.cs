@@ -303,6 +303,8 @@ public static class PlayerPreferences
 
     public static void SetDebugOffsetTime(string text) => Store.SetString(DebugOffsetTimeKey, text);
 
+    public static string GetDebugOffsetTime() => Store.GetString(DebugOffsetTimeKey, string.Empty);
+
     // The remote-configuration debug switches are stored by the debug settings but never obeyed.
     public static bool IsRemoteConfigEnabled() => true;
 

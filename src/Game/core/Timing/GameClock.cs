@@ -13,14 +13,27 @@ public static class GameClock
     public static TimeProvider Time { get => TimeSlot.Value; set => TimeSlot.Value = value; }
     private static readonly HostSlot<TimeProvider> TimeSlot = new(static () => TimeProvider.System);
 
-    /// <summary>The current local date and time. The stored debug shift is deliberately not applied.</summary>
-    public static DateTime GetNow() => Time.GetLocalNow().DateTime;
+    /// <summary>A debug run moves the clock by the stored shift, so a tester can change the day; a normal run never does.</summary>
+    public static bool applyDebugOffset { get => ApplyOffsetSlot.Value; set => ApplyOffsetSlot.Value = value; }
+    private static readonly HostSlot<bool> ApplyOffsetSlot = new(static () => false);
 
-    public static DateTime GetUtcNow() => Time.GetUtcNow().UtcDateTime;
+    /// <summary>The current local date and time, moved by the stored debug shift in a debug run.</summary>
+    public static DateTime GetNow() => Time.GetLocalNow().DateTime + DebugOffset();
 
-    /// <summary>Stores target minus now, in ticks, for the debug menu.</summary>
+    public static DateTime GetUtcNow() => Time.GetUtcNow().UtcDateTime + DebugOffset();
+
+    /// <summary>Stores target minus the device's time now, in ticks, for the debug menu.</summary>
     public static void SetDebugTime(DateTime target) =>
-        PlayerPreferences.SetDebugOffsetTime((target - GetNow()).Ticks.ToString(CultureInfo.InvariantCulture));
+        PlayerPreferences.SetDebugOffsetTime((target - Time.GetLocalNow().DateTime).Ticks.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The stored shift when a debug run applies it; an empty or unreadable text is no shift.</summary>
+    public static TimeSpan DebugOffset()
+    {
+        if (!applyDebugOffset) return TimeSpan.Zero;
+        return long.TryParse(PlayerPreferences.GetDebugOffsetTime(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long ticks)
+            ? TimeSpan.FromTicks(ticks)
+            : TimeSpan.Zero;
+    }
 
     public static void ClearDebugTime() => PlayerPreferences.SetDebugOffsetTime(string.Empty);
 

@@ -1,6 +1,3 @@
-using NWaves.Transforms;
-using NWaves.Windows;
-
 namespace BeatDuel.Game.Modes.Custom;
 
 /// <summary>
@@ -19,7 +16,6 @@ public static class OnsetDetector
     public const int MeanRadius = 8;
     /// <summary>The closest two onsets may be, in frames (about 50 ms at 48 kHz).</summary>
     public const int MinimumGap = 5;
-    private const float LogGain = 100f;
 
     /// <summary>
     /// The onset frames of interleaved samples, each at <see cref="HopSize"/> × its index. A higher
@@ -38,37 +34,8 @@ public static class OnsetDetector
         int frames = samples.Length / channels;
         int count = frames < WindowSize ? (frames > 0 ? 1 : 0) : 1 + (frames - WindowSize) / HopSize;
         var flux = new float[count];
-        var window = Window.OfType(WindowType.Hann, WindowSize);
-        var fft = new RealFft(WindowSize);
-        var block = new float[WindowSize];
-        var spectrum = new float[WindowSize / 2 + 1];
-        var previous = new float[spectrum.Length];
-        float scale = 1f / channels;
-
-        for (int f = 0; f < count; f++)
-        {
-            int start = f * HopSize;
-            for (int i = 0; i < WindowSize; i++)
-            {
-                int at = (start + i) * channels;
-                float mono = 0f;
-                if (start + i < frames)
-                {
-                    for (int c = 0; c < channels; c++) mono += samples[at + c];
-                }
-                block[i] = mono * scale * window[i];
-            }
-            fft.MagnitudeSpectrum(block, spectrum);
-            float rise = 0f;
-            for (int k = 0; k < spectrum.Length; k++)
-            {
-                float level = MathF.Log(1f + LogGain * spectrum[k]);
-                float step = level - previous[k];
-                if (step > 0f) rise += step;
-                previous[k] = level;
-            }
-            flux[f] = rise;
-        }
+        var step = new SpectralFlux();
+        for (int f = 0; f < count; f++) flux[f] = step.Next(samples, channels, f * HopSize);
         return flux;
     }
 
@@ -101,7 +68,7 @@ public static class OnsetDetector
     }
 
     // Higher than the frames before it, and not lower than those after, so a flat top counts once.
-    private static bool IsPeak(float[] flux, int t)
+    internal static bool IsPeak(float[] flux, int t)
     {
         for (int i = Math.Max(0, t - PeakRadius); i < t; i++)
         {

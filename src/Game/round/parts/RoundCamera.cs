@@ -57,23 +57,29 @@ public sealed class RoundCamera : RoundPart
 
     private TweenSystem TweenSystem => TweenSystem.Of(Host);
 
+    /// <summary>The round scenes are laid out for 9:16 portrait (width over height).</summary>
+    public const float PortraitAspect = 0.5625f;
+
     /// <summary>
     /// Fits the cameras to the screen, the scene being laid out for 9:16 portrait; false without a main camera.
     /// Gives the main camera's size before and after.
     /// </summary>
-    public bool FitToScreen(out float oldSize, out float newSize)
+    public bool FitToScreen(out float oldSize, out float newSize) => FitToScreen(PortraitAspect, out oldSize, out newSize);
+
+    /// <summary>The same for a scene laid out for another view (<paramref name="layoutAspect"/>, width over height), clamped to [3.5, 10].</summary>
+    public bool FitToScreen(float layoutAspect, out float oldSize, out float newSize)
     {
         oldSize = newSize = 0f;
         var mainCamera = Round.mainCamera;
         if (mainCamera == null) return false;
         oldSize = mainCamera.OrthographicSize;
         float aspect = mainCamera.Aspect;
-        newSize = Math.Clamp(oldSize * 0.5625f / aspect, 3.5f, 10f);
+        newSize = Math.Clamp(oldSize * layoutAspect / aspect, 3.5f, 10f);
         mainCamera.OrthographicSize = newSize;
         mainCameraBaseSize = newSize;
         if (Round.mapCamera is { } mapCamera)
         {
-            mapCamera.OrthographicSize = mapCamera.OrthographicSize * 0.5625f / aspect;
+            mapCamera.OrthographicSize = mapCamera.OrthographicSize * layoutAspect / aspect;
             mapCameraBaseSize = mapCamera.OrthographicSize;
         }
         if (Round.mapData is { } map)
@@ -197,7 +203,7 @@ public sealed class RoundCamera : RoundPart
     // ---- focus ----
 
     /// <summary>Pans to a singer (none, or while the focus is locked: back to the middle); nothing while an object is followed.</summary>
-    public void FocusOn(Character? character)
+    public void FocusOn(Character? character, bool followHeight = false)
     {
         if (isFollowingObject) return;
         focusIdleTime = 0f;
@@ -205,7 +211,8 @@ public sealed class RoundCamera : RoundPart
         view?.KillTweens();
         if (character == null || isFocusLocked)
         {
-            view?.MoveXTo(0f, CameraFocus.PanSeconds);
+            if (followHeight) view?.MoveTo(Vector2.Zero, CameraFocus.PanSeconds);
+            else view?.MoveXTo(0f, CameraFocus.PanSeconds);
             return;
         }
         focusedCharacter = character;
@@ -217,7 +224,8 @@ public sealed class RoundCamera : RoundPart
             ? CameraFocus.EdgeX(character.GetCenterPosition().X, counterpart.GetCenterPosition().X,
                 character.GetLeftPosition().X, character.GetRightPosition().X)
             : character.GetRightPosition().X;
-        float focusY = 0f;
+        // A wide view also follows the singer's height, to their centre when no focus point says otherwise.
+        float focusY = followHeight ? character.GetCenterPosition().Y : 0f;
         if (character.GetFocusTransform() is { } focus)
         {
             focusX = focus.Position.X;

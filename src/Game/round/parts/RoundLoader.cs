@@ -247,7 +247,9 @@ public sealed class RoundLoader : RoundPart
         if (Round.background != null)
         {
             SceneObject? stage = null;
-            if (level?.mapPreload != null && level.mapPreloadId != null && song.id != null
+            // A debug run's stage override replaces the song's own stage.
+            Song stageSong = Debug.TestMap.StageSongFor(song);
+            if (stageSong == song && level?.mapPreload != null && level.mapPreloadId != null && song.id != null
                 && level.mapPreloadId.EndsWith(song.id, StringComparison.Ordinal) && level.gameDifficultMode == DifficultyMode.normal)
             {
                 ReadyStageTracks(level.mapPreload);
@@ -256,7 +258,7 @@ public sealed class RoundLoader : RoundPart
             else
             {
                 var fetch = new StageFetch();
-                yield return FetchStageRoutine(song, fetch);
+                yield return FetchStageRoutine(stageSong, fetch);
                 if (fetch.TimedOut)
                 {
                     Round.OnMapDownloadFailed(song);

@@ -154,6 +154,7 @@ public sealed class TapAreas : RoundPart
             Round.musicController?.Add(tTapArea2.SceneObject);
         }
         Round.SetTapAreaTransparent();
+        Round.ApplyTapAreaSortingOrder();
         Round.UpdateTapAreaPosition(0f);
         Round.OnTapAreaChanged();
         Round.SetPerfectAreaFromTapArea();

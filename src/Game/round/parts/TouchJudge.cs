@@ -114,7 +114,7 @@ public sealed class TouchJudge : RoundPart
     }
 
     /// <summary>
-    /// The notes a touch at the lane position can take, best first (lower priority, then lower); only x is read.
+    /// The notes a touch at the lane position can take, best first (lower priority, then nearer the line); only x is read.
     /// The list is reused: it holds until the next call.
     /// </summary>
     public List<BoxBase> FindTouchable(Vector2 point, bool onlyLong, bool strict)
@@ -217,9 +217,10 @@ public sealed class TouchJudge : RoundPart
         return false;
     }
 
+    // The player's lanes: those the round's own notes fall on.
     private float[] LaneXs()
     {
-        var points = Round.defaulBoxPos;
+        var points = Round.GetDefaultBoxPos(Round.isNoteDownToUp, false);
         if (_laneXs.Length != points.Length) _laneXs = new float[points.Length];
         for (int i = 0; i < points.Length; i++) _laneXs[i] = points[i]?.Position.X ?? 0f;
         return _laneXs;
@@ -291,11 +292,13 @@ public sealed class TouchJudge : RoundPart
         }
     }
 
+    // The note nearest the line first: the lowest of falling notes, the highest of rising ones.
     private static bool Before(BoxBase a, int orderA, BoxBase b, int orderB)
     {
         if (a.priorityCheckTouch != b.priorityCheckTouch) return a.priorityCheckTouch < b.priorityCheckTouch;
         float ya = a.Transform.LocalPosition.Y, yb = b.Transform.LocalPosition.Y;
-        return ya != yb ? ya < yb : orderA < orderB;
+        if (ya == yb) return orderA < orderB;
+        return a.isNoteDownToUp ? ya > yb : ya < yb;
     }
 
     private static bool ContainsBox(List<BoxBase> notes, int boxID)

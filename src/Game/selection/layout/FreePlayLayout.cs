@@ -10,7 +10,7 @@ namespace BeatDuel.Game.Selection;
 
 /// <summary>
 /// Lays out a free-play screen: the top bar with back and the difficulty chooser, the tab strip with the
-/// search box, the song list and, for the portrait list, the song options popup.
+/// search box, the song list and, for the portrait list, the song options popup (the landscape list: the control mode popup).
 /// </summary>
 public static class FreePlayLayout
 {
@@ -78,6 +78,10 @@ public static class FreePlayLayout
         else if (mode == GameMode.TwoTamber)
         {
             Modes.TwoPlayer.TwoTamberSongDetailLayout.Build(screen);
+        }
+        else if (mode == GameMode.FreePlayLandscape)
+        {
+            Modes.Landscape.SelectTapAreaControlModeLayout.Build(screen);
         }
 
         prefabs.Instantiate(DiscAvatar, screen.Transform);

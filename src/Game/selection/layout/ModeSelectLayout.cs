@@ -43,8 +43,7 @@ public static class ModeSelectLayout
         (string Label, Action Click, Func<SceneObject, ModeLocker?> Lock)[] others =
         [
             ("RISING NOTES", modes.OnClickStoryModeNoteUp, o => o.AddComponent<NodeUpModeLocker>()),
-            // Landscape has no round on the desktop yet.
-            ("LANDSCAPE", modes.OnClickFreePlayLandscape, o => o.AddComponent<ComingSoonModeLocker>()),
+            ("LANDSCAPE", modes.OnClickFreePlayLandscape, _ => null),
             ("TWO PLAYERS", modes.OnClickFreePlayTwoTamber, o => o.AddComponent<TwoTamberModeLocker>()),
             ("CHALLENGE", modes.OnChallengeMenuClicked, o => o.AddComponent<ChallengeModeLocker>()),
             ("CHARACTER TEST", modes.OnClickCharacterTestMode, o => o.AddComponent<CharacterTestModeLocker>()),

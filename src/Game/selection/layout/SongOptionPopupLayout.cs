@@ -1,12 +1,13 @@
 using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Shell;
 
 namespace BeatDuel.Game.Selection;
 
 /// <summary>
-/// Lays out the song options popup: the two sides, bot play, difficulty, the time range, reset, the two
-/// play buttons and the jump to the story week. The rising-notes choice waits for its round.
+/// Lays out the song options popup: the two sides, bot play, the notes' direction, difficulty, the time range,
+/// reset, the two play buttons and the jump to the story week.
 /// </summary>
 public static class SongOptionPopupLayout
 {
@@ -33,12 +34,16 @@ public static class SongOptionPopupLayout
         popup.character1Disable = Side("Character1", panel, -220, popup, first: true, out popup.character1Enable);
         popup.character2Disable = Side("Character2", panel, 220, popup, first: false, out popup.character2Enable);
 
-        var bot = SelectionLayout.ButtonAt("BotPlay", panel, SelectionLayout.Tr("Bot play"), SelectionLayout.ModeColor, 0, 120, 600, 100);
+        // Bot play, then the notes' direction: falling or rising, the chosen one marked.
+        var bot = SelectionLayout.ButtonAt("BotPlay", panel, SelectionLayout.Tr("Bot play"), SelectionLayout.ModeColor, -315, 120, 290, 100, 32);
         bot.OnClick.AddListener(popup.OnSelectBotPlay);
-        var botOn = ShellLayout.Panel("On", bot.Rect, SelectionLayout.PlayColor);
-        botOn.Rect.SetAnchor(Anchors.Right).SetPivot(Anchors.Right).SetSize(60, 60).SetPosition(-20, 0);
-        botOn.RaycastTarget = false;
-        popup.botPlayEnable = botOn.SceneObject;
+        popup.botPlayEnable = Marker(bot);
+        var down = SelectionLayout.ButtonAt("NoteDown", panel, SelectionLayout.Tr("Falling notes"), SelectionLayout.ModeColor, 0, 120, 290, 100, 32);
+        down.OnClick.AddListener(popup.OnSelectNoteDown);
+        popup.noteDownEnable = Marker(down);
+        var up = SelectionLayout.ButtonAt("NoteUp", panel, SelectionLayout.Tr("Rising notes"), SelectionLayout.ModeColor, 315, 120, 290, 100, 32);
+        up.OnClick.AddListener(popup.OnSelectNoteUp);
+        popup.noteUpEnable = Marker(up);
 
         popup.selectMode = SelectionLayout.Chooser("Difficulty", panel, 0, -10);
 
@@ -66,6 +71,14 @@ public static class SongOptionPopupLayout
 
         container.SceneObject.SetActive(false);
         return popup;
+    }
+
+    private static SceneObject Marker(Button button)
+    {
+        var on = ShellLayout.Panel("On", button.Rect, SelectionLayout.PlayColor);
+        on.Rect.SetAnchor(Anchors.Right).SetPivot(Anchors.Right).SetSize(30, 30).SetPosition(-12, 0);
+        on.RaycastTarget = false;
+        return on.SceneObject;
     }
 
     // The dim picture is the side not chosen; the bright, larger one over it with its bar is the chosen look.

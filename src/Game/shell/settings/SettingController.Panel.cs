@@ -103,11 +103,20 @@ public sealed partial class SettingController
 
     public void OnShowFlashLightClick() => Show(settingShowFlashLight, isFlashLightEnable = !isFlashLightEnable);
 
-    public void OnShowFPSClick() => Show(settingShowFPS, IsShowFPS = !IsShowFPS);
+    public void OnShowFPSClick()
+    {
+        Show(settingShowFPS, IsShowFPS = !IsShowFPS);
+        Debug.FpsCounter.ins?.ShowFPS(IsShowFPSStatus);
+    }
 
     public void OnShowSongLengthClick() => Show(settingShowSongLength, IsShowSongLength = !IsShowSongLength);
 
-    public void OnShowHUDClick() => Show(settingShowHUD, IsShowHUD = !IsShowHUD);
+    public void OnShowHUDClick()
+    {
+        Show(settingShowHUD, IsShowHUD = !IsShowHUD);
+        // The frame counter shows only with the HUD.
+        Debug.FpsCounter.ins?.ShowFPS(IsShowFPSStatus);
+    }
 
     public void OnGunSFXClick() => Show(settingGunSFX, IsGunSFXOn = !IsGunSFXOn);
 

@@ -6,27 +6,24 @@ using BeatDuel.Game.Tests.Core;
 
 namespace BeatDuel.Game.Tests.Selection;
 
-/// <summary>The mode buttons whose rounds the desktop does not have yet, on the real mode selection.</summary>
-public sealed class ComingSoonModeTests : GameFlowTest
+/// <summary>Mode buttons without a lock, on the real mode selection.</summary>
+public sealed class UnlockedModeTests : GameFlowTest
 {
-    [Theory]
-    [InlineData("LANDSCAPE")]
-    public void TheButtonIsLockedAndSaysComingSoon(string buttonName)
+    [Fact]
+    public void LandscapeHasNoLockAndOpensItsListWithTheControlModePopup()
     {
         Host.Start(SceneController.SCENE_MODE_SELECT);
         Host.StepFrames(3);
-        var lockers = new List<ComingSoonModeLocker>();
-        Host.FindObjectsOfType(lockers);
-        var locker = Assert.Single(lockers, l => l.SceneObject.Name == buttonName);
+        var buttons = new List<Button>();
+        Host.FindObjectsOfType(buttons);
+        var button = Assert.Single(buttons, b => b.SceneObject.Name == "LANDSCAPE");
+        Assert.Null(button.GetComponent<ModeLocker>());
 
-        Assert.True(locker.isLocked);
-        Assert.True(locker.lockIcon!.ActiveSelf);
-        locker.GetComponent<Button>()!.OnClick.Invoke();
+        button.OnClick.Invoke();
         Host.StepFrames(3);
 
-        Assert.Equal(SceneController.SCENE_MODE_SELECT, Host.Scenes.ActiveSceneName);
-        Assert.Equal("Coming soon", locker.modeWarning!.txtContent!.Text);
-        Assert.True(locker.modeWarning.SceneObject.ActiveInHierarchy);
+        Assert.True(ModeSelectController.ins!.freePlayLandscapeController!.SceneObject.ActiveInHierarchy);
+        Assert.NotNull(Game.Modes.Landscape.SelectTapAreaControlMode.ins);
     }
 
     [Fact]

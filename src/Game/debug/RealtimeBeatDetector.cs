@@ -1,0 +1,113 @@
+using BeatDuel.Engine.Audio;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Game.Modes.Custom;
+
+namespace BeatDuel.Game.Debug;
+
+/// <summary>
+/// A beat detector on a playing source: every frame it takes the windows of the source's clip up to its heard
+/// position, hop by hop, through the spectral flux the custom song's analysis uses, and raises a spectrum event
+/// for each window and a beat event for each peak of the flux. A peak is told <see cref="OnsetDetector.PeakRadius"/>
+/// windows late (it must stay the highest that long), over the mean of the windows around it and over a floor
+/// that follows the loudest flux so far. A jump back of the source starts it afresh.
+/// </summary>
+public sealed class RealtimeBeatDetector : Component
+{
+    public const int BandCount = 32;
+    private const int Recent = OnsetDetector.MeanRadius + OnsetDetector.PeakRadius + 1;
+    private const int Candidate = Recent - 1 - OnsetDetector.PeakRadius;
+
+    [NonSerialized] public AudioSource? source;
+    /// <summary>Higher takes softer beats, as the custom song's sensitivity does.</summary>
+    public float sensitivity = 1f;
+
+    /// <summary>A beat was detected.</summary>
+    public event Action? onBeat;
+    /// <summary>The band magnitudes of each window (the same array every time).</summary>
+    public event Action<float[]>? onSpectrum;
+
+    private readonly SpectralFlux _flux = new();
+    private readonly float[] _recent = new float[Recent];
+    private readonly float[] _bands = new float[BandCount];
+    private int _filled;
+    private int _nextWindow;
+    private int _sinceBeat = OnsetDetector.MinimumGap;
+    private float _loudest;
+
+    /// <summary>Windows analysed since the last restart.</summary>
+    public int WindowsAnalysed { get; private set; }
+
+    /// <summary>Forgets what was heard, as at the start of the clip.</summary>
+    public void Restart()
+    {
+        _flux.Reset();
+        Array.Clear(_recent);
+        _filled = 0;
+        _nextWindow = 0;
+        _sinceBeat = OnsetDetector.MinimumGap;
+        _loudest = 0f;
+        WindowsAnalysed = 0;
+    }
+
+    protected override void OnFrame()
+    {
+        var clip = source?.Clip;
+        if (source == null || clip == null || !clip.IsLoaded || !source.IsPlaying) return;
+        int heard = (int)(source.HeardTime * clip.SampleRate);
+        if (heard + OnsetDetector.WindowSize < _nextWindow) Restart();
+        while (_nextWindow + OnsetDetector.WindowSize <= heard)
+        {
+            Analyse(clip, _nextWindow);
+            _nextWindow += OnsetDetector.HopSize;
+        }
+    }
+
+    /// <summary>One window: its spectrum told, its flux added, and the window <see cref="OnsetDetector.PeakRadius"/> back judged.</summary>
+    public void Analyse(AudioClip clip, int startFrame)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        float rise = _flux.Next(clip.Samples, clip.Channels, startFrame);
+        WindowsAnalysed++;
+        TellSpectrum();
+
+        Array.Copy(_recent, 1, _recent, 0, Recent - 1);
+        _recent[Recent - 1] = rise;
+        _loudest = MathF.Max(_loudest, rise);
+        _sinceBeat++;
+        if (_filled < Recent)
+        {
+            _filled++;
+            return;
+        }
+        if (IsBeat())
+        {
+            _sinceBeat = 0;
+            onBeat?.Invoke();
+        }
+    }
+
+    private bool IsBeat()
+    {
+        float value = _recent[Candidate];
+        // The candidate is PeakRadius windows old: the gap counts from it.
+        if (_sinceBeat - OnsetDetector.PeakRadius < OnsetDetector.MinimumGap) return false;
+        if (value < _loudest / (4f * MathF.Max(sensitivity, 0.01f))) return false;
+        if (!OnsetDetector.IsPeak(_recent, Candidate)) return false;
+        float sum = 0f;
+        for (int i = 0; i < Recent; i++) sum += _recent[i];
+        return value > sum / Recent;
+    }
+
+    private void TellSpectrum()
+    {
+        var spectrum = _flux.Spectrum;
+        int per = spectrum.Length / BandCount;
+        for (int band = 0; band < BandCount; band++)
+        {
+            float sum = 0f;
+            for (int k = band * per; k < (band + 1) * per; k++) sum += spectrum[k];
+            _bands[band] = sum / per;
+        }
+        onSpectrum?.Invoke(_bands);
+    }
+}

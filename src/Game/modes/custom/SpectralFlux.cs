@@ -1,0 +1,58 @@
+using NWaves.Transforms;
+using NWaves.Windows;
+
+namespace BeatDuel.Game.Modes.Custom;
+
+/// <summary>
+/// One step of spectral flux at a time: a Hann window of <see cref="OnsetDetector.WindowSize"/> frames of the
+/// mono mix, its magnitude spectrum, and the rise of the log magnitudes from the previous window summed over the
+/// bins. The clip analysis runs it over a whole clip; the beat recorder runs it as a song plays. Its buffers are
+/// made once, so a step allocates nothing.
+/// </summary>
+public sealed class SpectralFlux
+{
+    private const float LogGain = 100f;
+
+    private readonly float[] _window = Window.OfType(WindowType.Hann, OnsetDetector.WindowSize);
+    private readonly RealFft _fft = new(OnsetDetector.WindowSize);
+    private readonly float[] _block = new float[OnsetDetector.WindowSize];
+    private readonly float[] _spectrum = new float[OnsetDetector.WindowSize / 2 + 1];
+    private readonly float[] _previous = new float[OnsetDetector.WindowSize / 2 + 1];
+
+    /// <summary>The magnitude spectrum of the last window.</summary>
+    public ReadOnlySpan<float> Spectrum => _spectrum;
+
+    /// <summary>
+    /// The flux of the window of interleaved <paramref name="samples"/> that starts at frame <paramref name="start"/>;
+    /// frames past the end count as silence. The first window's rise is from silence.
+    /// </summary>
+    public float Next(ReadOnlySpan<float> samples, int channels, int start)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
+        int frames = samples.Length / channels;
+        float scale = 1f / channels;
+        for (int i = 0; i < _block.Length; i++)
+        {
+            int at = (start + i) * channels;
+            float mono = 0f;
+            if (start + i >= 0 && start + i < frames)
+            {
+                for (int c = 0; c < channels; c++) mono += samples[at + c];
+            }
+            _block[i] = mono * scale * _window[i];
+        }
+        _fft.MagnitudeSpectrum(_block, _spectrum);
+        float rise = 0f;
+        for (int k = 0; k < _spectrum.Length; k++)
+        {
+            float level = MathF.Log(1f + LogGain * _spectrum[k]);
+            float step = level - _previous[k];
+            if (step > 0f) rise += step;
+            _previous[k] = level;
+        }
+        return rise;
+    }
+
+    /// <summary>Forgets the last window, as before the first.</summary>
+    public void Reset() => Array.Clear(_previous);
+}

@@ -1,0 +1,85 @@
+using BeatDuel.Engine.Hosting;
+using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Core.Services;
+using BeatDuel.Game.Core.Text;
+using BeatDuel.Game.Modes.DownToUp;
+using BeatDuel.Game.Progression.Achievements;
+using BeatDuel.Game.Progression.Challenges;
+using BeatDuel.Game.Round;
+using BeatDuel.Game.Songs;
+using BeatDuel.Game.Tests.Core;
+using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
+
+namespace BeatDuel.Game.Tests.Modes;
+
+/// <summary>
+/// "GameChallengeDownToUp" rounds loaded by the scene flow on a built-in song with a playing pair set as the
+/// detail panel sets it, on a driven clock: rising notes under the challenge rules.
+/// </summary>
+public sealed class DownToUpChallengeTests : StaticStateTest
+{
+    private const string Boot = "RisingChallengeBoot";
+    private readonly HeadlessHost _host = new(new EngineOptions { DecodeAudio = false }) { RethrowHookErrors = true };
+
+    public DownToUpChallengeTests() => GameBoot.Prepare(_host);
+
+    private static ChallengeAchievement NoMiss() => new()
+    {
+        id = "rising-no-miss",
+        title = "No miss, rising",
+        songFilter = new SongFilter { targetSpecificSong = true, songId = "tutorial" },
+        filters = [new MissFilter { totalMiss = 0, compareModes = AchievementFilterCompareMode.EQUALS }],
+    };
+
+    private DTUChallengeGameController Enter(ChallengeAchievement achievement, bool bot)
+    {
+        var node = new GeneralChallenge { id = "rising", challengeAchievements = [achievement] };
+        Game.Shell.Dialog.forceAutoRun = true;
+        _host.Scenes.Register(Boot, _ =>
+        {
+            GameScenes.PlaceSceneBasics();
+            var level = LevelController.ins!;
+            level.gameModeChallenge = GameMode.FreePlayNoteUp;
+            level.StartGame(GameMode.Challenge, achievement.SongId, isTryWeek: false);
+            level.gameDifficultMode = achievement.difficultMode;
+            level.isBotPlay = bot;
+            node.SetPlaying(achievement);
+            _host.Scenes.LoadScene(LevelController.GetSceneGameChallengeName());
+        });
+        _host.Start(Boot);
+        Step(() => GameController.THIS is DTUChallengeGameController { gameState: GameState.PLAYING }, 60 * 30);
+        return (DTUChallengeGameController)GameController.THIS!;
+    }
+
+    [Fact]
+    public void ABotPassesTheRisingChallengeOnceAndEndsAsAWin()
+    {
+        var round = Enter(NoMiss(), bot: true);
+        Assert.Equal(SceneController.SCENE_GAME_CHALLENGE_NOTE_UP, _host.Scenes.ActiveSceneName);
+        Assert.True(round.isNoteDownToUp);
+        Step(() => _host.Scenes.ActiveSceneName == SceneController.SCENE_CHALLENGE_GAME_RESULT, 60 * 60 * 3);
+
+        var handOver = DataTransaction.Instance!;
+        Assert.Equal(GameResultType.WIN, handOver.gameResult);
+        Assert.True(ServiceRegistry.GetChallengePrefs().IsGotOver("rising", "rising-no-miss"));
+    }
+
+    [Fact]
+    public void TheFirstMissBreaksTheRisingChallenge()
+    {
+        var round = Enter(NoMiss(), bot: false);
+        Step(() => round.missCount > 0, 60 * 60);
+        Step(() => _host.Scenes.ActiveSceneName == SceneController.SCENE_CHALLENGE_GAME_RESULT, 60 * 10);
+
+        Assert.Equal(GameResultType.CHALLENGE_BROKEN, DataTransaction.Instance!.gameResult);
+        Assert.False(ServiceRegistry.GetChallengePrefs().IsGotOver("rising", "rising-no-miss"));
+    }
+
+    protected override void DisposeHost() => _host.Dispose();
+
+    private void Step(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames && !condition(); i++) _host.Step();
+        Assert.True(condition(), "not within " + maxFrames + " frames");
+    }
+}
