@@ -31,6 +31,7 @@ public static class GameScenes
         Add(scenes, TwoTamberResultScene.SceneName, _ => TwoTamberResultScene.Build());
         Modes.Food.FoodScenes.Register(scenes);
         Modes.CharacterTest.CharacterTestScenes.Register(scenes);
+        Modes.Gun.ShottingGameScene.Register(scenes);
         SelectionScenes.Register(host);
         AdsManager.MakeAtBoot(host);
         ProgressionBoot.MakeAtBoot(host);

@@ -45,6 +45,7 @@ public static class ContentCheck
         CosmeticCheck.Check(contentRoot, faults);
         AchievementCheck.Check(contentRoot, faults);
         PickerCheck.Check(contentRoot, faults);
+        GunCheck.Check(contentRoot, faults);
         string animators = Path.Combine(contentRoot, "Animators");
         if (Directory.Exists(animators))
         {

@@ -82,6 +82,7 @@ public static class FieldLists
         ["SelectGameNoteDirection"] = ["noteDirection", "tabNoteUp", "tabNoteDown", "iconNoteUpLock"],
         ["PlayerProperty"] = ["scale", "offsetPosition"],
         ["WeaponProperty"] = ["offsetPosition", "offsetRotation", "offsetScale"],
+        ["GunController"] = ["gunSightTrans", "gunTrans", "gunShotEff", "shotSound", "gunID"],
         ["MapSelectCell"] = PickerCellFields,
         ["SongSelectCell"] = [.. PickerCellFields, "text"],
         ["SongSelectCellView"] = ["songSelectCell"],

@@ -39,6 +39,7 @@ public static class SpriteBuilder
         Write(paths, ProgressionPainter.Sheet, ProgressionPainter.Add);
         Write(paths, ProgressionPainter.UnlockModeIcon, ProgressionPainter.AddUnlockModeIcon);
         Write(paths, WeaponPainter.Sheet, WeaponPainter.Add);
+        Write(paths, GunPainter.Sheet, GunPainter.Add);
     }
 
     private static void Write(RepoPaths paths, string resource, Action<SheetWriter> add)
