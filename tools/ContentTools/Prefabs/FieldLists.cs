@@ -70,6 +70,7 @@ public static class FieldLists
         ],
         ["SongUI"] = SongCellFields,
         ["TwoTamberSongUI"] = SongCellFields,
+        ["ShottingGameSongUI"] = SongCellFields,
         ["GameLandscapeSongUI"] = SongCellFields,
         ["CharacterTestSongUI"] = SongCellFields,
         ["CharacterTestSongUIV2"] = SongCellFields,
