@@ -32,6 +32,7 @@ public static class GameScenes
         Modes.Food.FoodScenes.Register(scenes);
         Modes.CharacterTest.CharacterTestScenes.Register(scenes);
         Modes.Gun.ShottingGameScene.Register(scenes);
+        Progression.Challenges.ChallengeScenes.Register(scenes);
         SelectionScenes.Register(host);
         AdsManager.MakeAtBoot(host);
         ProgressionBoot.MakeAtBoot(host);
