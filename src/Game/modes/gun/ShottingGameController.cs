@@ -78,16 +78,15 @@ public class ShottingGameController : GameController
         tapArea2Y = GameConstants.SECOND_TAP_AREA_POS_Y;
     }
 
-    /// <summary>A win pays the song's coins for the difficulty, or the gun mode's own when the song gives none; no character multiplier.</summary>
+    /// <summary>
+    /// A win pays the song's coins for the difficulty, or the gun mode's own when the song gives none; no character
+    /// multiplier, so the hand-over shows x1 beside what was paid.
+    /// </summary>
     public override int GetCoinBonus(GameResultType result)
     {
         if (DataTransaction.Instance is { } handOver) handOver.xCoinTimes = 1;
         return result == GameResultType.WIN ? SongCoinBonus() : 0;
     }
-
-    /// <summary>Pays what <see cref="GetCoinBonus"/> gives, so the result shows what was paid.</summary>
-    public override void GiveCoinBonus(GameResultType result) =>
-        RoundRewards.GiveCoinBonus(DataTransaction.Instance!, result, RewardInputs() with { songCoinBonus = SongCoinBonus(), coinMultiplier = null });
 
     /// <summary>Leaves for the gun mode's song list behind an interstitial; the event being played is left too.</summary>
     public override IEnumerator GoHomeRoutine()
