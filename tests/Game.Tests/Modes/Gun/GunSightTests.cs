@@ -52,5 +52,5 @@ public sealed class GunSightTests
 
     [Fact]
     public void ANoteTakenOnEntryHAboveTheLineIsCoolAtTheBaseSpeed() =>
-        Assert.Equal(Round.TouchGrade.COOL, Round.HitGrader.Grade(-2.2f + 0.8f, -2.2f, 1f));
+        Assert.Equal(Game.Round.TouchGrade.COOL, Game.Round.HitGrader.Grade(-2.2f + 0.8f, -2.2f, 1f));
 }
