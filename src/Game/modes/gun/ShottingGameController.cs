@@ -150,6 +150,14 @@ public class ShottingGameController : GameController
         Shooting.EndFrame();
     }
 
+    /// <summary>A pause lets go of every held note: the button or key may be let go before play resumes.</summary>
+    public override void PauseGame()
+    {
+        base.PauseGame();
+        if (_trigger.Firing) ReleaseShots();
+        _trigger.Reset();
+    }
+
     /// <summary>Fires at every player note in the sight: strict pass, then loose pass; hold notes are held or let go.</summary>
     public void ShootAtNotes() => Shooting.Shoot();
 

@@ -153,6 +153,19 @@ public sealed class GunRoundTests : ModeRoundTest
     }
 
     [Fact]
+    public void APauseLetsGoOfTheHeldNoteAndTheTrigger()
+    {
+        var round = Play();
+        StepToSongTime(13.95f);
+        Host.Input.SetKey(Key.F, true);
+        BoxBase hold = StepUntilHeld();
+        round.PauseGame();
+        Assert.True(hold.isTouchEnded);
+        Assert.False(Gun.IsLooping);
+        Assert.False(round.Trigger.Firing);
+    }
+
+    [Fact]
     public void AHoldNoteIsReleasedWhenTheSightIsDraggedOffIt()
     {
         Play();
