@@ -108,6 +108,36 @@ public sealed class ChallengeRoadTests : StaticStateTest
         Assert.Empty(empty.NextChallenges);
     }
 
+    [Fact]
+    public void TheLiveTextListsEveryConditionAndIsWrittenAgainOnlyWhereAShownValueChanged()
+    {
+        var achievement = new ChallengeAchievement
+        {
+            id = "x",
+            filters =
+            [
+                new MissFilter { totalMiss = 0, compareModes = BeatDuel.Game.Core.Text.AchievementFilterCompareMode.EQUALS },
+                new SongFilter { targetSpecificSong = true, songId = "tutorial" },
+                new ScoreFilter { score = 100, compareModes = BeatDuel.Game.Core.Text.AchievementFilterCompareMode.MORE_THAN },
+            ],
+        };
+        var record = new GamePlayRecord();
+        string first = achievement.GetLiveText(record);
+        Assert.Equal(2, first.Split('\n').Length);
+        Assert.Contains(": 0</color>", first, StringComparison.Ordinal);
+        record.PerfectCount = 12;
+        Assert.Same(first, achievement.GetLiveText(record));
+
+        record.Score = 150;
+        string scored = achievement.GetLiveText(record);
+        Assert.NotSame(first, scored);
+        Assert.Contains("150", scored, StringComparison.Ordinal);
+        Assert.Equal(first.Split('\n')[0], scored.Split('\n')[0]);
+        Assert.False(achievement.IsBrokenBy(record));
+        record.MissCount = 1;
+        Assert.True(achievement.IsBrokenBy(record));
+    }
+
     public static TheoryData<string, string?> Tables => new()
     {
         { """{"start":"a","nodes":[{"type":"GeneralChallenge","id":"a","nextChallenges":["b"]},{"type":"GeneralChallenge","id":"b"}]}""", null },
