@@ -1,6 +1,8 @@
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Core.Services;
+using BeatDuel.Game.Selection;
 using BeatDuel.Game.Core.Text;
 using BeatDuel.Game.Modes.Gun;
 using BeatDuel.Game.Progression.Achievements;
@@ -96,6 +98,34 @@ public sealed class ShootingChallengeTests : StaticStateTest
         Assert.Equal(SceneController.SCENE_GAME_CHALLENGE_SHOOTING_GAME, _host.Scenes.ActiveSceneName);
         // The four-lane round waits a whole second; this one is on the road well before.
         Step(() => _host.Scenes.ActiveSceneName == SceneController.SCENE_CHALLENGE, (int)(0.7 * 60));
+    }
+
+    [Fact]
+    public void TheRoadsGunChallengePlaysWithTheGunAndEndsOnItsResultScreen()
+    {
+        ServiceRegistry.GetChallengePrefs().SetGotOver("last-stand-run", "last-stand-score");
+        Game.Shell.Dialog.forceAutoRun = true;
+        _host.Start(SceneController.SCENE_MODE_SELECT);
+        Step(() => ModeSelectController.ins != null, 120);
+        _host.StepFrames(2);
+        ModeSelectController.ins!.OnChallengeMenuClicked();
+        _host.StepFrames(2);
+        var roads = new List<ChallengeController>();
+        _host.FindObjectsOfType(roads);
+        var road = Assert.Single(roads, r => r.SceneObject.ActiveInHierarchy);
+        var row = road.rootContainer!.SceneObject.GetComponentsInChildren<ChallengeItemController>(includeInactive: true).First(r => r.Id == "gun-range");
+        Assert.False(row.lockObject!.ActiveSelf);
+
+        row.SceneObject.GetComponentsInChildren<ChallengeAchievementItemController>()[0].OnClick();
+        road.challengeAchievementDetail!.OnPlayButtonClicked();
+        Step(() => GameController.THIS is ShootingChallengeGameController { gameState: GameState.PLAYING, gun: not null }, 60 * 30);
+        var round = (ShootingChallengeGameController)GameController.THIS!;
+        Assert.Equal(SceneController.SCENE_GAME_CHALLENGE_SHOOTING_GAME, _host.Scenes.ActiveSceneName);
+        Assert.Equal(GameMode.FreePlayShottingGame, LevelController.ins!.gameModeChallenge);
+        round.AutoPlay();
+        Step(() => _host.Scenes.ActiveSceneName == SceneController.SCENE_CHALLENGE_GAME_RESULT, 60 * 60 * 3);
+        Assert.Equal(GameResultType.WIN, DataTransaction.Instance!.gameResult);
+        Assert.True(ServiceRegistry.GetChallengePrefs().IsGotOver("gun-range", "sharpshooter"));
     }
 
     protected override void DisposeHost() => _host.Dispose();
