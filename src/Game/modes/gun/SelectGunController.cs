@@ -38,6 +38,8 @@ public sealed class SelectGunController : Component
 
     public void Show()
     {
+        // Over the list and its boost row, which are laid out after the panel.
+        Transform.SetAsLastSibling();
         (panel ?? SceneObject).SetActive(true);
         if (_loaded) return;
         _loaded = true;
