@@ -71,6 +71,28 @@ public sealed class GunRoundTests : ModeRoundTest
         Assert.Contains("\"win\":true", line, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void AWinPaysTheSongsCoinsWithoutACharacterMultiplier()
+    {
+        var round = Play();
+        round.AutoPlay();
+        StepUntil(() => Output.ToString().Contains("RESULT", StringComparison.Ordinal), 60 * 60 * 3);
+        int songBonus = LevelController.ins!.GetSong("neon-chase")!.GetCoinBonus(LevelController.DifficultyMode.normal);
+        int paid = songBonus == -1 ? GameConstants.COIN_BONUS_END_SONG_SHOOTING : songBonus;
+        Assert.Contains("\"coinBonus\":" + paid + "}", ResultLine(), StringComparison.Ordinal);
+        Assert.Equal(1, DataTransaction.Instance!.xCoinTimes);
+    }
+
+    [Fact]
+    public void LeavingTheRoundGoesBackToTheGunModesSongList()
+    {
+        var round = Play();
+        LevelController.ins!.eventId = "SomeEvent";
+        round.GoToHome();
+        StepUntil(() => Host.Scenes.ActiveSceneName == Game.Core.SceneFlow.SceneController.SCENE_LEVEL_SELECT_SHOTTING_GAME, 60 * 3);
+        Assert.Equal("", LevelController.ins!.eventId);
+    }
+
     [Theory]
     [InlineData(20, false)]
     [InlineData(60, false)]
