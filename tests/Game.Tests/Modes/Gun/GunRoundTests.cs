@@ -157,6 +157,22 @@ public sealed class GunRoundTests : ModeRoundTest
     }
 
     [Fact]
+    public void ASingleShotDuringContinuousFireLeavesTheLoopRunning()
+    {
+        Play();
+        Gun.PlayShotEffLoop();
+        Host.StepFrames(3);
+        Gun.PlayShotEff();
+        Host.StepSeconds(0.3);
+        Assert.True(Gun.IsLooping);
+        // The loop's recoil goes on repeating.
+        Assert.True(BeatDuel.Engine.Tweening.Tweens.IsTweening(Gun.gunSightTrans!));
+        Gun.StopShotEffLoop();
+        Assert.False(BeatDuel.Engine.Tweening.Tweens.IsTweening(Gun.gunSightTrans!));
+        Assert.Equal(1f, Gun.gunSightTrans!.LocalScale.X);
+    }
+
+    [Fact]
     public void AHoldNoteFiresContinuouslyAndLiftingTheKeyReleasesItInThatFrame()
     {
         Play();
