@@ -33,6 +33,7 @@ public static class GameScenes
         Modes.DownToUp.DownToUpRoundScene.Register(scenes);
         Modes.Food.FoodScenes.Register(scenes);
         Modes.CharacterTest.CharacterTestScenes.Register(scenes);
+        Modes.Gun.ShottingGameScene.Register(scenes);
         Progression.Challenges.ChallengeScenes.Register(scenes);
         SelectionScenes.Register(host);
         AdsManager.MakeAtBoot(host);

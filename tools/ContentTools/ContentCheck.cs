@@ -44,7 +44,9 @@ public static class ContentCheck
         DialogueCheck.Check(contentRoot, faults);
         CosmeticCheck.Check(contentRoot, faults);
         AchievementCheck.Check(contentRoot, faults);
+        ChallengeCheck.Check(contentRoot, faults);
         PickerCheck.Check(contentRoot, faults);
+        GunCheck.Check(contentRoot, faults);
         string animators = Path.Combine(contentRoot, "Animators");
         if (Directory.Exists(animators))
         {

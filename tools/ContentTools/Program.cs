@@ -52,6 +52,7 @@ try
             RewardPrefabs.Build(paths);
             CosmeticWriter.Build(paths, pack);
             ProgressionPrefabs.Build(paths);
+            ChallengePrefabs.Build(paths);
             AchievementWriter.Build(paths);
             GachaWriter.Build(paths);
             LuckyItemWriter.Build(paths);
@@ -87,6 +88,7 @@ try
             RewardPrefabs.Build(paths);
             CosmeticWriter.Build(paths, pack);
             ProgressionPrefabs.Build(paths);
+            ChallengePrefabs.Build(paths);
             AchievementWriter.Build(paths);
             GachaWriter.Build(paths);
             LuckyItemWriter.Build(paths);

@@ -22,6 +22,10 @@ public sealed class SceneOptionTests : StaticStateTest
         GameBoot.Prepare(_host);
     }
 
+    // A challenge round or result entered without a playing challenge goes back to the road.
+    private static readonly string[] NeedAPlayingChallenge =
+        [Game.Core.SceneFlow.SceneController.SCENE_GAME_CHALLENGE, Game.Core.SceneFlow.SceneController.SCENE_GAME_CHALLENGE_SHOOTING_GAME, Game.Core.SceneFlow.SceneController.SCENE_CHALLENGE_GAME_RESULT];
+
     public static TheoryData<string> SceneNames()
     {
         using var host = new HeadlessHost(new EngineOptions { Logger = new Logger() });
@@ -39,7 +43,7 @@ public sealed class SceneOptionTests : StaticStateTest
         _host.Start(scene);
         _host.StepSeconds(2);
 
-        Assert.Equal(scene, _host.Scenes.ActiveSceneName);
+        Assert.Equal(Array.IndexOf(NeedAPlayingChallenge, scene) >= 0 ? Game.Core.SceneFlow.SceneController.SCENE_CHALLENGE : scene, _host.Scenes.ActiveSceneName);
         Assert.True(GameStatic.ins is { IsAlive: true });
         Assert.True(LevelController.ins is { IsAlive: true });
         Assert.NotEmpty(LevelController.ins!.listSong);

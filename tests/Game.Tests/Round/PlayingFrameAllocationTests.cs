@@ -93,11 +93,57 @@ public sealed class PlayingFrameAllocationTests : StaticStateTest
         Assert.Equal(0, allocated);
     }
 
+    /// <summary>
+    /// The gun round played by the player in the quiet stretch before the first notes: the mouse held and dragged to and
+    /// fro across the lanes, every frame's aiming, trigger and shooting passes, and the gun firing single shots and
+    /// continuous fire in turn, its recoil tweens rented and returned. (Later, a hit on a player note rewrites the score
+    /// line and the opponent's lines show their lyrics: new texts, as in every round a person plays.)
+    /// </summary>
+    [Fact]
+    public void AGunRoundWithTheTriggerHeldTheSightSweepingAndTheGunFiringAllocatesNothingPerPlayingFrame()
+    {
+        GameController.notDie = true;
+        var round = (Game.Modes.Gun.ShottingGameController)EnterRound("neon-chase", LevelController.GameMode.FreePlayShottingGame, bot: false);
+        var clock = round.musicController!;
+        Step(() => clock.GetCurrentTimePlay() >= 1.5f, 60 * 60);
+        var middle = new System.Numerics.Vector2(_host.Screen.Width / 2f, _host.Screen.Height * 0.6f);
+        _host.Input.SetPointer(0, middle, true);
+        _host.Step();
+        var gun = round.gun!;
+        int frame = 0;
+        float leftmost = 0f, rightmost = 0f;
+
+        long allocated = Allocations.OfSteadyLoop(() => GunFrame(gun, middle, ref frame, ref leftmost, ref rightmost), iterations: 100);
+
+        Assert.Equal(GameState.PLAYING, round.gameState);
+        Assert.True(round.Trigger.Firing);
+        Assert.Equal((gun.minimumX, gun.maximumX), (leftmost, rightmost));
+        Assert.True(clock.GetCurrentTimePlay() < 4.5f, "the measure reached the first notes' stretch");
+        Assert.Equal(0, allocated);
+    }
+
+    private void GunFrame(Game.Modes.Gun.GunController gun, System.Numerics.Vector2 middle, ref int frame, ref float leftmost, ref float rightmost)
+    {
+        // A quarter of the width either side sweeps the sight over its whole range, there and back each second.
+        float phase = frame % 60 / 60f;
+        float sweep = phase < 0.5f ? phase * 4f - 1f : 3f - phase * 4f;
+        _host.Input.SetPointer(0, middle + new System.Numerics.Vector2(sweep * _host.Screen.Width / 4f, 0f), true);
+        if (frame % 60 == 20) gun.PlayShotEffLoop();
+        else if (frame % 60 == 40) gun.StopShotEffLoop();
+        else if (frame % 10 == 0) gun.PlayShotEff();
+        frame++;
+        _host.Step();
+        leftmost = MathF.Min(leftmost, gun.SightX);
+        rightmost = MathF.Max(rightmost, gun.SightX);
+    }
+
     private static int Graded(PlayerTally tally) => tally.PerfectCount + tally.GoodCount + tally.CoolCount + tally.BadCount;
 
-    private GameController EnterBotRound(string song, LevelController.GameMode mode = LevelController.GameMode.FreePlay)
+    private GameController EnterBotRound(string song, LevelController.GameMode mode = LevelController.GameMode.FreePlay) => EnterRound(song, mode, bot: true);
+
+    private GameController EnterRound(string song, LevelController.GameMode mode, bool bot)
     {
-        var launch = new RoundLaunch(new LaunchOptions { Play = song, Difficulty = LevelController.DifficultyMode.hard, Bot = true, Mode = mode }, TextWriter.Null);
+        var launch = new RoundLaunch(new LaunchOptions { Play = song, Difficulty = LevelController.DifficultyMode.hard, Bot = bot, Mode = mode }, TextWriter.Null);
         // The stage's opening dialogue reads itself, as in every automated run.
         Game.Shell.Dialog.forceAutoRun = true;
         _host.Start(launch.Attach(_host));

@@ -39,6 +39,7 @@ public static class PrefabWriter
             Save(paths, CharacterPrefab(shape.id), character);
         }
         WeaponWriter.Build((resource, node) => Save(paths, resource, node));
+        GunWriter.Build((resource, node) => Save(paths, resource, node));
         // The character test's singers, one per roster entry, drawn as the roster's sheet.
         foreach (var (id, sheet, _) in CosmeticWriter.RosterEntries)
             Save(paths, CharacterTestPrefab(id), CharacterTree(shapes[sheet], id, pack.voice));

@@ -26,6 +26,10 @@ public static class SoundDesigns
         ("intro4", () => Chime([72, 76, 79, 84], 0.0f, 0.8f)),
         // Sharp onset: the latency screen asks for a tap on the instant it starts.
         ("latencyClick", () => Blip(1760, 0.04f, 0.8f, square: true)),
+        // Each gun has a shot of its own: a noise crack over a falling thump, short enough for continuous fire.
+        ("gun-1-shot", () => Shot(1700f, 140, 0.12f, 11)),
+        ("gun-2-shot", () => Shot(900f, 95, 0.16f, 12)),
+        ("gun-3-shot", () => Shot(3200f, 220, 0.09f, 13)),
     ];
 
     private static float[] Blip(double hz, float seconds, float level, bool square)
@@ -107,6 +111,25 @@ public static class SoundDesigns
             float chatter = 0.6f + 0.4f * MathF.Sin(t * 2 * MathF.PI * 7.3f) * MathF.Sin(t * 2 * MathF.PI * 3.1f);
             float swell = MathF.Min(1f, t / 0.3f) * MathF.Min(1f, (2.2f - t) / 0.8f);
             output[i] = (band.Band + band2.Band * 0.6f) * chatter * swell * 0.8f;
+        }
+        return output;
+    }
+
+    private static float[] Shot(float crackHz, double thumpHz, float seconds, uint seed)
+    {
+        int n = (int)((seconds + 0.02f) * Rate);
+        var output = new float[n];
+        var noise = new NoiseSource(seed);
+        var crack = new Filter();
+        crack.Set(crackHz, 0.4f, Rate);
+        var thump = new Oscillator();
+        for (int i = 0; i < n; i++)
+        {
+            float t = (float)i / Rate;
+            crack.Process(noise.Next());
+            thump.Advance(thumpHz * Math.Exp(-t * 18), Rate);
+            float attack = MathF.Min(1f, t / 0.001f);
+            output[i] = (crack.Band * MathF.Exp(-t * 40f) + thump.Sine() * 0.8f * MathF.Exp(-t * 22f)) * attack;
         }
         return output;
     }

@@ -40,6 +40,7 @@ public static class SpriteBuilder
         Write(paths, ProgressionPainter.UnlockModeIcon, ProgressionPainter.AddUnlockModeIcon);
         Write(paths, WeaponPainter.Sheet, WeaponPainter.Add);
         Write(paths, Food.FoodRoundPainter.Sheet, Food.FoodRoundPainter.Add);
+        Write(paths, GunPainter.Sheet, GunPainter.Add);
     }
 
     private static void Write(RepoPaths paths, string resource, Action<SheetWriter> add)

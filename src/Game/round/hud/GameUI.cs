@@ -145,6 +145,13 @@ public class GameUI : Component
         round?.tTapArea?.SceneObject.SetActive(false);
         round?.tTapArea2?.SceneObject.SetActive(false);
         if (round?.mapData?.videoPlayer is { } video) video.Transform.Position = VideoOutOfView;
+        ShowGun(false);
+    }
+
+    /// <summary>The gun of the gun mode, when a round has one, shows only while playing.</summary>
+    private static void ShowGun(bool shown)
+    {
+        if (Modes.Gun.GunController.ins is { IsAlive: true } gun) gun.SceneObject.SetActive(shown);
     }
 
     /// <summary>The start sequence has ended or was skipped: the play HUD shows by the settings and the tap areas slide in.</summary>
@@ -159,6 +166,7 @@ public class GameUI : Component
         SlideIn(round.tTapArea2, 10f);
         round.UpdateTapAreaPosition(0.5f);
         round.mapData?.ResetVideoPlayerPositionToDefault();
+        ShowGun(true);
     }
 
     public void HideSkipButton() => gButtonSkip?.SetActive(false);
@@ -199,6 +207,7 @@ public class GameUI : Component
         {
             if (item != null && item != textInfo?.SceneObject) item.SetActive(false);
         }
+        ShowGun(false);
     }
 
     /// <summary>The revival offer: the plain one for a new player's first loss or an early one, else the advert one when an advert is ready.</summary>
@@ -286,6 +295,7 @@ public class GameUI : Component
         foreach (var item in listStartGame) item?.SetActive(false);
         Round?.tTapArea?.SceneObject.SetActive(false);
         Round?.tTapArea2?.SceneObject.SetActive(false);
+        ShowGun(false);
     }
 
     private IEnumerator LeaveGameOverRoutine(bool replay)

@@ -175,6 +175,15 @@ public sealed class TouchJudge : RoundPart
         return new NoteSpot(at.X, at.Y, note.sizeY, note.isOpponent, note.isTouched);
     }
 
+    /// <summary>This frame's song time, read before presses of the frame are timed (<see cref="Read"/> reads it itself).</summary>
+    public void ReadFrameSongTime() => _frameSongTime = Round.musicController?.GetCurrentTimePlay() ?? 0f;
+
+    /// <summary>
+    /// From here on, notes are measured where they were at that song time (NaN: as they stand), as a press of
+    /// that time would; a mode that hits notes without touches (a shot) times its hits with it.
+    /// </summary>
+    public void MeasureAtSongTime(float songTime) => _pressSongTime = songTime;
+
     /// <summary>The timing offset's text of a hit judged now on a note of that start time.</summary>
     public string OffsetText(float noteStartTime, float offsetMs) =>
         _timingOffsets.Text(TimingOffset.Seconds(JudgedSongTime(), noteStartTime, offsetMs));

@@ -63,7 +63,7 @@ public static class ResultScene
         var prefabs = EngineHost.Current!.Prefabs;
         panel.songPrefab = SelectionLayout.Template<SongUI>(prefabs, FreePlayLayout.SongCell);
         panel.landscapeSongPrefab = SelectionLayout.Template<SongUI>(prefabs, FreePlayLayout.SongCellLandscape);
-        panel.shootingSongPrefab = panel.songPrefab;
+        panel.shootingSongPrefab = SelectionLayout.Template<SongUI>(prefabs, FreePlayLayout.SongCellShottingGame);
 
         panel.btnHome = ButtonAt(panelRect, "Home", T("Home"), -330, ShellLayout.SecondButtonColor, panel.OnClickBtnHome);
         panel.btnReplay = ButtonAt(panelRect, "Replay", T("Replay"), 0, ShellLayout.SecondButtonColor, panel.OnClickBtnReplay);

@@ -18,6 +18,7 @@ public static class FreePlayLayout
     public const string SongCellTwoTamber = "Prefabs/SongUITwoTamber";
     public const string SongCellLandscape = "Prefabs/SongUILandscape";
     public const string SongCellCharacterTestV2 = "Prefabs/SongUICharacterTestV2";
+    public const string SongCellShottingGame = "Prefabs/SongUIShottingGame";
     public const string NoticeCell = "Prefabs/SongNoticeUI";
     public const string TextTab = "Prefabs/FreePlayTab";
     public const string WeekTab = "Prefabs/FreePlayTabWeek";
@@ -28,6 +29,7 @@ public static class FreePlayLayout
         GameMode.TwoTamber => SongCellTwoTamber,
         GameMode.FreePlayLandscape => SongCellLandscape,
         GameMode.CharacterTestV2 => SongCellCharacterTestV2,
+        GameMode.FreePlayShottingGame => SongCellShottingGame,
         _ => SongCell,
     };
 
@@ -36,6 +38,7 @@ public static class FreePlayLayout
         GameMode.TwoTamber => "TWO PLAYERS",
         GameMode.FreePlayLandscape => "LANDSCAPE",
         GameMode.CharacterTestV2 => "CHARACTER TEST 2",
+        GameMode.FreePlayShottingGame => "GUN MODE",
         _ => "FREE PLAY",
     };
 
@@ -82,6 +85,10 @@ public static class FreePlayLayout
         else if (mode == GameMode.FreePlayLandscape)
         {
             Modes.Landscape.SelectTapAreaControlModeLayout.Build(screen);
+        }
+        else if (mode == GameMode.FreePlayShottingGame)
+        {
+            Modes.Gun.SelectGunLayout.Build(screen);
         }
 
         prefabs.Instantiate(DiscAvatar, screen.Transform);
