@@ -1,6 +1,7 @@
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.UI;
+using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
@@ -22,10 +23,6 @@ public sealed class SceneOptionTests : StaticStateTest
         GameBoot.Prepare(_host);
     }
 
-    // A challenge round or result entered without a playing challenge goes back to the road.
-    private static readonly string[] NeedAPlayingChallenge =
-        [Game.Core.SceneFlow.SceneController.SCENE_GAME_CHALLENGE, Game.Core.SceneFlow.SceneController.SCENE_GAME_CHALLENGE_SHOOTING_GAME, Game.Core.SceneFlow.SceneController.SCENE_CHALLENGE_GAME_RESULT];
-
     public static TheoryData<string> SceneNames()
     {
         using var host = new HeadlessHost(new EngineOptions { Logger = new Logger() });
@@ -36,6 +33,11 @@ public sealed class SceneOptionTests : StaticStateTest
         return names;
     }
 
+    /// <summary>A challenge round and its result, entered with no challenge played, go on to the road.</summary>
+    private static string Destination(string scene) =>
+        scene.StartsWith(SceneController.SCENE_GAME_CHALLENGE, StringComparison.Ordinal) || scene == SceneController.SCENE_CHALLENGE_GAME_RESULT
+            ? SceneController.SCENE_CHALLENGE : scene;
+
     [Theory]
     [MemberData(nameof(SceneNames))]
     public void TheSceneStartsWithWhatItNeeds(string scene)
@@ -43,7 +45,7 @@ public sealed class SceneOptionTests : StaticStateTest
         _host.Start(scene);
         _host.StepSeconds(2);
 
-        Assert.Equal(Array.IndexOf(NeedAPlayingChallenge, scene) >= 0 ? Game.Core.SceneFlow.SceneController.SCENE_CHALLENGE : scene, _host.Scenes.ActiveSceneName);
+        Assert.Equal(Destination(scene), _host.Scenes.ActiveSceneName);
         Assert.True(GameStatic.ins is { IsAlive: true });
         Assert.True(LevelController.ins is { IsAlive: true });
         Assert.NotEmpty(LevelController.ins!.listSong);

@@ -135,6 +135,31 @@ public sealed class ChallengeFlowTests : StaticStateTest
     }
 
     [Fact]
+    public void AWatchedAdvertOnTheBrokenScreenPassesThePairAndTheRoadShowsTheNextNodeOpen()
+    {
+        var analytics = new Engine.Platform.MemoryAnalytics();
+        PlayStart(OpenRoad());
+        ServiceRegistry.Analytics = analytics;
+        Step(() => _host.Scenes.ActiveSceneName == SceneController.SCENE_CHALLENGE_GAME_RESULT, 60 * 90);
+        _host.StepFrames(3);
+        var broken = _host.FindObjectOfType<ChallengeBrokenGameResult>()!;
+        HouseAds.Ready(_host, AdOutcome.Rewarded);
+
+        broken.OnUnlockByAdsButtonClicked();
+        HouseAds.Answer(_host);
+        _host.StepFrames(3);
+
+        Assert.True(ServiceRegistry.GetChallengePrefs().IsGotOverByAds("first-steps", "clean-start"));
+        Assert.True(ServiceRegistry.GetChallengePrefs().IsGotOver("first-steps", "clean-start"));
+        Assert.Contains("design\tIChallengeEvent:OnWatchAdsToGetOver:first-steps:clean-start", analytics.Events);
+        var road = Road();
+        Assert.Same(broken.challengeController, road);
+        Assert.True(Item(road, "first-steps").byPassIcon!.ActiveSelf);
+        Assert.False(Item(road, "first-steps").collectedIcon!.ActiveSelf);
+        Assert.False(Rows(road).First(row => row.Id == "sunny-warmup").lockObject!.ActiveSelf);
+    }
+
+    [Fact]
     public void ThePanelShowsTheAllowedModesAsTabsWithTheFirstActiveAndAFourLaneTabLaunchesGameChallenge()
     {
         var road = OpenRoad();
