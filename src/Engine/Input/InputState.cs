@@ -20,6 +20,11 @@ public sealed class InputState
     private readonly bool[] _up = new bool[(int)Key.Backquote + 1];
     private readonly double[] _downTime = new double[(int)Key.Backquote + 1];
     private readonly double[] _upTime = new double[(int)Key.Backquote + 1];
+    // The keys as the game sees them: nothing held or pressed while the keyboard is captured.
+    private readonly bool[] _gameHeld = new bool[(int)Key.Backquote + 1];
+    private readonly bool[] _gameDown = new bool[(int)Key.Backquote + 1];
+    private readonly bool[] _gameUp = new bool[(int)Key.Backquote + 1];
+    private IKeyboardCapture? _capture;
     private readonly KeyEvent[] _rawEvents = new KeyEvent[MaxKeyEvents];
     private int _rawEventCount;
 
@@ -52,10 +57,32 @@ public sealed class InputState
     /// <summary>The host's time of this frame's input, in seconds; presses without a time of their own carry it.</summary>
     public double FrameTime { get; private set; }
 
-    public bool GetKey(Key key) => _held[(int)key];
-    public bool GetKeyDown(Key key) => _down[(int)key];
-    public bool GetKeyUp(Key key) => _up[(int)key];
-    public bool BackPressed => _down[(int)Map.BackKey];
+    public bool GetKey(Key key) => _gameHeld[(int)key];
+    public bool GetKeyDown(Key key) => _gameDown[(int)key];
+    public bool GetKeyUp(Key key) => _gameUp[(int)key];
+    public bool BackPressed => _gameDown[(int)Map.BackKey];
+
+    /// <summary>Whether an owner holds the keyboard this frame; the key queries then report no key.</summary>
+    public bool KeyboardCaptured { get; private set; }
+
+    /// <summary>The key held, whoever holds the keyboard: for its owner and the text field being edited.</summary>
+    public bool GetRawKey(Key key) => _held[(int)key];
+
+    /// <summary>The key went down this frame, whoever holds the keyboard.</summary>
+    public bool GetRawKeyDown(Key key) => _down[(int)key];
+
+    /// <summary>Takes the keyboard from the next frame on, until released or the owner no longer holds it.</summary>
+    public void CaptureKeyboard(IKeyboardCapture owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        _capture = owner;
+    }
+
+    /// <summary>Gives the keyboard back to the game from the next frame on, if this owner holds it.</summary>
+    public void ReleaseKeyboard(IKeyboardCapture owner)
+    {
+        if (ReferenceEquals(_capture, owner)) _capture = null;
+    }
 
     /// <summary>When the key went down this frame (its first press); the frame's time when it has none of its own.</summary>
     public double GetKeyDownTime(Key key) => _downTime[(int)key];
@@ -129,6 +156,7 @@ public sealed class InputState
             _held[i] = held;
         }
         TakeKeyEvents();
+        MaskCapturedKeys();
 
         int count = 0;
         for (int id = 0; id < MaxPointers; id++)
@@ -177,6 +205,23 @@ public sealed class InputState
             _upTime[(int)e.Key] = e.Time;
         }
         _rawEventCount = 0;
+    }
+
+    // A key held when the capture starts goes up for the game then; one held when it ends goes down then, so
+    // the game sees every press it is shown begin and end, and none of the typing in between.
+    private void MaskCapturedKeys()
+    {
+        if (_capture is { HoldsKeyboard: false }) _capture = null;
+        bool captured = _capture != null;
+        KeyboardCaptured = captured;
+        for (int i = 0; i < _held.Length; i++)
+        {
+            bool was = _gameHeld[i];
+            bool held = _held[i] && !captured;
+            _gameHeld[i] = held;
+            _gameDown[i] = !captured && (_down[i] || (held && !was));
+            _gameUp[i] = captured ? was : _up[i] && (was || _down[i]);
+        }
     }
 
     public bool GetMouseButton() => _pointerDown[0];

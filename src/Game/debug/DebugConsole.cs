@@ -11,9 +11,10 @@ namespace BeatDuel.Game.Debug;
 /// <summary>
 /// The debug console: an overlay kept across scenes, opened and closed with the backquote key. A typed line runs
 /// one registered command (<see cref="DebugCommandLine"/>); the outcome and the last log lines show above the
-/// line, and Up and Down step through the lines typed before. It exists only in a debug run.
+/// line, and Up and Down step through the lines typed before. It exists only in a debug run. While open it holds
+/// the keyboard, so what is typed into it never presses a lane or a screen's keys.
 /// </summary>
-public sealed class DebugConsole : Component
+public sealed class DebugConsole : Component, IKeyboardCapture
 {
     public const int ShownLines = 16;
     public const int CanvasSortOrder = 1000;
@@ -35,6 +36,8 @@ public sealed class DebugConsole : Component
     public IReadOnlyList<DebugCommand> Commands => _commands;
     public IReadOnlyList<string> History => _history;
     public bool IsOpen => panel is { ActiveSelf: true };
+
+    public bool HoldsKeyboard => IsOpen && IsActiveAndEnabled;
 
     protected override void OnWake() => ins = this;
 
@@ -84,6 +87,7 @@ public sealed class DebugConsole : Component
     public void Open()
     {
         panel?.SetActive(true);
+        Host.Input.CaptureKeyboard(this);
         if (inputField == null) return;
         inputField.SetTextWithoutNotify("");
         inputField.Focus();
@@ -93,12 +97,13 @@ public sealed class DebugConsole : Component
     {
         inputField?.Unfocus();
         panel?.SetActive(false);
+        Host.Input.ReleaseKeyboard(this);
     }
 
     protected override void OnFrame()
     {
         var input = Host.Input;
-        if (input.GetKeyDown(Key.Backquote))
+        if (input.GetRawKeyDown(Key.Backquote))
         {
             if (IsOpen) Close();
             else Open();
@@ -106,8 +111,8 @@ public sealed class DebugConsole : Component
         if (!IsOpen) return;
         if (inputField != null)
         {
-            if (input.GetKeyDown(Key.Up)) StepHistory(-1);
-            if (input.GetKeyDown(Key.Down)) StepHistory(1);
+            if (input.GetRawKeyDown(Key.Up)) StepHistory(-1);
+            if (input.GetRawKeyDown(Key.Down)) StepHistory(1);
         }
         if (logTail != null && logText != null && logTail.Version != _shownVersion)
         {

@@ -8,6 +8,7 @@ namespace BeatDuel.Engine.UI;
 /// around it, the arrow keys, Home and End move it, Ctrl+V pastes the clipboard's first line, Enter submits and
 /// ends the edit, a press elsewhere ends it.
 /// Its text label shows the text as typed (no tags read), its placeholder shows while the text is empty.
+/// It reads the raw keys, so it takes its typing even while a console holds the keyboard.
 /// </summary>
 public sealed class TextInputField : Selectable, IPointerClickHandler
 {
@@ -79,27 +80,27 @@ public sealed class TextInputField : Selectable, IPointerClickHandler
             SetText(_text.Insert(at, c.ToString()), notify: true);
             _caret = at + 1;
         }
-        bool control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
-        if (control && input.GetKeyDown(Key.V)) Paste(Host.Clipboard.GetText());
-        if (input.GetKeyDown(Key.Backspace) && CaretPosition > 0)
+        bool control = input.GetRawKey(Key.LeftControl) || input.GetRawKey(Key.RightControl);
+        if (control && input.GetRawKeyDown(Key.V)) Paste(Host.Clipboard.GetText());
+        if (input.GetRawKeyDown(Key.Backspace) && CaretPosition > 0)
         {
             int at = CaretPosition;
             int length = at >= 2 && char.IsLowSurrogate(_text[at - 1]) && char.IsHighSurrogate(_text[at - 2]) ? 2 : 1;
             SetText(_text.Remove(at - length, length), notify: true);
             _caret = at - length;
         }
-        if (input.GetKeyDown(Key.Delete) && CaretPosition < _text.Length)
+        if (input.GetRawKeyDown(Key.Delete) && CaretPosition < _text.Length)
         {
             int at = CaretPosition;
             int length = at + 1 < _text.Length && char.IsHighSurrogate(_text[at]) ? 2 : 1;
             SetText(_text.Remove(at, length), notify: true);
             _caret = at;
         }
-        if (input.GetKeyDown(Key.Left)) CaretPosition--;
-        if (input.GetKeyDown(Key.Right)) CaretPosition++;
-        if (input.GetKeyDown(Key.Home)) CaretPosition = 0;
-        if (input.GetKeyDown(Key.End)) CaretPosition = _text.Length;
-        if (input.GetKeyDown(Key.Enter))
+        if (input.GetRawKeyDown(Key.Left)) CaretPosition--;
+        if (input.GetRawKeyDown(Key.Right)) CaretPosition++;
+        if (input.GetRawKeyDown(Key.Home)) CaretPosition = 0;
+        if (input.GetRawKeyDown(Key.End)) CaretPosition = _text.Length;
+        if (input.GetRawKeyDown(Key.Enter))
         {
             OnSubmit.Invoke(_text);
             Unfocus();
