@@ -21,7 +21,7 @@ public sealed class RoundLaunch
     public const string SceneName = "PlayFromCommandLine";
 
     // Round scenes that are built; the others are still placeholders.
-    private static readonly string[] BuiltRoundScenes = [RoundScene.SceneName, TwoTamberRoundScene.SceneName, Game.Modes.Food.FoodScenes.RoundSceneName, .. Game.Modes.CharacterTest.CharacterTestScenes.RoundSceneNames];
+    private static readonly string[] BuiltRoundScenes = [RoundScene.SceneName, TwoTamberRoundScene.SceneName, Game.Modes.Ball.SkipballRoundScene.SceneName, Game.Modes.Food.FoodScenes.RoundSceneName, .. Game.Modes.CharacterTest.CharacterTestScenes.RoundSceneNames];
 
     /// <summary>The modes whose round is built, so --play can start them.</summary>
     public static IEnumerable<LevelController.GameMode> PlayableModes()

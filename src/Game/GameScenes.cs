@@ -29,6 +29,7 @@ public static class GameScenes
         Add(scenes, SceneController.SCENE_LEADERBOARD, _ => LeaderboardScreen.Build());
         Add(scenes, TwoTamberRoundScene.SceneName, _ => TwoTamberRoundScene.Build());
         Add(scenes, TwoTamberResultScene.SceneName, _ => TwoTamberResultScene.Build());
+        Add(scenes, Modes.Ball.SkipballRoundScene.SceneName, _ => Modes.Ball.SkipballRoundScene.Build());
         Modes.Food.FoodScenes.Register(scenes);
         Modes.CharacterTest.CharacterTestScenes.Register(scenes);
         SelectionScenes.Register(host);

@@ -122,7 +122,7 @@ public partial class GameController
     internal static float GetBoostSpeedMultiplier() => GameModifierFlags.GetSpeedMultiplier();
 
     /// <summary>The round's outcome as automated checks read it.</summary>
-    public RoundResult GetRoundResult(bool win)
+    public virtual RoundResult GetRoundResult(bool win)
     {
         var level = LevelController.ins;
         var video = musicController?.musicPlayer as MusicVideoPlayer;
