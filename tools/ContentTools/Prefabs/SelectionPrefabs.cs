@@ -17,6 +17,7 @@ public static partial class SelectionPrefabs
     public const string SongCellTwoTamber = "Prefabs/SongUITwoTamber";
     public const string SongCellLandscape = "Prefabs/SongUILandscape";
     public const string SongCellCharacterTestV2 = "Prefabs/SongUICharacterTestV2";
+    public const string SongCellSkipball = "Prefabs/SongUISkipball";
     public const string SongAdsCell = "Prefabs/SongAdsUI";
     public const string NoticeCell = "Prefabs/SongNoticeUI";
     public const string TextTab = "Prefabs/FreePlayTab";
@@ -60,6 +61,7 @@ public static partial class SelectionPrefabs
         Save(paths, SongCellLandscape, Cell("GameLandscapeSongUI", "FreePlayLandscape", withSwap: true, noteDirection: true));
         Save(paths, CharacterTestSongCell, Cell("CharacterTestSongUI", "CharacterTest", withSwap: false, noteDirection: false));
         Save(paths, SongCellCharacterTestV2, Cell("CharacterTestSongUIV2", "CharacterTestV2", withSwap: false, noteDirection: false));
+        Save(paths, SongCellSkipball, Cell("SkipballSongUI", "SkipballFreePlay", withSwap: true, noteDirection: false));
         foreach (var (path, type, price) in PickerCells) Save(paths, path, PickerCell(type, price));
         Save(paths, RosterItem, RosterItemTree());
         Save(paths, PickerTab, PickerTabTree());

@@ -267,7 +267,8 @@ public sealed class Player : Component
         if (step > 2f) step = 0f;
         float width = Math.Clamp(baseSize - step * scaleMultiplyer, 0.4f, 2f);
         float depth = Math.Clamp(baseSize + step * scaleMultiplyer, 0.4f, 3f);
-        jumpingPart.size = new Vector2(width, (width + depth) * 0.5f);
+        // Seen from behind, the stretch along the motion shows mostly as height.
+        jumpingPart.size = new Vector2(width, width + (depth - width) * 0.3f);
     }
 
     /// <summary>The ball's x eased toward its target up to the song time: 40 % of the way each 1/60 s.</summary>

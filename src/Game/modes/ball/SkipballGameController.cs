@@ -28,6 +28,12 @@ public class SkipballGameController : GameController
 {
     /// <summary>Scale of the stage above the board.</summary>
     public const float StageScale = 1.3f;
+
+    /// <summary>Where the judgement texts show: over the track, above the ball.</summary>
+    public static readonly Vector2 JudgementPlace = new(0f, -0.5f);
+
+    /// <summary>The judgement texts' size over the board, of their size on the stage.</summary>
+    public const float JudgementScale = 0.45f;
     private const float FocusSeconds = 0.5f;
 
     /// <summary>The chart side that is the player's.</summary>
@@ -329,13 +335,29 @@ public class SkipballGameController : GameController
     /// <summary>The short-note template whose arrows and colour the platforms show.</summary>
     public BoxBase? ShortNoteTemplate() => Spawning.ShortTemplate()?.GetComponent<BoxBase>();
 
-    /// <summary>Every sprite of the stage shows only inside the view above the board.</summary>
+    /// <summary>
+    /// Every sprite of the stage shows only inside the view above the board; the judgement texts show whole,
+    /// over the board above the ball.
+    /// </summary>
     public void PrepareMapForBoard()
     {
         if (mapData == null) return;
         var sprites = new List<SpriteRenderer>();
         mapData.SceneObject.GetComponentsInChildren(sprites, includeInactive: true);
         foreach (var sprite in sprites) sprite.MaskInteraction = MaskInteraction.VisibleInsideMask;
+        judgementTextPosition = JudgementPlace;
+        judgementTextScale *= JudgementScale;
+        if (textTouchEffPool == null) return;
+        foreach (var text in textTouchEffPool.freeObjects) ShowWhole(text);
+        foreach (var text in textTouchEffPool.inUseObjects) ShowWhole(text);
+    }
+
+    private void ShowWhole(SceneObject text)
+    {
+        text.Transform.LocalScale = judgementTextScale;
+        var sprites = new List<SpriteRenderer>();
+        text.GetComponentsInChildren(sprites, includeInactive: true);
+        foreach (var sprite in sprites) sprite.MaskInteraction = MaskInteraction.None;
     }
 
     /// <summary>The music is in (and any start time skipped to): the board can be set up once loading is done too.</summary>

@@ -49,7 +49,7 @@ public static class SkipballRoundScene
         var tile = BoardArt.Tile();
         for (int i = 0; i < RoadTiles; i++)
         {
-            var piece = Body("Road" + i, boardObject.Transform, tile, view, lying: true, bias: -40);
+            var piece = Body("Road" + i, boardObject.Transform, tile, view, lying: true, bias: -1000);
             piece.material = roadMaterial;
             road.tiles.Add(piece);
         }
@@ -118,7 +118,7 @@ public static class SkipballRoundScene
         var arrow = Body("Arrow", top.Transform, null, view, lying: false, bias: 3);
         arrow.anchor = top;
         arrow.offset = new Vector3(0f, 0.23f, 0f);
-        arrow.size = new Vector2(1.1f, 1.1f);
+        arrow.size = new Vector2(0.8f, 0.8f);
         platform.sprite = arrow.spriteRenderer;
         if (moving)
         {

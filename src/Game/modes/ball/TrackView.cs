@@ -11,15 +11,15 @@ namespace BeatDuel.Game.Modes.Ball;
 public sealed class TrackView : Component
 {
     /// <summary>Height of the eye above the track.</summary>
-    public float eyeHeight = 5f;
+    public float eyeHeight = 8f;
     /// <summary>How far behind the ball the eye is.</summary>
-    public float eyeBack = 8f;
+    public float eyeBack = 9f;
     /// <summary>World y of the horizon (where the track vanishes).</summary>
     public float horizonY = 0.3f;
     /// <summary>World y at which the ball's own spot on the ground shows.</summary>
-    public float ballGroundY = -3.2f;
-    /// <summary>Depth below which a point is behind the eye and not drawn.</summary>
-    public const float NearestDepth = 0.5f;
+    public float ballGroundY = -3.6f;
+    /// <summary>Depth below which a point is not drawn: what lies more than a few units behind the ball.</summary>
+    public const float NearestDepth = 4f;
 
     /// <summary>The z the eye follows (the ball's), set every frame by the ball.</summary>
     public float followZ;

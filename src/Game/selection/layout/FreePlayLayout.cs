@@ -18,6 +18,7 @@ public static class FreePlayLayout
     public const string SongCellTwoTamber = "Prefabs/SongUITwoTamber";
     public const string SongCellLandscape = "Prefabs/SongUILandscape";
     public const string SongCellCharacterTestV2 = "Prefabs/SongUICharacterTestV2";
+    public const string SongCellSkipball = "Prefabs/SongUISkipball";
     public const string NoticeCell = "Prefabs/SongNoticeUI";
     public const string TextTab = "Prefabs/FreePlayTab";
     public const string WeekTab = "Prefabs/FreePlayTabWeek";
@@ -28,6 +29,7 @@ public static class FreePlayLayout
         GameMode.TwoTamber => SongCellTwoTamber,
         GameMode.FreePlayLandscape => SongCellLandscape,
         GameMode.CharacterTestV2 => SongCellCharacterTestV2,
+        GameMode.SkipballFreePlay => SongCellSkipball,
         _ => SongCell,
     };
 
@@ -36,6 +38,7 @@ public static class FreePlayLayout
         GameMode.TwoTamber => "TWO PLAYERS",
         GameMode.FreePlayLandscape => "LANDSCAPE",
         GameMode.CharacterTestV2 => "CHARACTER TEST 2",
+        GameMode.SkipballFreePlay => "BALL MODE",
         _ => "FREE PLAY",
     };
 
