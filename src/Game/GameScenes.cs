@@ -32,6 +32,7 @@ public static class GameScenes
         Add(scenes, Modes.Ball.SkipballRoundScene.SceneName, _ => Modes.Ball.SkipballRoundScene.Build());
         Modes.Food.FoodScenes.Register(scenes);
         Modes.CharacterTest.CharacterTestScenes.Register(scenes);
+        Progression.Challenges.ChallengeScenes.Register(scenes);
         SelectionScenes.Register(host);
         AdsManager.MakeAtBoot(host);
         ProgressionBoot.MakeAtBoot(host);

@@ -25,3 +25,5 @@ using System.Diagnostics.CodeAnalysis;
 // The designers' single-instance holders are statics of the generic bases (AdsManager.Instance).
 [assembly: SuppressMessage("Design", "CA1000", Scope = "type", Target = "~T:BeatDuel.Game.Core.Singletons.Singleton`1", Justification = "the holder is the designers' Instance")]
 [assembly: SuppressMessage("Design", "CA1000", Scope = "type", Target = "~T:BeatDuel.Game.Core.Singletons.SingletonComponent`1", Justification = "the holder is the designers' Instance")]
+[assembly: SuppressMessage("Naming", "CA1708", Scope = "type", Target = "~T:BeatDuel.Game.Progression.Challenges.BaseChallenge", Justification = "id / Id, challengeAchievements / ChallengeAchievements and nextChallenges / NextChallenges are designer names")]
+[assembly: SuppressMessage("Naming", "CA1708", Scope = "type", Target = "~T:BeatDuel.Game.Progression.Challenges.ChallengeAchievement", Justification = "difficultMode / DifficultMode and gameModes / GameModes are designer names")]

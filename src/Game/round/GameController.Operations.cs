@@ -765,7 +765,7 @@ public partial class GameController
     public virtual void UpdateTapAreaPosition(float duration) => TapAreas.MoveToHeights(duration);
 
     /// <summary>Pays the round's coins and gacha items into the hand-over and the player's store.</summary>
-    public virtual void GiveCoinBonus(GameResultType result) => RoundRewards.GiveCoinBonus(DataTransaction.Instance!, result, RewardInputs());
+    public virtual void GiveCoinBonus(GameResultType result) => RoundRewards.GiveCoinBonus(DataTransaction.Instance!, result, RewardInputs(), GetCoinBonus);
 
     /// <summary>The hit line's height: the middle with rising notes, else the player's setting (0 low, 1 middle, 2 high).</summary>
     public virtual float CalculateTapAreaPositionY() => TapAreas.LineHeight();

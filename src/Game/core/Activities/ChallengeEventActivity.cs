@@ -1,12 +1,12 @@
+using BeatDuel.Game.Progression.Challenges;
 using BeatDuel.Game.Round;
 
 namespace BeatDuel.Game.Core.Activities;
 
 /// <summary>A challenge round broke its challenge.</summary>
-public sealed class ChallengeEventActivity(object challenge, GamePlayRecord record) : GameActivity
+public sealed class ChallengeEventActivity(BaseChallenge challenge, GamePlayRecord record) : GameActivity
 {
-    /// <summary>The challenge (the progression side's challenge node).</summary>
-    public object Challenge { get; } = challenge;
+    public BaseChallenge Challenge { get; } = challenge;
 
     public GamePlayRecord Record { get; } = record;
 

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Core.Activities;
 using BeatDuel.Game.Core.Singletons;
 using BeatDuel.Game.Progression;
 
@@ -29,6 +30,17 @@ public sealed class DataTransaction : Singleton<DataTransaction>
 
     /// <summary>The last two-player round's match, for its result screen.</summary>
     public Modes.TwoPlayer.TwoTamberMatch? twoTamberGamePlay;
+
+    /// <summary>The finished challenge round, stored when it ends alive or out of health.</summary>
+    public FinishedGameActivity? onFinishedSongActivity;
+
+    /// <summary>What the challenge round broke on: the record and the node, for the broken screen.</summary>
+    public GameEventRecord? onBrokeChallengeContext;
+
+    // The verdict of the last finished challenge round, asked of its filters once.
+    public FinishedGameActivity? challengeJudgedActivity;
+    public Progression.Challenges.ChallengeAchievement? challengeJudgedAchievement;
+    public bool challengeVerdict;
 
     public bool IsWin => gameResult == GameResultType.WIN;
 }

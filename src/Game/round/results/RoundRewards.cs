@@ -15,7 +15,9 @@ public static class RoundRewards
     /// (0 coins at x1, no items) rather than the previous round's figures; in bot play only the coins
     /// are zeroed.
     /// </summary>
-    public static void GiveCoinBonus(DataTransaction transaction, GameResultType result, in RoundRewardInputs inputs)
+    /// <param name="coinBonusOf">The round's own coin rule (a side mode's override); the common rule when none.</param>
+    public static void GiveCoinBonus(DataTransaction transaction, GameResultType result, in RoundRewardInputs inputs,
+        Func<GameResultType, int>? coinBonusOf = null)
     {
         if (GameConstants.IS_COIN_SYSTEM_ENABLED < 1)
         {
@@ -31,7 +33,7 @@ public static class RoundRewards
             return;
         }
 
-        transaction.coinBonus = GetCoinBonus(transaction, result, inputs);
+        transaction.coinBonus = coinBonusOf != null ? coinBonusOf(result) : GetCoinBonus(transaction, result, inputs);
         PlayerPreferences.AddCoin(transaction.coinBonus);
         GrantGachaItemRewards(transaction, result, inputs);
         // Paid coins and items are progress: they are on disk before the result shows them.

@@ -162,7 +162,7 @@ public sealed class GameActivityCenterTests : SceneTest
     {
         var record = Record();
         var action = new ActionEvent { eventId = "jump" };
-        var challenge = new object();
+        var challenge = new BeatDuel.Game.Progression.Challenges.GeneralChallenge { id = "c1" };
 
         Assert.Same(record, Assert.IsType<HandlerReference>(new FinishedGameActivity(record).CreateEventRecord()).Record);
         Assert.Same(record, Assert.IsType<HandlerReference>(new GameProgressActivity(record).CreateEventRecord()).Record);

@@ -25,6 +25,8 @@ public sealed class AccuracyFilter : BaseAchievementFilter, ResultCheckFilter
     public string GetLiveLine(GamePlayRecord playRecord) =>
         Format("<color={0}>{1} {2} {3}%: {4}%</color>", Colour(Meets(playRecord)), Tr(Label), Sign, Number(accuracy), Number(playRecord.Accuracy));
 
+    public float LiveValue(GamePlayRecord playRecord) => playRecord.Accuracy;
+
     /// <summary>Accuracy moves both ways during a round, so no live value rules it out.</summary>
     public bool IsBrokenBy(GamePlayRecord playRecord) => false;
 

@@ -42,6 +42,8 @@ public sealed class CombinedFilter : BaseAchievementFilter, ResultCheckFilter
         return string.Join("\n", lines);
     }
 
+    public float LiveValue(GamePlayRecord playRecord) => float.NaN;
+
     public string GetResultLine(HandlerReference handlerReference)
     {
         var lines = new List<string>();

@@ -27,6 +27,8 @@ public abstract class CountThresholdFilter : BaseAchievementFilter, ResultCheckF
 
     public string GetLiveLine(GamePlayRecord playRecord) => Line(Meets(playRecord), playRecord);
 
+    public float LiveValue(GamePlayRecord playRecord) => ValueOf(playRecord);
+
     /// <summary>Counts only grow, so a "less than" is broken once reached and an "equals" once passed.</summary>
     public bool IsBrokenBy(GamePlayRecord playRecord) => compareModes switch
     {

@@ -10,5 +10,11 @@ public interface ResultCheckFilter
 
     string GetLiveLine(GamePlayRecord playRecord);
 
+    /// <summary>
+    /// The one value the live line shows, so an unchanged line need not be written again; NaN when the line
+    /// rests on more than one value.
+    /// </summary>
+    float LiveValue(GamePlayRecord playRecord);
+
     string GetResultLine(HandlerReference handlerReference);
 }

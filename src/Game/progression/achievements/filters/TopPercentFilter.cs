@@ -30,5 +30,8 @@ public class TopPercentFilter : BaseAchievementFilter, ResultCheckFilter
 
     public bool IsBrokenBy(GamePlayRecord playRecord) => false;
 
+    /// <summary>The live line shows only the target.</summary>
+    public float LiveValue(GamePlayRecord playRecord) => 0f;
+
     protected virtual bool IsRatedInto(int recordRating) => rating > recordRating;
 }
