@@ -30,6 +30,7 @@ public static class GameScenes
         Add(scenes, TwoTamberRoundScene.SceneName, _ => TwoTamberRoundScene.Build());
         Add(scenes, TwoTamberResultScene.SceneName, _ => TwoTamberResultScene.Build());
         Add(scenes, Modes.Ball.SkipballRoundScene.SceneName, _ => Modes.Ball.SkipballRoundScene.Build());
+        Add(scenes, SceneController.SCENE_GAME_CHALLENGE_SKIPBALL, _ => Modes.Ball.SkipballRoundScene.BuildChallenge());
         Modes.Food.FoodScenes.Register(scenes);
         Modes.CharacterTest.CharacterTestScenes.Register(scenes);
         Progression.Challenges.ChallengeScenes.Register(scenes);

@@ -88,7 +88,7 @@ public partial class GameController
     }
 
     /// <summary>Counts a grade decided elsewhere and shows it without an offset (side modes).</summary>
-    public void PlayBoxTouchedEffectTextByState(TouchGrade grade)
+    public virtual void PlayBoxTouchedEffectTextByState(TouchGrade grade)
     {
         Scoring.CountGrade(grade);
         Hud.ShowJudgement(grade, combo, "");

@@ -75,6 +75,7 @@ public static class FieldLists
         ["GameLandscapeSongUI"] = SongCellFields,
         ["CharacterTestSongUI"] = SongCellFields,
         ["CharacterTestSongUIV2"] = SongCellFields,
+        ["SkipballSongUI"] = SongCellFields,
         ["SwapCharacterSelect"] = ["char1Image", "char2Image", "gSelect1", "gSelect2", "gLockChar2"],
         ["CharacterSelectCell"] = PickerCellFields,
         ["HealthBarSelectCell"] = PickerCellFields,

@@ -133,21 +133,6 @@ public class SkipballGameController : GameController
         return bonus == -1 ? GameConstants.COIN_BONUS_END_SONG_SKIPBALL : bonus;
     }
 
-    /// <summary>The mode's coins (no character multiplier), into the hand-over and the player's store.</summary>
-    public override void GiveCoinBonus(GameResultType result)
-    {
-        var transaction = DataTransaction.Instance!;
-        if (GameConstants.IS_COIN_SYSTEM_ENABLED < 1 || LevelController.ins?.isBotPlay == true)
-        {
-            RoundRewards.GiveCoinBonus(transaction, result, RewardInputs());
-            return;
-        }
-        transaction.coinBonus = GetCoinBonus(result);
-        PlayerPreferences.AddCoin(transaction.coinBonus);
-        GrantGachaItemRewards(result);
-        ServiceRegistry.Preferences.Save();
-    }
-
     /// <summary>Back to the mode's song list, behind an interstitial.</summary>
     public override IEnumerator GoHomeRoutine()
     {

@@ -23,6 +23,14 @@ public static class SkipballRoundScene
 
     public static SkipballGameController Build() => Build<SkipballGameController>();
 
+    /// <summary>The ball challenge round "GameChallengeSkipball": the same scene with the challenge's handler and live conditions.</summary>
+    public static SkipballChallengeGameController BuildChallenge()
+    {
+        var round = Build<SkipballChallengeGameController>();
+        Progression.Challenges.ChallengeScenes.PlaceChallengeRules(round.GoToModeSelect);
+        return round;
+    }
+
     /// <summary>The same scene around a controller of a kind of its own (the challenge round's).</summary>
     public static TRound Build<TRound>() where TRound : SkipballGameController, new()
     {
