@@ -151,13 +151,19 @@ public class ChallengeAchievementDetail : Component
         }
 
         bool byAdvert = achievement != null && challenge != null && achievement.IsGotOverByAds(challenge.id);
-        if (PlayerPreferences.GetNumberTimePlayGame() < GameConstants.MIN_PLAYS_FOR_SCENE_ADS || byAdvert)
+        if (!AsksInterstitial(PlayerPreferences.GetNumberTimePlayGame(), byAdvert))
         {
             LoadChallengeScene();
             yield break;
         }
         AdsManager.Instance.ShowAdsAndLoading(false, shown => { if (!shown) LoadChallengeScene(); }, LoadChallengeScene);
     }
+
+    /// <summary>
+    /// An interstitial before the round once the player has played enough, but never straight after the rewarded
+    /// advert that opened a pair passed by advert.
+    /// </summary>
+    public static bool AsksInterstitial(int gamesPlayed, bool passedByAdvert) => gamesPlayed >= GameConstants.MIN_PLAYS_FOR_SCENE_ADS && !passedByAdvert;
 
     private static void NoAdvert()
     {

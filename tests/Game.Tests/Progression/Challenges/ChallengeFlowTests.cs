@@ -7,6 +7,7 @@ using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 using BeatDuel.Game.Tests.Core;
+using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Tests.Progression.Challenges;
 
@@ -132,6 +133,102 @@ public sealed class ChallengeFlowTests : StaticStateTest
         _host.StepFrames(70);
         Assert.Equal(BaseChallenge.VerticalMapScrollValue, road.scrollContainer!.VerticalNormalizedPosition, 3);
     }
+
+    [Fact]
+    public void AWatchedAdvertOnTheBrokenScreenPassesThePairAndTheRoadShowsTheNextNodeOpen()
+    {
+        var analytics = new Engine.Platform.MemoryAnalytics();
+        PlayStart(OpenRoad());
+        ServiceRegistry.Analytics = analytics;
+        Step(() => _host.Scenes.ActiveSceneName == SceneController.SCENE_CHALLENGE_GAME_RESULT, 60 * 90);
+        _host.StepFrames(3);
+        var broken = _host.FindObjectOfType<ChallengeBrokenGameResult>()!;
+        HouseAds.Ready(_host, AdOutcome.Rewarded);
+
+        broken.OnUnlockByAdsButtonClicked();
+        HouseAds.Answer(_host);
+        _host.StepFrames(3);
+
+        Assert.Equal(1, Store.GetInt("ChallengeStorage_GetOverByAds_first-steps_clean-start", 0));
+        Assert.Equal(1, Store.GetInt("ChallengeStorage_GetOver_first-steps_clean-start", 0));
+        Assert.Contains("design\tIChallengeEvent:OnWatchAdsToGetOver:first-steps:clean-start", analytics.Events);
+        var road = Road();
+        Assert.Same(broken.challengeController, road);
+        Assert.True(Item(road, "first-steps").byPassIcon!.ActiveSelf);
+        Assert.False(Item(road, "first-steps").collectedIcon!.ActiveSelf);
+        Assert.False(Rows(road).First(row => row.Id == "sunny-warmup").lockObject!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ThePanelShowsTheAllowedModesAsTabsWithTheFirstActiveAndAFourLaneTabLaunchesGameChallenge()
+    {
+        var road = OpenRoad();
+        var item = Item(road, "first-steps");
+        var detail = road.challengeAchievementDetail!;
+        item.OnClick();
+        Assert.True(detail.noteDownButton!.SceneObject.ActiveSelf && detail.noteDownButton.active);
+        Assert.False(detail.noteUpButton!.SceneObject.ActiveSelf || detail.skipballButton!.SceneObject.ActiveSelf || detail.shootingGameButton!.SceneObject.ActiveSelf);
+        Assert.True(detail.gameDificultModeEasy!.ActiveSelf);
+        Assert.False(detail.gameDificultModeHard!.ActiveSelf);
+
+        item.Achievement!.gameModes = [GameMode.SkipballFreePlay, GameMode.FreePlay];
+        item.OnClick();
+        Assert.True(detail.skipballButton!.SceneObject.ActiveSelf && detail.skipballButton.active);
+        Assert.False(detail.noteDownButton.active);
+        Assert.Equal("GameChallengeSkipball", LevelController.GetSceneGameChallengeName());
+        detail.SelectNoteDownMode();
+        Assert.True(detail.noteDownButton.active);
+        Assert.Equal(SceneController.SCENE_GAME_CHALLENGE, LevelController.GetSceneGameChallengeName());
+    }
+
+    [Fact]
+    public void PlayLeavesNoBotOrCutOfTheSongFromFreePlayInTheChallenge()
+    {
+        var road = OpenRoad();
+        var level = LevelController.ins!;
+        level.isBotPlay = true;
+        level.startTimeCustom = 20;
+        level.endTimeCustom = 40;
+        var round = PlayStart(road);
+        Assert.False(level.isBotPlay);
+        Assert.Equal(0, level.startTimeCustom);
+        Assert.Equal(0, level.endTimeCustom);
+        Assert.Equal(LevelController.GameMode.Challenge, level.gameMode);
+        Assert.Equal("tutorial", round.songID);
+    }
+
+    [Fact]
+    public void APairPassedByAdvertAsksForAnAdvertFirstAndWithoutOneLaunchesNothing()
+    {
+        var road = OpenRoad();
+        var analytics = new Engine.Platform.MemoryAnalytics();
+        ServiceRegistry.Analytics = analytics;
+        Item(road, "first-steps").Achievement!.SetGotOverByAds("first-steps");
+        road.Show();
+        var item = Item(road, "first-steps");
+        Assert.True(item.byPassIcon!.ActiveSelf);
+        Assert.False(item.collectedIcon!.ActiveSelf);
+        item.OnClick();
+        var detail = road.challengeAchievementDetail!;
+        Assert.True(detail.adsIcon!.ActiveSelf);
+
+        detail.OnPlayButtonClicked();
+        _host.StepFrames(30);
+
+        Assert.Contains("design\tIChallengeEvent:OnWatchAdsToPlay:first-steps:clean-start", analytics.Events);
+        Assert.Contains("No ads or network is not available, please try again later", Toasts());
+        Assert.Null(BaseChallenge.PlayingChallenge);
+        Assert.NotEqual(SceneController.SCENE_GAME_CHALLENGE, _host.Scenes.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(1, false, false)]
+    [InlineData(2, false, true)]
+    [InlineData(9, false, true)]
+    [InlineData(9, true, false)]
+    public void TheFirstGamesAndAnAdvertJustWatchedSkipTheInterstitial(int played, bool passedByAdvert, bool asks) =>
+        Assert.Equal(asks, ChallengeAchievementDetail.AsksInterstitial(played, passedByAdvert));
 
     protected override void DisposeHost() => _host.Dispose();
 
