@@ -1,6 +1,7 @@
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.UI;
+using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
@@ -22,6 +23,10 @@ public sealed class SceneOptionTests : StaticStateTest
         GameBoot.Prepare(_host);
     }
 
+    // A challenge round, or its result, entered without a challenge being played goes back to the road.
+    private static readonly string[] BackToTheRoad =
+        [SceneController.SCENE_GAME_CHALLENGE, SceneController.SCENE_GAME_CHALLENGE_SKIPBALL, SceneController.SCENE_CHALLENGE_GAME_RESULT];
+
     public static TheoryData<string> SceneNames()
     {
         using var host = new HeadlessHost(new EngineOptions { Logger = new Logger() });
@@ -39,7 +44,7 @@ public sealed class SceneOptionTests : StaticStateTest
         _host.Start(scene);
         _host.StepSeconds(2);
 
-        Assert.Equal(scene, _host.Scenes.ActiveSceneName);
+        Assert.Equal(Array.IndexOf(BackToTheRoad, scene) >= 0 ? SceneController.SCENE_CHALLENGE : scene, _host.Scenes.ActiveSceneName);
         Assert.True(GameStatic.ins is { IsAlive: true });
         Assert.True(LevelController.ins is { IsAlive: true });
         Assert.NotEmpty(LevelController.ins!.listSong);
