@@ -39,6 +39,10 @@ public static class SpriteBuilder
         Write(paths, ProgressionPainter.Sheet, ProgressionPainter.Add);
         Write(paths, ProgressionPainter.UnlockModeIcon, ProgressionPainter.AddUnlockModeIcon);
         Write(paths, WeaponPainter.Sheet, WeaponPainter.Add);
+        var ball = new SheetWriter { PixelsPerUnit = BallPainter.Size };
+        BallPainter.Add(ball);
+        ball.Write(paths, BallPainter.Sheet);
+        Console.WriteLine($"sprite {BallPainter.Sheet}: {ball.FrameNames.Count} frames");
     }
 
     private static void Write(RepoPaths paths, string resource, Action<SheetWriter> add)

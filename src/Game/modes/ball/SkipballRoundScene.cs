@@ -45,6 +45,7 @@ public static class SkipballRoundScene
 
     public static SkipballGameManager BuildBoard(SkipballGameController round)
     {
+        var art = round.Host.Resources;
         var boardObject = new SceneObject("Board");
         var view = boardObject.AddComponent<TrackView>();
         PlaceStageMask(view);
@@ -54,7 +55,7 @@ public static class SkipballRoundScene
         theme.roadShaderList.Add(roadMaterial);
         var road = boardObject.AddComponent<RoadView>();
         road.view = view;
-        var tile = BoardArt.Tile();
+        var tile = BoardArt.Tile(art);
         for (int i = 0; i < RoadTiles; i++)
         {
             var piece = Body("Road" + i, boardObject.Transform, tile, view, lying: true, bias: -1000);
@@ -69,16 +70,16 @@ public static class SkipballRoundScene
         var templates = new SceneObject("Templates");
         templates.Transform.SetParent(boardObject.Transform);
         templates.SetActive(false);
-        generator.platformTemplate = PlatformTemplate("Platform", templates.Transform, view, generator.platformMaterial, moving: false);
-        generator.movingPlatformTemplate = PlatformTemplate("MovingPlatform", templates.Transform, view, generator.platformMaterial, moving: true);
-        generator.stripTemplate = StripTemplate(templates.Transform, view, generator.stripMaterial);
+        generator.platformTemplate = PlatformTemplate("Platform", templates.Transform, view, art, generator.platformMaterial, moving: false);
+        generator.movingPlatformTemplate = PlatformTemplate("MovingPlatform", templates.Transform, view, art, generator.platformMaterial, moving: true);
+        generator.stripTemplate = StripTemplate(templates.Transform, view, tile, generator.stripMaterial);
 
         var manager = boardObject.AddComponent<SkipballGameManager>();
         manager.gameController = round;
         manager.levelGenerator = generator;
         manager.gameTheme = theme;
         manager.view = view;
-        manager.ringTemplate = RingTemplate(templates.Transform, view);
+        manager.ringTemplate = RingTemplate(templates.Transform, view, BoardArt.Ring(art));
 
         var playerObject = new SceneObject("Player");
         playerObject.Transform.SetParent(boardObject.Transform);
@@ -87,15 +88,16 @@ public static class SkipballRoundScene
         player.levelGenerator = generator;
         player.mainCamera = round.mainCamera;
         player.view = view;
-        var ball = Body("Ball", playerObject.Transform, BoardArt.Ball(), view, lying: false, bias: 6);
+        var ballSprite = BoardArt.Ball(art);
+        var ball = Body("Ball", playerObject.Transform, ballSprite, view, lying: false, bias: 6);
         ball.material = new BoardMaterial { color = new Color(1f, 0.97f, 0.9f, 1f) };
         player.jumpingPart = ball;
-        var shadow = Body("Shadow", playerObject.Transform, BoardArt.Ball(), view, lying: true, bias: 1);
+        var shadow = Body("Shadow", playerObject.Transform, ballSprite, view, lying: true, bias: 1);
         shadow.anchor = ball;
         shadow.material = new BoardMaterial { color = new Color(0f, 0f, 0f, 0.35f) };
         shadow.size = new Vector2(0.9f, 0.9f);
         playerObject.AddComponent<BallShadow>().Attach(ball, shadow);
-        var burst = Body("HitEffect", playerObject.Transform, BoardArt.Ring(), view, lying: true, bias: 4);
+        var burst = Body("HitEffect", playerObject.Transform, BoardArt.Ring(art), view, lying: true, bias: 4);
         burst.material = new BoardMaterial { color = Color.White };
         burst.SceneObject.SetActive(false);
         player.hitEffect = burst;
@@ -116,9 +118,9 @@ public static class SkipballRoundScene
         mask.Transform.LocalPosition = new Vector2(0f, view.horizonY + height / 2f);
     }
 
-    private static SceneObject PlatformTemplate(string name, Transform parent, TrackView view, BoardMaterial material, bool moving)
+    private static SceneObject PlatformTemplate(string name, Transform parent, TrackView view, Engine.Content.ResourceRegistry art, BoardMaterial material, bool moving)
     {
-        var top = Body(name, parent, BoardArt.PlatformTop(), view, lying: true, bias: 2);
+        var top = Body(name, parent, BoardArt.PlatformTop(art), view, lying: true, bias: 2);
         top.material = material;
         top.size = new Vector2(Platform.HalfWidth * 2f, Platform.HalfDepth * 2f);
         var platform = top.AddComponent<Platform>();
@@ -138,9 +140,9 @@ public static class SkipballRoundScene
         return top.SceneObject;
     }
 
-    private static SceneObject StripTemplate(Transform parent, TrackView view, BoardMaterial material)
+    private static SceneObject StripTemplate(Transform parent, TrackView view, Sprite tile, BoardMaterial material)
     {
-        var strip = Body("Strip", parent, BoardArt.Tile(), view, lying: true, bias: 1);
+        var strip = Body("Strip", parent, tile, view, lying: true, bias: 1);
         strip.material = material;
         strip.alpha = 0f;
         var platform = strip.AddComponent<Platform>();
@@ -149,9 +151,9 @@ public static class SkipballRoundScene
         return strip.SceneObject;
     }
 
-    private static SceneObject RingTemplate(Transform parent, TrackView view)
+    private static SceneObject RingTemplate(Transform parent, TrackView view, Sprite sprite)
     {
-        var ring = Body("Ring", parent, BoardArt.Ring(), view, lying: true, bias: 5);
+        var ring = Body("Ring", parent, sprite, view, lying: true, bias: 5);
         ring.AddComponent<RoundRingEffect>().body = ring;
         return ring.SceneObject;
     }
