@@ -34,6 +34,9 @@ public sealed class SkipballChallengeTests : StaticStateTest
         var prefs = ServiceRegistry.GetChallengePrefs();
         prefs.SetGotOver("first-steps", "clean-start");
         prefs.SetGotOver("sunny-warmup", "few-slips");
+        prefs.SetGotOver("night-sharp", "sharp-ears");
+        prefs.SetGotOver("iron-will", "hold-the-line");
+        prefs.SetGotOver("neon-perfect", "flawless-chase");
         Dialog.forceAutoRun = true;
         _host.Start(SceneController.SCENE_MODE_SELECT);
         Step(() => ModeSelectController.ins != null, 120);
