@@ -52,6 +52,7 @@ try
             CosmeticWriter.Build(paths, pack);
             ProgressionPrefabs.Build(paths);
             ChallengePrefabs.Build(paths);
+            BallPrefabs.Build(paths);
             AchievementWriter.Build(paths);
             GachaWriter.Build(paths);
             LuckyItemWriter.Build(paths);
@@ -86,6 +87,7 @@ try
             CosmeticWriter.Build(paths, pack);
             ProgressionPrefabs.Build(paths);
             ChallengePrefabs.Build(paths);
+            BallPrefabs.Build(paths);
             AchievementWriter.Build(paths);
             GachaWriter.Build(paths);
             LuckyItemWriter.Build(paths);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Round;
@@ -20,6 +21,13 @@ public static class SkipballRoundScene
     public static readonly Vector2 StageViewCentre = new(0f, 2.6f);
 
     private const int RoadTiles = 26;
+
+    public const string PlatformPrefab = "Prefabs/Skipball/Platform";
+    public const string MovingPlatformPrefab = "Prefabs/Skipball/MovingPlatform";
+    public const string StripPrefab = "Prefabs/Skipball/Strip";
+    public const string RingPrefab = "Prefabs/Skipball/Ring";
+
+    private static readonly Vector3 ArrowLift = new(0f, 0.23f, 0f);
 
     public static SkipballGameController Build() => Build<SkipballGameController>();
 
@@ -70,16 +78,16 @@ public static class SkipballRoundScene
         var templates = new SceneObject("Templates");
         templates.Transform.SetParent(boardObject.Transform);
         templates.SetActive(false);
-        generator.platformTemplate = PlatformTemplate("Platform", templates.Transform, view, art, generator.platformMaterial, moving: false);
-        generator.movingPlatformTemplate = PlatformTemplate("MovingPlatform", templates.Transform, view, art, generator.platformMaterial, moving: true);
-        generator.stripTemplate = StripTemplate(templates.Transform, view, tile, generator.stripMaterial);
+        generator.platformTemplate = Piece(PlatformPrefab, templates.Transform, view, generator.platformMaterial);
+        generator.movingPlatformTemplate = Piece(MovingPlatformPrefab, templates.Transform, view, generator.platformMaterial);
+        generator.stripTemplate = Piece(StripPrefab, templates.Transform, view, generator.stripMaterial);
 
         var manager = boardObject.AddComponent<SkipballGameManager>();
         manager.gameController = round;
         manager.levelGenerator = generator;
         manager.gameTheme = theme;
         manager.view = view;
-        manager.ringTemplate = RingTemplate(templates.Transform, view, BoardArt.Ring(art));
+        manager.ringTemplate = Piece(RingPrefab, templates.Transform, view, null);
 
         var playerObject = new SceneObject("Player");
         playerObject.Transform.SetParent(boardObject.Transform);
@@ -118,44 +126,29 @@ public static class SkipballRoundScene
         mask.Transform.LocalPosition = new Vector2(0f, view.horizonY + height / 2f);
     }
 
-    private static SceneObject PlatformTemplate(string name, Transform parent, TrackView view, Engine.Content.ResourceRegistry art, BoardMaterial material, bool moving)
+    /// <summary>
+    /// A board piece's template from the mode's prefabs, kept under the inactive templates: its pieces see the
+    /// track through the view, the root drawn with the material. None, with a log line, when it does not load.
+    /// </summary>
+    private static SceneObject? Piece(string path, Transform parent, TrackView view, BoardMaterial? material)
     {
-        var top = Body(name, parent, BoardArt.PlatformTop(art), view, lying: true, bias: 2);
-        top.material = material;
-        top.size = new Vector2(Platform.HalfWidth * 2f, Platform.HalfDepth * 2f);
-        var platform = top.AddComponent<Platform>();
-        platform.body = top;
-        var arrow = Body("Arrow", top.Transform, null, view, lying: false, bias: 3);
-        arrow.anchor = top;
-        arrow.offset = new Vector3(0f, 0.23f, 0f);
-        arrow.size = new Vector2(0.8f, 0.8f);
-        platform.sprite = arrow.spriteRenderer;
-        if (moving)
+        var loaded = parent.SceneObject.Scene?.Host.Prefabs.Load(path) ?? Engine.Hosting.EngineHost.Current!.Prefabs.Load(path);
+        if (!loaded.Succeeded)
         {
-            top.SceneObject.Tag = "Moving";
-            var loop = top.AddComponent<MovingLoop>();
-            loop.range = 4f;
-            loop.speed = 1.6f;
+            Log.Error("A ball board piece can not be loaded :: " + loaded.Error);
+            return null;
         }
-        return top.SceneObject;
-    }
-
-    private static SceneObject StripTemplate(Transform parent, TrackView view, Sprite tile, BoardMaterial material)
-    {
-        var strip = Body("Strip", parent, tile, view, lying: true, bias: 1);
-        strip.material = material;
-        strip.alpha = 0f;
-        var platform = strip.AddComponent<Platform>();
-        platform.body = strip;
-        platform.meshRenderer = strip.spriteRenderer;
-        return strip.SceneObject;
-    }
-
-    private static SceneObject RingTemplate(Transform parent, TrackView view, Sprite sprite)
-    {
-        var ring = Body("Ring", parent, sprite, view, lying: true, bias: 5);
-        ring.AddComponent<RoundRingEffect>().body = ring;
-        return ring.SceneObject;
+        var piece = loaded.Prefab!.Instantiate(parent);
+        var bodies = new List<TrackBody>();
+        piece.GetComponentsInChildren(bodies, includeInactive: true);
+        foreach (var body in bodies)
+        {
+            body.view = view;
+            // An arrow stands just above its platform.
+            if (body.anchor != null) body.offset = ArrowLift;
+        }
+        if (material != null && piece.GetComponent<TrackBody>() is { } root) root.material = material;
+        return piece;
     }
 
     private static TrackBody Body(string name, Transform parent, Sprite? sprite, TrackView view, bool lying, int bias)
