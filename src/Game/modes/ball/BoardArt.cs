@@ -5,16 +5,14 @@ using BeatDuel.Engine.Logging;
 namespace BeatDuel.Game.Modes.Ball;
 
 /// <summary>
-/// The board's pictures from the mode's sheet, drawn light so the theme's colours tint them: the ball, a
-/// platform's top, the landing ring and a plain tile for the road and the strips. Each is one track unit across.
+/// The pictures the scene itself draws from the mode's sheet (drawn light so the theme's colours tint them): the
+/// ball, the landing burst and the road's tile; the platforms, strips and rings take theirs in their prefabs.
 /// </summary>
 public static class BoardArt
 {
     public const string Sheet = "Sprites/ball/board";
 
     public static Sprite Ball(ResourceRegistry resources) => Frame(resources, "ball");
-
-    public static Sprite PlatformTop(ResourceRegistry resources) => Frame(resources, "platform");
 
     public static Sprite Ring(ResourceRegistry resources) => Frame(resources, "ring");
 

@@ -260,11 +260,7 @@ public sealed class LevelGenerator : Component
         var strip = Take(platformBackPool);
         if (strip == null) return;
         strip.Reset();
-        if (strip.body != null)
-        {
-            strip.body.position = new Vector3(0f, -0.2f, lastPlatformZ);
-            strip.body.size = new Vector2(4.5f * 2f, Platform.HalfDepth * 2f);
-        }
+        if (strip.body != null) strip.body.position = new Vector3(0f, -0.2f, lastPlatformZ);
         activeStrips.Add(strip);
     }
 

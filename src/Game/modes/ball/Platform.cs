@@ -16,9 +16,11 @@ public sealed class Platform : Component
     public const string HitTrigger = "Hit";
     public const string PerfectTrigger = "Perfect";
 
-    /// <summary>Half the platform's width across the track: a ball (radius 0.5) touches it up to 1.35 from its centre.</summary>
+    /// <summary>
+    /// Half the platform's width across the track (its prefab draws it 1.7 wide): a ball (radius 0.5) touches it up
+    /// to 1.35 from its centre, so a landing beyond 1.2 and still on it is a BAD.
+    /// </summary>
     public const float HalfWidth = 0.85f;
-    public const float HalfDepth = 0.7f;
 
     private const float FlashSeconds = 0.1f;
     private const int FlashCount = 3;
