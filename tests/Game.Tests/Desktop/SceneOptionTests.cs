@@ -23,10 +23,6 @@ public sealed class SceneOptionTests : StaticStateTest
         GameBoot.Prepare(_host);
     }
 
-    // A challenge round, or its result, entered without a challenge being played goes back to the road.
-    private static readonly string[] BackToTheRoad =
-        [SceneController.SCENE_GAME_CHALLENGE, SceneController.SCENE_GAME_CHALLENGE_SKIPBALL, SceneController.SCENE_CHALLENGE_GAME_RESULT];
-
     public static TheoryData<string> SceneNames()
     {
         using var host = new HeadlessHost(new EngineOptions { Logger = new Logger() });
@@ -37,6 +33,11 @@ public sealed class SceneOptionTests : StaticStateTest
         return names;
     }
 
+    /// <summary>A challenge round and its result, entered with no challenge played, go on to the road.</summary>
+    private static string Destination(string scene) =>
+        scene is SceneController.SCENE_GAME_CHALLENGE or SceneController.SCENE_GAME_CHALLENGE_SKIPBALL or SceneController.SCENE_CHALLENGE_GAME_RESULT
+            ? SceneController.SCENE_CHALLENGE : scene;
+
     [Theory]
     [MemberData(nameof(SceneNames))]
     public void TheSceneStartsWithWhatItNeeds(string scene)
@@ -44,7 +45,7 @@ public sealed class SceneOptionTests : StaticStateTest
         _host.Start(scene);
         _host.StepSeconds(2);
 
-        Assert.Equal(Array.IndexOf(BackToTheRoad, scene) >= 0 ? SceneController.SCENE_CHALLENGE : scene, _host.Scenes.ActiveSceneName);
+        Assert.Equal(Destination(scene), _host.Scenes.ActiveSceneName);
         Assert.True(GameStatic.ins is { IsAlive: true });
         Assert.True(LevelController.ins is { IsAlive: true });
         Assert.NotEmpty(LevelController.ins!.listSong);

@@ -165,7 +165,8 @@ public class ChallengeAchievementDetail : Component
     /// </summary>
     public static bool AsksInterstitial(int gamesPlayed, bool passedByAdvert) => gamesPlayed >= GameConstants.MIN_PLAYS_FOR_SCENE_ADS && !passedByAdvert;
 
-    private static void NoAdvert()
+    /// <summary>No advert could be shown: a line in the release log and the toast.</summary>
+    internal static void NoAdvert()
     {
         ReleaseLog.Log("No ads avaiable now");
         ToastManager.Instance?.showToast(TextTranslator.GetCurrentLanguageText(NoAdsId, NoAds));

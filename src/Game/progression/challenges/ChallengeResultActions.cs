@@ -2,11 +2,8 @@ using System.Collections;
 using BeatDuel.Engine.Routines;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Constants;
-using BeatDuel.Game.Core.Localisation;
-using BeatDuel.Game.Core.Text;
 using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Round;
-using BeatDuel.Game.Shell;
 
 namespace BeatDuel.Game.Progression.Challenges;
 
@@ -30,7 +27,7 @@ public static class ChallengeResultActions
             achievement.SetGotOverByAds(challenge.id);
             road?.Show();
             AnalyticsEventHub.Instance.OnWatchAdsToGetOver(challenge.id, achievement.id);
-        }, NoAdvert, null, true);
+        }, ChallengeAchievementDetail.NoAdvert, null, true);
     }
 
     /// <summary>The advert pass is offered while no achievement of the node is passed in it and the node leads somewhere.</summary>
@@ -47,11 +44,5 @@ public static class ChallengeResultActions
         scene.StartLoadNextLevel();
         yield return new WaitForSeconds(GameConstants.ANIMATION_WAIT_TIME);
         scene.ReplayLevel();
-    }
-
-    private static void NoAdvert()
-    {
-        ReleaseLog.Log("No ads avaiable now");
-        ToastManager.Instance?.showToast(TextTranslator.GetCurrentLanguageText(ChallengeAchievementDetail.NoAdsId, ChallengeAchievementDetail.NoAds));
     }
 }

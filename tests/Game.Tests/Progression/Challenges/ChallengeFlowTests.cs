@@ -149,8 +149,8 @@ public sealed class ChallengeFlowTests : StaticStateTest
         HouseAds.Answer(_host);
         _host.StepFrames(3);
 
-        Assert.Equal(1, Store.GetInt("ChallengeStorage_GetOverByAds_first-steps_clean-start", 0));
-        Assert.Equal(1, Store.GetInt("ChallengeStorage_GetOver_first-steps_clean-start", 0));
+        Assert.True(ServiceRegistry.GetChallengePrefs().IsGotOverByAds("first-steps", "clean-start"));
+        Assert.True(ServiceRegistry.GetChallengePrefs().IsGotOver("first-steps", "clean-start"));
         Assert.Contains("design\tIChallengeEvent:OnWatchAdsToGetOver:first-steps:clean-start", analytics.Events);
         var road = Road();
         Assert.Same(broken.challengeController, road);
