@@ -24,7 +24,7 @@ public sealed class RoundLaunch
     public const string SceneName = "PlayFromCommandLine";
 
     // Round scenes that are built; the others are still placeholders.
-    private static readonly string[] BuiltRoundScenes = [RoundScene.SceneName, TwoTamberRoundScene.SceneName, LandscapeRoundScene.SceneName, .. DownToUpRoundScene.SceneNames, Game.Modes.Food.FoodScenes.RoundSceneName, .. Game.Modes.CharacterTest.CharacterTestScenes.RoundSceneNames, Game.Modes.Gun.ShottingGameScene.SceneName];
+    private static readonly string[] BuiltRoundScenes = [RoundScene.SceneName, TwoTamberRoundScene.SceneName, LandscapeRoundScene.SceneName, .. DownToUpRoundScene.SceneNames, Game.Modes.Food.FoodScenes.RoundSceneName, .. Game.Modes.CharacterTest.CharacterTestScenes.RoundSceneNames, Game.Modes.Gun.ShottingGameScene.SceneName, Game.Modes.Ball.SkipballRoundScene.SceneName];
 
     /// <summary>The modes whose round is built, so --play can start them.</summary>
     public static IEnumerable<LevelController.GameMode> PlayableModes()

@@ -31,6 +31,8 @@ public static class GameScenes
         Add(scenes, TwoTamberResultScene.SceneName, _ => TwoTamberResultScene.Build());
         Add(scenes, Modes.Landscape.LandscapeRoundScene.SceneName, _ => Modes.Landscape.LandscapeRoundScene.Build());
         Modes.DownToUp.DownToUpRoundScene.Register(scenes);
+        Add(scenes, Modes.Ball.SkipballRoundScene.SceneName, _ => Modes.Ball.SkipballRoundScene.Build());
+        Add(scenes, SceneController.SCENE_GAME_CHALLENGE_SKIPBALL, _ => Modes.Ball.SkipballRoundScene.BuildChallenge());
         Modes.Food.FoodScenes.Register(scenes);
         Modes.CharacterTest.CharacterTestScenes.Register(scenes);
         Modes.Gun.ShottingGameScene.Register(scenes);

@@ -53,6 +53,7 @@ try
             CosmeticWriter.Build(paths, pack);
             ProgressionPrefabs.Build(paths);
             ChallengePrefabs.Build(paths);
+            BallPrefabs.Build(paths);
             AchievementWriter.Build(paths);
             GachaWriter.Build(paths);
             LuckyItemWriter.Build(paths);
@@ -89,6 +90,7 @@ try
             CosmeticWriter.Build(paths, pack);
             ProgressionPrefabs.Build(paths);
             ChallengePrefabs.Build(paths);
+            BallPrefabs.Build(paths);
             AchievementWriter.Build(paths);
             GachaWriter.Build(paths);
             LuckyItemWriter.Build(paths);

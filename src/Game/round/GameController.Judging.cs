@@ -88,7 +88,7 @@ public partial class GameController
     }
 
     /// <summary>Counts a grade decided elsewhere and shows it without an offset (side modes).</summary>
-    public void PlayBoxTouchedEffectTextByState(TouchGrade grade)
+    public virtual void PlayBoxTouchedEffectTextByState(TouchGrade grade)
     {
         Scoring.CountGrade(grade);
         Hud.ShowJudgement(grade, combo, "");
@@ -122,7 +122,7 @@ public partial class GameController
     internal static float GetBoostSpeedMultiplier() => GameModifierFlags.GetSpeedMultiplier();
 
     /// <summary>The round's outcome as automated checks read it.</summary>
-    public RoundResult GetRoundResult(bool win)
+    public virtual RoundResult GetRoundResult(bool win)
     {
         var level = LevelController.ins;
         var video = musicController?.musicPlayer as MusicVideoPlayer;

@@ -41,7 +41,7 @@ public partial class GameController
     /// time: a seek re-arms the triggers that lie after the instant, a skip only fires. Timed events keep their
     /// fired marks, so none fires twice. The replay ends at the song's end, which is where the music landed.
     /// </summary>
-    private void ReplayStage(float newTime, bool rearm)
+    protected void ReplayStage(float newTime, bool rearm)
     {
         _replayTriggers.Clear();
         if (TimeMusicTriggerManager.instance is { IsAlive: true } registry) _replayTriggers.AddRange(registry.Triggers);

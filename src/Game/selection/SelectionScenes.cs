@@ -21,6 +21,7 @@ public static class SelectionScenes
         RegisterList(host, SceneController.SCENE_LEVEL_SELECT_TWO_TAMBER, GameMode.TwoTamber);
         RegisterList(host, SceneController.SCENE_LEVEL_SELECT_CHARACTER_TEST_V2, GameMode.CharacterTestV2);
         RegisterList(host, SceneController.SCENE_LEVEL_SELECT_SHOTTING_GAME, GameMode.FreePlayShottingGame);
+        RegisterList(host, SceneController.SCENE_LEVEL_SELECT_SKIPBALL, GameMode.SkipballFreePlay);
         GameScenes.Add(host.Scenes, CharacterSelectScene, _ => BuildCharacterSelect());
     }
 

@@ -143,7 +143,7 @@ public sealed class RoundLaunchTests : StaticStateTest
     [Theory]
     [InlineData("no-such-song", "FreePlay", "unknown song id: no-such-song")]
     [InlineData("../tutorial", "FreePlay", "unknown song id: ../tutorial")]
-    [InlineData("tutorial", "SkipballFreePlay", "not built yet")]
+    [InlineData("tutorial", "FreePlayShottingGame", "not built yet")]
     public void AnUnknownSongOrAnUnbuiltModeStopsTheLaunchWithAReason(string song, string mode, string reason)
     {
         RoundLaunch launch = Launch(["--play", song, "--mode", mode, "--exit-on-result"], 10);

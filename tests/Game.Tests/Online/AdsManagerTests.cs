@@ -4,6 +4,7 @@ using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Online.Ads;
+using BeatDuel.Game.Shell;
 using BeatDuel.Game.Tests.Core;
 
 namespace BeatDuel.Game.Tests.Online;
@@ -203,17 +204,21 @@ public sealed class AdsManagerTests : GameFlowTest
 
     private static readonly string[] WhileThePanelIsUpEscapeReachesNoScreenUnderItExpected = new[] { "skip" };
 
+    private const string ComingScene = "ComingSoon";
+
     [Fact]
     public void WhileThePanelIsUpEscapeReachesNoScreenUnderIt()
     {
         HouseAds.Use(AdsMode.On, 2);
-        Host.Start(SceneController.SCENE_GAME_NOTE_UP_LANDSCAPE);
+        // Every scene of the flow is built now; the net under a scene still to come is a placeholder.
+        GameScenes.Add(Host.Scenes, ComingScene, scene => PlaceholderScreen.Build(scene.Name));
+        Host.Start(ComingScene);
         Host.StepFrames(2);
 
         AskRewarded();
         Press(Key.Escape);   // skips the advert, and the placeholder under it stays
         Assert.Equal(WhileThePanelIsUpEscapeReachesNoScreenUnderItExpected, _heard);
-        Assert.Equal(SceneController.SCENE_GAME_NOTE_UP_LANDSCAPE, Host.Scenes.ActiveSceneName);
+        Assert.Equal(ComingScene, Host.Scenes.ActiveSceneName);
 
         Press(Key.Escape);
         Assert.True(StepUntilScene(SceneController.SCENE_HOME));

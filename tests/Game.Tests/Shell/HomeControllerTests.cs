@@ -227,10 +227,14 @@ public sealed class HomeControllerTests : GameFlowTest
         Assert.True(StepUntilScene("Home", 0.2));
     }
 
+    private const string ComingScene = "ComingSoon";
+
     [Fact]
     public void APlaceholdersButtonLeadsHome()
     {
-        Host.Start(SceneController.SCENE_GAME_NOTE_UP_LANDSCAPE);
+        // Every scene of the flow is built now; the net under a scene still to come is a placeholder.
+        GameScenes.Add(Host.Scenes, ComingScene, scene => PlaceholderScreen.Build(scene.Name));
+        Host.Start(ComingScene);
         Host.Step();
 
         Host.FindObjectOfType<Engine.UI.Button>()!.Click();

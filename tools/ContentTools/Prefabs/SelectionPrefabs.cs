@@ -18,6 +18,7 @@ public static partial class SelectionPrefabs
     public const string SongCellLandscape = "Prefabs/SongUILandscape";
     public const string SongCellCharacterTestV2 = "Prefabs/SongUICharacterTestV2";
     public const string SongCellShottingGame = "Prefabs/SongUIShottingGame";
+    public const string SongCellSkipball = "Prefabs/SongUISkipball";
     public const string SongAdsCell = "Prefabs/SongAdsUI";
     public const string NoticeCell = "Prefabs/SongNoticeUI";
     public const string TextTab = "Prefabs/FreePlayTab";
@@ -62,6 +63,7 @@ public static partial class SelectionPrefabs
         Save(paths, CharacterTestSongCell, Cell("CharacterTestSongUI", "CharacterTest", withSwap: false, noteDirection: false));
         Save(paths, SongCellCharacterTestV2, Cell("CharacterTestSongUIV2", "CharacterTestV2", withSwap: false, noteDirection: false));
         Save(paths, SongCellShottingGame, Cell("ShottingGameSongUI", "FreePlayShottingGame", withSwap: true, noteDirection: false));
+        Save(paths, SongCellSkipball, Cell("SkipballSongUI", "SkipballFreePlay", withSwap: true, noteDirection: false));
         foreach (var (path, type, price) in PickerCells) Save(paths, path, PickerCell(type, price));
         Save(paths, RosterItem, RosterItemTree());
         Save(paths, PickerTab, PickerTabTree());

@@ -41,6 +41,10 @@ public static class SpriteBuilder
         Write(paths, WeaponPainter.Sheet, WeaponPainter.Add);
         Write(paths, Food.FoodRoundPainter.Sheet, Food.FoodRoundPainter.Add);
         Write(paths, GunPainter.Sheet, GunPainter.Add);
+        var ball = new SheetWriter { PixelsPerUnit = BallPainter.Size };
+        BallPainter.Add(ball);
+        ball.Write(paths, BallPainter.Sheet);
+        Console.WriteLine($"sprite {BallPainter.Sheet}: {ball.FrameNames.Count} frames");
     }
 
     private static void Write(RepoPaths paths, string resource, Action<SheetWriter> add)

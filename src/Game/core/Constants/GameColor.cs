@@ -5,6 +5,9 @@ namespace BeatDuel.Game.Core.Constants;
 /// <summary>A colour as four channels in 0..1.</summary>
 public readonly record struct GameColor(float R, float G, float B, float A)
 {
+    /// <summary>Red, green and blue times the factor, unclamped; alpha kept.</summary>
+    public GameColor Scale(float factor) => new(R * factor, G * factor, B * factor, A);
+
     /// <summary>
     /// Reads "#RRGGBB", "#RRGGBBAA" or "r,g,b[,a]" (channels 0..1, invariant culture).
     /// </summary>

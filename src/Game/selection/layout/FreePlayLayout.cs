@@ -19,6 +19,7 @@ public static class FreePlayLayout
     public const string SongCellLandscape = "Prefabs/SongUILandscape";
     public const string SongCellCharacterTestV2 = "Prefabs/SongUICharacterTestV2";
     public const string SongCellShottingGame = "Prefabs/SongUIShottingGame";
+    public const string SongCellSkipball = "Prefabs/SongUISkipball";
     public const string NoticeCell = "Prefabs/SongNoticeUI";
     public const string TextTab = "Prefabs/FreePlayTab";
     public const string WeekTab = "Prefabs/FreePlayTabWeek";
@@ -30,6 +31,7 @@ public static class FreePlayLayout
         GameMode.FreePlayLandscape => SongCellLandscape,
         GameMode.CharacterTestV2 => SongCellCharacterTestV2,
         GameMode.FreePlayShottingGame => SongCellShottingGame,
+        GameMode.SkipballFreePlay => SongCellSkipball,
         _ => SongCell,
     };
 
@@ -39,6 +41,7 @@ public static class FreePlayLayout
         GameMode.FreePlayLandscape => "LANDSCAPE",
         GameMode.CharacterTestV2 => "CHARACTER TEST 2",
         GameMode.FreePlayShottingGame => "GUN MODE",
+        GameMode.SkipballFreePlay => "BALL MODE",
         _ => "FREE PLAY",
     };
 

@@ -6,17 +6,22 @@ namespace BeatDuel.Game.Songs;
 /// <summary>Sorts notes by start time; notes of equal time keep their file order, so a chart always reads the same way.</summary>
 internal static class ChartNoteSorter
 {
-    public static void SortByStartTime(List<BoxBaseData> notes)
+    public static void SortByStartTime(List<BoxBaseData> notes) => Sort(notes, static note => note.start_time);
+
+    /// <summary>The ball mode's flat records, in the same stable order.</summary>
+    public static void SortByStartTime(List<Round.NoteSpawnRecord> notes) => Sort(notes, static note => note.startTime);
+
+    private static void Sort<T>(List<T> notes, Func<T, float> timeOf)
     {
-        Span<BoxBaseData> items = CollectionsMarshal.AsSpan(notes);
-        if (IsSorted(items)) return;
+        Span<T> items = CollectionsMarshal.AsSpan(notes);
+        if (IsSorted(items, timeOf)) return;
 
         ulong[] keys = ArrayPool<ulong>.Shared.Rent(items.Length);
         try
         {
             Span<ulong> keySpan = keys.AsSpan(0, items.Length);
             for (int i = 0; i < items.Length; i++)
-                keySpan[i] = ((ulong)OrderedBits(items[i].start_time) << 32) | (uint)i;
+                keySpan[i] = ((ulong)OrderedBits(timeOf(items[i])) << 32) | (uint)i;
             keySpan.Sort(items);
         }
         finally
@@ -25,10 +30,10 @@ internal static class ChartNoteSorter
         }
     }
 
-    private static bool IsSorted(ReadOnlySpan<BoxBaseData> items)
+    private static bool IsSorted<T>(ReadOnlySpan<T> items, Func<T, float> timeOf)
     {
         for (int i = 1; i < items.Length; i++)
-            if (items[i].start_time < items[i - 1].start_time) return false;
+            if (timeOf(items[i]) < timeOf(items[i - 1])) return false;
         return true;
     }
 

@@ -15,7 +15,7 @@ internal static class ShortKeyChartReader
         ("l1", "extra_notes"), ("n1", "length"), ("o1", "notes"), ("p1", "num"), ("q1", "note_tag"),
     };
 
-    private static readonly JsonDocumentOptions Options = new()
+    internal static readonly JsonDocumentOptions Options = new()
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
@@ -97,9 +97,9 @@ internal static class ShortKeyChartReader
     private static bool IsAbsent(JsonElement item, string key) =>
         !item.TryGetProperty(key, out JsonElement value) || value.ValueKind == JsonValueKind.Null;
 
-    private static int Int(JsonElement item, string key) => LenientJson.ToInt(Number(item, key));
+    internal static int Int(JsonElement item, string key) => LenientJson.ToInt(Number(item, key));
 
-    private static double Number(JsonElement item, string key)
+    internal static double Number(JsonElement item, string key)
     {
         if (!item.TryGetProperty(key, out JsonElement value)) return 0d;
         return value.ValueKind switch
