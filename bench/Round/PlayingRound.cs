@@ -28,12 +28,15 @@ internal sealed class PlayingRound : IDisposable
     /// <summary>Notes handed out by the round's plain and long pools.</summary>
     public int LiveNotes => (Round.boxSquarePool?.inUseObjects.Count ?? 0) + (Round.boxSquareLongPool?.inUseObjects.Count ?? 0);
 
-    public static PlayingRound Start(string song = "neon-chase", bool bot = true, LevelController.GameMode mode = LevelController.GameMode.FreePlay)
+    /// <param name="prepare">Readies the level controller further before the round scene loads (a challenge sets its pair).</param>
+    /// <param name="scene">The round scene to load; the mode's own when none.</param>
+    public static PlayingRound Start(string song = "neon-chase", bool bot = true, LevelController.GameMode mode = LevelController.GameMode.FreePlay,
+        Action<LevelController>? prepare = null, string? scene = null)
     {
         GameStatics.ResetAll();
         GameController.notDie = true;
         var host = new HeadlessHost();
-        Enter(host, song, bot, mode);
+        Enter(host, song, bot, mode, prepare, scene);
         host.Step();
         var round = GameController.THIS ?? throw new InvalidOperationException("The round scene did not load.");
         for (int i = 0; i < 60 * 30 && round.musicController?.musicPlayer?.musicSource?.IsPlaying != true; i++) host.Step();
@@ -46,7 +49,8 @@ internal sealed class PlayingRound : IDisposable
     }
 
     /// <summary>Starts the host in a first scene that readies the level controller and goes to the round scene of the song on hard.</summary>
-    public static void Enter(HeadlessHost host, string song, bool bot, LevelController.GameMode mode = LevelController.GameMode.FreePlay)
+    public static void Enter(HeadlessHost host, string song, bool bot, LevelController.GameMode mode = LevelController.GameMode.FreePlay,
+        Action<LevelController>? prepare = null, string? scene = null)
     {
         // The stage's dialogue reads itself, as in every automated run.
         BeatDuel.Game.Shell.Dialog.forceAutoRun = true;
@@ -57,7 +61,8 @@ internal sealed class PlayingRound : IDisposable
             level.StartGame(mode, song, isTryWeek: false);
             level.gameDifficultMode = LevelController.DifficultyMode.hard;
             level.isBotPlay = bot;
-            host.Scenes.LoadScene(LevelController.GetSceneGameName(mode));
+            prepare?.Invoke(level);
+            host.Scenes.LoadScene(scene ?? LevelController.GetSceneGameName(mode));
         });
         host.Start("BenchBoot");
     }

@@ -63,7 +63,7 @@ public static class AchievementCheck
         }
     }
 
-    private static void Filter(JsonObject filter, bool top, string where, HashSet<string> songs, HashSet<int> weeks, HashSet<string> weekIds,
+    internal static void Filter(JsonObject filter, bool top, string where, HashSet<string> songs, HashSet<int> weeks, HashSet<string> weekIds,
         HashSet<string> storyWeeks, List<string> faults)
     {
         string kind = Kind(filter);

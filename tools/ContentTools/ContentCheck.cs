@@ -44,6 +44,7 @@ public static class ContentCheck
         DialogueCheck.Check(contentRoot, faults);
         CosmeticCheck.Check(contentRoot, faults);
         AchievementCheck.Check(contentRoot, faults);
+        ChallengeCheck.Check(contentRoot, faults);
         PickerCheck.Check(contentRoot, faults);
         string animators = Path.Combine(contentRoot, "Animators");
         if (Directory.Exists(animators))

@@ -51,6 +51,7 @@ try
             RewardPrefabs.Build(paths);
             CosmeticWriter.Build(paths, pack);
             ProgressionPrefabs.Build(paths);
+            ChallengePrefabs.Build(paths);
             AchievementWriter.Build(paths);
             GachaWriter.Build(paths);
             LuckyItemWriter.Build(paths);
@@ -84,6 +85,7 @@ try
             RewardPrefabs.Build(paths);
             CosmeticWriter.Build(paths, pack);
             ProgressionPrefabs.Build(paths);
+            ChallengePrefabs.Build(paths);
             AchievementWriter.Build(paths);
             GachaWriter.Build(paths);
             LuckyItemWriter.Build(paths);

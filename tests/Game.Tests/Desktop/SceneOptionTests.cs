@@ -1,6 +1,7 @@
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.UI;
+using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
@@ -32,6 +33,10 @@ public sealed class SceneOptionTests : StaticStateTest
         return names;
     }
 
+    /// <summary>A challenge round and its result, entered with no challenge played, go on to the road.</summary>
+    private static string Destination(string scene) =>
+        scene is SceneController.SCENE_GAME_CHALLENGE or SceneController.SCENE_CHALLENGE_GAME_RESULT ? SceneController.SCENE_CHALLENGE : scene;
+
     [Theory]
     [MemberData(nameof(SceneNames))]
     public void TheSceneStartsWithWhatItNeeds(string scene)
@@ -39,7 +44,7 @@ public sealed class SceneOptionTests : StaticStateTest
         _host.Start(scene);
         _host.StepSeconds(2);
 
-        Assert.Equal(scene, _host.Scenes.ActiveSceneName);
+        Assert.Equal(Destination(scene), _host.Scenes.ActiveSceneName);
         Assert.True(GameStatic.ins is { IsAlive: true });
         Assert.True(LevelController.ins is { IsAlive: true });
         Assert.NotEmpty(LevelController.ins!.listSong);

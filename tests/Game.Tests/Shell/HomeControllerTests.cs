@@ -230,7 +230,7 @@ public sealed class HomeControllerTests : GameFlowTest
     [Fact]
     public void APlaceholdersButtonLeadsHome()
     {
-        Host.Start(SceneController.SCENE_CHALLENGE_GAME_RESULT);
+        Host.Start(SceneController.SCENE_GAME_NOTE_UP_LANDSCAPE);
         Host.Step();
 
         Host.FindObjectOfType<Engine.UI.Button>()!.Click();

@@ -124,8 +124,8 @@ public static class DataBuilder
         File.WriteAllText(paths.ContentFile("Android" + "AdsData", ".json"), ids.ToJsonString(Write) + "\n");
     }
 
-    /// <summary>Our texts, the progression's in a file of their own.</summary>
-    private static readonly string[] TextSources = ["texts.json", "progression-texts.json"];
+    /// <summary>Our texts; the progression's and the challenge road's in files of their own.</summary>
+    private static readonly string[] TextSources = ["texts.json", "progression-texts.json", "challenge-texts.json"];
 
     private static void MergeTexts(RepoPaths paths)
     {

@@ -68,6 +68,8 @@ public static class FieldLists
         [
             "txtTitle", "icon", "secondaryIcon", "txtContent", "locked", "blur", "progressContainer", "progress", "txtProgressDetail", "txtReward",
         ],
+        ["ChallengeItemController"] = ["left", "right", "bottom", "challengeAchievementContainer", "challengeAchievementPrefab", "lockObject"],
+        ["ChallengeAchievementItemController"] = ["icon", "txtTitle", "byPassIcon", "collectedIcon"],
         ["SongUI"] = SongCellFields,
         ["TwoTamberSongUI"] = SongCellFields,
         ["GameLandscapeSongUI"] = SongCellFields,

@@ -124,11 +124,19 @@ public abstract class BaseAchievement : AchievementInfo
     /// <summary>True when the activity completes the achievement, which it then marks collected.</summary>
     public abstract bool IsMatch(GameActivity? activity);
 
+    /// <summary>Marks the achievement collected when every filter matches (<see cref="FiltersMatch"/>).</summary>
+    protected bool MatchFilters(GameActivity activity)
+    {
+        if (!FiltersMatch(activity)) return false;
+        ServiceRegistry.GetAchievementPrefs().SetCollected(id);
+        return true;
+    }
+
     /// <summary>
     /// Asks every filter in order, even after one failed, so later counters still advance. A counter asked
     /// without the achievement's id makes this no match, with a log line naming the achievement.
     /// </summary>
-    protected bool MatchFilters(GameActivity activity)
+    protected bool FiltersMatch(GameActivity activity)
     {
         bool result = true;
         for (int i = 0; i < filters.Length; i++)
@@ -146,9 +154,7 @@ public abstract class BaseAchievement : AchievementInfo
             }
         }
 
-        if (!result) return false;
-        ServiceRegistry.GetAchievementPrefs().SetCollected(id);
-        return true;
+        return result;
     }
 
     private string ReplaceKeywords(string text)

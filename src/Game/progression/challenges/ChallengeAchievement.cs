@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using BeatDuel.Engine.Logging;
 using BeatDuel.Game.Core.Activities;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Progression.Achievements;
@@ -97,26 +96,7 @@ public sealed class ChallengeAchievement : BaseAchievement
     /// Asks every filter of a finished round, even after one failed, so counters still advance. Counters
     /// advance on every call: the round's callers go through <see cref="ChallengeVerdict"/>, which asks once.
     /// </summary>
-    public override bool IsMatch(GameActivity? activity)
-    {
-        if (activity is not FinishedGameActivity) return false;
-        bool result = true;
-        for (int i = 0; i < filters.Length; i++)
-        {
-            var filter = filters[i];
-            filter.achievementId = id;
-            try
-            {
-                result &= filter.IsMatch(activity.CreateEventRecord());
-            }
-            catch (InvalidOperationException error)
-            {
-                Log.Error("Challenge achievement " + id + " cannot be matched :: " + error.Message);
-                result = false;
-            }
-        }
-        return result;
-    }
+    public override bool IsMatch(GameActivity? activity) => activity is FinishedGameActivity && FiltersMatch(activity);
 
     /// <summary>True once any result-check condition can no longer be met by the live record.</summary>
     public bool IsBrokenBy(GamePlayRecord record)

@@ -42,6 +42,9 @@ public sealed class ChallengeRound : GameActivityHandler, IDisposable
     /// <summary>True once the round ended: broken, finished or out of health.</summary>
     public bool IsEnded { get; private set; }
 
+    /// <summary>How the round ended, once it has: <c>CHALLENGE_BROKEN</c>, or <c>WIN</c> or <c>LOSE</c> as its record says.</summary>
+    public GameResultType? EndedAs { get; private set; }
+
     /// <summary>Runs once when the round breaks, before it pauses (a mode's own log line).</summary>
     public Action? onBroken;
 
@@ -93,6 +96,7 @@ public sealed class ChallengeRound : GameActivityHandler, IDisposable
     {
         if (IsEnded) return false;
         IsEnded = true;
+        EndedAs = GameResultType.LOSE;
         round.PushGameProgressActivity();
         var record = round.GetGamePlayRecord();
         record.IsWon = false;
@@ -109,6 +113,7 @@ public sealed class ChallengeRound : GameActivityHandler, IDisposable
         {
             case ChallengeEventActivity broke when ReferenceEquals(broke.Record, record):
                 IsEnded = true;
+                EndedAs = GameResultType.CHALLENGE_BROKEN;
                 onBroken?.Invoke();
                 round.PauseGame();
                 DataTransaction.Instance!.onBrokeChallengeContext = broke.CreateEventRecord();
@@ -116,8 +121,9 @@ public sealed class ChallengeRound : GameActivityHandler, IDisposable
                 break;
             case FinishedGameActivity finished when ReferenceEquals(finished.Record, record):
                 IsEnded = true;
+                EndedAs = record.IsWon ? GameResultType.WIN : GameResultType.LOSE;
                 DataTransaction.Instance!.onFinishedSongActivity = finished;
-                round.GoToResultScreen(record.IsWon ? GameResultType.WIN : GameResultType.LOSE);
+                round.GoToResultScreen(EndedAs.Value);
                 break;
         }
     }

@@ -16,9 +16,73 @@ public static class ChallengeScenes
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
+    /// <summary>The road's own scene, for the set-up that keeps the road out of the mode selection.</summary>
+    public const string RoadSceneName = "Challenge";
+
+    public const string BrokenTitle = "CHALLENGE BROKEN";
+
     public static void Register(SceneManager scenes)
     {
         GameScenes.Add(scenes, SceneController.SCENE_GAME_CHALLENGE, _ => BuildRound());
+        GameScenes.Add(scenes, SceneController.SCENE_CHALLENGE_GAME_RESULT, _ => BuildResult());
+        GameScenes.Add(scenes, RoadSceneName, _ => BuildRoadScene());
+    }
+
+    public static ChallengeController BuildRoadScene()
+    {
+        var canvas = Canvas.Create("Canvas", Canvas.PortraitReference);
+        var road = ChallengeLayout.Build(canvas.RootRect, RoadSceneName);
+        CommonPopupLayout.Build(canvas.RootRect).container?.SetActive(false);
+        return road;
+    }
+
+    /// <summary>
+    /// The result scene's layout with the challenge's panel and controller, Home and Next bound to the road, the
+    /// broken screen, and the road itself hidden, for the advert pass to show.
+    /// </summary>
+    public static ChallengeGameResultController BuildResult()
+    {
+        var controller = ResultScene.Build<ChallengeGameResult, ChallengeGameResultController>();
+        var panel = controller.gGameResult!.GetComponent<ChallengeGameResult>()!;
+        var root = controller.gGameResult.GetComponent<UIRect>()!.Transform.Parent!.SceneObject.GetComponent<UIRect>()!;
+        panel.txtGameResult = panel.gameResultText;
+        Rebind(panel.btnHome, controller.BackToRoad);
+        Rebind(panel.btnNext, controller.BackToRoad);
+        controller.challengeGameResult = panel;
+
+        var broken = BrokenScreen(root, controller);
+        controller.challengeBrokenGameResult = broken;
+        var road = ChallengeLayout.Build(root, "ChallengeRoad");
+        road.SceneObject.SetActive(false);
+        panel.challengeController = road;
+        broken.challengeController = road;
+        return controller;
+    }
+
+    private static ChallengeBrokenGameResult BrokenScreen(UIRect root, ChallengeGameResultController controller)
+    {
+        var rect = UIRect.Create("ChallengeBrokenGameResult", root);
+        rect.Stretch();
+        var broken = rect.SceneObject.AddComponent<ChallengeBrokenGameResult>();
+        SelectionLayout.TextAt("Title", rect, "<color=#FF1300>" + SelectionLayout.Tr(BrokenTitle) + "</color>", 90, 0, 700, 1000, 200);
+        broken.txtContent = SelectionLayout.TextAt("Content", rect, "", 44, 0, 360, 1000, 360);
+        SelectionLayout.ButtonAt("Home", rect, SelectionLayout.Tr("Home"), ShellLayout.SecondButtonColor, -330, -480, 300, 130, 48)
+            .OnClick.AddListener(controller.BackToRoad);
+        SelectionLayout.ButtonAt("Replay", rect, SelectionLayout.Tr("Replay"), ShellLayout.SecondButtonColor, 0, -480, 300, 130, 48)
+            .OnClick.AddListener(broken.OnClickBtnReplay);
+        var unlock = SelectionLayout.ButtonAt("UnlockWithAds", rect, SelectionLayout.Tr("Unlock"), ShellLayout.ButtonColor, 330, -480, 300, 130, 48);
+        unlock.OnClick.AddListener(broken.OnUnlockByAdsButtonClicked);
+        unlock.SceneObject.SetActive(false);
+        broken.btnUnlockWithAds = unlock;
+        rect.SceneObject.SetActive(false);
+        return broken;
+    }
+
+    private static void Rebind(SceneObject? button, Action onClick)
+    {
+        if (button?.GetComponent<Button>() is not { } control) return;
+        control.OnClick.RemoveAllListeners();
+        control.OnClick.AddListener(onClick);
     }
 
     public static ChallengeGameController BuildRound()

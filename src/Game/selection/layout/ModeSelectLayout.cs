@@ -84,7 +84,7 @@ public static class ModeSelectLayout
         modes.characterTestList = CharacterTestLayout.Build(root, ModeSelectController.SUBSCENE_CHARACTER_TEST, out var rosterBack);
         rosterBack.OnClick.AddListener(modes.OnClickBack);
         modes.subScenes.Add(modes.characterTestList.SceneObject);
-        modes.subScenes.Add(ComingLater(root, modes, ModeSelectController.SUBSCENE_CHALLENGE, "CHALLENGE"));
+        modes.subScenes.Add(Progression.Challenges.ChallengeLayout.Build(root, ModeSelectController.SUBSCENE_CHALLENGE).SceneObject);
         foreach (var sub in modes.subScenes)
         {
             sub.SetActive(false);
@@ -132,13 +132,5 @@ public static class ModeSelectLayout
         var controller = FreePlayLayout.Build(root, name, mode, out var back);
         back.OnClick.AddListener(modes.OnClickBack);
         return controller;
-    }
-
-    private static SceneObject ComingLater(UIRect root, ModeSelectController modes, string name, string title)
-    {
-        var screen = SelectionLayout.Screen(name, root);
-        SelectionLayout.TopBar(screen, SelectionLayout.Tr(title), out _).OnClick.AddListener(modes.OnClickBack);
-        SelectionLayout.TextAt("Later", screen, SelectionLayout.Tr("Coming soon"), 56, 0, 0, 900, 120);
-        return screen.SceneObject;
     }
 }
