@@ -35,7 +35,9 @@ public sealed class SceneOptionTests : StaticStateTest
 
     /// <summary>A challenge round and its result, entered with no challenge played, go on to the road.</summary>
     private static string Destination(string scene) =>
-        scene is SceneController.SCENE_GAME_CHALLENGE or SceneController.SCENE_CHALLENGE_GAME_RESULT ? SceneController.SCENE_CHALLENGE : scene;
+        scene is SceneController.SCENE_GAME_CHALLENGE or SceneController.SCENE_GAME_CHALLENGE_NOTE_UP or SceneController.SCENE_CHALLENGE_GAME_RESULT
+            ? SceneController.SCENE_CHALLENGE
+            : scene;
 
     [Theory]
     [MemberData(nameof(SceneNames))]

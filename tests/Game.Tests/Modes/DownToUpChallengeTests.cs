@@ -75,6 +75,37 @@ public sealed class DownToUpChallengeTests : StaticStateTest
         Assert.False(ServiceRegistry.GetChallengePrefs().IsGotOver("rising", "rising-no-miss"));
     }
 
+    [Fact]
+    public void TheRoadsRisingChallengePlaysInTheRisingRoundOnceTheNodeBeforeItIsPassed()
+    {
+        Game.Shell.Dialog.forceAutoRun = true;
+        _host.Start(SceneController.SCENE_MODE_SELECT);
+        Step(() => Game.Selection.ModeSelectController.ins != null, 120);
+        var map = ChallengeRoadMap.Load()!;
+        var before = map.nodes.Single(n => n.NextChallenges.Any(next => next.id == "rising-climb"));
+        before.ChallengeAchievements[0].MarkPassed(before.id);
+        _host.StepFrames(2);
+        Game.Selection.ModeSelectController.ins!.OnChallengeMenuClicked();
+        _host.StepFrames(2);
+        var roads = new List<ChallengeController>();
+        _host.FindObjectsOfType(roads);
+        var road = Assert.Single(roads, r => r.SceneObject.ActiveInHierarchy);
+        // The road draws a node after a fork under each branch; the first will do.
+        var row = road.rootContainer!.SceneObject.GetComponentsInChildren<ChallengeItemController>(includeInactive: true).First(r => r.Id == "rising-climb");
+        Assert.False(row.lockObject!.ActiveSelf);
+
+        row.SceneObject.GetComponentsInChildren<ChallengeAchievementItemController>()[0].OnClick();
+        var detail = road.challengeAchievementDetail!;
+        Assert.True(detail.noteUpButton!.SceneObject.ActiveSelf);
+        Assert.False(detail.noteDownButton!.SceneObject.ActiveSelf);
+        detail.OnPlayButtonClicked();
+        Step(() => GameController.THIS is DTUChallengeGameController { gameState: GameState.PLAYING }, 60 * 30);
+
+        Assert.Equal(SceneController.SCENE_GAME_CHALLENGE_NOTE_UP, _host.Scenes.ActiveSceneName);
+        Assert.Equal("rising-climb", BaseChallenge.PlayingChallenge!.id);
+        Assert.True(GameController.THIS!.isNoteDownToUp);
+    }
+
     protected override void DisposeHost() => _host.Dispose();
 
     private void Step(Func<bool> condition, int maxFrames)

@@ -156,7 +156,7 @@ public sealed class ChallengeRoadTests : StaticStateTest
     }
 
     [Fact]
-    public void TheBuiltInRoadLoadsWithAChainAndForksOfTwoAndThreeAllInFreePlay()
+    public void TheBuiltInRoadLoadsWithAChainAndForksOfTwoAndThreeInFreePlayAndOneRisingChallenge()
     {
         using var host = new HeadlessHost(new EngineOptions { DecodeAudio = false });
         GameBoot.Prepare(host);
@@ -166,7 +166,8 @@ public sealed class ChallengeRoadTests : StaticStateTest
         var forks = ChallengeRoad.Reachable(map.StartChallenge!).Select(n => n.NextChallenges.Length).Where(n => n > 1).ToList();
         Assert.Contains(2, forks);
         Assert.Contains(3, forks);
-        Assert.All(map.nodes, n => Assert.All(n.ChallengeAchievements, a => Assert.Equal([GameMode.FreePlay], a.GameModes)));
+        Assert.All(map.nodes, n => Assert.All(n.ChallengeAchievements, a =>
+            Assert.Equal(n.id == "rising-climb" ? [GameMode.FreePlayNoteUp] : [GameMode.FreePlay], a.GameModes)));
         Assert.All(map.nodes, n => Assert.All(n.ChallengeAchievements, a => Assert.NotEmpty(a.ResultCheckFilters)));
     }
 
