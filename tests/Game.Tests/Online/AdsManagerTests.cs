@@ -207,13 +207,13 @@ public sealed class AdsManagerTests : GameFlowTest
     public void WhileThePanelIsUpEscapeReachesNoScreenUnderIt()
     {
         HouseAds.Use(AdsMode.On, 2);
-        Host.Start(SceneController.SCENE_GAME_NOTE_UP_LANDSCAPE);
+        Host.Start(SceneController.SCENE_GAME_CHALLENGE_SKIPBALL);
         Host.StepFrames(2);
 
         AskRewarded();
         Press(Key.Escape);   // skips the advert, and the placeholder under it stays
         Assert.Equal(WhileThePanelIsUpEscapeReachesNoScreenUnderItExpected, _heard);
-        Assert.Equal(SceneController.SCENE_GAME_NOTE_UP_LANDSCAPE, Host.Scenes.ActiveSceneName);
+        Assert.Equal(SceneController.SCENE_GAME_CHALLENGE_SKIPBALL, Host.Scenes.ActiveSceneName);
 
         Press(Key.Escape);
         Assert.True(StepUntilScene(SceneController.SCENE_HOME));

@@ -230,7 +230,7 @@ public sealed class HomeControllerTests : GameFlowTest
     [Fact]
     public void APlaceholdersButtonLeadsHome()
     {
-        Host.Start(SceneController.SCENE_GAME_NOTE_UP_LANDSCAPE);
+        Host.Start(SceneController.SCENE_GAME_CHALLENGE_SKIPBALL);
         Host.Step();
 
         Host.FindObjectOfType<Engine.UI.Button>()!.Click();
