@@ -88,6 +88,25 @@ public sealed class SideModeRoadTests : GameFlowTest
     }
 
     [Fact]
+    public void LeavingWithAnEventIdTheGameHasNoSceneForLandsOnTheModesSelectionNotBehindTheOverlay()
+    {
+        var cell = LandscapeCell();
+        Game.Shell.Dialog.forceAutoRun = true;
+        cell.Play();
+        Chooser.OnPlaySong();
+        Assert.True(StepUntilScene(LandscapeRoundScene.SceneName, 5));
+        Host.StepSeconds(0.5);
+        LevelController.ins!.eventId = "no-such-event-scene";
+
+        GameController.THIS!.GoToHome();
+
+        Assert.True(StepUntilScene(SceneController.SCENE_MODE_SELECT, 5), "home led to " + Host.Scenes.ActiveSceneName);
+        Assert.Contains(Lines, line => line.Contains("No scene for the event 'no-such-event-scene'", StringComparison.Ordinal));
+        Host.StepFrames(2);
+        Assert.Equal((540, 960), (Host.Screen.Width, Host.Screen.Height));
+    }
+
+    [Fact]
     public void TheChooserIgnoresTheModeInUseAndPlaysNothingWithoutACell()
     {
         var cell = LandscapeCell();
