@@ -30,7 +30,12 @@ public static class ChallengePrefabs
         const string type = "ChallengeItemController";
         return new JsonObject { ["name"] = "ChallengeItem" }
             .With("UIRect", new JsonObject { ["SizeDelta"] = V(1000, 300) })
-            .With("VerticalLayoutGroup", new JsonObject { ["ControlChildWidth"] = true, ["ChildForceExpandWidth"] = true, ["ChildAlignment"] = "UpperCenter" })
+            // Narrow by itself, so that the rows of a fork share its width equally however deep the road runs.
+            .With("LayoutElement", new JsonObject { ["PreferredWidth"] = 170, ["FlexibleWidth"] = 1 })
+            .With("VerticalLayoutGroup", new JsonObject
+            {
+                ["ControlChildWidth"] = true, ["ChildForceExpandWidth"] = true, ["ControlChildHeight"] = true, ["ChildAlignment"] = "UpperCenter",
+            })
             .With(type, new JsonObject
             {
                 ["left"] = Node.Ref("Header/Left", "Image"),
@@ -45,15 +50,15 @@ public static class ChallengePrefabs
                     .With("LayoutElement", new JsonObject { ["PreferredHeight"] = 260 })
                     .Image("#00000000", raycast: true).Button("Header", type, "OnChallengeItemClickedCallback")
                     .Children(
-                        At("Left", 0, 0.5f, 0, 0, 500, 8, px: 0).Image(Line),
-                        At("Right", 1, 0.5f, 0, 0, 500, 8, px: 1).Image(Line),
+                        HalfLine("Left", 0f).Image(Line),
+                        HalfLine("Right", 0.5f).Image(Line),
                         Fill("Items")
                             .With("HorizontalLayoutGroup", new JsonObject { ["Spacing"] = 20, ["ChildAlignment"] = "MiddleCenter" }),
                         ItemTemplate().Inactive(),
                         At("Lock", 0.5f, 0.5f, 0, 0, 110, 110).Image("#FFFFFF", "Sprites/ui/selection:lock").Inactive()),
-                At("Bottom", 0.5f, 1, 0, 0, 8, 50)
+                At("Bottom", 0.5f, 1, 0, 0, 1000, 50)
                     .With("LayoutElement", new JsonObject { ["PreferredHeight"] = 50 })
-                    .Image(Line));
+                    .Child(At("Line", 0.5f, 0.5f, 0, 0, 8, 50).Image(Line)));
     }
 
     /// <summary>One challenge: the opponent's icon, its title and the passed (medal) or passed-by-advert ("AD") mark.</summary>
@@ -61,8 +66,8 @@ public static class ChallengePrefabs
     {
         const string type = "ChallengeAchievementItemController";
         const string path = "Header/Template";
-        return At("Template", 0.5f, 0.5f, 0, 0, 200, 240)
-            .With("LayoutElement", new JsonObject { ["PreferredWidth"] = 200, ["PreferredHeight"] = 240 })
+        return At("Template", 0.5f, 0.5f, 0, 0, 160, 240)
+            .With("LayoutElement", new JsonObject { ["PreferredWidth"] = 160, ["PreferredHeight"] = 240 })
             .Image(Panel, raycast: true)
             .With(type, new JsonObject
             {
@@ -80,17 +85,22 @@ public static class ChallengePrefabs
                 },
             })
             .Children(
-                At("Icon", 0.5f, 1, 0, -80, 140, 140).Image("#FFFFFF", "Sprites/chars/default-op:icon"),
-                ProgressionPrefabs.Wrapped(At("Title", 0.5f, 0, 0, 45, 190, 80).Label("", 26, bold: true)),
+                At("Icon", 0.5f, 1, 0, -75, 120, 120).Image("#FFFFFF", "Sprites/chars/default-op:icon"),
+                ProgressionPrefabs.Wrapped(At("Title", 0.5f, 0, 0, 50, 150, 90).Label("", 24, bold: true)),
                 At("Collected", 1, 1, -30, -30, 60, 60).Image("#FFFFFF", "Sprites/ui/achievements:medal-gold").Inactive(),
                 At("ByAdvert", 1, 1, -30, -30, 70, 50).Label("AD", 32, color: Gold, bold: true).Inactive());
     }
+
+    /// <summary>A connector across one half of the row, from its edge to its middle.</summary>
+    private static JsonObject HalfLine(string name, float from) =>
+        new JsonObject { ["name"] = name }
+            .With("UIRect", new JsonObject { ["AnchorMin"] = V(from, 0.5f), ["AnchorMax"] = V(from + 0.5f, 0.5f), ["SizeDelta"] = V(0, 8) });
 
     private static JsonObject ForkTree() =>
         new JsonObject { ["name"] = "ChallengeFork" }
             .With("UIRect", new JsonObject { ["SizeDelta"] = V(1000, 300) })
             .With("HorizontalLayoutGroup", new JsonObject
             {
-                ["ControlChildWidth"] = true, ["ChildForceExpandWidth"] = true, ["ChildAlignment"] = "UpperCenter",
+                ["ControlChildWidth"] = true, ["ChildForceExpandWidth"] = true, ["ControlChildHeight"] = true, ["ChildAlignment"] = "UpperCenter",
             });
 }

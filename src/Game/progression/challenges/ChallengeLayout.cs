@@ -33,6 +33,7 @@ public static class ChallengeLayout
         var column = content.AddComponent<VerticalLayoutGroup>();
         column.ControlChildWidth = true;
         column.ChildForceExpandWidth = true;
+        column.ControlChildHeight = true;
         content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
 
         var prefabs = screen.Host.Prefabs;

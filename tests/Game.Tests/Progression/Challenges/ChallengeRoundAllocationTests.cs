@@ -41,20 +41,8 @@ public sealed class ChallengeRoundAllocationTests : StaticStateTest
             ],
         };
         var node = new GeneralChallenge { id = "bench", challengeAchievements = [achievement] };
-        Dialog.forceAutoRun = true;
         GameController.notDie = true;
-        _host.Scenes.Register("Boot", _ =>
-        {
-            GameScenes.PlaceSceneBasics();
-            var level = LevelController.ins!;
-            level.gameModeChallenge = GameMode.FreePlay;
-            level.StartGame(GameMode.Challenge, "neon-chase", isTryWeek: false);
-            level.gameDifficultMode = LevelController.DifficultyMode.hard;
-            level.isBotPlay = true;
-            node.SetPlaying(achievement);
-            _host.Scenes.LoadScene(SceneController.SCENE_GAME_CHALLENGE);
-        });
-        _host.Start("Boot");
+        ChallengeBoot.Start(_host, node, achievement, bot: true);
         Step(() => GameController.THIS is ChallengeGameController { gameState: GameState.PLAYING }, 60 * 30);
         var round = (ChallengeGameController)GameController.THIS!;
         Step(() => round.musicController!.GetCurrentTimePlay() >= 38.5f, 60 * 60);

@@ -19,7 +19,6 @@ namespace BeatDuel.Game.Tests.Progression.Challenges;
 /// </summary>
 public sealed class ChallengeRoundTests : StaticStateTest
 {
-    private const string Boot = "ChallengeBoot";
     private readonly HeadlessHost _host = new(new EngineOptions { DecodeAudio = false }) { RethrowHookErrors = true };
     private readonly Engine.Platform.MemoryAnalytics _analytics = new();
     private GeneralChallenge _node = null!;
@@ -48,19 +47,7 @@ public sealed class ChallengeRoundTests : StaticStateTest
     private ChallengeGameController Enter(ChallengeAchievement achievement, bool bot, string nodeId = "start")
     {
         var node = _node = new GeneralChallenge { id = nodeId, challengeAchievements = [achievement] };
-        Dialog.forceAutoRun = true;
-        _host.Scenes.Register(Boot, _ =>
-        {
-            GameScenes.PlaceSceneBasics();
-            var level = LevelController.ins!;
-            level.gameModeChallenge = GameMode.FreePlay;
-            level.StartGame(GameMode.Challenge, achievement.SongId, isTryWeek: false);
-            level.gameDifficultMode = achievement.difficultMode;
-            level.isBotPlay = bot;
-            node.SetPlaying(achievement);
-            _host.Scenes.LoadScene(SceneController.SCENE_GAME_CHALLENGE);
-        });
-        _host.Start(Boot);
+        ChallengeBoot.Start(_host, node, achievement, bot);
         ServiceRegistry.Analytics = _analytics;
         Step(() => GameController.THIS is ChallengeGameController { gameState: GameState.PLAYING }, 60 * 30);
         return (ChallengeGameController)GameController.THIS!;
