@@ -8,6 +8,7 @@ using BeatDuel.Game.Progression.Challenges;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Songs;
 using BeatDuel.Game.Tests.Core;
+using BeatDuel.Game.Tests.Progression.Challenges;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Tests.Modes;
@@ -18,7 +19,6 @@ namespace BeatDuel.Game.Tests.Modes;
 /// </summary>
 public sealed class DownToUpChallengeTests : StaticStateTest
 {
-    private const string Boot = "RisingChallengeBoot";
     private readonly HeadlessHost _host = new(new EngineOptions { DecodeAudio = false }) { RethrowHookErrors = true };
 
     public DownToUpChallengeTests() => GameBoot.Prepare(_host);
@@ -33,20 +33,7 @@ public sealed class DownToUpChallengeTests : StaticStateTest
 
     private DTUChallengeGameController Enter(ChallengeAchievement achievement, bool bot)
     {
-        var node = new GeneralChallenge { id = "rising", challengeAchievements = [achievement] };
-        Game.Shell.Dialog.forceAutoRun = true;
-        _host.Scenes.Register(Boot, _ =>
-        {
-            GameScenes.PlaceSceneBasics();
-            var level = LevelController.ins!;
-            level.gameModeChallenge = GameMode.FreePlayNoteUp;
-            level.StartGame(GameMode.Challenge, achievement.SongId, isTryWeek: false);
-            level.gameDifficultMode = achievement.difficultMode;
-            level.isBotPlay = bot;
-            node.SetPlaying(achievement);
-            _host.Scenes.LoadScene(LevelController.GetSceneGameChallengeName());
-        });
-        _host.Start(Boot);
+        ChallengeBoot.Start(_host, new GeneralChallenge { id = "rising", challengeAchievements = [achievement] }, achievement, bot, GameMode.FreePlayNoteUp);
         Step(() => GameController.THIS is DTUChallengeGameController { gameState: GameState.PLAYING }, 60 * 30);
         return (DTUChallengeGameController)GameController.THIS!;
     }
