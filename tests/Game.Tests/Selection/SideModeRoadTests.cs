@@ -32,6 +32,17 @@ public sealed class SideModeRoadTests : GameFlowTest
 
     private static SelectTapAreaControlMode Chooser => SelectTapAreaControlMode.ins!;
 
+    /// <summary>A landscape song played from its cell through the popup, in mode 1, its dialogue reading itself.</summary>
+    private void EnterLandscapeRound()
+    {
+        var cell = LandscapeCell();
+        Game.Shell.Dialog.forceAutoRun = true;
+        cell.Play();
+        Chooser.OnPlaySong();
+        Assert.True(StepUntilScene(LandscapeRoundScene.SceneName, 5));
+        Host.StepSeconds(0.5);
+    }
+
     [Fact]
     public void ModeTwoChosenInThePopupPlaysOnTheTurnedScreenToAWinWithoutAnInterstitial()
     {
@@ -73,12 +84,7 @@ public sealed class SideModeRoadTests : GameFlowTest
     [Fact]
     public void LeavingTheLandscapeRoundByThePauseMenuTurnsTheScreenBack()
     {
-        var cell = LandscapeCell();
-        Game.Shell.Dialog.forceAutoRun = true;
-        cell.Play();
-        Chooser.OnPlaySong();
-        Assert.True(StepUntilScene(LandscapeRoundScene.SceneName, 5));
-        Host.StepSeconds(0.5);
+        EnterLandscapeRound();
         Assert.Equal((960, 540), (Host.Screen.Width, Host.Screen.Height));
 
         GameController.THIS!.GoToHome();
@@ -90,12 +96,7 @@ public sealed class SideModeRoadTests : GameFlowTest
     [Fact]
     public void LeavingWithAnEventIdTheGameHasNoSceneForLandsOnTheModesSelectionNotBehindTheOverlay()
     {
-        var cell = LandscapeCell();
-        Game.Shell.Dialog.forceAutoRun = true;
-        cell.Play();
-        Chooser.OnPlaySong();
-        Assert.True(StepUntilScene(LandscapeRoundScene.SceneName, 5));
-        Host.StepSeconds(0.5);
+        EnterLandscapeRound();
         LevelController.ins!.eventId = "no-such-event-scene";
 
         GameController.THIS!.GoToHome();
