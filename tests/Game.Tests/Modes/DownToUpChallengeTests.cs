@@ -8,6 +8,7 @@ using BeatDuel.Game.Progression.Challenges;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Songs;
 using BeatDuel.Game.Tests.Core;
+using BeatDuel.Game.Tests.Progression.Challenges;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Tests.Modes;
@@ -18,7 +19,6 @@ namespace BeatDuel.Game.Tests.Modes;
 /// </summary>
 public sealed class DownToUpChallengeTests : StaticStateTest
 {
-    private const string Boot = "RisingChallengeBoot";
     private readonly HeadlessHost _host = new(new EngineOptions { DecodeAudio = false }) { RethrowHookErrors = true };
 
     public DownToUpChallengeTests() => GameBoot.Prepare(_host);
@@ -33,20 +33,7 @@ public sealed class DownToUpChallengeTests : StaticStateTest
 
     private DTUChallengeGameController Enter(ChallengeAchievement achievement, bool bot)
     {
-        var node = new GeneralChallenge { id = "rising", challengeAchievements = [achievement] };
-        Game.Shell.Dialog.forceAutoRun = true;
-        _host.Scenes.Register(Boot, _ =>
-        {
-            GameScenes.PlaceSceneBasics();
-            var level = LevelController.ins!;
-            level.gameModeChallenge = GameMode.FreePlayNoteUp;
-            level.StartGame(GameMode.Challenge, achievement.SongId, isTryWeek: false);
-            level.gameDifficultMode = achievement.difficultMode;
-            level.isBotPlay = bot;
-            node.SetPlaying(achievement);
-            _host.Scenes.LoadScene(LevelController.GetSceneGameChallengeName());
-        });
-        _host.Start(Boot);
+        ChallengeBoot.Start(_host, new GeneralChallenge { id = "rising", challengeAchievements = [achievement] }, achievement, bot, GameMode.FreePlayNoteUp);
         Step(() => GameController.THIS is DTUChallengeGameController { gameState: GameState.PLAYING }, 60 * 30);
         return (DTUChallengeGameController)GameController.THIS!;
     }
@@ -73,6 +60,37 @@ public sealed class DownToUpChallengeTests : StaticStateTest
 
         Assert.Equal(GameResultType.CHALLENGE_BROKEN, DataTransaction.Instance!.gameResult);
         Assert.False(ServiceRegistry.GetChallengePrefs().IsGotOver("rising", "rising-no-miss"));
+    }
+
+    [Fact]
+    public void TheRoadsRisingChallengePlaysInTheRisingRoundOnceTheNodeBeforeItIsPassed()
+    {
+        Game.Shell.Dialog.forceAutoRun = true;
+        _host.Start(SceneController.SCENE_MODE_SELECT);
+        Step(() => Game.Selection.ModeSelectController.ins != null, 120);
+        var map = ChallengeRoadMap.Load()!;
+        var before = map.nodes.Single(n => n.NextChallenges.Any(next => next.id == "rising-climb"));
+        before.ChallengeAchievements[0].MarkPassed(before.id);
+        _host.StepFrames(2);
+        Game.Selection.ModeSelectController.ins!.OnChallengeMenuClicked();
+        _host.StepFrames(2);
+        var roads = new List<ChallengeController>();
+        _host.FindObjectsOfType(roads);
+        var road = Assert.Single(roads, r => r.SceneObject.ActiveInHierarchy);
+        // The road draws a node after a fork under each branch; the first will do.
+        var row = road.rootContainer!.SceneObject.GetComponentsInChildren<ChallengeItemController>(includeInactive: true).First(r => r.Id == "rising-climb");
+        Assert.False(row.lockObject!.ActiveSelf);
+
+        row.SceneObject.GetComponentsInChildren<ChallengeAchievementItemController>()[0].OnClick();
+        var detail = road.challengeAchievementDetail!;
+        Assert.True(detail.noteUpButton!.SceneObject.ActiveSelf);
+        Assert.False(detail.noteDownButton!.SceneObject.ActiveSelf);
+        detail.OnPlayButtonClicked();
+        Step(() => GameController.THIS is DTUChallengeGameController { gameState: GameState.PLAYING }, 60 * 30);
+
+        Assert.Equal(SceneController.SCENE_GAME_CHALLENGE_NOTE_UP, _host.Scenes.ActiveSceneName);
+        Assert.Equal("rising-climb", BaseChallenge.PlayingChallenge!.id);
+        Assert.True(GameController.THIS!.isNoteDownToUp);
     }
 
     protected override void DisposeHost() => _host.Dispose();

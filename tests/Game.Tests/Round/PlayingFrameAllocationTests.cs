@@ -30,9 +30,24 @@ public sealed class PlayingFrameAllocationTests : StaticStateTest
     [InlineData("sunny-bounce", 39.5f)]
     [InlineData("iron-heart", 29.5f)]
     [InlineData("pocket-rocket", 30f)]
-    public void ASteadyBotRoundAllocatesNothingPerPlayingFrame(string song, float from)
+    public void ASteadyBotRoundAllocatesNothingPerPlayingFrame(string song, float from) => AssertSteady(EnterBotRound(song), from);
+
+    /// <summary>The landscape round in both control modes and the rising-notes round.</summary>
+    [Theory]
+    [InlineData(LevelController.GameMode.FreePlayLandscape, true)]
+    [InlineData(LevelController.GameMode.FreePlayLandscape, false)]
+    [InlineData(LevelController.GameMode.FreePlayNoteUp, true)]
+    public void ASteadySideModeBotRoundAllocatesNothingPerPlayingFrame(LevelController.GameMode mode, bool controlMode1)
     {
-        var round = EnterBotRound(song);
+        var round = EnterBotRound("neon-chase", mode);
+        // Read at each use: every note spawned from here on falls on the chosen layout.
+        LevelController.ins!.isSelectTapArea1 = controlMode1;
+        Assert.True(round is Game.Modes.Landscape.LandscapeGameController or Game.Modes.DownToUp.DTUGameController);
+        AssertSteady(round, 38.5f);
+    }
+
+    private void AssertSteady(GameController round, float from)
+    {
         var clock = round.musicController!;
         Step(() => clock.GetCurrentTimePlay() >= from, 60 * 60);
         int hitsBefore = round.perfectCount;

@@ -111,6 +111,8 @@ public sealed class SelectGameNoteDirectionTests : SelectionSceneTest
         Show(song);
         Picker.SelectGameNoteUp();
         _cell.BeginPlay();
+        // Play goes through the control mode popup, when the list has one.
+        Game.Modes.Landscape.SelectTapAreaControlMode.ins?.OnPlaySong();
         Assert.Equal(GameMode.FreePlayNoteUpLandscape, Level.gameMode);
     }
 }

@@ -32,6 +32,17 @@ public sealed class SideModeRoadTests : GameFlowTest
 
     private static SelectTapAreaControlMode Chooser => SelectTapAreaControlMode.ins!;
 
+    /// <summary>A landscape song played from its cell through the popup, in mode 1, its dialogue reading itself.</summary>
+    private void EnterLandscapeRound()
+    {
+        var cell = LandscapeCell();
+        Game.Shell.Dialog.forceAutoRun = true;
+        cell.Play();
+        Chooser.OnPlaySong();
+        Assert.True(StepUntilScene(LandscapeRoundScene.SceneName, 5));
+        Host.StepSeconds(0.5);
+    }
+
     [Fact]
     public void ModeTwoChosenInThePopupPlaysOnTheTurnedScreenToAWinWithoutAnInterstitial()
     {
@@ -73,16 +84,25 @@ public sealed class SideModeRoadTests : GameFlowTest
     [Fact]
     public void LeavingTheLandscapeRoundByThePauseMenuTurnsTheScreenBack()
     {
-        var cell = LandscapeCell();
-        Game.Shell.Dialog.forceAutoRun = true;
-        cell.Play();
-        Chooser.OnPlaySong();
-        Assert.True(StepUntilScene(LandscapeRoundScene.SceneName, 5));
-        Host.StepSeconds(0.5);
+        EnterLandscapeRound();
         Assert.Equal((960, 540), (Host.Screen.Width, Host.Screen.Height));
 
         GameController.THIS!.GoToHome();
         Assert.True(StepUntilScene(SceneController.SCENE_LEVEL_SELECT_LANDSCAPE, 5), "home led to " + Host.Scenes.ActiveSceneName);
+        Host.StepFrames(2);
+        Assert.Equal((540, 960), (Host.Screen.Width, Host.Screen.Height));
+    }
+
+    [Fact]
+    public void LeavingWithAnEventIdTheGameHasNoSceneForLandsOnTheModesSelectionNotBehindTheOverlay()
+    {
+        EnterLandscapeRound();
+        LevelController.ins!.eventId = "no-such-event-scene";
+
+        GameController.THIS!.GoToHome();
+
+        Assert.True(StepUntilScene(SceneController.SCENE_MODE_SELECT, 5), "home led to " + Host.Scenes.ActiveSceneName);
+        Assert.Contains(Lines, line => line.Contains("No scene for the event 'no-such-event-scene'", StringComparison.Ordinal));
         Host.StepFrames(2);
         Assert.Equal((540, 960), (Host.Screen.Width, Host.Screen.Height));
     }

@@ -9,7 +9,6 @@ using BeatDuel.Engine.UI;
 using BeatDuel.Engine.Video;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.SceneFlow;
-using BeatDuel.Game.Core.Statics;
 using BeatDuel.Game.Core.Timing;
 using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Round;

@@ -155,10 +155,10 @@ public sealed class ChallengeRoadTests : StaticStateTest
         if (fault == null) Assert.Same(map.nodes[1], map.StartChallenge!.NextChallenges[0]);
     }
 
-    private static readonly GameMode[] SideModeChallenges = [GameMode.FreePlayShottingGame, GameMode.SkipballFreePlay];
+    private static readonly GameMode[] SideModeChallenges = [GameMode.FreePlayShottingGame, GameMode.SkipballFreePlay, GameMode.FreePlayNoteUp];
 
     [Fact]
-    public void TheBuiltInRoadLoadsWithAChainAndForksOfTwoAndThreeInFreePlayAndOneEachWithTheGunAndTheBall()
+    public void TheBuiltInRoadLoadsWithAChainAndForksOfTwoAndThreeInFreePlayAndOneEachWithTheGunTheBallAndRisingNotes()
     {
         using var host = new HeadlessHost(new EngineOptions { DecodeAudio = false });
         GameBoot.Prepare(host);
@@ -168,7 +168,7 @@ public sealed class ChallengeRoadTests : StaticStateTest
         var forks = ChallengeRoad.Reachable(map.StartChallenge!).Select(n => n.NextChallenges.Length).Where(n => n > 1).ToList();
         Assert.Contains(2, forks);
         Assert.Contains(3, forks);
-        // Every challenge plays in the four-lane round but one with the gun and one with the ball.
+        // Every challenge plays in the four-lane round but one each with the gun, the ball and rising notes.
         var modes = map.nodes.SelectMany(n => n.ChallengeAchievements).Select(a => a.GameModes[0]).ToList();
         Assert.All(modes, m => Assert.Contains(m, SideModeChallenges.Append(GameMode.FreePlay)));
         foreach (var side in SideModeChallenges) Assert.Single(modes, m => m == side);
