@@ -16,7 +16,7 @@ namespace BeatDuel.Game.Desktop;
 /// A round started from the command line (--play): a first scene that, once the remote values have applied,
 /// readies the level controller with the song, difficulty, mode and bot choice and goes straight to the
 /// round scene; with --exit-on-result the round's result, or why it could not start, is printed as one line and
-/// the game quits. A song the catalogue lacks, or a mode whose round scene is not built yet, stops the launch with a message.
+/// the game quits. A song the catalogue lacks, or a mode whose round cannot start on its own (a challenge, an event), stops the launch with a message.
 /// With --play-file the player's audio file plays as the custom song round plays it; a refused file stops the launch.
 /// </summary>
 public sealed class RoundLaunch
@@ -74,7 +74,7 @@ public sealed class RoundLaunch
         string scene = LevelController.GetSceneGameName();
         if (Array.IndexOf(BuiltRoundScenes, scene) < 0 || !host.Scenes.IsRegistered(scene))
         {
-            Stop(host, "the round of mode " + _options.Mode + " (scene " + scene + ") is not built yet");
+            Stop(host, "the round of mode " + _options.Mode + " (scene " + scene + ") is not played from the command line");
             return;
         }
         string songId = _options.Play ?? "";

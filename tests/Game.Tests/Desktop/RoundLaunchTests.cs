@@ -143,8 +143,8 @@ public sealed class RoundLaunchTests : StaticStateTest
     [Theory]
     [InlineData("no-such-song", "FreePlay", "unknown song id: no-such-song")]
     [InlineData("../tutorial", "FreePlay", "unknown song id: ../tutorial")]
-    [InlineData("tutorial", "FreePlayShottingGame", "not built yet")]
-    public void AnUnknownSongOrAnUnbuiltModeStopsTheLaunchWithAReason(string song, string mode, string reason)
+    [InlineData("tutorial", "Challenge", "not played from the command line")]
+    public void AnUnknownSongOrAModeThatCannotStartAloneStopsTheLaunchWithAReason(string song, string mode, string reason)
     {
         RoundLaunch launch = Launch(["--play", song, "--mode", mode, "--exit-on-result"], 10);
         Assert.Contains(reason, launch.Error);
