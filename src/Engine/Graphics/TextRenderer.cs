@@ -41,6 +41,7 @@ public sealed class TextRenderer : Renderer
     /// <summary>Writes the text from characters into a buffer the renderer keeps and only grows, so a text rewritten often costs nothing.</summary>
     public void SetText(ReadOnlySpan<char> text)
     {
+        // At least a short line's room at once, so most texts never grow it again.
         if (_chars.Length < text.Length) _chars = new char[Math.Max(Math.Max(text.Length, 16), _chars.Length * 2)];
         text.CopyTo(_chars);
         _length = text.Length;

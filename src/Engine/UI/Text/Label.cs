@@ -47,6 +47,7 @@ public sealed class Label : UIGraphic, ITextTarget
     public void SetText(ReadOnlySpan<char> text)
     {
         if (text.SequenceEqual(TextSpan)) return;
+        // At least a short line's room at once, so most texts never grow it again.
         if (_chars.Length < text.Length) _chars = new char[Math.Max(Math.Max(text.Length, 16), _chars.Length * 2)];
         text.CopyTo(_chars);
         _length = text.Length;
@@ -122,7 +123,7 @@ public sealed class Label : UIGraphic, ITextTarget
     protected override void Draw(in UIDrawContext context)
     {
         var rect = Rect.Rect;
-        if (_text != null ? _text.Length > 0 : _length > 0)
+        if (!TextSpan.IsEmpty)
         {
             // Characters not yet read as a string are drawn from the buffer, which stays as it is until the
             // next write, after this frame is drawn.
