@@ -17,13 +17,14 @@ internal sealed class TextPainter
     /// <summary>Asks the fonts for the glyphs of a command before the frame is drawn.</summary>
     public void Prepare(in DrawCommand command)
     {
-        if (!string.IsNullOrEmpty(command.Text)) _fonts.Want(command.Text, command.FontStyle);
+        var text = command.TextSpan;
+        if (!text.IsEmpty) _fonts.Want(text, command.FontStyle);
     }
 
     /// <summary>Draws a text command; <paramref name="toWindow"/> carries its space to window pixels.</summary>
     public void Draw(in DrawCommand command, in Matrix3x2 toWindow)
     {
-        if (string.IsNullOrEmpty(command.Text) || command.FontSize <= 0f) return;
+        if (command.TextSpan.IsEmpty || command.FontSize <= 0f) return;
         float spaceScale = new Vector2(toWindow.M11, toWindow.M12).Length();
         float size = command.FontSize * spaceScale;
         if (size < 1f) return;
@@ -37,7 +38,7 @@ internal sealed class TextPainter
         var right = boxWidth > 0.001f ? across / boxWidth : Vector2.UnitX;
         var downward = new Vector2(-right.Y, right.X);
 
-        _layout.Lay(command.Text, command.RichText, command.Color, size, command.FontStyle,
+        _layout.Lay(command.TextSpan, command.RichText, command.Color, size, command.FontStyle,
             command.WrapWidth * spaceScale, boxWidth, boxHeight, command.Alignment, _fonts);
         for (int i = 0; i < _layout.GlyphCount; i++)
         {

@@ -33,6 +33,10 @@ public struct DrawCommand
     public float Thickness;
 
     public string? Text;
+    /// <summary>Text kept as characters in a buffer its owner reuses, when <see cref="Text"/> is null.</summary>
+    public ReadOnlyMemory<char> TextBuffer;
+    /// <summary>The characters to draw, from the string or the buffer.</summary>
+    public readonly ReadOnlySpan<char> TextSpan => Text != null ? Text.AsSpan() : TextBuffer.Span;
     /// <summary>Font size in the units of the command's space (world units or canvas pixels).</summary>
     public float FontSize;
     public TextAlignment Alignment;
@@ -51,5 +55,5 @@ public struct DrawCommand
 
     public override readonly string ToString() =>
         Kind + " " + Space + " layer " + SortingLayer + " order " + Order + " #" + Sequence
-        + (Text != null ? " \"" + Text + "\"" : "") + (Texture != null ? " " + Texture.Name : "");
+        + (Kind == DrawKind.Text ? " \"" + TextSpan.ToString() + "\"" : "") + (Texture != null ? " " + Texture.Name : "");
 }

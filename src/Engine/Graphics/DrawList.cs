@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace BeatDuel.Engine.Graphics;
 
@@ -84,12 +85,27 @@ public sealed class DrawList
 
     public ref DrawCommand AddText(DrawSpace space, int layer, int order, string text, in Quad box, float fontSize, TextAlignment alignment, Color color)
     {
+        ref var c = ref AddText(space, layer, order, ReadOnlyMemory<char>.Empty, box, fontSize, alignment, color);
+        c.Text = text;
+        return ref c;
+    }
+
+    /// <summary>
+    /// Text from characters: a whole string is kept as the string, other characters as the buffer they lie in,
+    /// which must not change until the list is drawn.
+    /// </summary>
+    public ref DrawCommand AddText(DrawSpace space, int layer, int order, ReadOnlyMemory<char> text, in Quad box, float fontSize,
+        TextAlignment alignment, Color color)
+    {
         ref var c = ref Add();
         c.Kind = DrawKind.Text;
         c.Space = space;
         c.SortingLayer = layer;
         c.Order = order;
-        c.Text = text;
+        if (MemoryMarshal.TryGetString(text, out string? whole, out int start, out int length) && start == 0 && length == whole.Length)
+            c.Text = whole;
+        else
+            c.TextBuffer = text;
         c.Corners = box;
         c.FontSize = fontSize;
         c.Alignment = alignment;

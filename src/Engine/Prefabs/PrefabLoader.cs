@@ -127,7 +127,7 @@ public sealed class PrefabLoader
     {
         if (_designerFields.TryGetValue(type, out var table)) return table;
         table = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
-        foreach (var field in ObjectCloner.DesignerFields(type)) table.TryAdd(field.Name, field);
+        foreach (var field in ObjectCloner.DesignerFields(type)) table.TryAdd(SerializeFieldAttribute.DesignerName(field), field);
         _designerFields[type] = table;
         return table;
     }

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace BeatDuel.Engine.Scenes;
 
 /// <summary>
@@ -7,4 +9,9 @@ namespace BeatDuel.Engine.Scenes;
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class SerializeFieldAttribute : Attribute
 {
+    /// <summary>The name prefabs give the field, where it differs from the field's own (a property fronts it).</summary>
+    public string? Name { get; init; }
+
+    /// <summary>The name prefabs set a designer field by.</summary>
+    public static string DesignerName(FieldInfo field) => field.GetCustomAttribute<SerializeFieldAttribute>()?.Name ?? field.Name;
 }

@@ -196,7 +196,7 @@ public static class FieldLists
             for (var current = type; current != null && current != typeof(Component); current = current.BaseType)
                 foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                     if (!field.IsInitOnly && (field.IsPublic || field.IsDefined(typeof(SerializeFieldAttribute), false)))
-                        names.Add(field.Name);
+                        names.Add(SerializeFieldAttribute.DesignerName(field));
             table.TryAdd(type.Name, names.ToArray());
         }
         return table;

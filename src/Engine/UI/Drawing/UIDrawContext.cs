@@ -68,9 +68,10 @@ public readonly struct UIDrawContext
 
     /// <summary>
     /// Text laid out by the host inside a layout box: aligned, wrapped at a width (0 never), colour tags read
-    /// when rich. Sizes are in canvas units.
+    /// when rich. Sizes are in canvas units. Characters outside a whole string must stay as they are until the
+    /// list is drawn.
     /// </summary>
-    public void AddText(string text, Rect layoutBox, float fontSize, TextAlignment alignment, float wrapWidth, bool richText,
+    public void AddText(ReadOnlyMemory<char> text, Rect layoutBox, float fontSize, TextAlignment alignment, float wrapWidth, bool richText,
         Color color, string? font, FontStyle style)
     {
         float lengthScale = LengthScale;

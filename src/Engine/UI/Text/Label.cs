@@ -1,5 +1,6 @@
 using System.Numerics;
 using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Tweening;
 
 namespace BeatDuel.Engine.UI;
@@ -14,7 +15,46 @@ public sealed class Label : UIGraphic, ITextTarget
 {
     public const string DefaultFont = "Arial.ttf";
 
-    public string Text = "";
+    /// <summary>
+    /// The text as a string. Text written with <see cref="SetText"/> becomes a string only when read here.
+    /// </summary>
+    public string Text
+    {
+        get => _text ??= new string(_chars, 0, _length);
+        set
+        {
+            value ??= "";
+            if (!TextSpan.SequenceEqual(value)) _version++;
+            _text = value;
+        }
+    }
+
+    // Prefabs name the text "Text"; text written from characters lives in the buffer until it is read as a
+    // string, and copies of the label take the buffer along.
+    [SerializeField(Name = "Text")] private string? _text = "";
+    [SerializeField] private char[] _chars = [];
+    [SerializeField] private int _length;
+    // Changes whenever the characters do, so the layouts know when to lay out again.
+    private int _version = 1;
+
+    /// <summary>The text's characters, without making a string.</summary>
+    public ReadOnlySpan<char> TextSpan => _text != null ? _text.AsSpan() : _chars.AsSpan(0, _length);
+
+    /// <summary>
+    /// Writes the text from characters into a buffer the label keeps and only grows, so text rewritten every
+    /// frame costs nothing; the same characters again change nothing.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(TextSpan)) return;
+        // At least a short line's room at once, so most texts never grow it again.
+        if (_chars.Length < text.Length) _chars = new char[Math.Max(Math.Max(text.Length, 16), _chars.Length * 2)];
+        text.CopyTo(_chars);
+        _length = text.Length;
+        _text = null;
+        _version++;
+    }
+
     public string Font = DefaultFont;
     public float FontSize = 36f;
     public FontStyle FontStyle;
@@ -54,11 +94,11 @@ public sealed class Label : UIGraphic, ITextTarget
     {
         var measurer = RenderSystem.For(Host).TextMeasurer;
         float wrap = axis == 0 ? 0 : WrapWidthFor(widthHint);
-        var key = new LayoutKey(Text ?? "", FontSize, FontStyle, RichText, wrap, 0, 0, TextAlignment.UpperLeft, measurer);
+        var key = new LayoutKey(_version, FontSize, FontStyle, RichText, wrap, 0, 0, TextAlignment.UpperLeft, measurer);
         if (!key.Equals(_measureKey))
         {
             _measureKey = key;
-            _measured = _measure.Measure(key.Text, RichText, FontSize, FontStyle, wrap, measurer);
+            _measured = _measure.Measure(TextSpan, RichText, FontSize, FontStyle, wrap, measurer);
         }
         size = axis == 0 ? _measured.X : _measured.Y;
         return true;
@@ -70,22 +110,24 @@ public sealed class Label : UIGraphic, ITextTarget
     public void EnsureLayout(ITextMeasurer measurer)
     {
         var rect = Rect.Rect;
-        var key = new LayoutKey(Text ?? "", FontSize, FontStyle, RichText, WrapWidthFor(rect.Width), rect.Width, rect.Height,
+        var key = new LayoutKey(_version, FontSize, FontStyle, RichText, WrapWidthFor(rect.Width), rect.Width, rect.Height,
             Alignment, measurer);
         if (!key.Equals(_layoutKey))
         {
             _layoutKey = key;
-            _layout.Lay(key.Text, RichText, Color.White, FontSize, FontStyle, key.Wrap, rect.Width, rect.Height, Alignment, measurer);
+            _layout.Lay(TextSpan, RichText, Color.White, FontSize, FontStyle, key.Wrap, rect.Width, rect.Height, Alignment, measurer);
         }
-        if (CaretIndex >= 0) _caret = CaretOffset(key.Text, CaretIndex, rect);
+        if (CaretIndex >= 0) _caret = CaretOffset(TextSpan, CaretIndex, rect);
     }
 
     protected override void Draw(in UIDrawContext context)
     {
-        var text = Text;
         var rect = Rect.Rect;
-        if (!string.IsNullOrEmpty(text))
+        if (!TextSpan.IsEmpty)
         {
+            // Characters not yet read as a string are drawn from the buffer, which stays as it is until the
+            // next write, after this frame is drawn.
+            var text = _text != null ? _text.AsMemory() : _chars.AsMemory(0, _length);
             context.AddText(text, rect, FontSize, Alignment, WrapWidthFor(rect.Width), RichText, DrawColor, Font, FontStyle);
         }
         // The caret blinks: on for the first half of every second.
@@ -98,7 +140,7 @@ public sealed class Label : UIGraphic, ITextTarget
     }
 
     /// <summary>Where a caret before a character of the text goes, from the rectangle's top left (y down).</summary>
-    private Vector2 CaretOffset(string text, int index, Rect rect)
+    private Vector2 CaretOffset(ReadOnlySpan<char> text, int index, Rect rect)
     {
         index = Math.Clamp(index, 0, text.Length);
         // Characters and laid-out glyphs differ where a pair of surrogates makes one glyph and '\r' none.
@@ -124,12 +166,12 @@ public sealed class Label : UIGraphic, ITextTarget
         return new Vector2(rect.Width * AlignmentFactors.Horizontal(Alignment), lineTop);
     }
 
-    private readonly record struct LayoutKey(string Text, float FontSize, FontStyle Style, bool Rich, float Wrap, float Width,
+    private readonly record struct LayoutKey(int TextVersion, float FontSize, FontStyle Style, bool Rich, float Wrap, float Width,
         float Height, TextAlignment Alignment, ITextMeasurer? Measurer)
     {
-        // Texts compare by reference first; a new string with the same characters still matches.
+        // The version moves only when the characters change, so a new string with the same characters still matches.
         public bool Equals(LayoutKey other) =>
-            (ReferenceEquals(Text, other.Text) || string.Equals(Text, other.Text, StringComparison.Ordinal))
+            TextVersion == other.TextVersion
             && FontSize == other.FontSize && Style == other.Style && Rich == other.Rich && Wrap == other.Wrap
             && Width == other.Width && Height == other.Height && Alignment == other.Alignment
             && ReferenceEquals(Measurer, other.Measurer);

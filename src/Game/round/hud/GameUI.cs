@@ -38,6 +38,12 @@ public class GameUI : Component
     public SceneObject? gReplayScreen;
     public SceneObject? gReplayAutoScreen;
     public Label? textInfo;
+    // Rewritten on every judged note, so kept and reused.
+    private readonly ScoreLineText _scoreLine = new();
+    private Func<string, string>? _translateFormat;
+    private string? _formatSource;
+    private string? _formatLanguage;
+    private string? _translatedFormat;
     public Progression.InRound.SkillContainerController? skillContainer;
     public SceneObject? gButtonSkip;
     public SceneObject? gButtonSkipTutorial;
@@ -110,7 +116,7 @@ public class GameUI : Component
     public virtual void UpdateScoreInfo()
     {
         if (textInfo == null) return;
-        textInfo.Text = ScoreLine.Build(ScoreLineOf(LevelController.ins?.GetCurrentSong()), TextTranslator.GetCurrentLanguageTextByContentDefault);
+        textInfo.SetText(_scoreLine.Build(ScoreLineOf(LevelController.ins?.GetCurrentSong()), _translateFormat ??= TranslatedFormat));
     }
 
     /// <summary>What the score line shows now, for a song.</summary>
@@ -133,7 +139,20 @@ public class GameUI : Component
     /// <summary>A side mode's own score line: its format, translated, filled for a song.</summary>
     protected void WriteScoreLine(string format, Song? song)
     {
-        if (textInfo != null) textInfo.Text = ScoreLine.Fill(TextTranslator.GetCurrentLanguageTextByContentDefault(format), ScoreLineOf(song));
+        if (textInfo != null) textInfo.SetText(_scoreLine.Fill(TranslatedFormat(format), ScoreLineOf(song)));
+    }
+
+    // Looking a text up makes a new string each time, so the score line's format is kept per language.
+    private string TranslatedFormat(string format)
+    {
+        string language = SettingController.CurrentLanguageCode;
+        if (!ReferenceEquals(format, _formatSource) || !string.Equals(language, _formatLanguage, StringComparison.Ordinal))
+        {
+            _translatedFormat = TextTranslator.GetCurrentLanguageTextByContentDefault(format);
+            _formatSource = format;
+            _formatLanguage = language;
+        }
+        return _translatedFormat!;
     }
 
     /// <summary>The start sequence begins: the skip button shows, the play HUD and the tap areas hide, a stage video goes out of view.</summary>

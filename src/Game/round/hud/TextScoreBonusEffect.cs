@@ -60,8 +60,8 @@ public class TextScoreBonusEffect : PoolItem
         }
     }
 
-    /// <summary>As the text form, with the combo as a count; the full form then allocates nothing.</summary>
-    public void PlayEffectByState(TouchGrade grade, int combo, string mainLine, int sortingOrder)
+    /// <summary>As the text form, with the combo as a count; neither form then allocates.</summary>
+    public void PlayEffectByState(TouchGrade grade, int combo, ReadOnlySpan<char> mainLine, int sortingOrder)
     {
         if (!IsGrade(grade)) return;
         EnsureSlots();
@@ -72,7 +72,10 @@ public class TextScoreBonusEffect : PoolItem
         }
         else
         {
-            PlaySimple(grade, "x" + combo.ToString(CultureInfo.InvariantCulture), sortingOrder);
+            Span<char> text = stackalloc char[12];
+            text[0] = 'x';
+            combo.TryFormat(text[1..], out int written, default, CultureInfo.InvariantCulture);
+            PlaySimple(grade, text[..(written + 1)], sortingOrder);
         }
     }
 
@@ -121,7 +124,7 @@ public class TextScoreBonusEffect : PoolItem
         }
     }
 
-    private void PlayTextEffect(SceneObject? picture, string mainLine, int sortingOrder)
+    private void PlayTextEffect(SceneObject? picture, ReadOnlySpan<char> mainLine, int sortingOrder)
     {
         container!.SetActive(true);
         ratingContainer?.SetActive(SettingController.IsShowRatingStatus);
@@ -130,7 +133,7 @@ public class TextScoreBonusEffect : PoolItem
 
         HidePictures();
         ShowPicture(picture, sortingOrder);
-        if (mainText is not null) mainText.Text = mainLine;
+        mainText?.SetText(mainLine);
 
         for (int i = numSprites.Count - 1; i >= 0; i--)
         {
@@ -180,13 +183,13 @@ public class TextScoreBonusEffect : PoolItem
         pool?.ReturnObject(SceneObject);
     }
 
-    private void PlaySimple(TouchGrade grade, string text, int sortingOrder)
+    private void PlaySimple(TouchGrade grade, ReadOnlySpan<char> text, int sortingOrder)
     {
         HidePictures();
         _picture = Picture(grade);
         ShowPicture(_picture, sortingOrder);
         if (mainText is null) return;
-        mainText.Text = text;
+        mainText.SetText(text);
         mainText.Color = ColourOf(grade);
         Tweens.Kill(this);
         mainText.Transform.LocalScale = new System.Numerics.Vector2(0.5f, 0.5f);

@@ -5,23 +5,17 @@ namespace BeatDuel.Game.Round;
 
 /// <summary>
 /// How early or late a hit was, as the judgement text shows it: milliseconds cut towards zero to two
-/// decimals, followed by "ms". Texts are kept once made, so a repeated offset costs nothing.
+/// decimals, followed by "ms". The judged hit writes its text into a buffer kept here; texts asked for as
+/// strings are kept once made.
 /// </summary>
 public sealed class TimingOffset
 {
     // Offsets past this many hundredths of a millisecond (two seconds) are formatted every time.
     private const int CachedRange = 200_000;
 
-    // A press is judged on the frame it lands in, so most offsets lie within a frame after the note (and a
-    // little before it): their texts are made with the round, and a hit at the line allocates nothing.
-    private const int MadeAhead = 1700;
-
-    private readonly Dictionary<int, string> _texts = new(2 * MadeAhead + 1);
-
-    public TimingOffset()
-    {
-        for (int key = -MadeAhead / 4; key <= MadeAhead; key++) _texts.Add(key, TextOf(key));
-    }
+    private readonly Dictionary<int, string> _texts = new();
+    // Room for the longest general form of a float and "ms".
+    private readonly char[] _buffer = new char[32];
 
     /// <summary>Seconds the press came after the note's heard moment; negative when early.</summary>
     public static float Seconds(float songTime, float noteStartTime, float noteDelayMs) =>
@@ -48,6 +42,15 @@ public sealed class TimingOffset
             _texts.Add(key, text);
         }
         return text;
+    }
+
+    /// <summary>As <see cref="Format"/>, written into the kept buffer; the characters last until the next write.</summary>
+    public ReadOnlySpan<char> Write(float seconds)
+    {
+        Milliseconds(seconds).TryFormat(_buffer, out int written, "G7", CultureInfo.InvariantCulture);
+        _buffer[written] = 'm';
+        _buffer[written + 1] = 's';
+        return _buffer.AsSpan(0, written + 2);
     }
 
     private static string TextOf(int hundredths) => (hundredths / 100f).ToString("G7", CultureInfo.InvariantCulture) + "ms";

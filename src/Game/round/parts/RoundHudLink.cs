@@ -64,7 +64,7 @@ public sealed class RoundHudLink : RoundPart
     }
 
     /// <summary>Shows a grade with the combo and the timing offset's text, above the texts before it.</summary>
-    public void ShowJudgement(TouchGrade grade, int combo, string offsetText)
+    public void ShowJudgement(TouchGrade grade, int combo, ReadOnlySpan<char> offsetText)
     {
         TextScoreBonusEffect? text = Round.SpawnScoreTextEffect();
         judgementSortingOrder++;

@@ -185,8 +185,8 @@ public sealed class TouchJudge : RoundPart
     public void MeasureAtSongTime(float songTime) => _pressSongTime = songTime;
 
     /// <summary>The timing offset's text of a hit judged now on a note of that start time.</summary>
-    public string OffsetText(float noteStartTime, float offsetMs) =>
-        _timingOffsets.Text(TimingOffset.Seconds(JudgedSongTime(), noteStartTime, offsetMs));
+    public ReadOnlySpan<char> OffsetText(float noteStartTime, float offsetMs) =>
+        _timingOffsets.Write(TimingOffset.Seconds(JudgedSongTime(), noteStartTime, offsetMs));
 
     // The notes stand still outside play (a tutorial pause), and move at the game speed in it.
     private float NoteClockRate => Round.gameState == GameState.PLAYING ? Round.gameSpeed : 0f;
