@@ -34,12 +34,19 @@ public sealed class CombinedFilter : BaseAchievementFilter, ResultCheckFilter
         return false;
     }
 
-    public string GetLiveLine(GamePlayRecord playRecord)
+    public string GetLiveLine(GamePlayRecord playRecord) => LiveLineWriter.LineOf(this, playRecord);
+
+    /// <summary>The live line of every result-check filter, one per line.</summary>
+    public void WriteLiveLine(GamePlayRecord playRecord, LiveLineWriter to)
     {
-        var lines = new List<string>();
-        foreach (var filter in filters)
-            if (filter is ResultCheckFilter check) lines.Add(check.GetLiveLine(playRecord));
-        return string.Join("\n", lines);
+        bool first = true;
+        for (int i = 0; i < filters.Count; i++)
+        {
+            if (filters[i] is not ResultCheckFilter check) continue;
+            if (!first) to.Append("\n");
+            check.WriteLiveLine(playRecord, to);
+            first = false;
+        }
     }
 
     public float LiveValue(GamePlayRecord playRecord) => float.NaN;

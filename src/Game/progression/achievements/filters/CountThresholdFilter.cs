@@ -10,6 +10,8 @@ public abstract class CountThresholdFilter : BaseAchievementFilter, ResultCheckF
 {
     public AchievementFilterCompareMode compareModes = AchievementFilterCompareMode.LESS_THAN;
 
+    private TranslatedText? _label;
+
     /// <summary>The English label of the count ("Miss", "Score").</summary>
     protected abstract string Label { get; }
 
@@ -25,7 +27,22 @@ public abstract class CountThresholdFilter : BaseAchievementFilter, ResultCheckF
 
     public string GetResultLine(HandlerReference handlerReference) => Line(IsMatch(handlerReference), handlerReference.Record);
 
-    public string GetLiveLine(GamePlayRecord playRecord) => Line(Meets(playRecord), playRecord);
+    public string GetLiveLine(GamePlayRecord playRecord) => LiveLineWriter.LineOf(this, playRecord);
+
+    public void WriteLiveLine(GamePlayRecord playRecord, LiveLineWriter to)
+    {
+        to.Append("<color=");
+        to.Append(Colour(Meets(playRecord)));
+        to.Append(">");
+        to.Append((_label ??= new TranslatedText(Label)).Text);
+        to.Append(" ");
+        to.Append(TextUtils.GetComparisonSign(compareModes, null));
+        to.Append(" ");
+        to.Append(Target);
+        to.Append(": ");
+        to.Append(ValueOf(playRecord));
+        to.Append("</color>");
+    }
 
     public float LiveValue(GamePlayRecord playRecord) => ValueOf(playRecord);
 
