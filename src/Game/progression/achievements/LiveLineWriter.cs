@@ -1,4 +1,5 @@
 using System.Globalization;
+using BeatDuel.Game.Core.Text;
 using BeatDuel.Game.Round;
 
 namespace BeatDuel.Game.Progression.Achievements;
@@ -25,19 +26,43 @@ public sealed class LiveLineWriter
         Length += text.Length;
     }
 
-    public void Append(int value)
+    /// <summary>A number as its invariant-culture string (<see cref="AchievementTexts.Number"/> for a float).</summary>
+    public void Append<T>(T value) where T : struct, ISpanFormattable
     {
         int written;
         while (!value.TryFormat(_chars.AsSpan(Length), out written, default, CultureInfo.InvariantCulture)) Reserve(_chars.Length);
         Length += written;
     }
 
-    /// <summary>As <see cref="AchievementTexts.Number"/> writes it.</summary>
-    public void Append(float value)
+    /// <summary>A compared value's line: "&lt;color=C&gt;Label sign target{unit}: value{unit}&lt;/color&gt;".</summary>
+    public void AppendComparison<T>(bool passed, string label, AchievementFilterCompareMode mode, T target, T value, string unit) where T : struct, ISpanFormattable
     {
-        int written;
-        while (!value.TryFormat(_chars.AsSpan(Length), out written, default, CultureInfo.InvariantCulture)) Reserve(_chars.Length);
-        Length += written;
+        Append("<color=");
+        Append(AchievementTexts.Colour(passed));
+        Append(">");
+        Append(label);
+        Append(" ");
+        Append(TextUtils.GetComparisonSign(mode, null));
+        Append(" ");
+        Append(target);
+        Append(unit);
+        Append(": ");
+        Append(value);
+        Append(unit);
+        Append("</color>");
+    }
+
+    /// <summary>The live line of every result-check filter of a list, one per line.</summary>
+    public void AppendLiveLines(IReadOnlyList<BaseAchievementFilter> filters, GamePlayRecord record)
+    {
+        bool first = true;
+        for (int i = 0; i < filters.Count; i++)
+        {
+            if (filters[i] is not ResultCheckFilter check) continue;
+            if (!first) Append("\n");
+            check.WriteLiveLine(record, this);
+            first = false;
+        }
     }
 
     /// <summary>

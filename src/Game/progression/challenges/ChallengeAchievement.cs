@@ -143,14 +143,7 @@ public sealed class ChallengeAchievement : BaseAchievement
 
         liveText.Clear();
         liveString = null;
-        bool first = true;
-        for (int i = 0; i < filters.Length; i++)
-        {
-            if (filters[i] is not ResultCheckFilter check) continue;
-            if (!first) liveText.Append("\n");
-            check.WriteLiveLine(record, liveText);
-            first = false;
-        }
+        liveText.AppendLiveLines(filters, record);
         liveWritten = true;
         return liveText.Written;
     }

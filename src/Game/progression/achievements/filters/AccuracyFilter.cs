@@ -26,20 +26,8 @@ public sealed class AccuracyFilter : BaseAchievementFilter, ResultCheckFilter
 
     public string GetLiveLine(GamePlayRecord playRecord) => LiveLineWriter.LineOf(this, playRecord);
 
-    public void WriteLiveLine(GamePlayRecord playRecord, LiveLineWriter to)
-    {
-        to.Append("<color=");
-        to.Append(Colour(Meets(playRecord)));
-        to.Append(">");
-        to.Append((_label ??= new TranslatedText(Label)).Text);
-        to.Append(" ");
-        to.Append(Sign);
-        to.Append(" ");
-        to.Append(accuracy);
-        to.Append("%: ");
-        to.Append(playRecord.Accuracy);
-        to.Append("%</color>");
-    }
+    public void WriteLiveLine(GamePlayRecord playRecord, LiveLineWriter to) =>
+        to.AppendComparison(Meets(playRecord), (_label ??= new TranslatedText(Label)).Text, compareModes, accuracy, playRecord.Accuracy, "%");
 
     public float LiveValue(GamePlayRecord playRecord) => playRecord.Accuracy;
 

@@ -37,17 +37,7 @@ public sealed class CombinedFilter : BaseAchievementFilter, ResultCheckFilter
     public string GetLiveLine(GamePlayRecord playRecord) => LiveLineWriter.LineOf(this, playRecord);
 
     /// <summary>The live line of every result-check filter, one per line.</summary>
-    public void WriteLiveLine(GamePlayRecord playRecord, LiveLineWriter to)
-    {
-        bool first = true;
-        for (int i = 0; i < filters.Count; i++)
-        {
-            if (filters[i] is not ResultCheckFilter check) continue;
-            if (!first) to.Append("\n");
-            check.WriteLiveLine(playRecord, to);
-            first = false;
-        }
-    }
+    public void WriteLiveLine(GamePlayRecord playRecord, LiveLineWriter to) => to.AppendLiveLines(filters, playRecord);
 
     public float LiveValue(GamePlayRecord playRecord) => float.NaN;
 

@@ -29,20 +29,8 @@ public abstract class CountThresholdFilter : BaseAchievementFilter, ResultCheckF
 
     public string GetLiveLine(GamePlayRecord playRecord) => LiveLineWriter.LineOf(this, playRecord);
 
-    public void WriteLiveLine(GamePlayRecord playRecord, LiveLineWriter to)
-    {
-        to.Append("<color=");
-        to.Append(Colour(Meets(playRecord)));
-        to.Append(">");
-        to.Append((_label ??= new TranslatedText(Label)).Text);
-        to.Append(" ");
-        to.Append(TextUtils.GetComparisonSign(compareModes, null));
-        to.Append(" ");
-        to.Append(Target);
-        to.Append(": ");
-        to.Append(ValueOf(playRecord));
-        to.Append("</color>");
-    }
+    public void WriteLiveLine(GamePlayRecord playRecord, LiveLineWriter to) =>
+        to.AppendComparison(Meets(playRecord), (_label ??= new TranslatedText(Label)).Text, compareModes, Target, ValueOf(playRecord), "");
 
     public float LiveValue(GamePlayRecord playRecord) => ValueOf(playRecord);
 
