@@ -8,8 +8,6 @@ public sealed class TranslatedText(string english)
     private string? _text;
     private int _language = -1;
 
-    public string English => english;
-
     public string Text
     {
         get
