@@ -1,7 +1,5 @@
 using BeatDuel.Engine.Hosting;
-using BeatDuel.Engine.Input;
 using BeatDuel.Engine.Tests.Support;
-using BeatDuel.Game.Core.Pools;
 using BeatDuel.Game.Desktop;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Songs;
@@ -18,13 +16,14 @@ namespace BeatDuel.Game.Tests.Round;
 [Collection(ProcessResourceCollection.Name)]
 public sealed class PlayerHitFrameAllocationTests : StaticStateTest
 {
-    private const int HeldFrames = 3;
-    private static readonly Key[] LaneKeys = [Key.D, Key.F, Key.J, Key.K];
-
     private readonly HeadlessHost _host = new() { RethrowHookErrors = true };
-    private readonly int[] _heldFor = new int[LaneKeys.Length];
+    private readonly LaneKeyPresser _keys;
 
-    public PlayerHitFrameAllocationTests() => GameBoot.Prepare(_host);
+    public PlayerHitFrameAllocationTests()
+    {
+        GameBoot.Prepare(_host);
+        _keys = new LaneKeyPresser(_host);
+    }
 
     [Theory]
     [InlineData("neon-chase", 38.5f, 240)]
@@ -35,52 +34,19 @@ public sealed class PlayerHitFrameAllocationTests : StaticStateTest
         var round = EnterRound(song);
         var clock = round.musicController!;
         Step(() => clock.GetCurrentTimePlay() >= from, 60 * 60);
-        int hitsBefore = Hits(round);
+        int hitsBefore = LaneKeyPresser.Hits(round);
         int scoreBefore = round.score;
         string lineBefore = round.gameUI!.textInfo!.Text;
 
-        long allocated = Allocations.OfSteadyLoop(PressAndStep, iterations: frames, attempts: 1);
+        long allocated = Allocations.OfSteadyLoop(_keys.PressAndStep, iterations: frames, attempts: 1);
 
         Assert.Equal(GameState.PLAYING, round.gameState);
-        Assert.True(Hits(round) > hitsBefore, "no note hit by key while measured");
+        Assert.True(LaneKeyPresser.Hits(round) > hitsBefore, "no note hit by key while measured");
         Assert.True(round.score > scoreBefore, "the score did not grow");
         string line = round.gameUI.textInfo.Text;
         Assert.NotEqual(lineBefore, line);
         Assert.Contains("Score:" + (LevelController.ins!.currentScore + round.score).ToString("#,###0", System.Globalization.CultureInfo.InvariantCulture), line, StringComparison.Ordinal);
         Assert.Equal(0, allocated);
-    }
-
-    private static int Hits(GameController round) => round.perfectCount + round.goodCount + round.coolCount + round.badCount;
-
-    // Keys go down on the frame after a note reaches the line, as a player a little late would press.
-    private void PressAndStep()
-    {
-        for (int lane = 0; lane < _heldFor.Length; lane++)
-        {
-            if (_heldFor[lane] > 0 && --_heldFor[lane] == 0) _host.Input.SetKey(LaneKeys[lane], false);
-        }
-        if (GameController.THIS is { gameState: GameState.PLAYING } round)
-        {
-            PressNotesAtTheLine(round, round.boxSquarePool);
-            PressNotesAtTheLine(round, round.boxSquareLongPool);
-        }
-        _host.Step();
-    }
-
-    private void PressNotesAtTheLine(GameController round, ObjectPool? pool)
-    {
-        if (pool == null) return;
-        var live = pool.inUseObjects;
-        float lineY = round.tTapAreaPosition.Y;
-        for (int i = 0; i < live.Count; i++)
-        {
-            if (live[i].GetComponent<BoxBase>() is not { isOpponent: false, isMustTouch: true, isTouched: false } note) continue;
-            if (!note.IsActiveAndEnabled || !TouchGeometry.IsAtPerfectLine(lineY, note.boxPosition.Y)) continue;
-            int lane = note.lane;
-            if (lane < 0 || lane >= LaneKeys.Length || _heldFor[lane] > 0) continue;
-            _host.Input.SetKey(LaneKeys[lane], true);
-            _heldFor[lane] = HeldFrames;
-        }
     }
 
     private GameController EnterRound(string song)
@@ -97,7 +63,7 @@ public sealed class PlayerHitFrameAllocationTests : StaticStateTest
 
     private void Step(Func<bool> condition, int maxFrames)
     {
-        for (int i = 0; i < maxFrames && !condition(); i++) PressAndStep();
+        for (int i = 0; i < maxFrames && !condition(); i++) _keys.PressAndStep();
         Assert.True(condition(), "not within " + maxFrames + " frames");
     }
 }

@@ -22,10 +22,12 @@ public sealed class ChallengeAchievement : BaseAchievement
     public DifficultyMode difficultMode = DifficultyMode.normal;
     public GameMode[] gameModes = [];
 
-    // The live text is rebuilt only where a shown value changed, so a judged frame that changes nothing writes nothing.
-    private string?[] liveLines = [];
+    // The live text is written again only when a shown value changed, into a buffer kept for the round.
     private float[] liveValues = [];
-    private string liveText = "";
+    private readonly LiveLineWriter liveText = new();
+    private bool liveWritten;
+    // The string form, made when first asked for after a write.
+    private string? liveString;
     private int liveLanguage = -1;
 
     /// <summary>The id of the song the song filter names; empty when the song list lacks it.</summary>
@@ -106,31 +108,44 @@ public sealed class ChallengeAchievement : BaseAchievement
         return false;
     }
 
-    /// <summary>The live line of every result-check condition, one per line; the same text while nothing shown changed.</summary>
+    /// <summary>The live line of every result-check condition, one per line; the same string while nothing shown changed.</summary>
     public string GetLiveText(GamePlayRecord record)
     {
-        int language = SettingController.CurrentLanguage;
-        if (liveLines.Length != filters.Length || liveLanguage != language)
-        {
-            liveLines = new string?[filters.Length];
-            liveValues = new float[filters.Length];
-            liveLanguage = language;
-        }
+        var written = WriteLiveText(record);
+        return liveString ??= new string(written);
+    }
 
-        bool changed = liveText.Length == 0;
+    /// <summary>
+    /// As <see cref="GetLiveText"/>, in a buffer the achievement keeps: the characters last until the next call and
+    /// are written again only when a shown value or the language changed.
+    /// </summary>
+    public ReadOnlySpan<char> WriteLiveText(GamePlayRecord record)
+    {
+        int language = SettingController.CurrentLanguage;
+        bool changed = !liveWritten || liveLanguage != language;
+        if (liveValues.Length != filters.Length)
+        {
+            liveValues = new float[filters.Length];
+            changed = true;
+        }
+        liveLanguage = language;
+
         for (int i = 0; i < filters.Length; i++)
         {
             if (filters[i] is not ResultCheckFilter check) continue;
             float value = check.LiveValue(record);
             // NaN never equals itself, so a line of several values is always written afresh.
-            if (liveLines[i] != null && liveValues[i] == value) continue;
-            liveLines[i] = check.GetLiveLine(record);
+            if (liveValues[i] == value) continue;
             liveValues[i] = value;
             changed = true;
         }
+        if (!changed) return liveText.Written;
 
-        if (changed) liveText = JoinLines(liveLines);
-        return liveText;
+        liveText.Clear();
+        liveString = null;
+        liveText.AppendLiveLines(filters, record);
+        liveWritten = true;
+        return liveText.Written;
     }
 
     /// <summary>"- " and the result line of every result-check condition, one per line.</summary>
@@ -143,11 +158,4 @@ public sealed class ChallengeAchievement : BaseAchievement
 
     /// <summary>The song the achievement is played on, or none when the song list lacks it.</summary>
     public Song? GetSong() => songFilter.ResolveSong();
-
-    private static string JoinLines(string?[] lines)
-    {
-        var shown = new List<string>(lines.Length);
-        foreach (var line in lines) if (line != null) shown.Add(line);
-        return string.Join("\n", shown);
-    }
 }

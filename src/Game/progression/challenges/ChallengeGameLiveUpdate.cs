@@ -36,6 +36,6 @@ public sealed class ChallengeGameLiveUpdate : Component, GameActivityHandler, ID
     private void Show(GamePlayRecord record)
     {
         if (txtChallengeGameInformation == null || BaseChallenge.PlayingChallengeAchievement is not { } achievement) return;
-        txtChallengeGameInformation.Text = achievement.GetLiveText(record);
+        txtChallengeGameInformation.SetText(achievement.WriteLiveText(record));
     }
 }

@@ -13,6 +13,8 @@ public sealed class AccuracyFilter : BaseAchievementFilter, ResultCheckFilter
     public float accuracy;
     public AchievementFilterCompareMode compareModes = AchievementFilterCompareMode.LESS_THAN;
 
+    private TranslatedText? _label;
+
     public override AchievementProgress Progress => AchievementProgress.Empty;
 
     public override string Description => Tr(Label) + " " + TextUtils.GetComparisonSign(compareModes, FailColour) + " " + Number(accuracy);
@@ -22,8 +24,10 @@ public sealed class AccuracyFilter : BaseAchievementFilter, ResultCheckFilter
     public string GetResultLine(HandlerReference handlerReference) =>
         Format("<color={0}>{1} {2} {3}: {4}</color>", Colour(IsMatch(handlerReference)), Tr(Label), Sign, Number(accuracy), Number(handlerReference.Record.Accuracy));
 
-    public string GetLiveLine(GamePlayRecord playRecord) =>
-        Format("<color={0}>{1} {2} {3}%: {4}%</color>", Colour(Meets(playRecord)), Tr(Label), Sign, Number(accuracy), Number(playRecord.Accuracy));
+    public string GetLiveLine(GamePlayRecord playRecord) => LiveLineWriter.LineOf(this, playRecord);
+
+    public void WriteLiveLine(GamePlayRecord playRecord, LiveLineWriter to) =>
+        to.AppendComparison(Meets(playRecord), (_label ??= new TranslatedText(Label)).Text, compareModes, accuracy, playRecord.Accuracy, "%");
 
     public float LiveValue(GamePlayRecord playRecord) => playRecord.Accuracy;
 

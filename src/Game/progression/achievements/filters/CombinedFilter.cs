@@ -34,13 +34,10 @@ public sealed class CombinedFilter : BaseAchievementFilter, ResultCheckFilter
         return false;
     }
 
-    public string GetLiveLine(GamePlayRecord playRecord)
-    {
-        var lines = new List<string>();
-        foreach (var filter in filters)
-            if (filter is ResultCheckFilter check) lines.Add(check.GetLiveLine(playRecord));
-        return string.Join("\n", lines);
-    }
+    public string GetLiveLine(GamePlayRecord playRecord) => LiveLineWriter.LineOf(this, playRecord);
+
+    /// <summary>The live line of every result-check filter, one per line.</summary>
+    public void WriteLiveLine(GamePlayRecord playRecord, LiveLineWriter to) => to.AppendLiveLines(filters, playRecord);
 
     public float LiveValue(GamePlayRecord playRecord) => float.NaN;
 

@@ -10,6 +10,8 @@ public abstract class CountThresholdFilter : BaseAchievementFilter, ResultCheckF
 {
     public AchievementFilterCompareMode compareModes = AchievementFilterCompareMode.LESS_THAN;
 
+    private TranslatedText? _label;
+
     /// <summary>The English label of the count ("Miss", "Score").</summary>
     protected abstract string Label { get; }
 
@@ -25,7 +27,10 @@ public abstract class CountThresholdFilter : BaseAchievementFilter, ResultCheckF
 
     public string GetResultLine(HandlerReference handlerReference) => Line(IsMatch(handlerReference), handlerReference.Record);
 
-    public string GetLiveLine(GamePlayRecord playRecord) => Line(Meets(playRecord), playRecord);
+    public string GetLiveLine(GamePlayRecord playRecord) => LiveLineWriter.LineOf(this, playRecord);
+
+    public void WriteLiveLine(GamePlayRecord playRecord, LiveLineWriter to) =>
+        to.AppendComparison(Meets(playRecord), (_label ??= new TranslatedText(Label)).Text, compareModes, Target, ValueOf(playRecord), "");
 
     public float LiveValue(GamePlayRecord playRecord) => ValueOf(playRecord);
 

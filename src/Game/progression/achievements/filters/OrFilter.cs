@@ -35,11 +35,16 @@ public sealed class OrFilter : BaseAchievementFilter, ResultCheckFilter
         return true;
     }
 
-    public string GetLiveLine(GamePlayRecord playRecord)
+    public string GetLiveLine(GamePlayRecord playRecord) => LiveLineWriter.LineOf(this, playRecord);
+
+    /// <summary>The live lines of every way, one after another.</summary>
+    public void WriteLiveLine(GamePlayRecord playRecord, LiveLineWriter to)
     {
-        var lines = new List<string>(orCollection.Count);
-        foreach (var combined in orCollection) lines.Add(combined.GetLiveLine(playRecord));
-        return string.Join("\n", lines);
+        for (int i = 0; i < orCollection.Count; i++)
+        {
+            if (i > 0) to.Append("\n");
+            orCollection[i].WriteLiveLine(playRecord, to);
+        }
     }
 
     public float LiveValue(GamePlayRecord playRecord) => float.NaN;

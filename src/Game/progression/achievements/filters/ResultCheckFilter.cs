@@ -8,7 +8,11 @@ public interface ResultCheckFilter
 {
     bool IsBrokenBy(GamePlayRecord playRecord);
 
+    /// <summary>The live line as a string, the same characters <see cref="WriteLiveLine"/> writes.</summary>
     string GetLiveLine(GamePlayRecord playRecord);
+
+    /// <summary>Appends the live line to a kept buffer, making no string.</summary>
+    void WriteLiveLine(GamePlayRecord playRecord, LiveLineWriter to);
 
     /// <summary>
     /// The one value the live line shows, so an unchanged line need not be written again; NaN when the line

@@ -12,6 +12,8 @@ public class TopPercentFilter : BaseAchievementFilter, ResultCheckFilter
 
     public float rating;
 
+    private TranslatedText? _lineFormat;
+
     /// <summary>The percentage the round must get into.</summary>
     protected virtual float TargetRating => rating;
 
@@ -26,7 +28,14 @@ public class TopPercentFilter : BaseAchievementFilter, ResultCheckFilter
         Format("<color={0}>{1}% of top players</color>", Colour(IsMatch(handlerReference)), Number(TargetRating));
 
     /// <summary>Always in the fail colour: the rating is known only at the end.</summary>
-    public string GetLiveLine(GamePlayRecord playRecord) => "<color=" + FailColour + ">" + Format(Tr(LineFormat), Number(TargetRating)) + "</color>";
+    public string GetLiveLine(GamePlayRecord playRecord) => LiveLineWriter.LineOf(this, playRecord);
+
+    public void WriteLiveLine(GamePlayRecord playRecord, LiveLineWriter to)
+    {
+        to.Append("<color=" + FailColour + ">");
+        to.AppendFormat((_lineFormat ??= new TranslatedText(LineFormat)).Text, TargetRating);
+        to.Append("</color>");
+    }
 
     public bool IsBrokenBy(GamePlayRecord playRecord) => false;
 
