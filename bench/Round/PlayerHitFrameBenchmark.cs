@@ -1,6 +1,4 @@
-using BeatDuel.Engine.Input;
-using BeatDuel.Game.Core.Pools;
-using BeatDuel.Game.Round;
+using BeatDuel.Game.Tests.Round;
 using BenchmarkDotNet.Attributes;
 
 namespace BeatDuel.Bench.Round;
@@ -19,20 +17,19 @@ public class PlayerHitFrameBenchmark
 {
     private const float LoopFrom = 38.5f;
     private const float LoopTo = 42.5f;
-    private const int HeldFrames = 3;
-    private static readonly Key[] LaneKeys = [Key.D, Key.F, Key.J, Key.K];
 
-    private readonly int[] _heldFor = new int[LaneKeys.Length];
     private PlayingRound _round = null!;
+    private LaneKeyPresser _keys = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         _round = PlayingRound.Start(bot: false);
+        _keys = new LaneKeyPresser(_round.Host);
         _round.Round.SeekToTime(LoopFrom);
-        int hitsBefore = Hits();
+        int hitsBefore = LaneKeyPresser.Hits(_round.Round);
         for (int i = 0; i < 240; i++) PlayerHitFrame();
-        if (Hits() <= hitsBefore) throw new InvalidOperationException("The keys hit no note.");
+        if (LaneKeyPresser.Hits(_round.Round) <= hitsBefore) throw new InvalidOperationException("The keys hit no note.");
     }
 
     [GlobalCleanup]
@@ -44,33 +41,7 @@ public class PlayerHitFrameBenchmark
     [Benchmark]
     public void PlayerHitFrame()
     {
-        var round = _round.Round;
-        if (_round.Clock.GetCurrentTimePlay() > LoopTo) round.SeekToTime(LoopFrom);
-        var input = _round.Host.Input;
-        for (int lane = 0; lane < _heldFor.Length; lane++)
-        {
-            if (_heldFor[lane] > 0 && --_heldFor[lane] == 0) input.SetKey(LaneKeys[lane], false);
-        }
-        PressNotesAtTheLine(round, round.boxSquarePool, input);
-        PressNotesAtTheLine(round, round.boxSquareLongPool, input);
-        _round.Host.Step();
-    }
-
-    private int Hits() => _round.Round.perfectCount + _round.Round.goodCount + _round.Round.coolCount + _round.Round.badCount;
-
-    private void PressNotesAtTheLine(GameController round, ObjectPool? pool, InputState input)
-    {
-        if (pool == null) return;
-        var live = pool.inUseObjects;
-        float lineY = round.tTapAreaPosition.Y;
-        for (int i = 0; i < live.Count; i++)
-        {
-            if (live[i].GetComponent<BoxBase>() is not { isOpponent: false, isMustTouch: true, isTouched: false } note) continue;
-            if (!note.IsActiveAndEnabled || !TouchGeometry.IsAtPerfectLine(lineY, note.boxPosition.Y)) continue;
-            int lane = note.lane;
-            if (lane < 0 || lane >= LaneKeys.Length || _heldFor[lane] > 0) continue;
-            input.SetKey(LaneKeys[lane], true);
-            _heldFor[lane] = HeldFrames;
-        }
+        if (_round.Clock.GetCurrentTimePlay() > LoopTo) _round.Round.SeekToTime(LoopFrom);
+        _keys.PressAndStep();
     }
 }
