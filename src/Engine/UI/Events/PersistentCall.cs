@@ -28,6 +28,11 @@ public sealed class PersistentCall
     [NonSerialized] private MethodInfo? _method;
     [NonSerialized] private Type? _methodOwner;
     [NonSerialized] private bool _reported;
+    // The resolved method's parameter, and its converted fixed argument, read once: a call made again allocates nothing.
+    [NonSerialized] private Type? _parameterType;
+    [NonSerialized] private int _parameterCount = -1;
+    [NonSerialized] private object?[]? _fixedArgs;
+    [NonSerialized] private string? _fixedFrom;
 
     public PersistentCall()
     {
@@ -62,12 +67,23 @@ public sealed class PersistentCall
         if (string.IsNullOrEmpty(Method)) return;
         var method = Resolve(hasValue ? typeof(TValue) : null);
         if (method == null) return;
-        var parameters = method.GetParameters();
-        object?[]? args = null;
-        if (parameters.Length == 1)
+        if (_parameterCount < 0)
         {
-            var type = parameters[0].ParameterType;
-            args = new object?[] { hasValue && Argument == null && type.IsAssignableFrom(typeof(TValue)) ? value : Convert(Argument, type) };
+            var parameters = method.GetParameters();
+            _parameterCount = parameters.Length;
+            _parameterType = parameters.Length == 1 ? parameters[0].ParameterType : null;
+            _fixedArgs = null;
+        }
+        object?[]? args = null;
+        if (_parameterCount == 1)
+        {
+            var type = _parameterType!;
+            if (hasValue && Argument == null && type.IsAssignableFrom(typeof(TValue))) args = new object?[] { value };
+            else
+            {
+                if (_fixedArgs == null || !ReferenceEquals(_fixedFrom, Argument)) (_fixedArgs, _fixedFrom) = (new object?[] { Convert(Argument, type) }, Argument);
+                args = _fixedArgs;
+            }
         }
         method.Invoke(receiver, args);
     }
@@ -104,6 +120,7 @@ public sealed class PersistentCall
         }
         _method = best;
         _methodOwner = owner;
+        _parameterCount = -1;
         return best;
     }
 

@@ -323,7 +323,7 @@ public class AnimationTool : Component
     public void ShowTextGameController(int n)
     {
         if (Modes.Text.TextGameController.ins is { } puzzle) puzzle.Play(n);
-        else ReleaseLog.Log("ShowTextGameController " + n + " without a word puzzle in the scene");
+        else ReleaseLog.Log("ShowTextGameController without a word puzzle in the scene");
     }
 
     // ---- own transform ----
