@@ -1,0 +1,68 @@
+using BeatDuel.Engine.Hosting;
+using BeatDuel.Game.Desktop;
+using BeatDuel.Game.Round;
+using BeatDuel.Game.Songs;
+using BeatDuel.Game.Tests.Core;
+
+namespace BeatDuel.Game.Tests.Round;
+
+/// <summary>
+/// A built-in song on hard played by the bot from the command line's bot round, every frame of a long stretch
+/// measured on its own: lyrics typed and cleared, camera zooms on each bar, screen shakes, the stage's timed
+/// triggers and the bot's hits all come and go without allocating. The stretch starts once the first hits of
+/// each kind have filled the round's pools.
+/// </summary>
+[Collection(ProcessResourceCollection.Name)]
+public sealed class WholeSongFrameAllocationTests : StaticStateTest
+{
+    private readonly HeadlessHost _host = new() { RethrowHookErrors = true };
+
+    public WholeSongFrameAllocationTests() => GameBoot.Prepare(_host);
+
+    [Theory]
+    [InlineData("neon-chase", 18f, 78f)]
+    [InlineData("night-drive", 52.1f, 70.8f)]
+    public void EveryFrameOfTheStretchAllocatesNothing(string song, float from, float to)
+    {
+        var round = EnterBotRound(song);
+        var clock = round.musicController!;
+        Step(() => clock.GetCurrentTimePlay() >= 3f, 60 * 10);
+        // Warm-up: the song's first seconds are played unmeasured, then up to the stretch.
+        Step(() => clock.GetCurrentTimePlay() >= from, 60 * 120);
+        var allocating = new List<(float Time, long Bytes)>(64);
+        int frames = 0, hitsBefore = Graded(round);
+
+        while (round.gameState == GameState.PLAYING && clock.GetCurrentTimePlay() < to && frames < 60 * 120)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes != 0 && allocating.Count < allocating.Capacity) allocating.Add((clock.GetCurrentTimePlay(), bytes));
+            frames++;
+        }
+
+        Assert.True(clock.GetCurrentTimePlay() >= to, "the round stopped playing before the end of the stretch");
+        Assert.True(Graded(round) > hitsBefore, "the bot hit nothing while measured");
+        Assert.Empty(allocating);
+    }
+
+    private static int Graded(GameController round) => round.perfectCount + round.goodCount + round.coolCount + round.badCount;
+
+    private GameController EnterBotRound(string song)
+    {
+        var launch = new RoundLaunch(new LaunchOptions { Play = song, Difficulty = LevelController.DifficultyMode.hard, Bot = true }, TextWriter.Null);
+        // The stage's opening dialogue reads itself, as in every automated run.
+        Game.Shell.Dialog.forceAutoRun = true;
+        _host.Start(launch.Attach(_host));
+        Step(() => GameController.THIS is { gameState: GameState.PLAYING }, 60 * 30);
+        return GameController.THIS!;
+    }
+
+    protected override void DisposeHost() => _host.Dispose();
+
+    private void Step(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames && !condition(); i++) _host.Step();
+        Assert.True(condition(), "not within " + maxFrames + " frames");
+    }
+}
