@@ -20,7 +20,8 @@ public sealed class WholeSongFrameAllocationTests : StaticStateTest
     public WholeSongFrameAllocationTests() => GameBoot.Prepare(_host);
 
     [Theory]
-    [InlineData("neon-chase", 18f, 78f)]
+    // To the end of play.
+    [InlineData("neon-chase", 18f, 0f)]
     [InlineData("night-drive", 52.1f, 70.8f)]
     public void EveryFrameOfTheStretchAllocatesNothing(string song, float from, float to)
     {
@@ -32,16 +33,19 @@ public sealed class WholeSongFrameAllocationTests : StaticStateTest
         var allocating = new List<(float Time, long Bytes)>(64);
         int frames = 0, hitsBefore = Graded(round);
 
-        while (round.gameState == GameState.PLAYING && clock.GetCurrentTimePlay() < to && frames < 60 * 120)
+        float end = to > 0f ? to : float.MaxValue;
+        while (round.gameState == GameState.PLAYING && clock.GetCurrentTimePlay() < end && frames < 60 * 120)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             _host.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes != 0 && allocating.Count < allocating.Capacity) allocating.Add((clock.GetCurrentTimePlay(), bytes));
+            // The frame that ends the song goes on to the result and is not a playing frame.
+            if (bytes != 0 && round.gameState == GameState.PLAYING && allocating.Count < allocating.Capacity) allocating.Add((clock.GetCurrentTimePlay(), bytes));
             frames++;
         }
 
-        Assert.True(clock.GetCurrentTimePlay() >= to, "the round stopped playing before the end of the stretch");
+        if (to > 0f) Assert.True(clock.GetCurrentTimePlay() >= to, "the round stopped playing before the end of the stretch");
+        else Assert.NotEqual(GameState.PLAYING, round.gameState);
         Assert.True(Graded(round) > hitsBefore, "the bot hit nothing while measured");
         Assert.Empty(allocating);
     }
