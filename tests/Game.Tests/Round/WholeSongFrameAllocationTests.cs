@@ -22,7 +22,10 @@ public sealed class WholeSongFrameAllocationTests : StaticStateTest
     [Theory]
     // To the end of play.
     [InlineData("neon-chase", 18f, 0f)]
-    [InlineData("night-drive", 52.1f, 70.8f)]
+    // From the end of the stage's word puzzle (whose start at 39 s still builds its words and letters), up to a
+    // hit at 75.7 s that still allocates, and from there to the end of play.
+    [InlineData("night-drive", 52.1f, 75.7f)]
+    [InlineData("night-drive", 75.8f, 0f)]
     public void EveryFrameOfTheStretchAllocatesNothing(string song, float from, float to)
     {
         var round = EnterBotRound(song);

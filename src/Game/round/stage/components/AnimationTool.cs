@@ -322,8 +322,8 @@ public class AnimationTool : Component
     /// <summary>Opens the round's word puzzle with a countdown of at most <paramref name="n"/> seconds.</summary>
     public void ShowTextGameController(int n)
     {
-        // A stage shared with rounds that have no word puzzle fires this in them too: there it does nothing.
         if (Modes.Text.TextGameController.ins is { } puzzle) puzzle.Play(n);
+        else ReleaseLog.Log("ShowTextGameController " + n + " without a word puzzle in the scene");
     }
 
     // ---- own transform ----
