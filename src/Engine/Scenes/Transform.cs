@@ -100,17 +100,22 @@ public sealed class Transform
     public Transform? Find(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/'))
+        // The path is walked part by part in place: a look-up in the frame step makes no array of parts.
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             for (int i = 0; i < current._children.Count; i++)
             {
-                if (current._children[i].SceneObject.Name == part) { next = current._children[i]; break; }
+                if (part.SequenceEqual(current._children[i].SceneObject.Name)) { next = current._children[i]; break; }
             }
             if (next == null) return null;
             current = next;
+            if (slash < 0) return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     internal List<Transform> ChildrenList => _children;

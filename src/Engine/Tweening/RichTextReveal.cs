@@ -9,7 +9,10 @@ namespace BeatDuel.Engine.Tweening;
 public static class RichTextReveal
 {
     /// <summary>The number of characters a reader sees (tags do not count).</summary>
-    public static int CountVisible(string text)
+    public static int CountVisible(string text) => CountVisible(text.AsSpan());
+
+    /// <summary>The same, of characters.</summary>
+    public static int CountVisible(ReadOnlySpan<char> text)
     {
         int count = 0;
         for (int i = 0; i < text.Length; i++)
@@ -47,8 +50,34 @@ public static class RichTextReveal
 
     public static string Reveal(string text, int visible) => Reveal(text, visible, new StringBuilder(text.Length));
 
+    /// <summary>
+    /// Writes the text with only its first <paramref name="visible"/> characters shown into a destination at
+    /// least as long as the text, without making a string; answers the number of characters written.
+    /// </summary>
+    public static int Reveal(ReadOnlySpan<char> text, int visible, Span<char> destination)
+    {
+        int written = 0, shown = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int tagEnd = TagEnd(text, i);
+            if (tagEnd >= 0)
+            {
+                text.Slice(i, tagEnd - i + 1).CopyTo(destination[written..]);
+                written += tagEnd - i + 1;
+                i = tagEnd;
+                continue;
+            }
+            if (shown < visible)
+            {
+                destination[written++] = text[i];
+                shown++;
+            }
+        }
+        return written;
+    }
+
     /// <summary>The index of the '&gt;' closing a tag that opens at <paramref name="start"/>, or -1.</summary>
-    private static int TagEnd(string text, int start)
+    private static int TagEnd(ReadOnlySpan<char> text, int start)
     {
         if (text[start] != '<') return -1;
         int i = start + 1;

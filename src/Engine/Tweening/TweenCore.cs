@@ -56,7 +56,8 @@ internal sealed class TweenCore
     internal float Randomness;
     internal bool FadeOut;
     internal float Elasticity;
-    private List<Vector2>? _shakePath;
+    // Made with the core, which the pool keeps: a pooled core's first shake allocates nothing mid-round.
+    private readonly List<Vector2> _shakePath = new(16);
 
     internal List<SequenceItem>? Items;
     internal double LastAddedStart;
@@ -101,7 +102,7 @@ internal sealed class TweenCore
         End = _from = _to = Vector4.Zero;
         Strength = Vector2.Zero;
         Vibrato = 0;
-        _shakePath?.Clear();
+        _shakePath.Clear();
         Items?.Clear();
         LastAddedStart = 0;
         _sequenceTime = 0;
@@ -369,7 +370,6 @@ internal sealed class TweenCore
     /// <summary>Random waypoints, one per vibration, each roughly opposite the last; the last one is the rest.</summary>
     private void BuildShakePath()
     {
-        _shakePath ??= new List<Vector2>(16);
         _shakePath.Clear();
         int count = Math.Max(2, (int)Math.Round(Math.Max(1, Vibrato) * (double)Duration));
         var random = System.Random;
@@ -398,7 +398,7 @@ internal sealed class TweenCore
 
     private Vector2 ShakeOffset(float e)
     {
-        var path = _shakePath!;
+        var path = _shakePath;
         if (e <= 0f || e >= 1f || path.Count == 0) return Vector2.Zero;
         float position = e * path.Count;
         int index = Math.Min((int)position, path.Count - 1);

@@ -161,8 +161,10 @@ public partial class GameController
             Log.Warning("Can not find TextAnimation component " + DefaultLyricDisplay);
             return;
         }
-        if (colour.Length > 0) line = LyricText.Colour(line, colour);
-        display.Play(line);
+        // The tag is written into the display's own buffer: a lyric makes no new string.
+        string? hex = LyricText.HexOf(colour);
+        if (hex != null) display.PlayColoured(line, hex);
+        else display.Play(line);
     }
 
     // ---- authored note events, videos ----

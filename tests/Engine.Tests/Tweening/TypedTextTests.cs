@@ -15,6 +15,9 @@ public sealed class TypedTextTests : TweenHarness
     public void RevealKeepsTagsWhole(int visible, string expected)
     {
         Assert.Equal(expected, RichTextReveal.Reveal(Red, visible));
+        // Written into a kept buffer, the same characters and no more.
+        var buffer = new char[Red.Length + 4];
+        Assert.Equal(expected, new string(buffer, 0, RichTextReveal.Reveal(Red.AsSpan(), visible, buffer)));
     }
 
     [Theory]

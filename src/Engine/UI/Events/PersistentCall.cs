@@ -25,9 +25,18 @@ public sealed class PersistentCall
     /// <summary>A listener turned off stays in the list but is not called.</summary>
     public bool Enabled = true;
 
+    // Methods found by owner, name and call shape, shared by every call: a stage loaded again finds its listeners
+    // without listing the type's methods (a new array each time) on their first call in the round.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type Owner, string Method, bool Fixed, Type? Value), (MethodInfo Method, int Count, Type? Parameter)> Found = new();
+
     [NonSerialized] private MethodInfo? _method;
     [NonSerialized] private Type? _methodOwner;
     [NonSerialized] private bool _reported;
+    // The resolved method's parameter, and its converted fixed argument, read once: a call made again allocates nothing.
+    [NonSerialized] private Type? _parameterType;
+    [NonSerialized] private int _parameterCount;
+    [NonSerialized] private object?[]? _fixedArgs;
+    [NonSerialized] private string? _fixedFrom;
 
     public PersistentCall()
     {
@@ -62,12 +71,16 @@ public sealed class PersistentCall
         if (string.IsNullOrEmpty(Method)) return;
         var method = Resolve(hasValue ? typeof(TValue) : null);
         if (method == null) return;
-        var parameters = method.GetParameters();
         object?[]? args = null;
-        if (parameters.Length == 1)
+        if (_parameterCount == 1)
         {
-            var type = parameters[0].ParameterType;
-            args = new object?[] { hasValue && Argument == null && type.IsAssignableFrom(typeof(TValue)) ? value : Convert(Argument, type) };
+            var type = _parameterType!;
+            if (hasValue && Argument == null && type.IsAssignableFrom(typeof(TValue))) args = new object?[] { value };
+            else
+            {
+                if (_fixedArgs == null || !ReferenceEquals(_fixedFrom, Argument)) (_fixedArgs, _fixedFrom) = (new object?[] { Convert(Argument, type) }, Argument);
+                args = _fixedArgs;
+            }
         }
         method.Invoke(receiver, args);
     }
@@ -78,6 +91,12 @@ public sealed class PersistentCall
     {
         var owner = Receiver!.GetType();
         if (_method != null && _methodOwner == owner) return _method;
+        var key = (owner, Method!, Argument != null, Argument == null ? valueType : null);
+        if (Found.TryGetValue(key, out var known))
+        {
+            (_method, _methodOwner, _parameterCount, _parameterType, _fixedArgs) = (known.Method, owner, known.Count, known.Parameter, null);
+            return known.Method;
+        }
         MethodInfo? best = null;
         foreach (var candidate in owner.GetMethods(BindingFlags.Instance | BindingFlags.Public))
         {
@@ -104,6 +123,11 @@ public sealed class PersistentCall
         }
         _method = best;
         _methodOwner = owner;
+        var found = best.GetParameters();
+        _parameterCount = found.Length;
+        _parameterType = found.Length == 1 ? found[0].ParameterType : null;
+        _fixedArgs = null;
+        Found.TryAdd(key, (best, _parameterCount, _parameterType));
         return best;
     }
 

@@ -20,14 +20,18 @@ public static class LyricText
     /// </summary>
     public static string Colour(string text, string? colour)
     {
-        if (string.IsNullOrEmpty(colour)) return text;
+        string? hex = HexOf(colour);
+        return hex == null ? text : "<color=#" + hex + ">" + text + "</color>";
+    }
+
+    /// <summary>The six hex digits of the colour (quotes removed; the same string when there are none), or null for no tag.</summary>
+    public static string? HexOf(string? colour)
+    {
+        if (string.IsNullOrEmpty(colour)) return null;
         string hex = colour.Replace("\"", "", StringComparison.Ordinal);
-        if (!IsHexColour(hex))
-        {
-            Log.Warning("Lyric colour is not six hex digits, the text shows uncoloured :: " + colour);
-            return text;
-        }
-        return "<color=#" + hex + ">" + text + "</color>";
+        if (IsHexColour(hex)) return hex;
+        Log.Warning("Lyric colour is not six hex digits, the text shows uncoloured :: " + colour);
+        return null;
     }
 
     public static bool IsHexColour(string value)

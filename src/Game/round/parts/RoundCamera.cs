@@ -24,6 +24,9 @@ public sealed class RoundCamera : RoundPart
         { "ScreenShake1position", "ScreenShake1rotation", "ScreenShake1scale" },
     };
 
+    // The rest values each shaken target (as the ids) goes back to.
+    private readonly ShakeRestore[] _shakeRestores = [new(), new()];
+
     public float mainCameraBaseSize;
     public float mapCameraBaseSize;
     public float mapBaseScale;
@@ -186,18 +189,17 @@ public sealed class RoundCamera : RoundPart
         if (rotation) TweenSystem.Kill(ShakeIds[index, 1], complete: true);
         if (scale) TweenSystem.Kill(ShakeIds[index, 2], complete: true);
 
-        Vector2 savedPosition = target.LocalPosition;
-        float savedRotation = target.Rotation;
-        Vector2 savedScale = target.LocalScale;
+        var restore = _shakeRestores[index];
+        restore.Save(target, position, rotation, scale);
         if (position)
             target.ShakePosition(shake.Duration, shake.Intensity, 10, 90f, true).SetId(ShakeIds[index, 0])
-                .OnComplete(() => target.LocalPosition = savedPosition);
+                .OnComplete(restore.RestorePosition);
         if (rotation)
             target.ShakeRotation(shake.Duration, shake.Intensity * 90f, 10, 90f, true).SetId(ShakeIds[index, 1])
-                .OnComplete(() => target.Rotation = savedRotation);
+                .OnComplete(restore.RestoreRotation);
         if (scale)
             target.ShakeScale(shake.Duration, shake.Intensity, 10, 90f, true).SetId(ShakeIds[index, 2])
-                .OnComplete(() => target.LocalScale = savedScale);
+                .OnComplete(restore.RestoreScale);
     }
 
     // ---- focus ----
