@@ -71,34 +71,18 @@ public sealed class LiveLineWriter
     /// </summary>
     public void AppendFormat(string format, float value)
     {
-        if (!IsPlain(format))
+        int start = Length;
+        var reader = new FormatReader(format);
+        while (reader.Next())
         {
-            // A hole this writer does not read is left to the framework, which also reports a broken format.
-            Append(AchievementTexts.Format(format, AchievementTexts.Number(value)));
-            return;
+            if (reader.Hole == 0) Append(value);
+            else if (reader.Hole < 0) Append(reader.Text);
+            else break;
         }
-        int i = 0;
-        while (i < format.Length)
-        {
-            char ch = format[i];
-            if (ch == '}' || (ch == '{' && format[i + 1] == '{'))
-            {
-                Append(format.AsSpan(i, 1));
-                i += 2;
-            }
-            else if (ch == '{')
-            {
-                Append(value);
-                i = format.IndexOf('}', i) + 1;
-            }
-            else
-            {
-                int next = format.AsSpan(i).IndexOfAny('{', '}');
-                int length = next < 0 ? format.Length - i : next;
-                Append(format.AsSpan(i, length));
-                i += length;
-            }
-        }
+        if (!reader.Invalid && reader.Hole <= 0) return;
+        // A hole this writer does not read is left to the framework, which also reports a broken format.
+        Length = start;
+        Append(AchievementTexts.Format(format, AchievementTexts.Number(value)));
     }
 
     public override string ToString() => new(Written);
@@ -109,30 +93,6 @@ public sealed class LiveLineWriter
         var to = new LiveLineWriter();
         filter.WriteLiveLine(record, to);
         return to.ToString();
-    }
-
-    /// <summary>True when every brace is doubled or opens a {0} or {0:...} hole.</summary>
-    private static bool IsPlain(string format)
-    {
-        int i = 0;
-        while (i < format.Length)
-        {
-            char ch = format[i];
-            bool doubled = i + 1 < format.Length && format[i + 1] == ch;
-            if ((ch == '{' || ch == '}') && doubled) i += 2;
-            else if (ch == '}') return false;
-            else if (ch == '{')
-            {
-                int close = format.IndexOf('}', i);
-                if (close < 0 || i + 1 >= close || format[i + 1] != '0') return false;
-                if (close > i + 2 && format[i + 2] != ':') return false;
-                // A brace in or just after a hole's format is read as part of it by the framework.
-                if (format.AsSpan(i + 1, close - i - 1).Contains('{') || (close + 1 < format.Length && format[close + 1] == '}')) return false;
-                i = close + 1;
-            }
-            else i++;
-        }
-        return true;
     }
 
     private void Reserve(int more)

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using BeatDuel.Game.Core.Text;
 
 namespace BeatDuel.Game.Round;
 
@@ -45,36 +46,19 @@ public sealed class ScoreLineText
     private static OperationStatus TryFill(Span<char> to, ReadOnlySpan<char> format, in ScoreLineInputs inputs, out int written)
     {
         written = 0;
-        int i = 0;
-        while (i < format.Length)
+        var reader = new FormatReader(format);
+        while (reader.Next())
         {
-            char ch = format[i];
-            bool doubled = i + 1 < format.Length && format[i + 1] == ch;
-            if ((ch == '{' || ch == '}') && doubled)
+            int length;
+            if (reader.Hole < 0)
             {
-                if (!TryPut(to, ref written, ch)) return OperationStatus.DestinationTooSmall;
-                i += 2;
-                continue;
+                if (!TryCopy(to[written..], reader.Text, out length)) return OperationStatus.DestinationTooSmall;
             }
-            if (ch == '}') return OperationStatus.InvalidData;
-            if (ch != '{')
-            {
-                if (!TryPut(to, ref written, ch)) return OperationStatus.DestinationTooSmall;
-                i++;
-                continue;
-            }
-            int close = format[i..].IndexOf('}');
-            if (close < 2) return OperationStatus.InvalidData;
-            var hole = format.Slice(i + 1, close - 1);
-            int colon = hole.IndexOf(':');
-            var number = colon < 0 ? hole : hole[..colon];
-            var spec = colon < 0 ? ReadOnlySpan<char>.Empty : hole[(colon + 1)..];
-            if (number.Length != 1 || number[0] < '0' || number[0] > '6') return OperationStatus.InvalidData;
-            if (!TryValue(to[written..], number[0] - '0', spec, inputs, out int length)) return OperationStatus.DestinationTooSmall;
+            else if (reader.Hole > 6) return OperationStatus.InvalidData;
+            else if (!TryValue(to[written..], reader.Hole, reader.Spec, inputs, out length)) return OperationStatus.DestinationTooSmall;
             written += length;
-            i += close + 1;
         }
-        return OperationStatus.Done;
+        return reader.Invalid ? OperationStatus.InvalidData : OperationStatus.Done;
     }
 
     // The score, accuracy and texts are strings to the framework's filler, so a format given to them is not used.
@@ -93,16 +77,9 @@ public sealed class ScoreLineText
         }
     }
 
-    private static bool TryCopy(Span<char> to, string text, out int written)
+    private static bool TryCopy(Span<char> to, ReadOnlySpan<char> text, out int written)
     {
         written = text.TryCopyTo(to) ? text.Length : 0;
         return written == text.Length;
-    }
-
-    private static bool TryPut(Span<char> to, ref int written, char ch)
-    {
-        if (written >= to.Length) return false;
-        to[written++] = ch;
-        return true;
     }
 }
