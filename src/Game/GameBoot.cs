@@ -15,8 +15,11 @@ public static class GameBoot
     {
         ServiceRegistry.Initialise(host);
         RegisterPrefabTypes(host);
-        GameScenes.Register(host);
+        // The remote holder applies the values cached by the last run as it wakes; the scene names that
+        // depend on them, and the scenes registered under those names, are made after.
         OnlineBoot.Prepare(host);
+        Core.SceneFlow.SceneController.ResetSceneNames();
+        GameScenes.Register(host);
         Debug.DebugTools.Prepare(host);
     }
 

@@ -227,6 +227,24 @@ public sealed class LevelDataProcessingTests : SongTestState
         Assert.Equal(55, voice.averageOpMidi); // 50, 52, 64: the last takes the opponent flags of the one before
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-120)]
+    public void AMainChartWithoutATempoGivesNoSingerTheVoiceNotes(int bpm)
+    {
+        UseLevelController();
+        LevelData main = Read(Of(120, new Section(true, "[1000, 0, 0]"), new Section(false, "[3000, 1, 0]")));
+        main.bpm = bpm;
+        var voice = new LevelData();
+        voice.Init("voice", PlayerNotes(60, "[900, 0, 0, \"\", 60], [3100, 0, 0, \"\", 50]"));
+
+        voice.PrepareVoiceData(main, new TestStage());
+
+        Assert.All(voice.boxes, n => Assert.False(n.isHeroVoice || n.isOpVoice || n.isMapped));
+        Assert.All(main.boxes, n => Assert.False(n.isHeroVoice || n.isOpVoice));
+        Assert.True(Logs.Has(Engine.Logging.LogLevel.Warning, "Voice chart not prepared :: the main chart has no tempo (" + bpm + ")"));
+    }
+
     [Fact]
     public void MappingsApplyToTheWorkingNotesAndMatchTheReadNotesAgain()
     {

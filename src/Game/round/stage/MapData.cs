@@ -368,6 +368,8 @@ public class MapData : Component, IStageChartData, IStageDamageSettings
             default: _currentSidekickPlayer = character; break;
         }
         round.musicController?.Add(obj);
+        // The bar's faces are the current characters': the newcomer's show at once.
+        if (role != CharacterType.Sidekick) round.healthBar?.UpdateBar(false);
     }
 
     private static bool VoiceOn(Character? character) => character != null && character.IsAlive && character.IsVoiceEnabled();

@@ -110,8 +110,14 @@ public partial class LevelData
     /// </summary>
     public void PrepareVoiceData(LevelData mainChart, IStageChartData stage)
     {
-        bool swapped = LevelController.ins?.isSwapCharacter ?? false;
         float timePerBeat = mainChart.TimePerBeat();
+        // Without a tempo the windows have no length: none of the singers is given the voice notes.
+        if (!(timePerBeat > 0f && float.IsFinite(timePerBeat)))
+        {
+            Engine.Logging.Log.Warning("Voice chart not prepared :: the main chart has no tempo (" + mainChart.bpm.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")");
+            return;
+        }
+        bool swapped = LevelController.ins?.isSwapCharacter ?? false;
         float before = timePerBeat * stage.VoiceBpmBefore;
         float after = timePerBeat * stage.VoiceBpmAfter;
 
