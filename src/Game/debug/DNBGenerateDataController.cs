@@ -1,3 +1,4 @@
+using BeatDuel.Game.Round;
 using System.Globalization;
 using BeatDuel.Engine.Audio;
 using BeatDuel.Engine.Logging;
@@ -17,7 +18,7 @@ public sealed class DNBGenerateDataController : Component
     public string songName = "";
     public string singer = "";
     [NonSerialized] public AudioSource? audioSource;
-    [NonSerialized] public RealtimeBeatDetector? audioProcessor;
+    [NonSerialized] public AudioProcessor? audioProcessor;
     [NonSerialized] public SpectrumLines? spectrumLines;
 
     public bool isPlaying;

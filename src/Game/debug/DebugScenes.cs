@@ -58,7 +58,7 @@ public static class DebugScenes
 
         var tool = new SceneObject("BeatRecorder");
         tool.AddComponent<LoadingEnd>();
-        var detector = tool.AddComponent<RealtimeBeatDetector>();
+        var detector = tool.AddComponent<AudioProcessor>();
         var recorder = tool.AddComponent<DNBGenerateDataController>();
         recorder.songID = song?.id ?? "";
         recorder.songName = song?.songName ?? "";

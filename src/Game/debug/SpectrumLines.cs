@@ -1,3 +1,4 @@
+using BeatDuel.Game.Round;
 using System.Numerics;
 using BeatDuel.Engine.Graphics;
 
@@ -6,7 +7,7 @@ namespace BeatDuel.Game.Debug;
 /// <summary>The beat detector's last spectrum as debug lines: band i from (i, 0) up to (i, magnitude), scaled to the screen.</summary>
 public sealed class SpectrumLines : Renderer
 {
-    public float[] bands = new float[RealtimeBeatDetector.BandCount];
+    public float[] bands = new float[AudioProcessor.BandCount];
     /// <summary>World units between two bands, and from a magnitude to a height.</summary>
     public float spacing = 0.15f;
     public float heightScale = 12f;

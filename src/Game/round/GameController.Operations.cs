@@ -59,6 +59,11 @@ public partial class GameController
         gameUI?.UpdateScoreInfo();
     }
 
+    /// <summary>A tester's switch of the note groups; the round has nothing for it to switch.</summary>
+    public void ToggleTestGroupNoteStatus()
+    {
+    }
+
     /// <summary>Goes to the next song: home at the end of the list; a story song unlocks the next one where allowed.</summary>
     public virtual void NextLevel()
     {

@@ -13,7 +13,7 @@ namespace BeatDuel.Game.Round;
 
 /// <summary>
 /// Lays out the round scene "Game": the camera, the stage's parent, the notes container with the lanes'
-/// spawn points and the play area's lines, the song clock with its player, the HUD with the word puzzle and the common popup,
+/// spawn points and the play area's lines, the song clock with its player and the analyser of its music, the HUD with the word puzzle and the common popup,
 /// the registry of timed stage triggers, the in-song event bus and the round controller that ties them together.
 /// </summary>
 public static class RoundScene
@@ -74,9 +74,12 @@ public static class RoundScene
         var player = clockObject.AddComponent<MusicPlayer>();
         var clock = clockObject.AddComponent<TClock>();
         clock.musicPlayer = player;
+        // The analyser of the round's music that stage effects listen to; it rests while nothing listens.
+        new SceneObject("AudioProcessor").AddComponent<AudioProcessor>().musicPlayer = player;
 
         var canvas = Canvas.Create("GameCanvas", canvasReference);
         var hud = GameHud.Build<THud, TBar>(canvas);
+        TapAreaGroupButton.Build(canvas.RootRect);
         Debug.FpsCounter.Build(canvas.RootRect);
         if (Debug.DebugTools.enabled) Debug.InGameDebugLayout.Build(canvas.RootRect, canvasReference.Y);
         new SceneObject("PreGameOverController").AddComponent<PreGameOverController>();

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Round;
 using BeatDuel.Engine.Audio;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Logging;
@@ -88,8 +89,8 @@ public sealed class BeatRecorderTests : SceneTest
             for (int i = 0; i < 400; i++) samples[at + i] = MathF.Sin(i * 0.3f) * (1f - i / 400f);
         }
         var clip = AudioClip.Create("clicks", rate, 1, samples);
-        RealtimeBeatDetector? detector = null;
-        BuildA = () => detector = new SceneObject("Detector").AddComponent<RealtimeBeatDetector>();
+        AudioProcessor? detector = null;
+        BuildA = () => detector = new SceneObject("Detector").AddComponent<AudioProcessor>();
         StartInA();
         var beats = new List<int>();
         int spectra = 0;
@@ -97,7 +98,7 @@ public sealed class BeatRecorderTests : SceneTest
         detector!.onBeat += () => beats.Add(window);
         detector.onSpectrum += bands =>
         {
-            Assert.Equal(RealtimeBeatDetector.BandCount, bands.Length);
+            Assert.Equal(AudioProcessor.BandCount, bands.Length);
             spectra++;
         };
 

@@ -126,6 +126,8 @@ public static class FieldLists
         ["ColorFromVideo"] = ["videoPlayer", "Colors", "ColorTimes", "targetSpriteRenderer"],
         ["MusicTimeBar"] = ["sliderTime", "txtTimeLeft", "txtTime", "buttonSkipTime", "timeSkip"],
         ["ParallaxBackground"] = ["parallaxEffectMultiplier"],
+        ["SpectrumEffects"] = ["cubeList", "height", "width"],
+        ["MoveToLane"] = ["timeMove", "ease", "isMoved"],
         ["TimeMusicTrigger"] = ["timeTrigger", "listTrigger", "numTriggerRandom", "isTriggered"],
         ["LogicTrigger"] = ["OnTrigger", "OnStart", "OnShownEvent", "OnHiddenEvent", "OnSceneEndEvent"],
         ["OnTapSprite"] = ["onTap", "onTapUp", "messageObject", "isPreventTouchNoteBehide", "ignoreWhenPauseGame", "ignoreWhenGameOver"],

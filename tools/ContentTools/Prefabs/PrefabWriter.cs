@@ -170,7 +170,8 @@ public static class PrefabWriter
             .Child(StageEventWriter.LyricDisplayTree())
             .Child(DialogueWriter.StageBox(hero.id, opponent.id))
             .WithStageProps(tutorial)
-            .WithShowOf(score.id, stage, week.background);
+            .WithShowOf(score.id, stage, week.background)
+            .WithStagePiecesOf(score.id);
     }
 
     /// <summary>

@@ -58,6 +58,9 @@ public class TimeMusicTrigger : Component
         if (time > timeTrigger && !isTriggered) isTriggered = true;
     }
 
+    // Made with the stage, so the firing in play allocates nothing.
+    protected override void OnWake() => _order = new int[listTrigger.Length];
+
     protected override void OnShown() => TimeMusicTriggerManager.instance?.AddObject(this);
 
     protected override void OnHidden() => TimeMusicTriggerManager.instance?.RemoveObject(this);

@@ -4,8 +4,8 @@ using BeatDuel.Engine.Scenes;
 namespace BeatDuel.Game.Round;
 
 /// <summary>
-/// Bars that would follow a spectrum analyser of the music. The game has no analyser, so the bars stay as the
-/// stage sets them; <see cref="OnSpectrum"/> is what an analyser would call.
+/// Bars of a stage that follow the music: when it starts it finds the scene's analyser of the playing music and
+/// listens to its beats (a log line each) and its spectrum (each bar grows towards its band).
 /// </summary>
 public class SpectrumEffects : Component
 {
@@ -13,7 +13,29 @@ public class SpectrumEffects : Component
     public float height;
     public float width;
 
-    public static void OnBeat() => Log.Info("Beat!!!");
+    [NonSerialized] public AudioProcessor? audioProcessor;
+
+    protected override void OnSceneStart()
+    {
+        audioProcessor = Host.FindObjectOfType<AudioProcessor>();
+        if (audioProcessor == null)
+        {
+            Log.Warning("SpectrumEffects :: no analyser of the music in the scene, the bars stay still");
+            return;
+        }
+        audioProcessor.onBeat += OnBeat;
+        audioProcessor.onSpectrum += OnSpectrum;
+    }
+
+    protected override void OnSceneEnd()
+    {
+        if (audioProcessor == null) return;
+        audioProcessor.onBeat -= OnBeat;
+        audioProcessor.onSpectrum -= OnSpectrum;
+        audioProcessor = null;
+    }
+
+    public void OnBeat() => Log.Info("Beat!!!");
 
     /// <summary>Moves each bar a fifth of the way towards its band's height.</summary>
     public void OnSpectrum(float[] spectrum)

@@ -2,22 +2,27 @@ using BeatDuel.Engine.Audio;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Modes.Custom;
 
-namespace BeatDuel.Game.Debug;
+namespace BeatDuel.Game.Round;
 
 /// <summary>
-/// A beat detector on a playing source: every frame it takes the windows of the source's clip up to its heard
+/// The analyser of the playing music: every frame it takes the windows of the source's clip up to its heard
 /// position, hop by hop, through the spectral flux the custom song's analysis uses, and raises a spectrum event
 /// for each window and a beat event for each peak of the flux. A peak is told <see cref="OnsetDetector.PeakRadius"/>
 /// windows late (it must stay the highest that long), over the mean of the windows around it and over a floor
-/// that follows the loudest flux so far. A jump back of the source starts it afresh.
+/// that follows the loudest flux so far. A jump back of the source starts it afresh; a jump forward skips to the
+/// heard place. The round scene places one on the round's music; the beat recorder has its own.
 /// </summary>
-public sealed class RealtimeBeatDetector : Component
+public sealed class AudioProcessor : Component
 {
     public const int BandCount = 32;
     private const int Recent = OnsetDetector.MeanRadius + OnsetDetector.PeakRadius + 1;
     private const int Candidate = Recent - 1 - OnsetDetector.PeakRadius;
+    /// <summary>At most this many windows a frame (about a third of a second): a seek forward is not analysed on the way.</summary>
+    public const int MaxWindowsPerFrame = 32;
 
     [NonSerialized] public AudioSource? source;
+    /// <summary>The round's player, whose music is analysed when no source is given.</summary>
+    [NonSerialized] public MusicPlayer? musicPlayer;
     /// <summary>Higher takes softer beats, as the custom song's sensitivity does.</summary>
     public float sensitivity = 1f;
 
@@ -37,6 +42,9 @@ public sealed class RealtimeBeatDetector : Component
     /// <summary>Windows analysed since the last restart.</summary>
     public int WindowsAnalysed { get; private set; }
 
+    /// <summary>Whether anything listens: without a listener the music is not analysed.</summary>
+    public bool HasListeners => onBeat != null || onSpectrum != null;
+
     /// <summary>Forgets what was heard, as at the start of the clip.</summary>
     public void Restart()
     {
@@ -51,10 +59,18 @@ public sealed class RealtimeBeatDetector : Component
 
     protected override void OnFrame()
     {
-        var clip = source?.Clip;
-        if (source == null || clip == null || !clip.IsLoaded || !source.IsPlaying) return;
-        int heard = (int)(source.HeardTime * clip.SampleRate);
+        var playing = source ?? musicPlayer?.musicSource;
+        var clip = playing?.Clip;
+        if (playing == null || clip == null || !clip.IsLoaded || !playing.IsPlaying || !HasListeners) return;
+        int heard = (int)(playing.HeardTime * clip.SampleRate);
         if (heard + OnsetDetector.WindowSize < _nextWindow) Restart();
+        int behind = (heard - OnsetDetector.WindowSize - _nextWindow) / OnsetDetector.HopSize;
+        if (behind > MaxWindowsPerFrame)
+        {
+            // The flux of a window is its rise from the one before: the first window after the jump rises from silence.
+            _flux.Reset();
+            _nextWindow += (behind - MaxWindowsPerFrame / 4) * OnsetDetector.HopSize;
+        }
         while (_nextWindow + OnsetDetector.WindowSize <= heard)
         {
             Analyse(clip, _nextWindow);

@@ -1,0 +1,90 @@
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Game.Round;
+using BeatDuel.Game.Selection;
+
+namespace BeatDuel.Game.Tests.Round.Wiring;
+
+/// <summary>
+/// Pieces of the built-in stages acting in rounds started as a player starts them: the spectrum bars of
+/// sunny-bounce follow the analyser of the round's music, the rocket of pocket-rocket glides to its lanes, and a
+/// stage script's character change shows on the health bar at once.
+/// </summary>
+public sealed class StagePiecesInPlayTests : BuiltInRoundFlowTest
+{
+    [Fact]
+    public void TheSpectrumBarsOfSunnyBounceFollowTheMusic()
+    {
+        var round = EnterRound("sunny-bounce", bot: true);
+        var bars = round.mapData!.SceneObject.GetComponentInChildren<SpectrumEffects>()!;
+        var analyser = Host.FindObjectOfType<AudioProcessor>()!;
+        Assert.Same(analyser, bars.audioProcessor);
+        Assert.Equal(12, bars.cubeList.Count);
+        var clock = round.musicController!;
+        Step(() => clock.GetCurrentTimePlay() >= 8f, 60 * 20);
+
+        // Over a second of music each bar keeps moving, and the bars stand at different heights.
+        var heights = new float[bars.cubeList.Count];
+        var moved = new bool[bars.cubeList.Count];
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            for (int i = 0; i < heights.Length; i++)
+            {
+                float y = bars.cubeList[i]!.Transform.LocalScale.Y;
+                if (frame > 0 && Math.Abs(y - heights[i]) > 1e-4f) moved[i] = true;
+                heights[i] = y;
+            }
+        }
+        Assert.All(moved, Assert.True);
+        Assert.True(heights.Max() > 2f * heights.Min(), "the bars stand level: " + string.Join(", ", heights));
+        Assert.InRange(heights.Max(), 0.5f, 6f);
+        Assert.True(analyser.WindowsAnalysed > 8 * 44100 / 512 / 2);
+
+        // Paused, the music stops and so do the bars.
+        round.PauseGame();
+        Host.StepFrames(3);
+        float held = bars.cubeList[0]!.Transform.LocalScale.Y;
+        Host.StepFrames(20);
+        Assert.Equal(held, bars.cubeList[0]!.Transform.LocalScale.Y);
+    }
+
+    [Fact]
+    public void TheRocketOfPocketRocketGlidesOverItsLanesOnTheSongsBars()
+    {
+        var round = EnterRound("pocket-rocket", bot: true);
+        var rocket = round.mapData!.SceneObject.GetComponentInChildren<MoveToLane>()!;
+        var clock = round.musicController!;
+        int[] lanes = [0, 3, 1];
+        for (int move = 0; move < lanes.Length; move++)
+        {
+            float due = (move + 1) * 8 * 60f / 136f;
+            Step(() => clock.GetCurrentTimePlay() >= due + rocket.timeMove + 0.02f, 60 * 20);
+            // Where its glide ended; the view pans by moving the stage, which carries the rocket on from there.
+            float x = rocket.Transform.Position.X;
+            Assert.Equal(lanes[move], round.GetLanePress(x, 0));
+            Assert.InRange(x - round.defaulBoxPos[lanes[move]]!.Position.X, -0.1f, 0.1f);
+        }
+    }
+
+    [Fact]
+    public void AStageScriptsCharacterChangeShowsItsFaceOnTheHealthBarAtOnce()
+    {
+        var round = EnterRound("sunny-bounce", bot: true);
+        var stage = round.mapData!;
+        var bar = round.healthBar!;
+        var faceBefore = bar.myIcon!.Sprite;
+        var newcomer = new SceneObject("newcomer");
+        newcomer.Transform.SetParent(stage.Transform);
+        var character = newcomer.AddComponent<Character>();
+        // The opponent's pictures, so the change shows.
+        character.icon = stage.opPlayer!.icon;
+        character.iconFull = stage.opPlayer.iconFull;
+        character.iconDie = stage.opPlayer.iconDie;
+        Assert.NotSame(faceBefore, character.icon);
+
+        stage.ChangeMyPlayerInMap(newcomer);
+
+        Assert.Same(character, stage.CurrentMyPlayer);
+        Assert.Same(character.icon, bar.myIcon.Sprite);
+    }
+}
