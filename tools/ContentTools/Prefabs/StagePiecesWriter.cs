@@ -12,10 +12,10 @@ public static class StagePiecesWriter
 {
     public const string SpectrumStageId = "sunny-bounce";
     public const string SpectrumName = "spectrum";
-    public const int SpectrumBars = 12;
+    public const int SpectrumBars = 32;
     /// <summary>A bar's height in units per unit of its band's magnitude (the hold piece is 0.64 units tall).</summary>
-    public const float SpectrumHeight = 0.05f;
-    public const float SpectrumWidth = 0.8f;
+    public const float SpectrumHeight = 0.035f;
+    public const float SpectrumWidth = 0.34f;
 
     public const string LaneMoverStageId = "pocket-rocket";
     public const string RocketName = "rocket";
@@ -37,11 +37,11 @@ public static class StagePiecesWriter
         _ => stage,
     };
 
-    // Bars of the lanes' colours standing on a line behind the characters, growing upwards from it.
+    // A bar per band of the analyser, of the lanes' colours, standing on the hills behind the characters and growing upwards.
     private static JsonObject Spectrum()
     {
-        const float spacing = 0.42f;
-        var root = Node.Object(SpectrumName, 0, -1.6f);
+        const float spacing = 0.17f;
+        var root = Node.Object(SpectrumName, 0, -0.9f);
         var cubes = new JsonArray();
         for (int i = 0; i < SpectrumBars; i++)
         {

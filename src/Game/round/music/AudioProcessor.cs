@@ -7,7 +7,7 @@ namespace BeatDuel.Game.Round;
 /// <summary>
 /// The analyser of the playing music: every frame it takes the windows of the source's clip up to its heard
 /// position, hop by hop, through the spectral flux the custom song's analysis uses, and raises a spectrum event
-/// for each window and a beat event for each peak of the flux. A peak is told <see cref="OnsetDetector.PeakRadius"/>
+/// of bands spaced evenly in pitch for each window and a beat event for each peak of the flux. A peak is told <see cref="OnsetDetector.PeakRadius"/>
 /// windows late (it must stay the highest that long), over the mean of the windows around it and over a floor
 /// that follows the loudest flux so far. A jump back of the source starts it afresh; a jump forward skips to the
 /// heard place. The round scene places one on the round's music; the beat recorder has its own.
@@ -114,15 +114,32 @@ public sealed class AudioProcessor : Component
         return value > sum / Recent;
     }
 
+    // Bands spaced evenly in pitch, from the lowest bin above zero to about 16 kHz (compressed songs keep little
+    // above): the bass takes a bin or two each, the treble many, and each band tells the sum of its bins, so a
+    // song's spectrum reads nearly level.
+    private static readonly int[] BandEdges = MakeBandEdges(OnsetDetector.WindowSize * 3 / 8);
+
+    private static int[] MakeBandEdges(int topBin)
+    {
+        var edges = new int[BandCount + 1];
+        edges[0] = 1;
+        for (int band = 1; band <= BandCount; band++)
+        {
+            int edge = (int)MathF.Round(MathF.Pow(topBin, band / (float)BandCount));
+            edges[band] = Math.Min(topBin + 1, Math.Max(edges[band - 1] + 1, edge));
+        }
+        edges[BandCount] = topBin + 1;
+        return edges;
+    }
+
     private void TellSpectrum()
     {
         var spectrum = _flux.Spectrum;
-        int per = spectrum.Length / BandCount;
         for (int band = 0; band < BandCount; band++)
         {
             float sum = 0f;
-            for (int k = band * per; k < (band + 1) * per; k++) sum += spectrum[k];
-            _bands[band] = sum / per;
+            for (int k = BandEdges[band]; k < BandEdges[band + 1]; k++) sum += spectrum[k];
+            _bands[band] = sum;
         }
         onSpectrum?.Invoke(_bands);
     }

@@ -18,7 +18,7 @@ public sealed class StagePiecesInPlayTests : BuiltInRoundFlowTest
         var bars = round.mapData!.SceneObject.GetComponentInChildren<SpectrumEffects>()!;
         var analyser = Host.FindObjectOfType<AudioProcessor>()!;
         Assert.Same(analyser, bars.audioProcessor);
-        Assert.Equal(12, bars.cubeList.Count);
+        Assert.Equal(AudioProcessor.BandCount, bars.cubeList.Count);
         var clock = round.musicController!;
         Step(() => clock.GetCurrentTimePlay() >= 8f, 60 * 20);
 
