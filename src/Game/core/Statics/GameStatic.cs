@@ -54,14 +54,6 @@ public sealed partial class GameStatic : Component
     public static Func<IReadOnlyList<ISongView>> SongListSource { get => SongListSourceSlot.Value; set => SongListSourceSlot.Value = value; }
     private static readonly HostSlot<Func<IReadOnlyList<ISongView>>> SongListSourceSlot = new(static () => NoSongs);
 
-    /// <summary>The song ids of the song-list screen; set by that screen.</summary>
-    public static Func<IReadOnlyList<string>> KnownSongIdsSource { get => KnownSongIdsSourceSlot.Value; set => KnownSongIdsSourceSlot.Value = value; }
-    private static readonly HostSlot<Func<IReadOnlyList<string>>> KnownSongIdsSourceSlot = new(static () => static () => Array.Empty<string>());
-
-    /// <summary>Whether the image-download cache holds a file; set by the online services.</summary>
-    public static Func<string, bool> CachedFileExists { get => CachedFileExistsSlot.Value; set => CachedFileExistsSlot.Value = value; }
-    private static readonly HostSlot<Func<string, bool>> CachedFileExistsSlot = new(static () => static _ => false);
-
     /// <summary>The GameStatic that woke last.</summary>
     public static GameStatic? ins { get => InsSlot.Value; private set => InsSlot.Value = value; }
     private static readonly HostSlot<GameStatic?> InsSlot = new();
@@ -269,7 +261,7 @@ public sealed partial class GameStatic : Component
     }
 
     public static bool hasSongData(string songId) =>
-        FormatUtils.ContainsIgnoreCase(KnownSongIdsSource(), songId) || CachedFileExists("/" + songId + ".json");
+        FormatUtils.ContainsIgnoreCase(Selection.ListSongController.listSongIds, songId) || Online.ImageDownloader.isFileExist("/" + songId + ".json");
 
     public static void openStore() => ServiceRegistry.LinkOpener.Open(GameConstants.STORE_PAGE_URL());
 
@@ -286,8 +278,6 @@ public sealed partial class GameStatic : Component
     {
         ins = null;
         SongListSource = NoSongs;
-        KnownSongIdsSource = static () => Array.Empty<string>();
-        CachedFileExists = static _ => false;
     }
 
     protected override void OnWake() => ins = this;

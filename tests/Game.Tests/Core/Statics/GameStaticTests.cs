@@ -168,12 +168,14 @@ public sealed class GameStaticTests : StaticStateTest
     [Fact]
     public void SongDataIsKnownByListOrCachedFile()
     {
-        GameStatic.KnownSongIdsSource = () => new[] { "Alpha" };
-        GameStatic.CachedFileExists = path => path == "/beta.json";
+        Game.Selection.ListSongController.listSongIds = ["Alpha"];
+        Assert.True(Game.Online.ImageDownloader.writeText("beta.json", "{}"));
 
         Assert.True(GameStatic.hasSongData("alpha"));
         Assert.True(GameStatic.hasSongData("beta"));
         Assert.False(GameStatic.hasSongData("gamma"));
+        // An id that is no file name is never looked for on disk.
+        Assert.False(GameStatic.hasSongData("../beta"));
     }
 
     [Fact]
