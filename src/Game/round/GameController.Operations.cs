@@ -95,6 +95,8 @@ public partial class GameController
 
     protected override void OnSceneStart()
     {
+        // A downloaded stage and what came with it do not outlive their round: this round opens its own again.
+        Online.AssetDeliveryDownload.Instance?.UnloadAllCurrentAssets();
         base.OnSceneStart();
         if (GameConstants.IS_AUTO_PLAY && bottom1Transform != null)
         {

@@ -70,6 +70,30 @@ public sealed class StageMapDeliveryTests : DownloadedSongGame
     }
 
     [Fact]
+    public void ARoundStartUnloadsTheLastRoundsMapAndOpensItsOwnAgain()
+    {
+        ServeAll();
+        Launch();
+        OnlineSongCell().Play();
+        RemoteConfigTestServer.StepUntil(Host, () => GameController.THIS is { IsAlive: true, levelLoaded: true }, seconds: 30);
+        var first = Delivery.currentBundle!;
+        var firstRound = GameController.THIS;
+        Assert.True(first.IsLoaded);
+
+        Host.Scenes.LoadScene(RoundScene.SceneName);
+        // Unloaded as the new round starts, before its stage is asked for.
+        RemoteConfigTestServer.StepUntil(Host, () => !first.IsLoaded || GameController.THIS is { levelLoaded: true } round && round != firstRound, seconds: 10);
+        Assert.False(first.IsLoaded);
+        RemoteConfigTestServer.StepUntil(Host, () => GameController.THIS is { IsAlive: true, levelLoaded: true }, seconds: 30);
+
+        Assert.NotSame(first, Delivery.currentBundle);
+        Assert.True(Delivery.currentBundle!.IsLoaded);
+        Assert.Equal(OnlineSong, GameController.THIS!.songID);
+        Assert.NotNull(GameController.THIS.mapData);
+        Assert.Equal(1, Requests(MapPath("normal")));
+    }
+
+    [Fact]
     public void TheSameSongTwiceIsOpenedOnceAndAKeptMapKeepsItsAssetTime()
     {
         ServeAll();
