@@ -497,9 +497,12 @@ public sealed partial class LevelController : Component
         callback?.Invoke(true);
     }
 
+    /// <summary>The preloaded stage's instrumental, as the week screen's music while that screen shows.</summary>
     private void PlayPreloadedMusic(bool isPlayMusic)
     {
-        if (isPlayMusic && mapPreload is not null) StagePreload.PlayStageMusic(mapPreload);
+        if (!isPlayMusic || mapPreload?.Template.GetComponent<Round.MapData>()?.musicInst is not { } music) return;
+        if (Selection.WeekSelect.ins is not { IsAlive: true } weeks || !weeks.SceneObject.ActiveInHierarchy) return;
+        Round.AudioManager2.Instance.PlayBGMusicTemp(music, true);
     }
 
     // ---- Direct song jumps ----

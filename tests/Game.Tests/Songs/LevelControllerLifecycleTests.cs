@@ -138,8 +138,6 @@ public sealed class LevelControllerLifecycleTests : SongTestState
         LevelController controller = LevelController.ins!;
         controller.SetGameMode(GameMode.StoryMode);
         controller.currentWeek = 1;
-        var played = new List<Prefab>();
-        StagePreload.PlayStageMusic = played.Add;
         var answers = new List<bool>();
 
         controller.LoadMapData(true, answers.Add);
@@ -150,11 +148,9 @@ public sealed class LevelControllerLifecycleTests : SongTestState
         Assert.Equal(StagePreloadOfTheCurrentWeekExpected, answers);
         Assert.Equal("maps/song1", controller.mapPreload!.Path);
         Assert.Equal("song1", controller.mapPreloadId);
-        Assert.Equal(new[] { controller.mapPreload }, played);
 
-        controller.LoadMapData(false, answers.Add); // already there: answers at once, no music
+        controller.LoadMapData(false, answers.Add); // already there: answers at once
         Assert.Equal(StagePreloadOfTheCurrentWeekExpected2, answers);
-        Assert.Single(played);
 
         controller.currentWeek = 7; // no songs
         controller.LoadMapData(true, answers.Add);

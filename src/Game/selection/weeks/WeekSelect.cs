@@ -92,6 +92,8 @@ public sealed class WeekSelect : Component
         gLockWeek?.SetActive(!unlocked);
         gStartGame?.SetActive(unlocked);
         WeekProgressionUI.ins?.ScrollToWeek(week, 0.5f);
+        // The shown week's first stage is made ready, and its music plays while the week shows.
+        level.LoadMapData(isPlayMusic: true, callback: null);
         return true;
     }
 

@@ -7,8 +7,7 @@ namespace BeatDuel.Game.Songs;
 
 /// <summary>
 /// What the week screen's stage preload needs: the load of a stage template ("maps/" + song id), through
-/// the engine's prefab loader unless set, and the stage music that plays while the week screen shows,
-/// which plays nothing unless set.
+/// the engine's prefab loader unless set.
 /// </summary>
 public static class StagePreload
 {
@@ -17,14 +16,9 @@ public static class StagePreload
     public static Func<string, StageTemplateRequest> Load { get => LoadSlot.Value; set => LoadSlot.Value = value; }
     private static readonly HostSlot<Func<string, StageTemplateRequest>> LoadSlot = new(static () => LoadPrefab);
 
-    /// <summary>Plays a preloaded stage's music as the week screen's temporary background music.</summary>
-    public static Action<Prefab> PlayStageMusic { get => PlayStageMusicSlot.Value; set => PlayStageMusicSlot.Value = value; }
-    private static readonly HostSlot<Action<Prefab>> PlayStageMusicSlot = new(static () => NoMusic);
-
     internal static void Reset()
     {
         Load = LoadPrefab;
-        PlayStageMusic = NoMusic;
     }
 
     private static StageTemplateRequest LoadPrefab(string path)
@@ -33,9 +27,5 @@ public static class StagePreload
         PrefabLoadResult result = host.Prefabs.Load(path);
         if (!result.Succeeded) Log.Warning("Can not preload stage " + path + " :: " + result.Error);
         return StageTemplateRequest.Completed(result.Prefab);
-    }
-
-    private static void NoMusic(Prefab stage)
-    {
     }
 }
