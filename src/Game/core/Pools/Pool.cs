@@ -63,6 +63,19 @@ public sealed class Pool : Component
         ReturnItem(item);
     }
 
+    /// <summary>A pool on an object of its own under the parent, holding copies of the template; none made ahead.</summary>
+    public static Pool Create(string name, SceneObject? template, Transform parent)
+    {
+        var holder = new SceneObject(name);
+        holder.Transform.SetParent(parent);
+        holder.SetActive(false);
+        var pool = holder.AddComponent<Pool>();
+        pool.itemTemplate = template;
+        pool.startAmount = 0;
+        holder.SetActive(true);
+        return pool;
+    }
+
     protected override void OnWake()
     {
         if (startAmount >= 1 && idleItems.Count < startAmount)

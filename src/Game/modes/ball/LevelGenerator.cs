@@ -39,9 +39,9 @@ public sealed class LevelGenerator : Component
 
     public int platformsDrawn = 7;
     public Player? player;
-    public ObjectPool platformPool = new();
-    public ObjectPool movingPlatformPool = new();
-    public ObjectPool platformBackPool = new();
+    public Pool? platformPool;
+    public Pool? movingPlatformPool;
+    public Pool? platformBackPool;
     public SceneObject? platformTemplate;
     public SceneObject? movingPlatformTemplate;
     public SceneObject? stripTemplate;
@@ -84,9 +84,9 @@ public sealed class LevelGenerator : Component
     /// <summary>Copies of the templates made ahead, so play takes them from the pools without making any.</summary>
     public void FillPools(int count)
     {
-        Fill(platformPool, platformTemplate, count);
-        Fill(movingPlatformPool, movingPlatformTemplate, count);
-        Fill(platformBackPool, stripTemplate, count);
+        Fill(platformPool, count);
+        Fill(movingPlatformPool, count);
+        Fill(platformBackPool, count);
     }
 
     /// <summary>
@@ -279,23 +279,25 @@ public sealed class LevelGenerator : Component
 
     private static bool IsAutoSteered() => GameConstants.IS_AUTO_PLAY || LevelController.ins?.isBotPlay == true;
 
-    private static Platform? Take(ObjectPool pool) => pool.GetObject()?.GetComponent<Platform>();
+    private static Platform? Take(Pool? pool) => pool?.itemTemplate != null ? pool.GetItem.GetComponent<Platform>() : null;
 
     private void ReturnPlatform(Platform platform)
     {
         var pool = platform.SceneObject.Tag == "Moving" ? movingPlatformPool : platformPool;
-        pool.ReturnObject(platform.SceneObject, false);
+        if (pool != null) pool.ReturnItem(platform.SceneObject, false);
+        else platform.SceneObject.SetActive(false);
     }
 
     private void ReturnStrip(Platform strip)
     {
         strip.Reset();
-        platformBackPool.ReturnObject(strip.SceneObject, false);
+        if (platformBackPool != null) platformBackPool.ReturnItem(strip.SceneObject, false);
+        else strip.SceneObject.SetActive(false);
     }
 
-    private void Fill(ObjectPool pool, SceneObject? template, int count)
+    private static void Fill(Pool? pool, int count)
     {
-        if (template == null) return;
-        for (int i = pool.freeObjects.Count; i < count; i++) pool.CreateObject(template, Transform);
+        if (pool?.itemTemplate == null || pool.idleItems.Count >= count) return;
+        pool.Grow(count - pool.idleItems.Count);
     }
 }

@@ -11,7 +11,7 @@ public sealed class RoundRingEffect : Component
     public const float EndScale = 7f;
 
     public float time = 3f;
-    public ObjectPool? pool;
+    public Pool? pool;
     public float elapsed;
     public TrackBody? body;
 
@@ -26,7 +26,7 @@ public sealed class RoundRingEffect : Component
     protected override void OnShown() => Restart();
 
     /// <summary>Remembers its pool and takes the colour; the caller places it.</summary>
-    public void Init(ObjectPool ringPool, Color colour)
+    public void Init(Pool ringPool, Color colour)
     {
         pool = ringPool;
         _colour = colour;
@@ -38,7 +38,7 @@ public sealed class RoundRingEffect : Component
         elapsed += Time.DeltaTime;
         if (elapsed > time)
         {
-            if (pool != null) pool.ReturnObject(SceneObject, false);
+            if (pool != null) pool.ReturnItem(SceneObject, false);
             else SceneObject.SetActive(false);
             return;
         }

@@ -19,7 +19,7 @@ public sealed class SkipballGameManager : Component
     public Player? player;
     public LevelGenerator? levelGenerator;
     public GameTheme? gameTheme;
-    public ObjectPool roundRingPool = new();
+    public Pool? roundRingPool;
     public SceneObject? ringTemplate;
     public SkipballGameController? gameController;
     public TrackView? view;
@@ -39,8 +39,8 @@ public sealed class SkipballGameManager : Component
     {
         int row = (levelGenerator?.platformsDrawn ?? 7) + 2;
         levelGenerator?.FillPools(row);
-        if (ringTemplate != null)
-            for (int i = roundRingPool.freeObjects.Count; i < chart.MostWithin(side, 3f); i++) roundRingPool.CreateObject(ringTemplate, Transform);
+        int rings = chart.MostWithin(side, 3f);
+        if (roundRingPool?.itemTemplate != null && roundRingPool.idleItems.Count < rings) roundRingPool.Grow(rings - roundRingPool.idleItems.Count);
         if (player != null && player.landings.Capacity < chart.listNotesData.Count) player.landings.Capacity = chart.listNotesData.Count;
     }
 
@@ -92,7 +92,8 @@ public sealed class SkipballGameManager : Component
 
     private void PlayRing(Vector3 at)
     {
-        if (roundRingPool.GetObject() is not { } ring) return;
+        if (roundRingPool?.itemTemplate == null) return;
+        var ring = roundRingPool.GetItem;
         var effect = ring.GetComponent<RoundRingEffect>();
         if (effect?.body != null) effect.body.position = at with { Y = 0.02f };
         var colour = gameTheme != null ? GameTheme.ToColor(gameTheme.currentGameColor) : Engine.Graphics.Color.White;

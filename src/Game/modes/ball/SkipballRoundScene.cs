@@ -2,6 +2,7 @@ using System.Numerics;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Scenes;
+using BeatDuel.Game.Core.Pools;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Shell;
@@ -88,6 +89,11 @@ public static class SkipballRoundScene
         manager.gameTheme = theme;
         manager.view = view;
         manager.ringTemplate = Piece(RingPrefab, templates.Transform, view, null);
+        // Platforms, strips and rings come and go with every landing: their copies wait in pools of their own.
+        generator.platformPool = Pool.Create("PlatformPool", generator.platformTemplate, boardObject.Transform);
+        generator.movingPlatformPool = Pool.Create("MovingPlatformPool", generator.movingPlatformTemplate, boardObject.Transform);
+        generator.platformBackPool = Pool.Create("StripPool", generator.stripTemplate, boardObject.Transform);
+        manager.roundRingPool = Pool.Create("RingPool", manager.ringTemplate, boardObject.Transform);
 
         var playerObject = new SceneObject("Player");
         playerObject.Transform.SetParent(boardObject.Transform);

@@ -44,6 +44,27 @@ public sealed class SkipballRoundTests : ModeRoundTest
     }
 
     [Fact]
+    public void PlatformsStripsAndRingsComeFromTheirPoolsAndGoBackUnderTheirTemplatesNames()
+    {
+        Running();
+        var platforms = Generator.platformPool!;
+        var strips = Generator.platformBackPool!;
+        var rings = Round.Manager!.roundRingPool!;
+        Assert.All(Generator.activePlatforms, p => Assert.True(p.Transform.Parent == platforms.Transform || p.Transform.Parent == Generator.movingPlatformPool!.Transform));
+        Assert.All(Generator.activeStrips, s => Assert.Same(strips.Transform, s.Transform.Parent));
+        int made = platforms.Transform.ChildCount;
+
+        StepLandings(6);
+
+        // The row recycles its oldest platform at each landing, so the pool makes no new copies.
+        Assert.Equal(made, platforms.Transform.ChildCount);
+        Assert.NotEmpty(platforms.idleItems);
+        Assert.All(platforms.idleItems, item => Assert.Equal(Generator.platformTemplate!.Name, item.Name));
+        Assert.All(platforms.idleItems, item => Assert.False(item.ActiveSelf));
+        Assert.True(rings.Transform.ChildCount > rings.idleItems.Count, "no ring is showing a landing");
+    }
+
+    [Fact]
     public void ABotRunPrintsAWonRoundWithEveryPlatformOfANoteReachedAndNoMiss()
     {
         var launch = Launch("--headless", "--play", "neon-chase", "--mode", "SkipballFreePlay", "--bot", "--exit-on-result");
