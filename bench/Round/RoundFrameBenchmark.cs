@@ -8,7 +8,8 @@ namespace BeatDuel.Bench.Round;
 /// the song clock's beat and voice step, the round's frame loop, the stage's animations and events, and the
 /// notes. Against it, the engine's frame of an empty scene, so the figure reads as a ratio. The song is
 /// kept within its middle by a seek back now and then; after each iteration the round must still be
-/// playing with its notes moving, or the run fails.
+/// playing with its notes moving, or the run fails. The stages: neon-chase with its camera zooms and lyrics,
+/// sunny-bounce with its spectrum bars following the analyser of the music, pocket-rocket with its lane mover.
 /// </summary>
 [MemoryDiagnoser]
 [MinColumn, MedianColumn, MaxColumn]
@@ -20,6 +21,9 @@ public class RoundFrameBenchmark : IDisposable
     private const float LoopFrom = 10f;
     private const float LoopTo = 70f;
 
+    [Params("neon-chase", "sunny-bounce", "pocket-rocket")]
+    public string Song { get; set; } = "neon-chase";
+
     private PlayingRound _round = null!;
     private HeadlessHost _empty = null!;
 
@@ -30,8 +34,10 @@ public class RoundFrameBenchmark : IDisposable
         _empty.Scenes.Register("Empty", _ => { });
         _empty.Start("Empty");
         _empty.StepFrames(10);
-        _round = PlayingRound.Start();
-        Console.WriteLine("// notes on screen: " + _round.LiveNotes);
+        _round = PlayingRound.Start(Song);
+        string stage = _round.Round.mapData?.SceneObject.Name.Replace("(Clone)", "") ?? "";
+        if (stage != Song) throw new InvalidOperationException("The round plays on " + stage + ", not on " + Song + ".");
+        Console.WriteLine("// " + Song + ", notes on screen: " + _round.LiveNotes);
     }
 
     [GlobalCleanup]
