@@ -171,7 +171,7 @@ public static class PrefabWriter
             .Child(DialogueWriter.StageBox(hero.id, opponent.id))
             .WithStageProps(tutorial)
             .WithShowOf(score.id, stage, week.background)
-            .WithStagePiecesOf(score.id);
+            .WithMusicPiecesOf(score.id);
     }
 
     /// <summary>

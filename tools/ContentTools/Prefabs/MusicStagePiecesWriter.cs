@@ -8,7 +8,7 @@ namespace BeatDuel.Tools.Content.Prefabs;
 /// Pieces of single stages: on sunny-bounce a row of bars behind the characters that follows the music's
 /// spectrum; on pocket-rocket a rocket above the lanes that glides from lane to lane on the song's bars.
 /// </summary>
-public static class StagePiecesWriter
+public static class MusicStagePiecesWriter
 {
     public const string SpectrumStageId = "sunny-bounce";
     public const string SpectrumName = "spectrum";
@@ -30,7 +30,7 @@ public static class StagePiecesWriter
     /// <summary>The song second of the rocket's move <paramref name="index"/> and its lane.</summary>
     public static (float Time, int Lane) RocketMove(int index) => ((index + 1) * RocketMoveEvery, RocketLanes[index % RocketLanes.Length]);
 
-    public static JsonObject WithStagePiecesOf(this JsonObject stage, string songId) => songId switch
+    public static JsonObject WithMusicPiecesOf(this JsonObject stage, string songId) => songId switch
     {
         SpectrumStageId => stage.Child(Spectrum()),
         LaneMoverStageId => stage.Child(Rocket()),
