@@ -8,9 +8,10 @@ using BeatDuel.Game.Songs;
 namespace BeatDuel.Game.Debug;
 
 /// <summary>
-/// The three data checks over a host's content, as one command: the characters of the character table, the
-/// built-in stages of the song catalogue and the catalogue's songs. They only log; the answer is the number of
-/// error lines written while they ran (load failures of what they read included).
+/// The data checks over a host's content, as one command: the characters of the character table, the
+/// built-in stages of the song catalogue, the catalogue's songs and the item rewards against what the gachas
+/// spend. They only log; the answer is the number of error lines written while they ran (load failures of
+/// what they read included).
 /// </summary>
 public static class ContentChecks
 {
@@ -38,6 +39,8 @@ public static class ContentChecks
             var songCheck = new SceneObject("SongDataUnitTest").AddComponent<SongDataUnitTest>();
             songCheck.songData = songs;
             songCheck.CheckAllSongs();
+
+            RewardItemCheck.Run(host.Content);
         }
         finally
         {

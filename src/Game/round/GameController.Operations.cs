@@ -116,9 +116,11 @@ public partial class GameController
         if (BannerArea.ins is { } bannerArea) bannerArea.onSizeChanged += RefreshTapAreaForBanner;
         gameUI?.UpdateScoreInfo();
         AudioManager2.Instance.StopBGM();
-        ServiceRegistry.Analytics.ProgressionEvent(Engine.Platform.ProgressionStatus.Start,
-            level!.gameMode + "_song_index_" + level.currentSongId);
+        ServiceRegistry.Analytics.ProgressionEvent(Engine.Platform.ProgressionStatus.Start, StartProgressionId(level!));
     }
+
+    /// <summary>The id of the round's analytics start event.</summary>
+    protected virtual string StartProgressionId(LevelController level) => level.gameMode + "_song_index_" + level.currentSongId;
 
     /// <summary>The first start's zoom: in at once to 1.4, back to 1 over 150 / bpm seconds.</summary>
     public virtual IEnumerator IntroZoomRoutine() => Camera.IntroZoom();

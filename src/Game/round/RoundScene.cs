@@ -93,7 +93,8 @@ public static class RoundScene
         // The in-song event bus: notes and the stage's timed events meet the stage author's items here.
         new SceneObject("EventHandler").AddComponent<Songs.EventHandler>();
 
-        Progression.InRound.LuckyItemCollection.Place();
+        // The scene is built for the round the level controller is starting.
+        Progression.InRound.LuckyItemCollection.Place(Songs.LevelController.ins?.gameMode ?? Songs.LevelController.GameMode.FreePlay);
 
         var round = new SceneObject("GameController").AddComponent<TRound>();
         round.mainCamera = camera;

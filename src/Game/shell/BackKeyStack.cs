@@ -43,8 +43,9 @@ public static class BackKeyStack
     public static bool TakeBackKey(Component screen)
     {
         var host = EngineHost.Current;
+        // A full-screen advert over the screens owns the press (it skips or closes the advert).
         if (host is null || !host.Input.BackPressed || host.Time.FrameCount == _takenOnFrame
-            || Open.Count == 0 || !ReferenceEquals(Open[^1], screen))
+            || Open.Count == 0 || !ReferenceEquals(Open[^1], screen) || Online.Ads.FullScreenAdPanel.TakesBackKey)
         {
             return false;
         }

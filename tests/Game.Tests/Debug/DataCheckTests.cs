@@ -120,6 +120,56 @@ public sealed class DataCheckTests : SceneTest
         Assert.Equal(builtIn ? ["maps/song-a", "Level/file-a"] : ["Level/file-a"], asked);
     }
 
+    private const string Gachas = """{ "listGachaMaster": [ { "id": "wheel", "itemRequire": { "id": "star-ticket" }, "listRewards": [ PRIZE ] } ] }""";
+
+    public static TheoryData<string, string, string[]> RewardItemFaults => new()
+    {
+        { "achievement naming the spent item", """{ "list": [ { "rewards": [ { "id": "tickets", "rewardType": 13, "num": 2, "specialRewardId": "star-ticket" } ] } ] }""", [] },
+        { "achievement by its id only", """{ "list": [ { "rewards": [ { "id": "gacha-ticket", "rewardType": 13, "num": 2 } ] } ] }""",
+            ["Error: Reward item no gacha spends :: table :: reward gacha-ticket gives gacha-ticket"] },
+        { "login day of an item nothing spends", """{ "days": [ { "reward": { "id": "day-3", "rewardType": 13, "num": 1, "specialRewardId": "moon-ticket" } } ] }""",
+            ["Error: Reward item no gacha spends :: table :: reward day-3 gives moon-ticket"] },
+        { "coins are no item", """{ "rewards": [ { "id": "coins", "rewardType": 12, "num": 50 } ] }""", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RewardItemFaults))]
+    public void AnItemRewardMustNameAnItemSomeGachaSpends(string _, string table, string[] errors)
+    {
+        var tables = new Dictionary<string, string?>
+        {
+            ["table"] = table,
+            ["gacha"] = Gachas.Replace("PRIZE", """{ "weight": 1, "reward": { "id": "more", "rewardType": 13, "num": 3, "specialRewardId": "star-ticket" } }""", StringComparison.Ordinal),
+        };
+
+        int faults = RewardItemCheck.Check(tables, "gacha");
+
+        Assert.Equal(errors, CheckLines());
+        Assert.Equal(errors.Length, faults);
+    }
+
+    [Fact]
+    public void AGachaPrizeOfAnItemNoGachaSpendsFailsTheContentCheck()
+    {
+        var folder = Directory.CreateTempSubdirectory("beatduel-rewards-").FullName;
+        try
+        {
+            var gacha = Path.Combine(folder, "gacha");
+            Directory.CreateDirectory(gacha);
+            File.WriteAllText(Path.Combine(gacha, "GachaMasterCollection.json"),
+                Gachas.Replace("PRIZE", """{ "weight": 1, "reward": { "id": "moon", "rewardType": 13, "num": 1, "specialRewardId": "moon-ticket" } }""", StringComparison.Ordinal));
+
+            int faults = RewardItemCheck.Run(new Engine.Content.ContentStore(folder));
+
+            Assert.Equal(1, faults);
+            Assert.Equal(["Error: Reward item no gacha spends :: gacha/GachaMasterCollection :: reward moon gives moon-ticket"], CheckLines());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private sealed class ListSink(List<(LogLevel, string)> lines) : ILogSink
     {
         public void Write(LogLevel level, string line) => lines.Add((level, line));

@@ -43,6 +43,14 @@ public sealed class CharacterTestRoundTests : ModeRoundTest
     }
 
     [Fact]
+    public void BothAnalyticsEventsOfTheRoundNameTheSongAlone()
+    {
+        Round();
+        var events = ((Engine.Platform.MemoryAnalytics)Game.Core.Services.ServiceRegistry.Analytics).Events;
+        Assert.Contains(events, e => e.StartsWith("progression\tStart\tsong_index_" + LevelController.ins!.currentSongId + "\t", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ABotSingsThroughTheChartWithoutWaitingAndPrintsAWin()
     {
         var launch = Launch("--headless", "--play", "night-drive", "--mode", "CharacterTest", "--bot", "--exit-on-result");

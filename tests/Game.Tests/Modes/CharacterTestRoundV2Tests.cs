@@ -22,6 +22,16 @@ public sealed class CharacterTestRoundV2Tests : ModeRoundTest
     }
 
     [Fact]
+    public void TheStagesPressableSpritesAreHidden()
+    {
+        Round();
+        var all = new List<OnTapSprite>();
+        Host.FindObjectsOfType(all, includeInactive: true);
+        Assert.NotEmpty(all);
+        Assert.All(all, sprite => Assert.False(sprite.SceneObject.ActiveInHierarchy, sprite.SceneObject.Name + " still shows"));
+    }
+
+    [Fact]
     public void TheSecondVersionKeepsTheTestsHudAndHealthBar()
     {
         var round = Round();

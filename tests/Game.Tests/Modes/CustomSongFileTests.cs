@@ -68,7 +68,8 @@ public sealed class CustomSongFileTests : IDisposable
 
     public static TheoryData<string, CustomSongRefusal> Refused => new()
     {
-        { "missing", CustomSongRefusal.NotAudio },
+        { "missing", CustomSongRefusal.NotFound },
+        { "nothing typed", CustomSongRefusal.NoPath },
         { "folder", CustomSongRefusal.NotAudio },
         { "empty", CustomSongRefusal.NotAudio },
         { "cut mp3", CustomSongRefusal.NotAudio },
@@ -97,6 +98,8 @@ public sealed class CustomSongFileTests : IDisposable
 
     [Theory]
     [InlineData("refusal", CustomSongRefusal.NotAudio, "The file could not be read as audio.")]
+    [InlineData("refusal", CustomSongRefusal.NoPath, "Drop an audio file on the window, or type or paste its path first.")]
+    [InlineData("refusal", CustomSongRefusal.NotFound, "There is no file at that path.")]
     [InlineData("refusal", CustomSongRefusal.TooLarge, "At most 200 MB and 10 minutes.")]
     public void EachRefusalHasItsText(string _, CustomSongRefusal refusal, string text) => Assert.Equal(text, CustomSongFile.TextOf(refusal));
 
@@ -131,6 +134,7 @@ public sealed class CustomSongFileTests : IDisposable
         switch (kind)
         {
             case "missing": return _files.PathOf("nowhere.mp3");
+            case "nothing typed": return "  ";
             case "folder":
                 Directory.CreateDirectory(_files.PathOf("album.mp3"));
                 return _files.PathOf("album.mp3");

@@ -103,19 +103,33 @@ public sealed class CustomSongRoundTests : GameFlowTest
         Assert.False(converter.isBusy);
     }
 
-    [Fact]
-    public void WithoutAnAdvertTheRoundDoesNotStart()
+    [Theory]
+    [InlineData(AdOutcome.Failed, "No ads or network is not available, please try again later")]
+    [InlineData(AdOutcome.Skipped, "This ad is skipped")]
+    public void AFailedOrSkippedAdvertToastsAndNextTriesAgainWithTheSameFile(AdOutcome outcome, string toast)
     {
         var converter = OpenCustomSong();
         Submit(converter, ClickTrack());
-        HouseAds.Ready(Host, AdOutcome.Failed);
+        var clip = converter.clip!;
+        var next = converter.characterSelect!.nextButton!;
+        HouseAds.Ready(Host, outcome);
 
-        converter.characterSelect!.nextButton!.Click();
+        next.Click();
         HouseAds.Answer(Host);
         Host.StepSeconds(1.5);
 
         Assert.Equal(SceneController.SCENE_MODE_SELECT, Host.Scenes.ActiveSceneName);
-        Assert.NotEmpty(ToastManager.Instance!.toastPool.inUseObjects);
+        Assert.Contains(ToastManager.Instance!.toastPool.inUseObjects, t => t.GetComponentInChildren<Label>(includeInactive: true)?.Text == toast);
+        // Escape in the advert's count skips the advert only; the panel under it stays.
+        Assert.True(next.SceneObject.ActiveInHierarchy);
+
+        // The same file, no new analysis: NEXT asks for the advert again and this one leads to the round.
+        HouseAds.Ready(Host, AdOutcome.Rewarded);
+        next.Click();
+        HouseAds.Answer(Host);
+        Assert.True(StepUntilScene(SceneController.SCENE_GAME, 6));
+        Assert.Single(Lines, l => l.EndsWith("Onset count 40", StringComparison.Ordinal));
+        Assert.Same(clip, LevelController.ins!.customAudioClip);
     }
 
     [Fact]
@@ -137,6 +151,22 @@ public sealed class CustomSongRoundTests : GameFlowTest
         for (int i = 0; i < 600 && GameController.THIS?.musicController?.musicPlayer?.isLoadCompleted != true; i++) Host.Step();
         Assert.Same(clip, GameController.THIS!.musicController!.musicPlayer!.musicSource!.Clip);
         Assert.Contains("design\tDataConvert:start-game", Analytics.Events);
+        // The loading percent the scene change put up goes with it: the round is not hidden under it.
+        Host.StepSeconds(RhythmDataConverter.FadeSeconds + 0.2);
+        Assert.Null(Host.FindObjectOfType<AlphaLoading>());
+    }
+
+    [Fact]
+    public void StraightFromTheAnalysisTheRoundComesUpUncovered()
+    {
+        var converter = OpenCustomSong();
+        converter.playWithoutPicker = true;
+
+        Submit(converter, ClickTrack());
+
+        Assert.True(StepUntilScene(SceneController.SCENE_GAME, 6));
+        Host.StepSeconds(RhythmDataConverter.FadeSeconds + 0.2);
+        Assert.Null(Host.FindObjectOfType<AlphaLoading>());
     }
 
     [Fact]

@@ -141,6 +141,76 @@ public sealed class FoodRoundTests : ModeRoundTest
         Assert.Equal(2, DataTransaction.Instance.totalDisk);
     }
 
+    [Fact]
+    public void TheEatenFoodFliesToJustBelowTheTopOfThePlayer()
+    {
+        var round = Table();
+        var plate = round.disks[0];
+        plate.food = round.listFoodDefault[0];
+        plate.diskUp!.SetActive(false);
+        plate.ShowFood();
+        var food = plate.sprFood!;
+        var rect = food.SceneObject.GetComponent<Engine.UI.UIRect>()!;
+        var mouth = round.defaultPlayer!.GetTopPosition() + new System.Numerics.Vector2(0f, -FoodGameController.EatBelowTop);
+        System.Numerics.Vector2 Shown() => round.mainCamera!.ScreenToWorld(rect.Canvas!.CanvasToScreen(rect.Rect.Center));
+
+        // The food is drawn on the canvas: its target, laid out, shows at the world point below the player's top.
+        var start = food.Transform.LocalPosition;
+        food.Transform.LocalPosition = round.EatTarget(food);
+        Host.Step();
+        // The player dances meanwhile, so its top moves a little.
+        Assert.True(System.Numerics.Vector2.Distance(mouth, Shown()) < 0.2f, "the food shows at " + Shown() + ", not " + mouth);
+        food.Transform.LocalPosition = start;
+        Host.Step();
+
+        // Eaten, it closes in on that point all the way.
+        float before = System.Numerics.Vector2.Distance(mouth, Shown());
+        round.OnDiskClicked(plate);
+        Host.StepSeconds(FoodGameController.EatSeconds * 0.8);
+        Assert.True(System.Numerics.Vector2.Distance(mouth, Shown()) < before * 0.5f);
+    }
+
+    public static TheoryData<string> DebugCallsThatCannotGoOn => new() { "index below", "index above", "every cover off", "a plate playing" };
+
+    [Theory]
+    [MemberData(nameof(DebugCallsThatCannotGoOn))]
+    public void ADebugNextGameThatCannotOpenAPlateLeavesTheRoundAsItWas(string call)
+    {
+        var round = Table();
+        int index = 0;
+        switch (call)
+        {
+            case "index below": index = -1; break;
+            case "index above": index = LevelController.ins!.listSong.Count; break;
+            case "every cover off":
+                foreach (var disk in round.disks) disk.diskUp!.SetActive(false);
+                break;
+            default:
+                round.OnDiskClicked(round.disks[0]);
+                StepUntil(() => round.gameState == GameState.PLAYING, 1200);
+                break;
+        }
+        var state = round.gameState;
+
+        round.DebugNextGame(index);
+        Host.StepSeconds(0.5);
+
+        Assert.Equal(state, round.gameState);
+    }
+
+    [Fact]
+    public void ADebugNextGameOpensTheFirstCoveredPlateWithThatSong()
+    {
+        var round = Table();
+        var song = LevelController.ins!.listSong[1];
+
+        round.DebugNextGame(1);
+        StepUntil(() => round.currentDisk != null, 60);
+
+        Assert.Same(round.disks[0], round.currentDisk);
+        Assert.Equal(song.id, round.disks[0].song!.id);
+    }
+
     private static float ClipSeconds(Engine.Scenes.SceneObject clip) => GameController.PlayLength(clip.GetComponent<Engine.Animation.Animator>()!);
 
     [Theory]

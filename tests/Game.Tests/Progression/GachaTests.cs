@@ -112,6 +112,37 @@ public sealed class GachaTests : GameFlowTest
     }
 
     [Fact]
+    public void ADrawSetsTheWheelTurningWithItsSound()
+    {
+        OpenModeSelection(5);
+        var popup = OpenPopup();
+        Assert.Equal("gachaDraw", popup.drawSoundEff?.Name);
+
+        popup.DrawGacha();
+
+        Assert.True(Game.Round.SoundManager.Instance!.SFX!.IsPlaying, "the draw made no sound");
+    }
+
+    [Fact]
+    public void WithoutARewardSystemADrawTakesNothingAndGrantsNothing()
+    {
+        OpenModeSelection(5);
+        var popup = OpenPopup();
+        Engine.Scenes.SceneObject.DestroyImmediate(RewardSystem.ins!.SceneObject);
+        int coins = PlayerPreferences.GetCoin();
+        int saves = Store.SaveCount;
+
+        popup.DrawGacha();
+
+        Assert.Equal(5, Tickets);
+        Assert.Equal(coins, PlayerPreferences.GetCoin());
+        Assert.False(popup.spinning);
+        Assert.Equal(saves, Store.SaveCount);
+        Assert.DoesNotContain("design\tGacha:star-wheel:Draw", Analytics.Events);
+        Assert.Contains(Lines, l => l.StartsWith("Error: No reward system, the gacha star-wheel draws nothing", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ClosingWhileTheRouletteTurnsLosesNothing()
     {
         OpenModeSelection(5);

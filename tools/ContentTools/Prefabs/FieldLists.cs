@@ -123,6 +123,8 @@ public static class FieldLists
         ["LoginBonusItem"] = ["textUI", "id", "iconRewardClaimed", "txtDay", "iconReward", "iconDay"],
         ["AnimationTool"] = [],
         ["VideoPlayer"] = ["url", "playOnAwake", "isMuted"],
+        ["VideoPlayerListener"] = ["videoPlayer"],
+        ["VideoShowDecoration"] = ["listener", "decoration"],
         ["ColorFromVideo"] = ["videoPlayer", "Colors", "ColorTimes", "targetSpriteRenderer"],
         ["MusicTimeBar"] = ["sliderTime", "txtTimeLeft", "txtTime", "buttonSkipTime", "timeSkip"],
         ["ParallaxBackground"] = ["parallaxEffectMultiplier"],

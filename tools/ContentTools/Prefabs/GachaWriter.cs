@@ -92,6 +92,7 @@ public static class GachaWriter
             ["iconItemInfo"] = Node.Ref("Panel/Owned/Icon", "Image"),
             ["buttonDrawEffect"] = Node.Ref("Panel/Draw/Effect"),
             ["buttonDrawImg"] = Node.Ref("Panel/Draw", "Image"),
+            ["drawSoundEff"] = "Audio/gachaDraw",
         });
         return popup.Children(
             Fill("Backdrop").Image("#000000B4", raycast: true),

@@ -13,6 +13,8 @@ public static class LuckyItemWriter
     public const string Star = "Prefabs/LuckyStar";
     public const string BoostStar = "Prefabs/LuckyStarBoost";
     private const string StarSprite = "Sprites/ui/selection:star";
+    public const string CatchSound = "Audio/luckyStarCatch";
+    public const string BoostSound = "Audio/luckyStarBoost";
 
     public static void Build(RepoPaths paths)
     {
@@ -51,7 +53,7 @@ public static class LuckyItemWriter
     private static JsonObject StarTree() =>
         new JsonObject { ["name"] = "LuckyStar" }
             .With("SpriteRenderer", Sprite("#FFE14D", 60))
-            .With("LuckyStarItem", new JsonObject { ["offsetTouchX"] = 0.6f, ["offsetTouchY"] = 1.2f, ["numBpmChangeLane"] = 2, ["defaultPosY"] = 6.5f });
+            .With("LuckyStarItem", new JsonObject { ["offsetTouchX"] = 0.6f, ["offsetTouchY"] = 1.2f, ["numBpmChangeLane"] = 2, ["defaultPosY"] = 6.5f, ["activateSoundEff"] = CatchSound });
 
     private static JsonObject BoostStarTree() =>
         new JsonObject { ["name"] = "LuckyStarBoost" }
@@ -62,6 +64,7 @@ public static class LuckyItemWriter
                 ["iconOn"] = Node.Ref("On", "SpriteRenderer"),
                 ["iconOff"] = Node.Ref("Off", "SpriteRenderer"),
                 ["iconHand"] = Node.Ref("Hand", "SpriteRenderer"),
+                ["activateSoundEff"] = BoostSound,
             })
             .Children(
                 new JsonObject { ["name"] = "Off" }.With("SpriteRenderer", Sprite("#B8B8B8", 60)),

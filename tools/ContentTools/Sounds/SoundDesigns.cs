@@ -30,6 +30,12 @@ public static class SoundDesigns
         ("gun-1-shot", () => Shot(1700f, 140, 0.12f, 11)),
         ("gun-2-shot", () => Shot(900f, 95, 0.16f, 12)),
         ("gun-3-shot", () => Shot(3200f, 220, 0.09f, 13)),
+        // The lucky star caught: a bright rising sparkle; the boost star tapped: a shorter, lower one.
+        ("luckyStarCatch", () => Chime([88, 91, 96, 100], 0.045f, 0.5f)),
+        ("luckyStarBoost", () => Chime([79, 84, 88], 0.05f, 0.4f)),
+        // The gacha wheel set turning: a quick run of ticks under the draw.
+        ("gachaDraw", () => Concat(Concat(Blip(1318, 0.04f, 0.4f, square: true), Blip(1480, 0.04f, 0.4f, square: true)),
+            Concat(Blip(1661, 0.04f, 0.4f, square: true), Blip(1975, 0.08f, 0.45f, square: true)))),
     ];
 
     private static float[] Blip(double hz, float seconds, float level, bool square)

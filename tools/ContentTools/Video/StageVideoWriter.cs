@@ -10,8 +10,14 @@ namespace BeatDuel.Tools.Content.Video;
 public static class StageVideoWriter
 {
     public const string VideoObject = "video";
+    public const string OnAir = "on-air";
+    private const string NeonSprite = "Sprites/ui/selection:star";
     // Wide enough to stay behind the whole stage while the camera moves between the singers.
     private const float Scale = 4.2f;
+
+    private static JsonObject Neon(string name, float x) =>
+        Node.Object(name, x, 0.3f).Scaled(0.08f, 0.08f)
+            .With("SpriteRenderer", new JsonObject { ["Sprite"] = NeonSprite, ["Color"] = "#FF4FD8", ["SortingLayerName"] = "Default", ["SortingOrder"] = -80 });
 
     public static JsonObject WithVideo(this JsonObject stage, string clip, VideoBuilder.ColourTimeline timeline)
     {
@@ -28,7 +34,15 @@ public static class StageVideoWriter
                 ["targetSpriteRenderer"] = Node.Ref("lights", "SpriteRenderer"),
                 ["Colors"] = Node.Array(timeline.colors.Select(c => (JsonNode?)JsonValue.Create(c))),
                 ["ColorTimes"] = Node.Array(timeline.times.Select(t => (JsonNode?)JsonValue.Create(t))),
-            });
+            })
+            // While the clip plays, two neon stars light up at its top corners.
+            .With("VideoPlayerListener", new JsonObject { ["videoPlayer"] = Node.Ref(VideoObject, "VideoPlayer") })
+            .With("VideoShowDecoration", new JsonObject
+            {
+                ["listener"] = Node.Ref(VideoObject, "VideoPlayerListener"),
+                ["decoration"] = Node.Ref(VideoObject + "/" + OnAir),
+            })
+            .Child(new JsonObject { ["name"] = OnAir }.Children(Neon("left", -0.42f), Neon("right", 0.42f)).Inactive());
         return stage.Child(video);
     }
 }

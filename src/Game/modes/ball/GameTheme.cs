@@ -1,6 +1,7 @@
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.Tweening;
+using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Core.Timing;
 
@@ -56,7 +57,10 @@ public sealed class GameTheme : Component
         foreach (var material in platformShaderList) material.FadeTo(platform, tweenTime);
     }
 
-    /// <summary>The object's picture fades to the colour over the theme's time.</summary>
+    /// <summary>
+    /// The object's pictures and texts fade to the colour over the theme's time; a particle emitter's new
+    /// particles start at once at a colour between it and white.
+    /// </summary>
     public void SetColor(SceneObject target, Color colour)
     {
         if (target.GetComponent<SpriteRenderer>() is { } renderer)
@@ -64,6 +68,19 @@ public sealed class GameTheme : Component
             Tweens.Kill(renderer);
             renderer.ColorTo(colour, tweenTime);
         }
+        if (target.GetComponent<Image>() is { } image) FadeGraphic(image, colour);
+        if (target.GetComponent<Label>() is { } label) FadeGraphic(label, colour);
+        if (target.GetComponent<ParticleEmitter>() is { } particles)
+        {
+            var draw = random ?? SharedRandom.Shared;
+            particles.StartColor = Color.Lerp(colour, Color.White, (float)draw.NextDouble());
+        }
+    }
+
+    private void FadeGraphic(UIGraphic graphic, Color colour)
+    {
+        Tweens.Kill(graphic);
+        Tweens.To(() => graphic.Color, c => graphic.Color = c, colour, tweenTime).SetTarget(graphic).SetLink(graphic.SceneObject);
     }
 
     public static Color ToColor(GameColor colour) => new(colour.R, colour.G, colour.B, colour.A);

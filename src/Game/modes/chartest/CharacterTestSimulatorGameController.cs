@@ -41,6 +41,9 @@ public class CharacterTestSimulatorGameController : GameController
     /// <summary>The tested character's entry in the roster; the score key of the character's songs starts with its id.</summary>
     public static string ScoreKey(string characterId, string songId) => characterId + "_" + songId;
 
+    // Both events of a character-test round name the song alone, as its complete event does.
+    protected override string StartProgressionId(LevelController level) => "song_index_" + level.currentSongId;
+
     public override void initGame(Song song, string text, int value)
     {
         currentCharacter = LoadCurrentCharacterData();

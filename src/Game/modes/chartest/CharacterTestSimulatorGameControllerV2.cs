@@ -37,6 +37,10 @@ public class CharacterTestSimulatorGameControllerV2 : GameController
         yield return base.LoadLevelRoutine(song);
         if (mapData == null) yield break;
         mapData.noteMappingData?.listNoteTemplate.Clear();
+        // The stage's pressable sprites stay out of this mode: every press goes to the notes.
+        var tappable = new List<OnTapSprite>();
+        Host.FindObjectsOfType(tappable);
+        foreach (var sprite in tappable) sprite.SceneObject.SetActive(false);
         musicController?.musicPlayer?.SetVolume(true, 0f);
         musicController?.musicPlayer?.SetVolume(false, 0f);
         mapData.isShowOpNote = false;

@@ -19,6 +19,8 @@ public sealed class CustomSongFile
     public const long MaxBytes = 200L * 1024 * 1024;
     public const double MaxSeconds = 10 * 60;
 
+    public const string NoPathText = "Drop an audio file on the window, or type or paste its path first.";
+    public const string NotFoundText = "There is no file at that path.";
     public const string NotAudioText = "The file could not be read as audio.";
     public const string TooLargeText = "At most 200 MB and 10 minutes.";
     public const string NeedsFfmpegText = "This file needs ffmpeg: install it, or choose a WAV, OGG or MP3 file.";
@@ -32,6 +34,8 @@ public sealed class CustomSongFile
     /// <summary>The text shown for a refusal: its id in the game's texts, which is also its English.</summary>
     public static string TextOf(CustomSongRefusal refusal) => refusal switch
     {
+        CustomSongRefusal.NoPath => NoPathText,
+        CustomSongRefusal.NotFound => NotFoundText,
         CustomSongRefusal.TooLarge => TooLargeText,
         CustomSongRefusal.NeedsFfmpeg => NeedsFfmpegText,
         _ => NotAudioText,
@@ -49,7 +53,7 @@ public sealed class CustomSongFile
     public CustomSongRead Read(string? typedPath)
     {
         var path = CleanPath(typedPath);
-        if (path.Length == 0) return Refuse(CustomSongRefusal.NotAudio, "no path given");
+        if (path.Length == 0) return Refuse(CustomSongRefusal.NoPath, "no path given");
         // Local files only: no addresses, no network shares.
         if (path.Contains("://", StringComparison.Ordinal) || path.StartsWith(@"\\", StringComparison.Ordinal) || path.StartsWith("//", StringComparison.Ordinal))
             return Refuse(CustomSongRefusal.NotAudio, path + ": not a local file");
@@ -65,6 +69,7 @@ public sealed class CustomSongFile
             return Refuse(CustomSongRefusal.NotAudio, path + ": " + error.Message);
         }
 
+        if (!file.Exists && !Directory.Exists(file.FullName)) return Refuse(CustomSongRefusal.NotFound, path + ": no such file");
         if (!file.Exists || (file.Attributes & (FileAttributes.Directory | FileAttributes.Device)) != 0)
             return Refuse(CustomSongRefusal.NotAudio, path + ": not a regular file");
         if (file.Length == 0) return Refuse(CustomSongRefusal.NotAudio, path + ": empty");

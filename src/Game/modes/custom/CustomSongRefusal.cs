@@ -4,7 +4,11 @@ namespace BeatDuel.Game.Modes.Custom;
 public enum CustomSongRefusal
 {
     None,
-    /// <summary>Missing, unreadable, damaged, empty or without sound.</summary>
+    /// <summary>The field was empty: no path was given.</summary>
+    NoPath,
+    /// <summary>Nothing at the path given.</summary>
+    NotFound,
+    /// <summary>Not a regular file, unreadable, damaged, empty or without sound.</summary>
     NotAudio,
     /// <summary>Over 200 MB or over 10 minutes.</summary>
     TooLarge,

@@ -33,6 +33,8 @@ public sealed class RhythmDataConverter : Component
     private static readonly CompositeFormat OnsetCountFormat = CompositeFormat.Parse(OnsetCountLine);
     public const string NoAdsId = "text_3001";
     public const string NoAds = "No ads or network is not available, please try again later";
+    public const string SkippedId = "text_3002";
+    public const string Skipped = "This ad is skipped";
 
     public OnsetAnalyzer? analyzer;
     public AudioClip? clip;
@@ -128,8 +130,15 @@ public sealed class RhythmDataConverter : Component
         Log.Info(string.Format(CultureInfo.InvariantCulture, OnsetCountFormat, rhythmData.OnsetCount));
         if (LevelController.ins is { } level) level.customAudioClip = analysed;
         AudioManager2.Instance.PlaySFX("confirmMenu");
-        if (playWithoutPicker) StartWithCustomSong();
-        else if (characterSelect != null)
+        ServiceRegistry.Analytics.DesignEvent("DataConvert:end-load-data");
+        isBusy = false;
+        // Straight on, the overlay stays up into the round's load, which ends it once the round's scene is up.
+        if (playWithoutPicker)
+        {
+            StartWithCustomSong();
+            yield break;
+        }
+        if (characterSelect != null)
         {
             panel?.SetActive(false);
             characterView?.OpenListHeroes();
@@ -138,20 +147,18 @@ public sealed class RhythmDataConverter : Component
         else Log.Error("Custom song without a character panel");
         // The overlay this routine started is the one to end, so the panel shows.
         AlphaLoading.Instance.EndLoading(FadeSeconds);
-        ServiceRegistry.Analytics.DesignEvent("DataConvert:end-load-data");
-        isBusy = false;
     }
 
     /// <summary>The character panel's next button: a rewarded advert, then the round.</summary>
     public void WatchAdvertThenStart()
     {
-        // The panel's next button belongs to this file only.
+        // NEXT goes while the advert answers, so it cannot start a second one; it comes back unless the round starts.
         if (characterSelect != null)
         {
             characterSelect.onNext = null;
             characterSelect.nextButton?.SceneObject.SetActive(false);
         }
-        AdsManager.Instance.ShowRewardedAd(StartWithCustomSong, NoAdvert, null, true);
+        AdsManager.Instance.ShowRewardedAd(StartWithCustomSong, NoAdvert, AdvertSkipped, true);
     }
 
     public void StartWithCustomSong()
@@ -199,9 +206,24 @@ public sealed class RhythmDataConverter : Component
     public void LoadGameScene() => StartRoutine(SceneLoadProgress.Run(Host, LevelController.GetSceneGameName(),
         static text => AlphaLoading.Instance.ShowCustomLoadingText(text), static () => AlphaLoading.Instance.EndLoading(FadeSeconds)));
 
-    private static void NoAdvert()
+    private void NoAdvert()
     {
         ReleaseLog.Log("No ads avaiable now");
         SelectionServices.Toast(NoAdsId, NoAds);
+        RestoreNext();
+    }
+
+    private void AdvertSkipped()
+    {
+        SelectionServices.Toast(SkippedId, Skipped);
+        RestoreNext();
+    }
+
+    // The analysed file is still kept: NEXT tries the advert again without a new analysis.
+    private void RestoreNext()
+    {
+        if (characterSelect == null || !characterSelect.IsAlive) return;
+        characterSelect.onNext = WatchAdvertThenStart;
+        characterSelect.nextButton?.SceneObject.SetActive(true);
     }
 }

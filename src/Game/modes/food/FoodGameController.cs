@@ -30,7 +30,8 @@ public class FoodGameController : GameController
     public const string ResultKeyDisk = "disk";
     public const float EatSeconds = 0.5f;
     /// <summary>Where an eaten food flies, above its plate.</summary>
-    public const float EatRise = 300f;
+    /// <summary>The food flies to this far below the top of the player's character.</summary>
+    public const float EatBelowTop = 3f;
 
     public SceneObject? pauseButton;
     public List<Food> listFoodDefault = new();
@@ -223,6 +224,20 @@ public class FoodGameController : GameController
     }
 
     /// <summary>
+    /// The food's local position at which it lies just below the top of the player's character: the food is
+    /// laid out on the canvas over the world, so the world point is carried into canvas units.
+    /// </summary>
+    public Vector2 EatTarget(Image food)
+    {
+        var player = mapData?.myPlayer ?? defaultPlayer;
+        var here = food.Transform.LocalPosition;
+        var rect = food.SceneObject.GetComponent<UIRect>();
+        if (player == null || rect?.Canvas is not { } canvas || mainCamera == null) return here;
+        var mouth = player.GetTopPosition() + new Vector2(0f, -EatBelowTop);
+        return here + canvas.ScreenToCanvas(mainCamera.WorldToScreen(mouth)) - rect.Rect.Center;
+    }
+
+    /// <summary>
     /// The world point at the top edge of a plate (the plates are drawn over the world, so a singer standing
     /// on one stands on its edge); none when the plate is not laid out on a canvas.
     /// </summary>
@@ -332,7 +347,7 @@ public class FoodGameController : GameController
             return;
         }
         var food = disk.sprFood.Transform;
-        food.MoveTo(food.Position + new Vector2(0f, EatRise), EatSeconds).OnComplete(() => FinishMeal(disk));
+        food.LocalMoveTo(EatTarget(disk.sprFood), EatSeconds).OnComplete(() => FinishMeal(disk));
     }
 
     /// <summary>The eaten plate's own food heals, the meal plays in place of the player, then the table takes taps again.</summary>
@@ -425,12 +440,13 @@ public class FoodGameController : GameController
 
     public override void DebugNextGame(int songIndex)
     {
-        gameState = GameState.PRE_GAME_OVER;
+        // Checked before the state changes: a call that cannot open a plate must leave the round as it was.
         var level = LevelController.ins;
-        if (level == null || songIndex < 0 || songIndex >= level.listSong.Count) return;
+        if (level == null || songIndex < 0 || songIndex >= level.listSong.Count || !isSequenceDone || Table.currentDisk != null) return;
         foreach (var disk in disks)
         {
             if (disk.isOpen) continue;
+            gameState = GameState.PRE_GAME_OVER;
             disk.song = new Song(level.listSong[songIndex]);
             OnDiskClicked(disk);
             return;

@@ -407,6 +407,8 @@ public sealed class TwoTamberGameController : GameController
     {
         base.OnStartAnimationsDone();
         AdsManager.Instance.hideBannerView(false);
+        // The strip kept for the banner goes too, so nothing covers the upper half's lanes.
+        BannerArea.ins?.Hide();
     }
 
     /// <summary>After the end animations: the instrumental plays on, the boosts go, and the result follows at once.</summary>

@@ -95,6 +95,8 @@ public sealed class TwoTamberHealthBar : HealthBar
         // The bar shows two faces only: a winning side keeps its normal picture.
         Sprite? picture = face == CharacterFace.Losing ? character.iconDie : character.icon;
         if (picture != null) icon.Sprite = picture;
+        // A losing face may be drawn to another shape: the icon keeps its width and takes the picture's height.
+        Core.Helpers.SpriteFitUtility.FitHeightToSprite(icon);
     }
 
     public void UpdateHealthText(int first, int second)

@@ -1,6 +1,7 @@
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Selection;
+using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Progression.InRound;
 
@@ -19,8 +20,11 @@ public sealed class LuckyItemCollection
     public int probability_hp3 = 10;
     public List<LuckyItemInfo> listLuckyItemInfo = new();
 
-    /// <summary>Places the manager with a controller per record in the round scene being built; none without the table.</summary>
-    public static LuckyItemManager? Place()
+    /// <summary>
+    /// Places the manager with a controller per record in the round scene being built, its items made for the
+    /// round's mode; none without the table.
+    /// </summary>
+    public static LuckyItemManager? Place(GameMode mode)
     {
         var table = SelectionTables.Exists(ResourcePath) ? SelectionTables.Read<LuckyItemCollection>(ResourcePath) : null;
         if (table == null)
@@ -49,6 +53,7 @@ public sealed class LuckyItemCollection
                 controller = holder.AddComponent<LuckyItemController>();
             }
             controller.itemInfo = info;
+            controller.gameMode = mode;
             manager.luckyItemsController.Add(controller);
         }
         return manager;

@@ -1,6 +1,7 @@
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Timing;
+using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Progression.InRound;
 
@@ -10,6 +11,8 @@ public class LuckyItemController : Component
     public LuckyItemInfo itemInfo = new();
     [NonSerialized] public List<LuckyItem> items = new();
     [NonSerialized] public int generatedCount;
+    /// <summary>The mode of the round scene that placed this controller; each item made is told it.</summary>
+    [NonSerialized] public GameMode gameMode = GameMode.FreePlay;
 
     public IReadOnlyList<LuckyItem> AllLuckyItems => items;
 
@@ -43,6 +46,9 @@ public class LuckyItemController : Component
                 return null;
             }
             items.Add(item);
+            // The templates serve every round scene; the scene's mode decides lanes and the health bar anchor.
+            if (item is LuckyStarItem star) star.gameMode = gameMode;
+            else if (item is LuckyStarBoostItem boost) boost.gameMode = gameMode;
         }
         item.Init(itemInfo);
         generatedCount++;

@@ -88,20 +88,18 @@ public sealed class GachaPopup : Component
             return;
         }
 
-        var reward = drawer.Draw(gachaMaster);
-        if (reward == null) return;
-        PlayerPreferences.AddGachaItem(item.id, -gachaMaster.numItemPerRound);
-        // Paid and granted in one step, saved by the grant: the roulette below only shows what is already held.
+        // Without the reward system no prize can be granted, so nothing is taken either.
         var rewards = RewardSystem.ins;
         if (rewards == null)
         {
-            Log.Error("No reward system, the gacha prize " + reward.id + " is granted through the preferences only");
-            ServiceRegistry.Preferences.Save();
+            Log.Error("No reward system, the gacha " + gachaMaster.id + " draws nothing and takes no item");
+            return;
         }
-        else
-        {
-            rewards.GrantRewards([reward]);
-        }
+        var reward = drawer.Draw(gachaMaster);
+        if (reward == null) return;
+        // Paid and granted in one step, saved by the grant: the roulette below only shows what is already held.
+        PlayerPreferences.AddGachaItem(item.id, -gachaMaster.numItemPerRound);
+        rewards.GrantRewards([reward]);
         UpdateInfo();
         StartRoulette(reward.id);
         ServiceRegistry.Analytics.DesignEvent("Gacha:" + gachaMaster.id + ":Draw");

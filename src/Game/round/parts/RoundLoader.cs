@@ -276,6 +276,7 @@ public sealed class RoundLoader : RoundPart
                 yield break;
             }
             Round.OnMapDataLoaded(Round.mapData);
+            if (!ReferenceEquals(stageSong, song)) Debug.TestMap.Instance?.OnStageLoaded(Round.mapData);
             Log.Info("Load time mapdata : " + Round.LoadSeconds());
 
             if (Round.customMapId.Length > 0 && Round.customMapId != GameController.DefaultCustomMapId && Round.mapData.isAllowChangeCharacter)

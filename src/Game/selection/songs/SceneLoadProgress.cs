@@ -12,17 +12,25 @@ public static class SceneLoadProgress
     /// <summary>A load's progress as a whole percent: 0.427 shows "42%".</summary>
     public static string Percent(float progress) => ((int)(progress * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
 
+    /// <summary>The next scene's own loader ends this overlay when it is ready.</summary>
     public static IEnumerator Run(EngineHost host, string sceneName) =>
-        Run(host, sceneName, static text => SceneLoading.Instance.ShowCustomLoadingText(text), static () => SceneLoading.Instance.EndLoading());
+        Load(host, sceneName, static text => SceneLoading.Instance.ShowCustomLoadingText(text), static () => SceneLoading.Instance.EndLoading(), endWhenUp: false);
 
-    /// <summary>The same with the percent on another overlay, shown and ended by the caller's steps.</summary>
-    public static IEnumerator Run(EngineHost host, string sceneName, Action<string> showText, Action endOverlay)
+    /// <summary>
+    /// The same with the percent on another overlay, which is ended once the scene is up: this routine ends
+    /// with the scene that started it, so the load's own completion takes the overlay down.
+    /// </summary>
+    public static IEnumerator Run(EngineHost host, string sceneName, Action<string> showText, Action endOverlay) =>
+        Load(host, sceneName, showText, endOverlay, endWhenUp: true);
+
+    private static IEnumerator Load(EngineHost host, string sceneName, Action<string> showText, Action endOverlay, bool endWhenUp)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(showText);
         ArgumentNullException.ThrowIfNull(endOverlay);
         SceneController.SetScreenOrientation(sceneName);
         var load = host.Scenes.LoadSceneAsync(sceneName);
+        if (endWhenUp) load.Completed += _ => endOverlay();
         while (!load.IsDone)
         {
             if (load.IsCancelled)

@@ -28,4 +28,19 @@ public sealed class VideoStageRoundTests : BuiltInRoundFlowTest
         var lights = stage.SceneObject.Transform.Find("video")!.SceneObject.GetComponent<ColorFromVideo>()!;
         Assert.True(lights.NextIndex >= 1);
     }
+
+    [FfmpegFact]
+    public void TheNeonStarsShowOnceTheRoadPlays()
+    {
+        var round = EnterRound("night-drive", bot: true);
+        var videoObject = round.mapData!.SceneObject.Transform.Find("video")!.SceneObject;
+        var onAir = videoObject.Transform.Find("on-air")!.SceneObject;
+        var listener = videoObject.GetComponent<Engine.Video.VideoPlayerListener>()!;
+        var video = ((MusicVideoPlayer)round.musicController!.musicPlayer!).engineVideoPlayer!;
+        Assert.Same(video, listener.videoPlayer);
+
+        Step(() => video.IsPlaying, 60 * 10);
+        Host.Step();
+        Assert.True(onAir.ActiveSelf, "the decoration stays off while the road plays");
+    }
 }
