@@ -204,6 +204,8 @@ public sealed class PickerRoadTests : GameFlowTest
             cell.OnClick();
             Host.Step();
             Assert.StartsWith(cell.GetId(), Assert.Single(Children(holder)), StringComparison.Ordinal);
+            // The content's 0.5 radians show as a visible tilt of about 29 degrees.
+            Assert.Equal(28.65f, holder.GetChild(holder.ChildCount - 1).LocalRotation, 0.01f);
         }
 
         Assert.Equal(["Glow-Stick"], [Store.GetString(WeaponSelect.InUseKey)]);
