@@ -81,6 +81,7 @@ public static class FieldLists
         ["Platform"] = ["sprite", "meshRenderer", "body", "timePlay", "currentLane", "noteID"],
         ["RoundRingEffect"] = ["time", "body"],
         ["MovingLoop"] = ["range", "speed"],
+        ["Spinner"] = ["Progress", "RotationSpeed"],
         ["SwapCharacterSelect"] = ["char1Image", "char2Image", "gSelect1", "gSelect2", "gLockChar2"],
         ["CharacterSelectCell"] = PickerCellFields,
         ["HealthBarSelectCell"] = PickerCellFields,
