@@ -67,7 +67,38 @@ public sealed class CharacterResourceCollectionController : CharacterSelect
     {
         yield return SelectWithHint(cell, EventOnlyHint);
         var skills = new List<Progression.Skill>(cell.CharacterResource.Skills);
-        skillContainer?.Show(skills, false, skill => SetText(guideText, skill.Information));
+        skillContainer?.Show(skills, false, ShowSkill);
+    }
+
+    /// <summary>A tapped skill tells what it does in the common popup, which a touch outside closes.</summary>
+    public static void ShowSkill(Progression.Skill skill)
+    {
+        ArgumentNullException.ThrowIfNull(skill);
+        if (Shell.CommonPopup.ins is not { } popup)
+        {
+            Engine.Logging.Log.Warning("No popup to show the skill " + skill.Name);
+            return;
+        }
+
+        popup.Show(skill.Name, skill.Information, closeWhenTouchOut: true);
+    }
+
+    // The last character's skills go first; the new ones come with its preview.
+    public override void OnCellClick(CharacterSelectCell cell)
+    {
+        skillContainer?.Clear();
+        base.OnCellClick(cell);
+    }
+
+    /// <summary>Lets go of the cloud bundles the collection's characters keep; what was taken from them stays.</summary>
+    public void ClearCollection()
+    {
+        if (collection is null) return;
+        foreach (var resource in collection.characterResources)
+        {
+            if (resource.assetBundle is Engine.Content.ContentBundle bundle) bundle.Unload(unloadLoadedObjects: false);
+            resource.assetBundle = null;
+        }
     }
 
     public override IEnumerator LoadPreviewRoutine(CharacterSelectCell cell)
@@ -129,6 +160,8 @@ public sealed class CharacterResourceCollectionController : CharacterSelect
     {
         base.WhenDisabled();
         imgCharacterAvatar?.SceneObject.SetActive(false);
+        skillContainer?.Clear();
+        ClearCollection();
     }
 
     protected override void OnPreviewCreated(SceneObject preview)
