@@ -43,6 +43,8 @@ public static class HomeScreen
         HouseBannerLayout.Configured(canvas, BannerAds.HomeFullscreenId, fullScreen: true);
         enterControl.loginBonus = LoginBonusLayout.Build(canvas);
         if (FfmpegTools.IsAvailable) PlaceIntro(canvas, title.SceneObject, enter.SceneObject);
+        // Escape on home asks before quitting; the way in waits while it asks.
+        enterControl.exitPopup = ExitGamePopupLayout.Build(canvas);
         return home;
     }
 

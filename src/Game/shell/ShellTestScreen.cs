@@ -437,22 +437,5 @@ public sealed class ShellTestScreen : Component
         return warning;
     }
 
-    private static void BuildExitPopup(UIRect root)
-    {
-        var holder = UIRect.Create("ExitGamePopup", root).Stretch();
-        holder.SceneObject.SetActive(false);
-        var shown = ShellLayout.Panel("Panel", holder, ShellLayout.Backdrop);
-        shown.Rect.Stretch();
-        var box = ShellLayout.Panel("Box", shown.Rect, ShellLayout.PanelColor);
-        box.Rect.SetSize(800, 360);
-        ShellLayout.Text("Question", box.Rect, "Quit the game?", 48f).Rect.Place(Anchors.Top, 0, -40, 700, 120);
-        var exit = holder.AddComponent<ExitGamePopup>();
-        exit.gShow = shown.SceneObject;
-        exit.btnYes = ShellLayout.Button("Yes", box.Rect, "Quit");
-        exit.btnYes.Rect.Place(Anchors.Bottom, -180, 40, 300, 110);
-        exit.btnNo = ShellLayout.Button("No", box.Rect, "Stay", ShellLayout.SecondButtonColor);
-        exit.btnNo.Rect.Place(Anchors.Bottom, 180, 40, 300, 110);
-        shown.SceneObject.SetActive(false);
-        holder.SceneObject.SetActive(true);
-    }
+    private static void BuildExitPopup(UIRect root) => ExitGamePopupLayout.Build(root);
 }
