@@ -29,9 +29,13 @@ public static class ModeSelectLayout
         SelectionLayout.Screen("Background", screen);
         var modes = screen.AddComponent<ModeSelectController>();
 
-        var home = SelectionLayout.TopBar(screen, "BeatDuel", out _);
+        var home = SelectionLayout.TopBar(screen, "BeatDuel", out var title);
         home.OnClick.AddListener(modes.OnClickHome);
         var bar = home.Rect.ParentRect!;
+        // Beside the coins the bar shows the player's name in place of the title; a click changes it.
+        title.SceneObject.SetActive(false);
+        var namePopup = PlayerLayout.NamePopup(root);
+        PlayerLayout.NameButton(bar, namePopup).GetComponent<UIRect>()!.Place(Anchors.Center, -60, 0, 400, 100);
 
         var story = SelectionLayout.ButtonAt("StoryMode", screen, SelectionLayout.Tr("STORY MODE"), SelectionLayout.StoryColor, 0, 560, 900, 260, 72);
         story.OnClick.AddListener(modes.OnClickStoryMode);
@@ -109,6 +113,7 @@ public static class ModeSelectLayout
 
         Progression.GachaLayout.Build(root, screen);
 
+        namePopup.Transform.SetAsLastSibling();
         // The coin "+" asks through the common popup, above every sub-screen.
         CommonPopupLayout.Build(root).container?.SetActive(false);
         SupportLayout.Build(root, bar);
