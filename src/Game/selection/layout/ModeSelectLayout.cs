@@ -114,6 +114,8 @@ public static class ModeSelectLayout
         Progression.GachaLayout.Build(root, screen);
 
         namePopup.Transform.SetAsLastSibling();
+        // Back from a won round, the rate question may slide in (one time in three, until the player rated).
+        RatePopupLayout.Build(root);
         // The coin "+" asks through the common popup, above every sub-screen.
         CommonPopupLayout.Build(root).container?.SetActive(false);
         SupportLayout.Build(root, bar);
