@@ -82,6 +82,7 @@ public static class FieldLists
         ["RoundRingEffect"] = ["time", "body"],
         ["MovingLoop"] = ["range", "speed"],
         ["Spinner"] = ["Progress", "RotationSpeed"],
+        ["RotationLoop"] = ["timePerLoop"],
         ["SwapCharacterSelect"] = ["char1Image", "char2Image", "gSelect1", "gSelect2", "gLockChar2"],
         ["CharacterSelectCell"] = PickerCellFields,
         ["HealthBarSelectCell"] = PickerCellFields,

@@ -180,7 +180,8 @@ public static partial class SelectionPrefabs
             Fill("Background", 10).Image(Panel),
             At("TabHeader", 0, 0.5f, 22, 0, 12, 240).Image(Accent),
             At("Index", 0, 0.5f, 80, 0, 90, 100).Label("1", 54, bold: true),
-            At("Avatar", 0, 0.5f, 230, 0, 190, 190).Image("#FFFFFF", SelectionPainter.DefaultDisc),
+            // The song's disc turns slowly, as a record does.
+            At("Avatar", 0, 0.5f, 230, 0, 190, 190).Image("#FFFFFF", SelectionPainter.DefaultDisc).With("RotationLoop", new JsonObject { ["timePerLoop"] = 8 }),
             At("IconLock", 0, 0.5f, 230, 0, 110, 110).Image("#FFFFFF", SelectionPainter.Lock),
             At("Name", 0, 0.5f, 345, 60, 320, 80, px: 0).Label("Song", 44, "MiddleLeft", bold: true),
             At("Singer", 0, 0.5f, 345, 0, 320, 56, px: 0).Label("Singer", 36, "MiddleLeft", "#B8BED8"),

@@ -101,6 +101,12 @@ public static class ModeSelectLayout
         PickerViewLayout.Shortcuts(screen, ShortcutRowY);
         var character = SelectionLayout.ButtonAt("CharacterButton", screen, SelectionLayout.Tr("CHARACTER"), SelectionLayout.StoryColor, 230, 750, 440, 100);
         modes.gCharacterButton = character.SceneObject;
+        // Now and then the button gives a little shake, to say the characters can be changed.
+        var shake = character.AddComponent<ShakeRandom>();
+        shake.minTime = 4f;
+        shake.maxTime = 8f;
+        shake.timeShake = 0.6f;
+        shake.strengthRotate = new System.Numerics.Vector3(0f, 0f, 8f);
         var hidden = new List<SceneObject>();
         for (int i = 0; i < screen.Transform.ChildCount; i++) hidden.Add(screen.Transform.GetChild(i).SceneObject);
         modes.selectCharacterView = CharacterViewLayout.Build(root, hidden);

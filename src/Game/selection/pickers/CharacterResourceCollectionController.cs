@@ -171,6 +171,24 @@ public sealed class CharacterResourceCollectionController : CharacterSelect
         {
             character.SetPosition(tCharacterShow.Position);
         }
+
+        StrikeAPose(preview);
+    }
+
+    public static readonly string[] PoseClips = ["sing0", "sing1", "sing2", "sing3"];
+
+    /// <summary>A character put on show sings one of its four directions, picked at random, then dances on.</summary>
+    private static void StrikeAPose(SceneObject preview)
+    {
+        if (preview.GetComponentInChildren<Engine.Animation.Animator>() is not { Controller: { } controller } animator) return;
+        var poses = animator.SceneObject.GetComponent<Shell.AnimationController>() ?? animator.AddComponent<Shell.AnimationController>();
+        poses.animationClips.Clear();
+        foreach (var name in PoseClips)
+        {
+            if (controller.FindClip(name) is { } clip) poses.animationClips.Add(clip);
+        }
+
+        poses.PlayRandomAnimation();
     }
 
     private void ShowAvatar(CharacterSelectCell cell)

@@ -280,6 +280,8 @@ public static class SettingsLayout
     {
         var root = UIRect.Create("LanguagePopup", parent).Stretch();
         var popup = root.AddComponent<LanguageSettingPopup>();
+        // Closing the settings closes the list too, so they reopen on the settings, not on the list.
+        root.AddComponent<HideOnDisable>();
         ShellLayout.Panel("Backdrop", root, ShellLayout.Backdrop).Rect.Stretch();
         var panel = ShellLayout.Panel("Panel", root, ShellLayout.PanelColor).Rect;
         panel.SetAnchor(Anchors.Center).SetSize(700, 1300);
