@@ -19,6 +19,9 @@ public static class ModeSelectLayout
     /// <summary>The shortcuts to the customisation view's lists, between the mode buttons and the settings button.</summary>
     public const float ShortcutRowY = -546f;
 
+    /// <summary>Zero once the player pressed the mode selection's character button.</summary>
+    public const string CharacterButtonSeenKey = "NewMarkCharacterButton";
+
     public static ModeSelectController Build()
     {
         var canvas = Canvas.Create("Canvas", Canvas.PortraitReference);
@@ -101,6 +104,14 @@ public static class ModeSelectLayout
         PickerViewLayout.Shortcuts(screen, ShortcutRowY);
         var character = SelectionLayout.ButtonAt("CharacterButton", screen, SelectionLayout.Tr("CHARACTER"), SelectionLayout.StoryColor, 230, 750, 440, 100);
         modes.gCharacterButton = character.SceneObject;
+        // A "NEW" mark until the first press of the button, then never again.
+        var mark = ShellLayout.Panel("NewMark", character.Rect, SelectionLayout.AdvertColor);
+        mark.Rect.Place(Anchors.TopRight, -10, -6, 110, 50);
+        mark.RaycastTarget = false;
+        ShellLayout.Text("Text", mark.Rect, SelectionLayout.Tr("NEW"), 30f).Rect.Stretch();
+        var once = mark.AddComponent<OneTimeClick>();
+        once.key = CharacterButtonSeenKey;
+        character.OnClick.AddListener(once.Click);
         // Now and then the button gives a little shake, to say the characters can be changed.
         var shake = character.AddComponent<ShakeRandom>();
         shake.minTime = 4f;
