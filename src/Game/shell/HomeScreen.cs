@@ -51,7 +51,8 @@ public static class HomeScreen
 
     private static UIRect Sway(UIRect canvas, string name, float range)
     {
-        var holder = UIRect.Create(name, canvas).SetSize(0, 0);
+        // As large as the canvas, so the picture keeps its place and size inside it.
+        var holder = UIRect.Create(name, canvas).Stretch();
         var swing = holder.AddComponent<MovingLopUI>();
         swing.range = range;
         swing.speed = 1.5f;

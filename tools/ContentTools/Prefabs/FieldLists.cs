@@ -83,6 +83,7 @@ public static class FieldLists
         ["MovingLoop"] = ["range", "speed"],
         ["Spinner"] = ["Progress", "RotationSpeed"],
         ["RotationLoop"] = ["timePerLoop"],
+        ["FitLeftPointToScreen"] = ["leftPoint", "padding"],
         ["SwapCharacterSelect"] = ["char1Image", "char2Image", "gSelect1", "gSelect2", "gLockChar2"],
         ["CharacterSelectCell"] = PickerCellFields,
         ["HealthBarSelectCell"] = PickerCellFields,

@@ -25,6 +25,7 @@ public static class ModeSelectLayout
     public static ModeSelectController Build()
     {
         var canvas = Canvas.Create("Canvas", Canvas.PortraitReference);
+        canvas.AddComponent<CanvasScaleMatchModifier>().ReferenceResolution = Canvas.PortraitReference;
         var root = canvas.RootRect;
         var screen = SelectionLayout.Screen("ModeSelect", root);
         // The screen's colour is a child of its own, so the customisation view can hide it with the buttons.
@@ -106,9 +107,9 @@ public static class ModeSelectLayout
         modes.gCharacterButton = character.SceneObject;
         // A "NEW" mark until the first press of the button, then never again.
         var mark = ShellLayout.Panel("NewMark", character.Rect, SelectionLayout.AdvertColor);
-        mark.Rect.Place(Anchors.TopRight, -10, -6, 110, 50);
+        mark.Rect.Place(Anchors.TopRight, -4, -4, 84, 36);
         mark.RaycastTarget = false;
-        ShellLayout.Text("Text", mark.Rect, SelectionLayout.Tr("NEW"), 30f).Rect.Stretch();
+        ShellLayout.Text("Text", mark.Rect, SelectionLayout.Tr("NEW"), 24f).Rect.Stretch();
         var once = mark.AddComponent<OneTimeClick>();
         once.key = CharacterButtonSeenKey;
         character.OnClick.AddListener(once.Click);

@@ -80,7 +80,8 @@ public sealed class CharacterResourceCollectionController : CharacterSelect
             return;
         }
 
-        popup.Show(skill.Name, skill.Information, closeWhenTouchOut: true);
+        // One OK of its own: the plain form would keep the buttons, and the actions, of whatever used the popup last.
+        popup.Show(skill.Name, skill.Information, Core.Localisation.TextTranslator.GetCurrentLanguageTextByContentDefault("OK"), popup.Hide, closeWhenTouchOut: true);
     }
 
     // The last character's skills go first; the new ones come with its preview.

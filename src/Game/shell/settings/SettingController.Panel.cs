@@ -406,11 +406,13 @@ public sealed partial class SettingController
             TextTranslator.GetCurrentLanguageTextByContentDefault(ClearDataQuestion),
             TextTranslator.GetCurrentLanguageTextByContentDefault("Yes"), () =>
             {
-                popup.Hide();
+                popup.HideAndForgetButtons();
                 OnClearData();
                 RefreshControls();
             },
-            TextTranslator.GetCurrentLanguageTextByContentDefault("No"), popup.Hide, closeWhenTouchOut: true);
+            TextTranslator.GetCurrentLanguageTextByContentDefault("No"), popup.HideAndForgetButtons, closeWhenTouchOut: true);
+        // Over the settings panel, which comes to the front when it opens.
+        popup.Transform.SetAsLastSibling();
     }
 
     // ---- Debug group ----
