@@ -53,9 +53,13 @@ public static class ProgressionBoot
         system.rewardReceivedPopup = popupObject?.GetComponent<RewardReceivedPopup>();
         if (system.rewardReceivedPopup == null) Log.Error("No reward popup from " + RewardPopupTemplate + "; granted rewards will not be shown");
         system.rewardReceivedPopup?.HideNow();
+        // The crowd cheers each time a reward shows.
+        if (system.rewardReceivedPopup != null) system.rewardReceivedPopup.AddComponent<Shell.PlayOnEnable>().soundFx = RewardSound;
     }
 
     /// <summary>A column along the top of the screen; it takes no touches, so the scene under it stays usable.</summary>
+    public const string RewardSound = "cheeringppl";
+
     private static AchievementNotificationController NotificationPanel(EngineHost host, UIRect root)
     {
         var column = UIRect.Create("AchievementNotification", root).Place(Anchors.Top, 0, -170, 1000, 700);

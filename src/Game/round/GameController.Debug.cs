@@ -48,8 +48,8 @@ public partial class GameController
     }
 
     /// <summary>
-    /// Every other press picks the next cast by index, the press after deletes the stored choices again; the
-    /// round then loads anew. The pick itself waits for the characters in use (only the index moves now).
+    /// Every other press picks the next cast by index (player, sidekick and opponent at that place of their
+    /// lists), the press after deletes the stored choices again; the round then loads anew with them.
     /// </summary>
     public void DebugChangeCharacter()
     {
@@ -57,6 +57,12 @@ public partial class GameController
         {
             Log.Info("Random character index " + debugCharacterIndex);
             debugCharacterIndex++;
+            if (Selection.SelectedCharacterResource.Instance is { } cast)
+            {
+                cast.RandomHeroSelect(debugCharacterIndex);
+                cast.RandomSidekickSelect(debugCharacterIndex);
+                cast.RandomOPSelect(debugCharacterIndex);
+            }
         }
         else
         {

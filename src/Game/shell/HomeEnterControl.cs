@@ -6,12 +6,13 @@ namespace BeatDuel.Game.Shell;
 
 /// <summary>
 /// The home screen's way in: a tap, a click, Enter or Space enters the game once; not while the login bonus
-/// or reward popup shows, nor by a press on the login bonus button, so claiming never enters the game.
+/// or reward popup or the quit question shows, nor by a press on the login bonus button, so claiming never enters the game.
 /// </summary>
 public sealed class HomeEnterControl : Component
 {
     public HomeController? home;
     public LoginBonusController? loginBonus;
+    public ExitGamePopup? exitPopup;
 
     protected override void OnFrame()
     {
@@ -26,7 +27,8 @@ public sealed class HomeEnterControl : Component
             return;
         }
 
-        if (RewardSystem.ins is { IsAlive: true, IsPopupOpen: true } || loginBonus?.loginBonusPopup is { IsOpen: true })
+        if (RewardSystem.ins is { IsAlive: true, IsPopupOpen: true } || loginBonus?.loginBonusPopup is { IsOpen: true }
+            || exitPopup is { TakesInput: true })
         {
             return;
         }

@@ -25,8 +25,9 @@ public static class HomeScreen
     {
         var canvas = ScreenLayout.Canvas("HomeCanvas");
         ScreenLayout.Picture(canvas, "stage", StagePicture, new Vector2(0, 380), new Vector2(1080, 608));
-        ScreenLayout.Picture(canvas, "hero", HeroIcon, new Vector2(-250, 0), new Vector2(360, 360));
-        ScreenLayout.Picture(canvas, "opponent", OpponentIcon, new Vector2(250, 0), new Vector2(360, 360));
+        // The two singers sway side by side; each sways in a holder, as the swing sets the holder's place.
+        ScreenLayout.Picture(Sway(canvas, "heroSway", 14f), "hero", HeroIcon, new Vector2(-250, 0), new Vector2(360, 360));
+        ScreenLayout.Picture(Sway(canvas, "opponentSway", -14f), "opponent", OpponentIcon, new Vector2(250, 0), new Vector2(360, 360));
         var title = ScreenLayout.Label(canvas, "title", SceneController.ProductName, 150f, new Vector2(0, -330), new Vector2(1000, 220));
         title.Color = ScreenLayout.Accent;
         var enter = ScreenLayout.Label(canvas, "clickText", EnterText, 64f, new Vector2(0, -640), new Vector2(1000, 120), translated: true);
@@ -43,7 +44,19 @@ public static class HomeScreen
         HouseBannerLayout.Configured(canvas, BannerAds.HomeFullscreenId, fullScreen: true);
         enterControl.loginBonus = LoginBonusLayout.Build(canvas);
         if (FfmpegTools.IsAvailable) PlaceIntro(canvas, title.SceneObject, enter.SceneObject);
+        // Escape on home asks before quitting; the way in waits while it asks.
+        enterControl.exitPopup = ExitGamePopupLayout.Build(canvas);
         return home;
+    }
+
+    private static UIRect Sway(UIRect canvas, string name, float range)
+    {
+        // As large as the canvas, so the picture keeps its place and size inside it.
+        var holder = UIRect.Create(name, canvas).Stretch();
+        var swing = holder.AddComponent<MovingLopUI>();
+        swing.range = range;
+        swing.speed = 1.5f;
+        return holder;
     }
 
     /// <summary>The intro's full-screen container over home (hidden until an intro is chosen) and its player.</summary>

@@ -14,7 +14,10 @@ internal static class ScreenLayout
 
     public static UIRect Canvas(string name)
     {
-        var root = Engine.UI.Canvas.Create(name, Engine.UI.Canvas.PortraitReference).RootRect;
+        var canvas = Engine.UI.Canvas.Create(name, Engine.UI.Canvas.PortraitReference);
+        // A window wider than the portrait shape keeps the whole height in view, a narrower one the whole width.
+        canvas.AddComponent<CanvasScaleMatchModifier>().ReferenceResolution = Engine.UI.Canvas.PortraitReference;
+        var root = canvas.RootRect;
         var backdrop = UIRect.Create<Image>("backdrop", root);
         backdrop.Rect.Stretch();
         backdrop.Color = Backdrop;

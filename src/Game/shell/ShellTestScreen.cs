@@ -402,26 +402,7 @@ public sealed class ShellTestScreen : Component
         }
     }
 
-    private static RatePopup BuildRatePopup(UIRect root)
-    {
-        var hide = UIRect.Create("RateHidden", root).SetPosition(0, -2200);
-        var show = UIRect.Create("RateShown", root).SetPosition(0, -500);
-        var panel = ShellLayout.Panel("RatePopup", root, ShellLayout.PanelColor);
-        panel.SceneObject.SetActive(false);
-        panel.Rect.SetSize(900, 420).SetPosition(0, -2200);
-        var rate = panel.AddComponent<RatePopup>();
-        rate.hidePos = hide;
-        rate.showPos = show;
-        rate.popup = panel.SceneObject;
-        rate.status = ShellLayout.Text("Status", panel.Rect, "", 36f);
-        rate.status.Rect.Place(Anchors.Top, 0, -30, 840, 220);
-        rate.btnYes = ShellLayout.Button("Yes", panel.Rect, "");
-        rate.btnYes.Rect.Place(Anchors.Bottom, -200, 30, 360, 110);
-        rate.btnNo = ShellLayout.Button("No", panel.Rect, "", ShellLayout.SecondButtonColor);
-        rate.btnNo.Rect.Place(Anchors.Bottom, 200, 30, 360, 110);
-        panel.SceneObject.SetActive(true);
-        return rate;
-    }
+    private static RatePopup BuildRatePopup(UIRect root) => RatePopupLayout.Build(root);
 
     private static SomethingWentWrong BuildWarning(UIRect root)
     {
@@ -437,22 +418,5 @@ public sealed class ShellTestScreen : Component
         return warning;
     }
 
-    private static void BuildExitPopup(UIRect root)
-    {
-        var holder = UIRect.Create("ExitGamePopup", root).Stretch();
-        holder.SceneObject.SetActive(false);
-        var shown = ShellLayout.Panel("Panel", holder, ShellLayout.Backdrop);
-        shown.Rect.Stretch();
-        var box = ShellLayout.Panel("Box", shown.Rect, ShellLayout.PanelColor);
-        box.Rect.SetSize(800, 360);
-        ShellLayout.Text("Question", box.Rect, "Quit the game?", 48f).Rect.Place(Anchors.Top, 0, -40, 700, 120);
-        var exit = holder.AddComponent<ExitGamePopup>();
-        exit.gShow = shown.SceneObject;
-        exit.btnYes = ShellLayout.Button("Yes", box.Rect, "Quit");
-        exit.btnYes.Rect.Place(Anchors.Bottom, -180, 40, 300, 110);
-        exit.btnNo = ShellLayout.Button("No", box.Rect, "Stay", ShellLayout.SecondButtonColor);
-        exit.btnNo.Rect.Place(Anchors.Bottom, 180, 40, 300, 110);
-        shown.SceneObject.SetActive(false);
-        holder.SceneObject.SetActive(true);
-    }
+    private static void BuildExitPopup(UIRect root) => ExitGamePopupLayout.Build(root);
 }

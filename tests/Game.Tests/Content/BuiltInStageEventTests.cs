@@ -73,5 +73,14 @@ public sealed class BuiltInStageEventTests : StaticStateTest
         });
     }
 
+    [Theory]
+    [MemberData(nameof(Songs))]
+    public void EveryStagesStoryBoxIsTheOneTheLandscapeRoundGrows(string id)
+    {
+        var (stage, _) = Load(id);
+        var box = Assert.Single(stage.SceneObject.GetComponentsInChildren<Dialog>(includeInactive: true), d => d.GetType() == typeof(Dialog));
+        Assert.NotNull(box.GetComponent<FitLeftPointToScreen>());
+    }
+
     protected override void DisposeHost() => _host.Dispose();
 }

@@ -96,6 +96,24 @@ public sealed class RoundDebugToolsTests : BuiltInRoundFlowTest
     }
 
     [Fact]
+    public void ChangeCharacterReloadsWithTheCastAtTheNextIndexThenWithTheDefaults()
+    {
+        var first = Round();
+        var store = Game.Core.Services.ServiceRegistry.Preferences;
+        string[] keys = ["InUseCharacter", "SK-InUseCharacter", "OP-InUseCharacter"];
+
+        Click("Change character");
+        // Index 1 of the built-in lists, and the reloaded round's player is that hero.
+        Assert.Equal(["hero-nova", "sk-bolt", "op-mika"], keys.Select(k => store.GetString(k)));
+        Step(() => GameController.THIS is { IsAlive: true, gameState: GameState.PLAYING } round && round != first, 60 * 30);
+        var second = GameController.THIS!;
+        Step(() => second.mapData!.myPlayer!.characterResource?.Resource.Id == "hero-nova", 60 * 10);
+
+        Click("Change character");
+        Assert.All(keys, k => Assert.False(store.HasKey(k)));
+    }
+
+    [Fact]
     public void GameOverDoesNothing()
     {
         var round = Round();

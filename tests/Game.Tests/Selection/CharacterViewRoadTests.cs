@@ -48,7 +48,11 @@ public sealed class CharacterViewRoadTests : GameFlowTest
         buttons[0].OnClick();
         Assert.False(buttons[0].triggered);
         Assert.False(Game.Core.Constants.GameConstants.IS_AUTO_PLAY);
-        Assert.Equal(buttons[0].skill!.Information, picker.guideText!.Text);
+        // The skill tells what it does in the common popup.
+        var popup = Game.Shell.CommonPopup.ins!;
+        Assert.True(popup.IsShown);
+        Assert.Equal(buttons[0].skill!.Name, popup.titleText!.Text);
+        Assert.Equal(buttons[0].skill!.Information, popup.messageText!.Text);
     }
 
     [Fact]

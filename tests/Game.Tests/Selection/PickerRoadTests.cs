@@ -2,6 +2,7 @@ using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Progression.InRound;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Selection;
 using BeatDuel.Game.Songs;
@@ -89,6 +90,43 @@ public sealed class PickerRoadTests : GameFlowTest
             Host.StepFrames(2);
             Assert.True(shortcuts.SceneObject.ActiveInHierarchy);
         }
+    }
+
+    [Fact]
+    public void ATappedSkillOfTheHeroListOpensItsPopupAndTheListFollowsTheHighlightedHero()
+    {
+        ToModeSelection();
+        Press("CHARACTER");
+        var heroes = View.listHeroes!;
+        Assert.Same(heroes, View.openPicker);
+        Host.StepFrames(5);
+        var skills = heroes.skillContainer!;
+
+        List<SkillItemController> Items() =>
+            skills.SceneObject.GetComponentsInChildren<SkillItemController>().Where(i => i.IsAlive && !i.SceneObject.IsDestroyed).ToList();
+
+        heroes.OnCellClick(Cell<CharacterSelectCell>(heroes, "default-hero"));
+        Host.StepFrames(5);
+        var items = Items();
+        Assert.Equal(["Auto Play", "Healing"], items.Select(i => i.skill!.Name));
+
+        items[1].GetComponent<Button>()!.OnClick.Invoke();
+        var popup = Game.Shell.CommonPopup.ins!;
+        Assert.True(popup.IsShown);
+        Assert.Equal("Healing", popup.titleText!.Text);
+        Assert.Equal(items[1].skill!.Information, popup.messageText!.Text);
+        Assert.NotEqual("", popup.messageText.Text);
+        popup.buttonClose!.OnClick.Invoke();
+        Host.Step();
+        Assert.False(popup.IsShown);
+
+        heroes.OnCellClick(Cell<CharacterSelectCell>(heroes, "hero-nova"));
+        Host.StepFrames(5);
+        Assert.Equal(["Coin bonus"], Items().Select(i => i.skill!.Name));
+
+        View.Close();
+        Host.StepFrames(2);
+        Assert.Empty(Items());
     }
 
     [Fact]
@@ -204,6 +242,8 @@ public sealed class PickerRoadTests : GameFlowTest
             cell.OnClick();
             Host.Step();
             Assert.StartsWith(cell.GetId(), Assert.Single(Children(holder)), StringComparison.Ordinal);
+            // The content's 0.5 radians show as a visible tilt of about 29 degrees.
+            Assert.Equal(28.65f, holder.GetChild(holder.ChildCount - 1).LocalRotation, 0.01f);
         }
 
         Assert.Equal(["Glow-Stick"], [Store.GetString(WeaponSelect.InUseKey)]);

@@ -152,6 +152,8 @@ public sealed class SongUITests : SelectionSceneTest
 
         Assert.Equal(unlocks, PlayerPreferences.IsSongIdUnlocked(GameMode.FreePlay, "w1-2"));
         Assert.Equal(unlocks ? coins - 120 : coins, PlayerPreferences.GetCoin());
+        // The coin panel counts down to the new balance.
+        Host.StepSeconds(PlayerInfo.CoinRunSeconds + 0.2);
         Assert.Equal(PlayerPreferences.GetCoin().ToString(System.Globalization.CultureInfo.InvariantCulture), panel.coinText!.Text);
         Assert.Equal(new[] { unlocks ? SelectionTexts.Unlocked : SelectionTexts.NotEnoughCoin }, Toasts());
         Assert.Equal(unlocks ? "play options" : "lock coin120 ", Offers(Cell("w1-2")));

@@ -41,6 +41,38 @@ public sealed class HomeControllerTests : GameFlowTest
     }
 
     [Fact]
+    public void EscapeOnHomeAsksBeforeQuittingAndNoOrEscapeKeepsTheGameOnHome()
+    {
+        Store.SetInt("number_time_play_game", 6);
+        StartHome();
+        StepUntilLoadingEnded();
+        var exit = Host.FindObjectOfType<ExitGamePopup>()!;
+        Assert.False(exit.IsShown);
+
+        Press(Key.Escape);
+        Assert.True(exit.IsShown);
+        Assert.Equal(ExitGamePopupLayout.Question, exit.gShow!.GetComponentInChildren<Engine.UI.Label>()!.Text);
+
+        exit.btnNo!.OnClick.Invoke();
+        Host.StepFrames(10);
+        Assert.False(exit.IsShown);
+        Assert.False(Host.QuitRequested);
+        Assert.Equal(SceneController.SCENE_HOME, Host.Scenes.ActiveSceneName);
+        Assert.False(BackKeyStack.TakesBackKey);
+
+        // A second Escape asks again, and a third one answers as No does.
+        Press(Key.Escape);
+        Assert.True(exit.IsShown);
+        Press(Key.Escape);
+        Assert.False(exit.IsShown);
+        Assert.False(Host.QuitRequested);
+
+        Press(Key.Escape);
+        exit.btnYes!.OnClick.Invoke();
+        Assert.True(Host.QuitRequested);
+    }
+
+    [Fact]
     public void TheFirstLaunchHoldsTheRoundAndEnterLetsItThrough()
     {
         StartHome();

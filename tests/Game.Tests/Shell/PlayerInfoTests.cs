@@ -97,6 +97,10 @@ public sealed class PlayerInfoTests : ShellSceneTest
 
         Assert.Equal(110, PlayerPreferences.GetCoin());
         Assert.Equal(1, PlayerPreferences.GetNumTimeGetMoreCoinByAdsInDay());
+        // Each panel counts up to the new balance.
+        Host.StepFrames(3);
+        Assert.InRange(int.Parse(_first.coinText!.Text, System.Globalization.CultureInfo.InvariantCulture), 101, 109);
+        Host.StepSeconds(PlayerInfo.CoinRunSeconds + 0.2);
         Assert.Equal("110", _first.coinText!.Text);
         Assert.Equal("110", _second.coinText!.Text);
         Assert.False(_popup.IsShown);

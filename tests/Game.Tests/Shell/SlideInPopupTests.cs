@@ -179,6 +179,10 @@ public sealed class SlideInPopupTests : ShellSceneTest
 
         PressBack();
         Assert.True(panel.SceneObject.ActiveSelf);
+        // The question is a panel like any other: the next back press closes it, as No does.
+        PressBack();
+        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.False(Host.QuitRequested);
         PressBack();
         Assert.True(panel.SceneObject.ActiveSelf);
 

@@ -82,7 +82,9 @@ public static class DialogueWriter
     public static JsonObject StageBox(string heroId, string opponentId) =>
         Box(StageBoxName, StageBoxName + "/", custom: true, textId: null, Portrait(Hero, heroId), Portrait(opponentId, opponentId), StageBoxY)
             .Inactive()
-            .With("InGameAnimationControl", new JsonObject { ["canIgnore"] = true });
+            .With("InGameAnimationControl", new JsonObject { ["canIgnore"] = true })
+            // Marks the story box the landscape round grows by half; with no left point it scales nothing itself.
+            .With("FitLeftPointToScreen", new JsonObject { ["padding"] = 0 });
 
     private static Source ReadSource(RepoPaths paths) =>
         JsonSerializer.Deserialize<Source>(File.ReadAllText(Path.Combine(paths.ToolRoot, "dialogues.json")), Read)

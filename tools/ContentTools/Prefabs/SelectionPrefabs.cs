@@ -45,6 +45,9 @@ public static partial class SelectionPrefabs
         ("Prefabs/Pickers/NoteCell", "CharacterSelectCell", 30),
     ];
 
+    /// <summary>The cells of the three character lists, which carry a download button for a character not on the device.</summary>
+    private static readonly string[] CharacterCells = ["Prefabs/Pickers/HeroCell", "Prefabs/Pickers/SidekickCell", "Prefabs/Pickers/OpponentCell"];
+
     private const string Panel = "#262B45";
     private const string PanelLocked = "#1C1F33";
     private const string Accent = "#6C8CFF";
@@ -64,7 +67,7 @@ public static partial class SelectionPrefabs
         Save(paths, SongCellCharacterTestV2, Cell("CharacterTestSongUIV2", "CharacterTestV2", withSwap: false, noteDirection: false));
         Save(paths, SongCellShottingGame, Cell("ShottingGameSongUI", "FreePlayShottingGame", withSwap: true, noteDirection: false));
         Save(paths, SongCellSkipball, Cell("SkipballSongUI", "SkipballFreePlay", withSwap: true, noteDirection: false));
-        foreach (var (path, type, price) in PickerCells) Save(paths, path, PickerCell(type, price));
+        foreach (var (path, type, price) in PickerCells) Save(paths, path, PickerCell(type, price, withDownload: CharacterCells.Contains(path)));
         Save(paths, RosterItem, RosterItemTree());
         Save(paths, PickerTab, PickerTabTree());
         SavePickerLists(paths);
@@ -177,7 +180,8 @@ public static partial class SelectionPrefabs
             Fill("Background", 10).Image(Panel),
             At("TabHeader", 0, 0.5f, 22, 0, 12, 240).Image(Accent),
             At("Index", 0, 0.5f, 80, 0, 90, 100).Label("1", 54, bold: true),
-            At("Avatar", 0, 0.5f, 230, 0, 190, 190).Image("#FFFFFF", SelectionPainter.DefaultDisc),
+            // The song's disc turns slowly, as a record does.
+            At("Avatar", 0, 0.5f, 230, 0, 190, 190).Image("#FFFFFF", SelectionPainter.DefaultDisc).With("RotationLoop", new JsonObject { ["timePerLoop"] = 8 }),
             At("IconLock", 0, 0.5f, 230, 0, 110, 110).Image("#FFFFFF", SelectionPainter.Lock),
             At("Name", 0, 0.5f, 345, 60, 320, 80, px: 0).Label("Song", 44, "MiddleLeft", bold: true),
             At("Singer", 0, 0.5f, 345, 0, 320, 56, px: 0).Label("Singer", 36, "MiddleLeft", "#B8BED8"),
@@ -296,19 +300,27 @@ public static partial class SelectionPrefabs
     // ---- Pickers ----
 
     /// <summary>A picker cell: highlight behind the icon, the lock and the in-use mark over it, and the list's price.</summary>
-    private static JsonObject PickerCell(string type, int price) =>
-        new JsonObject { ["name"] = "Cell" }
+    private static JsonObject PickerCell(string type, int price, bool withDownload)
+    {
+        var fields = new JsonObject
+        {
+            ["image"] = Node.Ref("Icon", "Image"),
+            ["gLock"] = Node.Ref("Lock"),
+            ["gSelect"] = Node.Ref("Select"),
+            ["gInUse"] = Node.Ref("InUse"),
+            ["coin"] = price,
+        };
+        if (withDownload)
+        {
+            fields["downloadButton"] = Node.Ref("Download");
+            fields["iconLoading"] = Node.Ref("Download/Loading");
+        }
+
+        var cell = new JsonObject { ["name"] = "Cell" }
             .With("UIRect", new JsonObject { ["SizeDelta"] = V(190, 190) })
             .With("LayoutElement", new JsonObject { ["PreferredWidth"] = 190, ["PreferredHeight"] = 190 })
             .Image(Panel, raycast: true)
-            .With(type, new JsonObject
-            {
-                ["image"] = Node.Ref("Icon", "Image"),
-                ["gLock"] = Node.Ref("Lock"),
-                ["gSelect"] = Node.Ref("Select"),
-                ["gInUse"] = Node.Ref("InUse"),
-                ["coin"] = price,
-            })
+            .With(type, fields)
             .Button("", type, "OnClick")
             .Children(
                 Fill("Select").Image(Accent).Inactive(),
@@ -316,6 +328,22 @@ public static partial class SelectionPrefabs
                 At("Icon", 0.5f, 0.5f, 0, 0, 150, 150).Image("#FFFFFF", "Sprites/chars/default-hero:icon"),
                 At("Lock", 1, 1, -10, -10, 56, 56, px: 1, py: 1).Image("#FFFFFF", SelectionPainter.Lock).Inactive(),
                 At("InUse", 1, 0, -10, 10, 56, 56, px: 1, py: 0).Image("#FFFFFF", SelectionPainter.Check).Inactive());
+        if (withDownload)
+        {
+            // Top left, clear of the lock and the in-use mark; the loading icon turns over the button while it runs.
+            cell.Child(At("Download", 0, 1, 10, -10, 64, 64, px: 0, py: 1).Image(Blue, raycast: true)
+                .Button("Download", type, "OnClickDownloadButton")
+                .Inactive()
+                .Children(
+                    Fill("Arrow").Label("\u2193", 44, bold: true),
+                    Fill("Loading").Image("#000000A0")
+                        .With("Spinner", new JsonObject { ["Progress"] = Node.Ref("Download/Loading/Ring", "UIRect"), ["RotationSpeed"] = -360 })
+                        .Inactive()
+                        .Children(At("Ring", 0.5f, 0.5f, 0, 0, 48, 48).Image("#FFFFFF", SelectionPainter.DefaultDisc))));
+        }
+
+        return cell;
+    }
 
     /// <summary>A roster cell of the character test: the icon, a lock that asks for an advert, and the detail button.</summary>
     private static JsonObject RosterItemTree() =>

@@ -69,6 +69,8 @@ public static class TwoTamberRoundScene
         bar.opHealthImage = health.opHealthImage;
         health.txtHealth?.SceneObject.SetActive(false);
         SceneObject.DestroyImmediate(health);
+        // The score bar stays across the middle: no slide in from the health bar's edge.
+        if (frame.GetComponent<Shell.ShowAnimation>() is { } slide) SceneObject.DestroyImmediate(slide);
 
         if (frame.GetComponent<UIRect>() is { } rect)
         {

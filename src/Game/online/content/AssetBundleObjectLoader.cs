@@ -19,6 +19,9 @@ public sealed class AssetBundleObjectLoader(string? url, string? assetName) : Ob
     public string? url { get; } = url;
     public string? assetName { get; } = assetName;
 
+    /// <summary>How a record asset is read; tables that name sprites by path bring their own.</summary>
+    public JsonSerializerOptions JsonOptions { get; init; } = ContentStore.DefaultJsonOptions;
+
     /// <summary>The last bundle opened.</summary>
     public ContentBundle? assetBundle { get; private set; }
 
@@ -109,7 +112,7 @@ public sealed class AssetBundleObjectLoader(string? url, string? assetName) : Ob
         if (text == null) return null;
         try
         {
-            return JsonSerializer.Deserialize<T>(text, ContentStore.DefaultJsonOptions);
+            return JsonSerializer.Deserialize<T>(text, JsonOptions);
         }
         catch (JsonException e)
         {

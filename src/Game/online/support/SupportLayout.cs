@@ -25,20 +25,24 @@ public static class SupportLayout
         panel.Rect.Place(Anchors.Center, 0, 0, 940, 1400);
         SelectionLayout.TextAt("Title", panel.Rect, SelectionLayout.Tr(Title), 60, 0, 610, 800, 100);
 
-        (string Text, Action Click, float Y)[] buttons =
+        var store = panel.AddComponent<UiUtil>();
+        (string Text, Action? Click, float Y)[] buttons =
         [
-            ("Feedback", support.ShowFeedbackScreen, 440),
-            ("Follow us", support.ShowSubmitEmailScreen, 290),
-            ("YouTube", CustomerSupportController.OnClickYoutube, 110),
-            ("Discord", CustomerSupportController.OnClickDiscord, -20),
-            ("Facebook", CustomerSupportController.OnClickFacebook, -150),
-            ("TikTok", CustomerSupportController.OnClickTiktok, -280),
+            ("Feedback", support.ShowFeedbackScreen, 480),
+            ("Follow us", support.ShowSubmitEmailScreen, 360),
+            ("YouTube", CustomerSupportController.OnClickYoutube, 240),
+            // The community link takes its address from the constant the remote configuration may replace.
+            ("Discord", null, 120),
+            ("Facebook", CustomerSupportController.OnClickFacebook, 0),
+            ("TikTok", CustomerSupportController.OnClickTiktok, -120),
+            ("Rate us", store.OpenStore, -240),
             ("Close", support.Close, -620),
         ];
         foreach (var (text, click, y) in buttons)
         {
-            SelectionLayout.ButtonAt(text.Replace(' ', '_'), panel.Rect, SelectionLayout.Tr(text), SelectionLayout.ModeColor, 0, y, 700, 110, 44)
-                .OnClick.AddListener(click);
+            var link = SelectionLayout.ButtonAt(text.Replace(' ', '_'), panel.Rect, SelectionLayout.Tr(text), SelectionLayout.ModeColor, 0, y, 700, 110, 44);
+            if (click is not null) link.OnClick.AddListener(click);
+            else link.AddComponent<ButtonController>().gameConfigNameUrl = nameof(Core.Constants.GameConstantValues.SUPPORT_DISCORD_URL);
         }
 
         HouseBannerLayout.Support(panel.Rect, -440);

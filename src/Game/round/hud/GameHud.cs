@@ -35,6 +35,9 @@ public static class GameHud
 
         var health = HealthBarWidget<TBar>(root);
         var time = TimeBarWidget(root);
+        // Both bars slide in from their edges each time the round shows them; the round reads their rest places.
+        SlideIn(health.SceneObject, Shell.ShowAnimType.MOVE_FROM_BOTTOM, 600f);
+        SlideIn(time.SceneObject, Shell.ShowAnimType.MOVE_FROM_TOP, 300f);
         var score = ShellLayout.Text("ScoreLine", root, "", 34f);
         score.Rect.Place(Bottom, 0, 70, 1040, 110);
         hud.textInfo = score;
@@ -69,6 +72,14 @@ public static class GameHud
 
         hud.RefreshHudVisibility();
         return hud;
+    }
+
+    private static void SlideIn(Engine.Scenes.SceneObject bar, Shell.ShowAnimType type, float distance)
+    {
+        var show = bar.AddComponent<Shell.ShowAnimation>();
+        show.showAnimType = type;
+        show.maxHeight = distance;
+        show.timeAnim = 0.4f;
     }
 
     private static TBar HealthBarWidget<TBar>(UIRect root) where TBar : HealthBar, new()

@@ -258,6 +258,8 @@ public class GameResultSceneController : SceneController
 
         var level = LevelController.ins;
         var mode = level?.gameMode ?? GameMode.FreePlay;
+        // Home after a won round is where the game may ask for a rating.
+        if (DataTransaction.Instance is { IsWin: true }) Shell.RatePopup.AskOnArrival = true;
         if (level != null && ResultRoutes.ClearsEventOnHome(mode)) level.eventId = "";
         string destination = ResultRoutes.ResultHome(mode, level?.eventId ?? "", level?.IsDefaultEventID() ?? true, Host.Scenes.IsRegistered);
         bool story = level?.IsStoryMode() == true;

@@ -51,6 +51,9 @@ public class CharacterResource : CloudAssetOwner
 
     public bool IsBundled => !string.IsNullOrEmpty(assetBundleFilePath);
 
+    /// <summary>Whether the template comes from somewhere to download (a cloud address or an asset pack), not from the built-in resources.</summary>
+    public bool HasDownload => !string.IsNullOrEmpty(cloudAssetUrl) || IsBundled;
+
     public bool CanUnlockByAds => canUnlockByAds;
 
     public string CloudAssetUrl

@@ -50,7 +50,7 @@ public sealed class ResourceManager
     {
         string url = GameConstants.CHARACTER_COLLECTION_URL;
         if (string.IsNullOrEmpty(url)) yield break;
-        var load = new AssetBundleObjectLoader(url, AssetName).Load<ResourceManager>();
+        var load = new AssetBundleObjectLoader(url, AssetName) { JsonOptions = SelectionTables.Options }.Load<ResourceManager>();
         while (load.MoveNext())
         {
             if (load.Current is LoadedObjectHolder holder) Log.Info(holder.LoadedObject.GetType().Name);

@@ -13,7 +13,8 @@ namespace BeatDuel.Game.Selection;
 /// </summary>
 public static class SelectionTables
 {
-    private static readonly JsonSerializerOptions Options = CreateOptions();
+    /// <summary>How the tables are read, also when a newer one comes in a bundle.</summary>
+    public static readonly JsonSerializerOptions Options = CreateOptions();
 
     private static JsonSerializerOptions CreateOptions()
     {

@@ -19,9 +19,13 @@ public static class ModeSelectLayout
     /// <summary>The shortcuts to the customisation view's lists, between the mode buttons and the settings button.</summary>
     public const float ShortcutRowY = -546f;
 
+    /// <summary>Zero once the player pressed the mode selection's character button.</summary>
+    public const string CharacterButtonSeenKey = "NewMarkCharacterButton";
+
     public static ModeSelectController Build()
     {
         var canvas = Canvas.Create("Canvas", Canvas.PortraitReference);
+        canvas.AddComponent<CanvasScaleMatchModifier>().ReferenceResolution = Canvas.PortraitReference;
         var root = canvas.RootRect;
         var screen = SelectionLayout.Screen("ModeSelect", root);
         // The screen's colour is a child of its own, so the customisation view can hide it with the buttons.
@@ -29,9 +33,13 @@ public static class ModeSelectLayout
         SelectionLayout.Screen("Background", screen);
         var modes = screen.AddComponent<ModeSelectController>();
 
-        var home = SelectionLayout.TopBar(screen, "BeatDuel", out _);
+        var home = SelectionLayout.TopBar(screen, "BeatDuel", out var title);
         home.OnClick.AddListener(modes.OnClickHome);
         var bar = home.Rect.ParentRect!;
+        // Beside the coins the bar shows the player's name in place of the title; a click changes it.
+        title.SceneObject.SetActive(false);
+        var namePopup = PlayerLayout.NamePopup(root);
+        PlayerLayout.NameButton(bar, namePopup).GetComponent<UIRect>()!.Place(Anchors.Center, -60, 0, 400, 100);
 
         var story = SelectionLayout.ButtonAt("StoryMode", screen, SelectionLayout.Tr("STORY MODE"), SelectionLayout.StoryColor, 0, 560, 900, 260, 72);
         story.OnClick.AddListener(modes.OnClickStoryMode);
@@ -97,6 +105,20 @@ public static class ModeSelectLayout
         PickerViewLayout.Shortcuts(screen, ShortcutRowY);
         var character = SelectionLayout.ButtonAt("CharacterButton", screen, SelectionLayout.Tr("CHARACTER"), SelectionLayout.StoryColor, 230, 750, 440, 100);
         modes.gCharacterButton = character.SceneObject;
+        // A "NEW" mark until the first press of the button, then never again.
+        var mark = ShellLayout.Panel("NewMark", character.Rect, SelectionLayout.AdvertColor);
+        mark.Rect.Place(Anchors.TopRight, -4, -4, 84, 36);
+        mark.RaycastTarget = false;
+        ShellLayout.Text("Text", mark.Rect, SelectionLayout.Tr("NEW"), 24f).Rect.Stretch();
+        var once = mark.AddComponent<OneTimeClick>();
+        once.key = CharacterButtonSeenKey;
+        character.OnClick.AddListener(once.Click);
+        // Now and then the button gives a little shake, to say the characters can be changed.
+        var shake = character.AddComponent<ShakeRandom>();
+        shake.minTime = 4f;
+        shake.maxTime = 8f;
+        shake.timeShake = 0.6f;
+        shake.strengthRotate = new System.Numerics.Vector3(0f, 0f, 8f);
         var hidden = new List<SceneObject>();
         for (int i = 0; i < screen.Transform.ChildCount; i++) hidden.Add(screen.Transform.GetChild(i).SceneObject);
         modes.selectCharacterView = CharacterViewLayout.Build(root, hidden);
@@ -109,6 +131,9 @@ public static class ModeSelectLayout
 
         Progression.GachaLayout.Build(root, screen);
 
+        namePopup.Transform.SetAsLastSibling();
+        // Back from a won round, the rate question may slide in (one time in three, until the player rated).
+        RatePopupLayout.Build(root);
         // The coin "+" asks through the common popup, above every sub-screen.
         CommonPopupLayout.Build(root).container?.SetActive(false);
         SupportLayout.Build(root, bar);

@@ -140,6 +140,8 @@ public static class PickerViewLayout
         var show = new SceneObject("ListWeaponsShow");
         show.Transform.SetParent(stage);
         show.Transform.LocalPosition = CharacterViewLayout.PreviewWorldPoint;
+        // The character holding the weapons zooms in each time the list shows it.
+        show.AddComponent<ShowAnimationTranform>().timeAnim = 0.35f;
         show.SetActive(false);
         picker.tWeaponShow = show.Transform;
 

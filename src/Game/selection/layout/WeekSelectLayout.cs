@@ -74,6 +74,7 @@ public static class WeekSelectLayout
         SelectionLayout.Picture("Advert", unlock.Rect, "Sprites/ui/selection:ad", -240, 0, 80, 80);
         unlock.OnClick.AddListener(modes.OnClickTryWeekWithAds);
         week.tryWeekText = unlock.GetComponentInChildren<Label>();
+        week.tryWeekText!.AddComponent<Core.Localisation.InScriptTextTranslatorUI>().textUI = week.tryWeekText;
         week.gLockWeek = locked.SceneObject;
         BannerArea.Create(screen, lift);
         return week;

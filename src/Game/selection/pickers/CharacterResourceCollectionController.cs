@@ -67,7 +67,39 @@ public sealed class CharacterResourceCollectionController : CharacterSelect
     {
         yield return SelectWithHint(cell, EventOnlyHint);
         var skills = new List<Progression.Skill>(cell.CharacterResource.Skills);
-        skillContainer?.Show(skills, false, skill => SetText(guideText, skill.Information));
+        skillContainer?.Show(skills, false, ShowSkill);
+    }
+
+    /// <summary>A tapped skill tells what it does in the common popup, which a touch outside closes.</summary>
+    public static void ShowSkill(Progression.Skill skill)
+    {
+        ArgumentNullException.ThrowIfNull(skill);
+        if (Shell.CommonPopup.ins is not { } popup)
+        {
+            Engine.Logging.Log.Warning("No popup to show the skill " + skill.Name);
+            return;
+        }
+
+        // One OK of its own: the plain form would keep the buttons, and the actions, of whatever used the popup last.
+        popup.Show(skill.Name, skill.Information, Core.Localisation.TextTranslator.GetCurrentLanguageTextByContentDefault("OK"), popup.Hide, closeWhenTouchOut: true);
+    }
+
+    // The last character's skills go first; the new ones come with its preview.
+    public override void OnCellClick(CharacterSelectCell cell)
+    {
+        skillContainer?.Clear();
+        base.OnCellClick(cell);
+    }
+
+    /// <summary>Lets go of the cloud bundles the collection's characters keep; what was taken from them stays.</summary>
+    public void ClearCollection()
+    {
+        if (collection is null) return;
+        foreach (var resource in collection.characterResources)
+        {
+            if (resource.assetBundle is Engine.Content.ContentBundle bundle) bundle.Unload(unloadLoadedObjects: false);
+            resource.assetBundle = null;
+        }
     }
 
     public override IEnumerator LoadPreviewRoutine(CharacterSelectCell cell)
@@ -129,6 +161,8 @@ public sealed class CharacterResourceCollectionController : CharacterSelect
     {
         base.WhenDisabled();
         imgCharacterAvatar?.SceneObject.SetActive(false);
+        skillContainer?.Clear();
+        ClearCollection();
     }
 
     protected override void OnPreviewCreated(SceneObject preview)
@@ -138,6 +172,24 @@ public sealed class CharacterResourceCollectionController : CharacterSelect
         {
             character.SetPosition(tCharacterShow.Position);
         }
+
+        StrikeAPose(preview);
+    }
+
+    public static readonly string[] PoseClips = ["sing0", "sing1", "sing2", "sing3"];
+
+    /// <summary>A character put on show sings one of its four directions, picked at random, then dances on.</summary>
+    private static void StrikeAPose(SceneObject preview)
+    {
+        if (preview.GetComponentInChildren<Engine.Animation.Animator>() is not { Controller: { } controller } animator) return;
+        var poses = animator.SceneObject.GetComponent<Shell.AnimationController>() ?? animator.AddComponent<Shell.AnimationController>();
+        poses.animationClips.Clear();
+        foreach (var name in PoseClips)
+        {
+            if (controller.FindClip(name) is { } clip) poses.animationClips.Add(clip);
+        }
+
+        poses.PlayRandomAnimation();
     }
 
     private void ShowAvatar(CharacterSelectCell cell)

@@ -3,6 +3,7 @@ using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Online;
 
 namespace BeatDuel.Game.Selection;
 
@@ -68,19 +69,34 @@ public class CharacterSelectCell : Component
 
         if (downloadButton is not null)
         {
-            downloadButton.SetActive(GameConstants.CHARACTER_DOWNLOAD_BUTTON_ENABLE >= 1 && !resource.IsDownloaded());
-            iconLoading?.SetActive(false);
+            downloadButton.SetActive(GameConstants.CHARACTER_DOWNLOAD_BUTTON_ENABLE >= 1 && resource.HasDownload && !resource.IsDownloaded());
+            iconLoading?.SetActive(DownloadManager.Instance?.IsDownloadingCharacter(resource) == true);
         }
     }
 
     /// <summary>
-    /// The download of the item's bundle belongs to the download manager, which this build does not have yet:
-    /// the press ends in a log line and the button stays.
+    /// Asks the download manager for the item's bundle, its loading icon on at once: a success hides the
+    /// button, a failure only the icon, so the player may try again (the manager's toast says which).
     /// </summary>
     public virtual void OnClickDownloadButton()
     {
-        iconLoading?.SetActive(false);
-        Log.Warning("No download manager to download " + CharacterResource.Id);
+        var resource = CharacterResource;
+        if (DownloadManager.Instance is not { } manager)
+        {
+            Log.Warning("No download manager to download " + resource.Id);
+            return;
+        }
+
+        iconLoading?.SetActive(true);
+        manager.DownloadCharacter(resource,
+            _ =>
+            {
+                if (IsAlive) downloadButton?.SetActive(false);
+            },
+            _ =>
+            {
+                if (IsAlive) iconLoading?.SetActive(false);
+            });
     }
 
     protected override void OnSceneStart() => WhenStarted();

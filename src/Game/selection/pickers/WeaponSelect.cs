@@ -120,7 +120,8 @@ public sealed class WeaponSelect : Component
         if (weapon.GetComponent<WeaponProperty>() is { } placement)
         {
             weapon.Transform.LocalPosition = placement.offsetPosition;
-            weapon.Transform.LocalRotation = placement.offsetRotation;
+            // The placement's angle is in radians; a transform turns in degrees.
+            weapon.Transform.LocalRotation = placement.offsetRotation * (180f / MathF.PI);
             weapon.Transform.LocalScale = placement.offsetScale;
         }
 

@@ -1,4 +1,3 @@
-using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Localisation;
 using BeatDuel.Game.Core.Preferences;
@@ -7,11 +6,12 @@ using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Selection;
 
-/// <summary>The "HighScore: 12,345" line of a song cell or a week; hidden while nothing is stored.</summary>
-public sealed class HighScore : Component
+/// <summary>
+/// The "HighScore: 12,345" line of a song cell or a week; hidden while nothing is stored. Its id is the score
+/// key (a song id, or "week-" and a week id), and a language change writes the line again in the new language.
+/// </summary>
+public sealed class HighScore : TextTranslatorUI
 {
-    /// <summary>The score key: a song id, or "week-" and a week id.</summary>
-    public string id = string.Empty;
     public GameMode gameMode;
     public Label? text;
 
@@ -29,21 +29,24 @@ public sealed class HighScore : Component
         if (text is not null)
         {
             text.Text = TextTranslator.GetCurrentLanguageText(SelectionTexts.HighScoreId, SelectionTexts.HighScore) + ": " + TextUtility.FormatNumber(score);
+            text.Font = TextTranslator.IsCurrentLanguageEnglish() ? elementFont ?? Label.DefaultFont : TextTranslator.LanguageFontName;
         }
 
         SceneObject.SetActive(true);
     }
 
-    protected override void OnWake()
-    {
-        text ??= GetComponentInChildren<Label>(includeInactive: true);
-    }
-
-    protected override void OnSceneStart()
+    public override void OnUpdateTextLandguage()
     {
         if (id.Length > 0)
         {
             RefreshInfo(gameMode, id);
         }
+    }
+
+    protected override void OnWake()
+    {
+        text ??= GetComponentInChildren<Label>(includeInactive: true);
+        textUI = text;
+        base.OnWake();
     }
 }

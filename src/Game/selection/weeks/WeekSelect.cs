@@ -306,8 +306,11 @@ public sealed class WeekSelect : Component
 
         if (tryWeekText is not null)
         {
-            tryWeekText.Text = TextTranslator.GetCurrentLanguageTextByContentDefault(GameConstants.UNLOCK_WEEK_ENABLE > 0 ? "UNLOCK" : "TRY_WEEK");
+            var key = GameConstants.UNLOCK_WEEK_ENABLE > 0 ? "UNLOCK" : "TRY_WEEK";
+            tryWeekText.Text = TextTranslator.GetCurrentLanguageTextByContentDefault(key);
             tryWeekText.Font = TextTranslator.GetFontByCurrentLanguage(tryWeekText.Font) ?? tryWeekText.Font;
+            // The key is the label's source, so a later language change translates it again.
+            tryWeekText.GetComponent<InScriptTextTranslatorUI>()?.SetOriginText(key);
         }
     }
 

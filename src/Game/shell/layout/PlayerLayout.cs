@@ -21,6 +21,8 @@ public static class PlayerLayout
         coin.Rect.Place(Anchors.Left, 20, 0, 60, 60);
         info.coinText = ShellLayout.Text("Coins", panel.Rect, "0", 44f, TextAlignment.MiddleLeft);
         info.coinText.Rect.Place(Anchors.Left, 100, 0, 160, 90);
+        info.coinRunning = info.coinText.AddComponent<NumberRunning>();
+        info.coinRunning.text = info.coinText;
 
         var more = ShellLayout.Button("GetMoreCoin", panel.Rect, "+", fontSize: 56f);
         more.Rect.Place(Anchors.Right, -10, 0, 80, 80);

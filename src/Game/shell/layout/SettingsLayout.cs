@@ -26,10 +26,11 @@ public static class SettingsLayout
         panel.SetAnchor(Anchors.Center).SetPosition(0, 80).SetSize(1040, 1680);
         Translated(ShellLayout.Text("Title", panel, "SETTINGS", 60f)).Rect.Place(Anchors.Top, 0, -50, 900, 80);
 
-        (string Name, Action Click, Action<CheckBoxAnimation> Bind)[] switches =
+        (string Name, Action? Click, Action<CheckBoxAnimation> Bind)[] switches =
         [
             ("Sound effects", settings.OnSfxClick, b => settings.settingSFX = b),
-            ("Music", settings.OnBgMusicClick, b => settings.settingMusic = b),
+            // The music switch is the generic stored switch: it keeps its flag and opens or silences the music group.
+            ("Music", null, b => MusicSetting(settings.settingMusic = b)),
             ("Vibration", settings.OnVibrationClick, b => settings.settingVibration = b),
             ("Opponent notes", settings.OnDisPlayOpNoteClick, b => settings.settingOpponentNote = b),
             ("Judgement texts", settings.OnShowRatingClick, b => settings.settingShowRating = b),
@@ -67,8 +68,9 @@ public static class SettingsLayout
         settings.buttonInternalSpeaker = speaker.GetComponent<Image>();
         Translated(speakerText);
 
-        Action(panel, "Clear downloads", settings.OClearCachedDataButtonClicked, -250, 110, 440, ShellLayout.SecondButtonColor);
-        Action(panel, "Close", () => settings.SceneObject.SetActive(false), 250, 110, 440);
+        Action(panel, "Clear downloads", settings.OClearCachedDataButtonClicked, -340, 110, 300, ShellLayout.SecondButtonColor);
+        Action(panel, SettingController.ClearDataTitle, settings.OnClearDataClicked, 0, 110, 300, ShellLayout.SecondButtonColor);
+        Action(panel, "Close", () => settings.SceneObject.SetActive(false), 340, 110, 300);
 
         var latency = LatencyScreen(root);
         var openLatency = ShellLayout.Button("ButtonLatency", panel, "Latency", out var latencyText, ShellLayout.SecondButtonColor, 32f);
@@ -90,6 +92,12 @@ public static class SettingsLayout
         var version = ShellLayout.Text("Version", panel, "", 28f);
         version.Rect.Place(Anchors.Bottom, 0, 25, 600, 50);
         version.AddComponent<GameVersionInfo>().gameVersionText = version;
+
+        // Beside the version, only while a policy address is configured.
+        var privacy = ShellLayout.Button("PrivacyPolicy", panel, "Privacy policy", out var privacyText, ShellLayout.SecondButtonColor, 24f);
+        Translated(privacyText);
+        privacy.Rect.Place(Anchors.Bottom, 410, 20, 200, 60);
+        privacy.OnClick.AddListener(privacy.AddComponent<PrivacyPolicyUI>().OnClick);
 
         root.SceneObject.SetActive(false);
         return settings;
@@ -272,6 +280,8 @@ public static class SettingsLayout
     {
         var root = UIRect.Create("LanguagePopup", parent).Stretch();
         var popup = root.AddComponent<LanguageSettingPopup>();
+        // Closing the settings closes the list too, so they reopen on the settings, not on the list.
+        root.AddComponent<HideOnDisable>();
         ShellLayout.Panel("Backdrop", root, ShellLayout.Backdrop).Rect.Stretch();
         var panel = ShellLayout.Panel("Panel", root, ShellLayout.PanelColor).Rect;
         panel.SetAnchor(Anchors.Center).SetSize(700, 1300);
@@ -298,7 +308,16 @@ public static class SettingsLayout
         return popup;
     }
 
-    private static CheckBoxAnimation Switch(UIRect panel, string name, Action click, float x, float y)
+    private static void MusicSetting(CheckBoxAnimation check)
+    {
+        var setting = check.AddComponent<Setting>();
+        setting.settingName = SettingController.BgMusicOnKey;
+        setting.on = check.enable!.SceneObject;
+        setting.off = check.disable!.SceneObject;
+        check.GetComponent<Button>()!.OnClick.AddListener(setting.ChangeSetting);
+    }
+
+    private static CheckBoxAnimation Switch(UIRect panel, string name, Action? click, float x, float y)
     {
         var row = UIRect.Create(name.Replace(' ', '_'), panel).Place(Anchors.Top, x, y, 490, 80);
         Translated(ShellLayout.Text("Name", row, name, 32f, TextAlignment.MiddleLeft)).Rect.Stretch(0, 0, 150, 0);
@@ -306,7 +325,7 @@ public static class SettingsLayout
         box.Rect.Place(Anchors.Right, -70, 0, 140, 70);
         var button = box.AddComponent<Button>();
         button.TargetGraphic = box;
-        button.OnClick.AddListener(click);
+        if (click is not null) button.OnClick.AddListener(click);
         var check = box.AddComponent<CheckBoxAnimation>();
         check.enable = State(box.Rect, "On", "ON", OnColor);
         check.disable = State(box.Rect, "Off", "OFF", OffColor);

@@ -21,6 +21,12 @@ public sealed class PlayerInfo : Component
 
     public Label? coinText;
     public SceneObject? getMoreCoinButton;
+    /// <summary>Counts the shown coins up or down to a new balance; without it the balance shows at once.</summary>
+    public NumberRunning? coinRunning;
+
+    public const float CoinRunSeconds = 0.6f;
+
+    private int _shownCoins = -1;
 
     public void UpdateCoinInfo()
     {
@@ -30,10 +36,18 @@ public sealed class PlayerInfo : Component
                 && PlayerPreferences.GetNumTimeGetMoreCoinByAdsInDay() < GameConstants.COIN_BY_ADS_PER_DAY);
         }
 
-        if (coinText is not null)
+        var coins = PlayerPreferences.GetCoin();
+        if (coinRunning is not null && _shownCoins >= 0 && _shownCoins != coins && coinRunning.IsAlive && coinRunning.SceneObject.ActiveInHierarchy)
         {
-            coinText.Text = PlayerPreferences.GetCoin().ToString(CultureInfo.InvariantCulture);
+            coinRunning.startRun(_shownCoins, coins, CoinRunSeconds, null);
         }
+        else if (coinText is not null)
+        {
+            if (coinRunning is not null) coinRunning.isRunning = false;
+            coinText.Text = coins.ToString(CultureInfo.InvariantCulture);
+        }
+
+        _shownCoins = coins;
     }
 
     public void UpdateInfo() => UpdateCoinInfo();

@@ -387,6 +387,34 @@ public sealed partial class SettingController
     /// <summary>Erases the whole store, progress and settings alike.</summary>
     public void OnClearData() => Store.DeleteAll();
 
+    public const string ClearDataTitle = "Clear data";
+    public const string ClearDataQuestion = "Erase all your progress and settings? This cannot be undone.";
+
+    /// <summary>
+    /// The clear-data button: one press would lose every bit of progress, so it asks first; Yes erases, No or a
+    /// touch outside keeps everything. Without a popup in the scene nothing is erased.
+    /// </summary>
+    public void OnClearDataClicked()
+    {
+        if (CommonPopup.ins is not { } popup)
+        {
+            Log.Warning("No popup to ask before clearing the data: nothing erased");
+            return;
+        }
+
+        popup.Show(TextTranslator.GetCurrentLanguageTextByContentDefault(ClearDataTitle),
+            TextTranslator.GetCurrentLanguageTextByContentDefault(ClearDataQuestion),
+            TextTranslator.GetCurrentLanguageTextByContentDefault("Yes"), () =>
+            {
+                popup.HideAndForgetButtons();
+                OnClearData();
+                RefreshControls();
+            },
+            TextTranslator.GetCurrentLanguageTextByContentDefault("No"), popup.HideAndForgetButtons, closeWhenTouchOut: true);
+        // Over the settings panel, which comes to the front when it opens.
+        popup.Transform.SetAsLastSibling();
+    }
+
     // ---- Debug group ----
 
     public void ToogleEnableRemoteConfig()

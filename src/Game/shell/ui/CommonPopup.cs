@@ -114,6 +114,14 @@ public sealed class CommonPopup : Component
 
     public void Hide() => container?.SetActive(false);
 
+    /// <summary>Hides it and lets go of every button and its action, so no later plain show offers them again.</summary>
+    public void HideAndForgetButtons()
+    {
+        SetButtons(0, null, null, null, null, null, null, null, null);
+        button1Action = button2Action = button3Action = button4Action = null;
+        Hide();
+    }
+
     public void OnClickButton1() => button1Action?.Invoke();
 
     public void OnClickButton2() => button2Action?.Invoke();

@@ -4,7 +4,10 @@ using BeatDuel.Engine.UI;
 
 namespace BeatDuel.Game.Shell;
 
-/// <summary>The quit question raised by the back key (Escape): yes quits, no hides it.</summary>
+/// <summary>
+/// The quit question raised by the back key (Escape) when no other panel takes it: yes quits, no hides it, and
+/// while it shows it is the topmost panel, so the next back press hides it too.
+/// </summary>
 public sealed class ExitGamePopup : Component
 {
     public Button? btnYes;
@@ -12,9 +15,25 @@ public sealed class ExitGamePopup : Component
     /// <summary>The visible panel.</summary>
     public SceneObject? gShow;
 
-    public void Show() => gShow?.SetActive(true);
+    private long _hiddenOnFrame = -1;
 
-    public void Hide() => gShow?.SetActive(false);
+    public bool IsShown => gShow is { ActiveSelf: true };
+
+    /// <summary>While it shows, and for the rest of the frame it was answered in, so the answering click does nothing else.</summary>
+    public bool TakesInput => IsShown || Host.Time.FrameCount == _hiddenOnFrame;
+
+    public void Show()
+    {
+        gShow?.SetActive(true);
+        BackKeyStack.Push(this);
+    }
+
+    public void Hide()
+    {
+        gShow?.SetActive(false);
+        BackKeyStack.Remove(this);
+        _hiddenOnFrame = Host.Time.FrameCount;
+    }
 
     protected override void OnWake()
     {
@@ -22,9 +41,16 @@ public sealed class ExitGamePopup : Component
         btnNo?.OnClick.AddListener(Hide);
     }
 
+    protected override void OnSceneEnd() => BackKeyStack.Remove(this);
+
     protected override void OnFrame()
     {
-        if (Host.Input.BackPressed && !FullScreenAdPanel.TakesBackKey)
+        if (!Host.Input.BackPressed || FullScreenAdPanel.TakesBackKey) return;
+        if (IsShown)
+        {
+            if (BackKeyStack.TakeBackKey(this)) Hide();
+        }
+        else if (!BackKeyStack.TakesBackKey)
         {
             Show();
         }

@@ -18,6 +18,12 @@ public sealed class RatePopup : Popup
     public const string like = "Hãy bình luận trên trang ứng dụng giúp mình nhé?";
     public const string dont_like = "Méo thích thì thôi :))";
 
+    /// <summary>Set when the player leaves a won round's result for the selection: the next rate question to start asks then.</summary>
+    public static bool AskOnArrival { get => AskOnArrivalSlot.Value; set => AskOnArrivalSlot.Value = value; }
+    private static readonly Engine.Hosting.HostSlot<bool> AskOnArrivalSlot = new();
+
+    static RatePopup() => GameStatics.RegisterReset(static () => AskOnArrival = false);
+
     public Label? status;
     public Button? btnYes;
     public Button? btnNo;
@@ -64,6 +70,11 @@ public sealed class RatePopup : Popup
     {
         init();
         ShowLikeQuestion();
+        if (AskOnArrival)
+        {
+            AskOnArrival = false;
+            RandomShow();
+        }
     }
 
     private void Ask(string yes, string no, string question, Action onYes, Action onNo)

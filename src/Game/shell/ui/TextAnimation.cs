@@ -89,13 +89,18 @@ public sealed class TextAnimation : Component
 
     private ReadOnlySpan<char> Whole => _text.AsSpan(0, _length);
 
-    // One letter a frame at most, each a letter's time after the frame that showed the last.
+    // Each letter is due a letter's time after the last one was due, not after the frame that showed it,
+    // so a long frame shows every letter it passed and typing keeps the same pace at any frame rate.
     protected override void OnFrame()
     {
         if (_typing && Time.Time >= _nextLetterAt)
         {
-            _shown++;
-            _nextLetterAt = Time.Time + SecondsPerCharacter;
+            while (_shown < _visible && Time.Time >= _nextLetterAt)
+            {
+                _shown++;
+                _nextLetterAt += SecondsPerCharacter;
+            }
+
             if (_shown >= _visible) FinishTyping();
             else SetText(_typed.AsSpan(0, RichTextReveal.Reveal(Whole, _shown, _typed)));
         }

@@ -5,6 +5,8 @@ using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Text;
 using BeatDuel.Game.Online;
 using BeatDuel.Game.Selection;
+using BeatDuel.Game.Shell;
+using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Tests.Online.Backend;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
@@ -19,6 +21,11 @@ public sealed class LeaderboardScreenTests : OnlineFlowTest
     private LeaderboardController OpenStoryBoard()
     {
         ToModeSelection();
+        return OpenStoryBoardFromModeSelection();
+    }
+
+    private LeaderboardController OpenStoryBoardFromModeSelection()
+    {
         ModeSelectController.ins!.OnClickStoryMode();
         Host.StepFrames(3);
         var button = WeekSelect.ins!.SceneObject.GetComponentInChildren<LeaderboardButtonController>();
@@ -70,6 +77,35 @@ public sealed class LeaderboardScreenTests : OnlineFlowTest
         Assert.Equal(2, Backend.Count("GET /leaderboard/"));
         Assert.InRange(Backend.Count("POST /leaderboard/player"), 1, 2);
         Assert.Equal("Tester", Backend.Server.Store.TopPlayers(Package, 1)[1].Name);
+    }
+
+    [Fact]
+    public void ANameChangedFromTheModeSelectionShowsOnItsButtonAndOnTheBoard()
+    {
+        ServiceRegistry.GetUserPrefs().SetPlayerName("Old Name");
+        PlayerPreferences.SetHighScore(GameMode.StoryMode, LeaderboardController.StoryScoreKey, 4200);
+        ToModeSelection();
+        var button = Host.FindObjectOfType<PlayerNameButtonController>()!;
+        Assert.True(button.SceneObject.ActiveInHierarchy);
+        Assert.Equal("Old Name", button.playerName!.Text);
+
+        button.GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
+        Host.Step();
+        var popup = button.playerNamePopup!;
+        Assert.True(popup.SceneObject.ActiveInHierarchy);
+        Assert.Equal("Old Name", popup.nameField!.Text);
+        popup.nameField.Text = "New Name";
+        popup.SaveName();
+        Host.Step();
+        Assert.False(popup.SceneObject.ActiveSelf);
+        Assert.Equal("New Name", button.playerName.Text);
+
+        var board = OpenStoryBoardFromModeSelection();
+        // A stored name asks nothing more.
+        Assert.False(board.playerNamePopup!.SceneObject.ActiveSelf);
+        StepUntilAnswered(() => Rows(board).Count == 1);
+        Host.StepFrames(2);
+        Assert.Equal("New Name", Rows(board)[0].txtPlayerName!.Text);
     }
 
     [Fact]

@@ -1,5 +1,8 @@
 using BeatDuel.Game.Tests.Core;
+using BeatDuel.Engine.UI;
+using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Online;
+using BeatDuel.Game.Shell;
 using BeatDuel.Game.Tests.Online.Backend;
 
 namespace BeatDuel.Game.Tests.Online.Support;
@@ -40,6 +43,36 @@ public sealed class SupportScreenTests : OnlineFlowTest
     private static List<string> Toasts() => LiveToasts().ConvertAll(toast => toast.infoText);
 
     private void StepUntilToast(string text) => StepUntilAnswered(() => Toasts().Contains(text));
+
+    private Button SupportButton(string name)
+    {
+        var open = Host.FindObjectOfType<CustomerSupportButton>()!;
+        open.OnClick();
+        Host.StepFrames(2);
+        var support = Host.FindObjectOfType<CustomerSupportController>()!;
+        return support.SceneObject.GetComponentsInChildren<Button>().First(b => b.Name == name);
+    }
+
+    public static TheoryData<string, string> Links_() => new()
+    {
+        // The community link's address comes from its constant; the store button goes to the store page.
+        { "Discord", "constant" },
+        { "Rate_us", "store" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Links_))]
+    public void ASupportLinkOpensItsAddressInTheBrowser(string button, string address)
+    {
+        GameConstants.SUPPORT_DISCORD_URL = "https://chat.example.org/join";
+        ToModeSelection();
+
+        SupportButton(button).OnClick.Invoke();
+
+        string expected = address == "store" ? GameConstants.STORE_PAGE_URL() : "https://chat.example.org/join";
+        Assert.Equal([expected], Links.Opened);
+        if (button == "Discord") Assert.NotNull(SupportButton(button).GetComponent<ButtonController>());
+    }
 
     [Fact]
     public void FeedbackWithABadAddressIsRefusedAndAGoodOneIsKeptAsTyped()

@@ -90,7 +90,9 @@ public sealed class WeaponSelectTests : SelectionSceneTest
         var weapon = Holder.GetChild(0);
         var placement = weapon.SceneObject.GetComponent<WeaponProperty>()!;
         Assert.Equal(placement.offsetPosition, weapon.LocalPosition);
-        Assert.Equal(placement.offsetRotation, weapon.LocalRotation);
+        // 0.5 radians in the content: the weapon tilts about 29 degrees, not half a degree.
+        Assert.Equal(0.5f, placement.offsetRotation);
+        Assert.Equal(28.648f, weapon.LocalRotation, 0.01f);
         Assert.Equal(placement.offsetScale, weapon.LocalScale);
         Assert.Equal("use ", Buttons());
 

@@ -1,0 +1,72 @@
+using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Core.Timing;
+using BeatDuel.Game.Selection;
+using BeatDuel.Game.Shell;
+using BeatDuel.Game.Songs;
+using BeatDuel.Game.Tests.Core;
+
+namespace BeatDuel.Game.Tests.Shell;
+
+/// <summary>Home after a won round may ask for a rating; the store answer opens the store page in the browser.</summary>
+public sealed class RateQuestionFlowTests : GameFlowTest
+{
+    /// <summary>Draws the lowest value every time, so the one-in-three question always comes.</summary>
+    private sealed class LowestRandom : Random
+    {
+        public override int Next(int maxValue) => 0;
+
+        public override int Next(int minValue, int maxValue) => minValue;
+    }
+
+    private RatePopup WinAndGoHome()
+    {
+        ToModeSelection();
+        ModeSelectController.ins!.OnClickFreePlay();
+        Host.StepFrames(3);
+        var cell = (SongUI)ModeSelectController.ins.freePlayController!.listSongController!.scroller!.ActiveCells[1];
+        var level = LevelController.ins!;
+        level.isBotPlay = true;
+        level.startTimeCustom = 10;
+        level.endTimeCustom = 20;
+        cell.Play();
+        var result = PlayToResult();
+        SharedRandom.Shared = new LowestRandom();
+        result.OnClickBtnHome();
+        Assert.True(StepUntilScene(SceneController.SCENE_MODE_SELECT, 5));
+        Host.StepFrames(3);
+        return Host.FindObjectOfType<RatePopup>()!;
+    }
+
+    [Fact]
+    public void HomeAfterAWonRoundAsksAndTheStoreAnswerOpensTheStorePage()
+    {
+        var rate = WinAndGoHome();
+        Assert.True(rate.isShow());
+        Assert.Equal(RatePopup.enjoy, rate.status!.Text);
+
+        rate.btnYes!.OnClick.Invoke();
+        Assert.Equal(RatePopup.like, rate.status.Text);
+        rate.btnYes.OnClick.Invoke();
+
+        Assert.False(rate.isShow());
+        Assert.Equal([GameConstants.STORE_PAGE_URL()], Links.Opened);
+        Assert.Equal(1, Store.GetInt(RatePopup.RatedKey));
+    }
+
+    [Fact]
+    public void APlayerWhoRatedIsNotAskedAgain()
+    {
+        Store.SetInt(RatePopup.RatedKey, 1);
+        var rate = WinAndGoHome();
+        Assert.False(rate.isShow());
+    }
+
+    [Fact]
+    public void TheSelectionReachedWithoutAWonRoundDoesNotAsk()
+    {
+        SharedRandom.Shared = new LowestRandom();
+        ToModeSelection();
+        Assert.False(Host.FindObjectOfType<RatePopup>()!.isShow());
+    }
+}
