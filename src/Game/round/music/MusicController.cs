@@ -379,13 +379,17 @@ public class MusicController : BPMTick
     {
         var notes = levelData?.boxes;
         if (notes == null || gameController == null) return null;
-        if (songLength > 0f)
+        // The player's own audio plays a stage's chart made for another song: only its notes inside the audio count.
+        bool borrowedChart = LevelController.ins?.customAudioClip != null;
+        if (songLength > 0f && !borrowedChart)
         {
             float latest = songLength + ChartLimits.SongEndMargin;
             foreach (var note in notes)
                 if (!(note.start_time <= latest && note.end_time <= latest))
                     return FormattableString.Invariant($"a note at {note.start_time} s to {note.end_time} s is outside the song of {songLength} s");
         }
+        if (songLength > 0f && borrowedChart && (notes.Count == 0 || notes[0].start_time >= songLength))
+            return FormattableString.Invariant($"no note of the chart falls inside the audio of {songLength} s");
         if (gameController.PlayableChartNotes(levelData!) == 0) return "no note of the chart can be played";
         // The chart's and the song's part of the note speed, on the base speed: the player's boosts only scale it.
         var level = LevelController.ins;
