@@ -92,6 +92,23 @@ public sealed class HostileInputTests : IClassFixture<BuiltGameCopy>, IDisposabl
         AssertFailedRound(PlaySong(), Unplayable);
     }
 
+    [Theory]
+    [InlineData("at one instant")]
+    [InlineData("as long overlapping holds")]
+    public void AChartAtTheNoteLimitLoadsAndPlaysToItsEnd(string how)
+    {
+        // Hard keeps every note (no chord thinning): the load and the pools meet all of them.
+        string chart = how == "at one instant"
+            ? ManyNotes(Game.Songs.ChartLimits.MaxNotes, _ => 10_000, 0)
+            : ManyNotes(Game.Songs.ChartLimits.MaxNotes, i => 8000 + i * 0.6, 30_000);
+        _game.ReplaceChart(Song + "-hard", chart);
+        var run = _game.Run(["--headless", "--data-dir", _data, "--play", Song, "--difficulty", "hard", "--bot", "--exit-on-result"], Limit);
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.StartsWith("RESULT {\"songId\":\"neon-chase\",\"difficulty\":\"hard\"", run.RoundLine, StringComparison.Ordinal);
+        Assert.Contains("\"chartNotes\":20000", run.RoundLine, StringComparison.Ordinal);
+        AssertOnlyTheDataFolderWasWritten(run);
+    }
+
     [Fact]
     public void TheBallRoundRefusesATrackLongerThanAnySong()
     {
