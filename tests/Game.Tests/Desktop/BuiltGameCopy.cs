@@ -53,7 +53,7 @@ public sealed class BuiltGameCopy : IDisposable
         }
     }
 
-    /// <summary>Runs the copy with its own temporary folder; the game must end within <paramref name="limit"/>.</summary>
+    /// <summary>Runs the copy with its own temporary folder; a game still running after <paramref name="limit"/> is a hang.</summary>
     public GameRun Run(IEnumerable<string> arguments, TimeSpan limit)
     {
         string temp = Directory.CreateTempSubdirectory("beatduel-tmp-").FullName;
@@ -91,6 +91,20 @@ public sealed class BuiltGameCopy : IDisposable
 public sealed record GameRun(int ExitCode, string Output, string Error, string[] LeftInTemp, TimeSpan Took)
 {
     public string FirstErrorLine => Error.Split('\n')[0].TrimEnd('\r');
+
+    /// <summary>The frames the game played before it stopped, as it logs them; -1 when it did not say.</summary>
+    public int Frames
+    {
+        get
+        {
+            const string Stopped = "Stopped after ";
+            int at = Output.LastIndexOf(Stopped, StringComparison.Ordinal);
+            if (at < 0) return -1;
+            int start = at + Stopped.Length;
+            int end = Output.IndexOf(' ', start);
+            return end > start && int.TryParse(Output.AsSpan(start, end - start), System.Globalization.CultureInfo.InvariantCulture, out int frames) ? frames : -1;
+        }
+    }
 
     /// <summary>The last line of the error output: where a launch that stops says why.</summary>
     public string LastErrorLine => Array.FindLast(Error.Split('\n'), line => line.Trim().Length > 0)?.TrimEnd('\r') ?? "";

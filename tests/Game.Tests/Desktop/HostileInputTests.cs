@@ -7,11 +7,15 @@ namespace BeatDuel.Game.Tests.Desktop;
 
 /// <summary>
 /// Hostile inputs given to the built game as a player or a server would give them, grouped by kind: each ends
-/// within 30 s with its exit code and its first words, and leaves only the data folder's usual files behind.
+/// with its exit code and its first words, and leaves only the data folder's usual files behind. How soon is told
+/// by the game's own time (the frames it played), not the clock: the clock only guards against a hang.
 /// </summary>
 public sealed class HostileInputTests : IClassFixture<BuiltGameCopy>, IDisposable
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
+
+    /// <summary>A round that cannot be played ends within 10 s of the game's time (60 frames a second).</summary>
+    private const int FailedRoundFrames = 600;
     private const string Song = "neon-chase";
     private const string Unreadable = "ROUND_FAILED {\"songId\":\"neon-chase\",\"reason\":\"chart not loaded\"}";
     private const string Unplayable = "ROUND_FAILED {\"songId\":\"neon-chase\",\"reason\":\"chart not playable\"}";
@@ -276,7 +280,7 @@ public sealed class HostileInputTests : IClassFixture<BuiltGameCopy>, IDisposabl
         Assert.Equal(line, run.RoundLine);
         Assert.DoesNotContain("RESULT {", run.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", run.Error, StringComparison.Ordinal);
-        Assert.True(run.Took < Limit);
+        Assert.InRange(run.Frames, 1, FailedRoundFrames);
         AssertOnlyTheDataFolderWasWritten(run);
         // Nothing was paid: the player's coins were never written.
         string preferences = Path.Combine(_data, "preferences.json");
