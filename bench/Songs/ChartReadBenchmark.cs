@@ -7,16 +7,16 @@ using BenchmarkDotNet.Attributes;
 namespace BeatDuel.Bench.Songs;
 
 /// <summary>
-/// Reading a section-format chart of 10,000 and of 100,000 notes from text into post-processed notes
-/// (mappings and chord thinning on normal), against System.Text.Json only parsing the same text into a
-/// JsonDocument: the ratio is the figure to keep (at most 3 at 100,000 notes).
+/// Reading a section-format chart of 10,000 notes and of the note limit (20,000) from text into post-processed
+/// notes (range checks, mappings and chord thinning on normal), against System.Text.Json only parsing the same
+/// text into a JsonDocument: the ratio is the figure to keep (at most 3 at the note limit).
 /// </summary>
 [MemoryDiagnoser]
 [MinColumn, MedianColumn, MaxColumn]
 [ShortRunJob]
 public class ChartReadBenchmark
 {
-    [Params(10_000, 100_000)]
+    [Params(10_000, ChartLimits.MaxNotes)]
     public int NoteCount { get; set; }
 
     private string _chart = "";
@@ -28,6 +28,8 @@ public class ChartReadBenchmark
         _chart = MakeChart(NoteCount);
         _stage = new BenchStage(_chart);
         LevelController.ins = new LevelController { gameDifficultMode = LevelController.DifficultyMode.normal };
+        // A refused chart would be measured as a quick failure: the chart must read whole.
+        if (ReadChart() != NoteCount) throw new InvalidOperationException("the bench chart of " + NoteCount + " notes does not read whole");
     }
 
     [GlobalCleanup]

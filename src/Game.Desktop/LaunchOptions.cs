@@ -47,8 +47,8 @@ public sealed record LaunchOptions
     /// <summary>Seconds an advert counts down in this run (0 to 60); none leaves it to the setting.</summary>
     public int? AdSeconds { get; init; }
 
-    /// <summary>The advert mode of this run: the option, else auto for a headless run, else the setting's.</summary>
-    public AdsMode? AdsForRun => Ads ?? (Headless ? AdsMode.Auto : null);
+    /// <summary>The advert mode of this run: the option, else auto for a headless or scripted (--exit-on-result) run, else the setting's.</summary>
+    public AdsMode? AdsForRun => Ads ?? (Headless || ExitOnResult ? AdsMode.Auto : null);
 
     /// <summary>Clicks for the instrumental and a line per voice note, to measure the sound output (tools/LatencyCheck).</summary>
     public bool AudioCheck { get; init; }

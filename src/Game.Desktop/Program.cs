@@ -169,9 +169,13 @@ public static class Program
     private static string HelpText()
     {
         // A quiet host that keeps nothing, only to read the scene table.
-        using var host = new HeadlessHost(new EngineOptions { Logger = new Logger() });
-        GameBoot.Prepare(host);
-        var scenes = new List<string>(host.Scenes.RegisteredNames);
+        var scenes = new List<string>();
+        using (var host = new HeadlessHost(new EngineOptions { Logger = new Logger() }))
+        {
+            GameBoot.Prepare(host);
+            scenes.AddRange(host.Scenes.RegisteredNames);
+        }
+        Game.Core.Services.ServiceRegistry.RemoveEmptyRunFolder();
         scenes.Sort(StringComparer.Ordinal);
         var modes = new List<string>();
         foreach (var mode in RoundLaunch.PlayableModes()) modes.Add(mode.ToString());

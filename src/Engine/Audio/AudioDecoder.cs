@@ -9,27 +9,28 @@ public static class AudioDecoder
 {
     /// <param name="data">The whole file.</param>
     /// <param name="nameOrExtension">A file name or path ("Audio/click.wav") or a bare extension ("mp3", ".ogg").</param>
-    public static AudioDecodeResult Decode(byte[]? data, string nameOrExtension)
+    /// <param name="maxSeconds">Longer audio is a failure ("is longer than the limit"), found before or while decoding.</param>
+    public static AudioDecodeResult Decode(byte[]? data, string nameOrExtension, double maxSeconds = double.PositiveInfinity)
     {
         string name = ClipName(nameOrExtension);
         if (data is null || data.Length == 0) return AudioDecodeResult.Failure($"{name}: the file is empty");
 
-        if (WavReader.LooksLikeWav(data)) return WavReader.Decode(data, name);
-        if (OggDecoder.LooksLikeOgg(data)) return OggDecoder.Decode(data, name);
-        if (Mp3Decoder.HasId3Tag(data)) return Mp3Decoder.Decode(data, name);
+        if (WavReader.LooksLikeWav(data)) return WavReader.Decode(data, name, maxSeconds);
+        if (OggDecoder.LooksLikeOgg(data)) return OggDecoder.Decode(data, name, maxSeconds);
+        if (Mp3Decoder.HasId3Tag(data)) return Mp3Decoder.Decode(data, name, maxSeconds);
 
         return Extension(nameOrExtension) switch
         {
-            "wav" or "wave" => WavReader.Decode(data, name),
-            "ogg" or "oga" => OggDecoder.Decode(data, name),
-            "mp3" => Mp3Decoder.Decode(data, name),
+            "wav" or "wave" => WavReader.Decode(data, name, maxSeconds),
+            "ogg" or "oga" => OggDecoder.Decode(data, name, maxSeconds),
+            "mp3" => Mp3Decoder.Decode(data, name, maxSeconds),
             // A frame sync is trusted only when the name says nothing.
-            _ when Mp3Decoder.StartsWithFrameSync(data) => Mp3Decoder.Decode(data, name),
+            _ when Mp3Decoder.StartsWithFrameSync(data) => Mp3Decoder.Decode(data, name, maxSeconds),
             var other => AudioDecodeResult.Failure($"{name}: unknown audio format \"{other}\" (WAV, OGG or MP3)"),
         };
     }
 
-    public static AudioDecodeResult Load(string path)
+    public static AudioDecodeResult Load(string path, double maxSeconds = double.PositiveInfinity)
     {
         byte[] data;
         try
@@ -40,7 +41,7 @@ public static class AudioDecoder
         {
             return AudioDecodeResult.Failure($"{path}: cannot be read ({error.Message})");
         }
-        return Decode(data, path);
+        return Decode(data, path, maxSeconds);
     }
 
     private static string ClipName(string nameOrExtension)

@@ -12,7 +12,8 @@ public static class Mp3Decoder
     public static bool StartsWithFrameSync(ReadOnlySpan<byte> data) =>
         data.Length >= 2 && data[0] == 0xFF && (data[1] & 0xE0) == 0xE0;
 
-    public static AudioDecodeResult Decode(byte[] data, string name)
+    /// <param name="maxSeconds">Longer audio is a failure, found while decoding, so a stream that claims any length stays bounded.</param>
+    public static AudioDecodeResult Decode(byte[] data, string name, double maxSeconds = double.PositiveInfinity)
     {
         try
         {
@@ -21,11 +22,17 @@ public static class Mp3Decoder
             int sampleRate = reader.SampleRate;
             if (AudioDecodeResult.RejectsLayout(name, channels, sampleRate, out var failure)) return failure;
 
-            float[] samples = SampleCollector.ReadAll(reader.ReadSamples, channels, 0);
+            float[]? samples = SampleCollector.ReadAll(reader.ReadSamples, channels, 0,
+                AudioDecodeResult.SampleLimit(maxSeconds, sampleRate, channels));
+            if (samples == null) return AudioDecodeResult.TooLong(name);
             if (samples.Length == 0) return AudioDecodeResult.Failure($"{name}: no MPEG audio frames found");
             return AudioDecodeResult.Success(AudioClip.Adopt(name, sampleRate, channels, samples));
         }
-        catch (Exception error) when (error is not OutOfMemoryException)
+        catch (OutOfMemoryException)
+        {
+            return AudioDecodeResult.Failure($"{name}: too large to decode in memory");
+        }
+        catch (Exception error)
         {
             // The library reports bad data through many exception types; at this edge each one is a failed file.
             return AudioDecodeResult.Failure($"{name}: not a readable MP3 file ({error.Message})");

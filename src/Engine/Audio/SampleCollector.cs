@@ -14,13 +14,17 @@ internal sealed class SampleCollector
     }
 
     /// <summary>Reads a decoder's stream to its end (reads of float buffer, offset, count) into whole frames.</summary>
-    public static float[] ReadAll(Func<float[], int, int, int> readSamples, int channels, long expectedSamples)
+    /// <returns>None when the stream holds more than <paramref name="maxSamples"/>: it stops there, not at the memory's end.</returns>
+    public static float[]? ReadAll(Func<float[], int, int, int> readSamples, int channels, long expectedSamples, long maxSamples = long.MaxValue)
     {
-        var collector = new SampleCollector(expectedSamples);
+        var collector = new SampleCollector(Math.Min(expectedSamples, maxSamples));
         float[] chunk = new float[4096 * channels];
         int read;
         while ((read = readSamples(chunk, 0, chunk.Length)) > 0)
+        {
+            if (collector._count + (long)read > Math.Min(maxSamples, Array.MaxLength)) return null;
             collector.Add(chunk.AsSpan(0, read));
+        }
         return collector.ToWholeFrames(channels);
     }
 

@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 namespace BeatDuel.Engine.Audio;
 
 /// <summary>
-/// Reads RIFF WAVE data: PCM at 8, 16 or 24 bits and IEEE float at 32 bits, mono or stereo.
+/// Reads RIFF WAVE data: PCM at 8, 16, 24 or 32 bits and IEEE float at 32 bits, mono or stereo.
 /// Every fault in the data is a failure value, never an exception.
 /// </summary>
 public static class WavReader
@@ -15,7 +15,8 @@ public static class WavReader
     public static bool LooksLikeWav(ReadOnlySpan<byte> data) =>
         data.Length >= 12 && data[..4].SequenceEqual("RIFF"u8) && data.Slice(8, 4).SequenceEqual("WAVE"u8);
 
-    public static AudioDecodeResult Decode(ReadOnlySpan<byte> data, string name)
+    /// <param name="maxSeconds">Longer audio is a failure before any sample is read.</param>
+    public static AudioDecodeResult Decode(ReadOnlySpan<byte> data, string name, double maxSeconds = double.PositiveInfinity)
     {
         if (!LooksLikeWav(data)) return AudioDecodeResult.Failure($"{name}: not a RIFF WAVE file");
 
@@ -53,7 +54,7 @@ public static class WavReader
             else if (id.SequenceEqual("data"u8))
             {
                 if (!haveFormat) return AudioDecodeResult.Failure($"{name}: the data chunk comes before the format chunk");
-                return DecodeSamples(data.Slice(bodyStart, size), name, format, channels, sampleRate, bits, blockAlign);
+                return DecodeSamples(data.Slice(bodyStart, size), name, format, channels, sampleRate, bits, blockAlign, maxSeconds);
             }
 
             // Chunks are padded to an even length.
@@ -63,11 +64,11 @@ public static class WavReader
     }
 
     private static AudioDecodeResult DecodeSamples(
-        ReadOnlySpan<byte> body, string name, ushort format, ushort channels, int sampleRate, ushort bits, ushort blockAlign)
+        ReadOnlySpan<byte> body, string name, ushort format, ushort channels, int sampleRate, ushort bits, ushort blockAlign, double maxSeconds)
     {
         if (AudioDecodeResult.RejectsLayout(name, channels, sampleRate, out var failure)) return failure;
-        bool supported = (format == FormatPcm && bits is 8 or 16 or 24) || (format == FormatFloat && bits == 32);
-        if (!supported) return AudioDecodeResult.Failure($"{name}: format {format} at {bits} bits is not supported (PCM 8/16/24-bit or 32-bit float)");
+        bool supported = (format == FormatPcm && bits is 8 or 16 or 24 or 32) || (format == FormatFloat && bits == 32);
+        if (!supported) return AudioDecodeResult.Failure($"{name}: format {format} at {bits} bits is not supported (PCM 8/16/24/32-bit or 32-bit float)");
 
         int bytesPerSample = bits / 8;
         int frameBytes = bytesPerSample * channels;
@@ -76,7 +77,9 @@ public static class WavReader
         // A cut-off last frame is dropped rather than read past the end.
         int frames = body.Length / frameBytes;
         if (frames == 0) return AudioDecodeResult.Failure($"{name}: the data chunk holds no audio");
+        if ((long)frames * channels > AudioDecodeResult.SampleLimit(maxSeconds, sampleRate, channels)) return AudioDecodeResult.TooLong(name);
         var samples = new float[frames * channels];
+        bool isFloat = format == FormatFloat;
         for (int i = 0; i < samples.Length; i++)
         {
             ReadOnlySpan<byte> s = body.Slice(i * bytesPerSample, bytesPerSample);
@@ -85,7 +88,9 @@ public static class WavReader
                 8 => (s[0] - 128) / 128f,
                 16 => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
                 24 => ((s[0] | (s[1] << 8) | (s[2] << 16)) << 8 >> 8) / 8388608f,
-                _ => SanitiseFloat(BinaryPrimitives.ReadSingleLittleEndian(s)),
+                _ when isFloat => SanitiseFloat(BinaryPrimitives.ReadSingleLittleEndian(s)),
+                // 32-bit integers (sox's default at that depth) scaled in double: a float cannot hold 2^31 - 1 exactly.
+                _ => (float)(BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648d),
             };
         }
         return AudioDecodeResult.Success(AudioClip.Adopt(name, sampleRate, channels, samples));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Prefabs;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Core.Pools;
@@ -83,7 +84,16 @@ public partial class GameController
     public void ChangeSpeed(float speed) => Movement.ChangeSpeed(speed);
 
     /// <summary>To the start speed times the multiplier, at once or linearly over the duration.</summary>
-    public void ChangeScrollSpeed(float multiplier, float duration) => Movement.ChangeSpeedTo(GetStartSpeed() * multiplier, duration);
+    public void ChangeScrollSpeed(float multiplier, float duration)
+    {
+        // A stage's speed change is outside input: one that would stop, reverse or fling the notes is ignored.
+        if (!(multiplier > 0f && multiplier <= (float)ChartLimits.MaxSpeed && duration >= 0f && duration <= (float)ChartLimits.MaxSongSeconds))
+        {
+            Log.Warning(FormattableString.Invariant($"Speed change ignored :: x{multiplier} over {duration} s"));
+            return;
+        }
+        Movement.ChangeSpeedTo(GetStartSpeed() * multiplier, duration);
+    }
 
     public void AddScrollSpeed(float delta, float duration) => Movement.ChangeSpeedTo(boxSpeed + delta, duration);
 
@@ -103,8 +113,11 @@ public partial class GameController
     // The notes container follows the note clock: down by the distance of the time (up for rising notes).
     private void MoveBoxesContainer(float seconds) => Movement.MoveContainer(seconds);
 
+    /// <summary>More copies than a screen shows; a chart's pile of notes at one instant grows its pool as it plays instead.</summary>
+    internal const int MaxPrefilledCopies = 512;
+
     internal void PreFill(ObjectPool pool, SceneObject template, Transform? parent, int count) =>
-        StartRoutine(pool.PreCacheRoutine(template, parent, count));
+        StartRoutine(pool.PreCacheRoutine(template, parent, Math.Min(count, MaxPrefilledCopies)));
 
     internal Prefab? LoadNoteTemplate(string path) => Spawning.LoadTemplate(path);
 }

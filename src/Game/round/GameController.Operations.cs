@@ -286,6 +286,12 @@ public partial class GameController
     /// <summary>Hands the result over and opens the result scene; the first-launch round goes home and hands nothing over.</summary>
     public virtual void GoToResultScreen(GameResultType result)
     {
+        if (result == GameResultType.WIN && PlayedChartNotes() == 0)
+        {
+            // Nothing of the chart was played: no win, nothing paid for it.
+            Log.Warning("The round of " + songID + " ended with none of its notes played: not a win");
+            result = GameResultType.LOSE;
+        }
         if (isReturnHomeAfterRound)
         {
             ReportResult(result, GetTopPercent(), 0);
@@ -297,6 +303,9 @@ public partial class GameController
         ReportResult(result, handOver.topPercent, handOver.coinBonus);
         LoadScene(SceneController.SCENE_GAME_RESULT);
     }
+
+    /// <summary>The chart's notes that reached the player so far: judged (hit at any grade or missed) or spawned (auto play hits ungraded).</summary>
+    public virtual int PlayedChartNotes() => Math.Max(perfectCount + goodCount + coolCount + badCount + notesMissed, playerNotesSpawned);
 
     /// <summary>After a speed change: the container and every live note take the places of the new speed.</summary>
     public virtual void RepositionBoxes() => Movement.Reposition();

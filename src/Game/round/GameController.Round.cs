@@ -173,6 +173,16 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         FailRound(song.id ?? "", RoundFailure.ChartNotLoaded);
     }
 
+    /// <summary>The chart read but cannot be played on this song: the round ends before it starts, as an unreadable chart does.</summary>
+    public void OnChartUnplayable(string reason)
+    {
+        Log.Error("The chart of " + songID + " cannot be played :: " + reason);
+        FailRound(songID, RoundFailure.ChartNotPlayable);
+    }
+
+    /// <summary>The notes of the chart a person would play in this round; a round with none cannot start.</summary>
+    public virtual int PlayableChartNotes(LevelData chart) => Spawning.CountPlayerNotes(chart.boxes);
+
     /// <summary>The round cannot start: nothing is paid, the popup says so and leads home.</summary>
     private void FailRound(string songId, string reason)
     {

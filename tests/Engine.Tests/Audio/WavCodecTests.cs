@@ -76,6 +76,11 @@ public class WavCodecTests
             [-1f, 8388607f / 8388608f, 0.5f, -1f / 8388608f]
         },
         { "32-bit float", WavBytes.Build(3, 1, 8000, 32, FloatBytes(0.25f, -0.75f, float.NaN)), [0.25f, -0.75f, 0f] },
+        {
+            "32-bit PCM",
+            WavBytes.Build(1, 1, 8000, 32, [0x00, 0x00, 0x00, 0x80, 0xFF, 0xFF, 0xFF, 0x7F, 0x00, 0x00, 0x00, 0x40, 0x00, 0x00, 0x00, 0xC0]),
+            [-1f, 1f, 0.5f, -0.5f]
+        },
         { "16-bit extensible", WavBytes.Build(0xFFFE, 2, 8000, 16, [0x00, 0x40, 0x00, 0xC0]), [0.5f, -0.5f] },
         {
             "16-bit after an odd chunk",
@@ -116,6 +121,77 @@ public class WavCodecTests
 
         Assert.True(result.Succeeded, result.Error);
         Assert.Equal([0.5f, -0.5f], result.Clip.Samples.ToArray());
+    }
+
+    [Fact]
+    public void A32BitPcmFileFromSoxReadsAsItsTone()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "beatduel-sox32-" + Guid.NewGuid().ToString("N") + ".wav");
+        try
+        {
+            if (!SoxWrote(path, "-b", "32", "-e", "signed-integer")) return;
+            AudioDecodeResult result = AudioDecoder.Load(path);
+            Assert.True(result.Succeeded, result.Error);
+            Assert.Equal(8000, result.Clip.SampleRate);
+            Assert.Equal(8000, result.Clip.Samples.Length);
+            float peak = 0f;
+            foreach (float sample in result.Clip.Samples) peak = Math.Max(peak, Math.Abs(sample));
+            Assert.InRange(peak, 0.45f, 0.55f);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    public static TheoryData<string, byte[]> LongerThanTheLimit() => new()
+    {
+        // One second of 8 kHz audio against a limit of half a second, in the forms decoded in memory.
+        { "16-bit PCM", WavBytes.Build(1, 1, 8000, 16, new byte[16000]) },
+        { "32-bit PCM", WavBytes.Build(1, 1, 8000, 32, new byte[32000]) },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongerThanTheLimit))]
+    public void AudioLongerThanTheLimitIsRefusedBeforeItIsRead(string form, byte[] file)
+    {
+        AudioDecodeResult result = AudioDecoder.Decode(file, form + ".wav", maxSeconds: 0.5);
+        Assert.False(result.Succeeded);
+        Assert.EndsWith(FfmpegAudioDecoder.TooLong, result.Error, StringComparison.Ordinal);
+        Assert.True(AudioDecoder.Decode(file, form + ".wav", maxSeconds: 1).Succeeded);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-5)]
+    [InlineData(int.MaxValue)]
+    public void AnAbsurdSampleRateIsRefused(int rate)
+    {
+        byte[] file = WavBytes.Build(1, 1, 8000, 16, [0x00, 0x40]);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(24), rate);
+        AudioDecodeResult result = WavReader.Decode(file, "rate");
+        Assert.False(result.Succeeded);
+        Assert.Contains("sample rate", result.Error, StringComparison.Ordinal);
+    }
+
+    // A second of a half-strength 440 Hz tone at 8 kHz written by sox; false (the test passes empty) without sox.
+    private static bool SoxWrote(string path, params string[] encoding)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("sox") { RedirectStandardError = true };
+        foreach (var part in new[] { "-n", "-r", "8000", "-c", "1" }) start.ArgumentList.Add(part);
+        foreach (var part in encoding) start.ArgumentList.Add(part);
+        foreach (var part in new[] { path, "synth", "1", "sine", "440", "vol", "0.5" }) start.ArgumentList.Add(part);
+        try
+        {
+            using var sox = System.Diagnostics.Process.Start(start)!;
+            sox.StandardError.ReadToEnd();
+            sox.WaitForExit();
+            return sox.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 
     private static byte[] FloatBytes(params float[] values)

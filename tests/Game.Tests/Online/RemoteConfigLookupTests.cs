@@ -134,14 +134,15 @@ public sealed class RemoteConfigLookupTests : RoundTest
     }
 
     [Fact]
-    public void TheBuiltInMessageHoldingABraceIsParsedOnceAndStands()
+    public void TheBuiltInMessageHoldingABraceStandsAndIsNeverReadAsTheOverrideDocument()
     {
+        // The override document has its own empty default, so a caller's default holding "{" is no document.
         var message = GameConstants.NEW_VERSION_MESSAGE;
         Boot("{}");
         Host.Step();
 
         Assert.Equal(message, GameConstants.NEW_VERSION_MESSAGE);
-        Assert.Equal(1, LinesWith("is not JSON, its values are ignored"));
+        Assert.Equal(0, LinesWith("is not JSON, its values are ignored"));
     }
 
     [Fact]

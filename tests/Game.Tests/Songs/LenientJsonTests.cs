@@ -43,6 +43,40 @@ public sealed class LenientJsonTests
     }
 
     [Theory]
+    [InlineData("1e308")]
+    [InlineData("1e400")]
+    [InlineData("-1e400")]
+    [InlineData("\"1e308\"")]
+    [InlineData("1001")]
+    [InlineData("-0.5")]
+    public void ANumberOutsideItsFieldsRangeRefusesTheFile(string json)
+    {
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json));
+        reader.Read();
+        try
+        {
+            LenientJson.ReadNumber(ref reader, 0, 1000, "bpm");
+            Assert.Fail(json + " was read");
+        }
+        catch (ChartFormatException refused)
+        {
+            Assert.StartsWith("\"bpm\" ", refused.Message, StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
+    [InlineData("1000", 1000d)]
+    [InlineData("0", 0d)]
+    [InlineData("\"12.5\"", 12.5d)]
+    [InlineData("\"soon\"", 0d)]
+    public void ANumberInsideItsFieldsRangeIsRead(string json, double expected)
+    {
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json));
+        reader.Read();
+        Assert.Equal(expected, LenientJson.ReadNumber(ref reader, 0, 1000, "bpm"));
+    }
+
+    [Theory]
     [InlineData(3.99, 3)]
     [InlineData(-3.99, -3)]
     [InlineData(1e12, int.MaxValue)]

@@ -96,8 +96,7 @@ public sealed class LevelDataProcessingTests : SongTestState
         // chart tempo, entries, notes skipped
         { 120, "[1000, 0, 0], [1001, 1, 0], [1002, 2, 0]", 0 }, // 1 ms apart: rows of one
         { 4, "[1000, 0, 0], [1001, 1, 0], [1002, 2, 0]", 0 },
-        { 0, "[1000, 0, 0], [1000, 1, 0], [1000, 2, 0], [1001, 3, 0]", 1 }, // tempo 0: equal times only
-        { -30, "[1000, 0, 0], [1000, 1, 0], [1000, 2, 0], [1001, 3, 0]", 1 },
+        { 61, "[1000, 0, 0], [1000, 1, 0], [1000, 2, 0], [1001, 3, 0]", 1 }, // equal times only
         { 2, "[1000, 0, 0], [1900, 1, 0], [2000, 2, 0], [3100, 3, 0]", 1 }, // tempo 2: half-width 1 s
     };
 

@@ -35,7 +35,12 @@ public static class GameConstantsTable
                 continue;
             }
 
-            if (TryConvert(entry.ValueType, text, out var value))
+            if (TryConvert(entry.ValueType, text, out var value) && !IsInRange(entry, value))
+            {
+                var (min, max) = RangeOf(entry.Name);
+                Log.Warning(FormattableString.Invariant($"Remote value ignored :: {entry.RemoteKey} = \"{text}\" is outside {min} to {max} for {entry.Name}"));
+            }
+            else if (value is not null)
             {
                 entry.SetValue(value);
                 applied++;
@@ -47,6 +52,84 @@ public static class GameConstantsTable
         }
 
         return applied;
+    }
+
+    /// <summary>
+    /// The values a remote number may give each constant: a value outside would hang rounds or make them
+    /// unplayable (a line off the screen, notes that never arrive, a wait of hours). Fields not named here are
+    /// switches and counts, held to <see cref="CountRange"/>; every remote float is named.
+    /// </summary>
+    private static readonly Dictionary<string, (double Min, double Max)> Ranges = new(StringComparer.Ordinal)
+    {
+        // Timing and latency, in seconds unless named in ms.
+        ["PLAY_MUSIC_DELAY_TIME"] = (-1, 1),
+        ["DEFAULT_DELAY_TIME"] = (-1, 1),
+        ["VIDEO_LOAD_WAIT_TIME"] = (0, 60),
+        ["DEFAULT_VOICE_BPM_BEFORE"] = (0, 8),
+        ["DEFAULT_VOICE_BPM_AFTER"] = (0, 8),
+        ["ANIMATION_WAIT_TIME"] = (0, 5),
+        ["MAX_LATENCY_MS"] = (0, 5000),
+        ["DEFAULT_BLUETOOTH_LATENCY_MS"] = (0, 1000),
+        // Notes, judging, hit line and camera.
+        ["MIN_TIME_CHANGE_FOCUS"] = (0, 30),
+        ["TWO_PLAYER_MIN_TIME_CHANGE_FOCUS"] = (0, 30),
+        ["TWO_PLAYER_MIN_DELAY_CHANGE_FOCUS"] = (0, 30),
+        ["BASE_NOTE_SPEED"] = (0.5, 50),
+        ["NOTE_SIZE"] = (0.1, 10),
+        ["TOUCH_LINE_MARGIN"] = (0, 10),
+        ["TAP_AREA_POS_Y"] = (-10, 10),
+        ["TAP_AREA_POS_Y_LOW"] = (-10, 10),
+        ["TAP_AREA_POS_Y_HIGH"] = (-10, 10),
+        ["SECOND_TAP_AREA_POS_Y"] = (-10, 10),
+        ["TWO_PLAYER_TAP_AREA_POS_Y"] = (-10, 10),
+        ["TAP_AREA_OFFSET_ABOVE_BANNER"] = (-10, 10),
+        ["MAX_LONG_NOTE_LENGTH"] = (1, 100),
+        ["MIN_TIME_SHOW_OPPONENT_NOTE"] = (0, 30),
+        ["SAME_TIME_NOTE_TOLERANCE"] = (0, 1),
+        ["IDLE_BEATS_BEFORE_FOCUS_CHANGE"] = (0, 64),
+        ["MAX_SPEED_RATIO_TOUCH_AREA"] = (0.1, 10),
+        ["MIDI_STEP_PER_LANE"] = (1, 128),
+        ["SIMULATOR_PRESS_LEAD_TIME"] = (0, 5),
+        ["SIMULATOR_OVER_LINE_MARGIN"] = (0, 5),
+        ["SIMULATOR_TOUCH_AHEAD_TIME"] = (0, 5),
+        ["DEFAULT_CAMERA_WIDTH"] = (0.5, 20),
+        // Health, revival and side modes.
+        ["MAX_REVIVALS"] = (0, 100),
+        ["MAX_HEALTH"] = (1, 10000),
+        ["HEALTH_INCREASE_RATIO"] = (0, 1000),
+        ["HEALTH_DECREASE_ON_MISS"] = (0, 1000),
+        ["FREE_REVIVAL_SONG_TIME"] = (0, 600),
+        ["UNDYING_TIME_AFTER_REVIVAL"] = (0, 60),
+        ["REWIND_TIME_ON_REVIVAL"] = (0, 60),
+        ["FOOD_MODE_MAX_HEALTH"] = (1, 10000),
+        ["FOOD_MODE_SEGMENT_SECONDS"] = (5, 600),
+        ["CHARACTER_TEST_SEGMENT_SECONDS"] = (5, 600),
+        ["HELL_MIN_SPEED"] = (0, 50),
+        // Coins and adverts.
+        ["COIN_BOOST_RATIO_BY_ADS"] = (0, 100),
+        ["APP_OPEN_AD_WAIT_TIME"] = (0, 60),
+        ["ADS_VOLUME"] = (0, 1),
+    };
+
+    /// <summary>Switches (-1 for off in some), counts, week numbers, sort orders and cache hours.</summary>
+    public static readonly (double Min, double Max) CountRange = (-1, 1_000_000_000);
+
+    /// <summary>The range a remote number may give the constant of that field.</summary>
+    public static (double Min, double Max) RangeOf(string fieldName) =>
+        Ranges.TryGetValue(fieldName, out var range) ? range : CountRange;
+
+    /// <summary>Whether the constant of the field has a range of its own (every remote float has one).</summary>
+    public static bool HasOwnRange(string fieldName) => Ranges.ContainsKey(fieldName);
+
+    /// <summary>Whether a value read for the constant is inside its range; texts, switches and colours always are.</summary>
+    public static bool IsInRange(ConstantEntry entry, object? value)
+    {
+        double number;
+        if (value is int i) number = i;
+        else if (value is float f) number = f;
+        else return true;
+        var (min, max) = RangeOf(entry.Name);
+        return number >= min && number <= max;
     }
 
     /// <summary>A text constant by its field name (for buttons that name their link); false for a missing or non-text field.</summary>

@@ -40,7 +40,43 @@ public static class ServiceRegistry
     public static IPreferenceStore Preferences => _preferences ?? throw NotInitialised();
 
     /// <summary>Full path of the player's data folder (the persistent data path).</summary>
-    public static string DataFolderPath => _dataFolder ?? throw NotInitialised();
+    public static string DataFolderPath
+    {
+        get
+        {
+            string folder = _dataFolder ?? throw NotInitialised();
+            // A run without a data folder makes its own folder only once something asks where to keep a file.
+            if (_runFolderPending)
+            {
+                _runFolderPending = false;
+                Directory.CreateDirectory(folder);
+                Log.Info("No data folder, files of this run go to :: " + folder);
+            }
+            return folder;
+        }
+    }
+
+    private static bool _runFolderPending;
+    private static string? _runFolder;
+
+    /// <summary>
+    /// Removes the folder a run without a data folder made for itself, when nothing was kept in it: a run that
+    /// only printed its usage leaves nothing behind.
+    /// </summary>
+    public static void RemoveEmptyRunFolder()
+    {
+        string? folder = _runFolder;
+        _runFolder = null;
+        if (folder is null || !Directory.Exists(folder) || Directory.EnumerateFileSystemEntries(folder).Any()) return;
+        try
+        {
+            Directory.Delete(folder);
+        }
+        catch (IOException e)
+        {
+            Log.Warning("The run's folder " + folder + " was not removed :: " + e.Message);
+        }
+    }
 
     /// <summary>Where design events go.</summary>
     public static IAnalytics Analytics { get => AnalyticsSlot.Value; set => AnalyticsSlot.Value = value; }
@@ -61,16 +97,12 @@ public static class ServiceRegistry
     public static void Initialise(EngineHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        var folder = host.DataFolder?.Root;
-        if (folder is null)
-        {
-            // An in-memory run keeps nothing; its files go to a folder of its own that nobody else reads.
-            folder = Path.Combine(Path.GetTempPath(), "BeatDuel-run-" + Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(folder);
-            Log.Info("No data folder, files of this run go to :: " + folder);
-        }
+        // An in-memory run keeps nothing; its files go to a folder of its own that nobody else reads.
+        var folder = host.DataFolder?.Root ?? Path.Combine(Path.GetTempPath(), "BeatDuel-run-" + Guid.NewGuid().ToString("N"));
 
         Initialise(host.Preferences, folder, host.Analytics, host.LinkOpener);
+        _runFolderPending = host.DataFolder?.Root is null;
+        _runFolder = _runFolderPending ? folder : null;
     }
 
     public static void Initialise(IPreferenceStore preferences, string dataFolderPath, IAnalytics? analytics = null, ILinkOpener? linkOpener = null)
@@ -78,6 +110,7 @@ public static class ServiceRegistry
         ArgumentNullException.ThrowIfNull(preferences);
         ArgumentException.ThrowIfNullOrEmpty(dataFolderPath);
         ClearStores();
+        _runFolderPending = false;
         _preferences = preferences;
         _dataFolder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolderPath));
         if (analytics is not null)
@@ -113,6 +146,7 @@ public static class ServiceRegistry
         ClearStores();
         _preferences = null;
         _dataFolder = null;
+        _runFolderPending = false;
         Analytics = new MemoryAnalytics();
         LinkOpener = new DesktopLinkOpener();
         CurrentEventId = static () => string.Empty;

@@ -57,6 +57,9 @@ public class SkipballGameController : GameController
 
     public SkipballMusicController? BallClock => musicController as SkipballMusicController;
 
+    /// <summary>The player's platforms: the records of the player's side.</summary>
+    public override int PlayableChartNotes(LevelData chart) => BallClock?.BallChart?.CountSide(isMustHit) ?? 0;
+
     public SkipballGameManager? Manager => board ?? SkipballGameManager.ins;
 
     // ---- the round's hooks ----

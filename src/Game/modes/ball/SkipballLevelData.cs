@@ -16,6 +16,9 @@ public sealed class SkipballLevelData : LevelData
 {
     public List<NoteSpawnRecord> listNotesData = new();
 
+    /// <summary>An hour of holds cut every <see cref="SkipballConfig.LONG_NOTE_STEP"/> s, for a song that is all holds.</summary>
+    public const int MaxTrackPieces = (int)(ChartLimits.MaxSongSeconds / SkipballConfig.LONG_NOTE_STEP);
+
     /// <summary>The short-key format: keys are expanded over the whole text, then every note of every group is read.</summary>
     /// <exception cref="JsonException">The text is not JSON.</exception>
     /// <exception cref="ChartFormatException">"track_1" is not an array, or a note is not an object.</exception>
@@ -24,10 +27,10 @@ public sealed class SkipballLevelData : LevelData
         using JsonDocument document = JsonDocument.Parse(ShortKeyChartReader.ExpandShortKeys(text), ShortKeyChartReader.Options);
         JsonElement root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new ChartFormatException("the chart is not a JSON object");
-        minLength = ShortKeyChartReader.Int(root, "min_length");
-        numNote = ShortKeyChartReader.Int(root, "num_note");
-        bpm = ShortKeyChartReader.Int(root, "bpm");
-        offsetSpeed = (float)ShortKeyChartReader.Number(root, "speed_offset");
+        minLength = ShortKeyChartReader.Int(root, "min_length", short.MinValue, short.MaxValue);
+        numNote = ShortKeyChartReader.Int(root, "num_note", 0, int.MaxValue);
+        bpm = ShortKeyChartReader.Tempo(root);
+        offsetSpeed = (float)ShortKeyChartReader.Number(root, "speed_offset", -ChartLimits.MaxSpeedOffset, ChartLimits.MaxSpeedOffset);
 
         var read = new List<NoteSpawnRecord>();
         if (root.TryGetProperty("track_1", out JsonElement track))
@@ -52,8 +55,8 @@ public sealed class SkipballLevelData : LevelData
         ReleaseLog.Log("Loading data v2...");
         byte[] utf8 = Encoding.UTF8.GetBytes(text);
         LevelSong chart = SectionChartReader.Read(utf8, new List<BoxBaseData>());
-        level = chart;
         Level? header = chart.song;
+        level = chart;
         minLength = 0;
         bpm = (int)(header?.bpm ?? 0f);
         offsetSpeed = ((header?.speed ?? 0f) - 1f) * GameConstants.BASE_NOTE_SPEED;
@@ -79,6 +82,7 @@ public sealed class SkipballLevelData : LevelData
                 k++;
             }
         }
+        CheckHeader(header, read.Count);
         // Notes of equal time keep the order they were read in.
         ChartNoteSorter.SortByStartTime(read);
         Finish(read);
@@ -127,17 +131,23 @@ public sealed class SkipballLevelData : LevelData
     /// The steps both formats end with: long notes cut into pieces, every record linked to its neighbours in
     /// the order it stands in now, then the list sorted by time.
     /// </summary>
+    /// <exception cref="ChartFormatException">A hold is longer than a song, or the track would have more than <see cref="MaxTrackPieces"/> pieces.</exception>
     public static List<NoteSpawnRecord> CutLinkAndSort(List<NoteSpawnRecord> notes)
     {
         var cut = new List<NoteSpawnRecord>(notes.Count);
         foreach (NoteSpawnRecord note in notes)
         {
+            if (!(note.length < 2f * SkipballConfig.LONG_NOTE_STEP))
+                ChartLimits.Check(note.length, 0d, ChartLimits.MaxSongSeconds, "length");
             if (note.length < 2f * SkipballConfig.LONG_NOTE_STEP)
             {
                 cut.Add(note);
                 continue;
             }
             int pieces = (int)MathF.Floor(note.length / SkipballConfig.LONG_NOTE_STEP);
+            // The track is built from these pieces: its size is bounded, whatever the holds claim.
+            if (cut.Count + pieces > MaxTrackPieces)
+                throw new ChartFormatException("the ball track would have more than " + MaxTrackPieces + " pieces");
             for (int i = 0; i < pieces; i++)
             {
                 cut.Add(new NoteSpawnRecord(0, note.startTime + SkipballConfig.LONG_NOTE_STEP * i, note.noteId, note.noteCount,
@@ -176,12 +186,14 @@ public sealed class SkipballLevelData : LevelData
     private static void ReadShortKeyNote(JsonElement item, List<NoteSpawnRecord> read)
     {
         if (item.ValueKind != JsonValueKind.Object) throw new ChartFormatException("a note of \"track_1\" is not an object");
-        int id = ShortKeyChartReader.Int(item, "note_id");
+        int id = ShortKeyChartReader.Int(item, "note_id", ChartLimits.MinLane, ChartLimits.MaxLane);
         if (id < 0) return;
+        ChartLimits.CheckNoteCount(read.Count + 1);
         bool side = item.TryGetProperty("mustHitSection", out JsonElement flag) && flag.ValueKind == JsonValueKind.True;
         string tag = item.TryGetProperty("note_tag", out JsonElement value) && value.ValueKind != JsonValueKind.Null ? value.GetRawText() : "";
-        read.Add(new NoteSpawnRecord(0, (float)ShortKeyChartReader.Number(item, "start_time"), id, 0, side,
-            (float)ShortKeyChartReader.Number(item, "length"), tag));
+        read.Add(new NoteSpawnRecord(0,
+            (float)ShortKeyChartReader.Number(item, "start_time", ChartLimits.EarliestNoteSeconds, ChartLimits.MaxSongSeconds), id, 0, side,
+            (float)ShortKeyChartReader.Number(item, "length", -ChartLimits.MaxSongSeconds, ChartLimits.MaxSongSeconds), tag));
     }
 
     private static void ReadEntry(JsonElement entry, bool side, int section, List<NoteSpawnRecord> read)

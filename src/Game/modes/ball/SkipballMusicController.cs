@@ -102,6 +102,21 @@ public sealed class SkipballMusicController : MusicController
         }
     }
 
+    /// <summary>The flat list's records against the song: the base's notes stay empty in this mode.</summary>
+    public override string? UnplayableReason(float songLength)
+    {
+        var notes = Notes;
+        if (notes == null || gameController == null) return null;
+        if (songLength > 0f)
+        {
+            float latest = songLength + ChartLimits.SongEndMargin;
+            foreach (var note in notes)
+                if (!(note.startTime <= latest && note.startTime + note.length <= latest))
+                    return FormattableString.Invariant($"a note at {note.startTime} s is outside the song of {songLength} s");
+        }
+        return gameController.PlayableChartNotes(levelData!) == 0 ? "no note of the chart can be played" : null;
+    }
+
     /// <summary>After the base has taken the audio (and skipped to a start time), the board is set up.</summary>
     public override void OnSongAudioLoadFinished()
     {

@@ -50,7 +50,20 @@ public sealed class CustomSongFile
         return path;
     }
 
+    /// <summary>Reads the file; every fault, running out of memory included, is a refusal with its reason.</summary>
     public CustomSongRead Read(string? typedPath)
+    {
+        try
+        {
+            return ReadChecked(typedPath);
+        }
+        catch (Exception error) when (error is OutOfMemoryException or InsufficientMemoryException)
+        {
+            return Refuse(CustomSongRefusal.TooLarge, CleanPath(typedPath) + ": too large to decode in memory (" + error.Message + ")");
+        }
+    }
+
+    private CustomSongRead ReadChecked(string? typedPath)
     {
         var path = CleanPath(typedPath);
         if (path.Length == 0) return Refuse(CustomSongRefusal.NoPath, "no path given");
@@ -84,7 +97,7 @@ public sealed class CustomSongFile
         // A WAV or OGG says its length up front: a long one is refused before it is read whole.
         if (AudioFileHeader.TryRead(file.FullName, out var layout) && layout.Seconds > MaxSeconds)
             return Refuse(CustomSongRefusal.TooLarge, path + ": " + Seconds(layout.Seconds));
-        return Checked(AudioDecoder.Load(file.FullName), path);
+        return Checked(AudioDecoder.Load(file.FullName, MaxSeconds), path);
     }
 
     // WAV, OGG and MP3 decode in the game, told by their signature or their name.

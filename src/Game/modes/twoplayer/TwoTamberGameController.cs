@@ -439,7 +439,16 @@ public sealed class TwoTamberGameController : GameController
     }
 
     /// <summary>The round's outcome as automated checks read it: the winner and both players' figures.</summary>
-    public RoundResult GetMatchResult(bool win)
+    /// <summary>Both people play: a note of either side on a lane is something to play.</summary>
+    public override int PlayableChartNotes(LevelData chart)
+    {
+        int count = 0;
+        foreach (var note in chart.boxes)
+            if (!note.isSkip && note.note_id >= 0) count++;
+        return count;
+    }
+
+        public RoundResult GetMatchResult(bool win)
     {
         var result = GetRoundResult(win);
         if (matchJudge == null) return result;

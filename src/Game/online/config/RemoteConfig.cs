@@ -108,7 +108,8 @@ public sealed class RemoteConfig : Component
         var cache = ServiceRegistry.IsInitialised ? ServiceRegistry.Preferences : null;
         var value = cache?.GetString(key, defaultValue) ?? defaultValue;
         var isDocumentKey = key == MultiConfigKey;
-        var document = isDocumentKey ? "" : GetRemoteString(MultiConfigKey, defaultValue);
+        // The override document is read with its own default (none), never with the caller's.
+        var document = isDocumentKey ? "" : GetRemoteString(MultiConfigKey, "");
         if (IsRemoteConfigsReady())
         {
             // A key the document no longer holds is cached as the default passed in.

@@ -68,9 +68,15 @@ public class MusicController : BPMTick
     /// <summary>The audio is in: the round may start, the song's time range is fitted to the clip.</summary>
     public virtual void OnSongAudioLoadFinished()
     {
+        totalTimePlay = musicPlayer?.GetLength() ?? 0f;
+        // Only now is the song's length known: a chart it cannot hold, or with nothing to play, ends here.
+        if (gameController != null && UnplayableReason(totalTimePlay) is { } reason)
+        {
+            gameController.OnChartUnplayable(reason);
+            return;
+        }
         isStartAllowed = true;
         isNoteSupplyOpen = true;
-        totalTimePlay = musicPlayer?.GetLength() ?? 0f;
         if (currentSong != null)
         {
             if (currentSong.startTime >= totalTimePlay) currentSong.startTime = 0f;
@@ -336,13 +342,61 @@ public class MusicController : BPMTick
         }
 
         int most = 1;
+        bool sorted = true;
+        for (int i = 1; i < notes.Count && sorted; i++) sorted = notes[i].start_time >= notes[i - 1].start_time;
         for (int i = 0; i < notes.Count; i++)
         {
-            int run = 1;
-            while (i + run < notes.Count && notes[i + run].start_time - notes[i].start_time - notes[i].length < window) run++;
+            // In time order the run ends at the first note starting a window after this one's end: found by
+            // halving, so a chart of many notes at one instant or of long overlapping holds reads in n log n.
+            int run = sorted ? FirstOutsideRun(notes, i, window) - i : 1;
+            if (!sorted)
+                while (i + run < notes.Count && notes[i + run].start_time - notes[i].start_time - notes[i].length < window) run++;
             most = Math.Max(most, run);
         }
         return most + 1;
+    }
+
+    // In time order the run's test (start - (time + length) < window) holds up to one index and fails after it.
+    private static int FirstOutsideRun(List<BoxBaseData> notes, int first, float window)
+    {
+        BoxBaseData note = notes[first];
+        int low = first + 1;
+        int high = notes.Count;
+        while (low < high)
+        {
+            int middle = (low + high) >>> 1;
+            if (notes[middle].start_time - note.start_time - note.length < window) low = middle + 1;
+            else high = middle;
+        }
+        return low;
+    }
+
+    /// <summary>
+    /// Why the chart cannot be played on a song of this length: a note or hold far past its end, no note the
+    /// player could play, or a note speed that moves nothing. None when it can.
+    /// </summary>
+    public virtual string? UnplayableReason(float songLength)
+    {
+        var notes = levelData?.boxes;
+        if (notes == null || gameController == null) return null;
+        // The player's own audio plays a stage's chart made for another song: only its notes inside the audio count.
+        bool borrowedChart = LevelController.ins?.customAudioClip != null;
+        if (songLength > 0f && !borrowedChart)
+        {
+            float latest = songLength + ChartLimits.SongEndMargin;
+            foreach (var note in notes)
+                if (!(note.start_time <= latest && note.end_time <= latest))
+                    return FormattableString.Invariant($"a note at {note.start_time} s to {note.end_time} s is outside the song of {songLength} s");
+        }
+        if (songLength > 0f && borrowedChart && (notes.Count == 0 || notes[0].start_time >= songLength))
+            return FormattableString.Invariant($"no note of the chart falls inside the audio of {songLength} s");
+        if (gameController.PlayableChartNotes(levelData!) == 0) return "no note of the chart can be played";
+        // The chart's and the song's part of the note speed, on the base speed: the player's boosts only scale it.
+        var level = LevelController.ins;
+        float multiplier = level?.GetCurrentSong()?.GetSpeedMultiplier(level.gameDifficultMode) ?? 1f;
+        float speed = (GameConstants.BASE_NOTE_SPEED + (levelData?.offsetSpeed ?? 0f)) * multiplier;
+        if (!(float.IsFinite(speed) && speed > 0f)) return FormattableString.Invariant($"the note speed {speed} moves no note");
+        return null;
     }
 
     /// <summary>A new tempo restarts the beat count, so the next frame ticks at once and then follows the new beat length.</summary>

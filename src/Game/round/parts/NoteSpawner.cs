@@ -219,7 +219,12 @@ public sealed class NoteSpawner : RoundPart
     private int CountChartPlayerNotes()
     {
         var notes = Round.musicController?.levelData?.boxes;
-        if (notes == null) return 0;
+        return notes == null ? 0 : CountPlayerNotes(notes);
+    }
+
+    /// <summary>The notes of a chart the player plays: on a lane, not thinned, of the player's side.</summary>
+    public int CountPlayerNotes(List<BoxBaseData> notes)
+    {
         bool swap = LevelController.ins?.isSwapCharacter == true;
         int count = 0;
         for (int i = 0; i < notes.Count; i++)

@@ -10,6 +10,7 @@ public sealed record RoundFailure
     public const string MapDownloadFailed = "map download failed";
     public const string StageNotLoaded = "stage not loaded";
     public const string ChartNotLoaded = "chart not loaded";
+    public const string ChartNotPlayable = "chart not playable";
     public const string AudioNotLoaded = "audio not loaded";
 
     [JsonPropertyName("songId")] public string SongId { get; init; } = "";

@@ -33,6 +33,27 @@ internal static class LenientJson
 
     public static int ReadInt(ref Utf8JsonReader reader) => ToInt(ReadNumber(ref reader));
 
+    /// <summary>
+    /// Reads a number for a field of the given range: a number written too large to hold, or a value outside
+    /// the range, refuses the file rather than saturating into a value that runs loops away.
+    /// </summary>
+    /// <exception cref="ChartFormatException">The value is not finite or out of range.</exception>
+    public static double ReadNumber(ref Utf8JsonReader reader, double min, double max, string field)
+    {
+        if (reader.TokenType == JsonTokenType.Number && !TryParsePlainDecimal(reader.ValueSpan, out _)
+            && !(reader.TryGetDouble(out double written) && double.IsFinite(written)))
+            throw new ChartFormatException("\"" + field + "\" " + Encoding.UTF8.GetString(reader.ValueSpan) + " is not a finite number");
+        return ChartLimits.Check(ReadNumber(ref reader), min, max, field);
+    }
+
+    /// <exception cref="ChartFormatException">The value is not finite or out of range.</exception>
+    public static int ReadInt(ref Utf8JsonReader reader, int min, int max, string field) =>
+        (int)ReadNumber(ref reader, min, max, field);
+
+    /// <exception cref="ChartFormatException">The value is not finite or out of range.</exception>
+    public static float ReadFloat(ref Utf8JsonReader reader, double min, double max, string field) =>
+        (float)ReadNumber(ref reader, min, max, field);
+
     public static float ReadFloat(ref Utf8JsonReader reader) => (float)ReadNumber(ref reader);
 
     public static bool ReadBool(ref Utf8JsonReader reader)

@@ -199,6 +199,8 @@ public partial class LevelData
         bool sorted = IsSortedByStartTime(boxes);
         int low = 0;
         int high = -1;
+        int thinnedLow = -1;
+        int thinnedHigh = -1;
 
         for (int i = 0; i < boxes.Count; i++)
         {
@@ -214,6 +216,11 @@ public partial class LevelData
                 while (low < boxes.Count && boxes[low].start_time < from) low++;
                 if (high < low - 1) high = low - 1;
                 while (high + 1 < boxes.Count && boxes[high + 1].start_time <= to) high++;
+                // In time order the row is the span [low, high]; once looked at, the same span keeps two notes
+                // at most, so a pile of notes at one instant is looked at once, not once per note.
+                if (low == thinnedLow && high == thinnedHigh) continue;
+                thinnedLow = low;
+                thinnedHigh = high;
                 CollectRow(low, high, from, to);
             }
             else

@@ -94,7 +94,7 @@ public partial class LevelData : Component
             int length = Encoding.UTF8.GetBytes(text, buffer);
             boxesOriginal.Clear();
             // Every note entry opens a bracket: sizing the list once spares its growth copies on big charts.
-            boxesOriginal.EnsureCapacity(buffer.AsSpan(0, length).Count((byte)'['));
+            boxesOriginal.EnsureCapacity(Math.Min(buffer.AsSpan(0, length).Count((byte)'['), ChartLimits.MaxNotes + 1));
             read = SectionChartReader.Read(buffer.AsSpan(0, length), boxesOriginal);
         }
         finally
@@ -102,8 +102,9 @@ public partial class LevelData : Component
             ArrayPool<byte>.Shared.Return(buffer);
         }
 
-        level = read;
         Level? header = read.song;
+        CheckHeader(header, boxesOriginal.Count);
+        level = read;
         minLength = 0;
         bpm = (int)(header?.bpm ?? 0f);
         offsetSpeed = ((header?.speed ?? 0f) - 1f) * GameConstants.BASE_NOTE_SPEED;
@@ -118,6 +119,18 @@ public partial class LevelData : Component
         BuildBoxList();
         ProcessData();
         return read;
+    }
+
+    /// <summary>
+    /// Notes without a tempo or a speed have no beat and no movement: nothing of them could be played. A chart
+    /// without a note fails its round anyway, header or not.
+    /// </summary>
+    /// <exception cref="ChartFormatException">The chart has notes and its tempo or speed is missing or out of range.</exception>
+    internal static void CheckHeader(Level? header, int notes)
+    {
+        if (notes == 0) return;
+        ChartLimits.Check(header?.bpm ?? 0f, ChartLimits.MinBpm, ChartLimits.MaxBpm, "bpm");
+        ChartLimits.Check(header?.speed ?? 0f, ChartLimits.MinSpeed, ChartLimits.MaxSpeed, "speed");
     }
 
     /// <summary>Reads the older short-key format. Throws when "track_1" is not an array or a note is not an object.</summary>

@@ -74,8 +74,8 @@ internal static class SectionChartReader
                 case HeaderKey.ArrowSkin: level.arrowSkin = LenientJson.ReadText(ref reader); break;
                 case HeaderKey.Stage: level.stage = LenientJson.ReadText(ref reader); break;
                 case HeaderKey.ValidScore: level.validScore = LenientJson.ReadText(ref reader); break;
-                case HeaderKey.Bpm: level.bpm = LenientJson.ReadFloat(ref reader); break;
-                case HeaderKey.Speed: level.speed = LenientJson.ReadFloat(ref reader); break;
+                case HeaderKey.Bpm: level.bpm = LenientJson.ReadFloat(ref reader, ChartLimits.MinBpm, ChartLimits.MaxBpm, "bpm"); break;
+                case HeaderKey.Speed: level.speed = LenientJson.ReadFloat(ref reader, ChartLimits.MinSpeed, ChartLimits.MaxSpeed, "speed"); break;
                 default: reader.TrySkip(); break;
             }
         }
@@ -102,20 +102,25 @@ internal static class SectionChartReader
                         if (reader.TokenType == JsonTokenType.StartArray) ReadEntries(ref reader, utf8, sections.Count, notes);
                         else reader.TrySkip();
                         break;
-                    case SectionKey.SectionBeats: section.sectionBeats = LenientJson.ReadInt(ref reader); break;
-                    case SectionKey.TypeOfSection: section.typeOfSection = LenientJson.ReadInt(ref reader); break;
+                    case SectionKey.SectionBeats: section.sectionBeats = LenientJson.ReadInt(ref reader, 0, ChartLimits.MaxSectionBeats, "sectionBeats"); break;
+                    case SectionKey.TypeOfSection: section.typeOfSection = LenientJson.ReadInt(ref reader, short.MinValue, short.MaxValue, "typeOfSection"); break;
                     case SectionKey.SidekickSection: section.sidekickSection = LenientJson.ReadBool(ref reader); break;
                     case SectionKey.AltAnim: section.altAnim = LenientJson.ReadBool(ref reader); break;
                     case SectionKey.MustHitSection: section.mustHitSection = LenientJson.ReadBool(ref reader); break;
                     case SectionKey.ChangeBpm: section.changeBPM = LenientJson.ReadBool(ref reader); break;
-                    case SectionKey.Bpm: section.bpm = LenientJson.ReadInt(ref reader); break;
+                    // 0 is a section that keeps the tempo; a change names one inside the tempo range.
+                    case SectionKey.Bpm: section.bpm = LenientJson.ReadInt(ref reader, 0, (int)ChartLimits.MaxBpm, "bpm"); break;
                     default: reader.TrySkip(); break;
                 }
             }
             sections.Add(section);
 
             // The section's flags may follow its notes in the file, so they are applied once the section is read.
-            if (section.changeBPM) pendingBpm = section.bpm;
+            if (section.changeBPM)
+            {
+                if (section.bpm != 0) ChartLimits.Check(section.bpm, ChartLimits.MinBpm, ChartLimits.MaxBpm, "bpm");
+                pendingBpm = section.bpm;
+            }
             for (int i = first; i < notes.Count; i++)
             {
                 BoxBaseData note = notes[i];
@@ -141,19 +146,23 @@ internal static class SectionChartReader
             {
                 switch (element)
                 {
-                    case 0: note.start_time = LenientJson.ReadFloat(ref reader) / 1000f; break;
-                    case 1: note.note_id = LenientJson.ReadInt(ref reader); break;
-                    case 2: note.length = LenientJson.ReadFloat(ref reader) / 1000f; break;
+                    case 0: note.start_time = LenientJson.ReadFloat(ref reader, EarliestMs, LatestMs, "time") / 1000f; break;
+                    case 1: note.note_id = LenientJson.ReadInt(ref reader, ChartLimits.MinLane, ChartLimits.MaxLane, "lane"); break;
+                    case 2: note.length = LenientJson.ReadFloat(ref reader, -LatestMs, LatestMs, "length") / 1000f; break;
                     case 3: note.note_tag = LenientJson.ReadTagText(ref reader, utf8); break;
-                    case 4: note.midi = LenientJson.ReadInt(ref reader); hasMidi = true; break;
+                    case 4: note.midi = LenientJson.ReadInt(ref reader, -ChartLimits.MaxMidi, ChartLimits.MaxMidi, "midi"); hasMidi = true; break;
                     default: reader.TrySkip(); break;
                 }
                 element++;
             }
             if (!hasMidi) note.midi = note.note_id;
             notes.Add(note);
+            ChartLimits.CheckNoteCount(notes.Count);
         }
     }
+
+    private const double EarliestMs = ChartLimits.EarliestNoteSeconds * 1000d;
+    private const double LatestMs = ChartLimits.MaxSongSeconds * 1000d;
 
     private enum HeaderKey
     {

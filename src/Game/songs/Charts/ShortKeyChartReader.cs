@@ -41,10 +41,10 @@ internal static class ShortKeyChartReader
             throw new ChartFormatException("the chart is not a JSON object");
 
         var header = new Header(
-            Int(root, "min_length"),
-            Int(root, "num_note"),
-            Int(root, "bpm"),
-            (float)Number(root, "speed_offset"));
+            Int(root, "min_length", short.MinValue, short.MaxValue),
+            Int(root, "num_note", 0, int.MaxValue),
+            Tempo(root),
+            (float)Number(root, "speed_offset", -ChartLimits.MaxSpeedOffset, ChartLimits.MaxSpeedOffset));
 
         if (!root.TryGetProperty("track_1", out JsonElement track)) return header;
         if (track.ValueKind != JsonValueKind.Array)
@@ -66,6 +66,7 @@ internal static class ShortKeyChartReader
                     if (item.ValueKind != JsonValueKind.Object)
                         throw new ChartFormatException("a note of \"track_1\" is not an object");
                     notes.Add(ReadNote(item));
+                    ChartLimits.CheckNoteCount(notes.Count);
                 }
             }
         }
@@ -76,15 +77,32 @@ internal static class ShortKeyChartReader
     {
         var note = new BoxBaseData
         {
-            note_id = Int(item, "note_id"),
+            note_id = Int(item, "note_id", ChartLimits.MinLane, ChartLimits.MaxLane),
             mustHitSection = item.TryGetProperty("mustHitSection", out JsonElement side) && side.ValueKind == JsonValueKind.True,
             note_tag = Tag(item),
-            length = (float)Number(item, "length"),
-            start_time = (float)Number(item, "start_time"),
-            bpm = IsAbsent(item, "bpm") ? -1 : Int(item, "bpm"),
-            midi = IsAbsent(item, "midi") ? 0 : Int(item, "midi"),
+            length = (float)Number(item, "length", -ChartLimits.MaxSongSeconds, ChartLimits.MaxSongSeconds),
+            start_time = (float)Number(item, "start_time", ChartLimits.EarliestNoteSeconds, ChartLimits.MaxSongSeconds),
+            bpm = IsAbsent(item, "bpm") ? -1 : TempoChange(item),
+            midi = IsAbsent(item, "midi") ? 0 : Int(item, "midi", -ChartLimits.MaxMidi, ChartLimits.MaxMidi),
         };
         return note;
+    }
+
+    /// <summary>The older format's tempo: 0 (or none) is a chart without beats, any other inside the tempo range.</summary>
+    /// <exception cref="ChartFormatException">The tempo is out of range.</exception>
+    internal static int Tempo(JsonElement root)
+    {
+        int bpm = Int(root, "bpm", 0, (int)ChartLimits.MaxBpm);
+        if (bpm != 0) ChartLimits.Check(bpm, ChartLimits.MinBpm, ChartLimits.MaxBpm, "bpm");
+        return bpm;
+    }
+
+    // 0 or less keeps the tempo; a change names one inside the tempo range.
+    private static int TempoChange(JsonElement item)
+    {
+        int bpm = Int(item, "bpm", -1, (int)ChartLimits.MaxBpm);
+        if (bpm > 0) ChartLimits.Check(bpm, ChartLimits.MinBpm, ChartLimits.MaxBpm, "bpm");
+        return bpm;
     }
 
     private static string Tag(JsonElement item)
@@ -98,6 +116,18 @@ internal static class ShortKeyChartReader
         !item.TryGetProperty(key, out JsonElement value) || value.ValueKind == JsonValueKind.Null;
 
     internal static int Int(JsonElement item, string key) => LenientJson.ToInt(Number(item, key));
+
+    /// <exception cref="ChartFormatException">The value is not finite or outside [min, max].</exception>
+    internal static int Int(JsonElement item, string key, int min, int max) => (int)Number(item, key, min, max);
+
+    /// <exception cref="ChartFormatException">The value is not finite or outside [min, max].</exception>
+    internal static double Number(JsonElement item, string key, double min, double max)
+    {
+        if (item.TryGetProperty(key, out JsonElement value) && value.ValueKind == JsonValueKind.Number
+            && !(value.TryGetDouble(out double written) && double.IsFinite(written)))
+            throw new ChartFormatException("\"" + key + "\" " + value.GetRawText() + " is not a finite number");
+        return ChartLimits.Check(Number(item, key), min, max, key);
+    }
 
     internal static double Number(JsonElement item, string key)
     {

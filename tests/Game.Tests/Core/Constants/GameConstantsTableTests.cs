@@ -68,6 +68,33 @@ public sealed class GameConstantsTableTests : IDisposable
         Assert.Equal(before, GameConstantsTable.ByRemoteKey[key].GetValue());
     }
 
+    [Theory]
+    [InlineData("DBSPEED", "1e30")]
+    [InlineData("DBSPEED", "0")]
+    [InlineData("LINEPOSY", "-1e9")]
+    [InlineData("TIMEYTLOAD", "86400")]
+    [InlineData("MINTCF", "-5")]
+    [InlineData("MAXHEL", "0")]
+    [InlineData("MAXWSIGAME", "-7")]
+    public void ARemoteNumberOutsideItsRangeIsIgnoredAndTheDefaultHolds(string key, string text)
+    {
+        var before = GameConstantsTable.ByRemoteKey[key].GetValue();
+
+        Assert.Equal(0, GameConstantsTable.Apply(new Dictionary<string, string> { [key] = text }));
+        Assert.Equal(before, GameConstantsTable.ByRemoteKey[key].GetValue());
+    }
+
+    [Fact]
+    public void EveryRemoteFloatHasARangeAndEveryDefaultLiesInsideItsRange()
+    {
+        foreach (var entry in GameConstantsTable.Entries)
+        {
+            if (entry.RemoteKey is null) continue;
+            if (entry.ValueType == typeof(float)) Assert.True(GameConstantsTable.HasOwnRange(entry.Name), entry.Name + " has no range");
+            Assert.True(GameConstantsTable.IsInRange(entry, entry.GetValue()), entry.Name + "'s default is outside its range");
+        }
+    }
+
     [Fact]
     public void NumbersReadInTheInvariantCultureWhateverTheMachineCulture()
     {

@@ -19,8 +19,9 @@ public sealed class BadReplyTests : WebTestBase
     public BadReplyTests()
     {
         GameConstants.IS_CALL_API_REQUEST = 1;
-        WebRequestClient.Timeout = TimeSpan.FromMilliseconds(300);
-        HostedBackendRequest.Timeout = TimeSpan.FromMilliseconds(300);
+        // Long enough that a loaded machine answers the good replies in time; the time-out case waits well past it.
+        WebRequestClient.Timeout = TimeSpan.FromSeconds(2);
+        HostedBackendRequest.Timeout = TimeSpan.FromSeconds(2);
         Store.SetString(BackendSettings.UrlSetting, Service.Url(""));
         Store.SetString(WebServiceSettings.Leaderboard.TokenSetting, LocalBackendFixture.CloudToken);
         Store.SetString(BackendSettings.KeySetting, LocalBackendFixture.Key);
@@ -35,7 +36,7 @@ public sealed class BadReplyTests : WebTestBase
         { "null lists", 200, "{\"gameMode\": 1, \"topPlayers\": null, \"banners\": null, \"list\": null}", 0 },
         { "holes in the lists", 200, "{\"gameMode\": 1, \"topPlayers\": [null]}", 0 },
         { "over 1 MB", 200, "{\"pad\": \"" + new string('x', 1_100_000) + "\"}", 0 },
-        { "a time-out", 200, TwoPlayers, 2000 },
+        { "a time-out", 200, TwoPlayers, 8000 },
         { "an error status", 500, TwoPlayers, 0 },
     };
 

@@ -15,7 +15,8 @@ public sealed class SupportBadReplyTests : OnlineFlowTest
         // The client's own address wins over the backend's.
         Store.SetString(WebServiceSettings.Supporter.BaseUrlSetting, _service.Url("/supporter"));
         _service.Answer("/supporter/user-information", 200, "{\"email\": \"\", \"subscribed\": false}");
-        WebRequestClient.Timeout = TimeSpan.FromMilliseconds(300);
+        // Long enough that a loaded machine answers the good replies in time.
+        WebRequestClient.Timeout = TimeSpan.FromSeconds(2);
     }
 
     protected override void DisposeHost()

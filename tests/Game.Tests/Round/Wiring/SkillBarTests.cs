@@ -118,9 +118,10 @@ public sealed class SkillBarTests : BuiltInRoundFlowTest
     public void ACoinSkillHerosWinShowsItsMultiplierOnTheCoinPanel()
     {
         // Not the bot, whose wins pay nothing: the round plays itself as the auto-play skill makes it.
-        Enter("hero-nova", bot: false, endTime: 14);
+        // The song ends after the player's first notes (from 17.8 s): a round with none of them played is no win.
+        Enter("hero-nova", bot: false, endTime: 20);
         _round.AutoPlay();
-        Step(() => Host.Scenes.ActiveSceneName == ResultScene.SceneName, 60 * 30);
+        Step(() => Host.Scenes.ActiveSceneName == ResultScene.SceneName, 60 * 40);
         var panel = Host.FindObjectOfType<VornGameResult>(includeInactive: true)!;
         Step(() => panel.coinRewardInfo!.SceneObject.ActiveSelf, 60 * 5);
         Assert.Equal(2, DataTransaction.Instance!.xCoinTimes);
