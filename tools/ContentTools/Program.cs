@@ -13,7 +13,7 @@ using BeatDuel.Tools.Content.Voices;
 // Rebuilds the built-in content pack from the sources under tools/ContentTools.
 // Usage: dotnet run --project tools/ContentTools -- <music|charts|voices|sounds|sprites|video|data|check|all|backend> [--wav DIR] [--only ID]
 //        dotnet run --project tools/ContentTools -- bundle --catalogue FILE.json --out FILE.bundle
-//        dotnet run --project tools/ContentTools -- bundle stage --song ID --id NEW_ID --url BASE_URL --out FOLDER
+//        dotnet run --project tools/ContentTools -- bundle stage --song ID --id NEW_ID --url BASE_URL --out FOLDER [--intro PREFAB]
 //        dotnet run --project tools/ContentTools -- bundle character --char ID --id NEW_ID --url BASE_URL --out FOLDER
 //        dotnet run --project tools/ContentTools -- avatars healthbars   (opens a window: needs a display)
 string command = args.Length > 0 ? args[0] : "help";
@@ -68,7 +68,8 @@ try
             StageBundle.Build(paths.Content, Option(args, "--song") ?? throw new FormatException("bundle stage needs --song ID"),
                 Option(args, "--id") ?? throw new FormatException("bundle stage needs --id NEW_ID"),
                 Option(args, "--url") ?? throw new FormatException("bundle stage needs --url BASE_URL"),
-                Option(args, "--out") ?? throw new FormatException("bundle stage needs --out FOLDER"));
+                Option(args, "--out") ?? throw new FormatException("bundle stage needs --out FOLDER"),
+                Option(args, "--intro"));
             break;
         case "bundle" when args.Length > 1 && args[1] == "character":
             CharacterBundle.Build(paths.Content, Option(args, "--char") ?? throw new FormatException("bundle character needs --char ID"),

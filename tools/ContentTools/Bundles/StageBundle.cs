@@ -7,7 +7,8 @@ namespace BeatDuel.Tools.Content.Bundles;
 
 /// <summary>
 /// The `bundle stage` step: a built-in song's stage, its charts and its music become the map bundles of a
-/// downloadable song under a new id, one per difficulty, with a catalogue that lists that song as new.
+/// downloadable song under a new id, one per difficulty, with a catalogue that lists that song as new. A content
+/// prefab given as the song's intro goes into every map bundle, and the catalogue names it as the start animation.
 /// </summary>
 public static class StageBundle
 {
@@ -20,8 +21,14 @@ public static class StageBundle
     /// <summary>The file name of a difficulty's map bundle.</summary>
     public static string FileName(string newId, string difficulty) => newId + "-" + difficulty + ".bundle";
 
-    /// <summary>The map bundle of one difficulty: the stage as "{newId}{suffix}.prefab" and every chart and track it names.</summary>
-    public static byte[] Map(string contentRoot, string songId, string newId, string suffix)
+    /// <summary>The name of the song's intro in its map bundles, the start animation the catalogue names.</summary>
+    public static string IntroName(string newId) => newId + "-intro";
+
+    /// <summary>
+    /// The map bundle of one difficulty: the stage as "{newId}{suffix}.prefab", every chart and track it names
+    /// and, given an intro (a content prefab path), that prefab as "{newId}-intro.prefab".
+    /// </summary>
+    public static byte[] Map(string contentRoot, string songId, string newId, string suffix, string? intro = null)
     {
         string stageText = File.ReadAllText(ContentPath(contentRoot, "maps/" + songId, ".json"));
         var items = new List<BundleItem> { new(newId + suffix + ".prefab", BundleAssetKinds.Prefab, System.Text.Encoding.UTF8.GetBytes(stageText)) };
@@ -34,11 +41,16 @@ public static class StageBundle
             else if (path.StartsWith("Music/", StringComparison.Ordinal))
                 items.Add(new BundleItem(path, BundleAssetKinds.Ogg, File.ReadAllBytes(ContentPath(contentRoot, path, ".ogg"))));
         }
+        if (intro != null)
+        {
+            if (!ContentBundle.IsSafeName(intro)) throw new FormatException("--intro must be a content prefab path");
+            items.Add(new BundleItem(IntroName(newId) + ".prefab", BundleAssetKinds.Prefab, File.ReadAllBytes(ContentPath(contentRoot, intro, ".json"))));
+        }
         return BundleWriter.Write(items);
     }
 
     /// <summary>The built-in catalogue with a downloadable copy of the song under the new id, listed as the new song.</summary>
-    public static string CatalogueJson(string contentRoot, string songId, string newId, string baseUrl)
+    public static string CatalogueJson(string contentRoot, string songId, string newId, string baseUrl, bool withIntro = false)
     {
         var catalogue = JsonNode.Parse(File.ReadAllText(Path.Combine(contentRoot, "SongData.json")))!.AsObject();
         var songs = catalogue["listSong"]!.AsArray();
@@ -47,6 +59,7 @@ public static class StageBundle
         copy["id"] = newId;
         copy["isIncludeInBuild"] = false;
         copy["unlock"] = true;
+        copy["StartAnimationTemplateId"] = withIntro ? IntroName(newId) : "";
         var urls = new JsonArray();
         foreach (var (difficulty, _) in Difficulties)
             urls.Add(new JsonObject { ["difficultMode"] = difficulty, ["assetUrl"] = baseUrl.TrimEnd('/') + "/" + FileName(newId, difficulty) });
@@ -57,7 +70,7 @@ public static class StageBundle
     }
 
     /// <summary>Writes the four map bundles, the catalogue JSON and its bundle ("songs.bundle") into the folder.</summary>
-    public static void Build(string contentRoot, string songId, string newId, string baseUrl, string outFolder)
+    public static void Build(string contentRoot, string songId, string newId, string baseUrl, string outFolder, string? intro = null)
     {
         if (!SafeId.IsValid(songId) || !SafeId.IsValid(newId)) throw new FormatException("song ids must be plain ids");
         if (!Uri.TryCreate(baseUrl, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
@@ -66,11 +79,11 @@ public static class StageBundle
         foreach (var (difficulty, suffix) in Difficulties)
         {
             string path = Path.Combine(outFolder, FileName(newId, difficulty));
-            var bytes = Map(contentRoot, songId, newId, suffix);
+            var bytes = Map(contentRoot, songId, newId, suffix, intro);
             AtomicFile.WriteAllBytes(path, bytes);
             Console.WriteLine("bundle stage :: " + path + " (" + bytes.Length + " bytes)");
         }
-        string json = CatalogueJson(contentRoot, songId, newId, baseUrl);
+        string json = CatalogueJson(contentRoot, songId, newId, baseUrl, intro != null);
         AtomicFile.WriteAllText(Path.Combine(outFolder, "catalogue.json"), json);
         AtomicFile.WriteAllBytes(Path.Combine(outFolder, "songs.bundle"), CatalogueBundle.FromJson(json));
         Console.WriteLine("bundle stage :: " + Path.Combine(outFolder, "songs.bundle") + " lists " + newId + " as its new song");

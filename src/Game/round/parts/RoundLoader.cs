@@ -72,6 +72,26 @@ public sealed class RoundLoader : RoundPart
         if (!fetch.TimedOut) fetch.Template = request.Result;
     }
 
+    /// <summary>
+    /// A downloaded song's own intro from its stage bundle becomes the round's only start animation, under the
+    /// background, and starts at once, playing while the rest of the round loads.
+    /// </summary>
+    public void StartBundledIntro(Song song)
+    {
+        string id = song.StartAnimationTemplateId;
+        if (song.isIncludeInBuild || string.IsNullOrEmpty(id) || Round.background == null) return;
+        var template = AssetDeliveryDownload.Instance?.GetMapAssetFromBunlde(id);
+        if (template == null)
+        {
+            Log.Warning("The stage bundle of " + song.id + " carries no start animation " + id);
+            return;
+        }
+        var intro = template.Instantiate(Round.background.Transform);
+        Log.Info("Load time startAnimation - " + id + " : " + Round.LoadSeconds());
+        Round.startAnimations = new List<SceneObject?> { intro };
+        Round.StartIntroSequence();
+    }
+
     /// <summary>The stage's tracks start decoding as soon as its template is at hand, beside the rest of the load.</summary>
     public void ReadyStageTracks(Prefab? template)
     {
@@ -265,6 +285,7 @@ public sealed class RoundLoader : RoundPart
                     yield break;
                 }
                 ReadyStageTracks(fetch.Template);
+                if (fetch.Template?.Template.GetComponent<MapData>() != null && stageSong == song) StartBundledIntro(song);
                 stage = fetch.Template?.Instantiate();
             }
 

@@ -17,7 +17,6 @@ public sealed class CharacterDownloadTests : DownloadedSongGame
 {
     private const string Source = "hero-nova";
     private const string Online = "hero-nova-online";
-    private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
 
     private static string BundlePath => "/" + CharacterBundle.FileName(Online);
 

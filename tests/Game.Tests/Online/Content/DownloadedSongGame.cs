@@ -26,7 +26,7 @@ public abstract class DownloadedSongGame : StaticStateTest
     public const string SourceSong = "neon-chase";
     public const string OnlineSong = "neon-chase-online";
 
-    private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+    protected static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
     private static readonly Dictionary<string, byte[]> MapBundles = new(StringComparer.Ordinal);
 
     protected readonly LoopbackService Service = new();
