@@ -52,6 +52,7 @@ public static class PrefabWriter
         Save(paths, AnimatorOf(StageShowWriter.TapAreaAnimator), AnimatorWriter.TapArea(notes, NoteSkinPainter.NoteFrame, NoteSkinPainter.TapPressFrame, StageShowWriter.TapAreaAnimator));
         Save(paths, StageShowWriter.TapArea, TapAreaTree(StageShowWriter.TapAreaName, NoteSkinPainter.NoteFrame, StageShowWriter.TapAreaAnimator));
         Save(paths, AnimatorOf(StageShowWriter.DirectorAnimator), StageShowWriter.Director());
+        foreach (var (resource, animator) in StagePiecesWriter.Animators()) Save(paths, resource, animator);
         Save(paths, TouchEffect, TouchEffectTree());
         Save(paths, JudgementText, JudgementTree());
         Save(paths, Countdown, CountdownTree());
@@ -170,7 +171,8 @@ public static class PrefabWriter
             .Child(StageEventWriter.LyricDisplayTree())
             .Child(DialogueWriter.StageBox(hero.id, opponent.id))
             .WithStageProps(tutorial)
-            .WithShowOf(score.id, stage, week.background);
+            .WithShowOf(score.id, stage, week.background)
+            .WithPiecesOf(score.id, stage, SpriteBuilder.CharacterSheet(hero.id));
     }
 
     /// <summary>

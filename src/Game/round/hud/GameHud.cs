@@ -173,8 +173,8 @@ public static class GameHud
         var next = ShellLayout.Button("Next", panel, T("Next"), fontSize: 52f);
         next.Rect.Place(Middle, 0, -320, 480, 140);
         next.OnClick.AddListener(controller.OnClickNextBtn);
+        // Not among the objects a stage's own game-over hides: it is the only way on to the revival offer.
         controller.btnNext = next.Transform;
-        controller.listGameOverObject.Add(next.SceneObject);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }

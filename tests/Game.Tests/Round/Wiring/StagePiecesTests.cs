@@ -1,0 +1,87 @@
+using System.Numerics;
+using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Input;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Game.Round;
+using BeatDuel.Game.Shell;
+
+namespace BeatDuel.Game.Tests.Round.Wiring;
+
+/// <summary>
+/// The small machinery of the built-in stages, each played from the stage as a player starts it: a cue fires at
+/// its song time and its effect shows on the stage.
+/// </summary>
+public sealed class StagePiecesTests : BuiltInRoundFlowTest
+{
+    private sealed record Piece(string Stage, float SongTime, bool Bot, Func<GameController, object?> Before, Func<GameController, object?, bool> Acted);
+
+    private static SceneObject Find(GameController round, string path) => round.mapData!.SceneObject.FindChild(path)!;
+
+    private static float Alpha(GameController round, string path) => Find(round, path).GetComponent<SpriteRenderer>()!.Color.A;
+
+    // The comet and its live copies beside it, in the sky.
+    private static int Echoes(GameController round)
+    {
+        var parent = Find(round, "sky/comet").Transform.Parent!;
+        int count = 0;
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i).SceneObject;
+            if (child.Name.StartsWith("comet", StringComparison.Ordinal) && child.ActiveSelf) count++;
+        }
+        return count;
+    }
+
+    private static readonly Dictionary<string, Piece> Pieces = new()
+    {
+        // The cue's shake throws the backdrop off its rest, then it settles back.
+        ["neon-chase shake cue"] = new("neon-chase", 6f, true, r => Find(r, "background").Transform.LocalPosition,
+            (r, rest) => CameraShake.Instance!.shakeDuration > 0f && Vector2.Distance(Find(r, "background").Transform.LocalPosition, (Vector2)rest!) > 0.01f),
+        // The comet flies from its cue and leaves fading copies behind it.
+        ["neon-chase comet trail"] = new("neon-chase", 1f, true, r => Find(r, "sky/comet").Transform.LocalPosition,
+            (r, start) => Vector2.Distance(Find(r, "sky/comet").Transform.LocalPosition, (Vector2)start!) > 0.5f
+                && Echoes(r) > 3),
+        // A beat listener of the stage: the lamp swells on the beat.
+        ["iron-heart beat pulse"] = new("iron-heart", 2f, true, _ => null, (r, _) => Find(r, "pulse").Transform.LocalScale.X > 0.92f),
+        // Night Drive's lamp: dim at rest, lit on the beat.
+        ["night-drive beat lamp"] = new("night-drive", 2f, true, _ => null, (r, _) => Alpha(r, "lamp") > 0.8f),
+        ["night-drive cheer cue"] = new("night-drive", 4f, true, _ => null, (r, _) => Find(r, "cheer").GetComponent<TimeMusicTrigger>()!.isTriggered),
+        ["night-drive turning wheel"] = new("night-drive", 1f, true, r => Find(r, "wheel").Transform.Rotation,
+            (r, start) => Math.Abs(Find(r, "wheel").Transform.Rotation - (float)start!) > 10f),
+        ["night-drive moon trails the skyline"] = new("night-drive", 0f, true, r => Find(r, "moon").Transform.Position,
+            (r, start) => Find(r, "moon").ActiveSelf && Vector2.Distance(Find(r, "moon").Transform.Position, (Vector2)start!) > 0.05f),
+        // The hero's health climbs into the top band: the hype counter's first range raises the banner.
+        ["iron-heart hype banner"] = new("iron-heart", 0f, true, r => Find(r, "banner").ActiveSelf,
+            (r, before) => !(bool)before! && Find(r, "hype").GetComponent<GameCounter>()!.currentCount >= 1f && Find(r, "banner").ActiveSelf),
+        // Nobody plays: the accuracy falls below 90 % and the warning lights.
+        ["iron-heart accuracy warning"] = new("iron-heart", 0f, false, r => Find(r, "warning").ActiveSelf,
+            (r, before) => !(bool)before! && r.GetAccuracy() < 90f && Find(r, "warning").ActiveSelf),
+    };
+
+    public static TheoryData<string> Cases => new(Pieces.Keys);
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void ThePieceActsInPlay(string name)
+    {
+        var piece = Pieces[name];
+        var round = EnterRound(piece.Stage, piece.Bot);
+        Step(() => round.musicController!.GetCurrentTimePlay() >= piece.SongTime - 0.1f, 60 * 30);
+        var before = piece.Before(round);
+        Step(() => piece.Acted(round, before), 60 * 40);
+    }
+
+    [Fact]
+    public void TheBKeyBlinksNightDrivesLamp()
+    {
+        var round = EnterRound("night-drive", bot: true);
+        var beat = Find(round, "lampBeat");
+        // Only the key may light it: the beat's lamp is taken off the beat.
+        beat.SetActive(false);
+        Step(() => Alpha(round, "lamp") < 0.4f, 60 * 5);
+        Host.Input.SetKey(Key.B, true);
+        Host.Step();
+        Host.Input.SetKey(Key.B, false);
+        Step(() => Alpha(round, "lamp") > 0.8f, 10);
+    }
+}
