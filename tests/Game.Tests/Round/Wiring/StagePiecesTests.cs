@@ -85,3 +85,37 @@ public sealed class StagePiecesTests : BuiltInRoundFlowTest
         Step(() => Alpha(round, "lamp") > 0.8f, 10);
     }
 }
+
+/// <summary>Iron Heart's own game-over, from the hero's last health to the revival offer and on to the result.</summary>
+public sealed class StageGameOverTests : BuiltInRoundFlowTest
+{
+    [Fact]
+    public void TheStagesGameOverKeepsTheNextButtonAndLeadsToTheOfferAndTheResult()
+    {
+        var round = EnterRound("iron-heart", bot: false);
+        var show = round.mapData!.animCustomGameOver!;
+        Step(() => round.musicController!.GetCurrentTimePlay() > 1f, 60 * 10);
+        round.healthBar!.SetPlayerHealth(1f);
+        round.MissNote(2, 1, "");
+
+        var hud = round.gameUI!;
+        Step(() => hud.gGameOver!.ActiveSelf, 60 * 5);
+        var panel = hud.gGameOver!.GetComponent<GameOverController>()!;
+        Assert.True(show.SceneObject.ActiveInHierarchy);
+        Assert.Same(show, panel.animator);
+        Assert.False(hud.gGameOver.FindChild("Title")!.ActiveSelf);
+        var next = hud.gGameOver.FindChild("Next")!;
+        Assert.True(next.ActiveInHierarchy);
+
+        next.GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
+        Host.StepSeconds(0.5);
+        Assert.True(show.IsInState("leave"));
+        Step(() => hud.gReplayScreen!.ActiveSelf || hud.gReplayAutoScreen!.ActiveSelf, 60 * 2);
+        Assert.False(show.SceneObject.ActiveSelf);
+
+        var offer = hud.gReplayScreen!.ActiveSelf ? hud.gReplayScreen.GetComponent<ReplayGame>() : null;
+        Assert.NotNull(offer);
+        offer!.Skip();
+        Step(() => Host.Scenes.ActiveSceneName == "GameResult", 60 * 5);
+    }
+}
