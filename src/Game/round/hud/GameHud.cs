@@ -56,6 +56,13 @@ public static class GameHud
         skip.SceneObject.SetActive(false);
         hud.gButtonSkip = skip.SceneObject;
 
+        // The story tutorial's own skip, under the start sequence's; the HUD shows it only there.
+        var skipTutorial = ShellLayout.Button("ButtonSkipTutorial", root, T("Skip"), ShellLayout.SecondButtonColor, 40f);
+        skipTutorial.Rect.Place(TopRight, -130, -210, 220, 100);
+        skipTutorial.OnClick.AddListener(static () => GameController.THIS?.SkipTutorial());
+        skipTutorial.SceneObject.SetActive(false);
+        hud.gButtonSkipTutorial = skipTutorial.SceneObject;
+
         var pausePanel = PausePanel(root, hud);
         var pause = ShellLayout.Button("ButtonPause", root, "II", fontSize: 44f);
         pause.Rect.Place(TopLeft, 80, -90, 110, 100);
