@@ -177,6 +177,13 @@ public static class GameHud
         title.Rect.Place(Middle, 0, 420, 1000, 180);
         title.Color = OpponentColour;
         controller.listGameOverObject.Add(title.SceneObject);
+        // The defeated character's picture: the HUD gives it the player's face and starts it where the player stands.
+        var character = UIRect.Create<Image>("Character", panel);
+        character.Rect.Place(Middle, 0, 40, 420, 420);
+        character.PreserveAspect = true;
+        character.RaycastTarget = false;
+        controller.charSprite = character.Transform;
+        controller.listGameOverObject.Add(character.SceneObject);
         var next = ShellLayout.Button("Next", panel, T("Next"), fontSize: 52f);
         next.Rect.Place(Middle, 0, -320, 480, 140);
         next.OnClick.AddListener(controller.OnClickNextBtn);

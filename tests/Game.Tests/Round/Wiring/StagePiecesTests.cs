@@ -86,24 +86,47 @@ public sealed class StagePiecesTests : BuiltInRoundFlowTest
     }
 }
 
-/// <summary>Iron Heart's own game-over, from the hero's last health to the revival offer and on to the result.</summary>
+/// <summary>The game-over of the built-in stages: the HUD's panel, and Iron Heart's own one through to the revival offer and the result.</summary>
 public sealed class StageGameOverTests : BuiltInRoundFlowTest
 {
+    private void Lose(GameController round)
+    {
+        Step(() => round.musicController!.GetCurrentTimePlay() > 1f, 60 * 10);
+        round.healthBar!.SetPlayerHealth(1f);
+        round.MissNote(2, 1, "");
+        Step(() => round.gameUI!.gGameOver!.ActiveSelf, 60 * 5);
+    }
+
+    [Fact]
+    public void WithoutAStagesOwnGameOverTheDefeatedPlayerSlidesFromItsPlaceToTheMiddleAndNextGrows()
+    {
+        var round = EnterRound("neon-chase", bot: false);
+        Lose(round);
+        var panel = round.gameUI!.gGameOver!.GetComponent<GameOverController>()!;
+        var picture = panel.charSprite!;
+        Assert.Same(round.mapData!.myPlayer!.iconDie, picture.SceneObject.GetComponent<Engine.UI.Image>()!.Sprite);
+        // The camera has turned to the fallen player, who stands below the middle; the picture starts there.
+        var onScreen = round.mainCamera!.WorldToScreen(round.mapData.myPlayer.Transform.Position);
+        Assert.True(picture.Position.Y < -150f && onScreen.Y < round.mainCamera.ScreenSize.Y / 2f, "the picture starts at " + picture.Position);
+        Assert.True(panel.btnNext!.LocalScale.X < 0.1f);
+
+        Host.StepSeconds(1.7);
+        Assert.True(picture.Position.Length() < 1f, "the picture ends at " + picture.Position);
+        Assert.Equal(GameOverController.NextButtonScale, panel.btnNext.LocalScale.X, 2);
+    }
+
     [Fact]
     public void TheStagesGameOverKeepsTheNextButtonAndLeadsToTheOfferAndTheResult()
     {
         var round = EnterRound("iron-heart", bot: false);
         var show = round.mapData!.animCustomGameOver!;
-        Step(() => round.musicController!.GetCurrentTimePlay() > 1f, 60 * 10);
-        round.healthBar!.SetPlayerHealth(1f);
-        round.MissNote(2, 1, "");
-
+        Lose(round);
         var hud = round.gameUI!;
-        Step(() => hud.gGameOver!.ActiveSelf, 60 * 5);
         var panel = hud.gGameOver!.GetComponent<GameOverController>()!;
         Assert.True(show.SceneObject.ActiveInHierarchy);
         Assert.Same(show, panel.animator);
         Assert.False(hud.gGameOver.FindChild("Title")!.ActiveSelf);
+        Assert.False(hud.gGameOver.FindChild("Character")!.ActiveSelf);
         var next = hud.gGameOver.FindChild("Next")!;
         Assert.True(next.ActiveInHierarchy);
 
