@@ -18,6 +18,9 @@ public static class GameHud
     public static readonly Color OpponentColour = new(0.88f, 0.25f, 0.3f, 1f);
     public static readonly Color TrackColour = new(0f, 0f, 0f, 0.55f);
 
+    public const string PauseOpenSound = "Audio/pixelText";
+    public const string PauseCloseSound = "Audio/clickText";
+
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
@@ -74,6 +77,7 @@ public static class GameHud
         hud.gReplayScreen = ReplayPanel(root, "ReplayScreen", auto: false);
         hud.gReplayAutoScreen = ReplayPanel(root, "ReplayAutoScreen", auto: true);
 
+        ButtonSounds.Give(canvas.SceneObject);
         hud.RefreshHudVisibility();
         return hud;
     }
@@ -165,7 +169,11 @@ public static class GameHud
         home.OnClick.AddListener(hud.OnPauseScreenExitButtonClick);
         var settings = SettingsLayout.Build(root);
         SettingsLayout.OpenButton(panel, settings, 48f).Rect.Place(Middle, 0, -360, 520, 130);
+        // A tick as play stops and another as it goes on; added hidden, so building the panel plays nothing.
+        var clips = root.Host.Resources;
         panel.SceneObject.SetActive(false);
+        panel.SceneObject.AddComponent<PlaySoundOnEnable>().listAudioClip.Add(clips.Load<Engine.Audio.AudioClip>(PauseOpenSound));
+        panel.SceneObject.AddComponent<PlaySoundOnDisable>().listAudioClip.Add(clips.Load<Engine.Audio.AudioClip>(PauseCloseSound));
         return panel.SceneObject;
     }
 

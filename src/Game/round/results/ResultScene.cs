@@ -87,8 +87,11 @@ public static class ResultScene
         controller.itemBoostUseAutoPopup = BoostOffer(root, BoostType.Health);
         controller.itemGhostTappingBoostUseAutoPopup = BoostOffer(root, BoostType.GhostTap);
         controller.itemLuckyStarBoostUseAutoPopup = BoostOffer(root, BoostType.LuckyStar);
+        ButtonSounds.Give(canvas.SceneObject);
         return controller;
     }
+
+    public const string WeekClearCheer = "Audio/cheeringppl";
 
     /// <summary>The cleared week's lines, its coins, the announcement of the week it opens and the way on.</summary>
     private static VornWeekClear WeekClearPanel(UIRect root)
@@ -121,6 +124,8 @@ public static class ResultScene
         next.SceneObject.AddComponent<ButtonSound>().buttonType = ButtonType.se_bt_ok;
         panel.continueButton = next;
         rect.SceneObject.SetActive(false);
+        // The crowd cheers as the panel comes up.
+        rect.SceneObject.AddComponent<PlaySoundOnEnable>().listAudioClip.Add(rect.Host.Resources.Load<Engine.Audio.AudioClip>(WeekClearCheer));
         return panel;
     }
 
