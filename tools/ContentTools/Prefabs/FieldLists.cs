@@ -143,6 +143,7 @@ public static class FieldLists
         ["PlaySoundTrigger"] = ["listAudioClip"],
         ["SceneObjectAnimation"] = [],
         ["ImageScaleTick"] = ["scale", "time"],
+        ["GameOverSubstate"] = ["deathSound", "loopSound", "endSound", "deathAnim"],
         ["GameAccuracyHandler"] = ["value", "listEvents"],
         ["GameHealthChangeEventHandler"] = ["value", "listEvents"],
         ["GameCounter"] =

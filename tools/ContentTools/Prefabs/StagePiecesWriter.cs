@@ -25,6 +25,9 @@ public static class StagePiecesWriter
     public const float LampCueAt = 3f;
 
     public const string GameOverAnimator = "stage-game-over-" + WatchStage;
+    public const string DeathSound = "Audio/gameover-death";
+    public const string LoopSound = "Audio/gameover-loop";
+    public const string EndSound = "Audio/gameover-end";
     public const string LampAnimator = "stage-lamp";
 
     public static IEnumerable<(string Resource, JsonObject Node)> Animators()
@@ -139,6 +142,7 @@ public static class StagePiecesWriter
         // The stage's own game-over: the defeated hero's face drops in and, on Next, shrinks away.
         stage.Child(Node.Object("gameOverShow", 0f, 1.2f).Inactive()
             .With("Animator", new JsonObject { ["controller"] = Node.Res(PrefabWriter.AnimatorOf(GameOverAnimator)) })
+            .With("GameOverSubstate", new JsonObject { ["deathSound"] = DeathSound, ["loopSound"] = LoopSound, ["endSound"] = EndSound })
             .Child(Node.Object("face").Scaled(3f, 3f)
                 .With("SpriteRenderer", new JsonObject { ["Sprite"] = heroSheet + ":iconDie", ["SortingLayerName"] = "Default", ["SortingOrder"] = 300 })));
         mapData["animCustomGameOver"] = Node.Ref("gameOverShow", "Animator");
@@ -186,7 +190,7 @@ public static class StagePiecesWriter
         return stage;
     }
 
-    // The face scales in over 0.6 s and holds; "Confirm" shrinks it away.
+    // The face scales in over 0.6 s with the fall's sound, then the toll loops; "Confirm" shrinks it away to the end sound.
     private static JsonObject GameOverShow() => new()
     {
         ["Name"] = GameOverAnimator,
@@ -198,8 +202,8 @@ public static class StagePiecesWriter
             ["To"] = "leave", ["Conditions"] = new JsonArray(new JsonObject { ["Parameter"] = "Confirm", ["Mode"] = "If" }),
         }),
         ["Clips"] = new JsonArray(
-            ScaleClip("enter", 0.6f, Key(0f, 0f, 0f), Key(0.45f, 1.15f, 1.15f), Key(0.6f, 1f, 1f)),
-            ScaleClip("leave", 0.5f, Key(0f, 1f, 1f), Key(0.5f, 0f, 0f))),
+            ScaleClip("enter", 0.6f, [Event(0f, "firstDeath"), Event(0.6f, "coolStartDeath")], Key(0f, 0f, 0f), Key(0.45f, 1.15f, 1.15f), Key(0.6f, 1f, 1f)),
+            ScaleClip("leave", 0.5f, [Event(0f, "endBullshit")], Key(0f, 1f, 1f), Key(0.5f, 0f, 0f))),
     };
 
     private static JsonObject Lamp() => new()
@@ -226,11 +230,14 @@ public static class StagePiecesWriter
         return new JsonObject { ["Path"] = "", ["Property"] = "Alpha", ["Interpolation"] = "Linear", ["Keys"] = list };
     }
 
-    private static JsonObject ScaleClip(string name, float length, params JsonObject[] keys) => new()
+    private static JsonObject ScaleClip(string name, float length, JsonObject[] events, params JsonObject[] keys) => new()
     {
         ["Name"] = name, ["Length"] = length, ["Loop"] = false,
         ["Tracks"] = new JsonArray(new JsonObject { ["Path"] = "", ["Property"] = "LocalScale", ["Interpolation"] = "Linear", ["Keys"] = new JsonArray(keys) }),
+        ["Events"] = new JsonArray(events),
     };
+
+    private static JsonObject Event(float time, string function) => new() { ["Time"] = time, ["Function"] = function, ["Argument"] = "None" };
 
     private static JsonObject Key(float time, float x, float y) => new() { ["Time"] = time, ["Value"] = new JsonArray(x, y) };
 

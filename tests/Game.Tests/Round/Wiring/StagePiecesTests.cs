@@ -89,6 +89,14 @@ public sealed class StagePiecesTests : BuiltInRoundFlowTest
 /// <summary>The game-over of the built-in stages: the HUD's panel, and Iron Heart's own one through to the revival offer and the result.</summary>
 public sealed class StageGameOverTests : BuiltInRoundFlowTest
 {
+    // The stage's own sounds, as the content tools name them.
+    private static class StagePieces
+    {
+        public const string DeathSound = "Audio/gameover-death";
+        public const string LoopSound = "Audio/gameover-loop";
+        public const string EndSound = "Audio/gameover-end";
+    }
+
     private void Lose(GameController round)
     {
         Step(() => round.musicController!.GetCurrentTimePlay() > 1f, 60 * 10);
@@ -129,10 +137,15 @@ public sealed class StageGameOverTests : BuiltInRoundFlowTest
         Assert.False(hud.gGameOver.FindChild("Character")!.ActiveSelf);
         var next = hud.gGameOver.FindChild("Next")!;
         Assert.True(next.ActiveInHierarchy);
+        // The stage's game-over sounds: the fall as it opens, then the toll that loops while the panel waits.
+        Assert.Contains(Path.GetFileName(StagePieces.DeathSound), AudioManager2.Instance.LastEffect, StringComparison.Ordinal);
+        Host.StepSeconds(1);
+        Assert.Contains(Path.GetFileName(StagePieces.LoopSound), AudioManager2.Instance.GetBgmClip()!.Name, StringComparison.Ordinal);
 
         next.GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
         Host.StepSeconds(0.5);
         Assert.True(show.IsInState("leave"));
+        Assert.Contains(Path.GetFileName(StagePieces.EndSound), AudioManager2.Instance.GetBgmClip()!.Name, StringComparison.Ordinal);
         Step(() => hud.gReplayScreen!.ActiveSelf || hud.gReplayAutoScreen!.ActiveSelf, 60 * 2);
         Assert.False(show.SceneObject.ActiveSelf);
 
