@@ -143,6 +143,8 @@ public static class FieldLists
         ["PlaySoundTrigger"] = ["listAudioClip"],
         ["SceneObjectAnimation"] = [],
         ["ImageScaleTick"] = ["scale", "time"],
+        ["PlayerHealth2"] = ["maxHealth", "currentHealth", "listHealthChangeTrigger"],
+        ["HealthBarAnimation"] = ["animator", "animationName", "runWhenIncrease", "runWhenDescrease", "isReverse"],
         ["GameOverSubstate"] = ["deathSound", "loopSound", "endSound", "deathAnim"],
         ["GameAccuracyHandler"] = ["value", "listEvents"],
         ["GameHealthChangeEventHandler"] = ["value", "listEvents"],
@@ -243,6 +245,7 @@ public static class FieldLists
         ["trigger"] = ["PersistentCalls"],
         // The bands of the value displays and the ranges of a counter.
         ["listEvents"] = ["min", "max", "trigger", "countMin", "countMax"],
+        ["listHealthChangeTrigger"] = ["minHealth", "maxHealth", "animationTrigger"],
         ["iconSpriteList"] = ["sprites"],
         ["iconSpriteListOpponent"] = ["sprites"],
         ["lineSpriteList"] = ["sprites"],

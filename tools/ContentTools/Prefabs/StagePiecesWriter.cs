@@ -9,13 +9,18 @@ namespace BeatDuel.Tools.Content.Prefabs;
 /// cues and sends a comet across the sky with a fading trail. Iron Heart pulses a lamp on every beat and watches
 /// the hero: a warning lights when the accuracy drops, the crowd's hype counter climbs with the hero's health and
 /// raises a banner, and losing plays the stage's own game-over. Night Drive blinks a lamp on the beat and on the
-/// B key, turns a wheel, cheers on a cue and lets a moon trail the drifting skyline.
+/// B key and when its fuel runs low, turns a wheel, cheers on a cue and lets a moon trail the drifting skyline.
+/// The tutorial's heart grows with the player's health.
 /// </summary>
 public static class StagePiecesWriter
 {
     public const string ShakeStage = "neon-chase";
     public const string WatchStage = "iron-heart";
     public const string LampStage = StageShowWriter.StageId;
+    public const string GaugeStage = "tutorial";
+    /// <summary>Night Drive's fuel: one unit burns at the first cue, the tank fills again at the second.</summary>
+    public const float FuelBurnAt = 6f;
+    public const float FuelFillAt = 8f;
 
     /// <summary>Neon Chase's shake cues, in song seconds, and how long each shakes.</summary>
     public static readonly float[] ShakeTimes = [6f, 10f, 14f];
@@ -29,11 +34,13 @@ public static class StagePiecesWriter
     public const string LoopSound = "Audio/gameover-loop";
     public const string EndSound = "Audio/gameover-end";
     public const string LampAnimator = "stage-lamp";
+    public const string GaugeAnimator = "stage-health-gauge";
 
     public static IEnumerable<(string Resource, JsonObject Node)> Animators()
     {
         yield return (PrefabWriter.AnimatorOf(GameOverAnimator), GameOverShow());
         yield return (PrefabWriter.AnimatorOf(LampAnimator), Lamp());
+        yield return (PrefabWriter.AnimatorOf(GaugeAnimator), Gauge());
     }
 
     /// <summary>Adds the stage's pieces, when it has any, to its tree and its stage data.</summary>
@@ -42,6 +49,7 @@ public static class StagePiecesWriter
         ShakeStage => stage.WithShake(mapData),
         WatchStage => stage.WithWatch(mapData, heroSheet),
         LampStage => stage.WithLamp(mapData),
+        GaugeStage => stage.WithGauge(),
         _ => stage,
     };
 
@@ -166,6 +174,22 @@ public static class StagePiecesWriter
         stage.Child(Node.Object("lampCue")
             .With("TimeMusicTrigger", new JsonObject { ["timeTrigger"] = LampCueAt, ["listTrigger"] = new JsonArray(Node.Ref("lampKey", "AnimationTrigger")) }));
 
+        // The car's fuel, a count of its own: low fuel blinks the lamp; it never runs dry, so it never ends the round.
+        stage.Child(Node.Object("fuel")
+            .With("PlayerHealth2", new JsonObject
+            {
+                ["maxHealth"] = 3, ["currentHealth"] = 3,
+                ["listHealthChangeTrigger"] = new JsonArray(new JsonObject { ["minHealth"] = 1, ["maxHealth"] = 2, ["animationTrigger"] = Node.Ref("lampKey", "AnimationTrigger") }),
+            }));
+        foreach (var (name, time, method, argument) in new[] { ("fuelBurn", FuelBurnAt, "Change", "-1"), ("fuelFill", FuelFillAt, "RecoverFull", (string?)null) })
+        {
+            var call = new JsonObject { ["Target"] = Node.Ref("fuel", "PlayerHealth2"), ["Method"] = method };
+            if (argument != null) call["Argument"] = argument;
+            stage.Child(Node.Object(name)
+                .With("TimeMusicTrigger", new JsonObject { ["timeTrigger"] = time, ["listTrigger"] = new JsonArray(Node.Ref(name, "LogicTrigger")) })
+                .With("LogicTrigger", new JsonObject { ["OnTrigger"] = Calls(call) }));
+        }
+
         stage.Child(Node.Object("cheer")
             .With("TimeMusicTrigger", new JsonObject { ["timeTrigger"] = CheerAt, ["listTrigger"] = new JsonArray(Node.Ref("cheer", "PlaySoundTrigger")) })
             .With("PlaySoundTrigger", new JsonObject { ["listAudioClip"] = new JsonArray("Audio/cheeringppl") }));
@@ -189,6 +213,38 @@ public static class StagePiecesWriter
             .With("ObjectEnableManager", new JsonObject { ["objectEnables"] = new JsonArray(Node.Ref("moon", "ObjectEnableByGameModeCondition")) }));
         return stage;
     }
+
+    // The tutorial's heart: it grows and reddens with the player's share of the health.
+    private static JsonObject WithGauge(this JsonObject stage) =>
+        stage.Child(Node.Object("heart", 0f, 3.3f)
+            .With("SpriteRenderer", new JsonObject
+            {
+                ["Sprite"] = SpriteBuilder.NoteSkinSheet + ":" + NoteSkinPainter.NoteFrame(3), ["SortingLayerName"] = "Default", ["SortingOrder"] = -50,
+            })
+            .With("Animator", new JsonObject { ["controller"] = Node.Res(PrefabWriter.AnimatorOf(GaugeAnimator)) })
+            .With("HealthBarAnimation", new JsonObject { ["animator"] = Node.Ref("heart", "Animator"), ["animationName"] = "gauge" }));
+
+    private static JsonObject Gauge() => new()
+    {
+        ["Name"] = GaugeAnimator,
+        ["Parameters"] = new JsonArray(),
+        ["States"] = new JsonArray(new JsonObject { ["Name"] = "gauge", ["Clip"] = "gauge" }),
+        ["DefaultState"] = "gauge",
+        ["AnyStateTransitions"] = new JsonArray(),
+        ["Clips"] = new JsonArray(new JsonObject
+        {
+            ["Name"] = "gauge", ["Length"] = 1f, ["Loop"] = false,
+            ["Tracks"] = new JsonArray(
+                new JsonObject { ["Path"] = "", ["Property"] = "LocalScale", ["Interpolation"] = "Linear", ["Keys"] = new JsonArray(Key(0f, 0.4f, 0.4f), Key(1f, 1.2f, 1.2f)) },
+                new JsonObject
+                {
+                    ["Path"] = "", ["Property"] = "Color", ["Interpolation"] = "Linear",
+                    ["Keys"] = new JsonArray(
+                        new JsonObject { ["Time"] = 0f, ["Value"] = new JsonArray(0.45f, 0.45f, 0.5f, 1f) },
+                        new JsonObject { ["Time"] = 1f, ["Value"] = new JsonArray(1f, 0.3f, 0.35f, 1f) }),
+                }),
+        }),
+    };
 
     // The face scales in over 0.6 s with the fall's sound, then the toll loops; "Confirm" shrinks it away to the end sound.
     private static JsonObject GameOverShow() => new()

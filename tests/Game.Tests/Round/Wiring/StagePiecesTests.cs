@@ -45,6 +45,14 @@ public sealed class StagePiecesTests : BuiltInRoundFlowTest
         ["iron-heart beat pulse"] = new("iron-heart", 2f, true, _ => null, (r, _) => Find(r, "pulse").Transform.LocalScale.X > 0.92f),
         // Night Drive's lamp: dim at rest, lit on the beat.
         ["night-drive beat lamp"] = new("night-drive", 2f, true, _ => null, (r, _) => Alpha(r, "lamp") > 0.8f),
+        // The fuel cue burns one unit of the stage's own count, which blinks the lamp; the next fills it again.
+        ["night-drive fuel runs low"] = new("night-drive", 6f, true, _ => null,
+            (r, _) => Find(r, "fuel").GetComponent<PlayerHealth2>()!.currentHealth == 2 && Alpha(r, "lamp") > 0.8f && r.isPlaying()),
+        ["night-drive fuel fills again"] = new("night-drive", 8f, true, _ => null,
+            (r, _) => Find(r, "fuel").GetComponent<PlayerHealth2>()!.currentHealth == 3 && Find(r, "fuelBurn").GetComponent<TimeMusicTrigger>()!.isTriggered),
+        // The heart's size shows the player's share of the health.
+        ["tutorial heart gauge"] = new("tutorial", 3f, true, _ => null, (r, _) =>
+            Math.Abs(Find(r, "heart").Transform.LocalScale.X - (0.4f + 0.8f * r.healthBar!.iconSlider!.Value)) < 0.02f && r.healthBar.iconSlider.Value > 0.5f),
         ["night-drive cheer cue"] = new("night-drive", 4f, true, _ => null, (r, _) => Find(r, "cheer").GetComponent<TimeMusicTrigger>()!.isTriggered),
         ["night-drive turning wheel"] = new("night-drive", 1f, true, r => Find(r, "wheel").Transform.Rotation,
             (r, start) => Math.Abs(Find(r, "wheel").Transform.Rotation - (float)start!) > 10f),
