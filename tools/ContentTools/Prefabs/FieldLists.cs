@@ -236,7 +236,7 @@ public static class FieldLists
             "mappingEventData1", "mappingEventData2", "mappingEventData3", "mappingEventData2List", "mustHitSection", "triggerType",
             "ignoreGenerateNote", "startTimes", "curSteps", "curBeats",
         ],
-        ["listBPMChanged"] = ["startTime", "endTime", "toBpm", "curStepAtEndTime", "curBeatAtEndTime"],
+        ["listBPMChanged"] = ["startTime", "endTime", "fromBpm", "toBpm", "curStepAtStartTime", "curBeatAtStartTime", "curStepAtEndTime", "curBeatAtEndTime"],
         ["OnClick"] = ["PersistentCalls"],
         ["OnTrigger"] = ["PersistentCalls"],
         ["onTapUp"] = ["PersistentCalls"],

@@ -18,6 +18,18 @@ public static class StagePiecesWriter
     public const string WatchStage = "iron-heart";
     public const string LampStage = StageShowWriter.StageId;
     public const string GaugeStage = "tutorial";
+    public const string ScriptStage = TimedMapStage.StageId;
+    /// <summary>Last Stand's star cue: from this song time on, the player's up-lane notes are drawn as stars.</summary>
+    public const float StarsFrom = 12f;
+    public const int StarLane = 2;
+    public const string StarTag = "star";
+    public const string StarMapping = "Level/" + ScriptStage + "-mapping";
+    public const string StarRule = "Level/" + ScriptStage + "-mapping-star";
+    public const string StarNote = "Prefabs/Notes/" + ScriptStage + "-star";
+    public const string StarNoteLong = "Prefabs/Notes/" + ScriptStage + "-star-long";
+    public const string StarAnimator = "stage-stars-" + ScriptStage;
+    /// <summary>Children of Last Stand that stay with the stage when its scenery moves into its timed maps.</summary>
+    public static readonly string[] ScriptStageOwn = ["starCue", "stars"];
     /// <summary>Night Drive's fuel: one unit burns at the first cue, the tank fills again at the second.</summary>
     public const float FuelBurnAt = 6f;
     public const float FuelFillAt = 8f;
@@ -41,11 +53,41 @@ public static class StagePiecesWriter
         yield return (PrefabWriter.AnimatorOf(GameOverAnimator), GameOverShow());
         yield return (PrefabWriter.AnimatorOf(LampAnimator), Lamp());
         yield return (PrefabWriter.AnimatorOf(GaugeAnimator), Gauge());
+        yield return (PrefabWriter.AnimatorOf(StarAnimator), Stars());
+    }
+
+    /// <summary>Last Stand's star notes and its note-mapping data: the stage's templates, and the rule its cue adds.</summary>
+    public static IEnumerable<(string Resource, JsonObject Node)> Notes()
+    {
+        foreach (var (resource, isLong) in new[] { (StarNote, false), (StarNoteLong, true) })
+        {
+            var note = PrefabWriter.Note(isLong);
+            note["name"] = isLong ? "starLongNote" : "starNote";
+            foreach (var child in note["children"]!.AsArray())
+                if ((string?)child!["name"] == "icon") child["components"]![0]!["fields"]!["Color"] = "#FFD84A";
+            yield return (resource, note);
+        }
+        yield return (StarMapping, new JsonObject
+        {
+            ["list"] = new JsonArray(),
+            ["listNoteTemplate"] = new JsonArray(new JsonObject
+            {
+                ["id"] = -2, ["tag"] = StarTag, ["template"] = StarNote, ["templateLong"] = StarNoteLong, ["noteType"] = 2,
+            }),
+        });
+        yield return (StarRule, new JsonObject
+        {
+            ["list"] = new JsonArray(new JsonObject
+            {
+                ["id"] = StarLane, ["mappingId"] = -2, ["tag"] = "", ["mappingTag"] = StarTag, ["noteType"] = 2, ["mappingNoteType"] = 0,
+            }),
+        });
     }
 
     /// <summary>Adds the stage's pieces, when it has any, to its tree and its stage data.</summary>
-    public static JsonObject WithPiecesOf(this JsonObject stage, string songId, JsonObject mapData, string heroSheet) => songId switch
+    public static JsonObject WithPiecesOf(this JsonObject stage, string songId, JsonObject mapData, string heroSheet, double bpm) => songId switch
     {
+        ScriptStage => stage.WithScript(mapData, bpm),
         ShakeStage => stage.WithShake(mapData),
         WatchStage => stage.WithWatch(mapData, heroSheet),
         LampStage => stage.WithLamp(mapData),
@@ -213,6 +255,97 @@ public static class StagePiecesWriter
             .With("ObjectEnableManager", new JsonObject { ["objectEnables"] = new JsonArray(Node.Ref("moon", "ObjectEnableByGameModeCondition")) }));
         return stage;
     }
+
+    /// <summary>
+    /// Last Stand keeps its events in an event file and an event script rather than on its items: the zooms and
+    /// lyric lines in the file, the shakes by step and the close-ups by beat in the script; its items only say what
+    /// each does. A cue at <see cref="StarsFrom"/> adds the note-mapping rule that turns the player's up-lane notes into stars.
+    /// </summary>
+    private static JsonObject WithScript(this JsonObject stage, JsonObject mapData, double bpm)
+    {
+        var handler = stage["components"]!.AsArray().First(c => (string?)c!["type"] == "DataEventHandler")!["fields"]!.AsObject();
+        var fileEvents = new SortedDictionary<long, JsonArray>();
+        var stepLines = new List<string>();
+        var beatLines = new List<string>();
+        foreach (var node in handler["listNoteEvents"]!.AsArray())
+        {
+            var item = node!.AsObject();
+            string name = (string)item["noteTag"]!;
+            var times = item["startTimes"]!.AsArray().Select(t => (double)t!).ToList();
+            string tag;
+            if ((string)item["triggerType"]! == "Screen_Shake")
+            {
+                var shake = ((string)item["mappingEventData1"]!).Replace(" ", "", StringComparison.Ordinal).Split(',');
+                tag = "Screen Shake-" + shake[0] + "-" + shake[1];
+                stepLines.Add(Block("curStep", times.Select(t => t * bpm / 15.0), "cameraShake('game','" + shake[0] + "','" + shake[1] + "')"));
+            }
+            else if (name.StartsWith("Camera ", StringComparison.Ordinal) && (string)item["triggerType"]! == "Set_Cam_Zoom")
+            {
+                string call = "triggerEvent('" + name + "')";
+                tag = call;
+                beatLines.Add(Block("curBeat", times.Select(t => t * bpm / 60.0), call));
+            }
+            else
+            {
+                tag = name + "--";
+                foreach (double t in times)
+                {
+                    long ms = (long)Math.Round(t * 1000.0);
+                    if (!fileEvents.TryGetValue(ms, out var list)) fileEvents[ms] = list = new JsonArray();
+                    list.Add(new JsonArray(name, "", ""));
+                }
+            }
+            item["noteTag"] = tag;
+            item["mustHitSection"] = true;
+            item["startTimes"] = new JsonArray();
+        }
+        var events = new JsonArray();
+        foreach (var (ms, list) in fileEvents) events.Add(new JsonArray(ms, list));
+        handler["eventJsonV2"] = new JsonObject { ["song"] = new JsonObject { ["events"] = events } }.ToJsonString();
+        // One function holds every block: a second function's header between the step and beat blocks would read as a call.
+        handler["eventLua"] = "function onStepHit()\n" + string.Concat(stepLines) + string.Concat(beatLines) + "end\n";
+        handler["listBPMChanged"] = new JsonArray(new JsonObject
+        {
+            ["startTime"] = 0, ["endTime"] = 100000, ["fromBpm"] = (int)bpm, ["toBpm"] = (int)bpm,
+            ["curStepAtStartTime"] = 0, ["curBeatAtStartTime"] = 0, ["curStepAtEndTime"] = 10000000, ["curBeatAtEndTime"] = 10000000,
+        });
+
+        mapData["noteMappingData"] = Node.Res(StarMapping);
+        stage.Child(Node.Object("stars")
+            .With("Animator", new JsonObject { ["controller"] = Node.Res(PrefabWriter.AnimatorOf(StarAnimator)) })
+            .With("AnimationTool", new JsonObject()));
+        stage.Child(Node.Object("starCue")
+            .With("TimeMusicTrigger", new JsonObject { ["timeTrigger"] = StarsFrom, ["listTrigger"] = new JsonArray(Node.Ref("starCue", "AnimationTrigger")) })
+            .With("AnimationTrigger", new JsonObject { ["animators"] = new JsonArray(Node.Ref("stars", "Animator")), ["triggerName"] = "Stars" }));
+        return stage;
+    }
+
+    // One condition block of the script: the steps or beats joined by "or", one call inside.
+    private static string Block(string counter, IEnumerable<double> at, string call)
+    {
+        var values = at.Select(v => (long)Math.Round(v)).Distinct().Select(v => counter + " == " + v.ToString(CultureInfo.InvariantCulture));
+        return "    if " + string.Join(" or ", values) + " then\n        " + call + "\n    end\n";
+    }
+
+    // The star cue's animation: one event that hands the stage's animation tool the star rule.
+    private static JsonObject Stars() => new()
+    {
+        ["Name"] = StarAnimator,
+        ["Parameters"] = new JsonArray(new JsonObject { ["Name"] = "Stars", ["Type"] = "Trigger" }),
+        ["States"] = new JsonArray(new JsonObject { ["Name"] = "rest", ["Clip"] = "rest" }, new JsonObject { ["Name"] = "stars", ["Clip"] = "stars" }),
+        ["DefaultState"] = "rest",
+        ["AnyStateTransitions"] = new JsonArray(new JsonObject
+        {
+            ["To"] = "stars", ["Conditions"] = new JsonArray(new JsonObject { ["Parameter"] = "Stars", ["Mode"] = "If" }),
+        }),
+        ["Clips"] = new JsonArray(
+            new JsonObject { ["Name"] = "rest", ["Length"] = 0.1f, ["Loop"] = true, ["Tracks"] = new JsonArray() },
+            new JsonObject
+            {
+                ["Name"] = "stars", ["Length"] = 0.2f, ["Loop"] = false, ["Tracks"] = new JsonArray(),
+                ["Events"] = new JsonArray(new JsonObject { ["Time"] = 0f, ["Function"] = "MappingNote", ["Argument"] = "Object", ["ObjectPath"] = StarRule }),
+            }),
+    };
 
     // The tutorial's heart: it grows and reddens with the player's share of the health.
     private static JsonObject WithGauge(this JsonObject stage) =>

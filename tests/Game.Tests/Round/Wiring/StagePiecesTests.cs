@@ -19,6 +19,27 @@ public sealed class StagePiecesTests : BuiltInRoundFlowTest
 
     private static float Alpha(GameController round, string path) => Find(round, path).GetComponent<SpriteRenderer>()!.Color.A;
 
+    private static BoxBase? LiveNote(GameController round, string tag)
+    {
+        var notes = new List<BoxBase>();
+        round.Host.FindObjectsOfType(notes);
+        foreach (var note in notes)
+            if (note.noteTag == tag && note.SceneObject.ActiveInHierarchy) return note;
+        return null;
+    }
+
+    // Events of the stage's file and script (lane id -1) with this tag that have fired.
+    private static int Fired(GameController round, string tag)
+    {
+        var handlers = new List<Game.Songs.DataEventHandler>();
+        round.Host.FindObjectsOfType(handlers);
+        int count = 0;
+        foreach (var handler in handlers)
+            foreach (var e in handler.listNoteEventsDataRuntime)
+                if (e.id == -1 && e.tag == tag && e.isTrigger) count++;
+        return count;
+    }
+
     // The comet and its live copies beside it, in the sky.
     private static int Echoes(GameController round)
     {
@@ -53,6 +74,16 @@ public sealed class StagePiecesTests : BuiltInRoundFlowTest
         // The heart's size shows the player's share of the health.
         ["tutorial heart gauge"] = new("tutorial", 3f, true, _ => null, (r, _) =>
             Math.Abs(Find(r, "heart").Transform.LocalScale.X - (0.4f + 0.8f * r.healthBar!.iconSlider!.Value)) < 0.02f && r.healthBar.iconSlider.Value > 0.5f),
+        // From the star cue the stage's mapping rule draws the player's up-lane notes from its star pool.
+        ["last-stand star notes from the mapping"] = new("last-stand", 12f, true, _ => null, (r, _) => LiveNote(r, "star") is { } star
+            && star.SceneObject.Name.StartsWith("starNote", StringComparison.Ordinal) && !star.isOpponent
+            && r.mapData!.noteMappingData!.listRuntime.Count == 1),
+        // The event file's first zoom, and the script's shake by step (640 steps at 174 a minute).
+        ["last-stand event file zoom"] = new("last-stand", 5.4f, true, _ => null, (r, _) => Fired(r, "Camera Zoom--") >= 1),
+        ["last-stand script shake"] = new("last-stand", 55f, true, _ => null,
+            (r, _) => Fired(r, "Screen Shake-0.5-0.12") == 1 && Math.Abs(r.mainCamera!.Transform.Rotation) > 0.001f),
+        ["last-stand script close-up by beat"] = new("last-stand", 55f, true, r => r.mainCamera!.OrthographicSize,
+            (r, before) => Fired(r, "triggerEvent('Camera Close')") == 1 && r.mainCamera!.OrthographicSize < (float)before! - 0.01f),
         ["night-drive cheer cue"] = new("night-drive", 4f, true, _ => null, (r, _) => Find(r, "cheer").GetComponent<TimeMusicTrigger>()!.isTriggered),
         ["night-drive turning wheel"] = new("night-drive", 1f, true, r => Find(r, "wheel").Transform.Rotation,
             (r, start) => Math.Abs(Find(r, "wheel").Transform.Rotation - (float)start!) > 10f),
@@ -74,7 +105,7 @@ public sealed class StagePiecesTests : BuiltInRoundFlowTest
     {
         var piece = Pieces[name];
         var round = EnterRound(piece.Stage, piece.Bot);
-        Step(() => round.musicController!.GetCurrentTimePlay() >= piece.SongTime - 0.1f, 60 * 30);
+        Step(() => round.musicController!.GetCurrentTimePlay() >= piece.SongTime - 0.1f, 60 * 70);
         var before = piece.Before(round);
         Step(() => piece.Acted(round, before), 60 * 40);
     }
