@@ -101,7 +101,7 @@ public static class StagePiecesWriter
         stage.Child(Node.Object("shaker").With("CameraShake", new JsonObject
         {
             ["camTransform"] = Node.Ref("background"),
-            ["shakeAmount"] = 0.5f,
+            ["shakeAmount"] = 0.3f,
         }));
         for (int i = 0; i < ShakeTimes.Length; i++)
         {
@@ -127,7 +127,7 @@ public static class StagePiecesWriter
             .Child(Node.Object("comet", -4.2f, 3.2f).Scaled(0.7f, 0.7f)
                 .With("SpriteRenderer", new JsonObject
                 {
-                    ["Sprite"] = SpriteBuilder.NoteSkinSheet + ":" + NoteSkinPainter.NoteFrame(1), ["SortingLayerName"] = "Default", ["SortingOrder"] = -70,
+                    ["Sprite"] = Spark(1), ["SortingLayerName"] = "Default", ["SortingOrder"] = -70,
                 })));
         stage.Child(Node.Object("cometTrail").With("EchoFX", new JsonObject
         {
@@ -146,7 +146,7 @@ public static class StagePiecesWriter
         stage.Child(Node.Object("pulse", 3.7f, 1.2f).Scaled(0.9f, 0.9f)
             .With("SpriteRenderer", new JsonObject
             {
-                ["Sprite"] = SpriteBuilder.NoteSkinSheet + ":" + NoteSkinPainter.NoteFrame(3), ["SortingLayerName"] = "Default", ["SortingOrder"] = -50,
+                ["Sprite"] = Spark(3), ["SortingLayerName"] = "Default", ["SortingOrder"] = -50,
             })
             .With("ImageScaleTick", new JsonObject { ["scale"] = new JsonArray(1.05f, 1.05f), ["time"] = 0.12f }));
         mapData["listTick"]!.AsArray().Add(Node.Ref("pulse"));
@@ -155,7 +155,7 @@ public static class StagePiecesWriter
         stage.Child(Node.Object("warning", -2.6f, 1.6f).Inactive()
             .With("SpriteRenderer", new JsonObject
             {
-                ["Sprite"] = SpriteBuilder.NoteSkinSheet + ":" + NoteSkinPainter.NoteFrame(3), ["Color"] = "#FF5050DD", ["SortingLayerName"] = "Default", ["SortingOrder"] = 40,
+                ["Sprite"] = Spark(3), ["Color"] = "#FF5050DD", ["SortingLayerName"] = "Default", ["SortingOrder"] = 40,
             }));
         stage.Child(Node.Object("accuracyWatch").With("GameAccuracyHandler", new JsonObject
         {
@@ -170,7 +170,7 @@ public static class StagePiecesWriter
         stage.Child(Node.Object("banner", 0f, 3.6f).Inactive().Scaled(1.4f, 1.4f)
             .With("SpriteRenderer", new JsonObject
             {
-                ["Sprite"] = SpriteBuilder.NoteSkinSheet + ":" + NoteSkinPainter.NoteFrame(2), ["Color"] = "#FFE27AFF", ["SortingLayerName"] = "Default", ["SortingOrder"] = -40,
+                ["Sprite"] = Spark(2), ["Color"] = "#FFE27AFF", ["SortingLayerName"] = "Default", ["SortingOrder"] = -40,
             }));
         stage.Child(Node.Object("hype")
             .With("GameCounter", new JsonObject
@@ -204,7 +204,7 @@ public static class StagePiecesWriter
         stage.Child(Node.Object("lamp", 3.6f, 2.6f).Scaled(0.8f, 0.8f)
             .With("SpriteRenderer", new JsonObject
             {
-                ["Sprite"] = SpriteBuilder.NoteSkinSheet + ":" + NoteSkinPainter.NoteFrame(0), ["Color"] = "#FFFFFF55", ["SortingLayerName"] = "Default", ["SortingOrder"] = -60,
+                ["Sprite"] = Spark(0), ["Color"] = "#FFFFFF55", ["SortingLayerName"] = "Default", ["SortingOrder"] = -60,
             })
             .With("Animator", new JsonObject { ["controller"] = Node.Res(PrefabWriter.AnimatorOf(LampAnimator)) }));
         var lamp = new JsonArray(Node.Ref("lamp", "Animator"));
@@ -240,7 +240,7 @@ public static class StagePiecesWriter
         stage.Child(Node.Object("wheel", -3.7f, 2.8f).Scaled(0.7f, 0.7f)
             .With("SpriteRenderer", new JsonObject
             {
-                ["Sprite"] = SpriteBuilder.NoteSkinSheet + ":" + NoteSkinPainter.NoteFrame(2), ["SortingLayerName"] = "Default", ["SortingOrder"] = -60,
+                ["Sprite"] = Spark(2), ["SortingLayerName"] = "Default", ["SortingOrder"] = -60,
             })
             .With("SceneObjectAnimation", new JsonObject())
             .With("LogicTrigger", new JsonObject { ["OnStart"] = Calls(Call(Node.Ref("wheel", "SceneObjectAnimation"), "RotateObject", "0,0,360:6:-1")) })
@@ -248,7 +248,7 @@ public static class StagePiecesWriter
         stage.Child(Node.Object("moon", 2.4f, 3.4f).Scaled(1.2f, 1.2f)
             .With("SpriteRenderer", new JsonObject
             {
-                ["Sprite"] = SpriteBuilder.NoteSkinSheet + ":" + NoteSkinPainter.SplashFrame(1, 0), ["Color"] = "#FFF6D0CC", ["SortingLayerName"] = "Default", ["SortingOrder"] = -90,
+                ["Sprite"] = Spark(1), ["Color"] = "#FFF6D0CC", ["SortingLayerName"] = "Default", ["SortingOrder"] = -90,
             })
             .With("CameraFollow", new JsonObject { ["target"] = Node.Ref("skyline"), ["smoothDamp"] = 0.8f })
             .With("ObjectEnableByGameModeCondition", new JsonObject { ["gameModes"] = new JsonArray("Food"), ["notInMode"] = true })
@@ -352,7 +352,7 @@ public static class StagePiecesWriter
         stage.Child(Node.Object("heart", 0f, 3.3f)
             .With("SpriteRenderer", new JsonObject
             {
-                ["Sprite"] = SpriteBuilder.NoteSkinSheet + ":" + NoteSkinPainter.NoteFrame(3), ["SortingLayerName"] = "Default", ["SortingOrder"] = -50,
+                ["Sprite"] = Spark(3), ["SortingLayerName"] = "Default", ["SortingOrder"] = -50,
             })
             .With("Animator", new JsonObject { ["controller"] = Node.Res(PrefabWriter.AnimatorOf(GaugeAnimator)) })
             .With("HealthBarAnimation", new JsonObject { ["animator"] = Node.Ref("heart", "Animator"), ["animationName"] = "gauge" }));
@@ -437,6 +437,9 @@ public static class StagePiecesWriter
         new() { [targetObject ? "TargetObject" : "Target"] = target, ["Method"] = method, ["Argument"] = argument };
 
     private static JsonObject Calls(params JsonObject[] calls) => new() { ["PersistentCalls"] = new JsonArray(calls) };
+
+    // The stage's props are bursts of the note skin's splash, never arrows, so none passes for a note.
+    private static string Spark(int lane) => SpriteBuilder.NoteSkinSheet + ":" + NoteSkinPainter.SplashFrame(lane, 0);
 
     private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

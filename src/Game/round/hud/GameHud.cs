@@ -60,8 +60,8 @@ public static class GameHud
         hud.gButtonSkip = skip.SceneObject;
 
         // The story tutorial's own skip, under the start sequence's; the HUD shows it only there.
-        var skipTutorial = ShellLayout.Button("ButtonSkipTutorial", root, T("Skip"), ShellLayout.SecondButtonColor, 40f);
-        skipTutorial.Rect.Place(TopRight, -130, -210, 220, 100);
+        var skipTutorial = ShellLayout.Button("ButtonSkipTutorial", root, T("Skip tutorial"), ShellLayout.SecondButtonColor, 34f);
+        skipTutorial.Rect.Place(TopRight, -170, -210, 300, 100);
         skipTutorial.OnClick.AddListener(static () => GameController.THIS?.SkipTutorial());
         skipTutorial.SceneObject.SetActive(false);
         hud.gButtonSkipTutorial = skipTutorial.SceneObject;

@@ -115,12 +115,12 @@ public static class ResultScene
 
         // The week map, shown once the lines are up: it scrolls to the cleared week and plays its clear or the unlock of the next.
         var map = WeekSelectLayout.Map(rect);
-        map.GetComponent<UIRect>()!.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f)).SetSize(-40, 340).SetPosition(0, -470);
+        map.GetComponent<UIRect>()!.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f)).SetSize(-40, 340).SetPosition(0, -460);
         map.SceneObject.SetActive(false);
         panel.weekProgressionUI = map;
 
         var next = ShellLayout.Button("Continue", rect, "Continue", ShellLayout.ButtonColor, 48f);
-        next.Rect.Place(Middle, 0, -760, 420, 130);
+        next.Rect.Place(Middle, 0, -720, 420, 130);
         next.SceneObject.AddComponent<ButtonSound>().buttonType = ButtonType.se_bt_ok;
         panel.continueButton = next;
         rect.SceneObject.SetActive(false);
