@@ -133,6 +133,7 @@ public static class FieldLists
         ["GroupObjectEnableController"] = ["name", "objectEnableConfigValues", "DEFAULT", "note", "defaultVariableName", "othersObjectEnableCondition"],
         ["ObjectEnableByGameModeCondition"] = ["gameModes", "notInMode"],
         ["ObjectEnableManager"] = ["objectEnables"],
+        ["ButtonSound"] = ["buttonType"],
         ["CameraShake"] = ["camTransform", "shakeDuration", "shakeAmount", "decreaseFactor", "restPosition"],
         ["CameraFollow"] = ["target", "smoothDamp", "offset", "velocity"],
         ["EchoFX"] = ["timeBtwSpawns", "spawnTimer", "timeExist", "colorChange", "subject"],
