@@ -115,6 +115,19 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         Sequences.Run(mapData.listEndAnimation, PlayEndAnimationsRoutine());
     }
 
+    /// <summary>
+    /// The tutorial's skip button: the song ends where it stands, as if played to its end, so the story goes on
+    /// as after a finished tutorial; its hints go with it.
+    /// </summary>
+    public void SkipTutorial()
+    {
+        if (gameState != GameState.PLAYING && gameState != GameState.PAUSE_TUTORIAL) return;
+        Log.Info("Tutorial skipped");
+        GetComponent<TutorialController>()?.Finish();
+        gameUI?.gButtonSkipTutorial?.SetActive(false);
+        EndSong();
+    }
+
     /// <summary>A tutorial step pauses play; touches keep working.</summary>
     public void PauseTutorial()
     {

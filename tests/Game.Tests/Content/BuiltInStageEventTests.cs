@@ -27,6 +27,20 @@ public sealed class BuiltInStageEventTests : StaticStateTest
     private static List<NoteEventItem> Of(DataEventHandler events, NoteEventTriggerType type) =>
         events.listNoteEvents.FindAll(i => i.triggerType == type);
 
+    /// <summary>
+    /// The song times an item answers: its own, or, on a stage that keeps its times in its event file and script,
+    /// those of the events the bus hands it (their lane id, tag and side match).
+    /// </summary>
+    private static List<float> TimesOf(DataEventHandler events, NoteEventItem item)
+    {
+        if (item.startTimes.Count > 0) return item.startTimes;
+        events.listNoteEventsDataRuntime.Clear();
+        events.ExportNoteEventDataFromJson();
+        return events.listNoteEventsDataRuntime
+            .FindAll(e => (item.noteID == -2 || item.noteID == e.id) && item.noteTag == e.tag && item.mustHitSection == e.mustHitSection)
+            .ConvertAll(e => e.startTime);
+    }
+
     [Theory]
     [MemberData(nameof(Songs))]
     public void EveryStageZoomsOnTheBarsShakesAndMovesItsCamera(string id)
@@ -37,16 +51,18 @@ public sealed class BuiltInStageEventTests : StaticStateTest
         double bar = 4 * 60.0 / chart.bpm;
         double length = BuiltInContent.MusicLength(id);
 
-        var zoom = Assert.Single(Of(events, NoteEventTriggerType.Add_Camera_Zoom));
-        Assert.True(zoom.startTimes.Count >= 4);
-        Assert.All(zoom.startTimes, t => Assert.Equal(0, Math.Round(t / bar, 3) % 1));
-        Assert.NotEmpty(Assert.Single(Of(events, NoteEventTriggerType.Screen_Shake)).startTimes);
+        var zoom = TimesOf(events, Assert.Single(Of(events, NoteEventTriggerType.Add_Camera_Zoom)));
+        Assert.True(zoom.Count >= 4);
+        Assert.All(zoom, t => Assert.Equal(0, Math.Round(t / bar, 3) % 1));
+        Assert.NotEmpty(TimesOf(events, Assert.Single(Of(events, NoteEventTriggerType.Screen_Shake))));
         Assert.Equal(2, Of(events, NoteEventTriggerType.Set_Cam_Zoom).Count);
         Assert.All(events.listNoteEvents, item =>
         {
             Assert.Equal(NoteEventType.DATA_MUSIC_TRIGGER, item.eventType);
-            Assert.Equal(item.startTimes.Order(), item.startTimes);
-            Assert.All(item.startTimes, t => Assert.InRange(t, 0, length));
+            var times = TimesOf(events, item);
+            Assert.NotEmpty(times);
+            Assert.Equal(times.Order(), times);
+            Assert.All(times, t => Assert.InRange(t, 0, length));
         });
         // Each item answers only its own events: the bus takes the first item with the event's tag.
         Assert.Equal(events.listNoteEvents.Count, events.listNoteEvents.Select(i => i.noteTag).Distinct().Count());

@@ -139,6 +139,13 @@ public sealed class SelectionRoadTests : GameFlowTest
             StepUntil(() => clear.IsFinished, 10, "the week-clear panel never finished");
             Assert.Equal(WeekClearOutcome.Unlocked, clear.Outcome);
             Assert.True(level.IsWeekCompleted(GameMode.StoryMode, 1));
+            // The week map came up, scrolled to the cleared week and takes the lock off the week it opens.
+            var map = clear.weekProgressionUI!;
+            Assert.True(map.SceneObject.ActiveInHierarchy);
+            Assert.Equal(WeekProgressionUI.ScrollTarget(1, level.GetMaxWeek()), map.scrollRect!.HorizontalNormalizedPosition, 2);
+            Host.StepSeconds(1);
+            Assert.Equal(0f, map.nodes.Find(n => n.week == 2)!.lockIcon!.Color.A, 2);
+            Assert.Equal(0f, map.nodes.Find(n => n.week == 1)!.lockIcon!.Color.A, 2);
             clear.continueButton!.OnClick.Invoke();
         }
 

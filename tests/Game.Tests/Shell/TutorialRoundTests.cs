@@ -198,4 +198,32 @@ public sealed class TutorialRoundTests : BuiltInRoundFlowTest
         Assert.NotEqual(GameState.PAUSE_TUTORIAL, round.gameState);
         Assert.Equal(1, GameConstants.SHOW_OPPONENT_NOTES_IN_TUTORIAL);
     }
+
+    [Theory]
+    [InlineData(GameMode.StoryMode, true)]
+    [InlineData(GameMode.FreePlay, false)]
+    public void TheTutorialsSkipButtonShowsOnlyInTheStory(GameMode mode, bool shown)
+    {
+        var round = Enter(mode);
+        var skip = round.gameUI!.gButtonSkipTutorial!;
+        Assert.Equal(shown, skip.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void SkippingTheTutorialWhileAHintHoldsPlayEndsTheSongAndGoesOnToTheResult()
+    {
+        var round = Enter(GameMode.StoryMode);
+        var tutorial = round.GetComponent<TutorialController>()!;
+        StepUntil(() => round.gameState == GameState.PAUSE_TUTORIAL, 20, "no tap hint");
+
+        round.gameUI!.gButtonSkipTutorial!.GetComponent<Button>()!.OnClick.Invoke();
+
+        Assert.Empty(tutorial.Overlays);
+        Assert.False(round.gameUI.gButtonSkipTutorial.ActiveSelf);
+        Assert.NotEqual(GameState.PLAYING, round.gameState);
+        Host.StepSeconds(1);
+        Assert.Empty(tutorial.Overlays);
+        Assert.True(new DialogueClicks(Host).StepUntil(() => Host.Scenes.ActiveSceneName == "GameResult", 30), "no result after the skip");
+        Assert.Equal(GameResultType.WIN, DataTransaction.Instance!.gameResult);
+    }
 }

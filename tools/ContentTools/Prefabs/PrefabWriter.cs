@@ -52,6 +52,8 @@ public static class PrefabWriter
         Save(paths, AnimatorOf(StageShowWriter.TapAreaAnimator), AnimatorWriter.TapArea(notes, NoteSkinPainter.NoteFrame, NoteSkinPainter.TapPressFrame, StageShowWriter.TapAreaAnimator));
         Save(paths, StageShowWriter.TapArea, TapAreaTree(StageShowWriter.TapAreaName, NoteSkinPainter.NoteFrame, StageShowWriter.TapAreaAnimator));
         Save(paths, AnimatorOf(StageShowWriter.DirectorAnimator), StageShowWriter.Director());
+        foreach (var (resource, animator) in StagePiecesWriter.Animators()) Save(paths, resource, animator);
+        foreach (var (resource, node) in StagePiecesWriter.Notes()) Save(paths, resource, node);
         Save(paths, TouchEffect, TouchEffectTree());
         Save(paths, JudgementText, JudgementTree());
         Save(paths, Countdown, CountdownTree());
@@ -171,7 +173,8 @@ public static class PrefabWriter
             .Child(DialogueWriter.StageBox(hero.id, opponent.id))
             .WithStageProps(tutorial)
             .WithShowOf(score.id, stage, week.background)
-            .WithMusicPiecesOf(score.id);
+            .WithMusicPiecesOf(score.id)
+            .WithPiecesOf(score.id, stage, SpriteBuilder.CharacterSheet(hero.id), score.bpm);
     }
 
     /// <summary>

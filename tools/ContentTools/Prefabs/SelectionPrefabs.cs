@@ -130,7 +130,7 @@ public static partial class SelectionPrefabs
             ["RaycastTarget"] = false,
         });
 
-    /// <summary>A button on the image at its own path that calls a method of the prefab root's component.</summary>
+    /// <summary>A button on the image at its own path that calls a method of the prefab root's component, with the click sound.</summary>
     internal static JsonObject Button(this JsonObject node, string targetPath, string component, string method) =>
         node.With("Button", new JsonObject
         {
@@ -139,7 +139,8 @@ public static partial class SelectionPrefabs
             {
                 ["PersistentCalls"] = new JsonArray(new JsonObject { ["Target"] = Node.Ref("", component), ["Method"] = method }),
             },
-        });
+        })
+        .With("ButtonSound", new JsonObject { ["buttonType"] = "se_bt" });
 
     internal static JsonObject Children(this JsonObject node, params JsonObject[] children)
     {

@@ -12,8 +12,8 @@ public static class TimedMapStage
     public const string StageId = "last-stand";
     public const float NightFrom = 30f;
 
-    private static readonly string[] StageOnly = ["InGameShowText", "dialogue"];
-    private static readonly string[] SongFields = ["musicInst", "musicVoice", "noteDatas", "voiceData", "listStartAnimation"];
+    private static readonly string[] StageOnly = ["InGameShowText", "dialogue", .. StagePiecesWriter.ScriptStageOwn];
+    private static readonly string[] SongFields = ["musicInst", "musicVoice", "noteDatas", "voiceData", "listStartAnimation", "noteMappingData"];
     private static readonly string[] MapFields = ["myPlayer", "opPlayer", "sidekickPlayer", "listTick"];
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 

@@ -16,6 +16,10 @@ public static class SoundDesigns
         ("missnote1", Miss),
         ("gameOverEnd", () => Chime([72, 68, 65, 60], 0.16f, 1.2f)),
         ("cheeringppl", Cheer),
+        // A stage's own game-over: the fall, a slow toll that loops while it waits, and the way out.
+        ("gameover-death", () => Concat(Miss(), Chime([55, 50, 43], 0.12f, 0.9f))),
+        ("gameover-loop", () => Chime([45, 52, 45, 48], 0.75f, 0.9f)),
+        ("gameover-end", () => Chime([60, 64, 67, 72], 0.09f, 0.8f)),
         ("se_bt", () => Blip(880, 0.07f, 0.5f, square: false)),
         ("se_bt_ok", () => Concat(Blip(660, 0.06f, 0.45f, false), Blip(990, 0.1f, 0.5f, false))),
         ("se_bt_cancel", () => Concat(Blip(660, 0.06f, 0.45f, false), Blip(440, 0.1f, 0.5f, false))),

@@ -18,6 +18,9 @@ public static class GameHud
     public static readonly Color OpponentColour = new(0.88f, 0.25f, 0.3f, 1f);
     public static readonly Color TrackColour = new(0f, 0f, 0f, 0.55f);
 
+    public const string PauseOpenSound = "Audio/pixelText";
+    public const string PauseCloseSound = "Audio/clickText";
+
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
@@ -59,6 +62,13 @@ public static class GameHud
         skip.SceneObject.SetActive(false);
         hud.gButtonSkip = skip.SceneObject;
 
+        // The story tutorial's own skip, under the start sequence's; the HUD shows it only there.
+        var skipTutorial = ShellLayout.Button("ButtonSkipTutorial", root, T("Skip tutorial"), ShellLayout.SecondButtonColor, 34f);
+        skipTutorial.Rect.Place(TopRight, -170, -210, 300, 100);
+        skipTutorial.OnClick.AddListener(static () => GameController.THIS?.SkipTutorial());
+        skipTutorial.SceneObject.SetActive(false);
+        hud.gButtonSkipTutorial = skipTutorial.SceneObject;
+
         var pausePanel = PausePanel(root, hud);
         var pause = ShellLayout.Button("ButtonPause", root, "II", fontSize: 44f);
         pause.Rect.Place(TopLeft, 80, -90, 110, 100);
@@ -70,6 +80,7 @@ public static class GameHud
         hud.gReplayScreen = ReplayPanel(root, "ReplayScreen", auto: false);
         hud.gReplayAutoScreen = ReplayPanel(root, "ReplayAutoScreen", auto: true);
 
+        ButtonSounds.Give(canvas.SceneObject);
         hud.RefreshHudVisibility();
         return hud;
     }
@@ -169,7 +180,11 @@ public static class GameHud
         home.OnClick.AddListener(hud.OnPauseScreenExitButtonClick);
         var settings = SettingsLayout.Build(root);
         SettingsLayout.OpenButton(panel, settings, 48f).Rect.Place(Middle, 0, -360, 520, 130);
+        // A tick as play stops and another as it goes on; added hidden, so building the panel plays nothing.
+        var clips = root.Host.Resources;
         panel.SceneObject.SetActive(false);
+        panel.SceneObject.AddComponent<PlaySoundOnEnable>().listAudioClip.Add(clips.Load<Engine.Audio.AudioClip>(PauseOpenSound));
+        panel.SceneObject.AddComponent<PlaySoundOnDisable>().listAudioClip.Add(clips.Load<Engine.Audio.AudioClip>(PauseCloseSound));
         return panel.SceneObject;
     }
 
@@ -181,11 +196,18 @@ public static class GameHud
         title.Rect.Place(Middle, 0, 420, 1000, 180);
         title.Color = OpponentColour;
         controller.listGameOverObject.Add(title.SceneObject);
+        // The defeated character's picture: the HUD gives it the player's face and starts it where the player stands.
+        var character = UIRect.Create<Image>("Character", panel);
+        character.Rect.Place(Middle, 0, 40, 420, 420);
+        character.PreserveAspect = true;
+        character.RaycastTarget = false;
+        controller.charSprite = character.Transform;
+        controller.listGameOverObject.Add(character.SceneObject);
         var next = ShellLayout.Button("Next", panel, T("Next"), fontSize: 52f);
         next.Rect.Place(Middle, 0, -320, 480, 140);
         next.OnClick.AddListener(controller.OnClickNextBtn);
+        // Not among the objects a stage's own game-over hides: it is the only way on to the revival offer.
         controller.btnNext = next.Transform;
-        controller.listGameOverObject.Add(next.SceneObject);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }

@@ -197,6 +197,15 @@ public class GameUI : Component
         countDownRoutine = StartRoutine(CountdownRoutine());
     }
 
+    /// <summary>A place of the stage as the HUD's canvas counts it (its middle at the origin), where the round's camera shows it.</summary>
+    private Vector2 OnHud(Vector2 world)
+    {
+        var camera = Round?.mainCamera;
+        var canvas = GetComponent<Canvas>();
+        if (camera == null || canvas == null || canvas.ScaleFactor <= 0f) return world;
+        return canvas.ScreenToCanvas(camera.WorldToScreen(world)) - canvas.Size * 0.5f;
+    }
+
     /// <summary>Health ran out: the game-over panel, with the stage's own animation when it has one.</summary>
     public void ShowGameOverScreen(Animator? customAnimator)
     {
@@ -216,7 +225,9 @@ public class GameUI : Component
             }
             else if (round?.mapData?.myPlayer is { } player)
             {
-                controller.charPosStart = player.Transform.Position;
+                controller.charPosStart = OnHud(player.Transform.Position);
+                if (controller.charSprite?.SceneObject.GetComponent<Image>() is { } picture)
+                    picture.Sprite = (round.mapData.CurrentMyPlayer ?? player).iconDie;
             }
         }
         gReplayAutoScreen?.SetActive(false);

@@ -20,6 +20,7 @@ public sealed class NoteSpawner : RoundPart
     public ObjectPool? boxSquarePool;
     public ObjectPool? boxSquareLongPool;
     public Dictionary<string, ObjectPool> specialBoxPoolHash = new();
+    private readonly Dictionary<string, string> _longKeys = new(StringComparer.Ordinal);
     public int nextNoteIndex;
     /// <summary>Player notes made so far this round.</summary>
     public int playerNotesSpawned;
@@ -167,13 +168,24 @@ public sealed class NoteSpawner : RoundPart
             var plain = isLong ? boxSquareLongPool : boxSquarePool;
             return plain ?? new ObjectPool(Round.AttachNoteToRound);
         }
-        string key = isLong ? tag + "-long" : tag;
+        string key = isLong ? LongKeyOf(tag) : tag;
         if (!specialBoxPoolHash.TryGetValue(key, out var pool))
         {
             pool = new ObjectPool(Round.AttachNoteToRound);
             specialBoxPoolHash[key] = pool;
         }
         return pool;
+    }
+
+    // A long special note's pool key, made once per tag: spawning one must not build the text each time.
+    private string LongKeyOf(string tag)
+    {
+        if (!_longKeys.TryGetValue(tag, out var key))
+        {
+            key = NoteSpawnRules.PoolKey(tag, isLong: true);
+            _longKeys.Add(tag, key);
+        }
+        return key;
     }
 
     /// <summary>Every live note back to its pool (or destroyed), and the spawning starts again from the chart's start.</summary>

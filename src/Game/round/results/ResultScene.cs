@@ -87,8 +87,11 @@ public static class ResultScene
         controller.itemBoostUseAutoPopup = BoostOffer(root, BoostType.Health);
         controller.itemGhostTappingBoostUseAutoPopup = BoostOffer(root, BoostType.GhostTap);
         controller.itemLuckyStarBoostUseAutoPopup = BoostOffer(root, BoostType.LuckyStar);
+        ButtonSounds.Give(canvas.SceneObject);
         return controller;
     }
+
+    public const string WeekClearCheer = "Audio/cheeringppl";
 
     /// <summary>The cleared week's lines, its coins, the announcement of the week it opens and the way on.</summary>
     private static VornWeekClear WeekClearPanel(UIRect root)
@@ -110,11 +113,19 @@ public static class ResultScene
         unlock.SceneObject.SetActive(false);
         panel.gUnlockWeek = unlock.SceneObject;
 
+        // The week map, shown once the lines are up: it scrolls to the cleared week and plays its clear or the unlock of the next.
+        var map = WeekSelectLayout.Map(rect);
+        map.GetComponent<UIRect>()!.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f)).SetSize(-40, 340).SetPosition(0, -460);
+        map.SceneObject.SetActive(false);
+        panel.weekProgressionUI = map;
+
         var next = ShellLayout.Button("Continue", rect, "Continue", ShellLayout.ButtonColor, 48f);
-        next.Rect.Place(Middle, 0, -480, 420, 130);
+        next.Rect.Place(Middle, 0, -720, 420, 130);
         next.SceneObject.AddComponent<ButtonSound>().buttonType = ButtonType.se_bt_ok;
         panel.continueButton = next;
         rect.SceneObject.SetActive(false);
+        // The crowd cheers as the panel comes up.
+        rect.SceneObject.AddComponent<PlaySoundOnEnable>().listAudioClip.Add(rect.Host.Resources.Load<Engine.Audio.AudioClip>(WeekClearCheer));
         return panel;
     }
 

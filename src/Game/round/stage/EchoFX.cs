@@ -54,9 +54,12 @@ public sealed class EchoFX : Component
     {
         if (!_returns.TryGetValue(echo, out var back))
         {
-            back = () => echoPool.ReturnObject(echo, active: false);
+            back = MakeReturn(echo);
             _returns.Add(echo, back);
         }
         return back;
     }
+
+    // Apart from the lookup: a lambda's captured parameter would cost its closure on every call, made or not.
+    private Action MakeReturn(SceneObject echo) => () => echoPool.ReturnObject(echo, active: false);
 }

@@ -139,6 +139,7 @@ public static class ModeSelectLayout
         SupportLayout.Build(root, bar);
         warning.Transform.SetAsLastSibling();
         NoticeLayout.Build(root);
+        Round.ButtonSounds.Give(canvas.SceneObject);
         return modes;
     }
 
@@ -149,6 +150,7 @@ public static class ModeSelectLayout
         var controller = FreePlayLayout.Build(canvas.RootRect, "FreePlay", mode, out var back);
         back.OnClick.AddListener(controller.OnBackButtonClick);
         CommonPopupLayout.Build(canvas.RootRect).container?.SetActive(false);
+        Round.ButtonSounds.Give(canvas.SceneObject);
         return controller;
     }
 

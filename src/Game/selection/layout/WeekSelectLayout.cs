@@ -83,10 +83,13 @@ public static class WeekSelectLayout
     // Keeps the rectangle's size and places its bottom edge at a height above the area's bottom.
     private static void OnBottom(UIRect rect, float bottom) => rect.SetAnchor(Anchors.Bottom).SetPosition(0, bottom);
 
-    private static void BuildMap(UIRect screen)
+    private static void BuildMap(UIRect screen) =>
+        Map(screen).GetComponent<UIRect>()!.SetAnchors(Anchors.TopLeft, Anchors.TopRight).SetPivot(Anchors.Top).SetSize(-40, 340).SetPosition(0, -170);
+
+    /// <summary>The week map: a row of week nodes that scrolls sideways; the week screen and the week-clear panel each place one.</summary>
+    public static WeekProgressionUI Map(UIRect parent)
     {
-        var scroll = ScrollView.Create("WeekMap", screen, vertical: false);
-        scroll.GetComponent<UIRect>()!.SetAnchors(Anchors.TopLeft, Anchors.TopRight).SetPivot(Anchors.Top).SetSize(-40, 340).SetPosition(0, -170);
+        var scroll = ScrollView.Create("WeekMap", parent, vertical: false);
         var content = scroll.Content!;
         var row = content.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 120;
@@ -99,6 +102,7 @@ public static class WeekSelectLayout
         map.scrollRect = scroll;
         map.weekContainer = content;
         map.scrollContent = content;
-        map.weekItemPrefab = SelectionLayout.Template<WeekProgressionItem>(screen.Host.Prefabs, WeekNode);
+        map.weekItemPrefab = SelectionLayout.Template<WeekProgressionItem>(parent.Host.Prefabs, WeekNode);
+        return map;
     }
 }

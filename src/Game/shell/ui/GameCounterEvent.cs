@@ -3,6 +3,7 @@ using BeatDuel.Game.Core.Components;
 namespace BeatDuel.Game.Shell;
 
 /// <summary>A range of a counter (both ends included) and the stage trigger it fires.</summary>
+[Serializable]
 public sealed class GameCounterEvent
 {
     public float countMin;

@@ -40,6 +40,8 @@ public sealed class TutorialController : Component
     /// <summary>The hand and warning objects of the current pause.</summary>
     public IReadOnlyList<SceneObject> Overlays => _overlays;
 
+    private bool _finished;
+
     protected override void OnSceneStart()
     {
         var round = Round;
@@ -69,8 +71,16 @@ public sealed class TutorialController : Component
         _switchTaken = false;
     }
 
+    /// <summary>The tutorial was skipped: its hints go and no more come.</summary>
+    public void Finish()
+    {
+        _finished = true;
+        DestroyOverlays();
+    }
+
     protected override void OnFrame()
     {
+        if (_finished) return;
         var round = Round;
         // Only play can be frozen; scanning in other states would put up hints that hold nothing.
         if (round == null || round.gameState != GameState.PLAYING) return;

@@ -153,6 +153,19 @@ public sealed class AnimationToolTests : RoundTest
         Assert.Equal(TheSameMappingTwiceLeavesOneCopyOfItsRulesExpected, _map.noteMappingData.listRuntime.Select(r => r.id));
     }
 
+    [Theory]
+    [InlineData("default-map", false, 1)]
+    [InlineData("", false, 1)]
+    [InlineData("neon-chase", true, 0)]
+    public void AMappingActsUnlessTheRoundPlaysOnAnotherSongsStage(string customMapId, bool custom, int rules)
+    {
+        _map.noteMappingData = new NoteMappingData();
+        _round.customMapId = customMapId;
+        _round.isUseCustomMap = custom;
+        Fire(new AnimationEvent { Function = "MappingNote", Object = new NoteMappingData { list = { new NoteMappingItem { id = 2, tag = "" } } } });
+        Assert.Equal(rules, _map.noteMappingData.listRuntime.Count);
+    }
+
     [Fact]
     public void StageAndRoundValuesAndTheWeekUnlocksFollowTheirEvents()
     {

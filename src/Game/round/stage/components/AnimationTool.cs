@@ -272,7 +272,8 @@ public class AnimationTool : Component
     public void MappingNote(NoteMappingData? mapping)
     {
         var round = Round;
-        if (round == null || !string.IsNullOrEmpty(round.customMapId)) return;
+        // "default-map" names no custom map: only a round on another song's stage leaves the mappings alone.
+        if (round == null || round.isUseCustomMap) return;
         ApplyMapping(round.mapData?.noteMappingData, mapping);
         round.musicController?.levelData?.ProcessData();
     }
