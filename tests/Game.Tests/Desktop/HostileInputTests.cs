@@ -142,7 +142,7 @@ public sealed class HostileInputTests : IClassFixture<BuiltGameCopy>, IDisposabl
     public static TheoryData<string, int, string> AudioFiles() => new()
     {
         { "an empty file", 2, "The file could not be read as audio." },
-        { "no such file", 2, "The file could not be read as audio." },
+        { "no such file", 2, "There is no file at that path." },
         { "text named .mp3", 2, "The file could not be read as audio." },
         { "a WAV whose block size is absurd", 2, "The file could not be read as audio." },
         { "a WAV whose rate claims 20 hours", 2, "At most 200 MB and 10 minutes." },
