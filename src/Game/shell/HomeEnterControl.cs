@@ -26,7 +26,8 @@ public sealed class HomeEnterControl : Component
             return;
         }
 
-        if (RewardSystem.ins is { IsAlive: true, IsPopupOpen: true } || loginBonus?.loginBonusPopup is { IsOpen: true })
+        if (RewardSystem.ins is { IsAlive: true, IsPopupOpen: true } || loginBonus?.loginBonusPopup is { IsOpen: true }
+            || BackKeyStack.TakesBackKey)
         {
             return;
         }

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Shell;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Scenes;
@@ -66,6 +67,8 @@ public sealed class GachaController : Component
             }
             // The controller's rect covers the canvas; the popup takes all of it.
             popup.GetComponent<UIRect>()?.Stretch();
+            var button = (string path) => popup.SceneObject.FindChild(path)?.GetComponent<Button>();
+            PanelKeys.On(popup.SceneObject, button("Panel/Close"), button("Panel/Draw"));
             popups[gacha.id] = popup;
         }
         popup.Open(gacha);

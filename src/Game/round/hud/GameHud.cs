@@ -175,6 +175,8 @@ public static class GameHud
         next.OnClick.AddListener(controller.OnClickNextBtn);
         controller.btnNext = next.Transform;
         controller.listGameOverObject.Add(next.SceneObject);
+        // Escape and Enter both go on from the game over, as its one button does.
+        PanelKeys.On(panel.SceneObject, next, next);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }
@@ -199,7 +201,9 @@ public static class GameHud
         free.OnClick.AddListener(offer.FreeRevival);
         offer.btnRevival = advert.SceneObject;
         offer.btnFreeRevival = free.SceneObject;
-        SkipButton(panel).OnClick.AddListener(offer.Skip);
+        var skip = SkipButton(panel);
+        skip.OnClick.AddListener(offer.Skip);
+        PanelKeys.On(panel.SceneObject, skip, free, advert);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }
@@ -216,7 +220,9 @@ public static class GameHud
         var advert = ShellLayout.Button("Revival", panel, T("Watch an ad to revive"), fontSize: 40f);
         advert.Rect.Place(Middle, 0, -20, 620, 130);
         advert.OnClick.AddListener(offer.ShowAdsReward);
-        SkipButton(panel).OnClick.AddListener(offer.Skip);
+        var skip = SkipButton(panel);
+        skip.OnClick.AddListener(offer.Skip);
+        PanelKeys.On(panel.SceneObject, skip, advert);
         offer.onAutoRun.AddListener(static () =>
         {
             GameController.THIS?.Revival(false);

@@ -202,7 +202,9 @@ public static class ResultScene
         ShellLayout.Text("Title", backdrop.Rect, T("Try a boost?"), 70f).Rect.Place(Middle, 0, 300, 900, 120);
         var item = BoostRowLayout.Item(backdrop.Rect, type, 0, 60, 300);
         offer.boostItem = item;
-        ShellLayout.Button("Close", backdrop.Rect, "X", ShellLayout.SecondButtonColor, 44f).Place(new Vector2(1f, 1f), -90, -90, 110, 110, offer.Close);
+        var close = ShellLayout.Button("Close", backdrop.Rect, "X", ShellLayout.SecondButtonColor, 44f);
+        close.Place(new Vector2(1f, 1f), -90, -90, 110, 110, offer.Close);
+        PanelKeys.On(backdrop.SceneObject, close, item.GetComponentInChildren<Button>());
         backdrop.SceneObject.SetActive(false);
         return offer;
     }
