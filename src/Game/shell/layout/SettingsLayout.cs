@@ -161,6 +161,8 @@ public static class SettingsLayout
     /// The note-delay screen: a time line scrolling through a masked view with the chart's notes falling to it,
     /// the tap pad, the slider with its labels and the start, replay, average, save and close buttons.
     /// </summary>
+    public const string SaveGuideText = "Save keeps the delay shown. Close keeps the saved one.";
+
     public static SettingMusicDelayController NoteDelayScreen(UIRect parent)
     {
         var root = Screen(parent, "MusicDelay", out var panel);
@@ -215,6 +217,7 @@ public static class SettingsLayout
         screen.maxOffsetTimeSliderText.Rect.Place(Anchors.Center, 400, -340, 200, 50);
         screen.currentOffsetTimeSliderText = ShellLayout.Text("Current", panel, "", 34f);
         screen.currentOffsetTimeSliderText.Rect.Place(Anchors.Center, 0, -340, 300, 50);
+        Translated(ShellLayout.Text("SaveGuide", panel, SaveGuideText, 30f)).Rect.Place(Anchors.Center, 0, -420, 940, 50);
 
         var tap = TapPad(panel, 330, screen.TapAt);
         tap.SceneObject.SetActive(false);
