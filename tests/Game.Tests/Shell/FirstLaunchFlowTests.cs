@@ -47,4 +47,19 @@ public sealed class FirstLaunchFlowTests : GameFlowTest
         Assert.Equal(level.listSong[1].id, level.GetCurrentSong()!.id);
         Assert.Equal(afterSong, AdvertsShown());
     }
+
+    [Fact]
+    public void HomeOnTheFirstRoundsResultLeadsToTheFreePlaySongList()
+    {
+        HouseAds.Use(AdsMode.None);
+        EnterFirstLaunchRound();
+        var level = LevelController.ins!;
+        level.isBotPlay = true;
+        level.startTimeCustom = 10;
+        level.endTimeCustom = 20;
+
+        PlayToResult().OnClickBtnHome();
+
+        Assert.True(StepUntilScene(SceneController.SCENE_LEVEL_SELECT, 5), "Home led to " + Host.Scenes.ActiveSceneName);
+    }
 }
