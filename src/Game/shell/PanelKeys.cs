@@ -32,6 +32,8 @@ public sealed class PanelKeys : Component
 
     protected override void OnFrame()
     {
+        // An advert over the panel has the keys.
+        if (Online.Ads.FullScreenAdPanel.TakesBackKey) return;
         if (BackKeyStack.TakeBackKey(this))
         {
             Press(closeButton);
