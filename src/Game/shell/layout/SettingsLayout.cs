@@ -323,7 +323,7 @@ public static class SettingsLayout
         face.Rect.Stretch();
         var animate = face.AddComponent<ImageAnimate>();
         animate.autoPlay = false;
-        ShellLayout.Text("Text", face.Rect, text, 30f).Rect.Stretch();
+        Translated(ShellLayout.Text("Text", face.Rect, text, 30f)).Rect.Stretch();
         return animate;
     }
 
