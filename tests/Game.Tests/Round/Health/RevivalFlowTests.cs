@@ -17,7 +17,7 @@ public sealed class RevivalFlowTests : BuiltInRoundFlowTest
     public void AfterARevivalTheHeroLosesTheMissTintOfTheGameOver()
     {
         Game.Shell.Dialog.forceAutoRun = true;
-        var round = Enter("neon-chase", GameMode.FreePlay);
+        var round = Enter(Game.Songs.Song.TutorialId, GameMode.FreePlay);
         StepUntil(() => round.gameState == GameState.PLAYING && round.musicController!.GetCurrentTimePlay() > 1f, 60, "the round never played");
         var hero = round.mapData!.myPlayer!;
         var own = hero.spriteRenderer!.Color;
@@ -31,7 +31,7 @@ public sealed class RevivalFlowTests : BuiltInRoundFlowTest
         hud.gGameOver!.GetComponent<GameOverController>()!.OnClickNextBtn();
         hud.gReplayScreen!.GetComponent<ReplayGame>()!.FreeRevival();
         // The countdown back into play already shows the hero as before the loss.
-        Host.StepSeconds(0.6);
+        Host.Step();
         Assert.Equal(own, hero.spriteRenderer.Color);
         StepUntil(() => round.gameState == GameState.PLAYING, 10, "the revival never played again");
         Assert.Equal(own, hero.spriteRenderer.Color);
