@@ -91,7 +91,9 @@ public sealed class ScreenLanguageTests : GameFlowTest
     public void ALanguageChosenInTheSettingsShowsOnTheScreenBehindThemOnceTheyClose()
     {
         Store.SetInt("CurrentLanguage", Array.IndexOf(GameConstants.LANGUAGE_CODES, "en"));
+        HouseAds.Use(Game.Online.Ads.AdsMode.On);
         ToModeSelection();
+        Assert.True(HouseAds.Strip is { IsUp: true }, "no banner on the mode selection");
         var settings = Host.FindObjectOfType<SettingController>(includeInactive: true)!;
         settings.SceneObject.SetActive(true);
         Host.StepFrames(3);
@@ -102,6 +104,7 @@ public sealed class ScreenLanguageTests : GameFlowTest
 
         Assert.Equal(Game.Core.SceneFlow.SceneController.SCENE_MODE_SELECT, Host.Scenes.ActiveSceneName);
         var left = EnglishLeftOn("mode selection", "de");
+        Assert.EndsWith("Jetzt im FREIEN SPIEL", HouseAds.Strip!.line!.Text, StringComparison.Ordinal);
         Assert.True(left.Count == 0, string.Join("\n", left));
     }
 }
