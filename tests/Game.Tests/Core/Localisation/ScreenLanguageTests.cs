@@ -107,4 +107,36 @@ public sealed class ScreenLanguageTests : GameFlowTest
         Assert.EndsWith("Jetzt im FREIEN SPIEL", HouseAds.Strip!.line!.Text, StringComparison.Ordinal);
         Assert.True(left.Count == 0, string.Join("\n", left));
     }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void ARoundItsPauseAndItsResultShowTheirTextsInTheLanguage(string language)
+    {
+        Store.SetInt("CurrentLanguage", Array.IndexOf(GameConstants.LANGUAGE_CODES, language));
+        var left = new List<string>();
+        ToModeSelection();
+        var modes = ModeSelectController.ins!;
+        modes.OnClickFreePlay();
+        Host.StepFrames(3);
+        var level = Game.Songs.LevelController.ins!;
+        level.isBotPlay = true;
+        level.startTimeCustom = 10;
+        level.endTimeCustom = 20;
+        ((SongUI)modes.freePlayController!.listSongController!.scroller!.ActiveCells[1]).Play();
+        Assert.True(StepUntilScene(Game.Core.SceneFlow.SceneController.SCENE_GAME, 5));
+        Host.StepSeconds(0.5);
+        var hud = Game.Round.GameController.THIS!.gameUI!;
+        hud.OnPauseButtonClick(hud.pausePanel);
+        Host.Step();
+        Assert.True(hud.pausePanel!.ActiveInHierarchy);
+        left.AddRange(EnglishLeftOn("pause", language));
+        hud.OnPauseScreenPlayButtonClick(hud.pausePanel);
+        Host.Step();
+
+        PlayToResult();
+        Host.StepSeconds(6);
+        left.AddRange(EnglishLeftOn("result", language));
+
+        Assert.True(left.Count == 0, string.Join("\n", left));
+    }
 }
