@@ -180,7 +180,8 @@ public sealed class SelectionRoadTests : GameFlowTest
         var clear = Host.FindObjectOfType<VornWeekClear>()!;
         StepUntil(() => clear.IsFinished, 10, "the week-clear panel never finished");
         level.isBotPlay = false;
-        clear.continueButton!.OnClick.Invoke();
+        // Enter is the panel's Continue.
+        Press(Key.Enter);
         Assert.True(StepUntilScene(SceneController.SCENE_GAME, 10));
         Host.StepFrames(3);
         GameController.THIS!.gameUI!.UpdateScoreInfo();
@@ -194,6 +195,29 @@ public sealed class SelectionRoadTests : GameFlowTest
         Assert.Contains("Score:572", round.gameUI!.textInfo!.Text, StringComparison.Ordinal);
         Assert.Equal(0, Game.Core.Preferences.PlayerPreferences.GetHighScore(GameMode.StoryMode, "week-" + level.GetCurrentSong()!.weekId));
         Assert.Equal(572, level.GetHighScore(0, level.GetCurrentSong()!.id ?? ""));
+    }
+
+    [Fact]
+    public void OnTheResultEnterPlaysTheNextSongAndEscapeGoesHome()
+    {
+        ToModeSelection();
+        ModeSelectController.ins!.OnClickFreePlay();
+        Host.StepFrames(3);
+        var cell = (SongUI)ModeSelectController.ins.freePlayController!.listSongController!.scroller!.ActiveCells[1];
+        var level = LevelController.ins!;
+        level.isBotPlay = true;
+        level.startTimeCustom = ShortStart;
+        level.endTimeCustom = ShortEnd;
+        cell.Play();
+        PlayToResult();
+
+        var next = level.GetNextSong()!.id;
+        Press(Key.Enter);
+        PlayToResult();
+        Assert.Equal(next, level.GetCurrentSong()!.id);
+
+        Press(Key.Escape);
+        Assert.True(StepUntilScene(SceneController.SCENE_MODE_SELECT, 5), "Escape led to " + Host.Scenes.ActiveSceneName);
     }
 
     [Fact]
