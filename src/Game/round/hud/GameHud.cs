@@ -158,6 +158,7 @@ public static class GameHud
         home.OnClick.AddListener(hud.OnPauseScreenExitButtonClick);
         var settings = SettingsLayout.Build(root);
         SettingsLayout.OpenButton(panel, settings, 48f).Rect.Place(Middle, 0, -360, 520, 130);
+        PanelKeys.On(panel.SceneObject, resume, resume);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }
