@@ -801,6 +801,8 @@ public partial class GameController
     public virtual void Revival(bool half)
     {
         if (LevelController.ins is { } level) level.numRevival++;
+        // The fatal miss left the hero in its miss tint; the countdown back into play shows it as it was.
+        if (mapData?.myPlayer is { } hero) hero.SetColor(hero.color);
         musicController?.SetTimePlayMusic(Health.Revive(half));
         StartRoutine(DelayedActionHelper.WaitAndInvoke(0.5f, RewindAfterRevival));
     }

@@ -33,7 +33,7 @@ public static class SelectionTexts
     public const string TwoTamberLocked = ClearToUnlock + "<color=#1AA200>2 Player vs offline in single screen.</color>";
 
     public const string NoAdsLog = "No ads avaiable now";
-    public const string OptionsGuide = "Watch an ads to unlock all feature!";
+    public const string OptionsGuide = "Watch an ad to unlock every option!";
     public const string OnlineNotice = "Cần mạng để chơi bài hát trong khu vực này !!!";
     public const string NewSongsNotice = "New songs update!!!";
     public const string NoticeSongId = "text_notice";

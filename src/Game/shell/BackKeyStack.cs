@@ -14,11 +14,14 @@ public static class BackKeyStack
     private static List<Component> Open => OpenSlot.Value;
     private static long _takenOnFrame { get => TakenOnFrameSlot.Value; set => TakenOnFrameSlot.Value = value; }
     private static readonly HostSlot<long> TakenOnFrameSlot = new(static () => -1);
+    private static long _enterTakenOnFrame { get => EnterTakenOnFrameSlot.Value; set => EnterTakenOnFrameSlot.Value = value; }
+    private static readonly HostSlot<long> EnterTakenOnFrameSlot = new(static () => -1);
 
     static BackKeyStack() => Core.Statics.GameStatics.RegisterReset(static () =>
     {
         Open.Clear();
         _takenOnFrame = -1;
+        _enterTakenOnFrame = -1;
     });
 
     public static void Push(Component screen)
@@ -35,7 +38,8 @@ public static class BackKeyStack
         get
         {
             Open.RemoveAll(static screen => !screen.IsAlive);
-            return Open.Count > 0 || (EngineHost.Current is { } host && host.Time.FrameCount == _takenOnFrame);
+            return Open.Count > 0 || (EngineHost.Current is { } host
+                && (host.Time.FrameCount == _takenOnFrame || host.Time.FrameCount == _enterTakenOnFrame));
         }
     }
 
@@ -51,6 +55,20 @@ public static class BackKeyStack
         }
 
         _takenOnFrame = host.Time.FrameCount;
+        return true;
+    }
+
+    /// <summary>Whether this frame's Enter press belongs to the screen: it is the topmost and no screen took the press yet.</summary>
+    public static bool TakeEnterKey(Component screen)
+    {
+        var host = EngineHost.Current;
+        if (host is null || !host.Input.GetKeyDown(Engine.Input.Key.Enter) || host.Time.FrameCount == _enterTakenOnFrame
+            || Open.Count == 0 || !ReferenceEquals(Open[^1], screen))
+        {
+            return false;
+        }
+
+        _enterTakenOnFrame = host.Time.FrameCount;
         return true;
     }
 }

@@ -28,7 +28,8 @@ public sealed class HomeEnterControl : Component
         }
 
         if (RewardSystem.ins is { IsAlive: true, IsPopupOpen: true } || loginBonus?.loginBonusPopup is { IsOpen: true }
-            || exitPopup is { TakesInput: true })
+            || exitPopup is { TakesInput: true }
+            || BackKeyStack.TakesBackKey)
         {
             return;
         }

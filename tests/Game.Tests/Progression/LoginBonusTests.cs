@@ -215,8 +215,8 @@ public sealed class LoginBonusTests : GameFlowTest
         var home = Home;
         Assert.True(Popup.IsOpen);
 
+        // Enter is the popup's claim, not the way into the game.
         Press(Engine.Input.Key.Enter);
-        Tap(Popup.btnClaim!.Rect);
         Assert.True(PlayerPreferences.IsLoginBonusRewardClaimed(BonusId, 1));
         Assert.True(RewardSystem.ins!.IsPopupOpen);
         Press(Engine.Input.Key.Space);
@@ -233,6 +233,26 @@ public sealed class LoginBonusTests : GameFlowTest
         Host.Step();
         Press(Engine.Input.Key.Enter);
         Assert.True(home.isEnterPressed);
+    }
+
+    [Fact]
+    public void EscapeClosesTheRewardThenTheCalendarOneAtATimeAndEnterClaims()
+    {
+        StartHome();
+        var home = Home;
+
+        Press(Engine.Input.Key.Enter);
+        Assert.True(PlayerPreferences.IsLoginBonusRewardClaimed(BonusId, 1));
+        Assert.True(RewardSystem.ins!.IsPopupOpen);
+
+        Press(Engine.Input.Key.Escape);
+        Assert.False(RewardSystem.ins.IsPopupOpen);
+        Assert.True(Popup.IsOpen);
+
+        Press(Engine.Input.Key.Escape);
+        Assert.False(Popup.IsOpen);
+        Assert.False(home.isEnterPressed);
+        Assert.Equal(SceneController.SCENE_HOME, Host.Scenes.ActiveSceneName);
     }
 
     private void Tap(UIRect rect)

@@ -19,7 +19,8 @@ public sealed class TrackLoadingTests : StaticStateTest
         BeatDuel.Game.Shell.Dialog.forceAutoRun = true;
         GameBoot.Prepare(_host);
         _host.Start(RoundScene.SceneName);
-        Step(() => GameController.THIS?.gameState == GameState.PLAYING, 600);
+        // The first song opens with its coach's three lines, read out on their own.
+        Step(() => GameController.THIS?.gameState == GameState.PLAYING, 900);
     }
 
     protected override void DisposeHost() => _host?.Dispose();

@@ -157,6 +157,77 @@ public sealed class SelectionRoadTests : GameFlowTest
     }
 
     [Fact]
+    public void TheNextWeeksFirstRoundStartsAtZeroWhileTheStoryRunKeepsItsTotal()
+    {
+        ToModeSelection();
+        var modes = ModeSelectController.ins!;
+        modes.OnClickStoryMode();
+        Host.StepFrames(3);
+        var level = LevelController.ins!;
+        level.UnlockWeek(1, GameMode.StoryMode);
+        modes.weekSelect!.NextWeek();
+        level.isBotPlay = true;
+        level.startTimeCustom = ShortStart;
+        level.endTimeCustom = ShortEnd;
+        modes.OnClickStartStoryMode();
+        var week = level.GetWeekSong(1);
+        for (int i = 0; i < week.Count; i++)
+        {
+            var result = PlayToResult();
+            if (i == week.Count - 1)
+            {
+                // As a played last song would have added it: the bot's rounds score nothing.
+                level.isBotPlay = false;
+                level.AddScore(572);
+                level.isBotPlay = true;
+            }
+            result.OnClickBtnNext();
+        }
+
+        var clear = Host.FindObjectOfType<VornWeekClear>()!;
+        StepUntil(() => clear.IsFinished, 10, "the week-clear panel never finished");
+        level.isBotPlay = false;
+        // Enter is the panel's Continue.
+        Press(Key.Enter);
+        Assert.True(StepUntilScene(SceneController.SCENE_GAME, 10));
+        Host.StepFrames(3);
+        GameController.THIS!.gameUI!.UpdateScoreInfo();
+
+        var round = GameController.THIS!;
+        Assert.Equal(2, level.GetCurrentSong()!.week);
+        Assert.Equal(0, round.score);
+        Assert.Equal(0, level.weekScore);
+        // The story run's total stays on the score line and is the run's high score; the new week has none yet.
+        Assert.Equal(572, level.currentScore);
+        Assert.Contains("Score:572", round.gameUI!.textInfo!.Text, StringComparison.Ordinal);
+        Assert.Equal(0, Game.Core.Preferences.PlayerPreferences.GetHighScore(GameMode.StoryMode, "week-" + level.GetCurrentSong()!.weekId));
+        Assert.Equal(572, level.GetHighScore(0, level.GetCurrentSong()!.id ?? ""));
+    }
+
+    [Fact]
+    public void OnTheResultEnterPlaysTheNextSongAndEscapeGoesHome()
+    {
+        ToModeSelection();
+        ModeSelectController.ins!.OnClickFreePlay();
+        Host.StepFrames(3);
+        var cell = (SongUI)ModeSelectController.ins.freePlayController!.listSongController!.scroller!.ActiveCells[1];
+        var level = LevelController.ins!;
+        level.isBotPlay = true;
+        level.startTimeCustom = ShortStart;
+        level.endTimeCustom = ShortEnd;
+        cell.Play();
+        PlayToResult();
+
+        var next = level.GetNextSong()!.id;
+        Press(Key.Enter);
+        PlayToResult();
+        Assert.Equal(next, level.GetCurrentSong()!.id);
+
+        Press(Key.Escape);
+        Assert.True(StepUntilScene(SceneController.SCENE_MODE_SELECT, 5), "Escape led to " + Host.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void EveryBuiltInSongIsReachableFromTheFreePlayList()
     {
         ToModeSelection();

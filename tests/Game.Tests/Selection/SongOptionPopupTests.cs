@@ -72,7 +72,7 @@ public sealed class SongOptionPopupTests : SelectionSceneTest
         Change(change);
 
         Assert.False(PlayIsFree);
-        Assert.Equal(SelectionTexts.OptionsGuide, _popup.guideText!.Text);
+        Assert.Equal("Watch an ad to unlock every option!", _popup.guideText!.Text);
     }
 
     [Fact]

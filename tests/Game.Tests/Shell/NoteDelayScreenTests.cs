@@ -66,6 +66,57 @@ public sealed class NoteDelayScreenTests : ShellSceneTest
         Assert.Equal(57f, SettingController.GetTimeNoteDelay(""));
     }
 
+    private void Click(string name)
+    {
+        var buttons = new List<Engine.UI.Button>();
+        _screen.SceneObject.GetComponentsInChildren(buttons);
+        Assert.Single(buttons, b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy).OnClick.Invoke();
+        Host.Step();
+    }
+
+    private void Press(Key key)
+    {
+        Host.Input.SetKey(key, true);
+        Host.Step();
+        Host.Input.SetKey(key, false);
+        Host.Step();
+    }
+
+    [Fact]
+    public void TheAverageTakenBeforeTheSongEndsCanBeSavedAndCloseLeavesTheSavedDelay()
+    {
+        SettingController.SetTimeNoteDelay(20f, "");
+        OpenReady();
+        Assert.Equal("20ms", _screen.currentOffsetTimeSliderText!.Text);
+        Assert.False(_screen.btnSave!.ActiveSelf, "Save shows with nothing to keep");
+        _screen.StartChecking();
+        _screen.tapOffsets.AddRange([64f, 66f]);
+
+        Click("Use_average");
+        Assert.Equal("65ms", _screen.currentOffsetTimeSliderText!.Text);
+        Assert.True(_screen.btnSave.ActiveSelf, "the average cannot be kept");
+
+        Click("Close");
+        Assert.Equal(20f, SettingController.GetTimeNoteDelay(""));
+        _screen.SceneObject.SetActive(true);
+        Host.Step();
+        Assert.Equal("20ms", _screen.currentOffsetTimeSliderText.Text);
+        Assert.False(_screen.btnSave.ActiveSelf);
+
+        _screen.StartChecking();
+        _screen.tapOffsets.AddRange([64f, 66f]);
+        Click("Use_average");
+        Click("Save");
+        Assert.Equal(65f, SettingController.GetTimeNoteDelay(""));
+        Assert.False(_screen.btnSave.ActiveSelf);
+
+        _screen.offsetTimeSlider!.Value = -30f;
+        Press(Key.Enter);
+        Assert.Equal(-30f, SettingController.GetTimeNoteDelay(""));
+        Press(Key.Escape);
+        Assert.False(_screen.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void KeysPressedFortyMillisecondsAfterTheHeardNotesSaveForty()
     {

@@ -118,6 +118,9 @@ public static partial class SelectionPrefabs
 
     private static string SelectionSprite(string frame) => frame.Contains(':') ? frame : SelectionPainter.Sheet + ":" + frame;
 
+    /// <summary>The node's fixed English label shows in the player's language.</summary>
+    internal static JsonObject Translated(this JsonObject node) => node.With("TextTranslatorUI", new JsonObject());
+
     internal static JsonObject Label(this JsonObject node, string text, float size, string alignment = "MiddleCenter", string color = "#FFFFFF", bool bold = false) =>
         node.With("Label", new JsonObject
         {
@@ -209,9 +212,9 @@ public static partial class SelectionPrefabs
             At("UnlockGroup", 1, 0.5f, -30, 0, 230, 270, px: 1).Children(
                 At("Play", 0.5f, 1, 0, -65, 220, 110).Image(Green, raycast: true).Button("UnlockGroup/Play", type, "Play").Children(
                     At("Mark", 0, 0.5f, 45, 0, 52, 52).Image("#FFFFFF", SelectionPainter.PlayMark),
-                    At("Text", 0.5f, 0.5f, 22, 0, 140, 90).Label("PLAY", 40, bold: true)),
+                    At("Text", 0.5f, 0.5f, 22, 0, 140, 90).Label("PLAY", 40, bold: true).Translated()),
                 At("SongOption", 0.5f, 0.5f, 0, -20, 220, 60).Image("#3A4068", raycast: true).Button("UnlockGroup/SongOption", type, "OnClickCustomSongOptionPopup")
-                    .Children(Fill("Text").Label("OPTIONS", 28)),
+                    .Children(Fill("Text").Label("OPTIONS", 28).Translated()),
                 At("Highscore", 0.5f, 0, 0, 30, 230, 46).With("HighScore", new JsonObject { ["text"] = Node.Ref("UnlockGroup/Highscore", "Label") })
                     .Label("", 26, color: "#FFD13B")),
             At("UnlockButton", 1, 0.5f, -40, 62, 220, 100, px: 1).Image(Blue, raycast: true).Button("UnlockButton", type, "viewAdsToUnlock").Children(
@@ -399,7 +402,7 @@ public static partial class SelectionPrefabs
             At("Singer", 0, 0.5f, 345, -30, 420, 56, px: 0).Label("Singer", 36, "MiddleLeft", "#B8BED8"),
             At("UnlockGroup", 1, 0.5f, -30, 0, 230, 270, px: 1).Children(
                 At("Get", 0.5f, 0.5f, 0, 0, 220, 110).Image(Blue, raycast: true).Button("UnlockGroup/Get", "SongUI", "Play")
-                    .Children(Fill("Text").Label("GET", 40, bold: true))));
+                    .Children(Fill("Text").Label("GET", 40, bold: true).Translated())));
         return cell;
     }
 
@@ -415,7 +418,7 @@ public static partial class SelectionPrefabs
             .With("ListCell", new JsonObject())
             .Children(
                 Fill("Background", 8).Image("#3A2F55"),
-                Fill("Text", 16).Label("Earn more stars on the songs above to open the next ones", 34, color: "#FFE08A"));
+                Fill("Text", 16).Label("Earn more stars on the songs above to open the next ones", 34, color: "#FFE08A").Translated());
 
     // ---- Tabs, discs ----
 
@@ -509,7 +512,7 @@ public static partial class SelectionPrefabs
             .With("UIRect", new JsonObject { ["AnchorMin"] = V(0, 0), ["AnchorMax"] = V(1, 1), ["SizeDelta"] = V(0, 0) });
         item.Child(Fill("Frame").Image("#1C1F33"));
         if (picture != null) item.Child(At("Picture", 0.5f, 1, 0, -170, 900, 300).Image("#FFFFFF", picture));
-        item.Child(At("Title", 0.5f, 1, 0, picture != null ? -360 : -60, 900, 60).Label("TRACKS", 40, color: "#FF6BA8", bold: true));
+        item.Child(At("Title", 0.5f, 1, 0, picture != null ? -360 : -60, 900, 60).Label("TRACKS", 40, color: "#FF6BA8", bold: true).Translated());
         float top = picture != null ? -420 : -130;
         for (int i = 0; i < tracks; i++)
         {

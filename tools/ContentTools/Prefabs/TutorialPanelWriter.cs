@@ -17,7 +17,7 @@ public static class TutorialPanelWriter
     public const string WinTitle = "Well done!";
     public const string WinMessage = "You finished your first song. Now pick one of your own!";
     public const string LoseTitle = "So close!";
-    public const string LoseMessage = "Tap each arrow as it reaches the line. Let's pick a song!";
+    public const string LoseMessage = "Tap each arrow as it reaches the line (keys D F J K or the arrow keys). Let's pick a song!";
 
     public static JsonObject Win() => Panel("TutorialWinDialogCanvas", WinTitle, WinMessage, "#FBEF73FF");
 

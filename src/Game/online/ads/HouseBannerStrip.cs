@@ -28,13 +28,27 @@ public sealed class HouseBannerStrip : Component
         Width = landscape ? LandscapeWidth : PortraitWidth;
         if (canvas != null) canvas.ReferenceResolution = landscape ? Canvas.LandscapeReference : Canvas.PortraitReference;
         if (GetComponent<UIRect>() is { } rect) rect.SetSize(Width, Height);
-        if (line != null)
-        {
-            line.Text = song is null
-                ? ShellServices.Translate(FullScreenAdPanel.NowInFreePlay)
-                : song.songName + " - " + song.singer + "   |   " + ShellServices.Translate(FullScreenAdPanel.NowInFreePlay);
-        }
+        _song = song;
+        WriteLine();
         SceneObject.SetActive(true);
+    }
+
+    private Song? _song;
+    private int _language = -1;
+
+    // The strip outlives scenes: a language chosen in the settings shows on it at once.
+    protected override void OnFrame()
+    {
+        if (_language != Shell.SettingController.CurrentLanguage) WriteLine();
+    }
+
+    private void WriteLine()
+    {
+        _language = Shell.SettingController.CurrentLanguage;
+        if (line == null) return;
+        line.Text = _song is null
+            ? ShellServices.Translate(FullScreenAdPanel.NowInFreePlay)
+            : _song.songName + " - " + _song.singer + "   |   " + ShellServices.Translate(FullScreenAdPanel.NowInFreePlay);
     }
 
     public void Hide()

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Shell;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Scenes;
@@ -66,11 +67,14 @@ public sealed class GachaController : Component
             }
             // The controller's rect covers the canvas; the popup takes all of it.
             popup.GetComponent<UIRect>()?.Stretch();
+            PanelKeys.On(popup.SceneObject, ButtonAt(popup, "Panel/Close"), ButtonAt(popup, "Panel/Draw"));
             popups[gacha.id] = popup;
         }
         popup.Open(gacha);
         return popup;
     }
+
+    private static Button? ButtonAt(GachaPopup popup, string path) => popup.SceneObject.FindChild(path)?.GetComponent<Button>();
 
     protected override void OnSceneStart()
     {

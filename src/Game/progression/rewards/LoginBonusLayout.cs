@@ -25,10 +25,13 @@ public static class LoginBonusLayout
         if (popupObject?.GetComponent<LoginBonusPopup>() is { } popup)
         {
             popup.itemPrefab = SelectionLayout.Template<LoginBonusItem>(prefabs, DayTemplate);
+            PanelKeys.On(popup.SceneObject, ButtonAt(popup, "Panel/Close"), ButtonAt(popup, "Panel/Claim"));
             popup.SceneObject.SetActive(false);
             controller.loginBonusPopup = popup;
         }
 
         return controller;
     }
+
+    private static Button? ButtonAt(LoginBonusPopup popup, string path) => popup.SceneObject.FindChild(path)?.GetComponent<Button>();
 }

@@ -60,7 +60,7 @@ public sealed class RewardReceivedPopup : Component
 
     protected override void OnFrame()
     {
-        if (Host.Input.BackPressed && BackKeyStack.TakeBackKey(this)) Hide();
+        if (BackKeyStack.TakeBackKey(this) || BackKeyStack.TakeEnterKey(this)) Hide();
     }
 
     private void Open()

@@ -182,6 +182,7 @@ public static class GameHud
         SettingsLayout.OpenButton(panel, settings, 48f).Rect.Place(Middle, 0, -360, 520, 130);
         // A tick as play stops and another as it goes on; added hidden, so building the panel plays nothing.
         var clips = root.Host.Resources;
+        PanelKeys.On(panel.SceneObject, resume, resume);
         panel.SceneObject.SetActive(false);
         panel.SceneObject.AddComponent<PlaySoundOnEnable>().listAudioClip.Add(clips.Load<Engine.Audio.AudioClip>(PauseOpenSound));
         panel.SceneObject.AddComponent<PlaySoundOnDisable>().listAudioClip.Add(clips.Load<Engine.Audio.AudioClip>(PauseCloseSound));
@@ -208,6 +209,8 @@ public static class GameHud
         next.OnClick.AddListener(controller.OnClickNextBtn);
         // Not among the objects a stage's own game-over hides: it is the only way on to the revival offer.
         controller.btnNext = next.Transform;
+        // Escape and Enter both go on from the game over, as its one button does.
+        PanelKeys.On(panel.SceneObject, next, next);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }
@@ -232,7 +235,9 @@ public static class GameHud
         free.OnClick.AddListener(offer.FreeRevival);
         offer.btnRevival = advert.SceneObject;
         offer.btnFreeRevival = free.SceneObject;
-        SkipButton(panel).OnClick.AddListener(offer.Skip);
+        var skip = SkipButton(panel);
+        skip.OnClick.AddListener(offer.Skip);
+        PanelKeys.On(panel.SceneObject, skip, free, advert);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }
@@ -249,7 +254,9 @@ public static class GameHud
         var advert = ShellLayout.Button("Revival", panel, T("Watch an ad to revive"), fontSize: 40f);
         advert.Rect.Place(Middle, 0, -20, 620, 130);
         advert.OnClick.AddListener(offer.ShowAdsReward);
-        SkipButton(panel).OnClick.AddListener(offer.Skip);
+        var skip = SkipButton(panel);
+        skip.OnClick.AddListener(offer.Skip);
+        PanelKeys.On(panel.SceneObject, skip, advert);
         offer.onAutoRun.AddListener(static () =>
         {
             GameController.THIS?.Revival(false);

@@ -74,6 +74,8 @@ public static class ResultScene
         panel.txtNumAdsRemainNextSong = Note(panel.btnUnlockAndNext);
         panel.btnUnlockByCoinAndNext = ButtonAt(panelRect, "UnlockByCoinAndNext", T("Buy"), 330, PlayerLayout.CoinColor, panel.OnClickButtonUnlockByCoinAndNext, y: -620);
         panel.txtNumCoinNeedNextSong = Note(panel.btnUnlockByCoinAndNext);
+        // Escape goes home where home shows; Enter goes on, or plays again after a loss.
+        PanelKeys.On(panelRect.SceneObject, ButtonOf(panel.btnHome), ButtonOf(panel.btnNext), ButtonOf(panel.btnUnlockAndNext), ButtonOf(panel.btnReplay));
 
         var weekClear = WeekClearPanel(root);
 
@@ -99,14 +101,14 @@ public static class ResultScene
         var rect = UIRect.Create("WeekClear", root);
         rect.Stretch();
         var panel = rect.SceneObject.AddComponent<VornWeekClear>();
-        ShellLayout.Text("Title", rect, "Week cleared!", 110f).Rect.Place(Middle, 0, 700, 1000, 200);
+        ShellLayout.Text("Title", rect, T("Week cleared!"), 110f).Rect.Place(Middle, 0, 700, 1000, 200);
         var lines = ShellLayout.Text("Result", rect, "", 44f, TextAlignment.UpperCenter);
         lines.Rect.Place(Middle, 0, 380, 1000, 380);
         panel.txtResult = lines;
         panel.coinRewardInfo = CoinView(rect, -200);
 
         var unlock = UIRect.Create("UnlockWeek", rect).Place(Middle, 0, 60, 1000, 300);
-        ShellLayout.Text("Unlocked", unlock, "New week unlocked!", 60f).Rect.Place(Middle, 0, 90, 1000, 100);
+        ShellLayout.Text("Unlocked", unlock, T("New week unlocked!"), 60f).Rect.Place(Middle, 0, 90, 1000, 100);
         var songs = ShellLayout.Text("Songs", unlock, "", 44f, TextAlignment.UpperCenter);
         songs.Rect.Place(Middle, 0, -60, 1000, 200);
         panel.txtResult2 = songs;
@@ -119,10 +121,11 @@ public static class ResultScene
         map.SceneObject.SetActive(false);
         panel.weekProgressionUI = map;
 
-        var next = ShellLayout.Button("Continue", rect, "Continue", ShellLayout.ButtonColor, 48f);
+        var next = ShellLayout.Button("Continue", rect, T("Continue"), ShellLayout.ButtonColor, 48f);
         next.Rect.Place(Middle, 0, -720, 420, 130);
         next.SceneObject.AddComponent<ButtonSound>().buttonType = ButtonType.se_bt_ok;
         panel.continueButton = next;
+        PanelKeys.On(rect.SceneObject, next, next);
         rect.SceneObject.SetActive(false);
         // The crowd cheers as the panel comes up.
         rect.SceneObject.AddComponent<PlaySoundOnEnable>().listAudioClip.Add(rect.Host.Resources.Load<Engine.Audio.AudioClip>(WeekClearCheer));
@@ -213,7 +216,9 @@ public static class ResultScene
         ShellLayout.Text("Title", backdrop.Rect, T("Try a boost?"), 70f).Rect.Place(Middle, 0, 300, 900, 120);
         var item = BoostRowLayout.Item(backdrop.Rect, type, 0, 60, 300);
         offer.boostItem = item;
-        ShellLayout.Button("Close", backdrop.Rect, "X", ShellLayout.SecondButtonColor, 44f).Place(new Vector2(1f, 1f), -90, -90, 110, 110, offer.Close);
+        var close = ShellLayout.Button("Close", backdrop.Rect, "X", ShellLayout.SecondButtonColor, 44f);
+        close.Place(new Vector2(1f, 1f), -90, -90, 110, 110, offer.Close);
+        PanelKeys.On(backdrop.SceneObject, close, item.GetComponentInChildren<Button>());
         backdrop.SceneObject.SetActive(false);
         return offer;
     }
@@ -225,4 +230,6 @@ public static class ResultScene
     }
 
     private static string T(string english) => ShellServices.Translate(english);
+
+    private static Button? ButtonOf(SceneObject? button) => button?.GetComponent<Button>();
 }

@@ -105,11 +105,11 @@ public static class ModeSelectLayout
         PickerViewLayout.Shortcuts(screen, ShortcutRowY);
         var character = SelectionLayout.ButtonAt("CharacterButton", screen, SelectionLayout.Tr("CHARACTER"), SelectionLayout.StoryColor, 230, 750, 440, 100);
         modes.gCharacterButton = character.SceneObject;
-        // A "NEW" mark until the first press of the button, then never again.
+        // A "New!" mark until the first press of the button, then never again.
         var mark = ShellLayout.Panel("NewMark", character.Rect, SelectionLayout.AdvertColor);
         mark.Rect.Place(Anchors.TopRight, -4, -4, 84, 36);
         mark.RaycastTarget = false;
-        ShellLayout.Text("Text", mark.Rect, SelectionLayout.Tr("NEW"), 24f).Rect.Stretch();
+        ShellLayout.Text("Text", mark.Rect, SelectionLayout.Tr("New!"), 24f).Rect.Stretch();
         var once = mark.AddComponent<OneTimeClick>();
         once.key = CharacterButtonSeenKey;
         character.OnClick.AddListener(once.Click);

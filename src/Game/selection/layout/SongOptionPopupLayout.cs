@@ -27,8 +27,10 @@ public static class SongOptionPopupLayout
 
         var panel = ShellLayout.Panel("Panel", container, ShellLayout.PanelColor).Rect;
         panel.Place(Anchors.Center, 0, 0, 960, 1400);
-        var title = SelectionLayout.TextAt("Title", panel, SelectionLayout.Tr("Song options"), 56, 0, 620, 900, 100);
+        var title = SelectionLayout.TextAt("Title", panel, SelectionLayout.Tr("Song options"), 56, 0, 620, 700, 100);
         title.FontStyle = FontStyle.Bold;
+        var closeButton = SelectionLayout.ButtonAt("Close", panel, "X", ShellLayout.SecondButtonColor, 405, 625, 110, 110, 48);
+        closeButton.OnClick.AddListener(popup.Hide);
 
         // The two sides: the player's character and the opponent, the chosen one framed.
         popup.character1Disable = Side("Character1", panel, -220, popup, first: true, out popup.character1Enable);
@@ -68,6 +70,8 @@ public static class SongOptionPopupLayout
         playByAd.OnClick.AddListener(popup.PlayWithAds);
         SelectionLayout.Picture("Advert", playByAd.Rect, "Sprites/ui/selection:ad", -220, 0, 80, 80);
         popup.buttonPlayByAds = playByAd.SceneObject;
+        // Escape closes only the options, not the song list under them; Enter plays.
+        PanelKeys.On(container.SceneObject, closeButton, play, playByAd);
 
         container.SceneObject.SetActive(false);
         return popup;

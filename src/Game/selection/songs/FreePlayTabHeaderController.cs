@@ -51,13 +51,13 @@ public sealed class FreePlayTabHeaderController : TabController
     public void BuildTabs()
     {
         var built = new List<TabHeader>();
-        allTab = AddTab(built, tabAllPrefab, "ALL", null, tab => Load(tab, SongListTab.ALL));
+        allTab = AddTab(built, tabAllPrefab, Translate("ALL"), null, tab => Load(tab, SongListTab.ALL));
         if (LevelController.ins?.songData?.listNewSongsID is { Count: > 0 })
         {
-            AddTab(built, tabNewPrefab, "NEW", null, tab => Load(tab, SongListTab.NEW));
+            AddTab(built, tabNewPrefab, Translate("NEW"), null, tab => Load(tab, SongListTab.NEW));
         }
 
-        AddTab(built, tabFavoritePrefab, "Favorite", null, tab => Load(tab, SongListTab.FAVORITE));
+        AddTab(built, tabFavoritePrefab, Translate("Favorite"), null, tab => Load(tab, SongListTab.FAVORITE));
         foreach (var info in GetWeekInfos())
         {
             var picture = string.IsNullOrEmpty(info.iconOP) ? null : Host.Resources.Load<Sprite>(info.iconOP);
@@ -78,6 +78,8 @@ public sealed class FreePlayTabHeaderController : TabController
         DisableAllTab();
         allTab?.setActive(true);
     }
+
+    private static string Translate(string english) => Core.Localisation.TextTranslator.GetCurrentLanguageTextByContentDefault(english);
 
     public void OnWeekTabClicked(FreePlayTabHeader tab)
     {

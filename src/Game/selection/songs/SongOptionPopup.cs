@@ -6,6 +6,7 @@ using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Helpers;
+using BeatDuel.Game.Core.Localisation;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Services;
@@ -156,7 +157,7 @@ public class SongOptionPopup : Component
         buttonPlayByAds?.SetActive(!free);
         if (guideText is not null)
         {
-            guideText.Text = free ? string.Empty : SelectionTexts.OptionsGuide;
+            guideText.Text = free ? string.Empty : TextTranslator.GetCurrentLanguageTextByContentDefault(SelectionTexts.OptionsGuide);
         }
     }
 

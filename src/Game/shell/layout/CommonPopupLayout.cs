@@ -46,6 +46,7 @@ public static class CommonPopupLayout
         popup.button3 = ShellLayout.Button("Button3", row, "", out popup.button3Text, ShellLayout.SecondButtonColor);
         popup.button4 = ShellLayout.Button("Button4", row, "", out popup.button4Text, ShellLayout.SecondButtonColor);
 
+        PanelKeys.On(container.SceneObject, popup.buttonClose, popup.button1);
         container.SceneObject.SetActive(false);
         return popup;
     }

@@ -169,6 +169,8 @@ public static class SettingsLayout
     /// The note-delay screen: a time line scrolling through a masked view with the chart's notes falling to it,
     /// the tap pad, the slider with its labels and the start, replay, average, save and close buttons.
     /// </summary>
+    public const string SaveGuideText = "Save keeps the delay shown. Close keeps the saved one.";
+
     public static SettingMusicDelayController NoteDelayScreen(UIRect parent)
     {
         var root = Screen(parent, "MusicDelay", out var panel);
@@ -223,6 +225,7 @@ public static class SettingsLayout
         screen.maxOffsetTimeSliderText.Rect.Place(Anchors.Center, 400, -340, 200, 50);
         screen.currentOffsetTimeSliderText = ShellLayout.Text("Current", panel, "", 34f);
         screen.currentOffsetTimeSliderText.Rect.Place(Anchors.Center, 0, -340, 300, 50);
+        Translated(ShellLayout.Text("SaveGuide", panel, SaveGuideText, 30f)).Rect.Place(Anchors.Center, 0, -420, 940, 50);
 
         var tap = TapPad(panel, 330, screen.TapAt);
         tap.SceneObject.SetActive(false);
@@ -339,7 +342,7 @@ public static class SettingsLayout
         face.Rect.Stretch();
         var animate = face.AddComponent<ImageAnimate>();
         animate.autoPlay = false;
-        ShellLayout.Text("Text", face.Rect, text, 30f).Rect.Stretch();
+        Translated(ShellLayout.Text("Text", face.Rect, text, 30f)).Rect.Stretch();
         return animate;
     }
 

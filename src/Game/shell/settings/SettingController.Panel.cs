@@ -481,6 +481,12 @@ public sealed partial class SettingController
             {
                 RetranslateUnder(scene.GetRoot(i));
             }
+
+            // A menu lays its texts out in the language of its making: it is made again in the new one. A round keeps playing.
+            if (Round is null && Engine is { } host && host.Scenes.ActiveSceneName == scene.Name)
+            {
+                host.Scenes.LoadScene(scene.Name);
+            }
         }
     }
 

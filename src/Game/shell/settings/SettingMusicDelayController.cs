@@ -139,6 +139,8 @@ public sealed class SettingMusicDelayController : Component
         {
             PlaceNotes(SongTime);
         }
+
+        RefreshSaveButton();
     }
 
     public void OnReplay()
@@ -170,6 +172,7 @@ public sealed class SettingMusicDelayController : Component
         musicPlayer?.Pause();
         musicPlayer?.ChangeTime(0f);
         checkState = 0;
+        RefreshSaveButton();
     }
 
     /// <summary>Keeps the whole milliseconds of the slider as the selected output's delay.</summary>
@@ -178,6 +181,19 @@ public sealed class SettingMusicDelayController : Component
         var value = (float)Math.Floor(offsetTimeSlider?.Value ?? offsetTime);
         SettingController.SetTimeNoteDelay(value, SettingController.CurrentAudioOutputDeviceSelected);
         ToastManager.Instance?.showToast(TextTranslator.GetCurrentLanguageText("text_3007", "Successfully"));
+        RefreshSaveButton();
+    }
+
+    /// <summary>
+    /// Save shows after a measure and whenever the slider holds a delay other than the saved one, so a value
+    /// taken from the average or set by hand can be kept; Close keeps the saved delay.
+    /// </summary>
+    private void RefreshSaveButton()
+    {
+        if (btnSave is null) return;
+        var shown = (float)Math.Floor(offsetTimeSlider?.Value ?? offsetTime);
+        var saved = (float)Math.Floor(SettingController.GetTimeNoteDelay(SettingController.CurrentAudioOutputDeviceSelected));
+        btnSave.SetActive(checkState == 2 || shown != saved);
     }
 
     public void OnClose() => SceneObject.SetActive(false);
@@ -206,12 +222,7 @@ public sealed class SettingMusicDelayController : Component
         musicPlayer.LoadSongAudio(song, stage);
         levelData ??= AddComponent<LevelData>();
         levelData.Init(song.id!, song.GetFileId() + (level?.gameDifficultyText ?? string.Empty), null);
-        if (offsetTimeSlider is not null)
-        {
-            offsetTimeSlider.MinValue = -maxOffset;
-            offsetTimeSlider.MaxValue = maxOffset;
-        }
-
+        ApplySliderRange();
         if (minOffsetTimeSliderText is not null)
         {
             minOffsetTimeSliderText.Text = Ms(-maxOffset);
@@ -223,8 +234,17 @@ public sealed class SettingMusicDelayController : Component
         }
     }
 
+    // The first opening comes before the scene start, and a slider of the default range would clamp the stored delay.
+    private void ApplySliderRange()
+    {
+        if (offsetTimeSlider is null) return;
+        offsetTimeSlider.MinValue = -maxOffset;
+        offsetTimeSlider.MaxValue = maxOffset;
+    }
+
     protected override void OnShown()
     {
+        ApplySliderRange();
         if (isReady)
         {
             OnReplay();
@@ -253,6 +273,11 @@ public sealed class SettingMusicDelayController : Component
         {
             SceneObject.SetActive(false);
             return;
+        }
+
+        if (btnSave is { ActiveSelf: true } && BackKeyStack.TakeEnterKey(this))
+        {
+            SaveOffsetTime();
         }
 
         if (!isReady || checkState != 1)

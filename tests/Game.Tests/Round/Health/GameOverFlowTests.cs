@@ -183,6 +183,52 @@ public sealed class GameOverFlowTests : RoundSceneTest<GameController>
         StepUntil(() => ActiveScene == "GameResult", 120);
     }
 
+    private void Press(Engine.Input.Key key)
+    {
+        Host.Input.SetKey(key, true);
+        Host.Step();
+        Host.Input.SetKey(key, false);
+        Host.Step();
+    }
+
+    [Fact]
+    public void EnterGoesOnFromTheGameOverAndTakesTheFreeRevival()
+    {
+        PlayUntilMusic();
+        Host.StepSeconds(0.7);
+        LoseByAMiss();
+        StepUntil(() => Hud.gGameOver!.ActiveSelf, 240);
+
+        Press(Engine.Input.Key.Enter);
+        Assert.False(Hud.gGameOver!.ActiveSelf);
+        Assert.True(Hud.gReplayScreen!.ActiveSelf);
+        // The press that left the game over is not the offer's too.
+        Assert.Equal(0, LevelController.ins!.numRevival);
+
+        Press(Engine.Input.Key.Enter);
+        Assert.False(Hud.gReplayScreen.ActiveSelf);
+        Assert.Equal(1, LevelController.ins.numRevival);
+        Assert.NotEqual(GameState.PAUSE, Round.gameState);
+    }
+
+    [Fact]
+    public void EscapeLeavesTheGameOverThenDeclinesTheOfferWithoutPausing()
+    {
+        PlayUntilMusic();
+        LoseByAMiss();
+        StepUntil(() => Hud.gGameOver!.ActiveSelf, 240);
+
+        Press(Engine.Input.Key.Escape);
+        Assert.True(Hud.gReplayScreen!.ActiveSelf);
+        Assert.False(Hud.pausePanel!.ActiveSelf);
+
+        Press(Engine.Input.Key.Escape);
+        Assert.False(Hud.gReplayScreen.ActiveSelf);
+        Assert.False(Hud.pausePanel.ActiveSelf);
+        Assert.Equal(GameResultType.LOSE, DataTransaction.Instance!.gameResult);
+        StepUntil(() => ActiveScene == "GameResult", 120);
+    }
+
     [Fact]
     public void SlowMotionEndsAtTheRoundsOwnSpeed()
     {

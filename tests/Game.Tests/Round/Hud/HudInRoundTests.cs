@@ -149,6 +149,27 @@ public sealed class HudInRoundTests : RoundSceneTest<GameController>
         Assert.Equal(GameState.PREPARING, Round.gameState);
     }
 
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    public void EscapeOrEnterOnThePausePanelResumes(Key key)
+    {
+        PlayRound();
+        Host.Input.SetKey(Key.Escape, true);
+        Host.Step();
+        Host.Input.SetKey(Key.Escape, false);
+        Host.Step();
+        Assert.True(Hud.pausePanel!.ActiveSelf);
+
+        Host.Input.SetKey(key, true);
+        Host.Step();
+        Host.Input.SetKey(key, false);
+        Host.Step();
+
+        Assert.False(Hud.pausePanel.ActiveSelf);
+        Assert.NotEqual(GameState.PAUSE, Round.gameState);
+    }
+
     [Fact]
     public void ReplayFromPauseClearsTheBoostsAndLoadsTheRoundAgain()
     {
