@@ -3,7 +3,8 @@ namespace BeatDuel.Game.Tests.Layout;
 /// <summary>
 /// What a player must never meet on a screen: a control over a lane target, a note's path or another
 /// control; a control or a bar outside the window or under the banner; a bar over the lanes; something of
-/// another screen drawn over an open panel. Each fault is one line naming the rectangles, read from the top left.
+/// another screen drawn over an open panel (the banner stands over everything by design). Under a full-window
+/// panel the lanes are hidden, so only the panel's own rules hold there. Each fault is one line naming the rectangles, read from the top left.
 /// </summary>
 public static class LayoutRules
 {
@@ -11,16 +12,19 @@ public static class LayoutRules
     {
         var faults = new List<string>();
         float h = shot.Window.Height;
+        // A full-window panel hides the stage and its lanes: play waits under it.
+        var targets = shot.TopPanel == null ? shot.LaneTargets : new List<ScreenBox>();
+        var paths = shot.TopPanel == null ? shot.NotePaths : new List<ScreenBox>();
         for (int i = 0; i < shot.Controls.Count; i++)
         {
             var control = shot.Controls[i];
             if (!control.Inside(shot.Window)) faults.Add(control.Describe(h) + " lies outside the window");
             if (shot.Banner is { } banner && control.Overlaps(banner)) faults.Add(control.Describe(h) + " lies under the banner");
-            foreach (var target in shot.LaneTargets)
+            foreach (var target in targets)
             {
                 if (control.Overlaps(target)) faults.Add(control.Describe(h) + " covers the lane target " + target.Describe(h));
             }
-            foreach (var path in shot.NotePaths)
+            foreach (var path in paths)
             {
                 if (control.Overlaps(path)) faults.Add(control.Describe(h) + " covers the note path " + path.Describe(h));
             }
@@ -35,11 +39,11 @@ public static class LayoutRules
         {
             if (!bar.Inside(shot.Window)) faults.Add(bar.Describe(h) + " lies outside the window");
             if (shot.Banner is { } banner && bar.Overlaps(banner)) faults.Add(bar.Describe(h) + " lies under the banner");
-            foreach (var target in shot.LaneTargets)
+            foreach (var target in targets)
             {
                 if (bar.Overlaps(target)) faults.Add(bar.Describe(h) + " covers the lane target " + target.Describe(h));
             }
-            foreach (var path in shot.NotePaths)
+            foreach (var path in paths)
             {
                 if (bar.Overlaps(path)) faults.Add(bar.Describe(h) + " covers the note path " + path.Describe(h));
             }

@@ -136,6 +136,8 @@ public sealed class LayoutSnapshot
     {
         if (panelIndex < 0) return;
         var panel = drawn[panelIndex].SceneObject;
+        var banners = new List<HouseBannerStrip>();
+        panel.Scene?.Host.FindObjectsOfType(banners);
         var own = new List<Rect>();
         for (int i = panelIndex + 1; i < drawn.Count; i++)
         {
@@ -147,7 +149,7 @@ public sealed class LayoutSnapshot
         for (int i = panelIndex + 1; i < drawn.Count; i++)
         {
             var graphic = drawn[i];
-            if (!Seen(graphic) || IsUnder(graphic.SceneObject, panel)) continue;
+            if (!Seen(graphic) || IsUnder(graphic.SceneObject, panel) || InBanner(graphic.SceneObject, banners)) continue;
             if (ScreenArea(graphic.Rect) is not { } area) continue;
             var box = new ScreenBox(PathOf(graphic.SceneObject), area, i, graphic.SceneObject);
             foreach (var part in own)
@@ -229,6 +231,15 @@ public sealed class LayoutSnapshot
             if (!strip.IsUp || strip.GetComponent<UIRect>() is not { } rect) continue;
             if (ScreenArea(rect) is { } area) Banner = new ScreenBox("Banner", area);
         }
+    }
+
+    private static bool InBanner(SceneObject obj, List<HouseBannerStrip> banners)
+    {
+        foreach (var strip in banners)
+        {
+            if (IsUnder(obj, strip.SceneObject)) return true;
+        }
+        return false;
     }
 
     private static bool IsUnder(SceneObject obj, SceneObject ancestor)
