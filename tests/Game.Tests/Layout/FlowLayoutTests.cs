@@ -45,7 +45,9 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         foreach (var control in shot.Controls) output.WriteLine("control " + control.Describe(shot.Window.Height));
         foreach (var target in shot.LaneTargets) output.WriteLine("target " + target.Describe(shot.Window.Height));
         foreach (var bar in shot.Bars) output.WriteLine("bar " + bar.Describe(shot.Window.Height));
+        foreach (var text in shot.Texts) output.WriteLine("text " + text.Describe(shot.Window.Height));
         if (shot.Banner is { } banner) output.WriteLine("banner " + banner.Describe(shot.Window.Height));
+        if (shot.TopPanel is { } top) output.WriteLine("panel " + top.Describe(shot.Window.Height));
         var faults = LayoutRules.Faults(shot);
         Assert.True(faults.Count == 0, row.Name + ":\n" + string.Join("\n", faults));
     }
@@ -59,11 +61,12 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
     }
 
     /// <summary>A round of a built-in song in a mode, started as the command line starts one, the bot playing.</summary>
-    private static Func<EngineHost, string> Round(string mode, int tapAreaPosition = -1) => host =>
+    private static Func<EngineHost, string> Round(string mode, int tapAreaPosition = -1, bool bot = true, string song = "neon-chase") => host =>
     {
         Returning(host);
         if (tapAreaPosition >= 0) host.Preferences.SetInt(Game.Shell.SettingController.TapAreaPositionKey, tapAreaPosition);
-        var (options, error) = LaunchOptions.Parse(["--play", "neon-chase", "--mode", mode, "--bot"]);
+        string[] args = bot ? ["--play", song, "--mode", mode, "--bot"] : ["--play", song, "--mode", mode];
+        var (options, error) = LaunchOptions.Parse(args);
         Assert.Null(error);
         return new RoundLaunch(options!, TextWriter.Null).Attach(host);
     };
@@ -97,6 +100,16 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
     private static readonly LayoutRow[] Table =
     [
         new("home", Portrait, host => { Returning(host); return SceneController.SCENE_HOME; }, HomeWalk),
+        new("mode selection", Portrait, FromHome, ToModeSelection),
+        new("week screen", Portrait, FromHome, walk => Open(walk, "StoryMode", w => w.Shown<Game.Selection.WeekSelect>())),
+        new("free play", Portrait, FromHome, walk => Open(walk, "FreePlay", w => w.Until("the free-play list", () => FreePlayShown(w)))),
+        new("settings", Portrait, FromHome, walk => Open(walk, "ButtonSettings", w => w.Shown<Game.Shell.SettingController>())),
+        new("settings in German", Portrait, InLanguage("de"), walk => Open(walk, "ButtonSettings", w => w.Shown<Game.Shell.SettingController>())),
+        new("free play in German", Portrait, InLanguage("de"), walk => Open(walk, "FreePlay", w => w.Until("the free-play list", () => FreePlayShown(w)))),
+        new("week screen in German", Portrait, InLanguage("de"), walk => Open(walk, "StoryMode", w => w.Shown<Game.Selection.WeekSelect>())),
+        new("revival offer", Portrait, Round("FreePlay", bot: false), walk => Revival(walk)),
+        new("game over", Portrait, Round("FreePlay", bot: false), walk => GameOver(walk)),
+        new("result", Portrait, Round("FreePlay", song: "tutorial"), walk => Finished(walk)),
         new("round", Portrait, Round("FreePlay"), Playing),
         new("round, low hit line", Portrait, Round("FreePlay", 0), Playing),
         new("round, high hit line", Portrait, Round("FreePlay", 2), Playing),
@@ -111,5 +124,71 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
     private static IEnumerable<LayoutWait> HomeWalk(LayoutWalk walk)
     {
         yield return walk.Scene(SceneController.SCENE_HOME, 90);
+    }
+
+    /// <summary>Home, with the language chosen in the settings before.</summary>
+    private static Func<EngineHost, string> InLanguage(string code) => host =>
+    {
+        host.Preferences.SetInt(Game.Shell.SettingController.CurrentLanguageKey, Array.IndexOf(Game.Core.Constants.GameConstants.LANGUAGE_CODES, code));
+        return FromHome(host);
+    };
+
+    private static string FromHome(EngineHost host)
+    {
+        Returning(host);
+        return SceneController.SCENE_HOME;
+    }
+
+    /// <summary>Home left as a player leaves it (a press anywhere), to the mode selection.</summary>
+    private static IEnumerable<LayoutWait> ToModeSelection(LayoutWalk walk)
+    {
+        yield return walk.Until("home loaded", () => walk.Host.FindObjectOfType<Game.Shell.HomeController>() is { isLoadingEnded: true });
+        walk.Host.FindObjectOfType<Game.Shell.HomeController>()!.EnterGame();
+        yield return walk.Scene(SceneController.SCENE_MODE_SELECT, 60);
+    }
+
+    /// <summary>From the mode selection, a button pressed and its screen come.</summary>
+    private static IEnumerable<LayoutWait> Open(LayoutWalk walk, string button, Func<LayoutWalk, LayoutWait> shown)
+    {
+        foreach (var wait in ToModeSelection(walk)) yield return wait;
+        yield return walk.ButtonReady(button);
+        walk.Click(button);
+        yield return shown(walk);
+        yield return walk.Seconds(1);
+    }
+
+    private static bool FreePlayShown(LayoutWalk walk)
+    {
+        var lists = new List<Game.Selection.FreePlayController>();
+        walk.Host.FindObjectsOfType(lists);
+        return lists.Exists(list => list.IsActiveAndEnabled && list.SceneObject.Name == Game.Selection.ModeSelectController.SUBSCENE_FREE_PLAY);
+    }
+
+    /// <summary>A round nobody plays, until it is lost and the named panel comes.</summary>
+    private static IEnumerable<LayoutWait> Lost(LayoutWalk walk, string panel)
+    {
+        walk.ReadDialogues = true;
+        yield return walk.Until("play started", () => GameController.THIS is { isGameStarted: true });
+        yield return walk.Shown(panel);
+        yield return walk.Seconds(1.5);
+    }
+
+    private static IEnumerable<LayoutWait> GameOver(LayoutWalk walk) => Lost(walk, "GameOver");
+
+    /// <summary>After GAME OVER, Next offers the revival.</summary>
+    private static IEnumerable<LayoutWait> Revival(LayoutWalk walk)
+    {
+        foreach (var wait in Lost(walk, "GameOver")) yield return wait;
+        yield return walk.ButtonReady("Next");
+        walk.Click("Next");
+        yield return walk.Shown("ReplayScreen");
+        yield return walk.Seconds(1.5);
+    }
+
+    /// <summary>A round the bot plays to its end, on to its result.</summary>
+    private static IEnumerable<LayoutWait> Finished(LayoutWalk walk)
+    {
+        walk.ReadDialogues = true;
+        yield return walk.Scene(SceneController.SCENE_GAME_RESULT, 120);
     }
 }

@@ -2,7 +2,8 @@ namespace BeatDuel.Game.Tests.Layout;
 
 /// <summary>
 /// What a player must never meet on a screen: a control over a lane target, a note's path or another
-/// control; a control or a bar outside the window or under the banner; a bar over the lanes; something of
+/// control; a control or a bar outside the window or under the banner; a bar over the lanes; a text under a
+/// control it is not part of, on another text or cut off by its mask; something of
 /// another screen drawn over an open panel (the banner stands over everything by design). Under a full-window
 /// panel the lanes are hidden, so only the panel's own rules hold there. Each fault is one line naming the rectangles, read from the top left.
 /// </summary>
@@ -48,6 +49,22 @@ public static class LayoutRules
                 if (bar.Overlaps(path)) faults.Add(bar.Describe(h) + " covers the note path " + path.Describe(h));
             }
         }
+
+        // Text: never under a control it is not part of, nor on another text, nor cut off by its mask.
+        for (int i = 0; i < shot.Texts.Count; i++)
+        {
+            var text = shot.Texts[i];
+            foreach (var control in shot.Controls)
+            {
+                if (text.Overlaps(control) && !text.IsRelatedTo(control)) faults.Add(text.Describe(h) + " runs under " + control.Describe(h));
+            }
+            for (int j = i + 1; j < shot.Texts.Count; j++)
+            {
+                var other = shot.Texts[j];
+                if (text.Overlaps(other) && !text.IsRelatedTo(other)) faults.Add(other.Describe(h) + " is drawn on " + text.Describe(h));
+            }
+        }
+        foreach (var text in shot.ClippedTexts) faults.Add(text.Describe(h) + " is cut off by its mask");
 
         if (shot.TopPanel is { } panel)
         {

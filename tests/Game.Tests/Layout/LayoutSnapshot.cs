@@ -34,6 +34,15 @@ public sealed class LayoutSnapshot
     /// <summary>Each lane's column from its target to the window's edge the notes come from.</summary>
     public List<ScreenBox> NotePaths { get; } = new();
 
+    /// <summary>
+    /// Every text a player can read (under no full-window panel): the area its glyphs take, which may run past
+    /// the label's rectangle, and whether a mask clips it.
+    /// </summary>
+    public List<ScreenBox> Texts { get; } = new();
+
+    /// <summary>Texts that a mask above them cuts off, by their glyphs' area.</summary>
+    public List<ScreenBox> ClippedTexts { get; } = new();
+
     /// <summary>The banner strip, while one is up.</summary>
     public ScreenBox? Banner { get; set; }
 
@@ -56,6 +65,7 @@ public sealed class LayoutSnapshot
         int panelIndex = snapshot.FindTopPanel(drawn);
         snapshot.ReadControls(host, drawn, panelIndex);
         snapshot.ReadOverPanel(drawn, panelIndex);
+        snapshot.ReadTexts(drawn, panelIndex);
         snapshot.ReadBars(host, drawn, panelIndex);
         snapshot.ReadLanes(host);
         snapshot.ReadBanner(host);
@@ -160,6 +170,55 @@ public sealed class LayoutSnapshot
             }
         }
     }
+
+    private void ReadTexts(List<UIGraphic> drawn, int panelIndex)
+    {
+        for (int i = Math.Max(0, panelIndex); i < drawn.Count; i++)
+        {
+            if (drawn[i] is not Label label || !Seen(label) || label.TextSpan.IsWhiteSpace()) continue;
+            if (GlyphArea(label) is not { } glyphs) continue;
+            var rect = label.Rect;
+            var canvas = rect.Canvas!;
+            float scale = canvas.ScaleFactor;
+            var screen = new Rect(glyphs.X * scale, glyphs.Y * scale, glyphs.Width * scale, glyphs.Height * scale);
+            var box = new ScreenBox(PathOf(label.SceneObject) + " \"" + Short(label.Text) + "\"", screen, i, label.SceneObject);
+            if (rect.HasClip)
+            {
+                var clip = rect.Clip;
+                // Wholly outside its mask, a text is scrolled away, not cut.
+                if (!glyphs.Overlaps(clip)) continue;
+                var clipBox = new Rect(clip.X * scale, clip.Y * scale, clip.Width * scale, clip.Height * scale);
+                if (!box.Inside(clipBox)) ClippedTexts.Add(box);
+                screen = Rect.Intersect(screen, clipBox);
+                box = box with { Area = screen };
+            }
+            Texts.Add(box);
+        }
+    }
+
+    /// <summary>The canvas area the label's laid-out glyphs cover (through the chain's scale and turn); null without glyphs.</summary>
+    private static Rect? GlyphArea(Label label)
+    {
+        var layout = label.Layout;
+        if (layout.GlyphCount == 0) return null;
+        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+        for (int g = 0; g < layout.GlyphCount; g++)
+        {
+            ref readonly var glyph = ref layout[g];
+            if (glyph.Codepoint is ' ' or '\n' or '\r' or '\t') continue;
+            minX = Math.Min(minX, glyph.X);
+            maxX = Math.Max(maxX, glyph.X + glyph.Advance);
+            minY = Math.Min(minY, glyph.Y);
+            maxY = Math.Max(maxY, glyph.Y + layout.LineHeight);
+        }
+        if (minX > maxX) return null;
+        var rect = label.Rect.Rect;
+        // Glyph places run from the rectangle's top left, y down.
+        var area = Rect.FromMinMax(new Vector2(rect.X + minX, rect.YMax - maxY), new Vector2(rect.X + maxX, rect.YMax - minY));
+        return label.Rect.IsAxisAligned ? area : Quad.FromRect(area, label.Rect.ToCanvas).Bounds;
+    }
+
+    private static string Short(string text) => text.Length <= 24 ? text : text[..24] + "...";
 
     private void ReadBars(EngineHost host, List<UIGraphic> drawn, int panelIndex)
     {

@@ -12,10 +12,10 @@ namespace BeatDuel.Game.Tests.Layout;
 public static class WindowLayoutRun
 {
     /// <summary>How long a road may take, in frames (the window runs at the display's rate, about 60 a second).</summary>
-    public const int MaxFrames = 60 * 150;
+    public const int MaxFrames = 60 * 200;
 
     /// <summary>How long one wait of a walk may take, in frames.</summary>
-    public const int MaxWaitFrames = 60 * 60;
+    public const int MaxWaitFrames = 60 * 120;
 
     public sealed record Outcome(LayoutSnapshot? Snapshot, string? Error, string Screenshot);
 

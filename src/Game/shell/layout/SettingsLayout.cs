@@ -303,7 +303,8 @@ public static class SettingsLayout
         var row = UIRect.Create(name.Replace(' ', '_'), panel).Place(Anchors.Top, x, y, 490, 80);
         Translated(ShellLayout.Text("Name", row, name, 32f, TextAlignment.MiddleLeft)).Rect.Stretch(0, 0, 150, 0);
         var box = ShellLayout.Panel("Switch", row, OffColor);
-        box.Rect.Place(Anchors.Right, -70, 0, 140, 70);
+        // At the row's right edge, clear of the name that fills the rest.
+        box.Rect.Place(Anchors.Right, 0, 0, 140, 70);
         var button = box.AddComponent<Button>();
         button.TargetGraphic = box;
         button.OnClick.AddListener(click);
@@ -329,10 +330,11 @@ public static class SettingsLayout
         var row = UIRect.Create(name.Replace(' ', '_'), panel).Place(Anchors.Top, 0, y, 980, 85);
         Translated(ShellLayout.Text("Name", row, name, 34f, TextAlignment.MiddleLeft)).Rect.Stretch(0, 0, 560, 0);
         var less = ShellLayout.Button("Minus", row, "-", fontSize: 44f);
-        less.Rect.Place(Anchors.Right, -510, 0, 90, 80);
+        // Placed by their right edges: minus, the value between, plus at the end.
+        less.Rect.Place(Anchors.Right, -470, 0, 90, 80);
         less.OnClick.AddListener(minus);
         var value = ShellLayout.Text("Value", row, "", 34f);
-        value.Rect.Place(Anchors.Right, -285, 0, 340, 80);
+        value.Rect.Place(Anchors.Right, -160, 0, 300, 80);
         var more = ShellLayout.Button("Plus", row, "+", fontSize: 44f);
         more.Rect.Place(Anchors.Right, -60, 0, 90, 80);
         more.OnClick.AddListener(plus);
