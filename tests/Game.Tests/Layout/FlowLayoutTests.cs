@@ -157,6 +157,8 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         yield return walk.Seconds(1);
     }
 
+    private static bool Open(LayoutWalk walk, string panel) => walk.Host.Find(panel) is { ActiveInHierarchy: true };
+
     private static bool FreePlayShown(LayoutWalk walk)
     {
         var lists = new List<Game.Selection.FreePlayController>();
@@ -181,14 +183,17 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         foreach (var wait in Lost(walk, "GameOver")) yield return wait;
         yield return walk.ButtonReady("Next");
         walk.Click("Next");
-        yield return walk.Shown("ReplayScreen");
-        yield return walk.Seconds(1.5);
+        // The plain offer, or the advert's that counts down and plays by itself.
+        yield return walk.Until("a revival offer", () => Open(walk, "ReplayScreen") || Open(walk, "ReplayAutoScreen"));
+        yield return walk.Seconds(0.5);
     }
 
     /// <summary>A round the bot plays to its end, on to its result.</summary>
     private static IEnumerable<LayoutWait> Finished(LayoutWalk walk)
     {
         walk.ReadDialogues = true;
-        yield return walk.Scene(SceneController.SCENE_GAME_RESULT, 120);
+        yield return walk.Scene(SceneController.SCENE_GAME_RESULT);
+        yield return walk.Until("the result's lines shown", () => walk.Host.FindObjectOfType<VornGameResult>() is { isResultShown: true });
+        yield return walk.Seconds(1);
     }
 }

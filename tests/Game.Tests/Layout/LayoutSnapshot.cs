@@ -188,7 +188,11 @@ public sealed class LayoutSnapshot
                 // Wholly outside its mask, a text is scrolled away, not cut.
                 if (!glyphs.Overlaps(clip)) continue;
                 var clipBox = new Rect(clip.X * scale, clip.Y * scale, clip.Width * scale, clip.Height * scale);
-                if (!box.Inside(clipBox)) ClippedTexts.Add(box);
+                // A label whose own box lies in the mask but whose glyphs run past it is cut; one half
+                // scrolled out of a list is not.
+                var own = rect.CanvasCorners.Bounds;
+                var ownBox = new ScreenBox("", new Rect(own.X * scale, own.Y * scale, own.Width * scale, own.Height * scale));
+                if (ownBox.Inside(clipBox) && !box.Inside(clipBox)) ClippedTexts.Add(box);
                 screen = Rect.Intersect(screen, clipBox);
                 box = box with { Area = screen };
             }
