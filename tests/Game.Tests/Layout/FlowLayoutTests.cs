@@ -104,6 +104,7 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         new("week screen", Portrait, FromHome, walk => Open(walk, "StoryMode", w => w.Shown<Game.Selection.WeekSelect>())),
         new("free play", Portrait, FromHome, walk => Open(walk, "FreePlay", w => w.Until("the free-play list", () => FreePlayShown(w)))),
         new("settings", Portrait, FromHome, walk => Open(walk, "ButtonSettings", w => w.Shown<Game.Shell.SettingController>())),
+        new("note-delay calibration", Portrait, FromHome, walk => Calibration(walk)),
         new("settings in German", Portrait, InLanguage("de"), walk => Open(walk, "ButtonSettings", w => w.Shown<Game.Shell.SettingController>())),
         new("free play in German", Portrait, InLanguage("de"), walk => Open(walk, "FreePlay", w => w.Until("the free-play list", () => FreePlayShown(w)))),
         new("week screen in German", Portrait, InLanguage("de"), walk => Open(walk, "StoryMode", w => w.Shown<Game.Selection.WeekSelect>())),
@@ -154,6 +155,15 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         yield return walk.ButtonReady(button);
         walk.Click(button);
         yield return shown(walk);
+        yield return walk.Seconds(1);
+    }
+
+    /// <summary>From the settings, the note-delay screen with its slider.</summary>
+    private static IEnumerable<LayoutWait> Calibration(LayoutWalk walk)
+    {
+        foreach (var wait in Open(walk, "ButtonSettings", w => w.Shown<Game.Shell.SettingController>())) yield return wait;
+        walk.Click("ButtonNoteDelay");
+        yield return walk.Shown<Game.Shell.SettingMusicDelayController>();
         yield return walk.Seconds(1);
     }
 

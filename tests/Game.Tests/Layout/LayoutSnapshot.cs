@@ -122,6 +122,11 @@ public sealed class LayoutSnapshot
             var rect = control.Rect;
             if (rect.GroupAlpha <= Invisible || !rect.GroupBlocksInput) continue;
             if (ScreenArea(rect) is not { } area) continue;
+            // A slider's handle stands out of its track and is pressed with it.
+            if (control is Slider { HandleRect: { } handle } && handle.SceneObject.ActiveInHierarchy && ScreenArea(handle) is { } knob)
+            {
+                area = Rect.FromMinMax(Vector2.Min(area.Min, knob.Min), Vector2.Max(area.Max, knob.Max));
+            }
             int index = DrawIndexOf(control.SceneObject, control.TargetGraphic, drawn);
             // Under a full-window panel a control takes no press and is not the player's to reach.
             if (index < panelIndex) continue;

@@ -209,12 +209,14 @@ public static class SettingsLayout
         slider.HandleRect = handle.Rect;
         slider.OnValueChanged.AddListener(screen.OnOffsetTimeSliderChanged);
         screen.offsetTimeSlider = slider;
+        // The values read under the reach of the handle, which stands 15 above and below the track.
+        const float ValueY = -360f;
         screen.minOffsetTimeSliderText = ShellLayout.Text("Min", panel, "", 30f);
-        screen.minOffsetTimeSliderText.Rect.Place(Anchors.Center, -400, -340, 200, 50);
+        screen.minOffsetTimeSliderText.Rect.Place(Anchors.Center, -400, ValueY, 200, 50);
         screen.maxOffsetTimeSliderText = ShellLayout.Text("Max", panel, "", 30f);
-        screen.maxOffsetTimeSliderText.Rect.Place(Anchors.Center, 400, -340, 200, 50);
+        screen.maxOffsetTimeSliderText.Rect.Place(Anchors.Center, 400, ValueY, 200, 50);
         screen.currentOffsetTimeSliderText = ShellLayout.Text("Current", panel, "", 34f);
-        screen.currentOffsetTimeSliderText.Rect.Place(Anchors.Center, 0, -340, 300, 50);
+        screen.currentOffsetTimeSliderText.Rect.Place(Anchors.Center, 0, ValueY, 300, 50);
 
         var tap = TapPad(panel, 330, screen.TapAt);
         tap.SceneObject.SetActive(false);
