@@ -111,6 +111,7 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         new("revival offer", Portrait, Round("FreePlay", bot: false), walk => Revival(walk)),
         new("game over", Portrait, Round("FreePlay", bot: false), walk => GameOver(walk)),
         new("result", Portrait, Round("FreePlay", song: "tutorial"), walk => Finished(walk)),
+        new("week clear", Portrait, Round("StoryMode", song: "tutorial"), walk => WeekCleared(walk)),
         new("round", Portrait, Round("FreePlay"), Playing),
         new("round, low hit line", Portrait, Round("FreePlay", 0), Playing),
         new("round, high hit line", Portrait, Round("FreePlay", 2), Playing),
@@ -196,6 +197,18 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         // The plain offer, or the advert's that counts down and plays by itself.
         yield return walk.Until("a revival offer", () => Open(walk, "ReplayScreen") || Open(walk, "ReplayAutoScreen"));
         yield return walk.Seconds(0.5);
+    }
+
+    /// <summary>The only song of the first week played to its end: the week is cleared.</summary>
+    private static IEnumerable<LayoutWait> WeekCleared(LayoutWalk walk)
+    {
+        walk.ReadDialogues = true;
+        yield return walk.Scene(SceneController.SCENE_GAME_RESULT);
+        yield return walk.Until("the result's lines shown", () => walk.Host.FindObjectOfType<VornGameResult>() is { isResultShown: true });
+        yield return walk.ButtonReady("Next");
+        walk.Click("Next");
+        yield return walk.Until("the week cleared", () => Open(walk, "WeekClear"));
+        yield return walk.Seconds(2);
     }
 
     /// <summary>A round the bot plays to its end, on to its result.</summary>
