@@ -62,7 +62,8 @@ public static class ProgressionBoot
 
     private static AchievementNotificationController NotificationPanel(EngineHost host, UIRect root)
     {
-        var column = UIRect.Create("AchievementNotification", root).Place(Anchors.Top, 0, -170, 1000, 700);
+        // From the screen's top edge down: one entry clears the titles the screens keep under it.
+        var column = UIRect.Create("AchievementNotification", root).Place(Anchors.Top, 0, -10, 1000, 700);
         var layout = column.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 16;
         layout.ControlChildWidth = true;

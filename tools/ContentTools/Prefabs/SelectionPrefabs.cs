@@ -511,9 +511,10 @@ public static partial class SelectionPrefabs
         var item = new JsonObject { ["name"] = name }
             .With("UIRect", new JsonObject { ["AnchorMin"] = V(0, 0), ["AnchorMax"] = V(1, 1), ["SizeDelta"] = V(0, 0) });
         item.Child(Fill("Frame").Image("#1C1F33"));
-        if (picture != null) item.Child(At("Picture", 0.5f, 1, 0, -170, 900, 300).Image("#FFFFFF", picture));
-        item.Child(At("Title", 0.5f, 1, 0, picture != null ? -360 : -60, 900, 60).Label("TRACKS", 40, color: "#FF6BA8", bold: true).Translated());
-        float top = picture != null ? -420 : -130;
+        // Low enough a picture that three tracks fit above the boost row with a banner up.
+        if (picture != null) item.Child(At("Picture", 0.5f, 1, 0, -110, 900, 180).Image("#FFFFFF", picture));
+        item.Child(At("Title", 0.5f, 1, 0, picture != null ? -240 : -60, 900, 60).Label("TRACKS", 40, color: "#FF6BA8", bold: true).Translated());
+        float top = picture != null ? -300 : -130;
         for (int i = 0; i < tracks; i++)
         {
             string track = "Track" + (i + 1);

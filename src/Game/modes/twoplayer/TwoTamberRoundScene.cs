@@ -67,14 +67,24 @@ public static class TwoTamberRoundScene
         bar.opIcon = health.opIcon;
         bar.myHealthImage = health.myHealthImage;
         bar.opHealthImage = health.opHealthImage;
-        health.txtHealth?.SceneObject.SetActive(false);
+        // The number's badge goes with it: this bar shows both scores instead.
+        (health.txtHealth?.Transform.Parent ?? health.txtHealth?.Transform)?.SceneObject.SetActive(false);
         SceneObject.DestroyImmediate(health);
         // The score bar stays across the middle: no slide in from the health bar's edge.
         if (frame.GetComponent<Shell.ShowAnimation>() is { } slide) SceneObject.DestroyImmediate(slide);
 
         if (frame.GetComponent<UIRect>() is { } rect)
         {
+            // Across the middle between the two players' lines: the round's upright bar lies down again.
             rect.Place(Middle, 0, 0, 860, 36);
+            if (bar.fillImage != null)
+            {
+                bar.fillImage.FillMethod = Engine.UI.FillMethod.Horizontal;
+                bar.fillImage.FillOrigin = Engine.UI.FillOrigin.Left;
+            }
+            if (bar.iconSlider != null) bar.iconSlider.Direction = Engine.UI.SliderDirection.RightToLeft;
+            if (bar.opIcon != null) bar.opIcon.Rect.SetPosition(-70, 0);
+            if (bar.myIcon != null) bar.myIcon.Rect.SetPosition(70, 0);
             bar.txtPlayerHealth = Text("PlayerScore", rect, -330, -48);
             bar.txtOpponentHealth = Text("OpponentScore", rect, 330, -48);
             bar.txtPlayerScoreRatio = Text("PlayerScoreRatio", rect, -330, 48);

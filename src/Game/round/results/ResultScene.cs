@@ -27,8 +27,7 @@ public static class ResultScene
 
     public static string SceneName => SceneController.SCENE_GAME_RESULT;
 
-    /// <summary>The recommended song cells are drawn at this share of their size, three to a row.</summary>
-    public const float RecommendationScale = 0.3f;
+    private const float TitleY = 640f;
 
     public static GameResultSceneController Build() => Build<VornGameResult, GameResultSceneController>();
 
@@ -50,11 +49,12 @@ public static class ResultScene
         var panel = panelRect.SceneObject.AddComponent<TPanel>();
 
         var title = ShellLayout.Text("Title", panelRect, "", 120f);
-        title.Rect.Place(Middle, 0, 700, 1000, 200);
+        // Low enough that an achievement's note along the top edge leaves it readable.
+        title.Rect.Place(Middle, 0, TitleY, 1000, 200);
         panel.gameResultText = title;
 
         var lines = ShellLayout.Text("Result", panelRect, "", 44f, TextAlignment.UpperCenter);
-        lines.Rect.Place(Middle, 0, 390, 1000, 360);
+        lines.Rect.Place(Middle, 0, 370, 1000, 360);
         panel.txtResult = lines;
 
         panel.coinRewardInfo = CoinView(panelRect, 110);
@@ -101,7 +101,7 @@ public static class ResultScene
         var rect = UIRect.Create("WeekClear", root);
         rect.Stretch();
         var panel = rect.SceneObject.AddComponent<VornWeekClear>();
-        ShellLayout.Text("Title", rect, T("Week cleared!"), 110f).Rect.Place(Middle, 0, 700, 1000, 200);
+        ShellLayout.Text("Title", rect, T("Week cleared!"), 110f).Rect.Place(Middle, 0, TitleY, 1000, 200);
         var lines = ShellLayout.Text("Result", rect, "", 44f, TextAlignment.UpperCenter);
         lines.Rect.Place(Middle, 0, 380, 1000, 380);
         panel.txtResult = lines;
@@ -132,20 +132,28 @@ public static class ResultScene
         return panel;
     }
 
-    /// <summary>Between the coins and the buttons: the recommended song cells, a grid of three columns drawn small.</summary>
+    /// <summary>
+    /// Between the coins and the buttons: the recommended song cells at the list's own size, one under the
+    /// other in a list that scrolls, so their texts read as in free play.
+    /// </summary>
     private static Transform Recommendations(UIRect parent)
     {
-        const float width = 3 * 1000 + 2 * 40;
-        var rect = UIRect.Create("Recommendations", parent).Place(Middle, 0, -10, width, 4 * 300 + 3 * 40);
-        rect.SetPivot(new Vector2(0.5f, 1f));
-        rect.Transform.LocalScale = new Vector2(RecommendationScale, RecommendationScale);
-        var grid = rect.SceneObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(1000, 300);
-        grid.Spacing = new Vector2(40, 40);
+        var scroll = ScrollView.Create("Recommendations", parent);
+        scroll.GetComponent<UIRect>()!.Place(Middle, 0, 0, RecommendationWidth, RecommendationsHeight).SetPivot(new Vector2(0.5f, 1f));
+        var content = scroll.Content!;
+        var grid = content.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(RecommendationWidth, 300);
+        grid.Spacing = new Vector2(0, 20);
         grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = 3;
-        return rect.Transform;
+        grid.ConstraintCount = 1;
+        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        return content.Transform;
     }
+
+    private const float RecommendationWidth = 1000f;
+
+    // From the coins' bottom down to the buttons' top.
+    private const float RecommendationsHeight = 400f;
 
     /// <summary>Four item slots under the coins; more items than slots are not shown.</summary>
     public const int ItemSlots = 4;

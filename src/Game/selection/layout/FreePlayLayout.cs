@@ -59,11 +59,12 @@ public static class FreePlayLayout
         if (mode == GameMode.FreePlay)
             LeaderboardButtonLayout.Build(screen, mode, SelectionLayout.FreePlayColor).GetComponent<UIRect>()!.SetAnchor(Anchors.TopRight).SetPivot(Anchors.Right).SetPosition(-24, -165);
 
+        // The list and the boost row under it share a body whose bottom the banner area lifts above the banner.
+        var body = UIRect.Create("Body", screen).Stretch(top: 415);
         // The list first, so the strip's search box has its list to talk to.
-        var listView = ListView.Create("Songs", screen);
+        var listView = ListView.Create("Songs", body);
         var listRect = listView.GetComponent<UIRect>()!;
-        // The list keeps its top and leaves the bottom to the boost row.
-        listRect.SetAnchors(Anchors.BottomLeft, Anchors.TopRight).SetPivot(Anchors.Center).SetSize(-40, -420 - BoostRowLayout.RowHeight).SetPosition(0, -205 + BoostRowLayout.RowHeight / 2);
+        listRect.Stretch(20, BoostRowLayout.RowHeight + 10, 20, 0);
         listView.Spacing = 0;
         var list = listView.AddComponent<ListSongController>();
         list.scroller = listView;
@@ -76,7 +77,7 @@ public static class FreePlayLayout
         controller.listSongController = list;
 
         BuildTabs(screen, list);
-        BoostRowLayout.Row(screen, BoostRowLayout.RowHeight / 2);
+        BoostRowLayout.Row(body, 5);
         if (mode == GameMode.FreePlay)
         {
             SongOptionPopupLayout.Build(screen);
@@ -95,15 +96,24 @@ public static class FreePlayLayout
         }
 
         prefabs.Instantiate(DiscAvatar, screen.Transform);
-        BannerArea.Create(screen, listRect);
+        BannerArea.Create(screen, body);
         return controller;
     }
+
+    private const float MoreWidth = 90f;
 
     private static void BuildTabs(UIRect screen, ListSongController list)
     {
         var prefabs = screen.Host.Prefabs;
         var strip = ScrollView.Create("Tabs", screen, vertical: false);
-        strip.GetComponent<UIRect>()!.SetAnchors(Anchors.TopLeft, Anchors.TopRight).SetPivot(Anchors.Top).SetSize(-40, 110).SetPosition(0, -285);
+        // The strip leaves room at its right for the arrow that shows it goes on.
+        strip.GetComponent<UIRect>()!.SetAnchors(Anchors.TopLeft, Anchors.TopRight).SetPivot(Anchors.Top).SetSize(-40 - MoreWidth, 110).SetPosition(-MoreWidth / 2, -285);
+        var more = SelectionLayout.ButtonAt("TabsMore", screen, ">", SelectionLayout.FreePlayColor, 0, 0, MoreWidth - 12, 100, 48);
+        more.Rect.SetAnchor(Anchors.TopRight).SetPosition(-20, -290);
+        var end = strip.AddComponent<TabStripEnd>();
+        end.strip = strip;
+        end.arrow = more.SceneObject;
+        more.OnClick.AddListener(end.ShowEnd);
         var content = strip.Content!;
         var row = content.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 12;

@@ -44,12 +44,13 @@ public static class WeekSelectLayout
         // What sits under the title rides on the bottom of this area, which the banner area lifts; the week
         // item between keeps its top and gives up the height.
         var lift = UIRect.Create("BannerLift", screen).Stretch();
-        var holder = UIRect.Create("WeekItem", lift).Stretch(60, 480 + BoostRowLayout.RowHeight, 60, 670);
+        var holder = UIRect.Create("WeekItem", lift).Stretch(60, BoostRowBottom + BoostRowLayout.RowHeight + 10, 60, 670);
         week.tWeekItemHolder = holder.SceneObject;
         week.bannerAds = HouseBannerLayout.Configured(lift, "week-banner", fullScreen: false, y: 150);
         week.bannerAds.isLoadFromServer = false;
 
-        BoostRowLayout.Row(lift, 480 + BoostRowLayout.RowHeight / 2);
+        // Right above the high score: the week item's tracks keep the height above the row.
+        BoostRowLayout.Row(lift, BoostRowBottom);
 
         var score = SelectionLayout.TextAt("HighScore", lift, "", 40, 0, 0, 900, 70);
         OnBottom(score.Rect, 405);
@@ -81,6 +82,8 @@ public static class WeekSelectLayout
     }
 
     // Keeps the rectangle's size and places its bottom edge at a height above the area's bottom.
+    private const float BoostRowBottom = 485f;
+
     private static void OnBottom(UIRect rect, float bottom) => rect.SetAnchor(Anchors.Bottom).SetPosition(0, bottom);
 
     private static void BuildMap(UIRect screen) =>

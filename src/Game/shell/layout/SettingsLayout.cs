@@ -219,12 +219,14 @@ public static class SettingsLayout
         slider.HandleRect = handle.Rect;
         slider.OnValueChanged.AddListener(screen.OnOffsetTimeSliderChanged);
         screen.offsetTimeSlider = slider;
+        // The values read under the reach of the handle, which stands 15 above and below the track.
+        const float ValueY = -360f;
         screen.minOffsetTimeSliderText = ShellLayout.Text("Min", panel, "", 30f);
-        screen.minOffsetTimeSliderText.Rect.Place(Anchors.Center, -400, -340, 200, 50);
+        screen.minOffsetTimeSliderText.Rect.Place(Anchors.Center, -400, ValueY, 200, 50);
         screen.maxOffsetTimeSliderText = ShellLayout.Text("Max", panel, "", 30f);
-        screen.maxOffsetTimeSliderText.Rect.Place(Anchors.Center, 400, -340, 200, 50);
+        screen.maxOffsetTimeSliderText.Rect.Place(Anchors.Center, 400, ValueY, 200, 50);
         screen.currentOffsetTimeSliderText = ShellLayout.Text("Current", panel, "", 34f);
-        screen.currentOffsetTimeSliderText.Rect.Place(Anchors.Center, 0, -340, 300, 50);
+        screen.currentOffsetTimeSliderText.Rect.Place(Anchors.Center, 0, ValueY, 300, 50);
         Translated(ShellLayout.Text("SaveGuide", panel, SaveGuideText, 30f)).Rect.Place(Anchors.Center, 0, -420, 940, 50);
 
         var tap = TapPad(panel, 330, screen.TapAt);
@@ -325,7 +327,8 @@ public static class SettingsLayout
         var row = UIRect.Create(name.Replace(' ', '_'), panel).Place(Anchors.Top, x, y, 490, 80);
         Translated(ShellLayout.Text("Name", row, name, 32f, TextAlignment.MiddleLeft)).Rect.Stretch(0, 0, 150, 0);
         var box = ShellLayout.Panel("Switch", row, OffColor);
-        box.Rect.Place(Anchors.Right, -70, 0, 140, 70);
+        // At the row's right edge, clear of the name that fills the rest.
+        box.Rect.Place(Anchors.Right, 0, 0, 140, 70);
         var button = box.AddComponent<Button>();
         button.TargetGraphic = box;
         if (click is not null) button.OnClick.AddListener(click);
@@ -351,10 +354,11 @@ public static class SettingsLayout
         var row = UIRect.Create(name.Replace(' ', '_'), panel).Place(Anchors.Top, 0, y, 980, 85);
         Translated(ShellLayout.Text("Name", row, name, 34f, TextAlignment.MiddleLeft)).Rect.Stretch(0, 0, 560, 0);
         var less = ShellLayout.Button("Minus", row, "-", fontSize: 44f);
-        less.Rect.Place(Anchors.Right, -510, 0, 90, 80);
+        // Placed by their right edges: minus, the value between, plus at the end.
+        less.Rect.Place(Anchors.Right, -470, 0, 90, 80);
         less.OnClick.AddListener(minus);
         var value = ShellLayout.Text("Value", row, "", 34f);
-        value.Rect.Place(Anchors.Right, -285, 0, 340, 80);
+        value.Rect.Place(Anchors.Right, -160, 0, 300, 80);
         var more = ShellLayout.Button("Plus", row, "+", fontSize: 44f);
         more.Rect.Place(Anchors.Right, -60, 0, 90, 80);
         more.OnClick.AddListener(plus);

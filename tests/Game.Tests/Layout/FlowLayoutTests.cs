@@ -1,0 +1,222 @@
+using BeatDuel.Engine.Hosting;
+using BeatDuel.Engine.Tests.Support;
+using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Desktop;
+using BeatDuel.Game.Online.Ads;
+using BeatDuel.Game.Round;
+using BeatDuel.Game.Tests.Core;
+using Xunit.Abstractions;
+
+namespace BeatDuel.Game.Tests.Layout;
+
+/// <summary>
+/// Every screen of the main flow and the round in its modes, reached in the window as a player reaches it,
+/// with the banner up: nothing a player presses covers a lane, a note's path or another control, and nothing
+/// lies outside the window or under the banner.
+/// </summary>
+[Collection(ProcessResourceCollection.Name)]
+public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
+{
+    private const ScreenOrientation Portrait = ScreenOrientation.Portrait;
+    private const ScreenOrientation Landscape = ScreenOrientation.Landscape;
+
+    public static TheoryData<string> Rows()
+    {
+        var names = new TheoryData<string>();
+        foreach (var row in Table) names.Add(row.Name);
+        return names;
+    }
+
+    [WindowTheory]
+    [MemberData(nameof(Rows))]
+    public void NothingCoversTheLanesAControlOrTheBanner(string name)
+    {
+        Assert.True(WindowFactAttribute.HasDisplay, "A display is required (BEATDUEL_REQUIRE_DISPLAY=1) but DISPLAY is not set.");
+        var row = Table.Single(r => r.Name == name);
+        // Banners up and adverts that close themselves, so a road is never stuck behind one.
+        HouseAds.Use(AdsMode.Auto);
+
+        var outcome = WindowLayoutRun.Run(row, DataFolder);
+        output.WriteLine("screenshot: " + outcome.Screenshot);
+
+        Assert.True(outcome.Error == null, outcome.Error);
+        var shot = outcome.Snapshot!;
+        Assert.Equal(row.Orientation, shot.Orientation);
+        foreach (var control in shot.Controls) output.WriteLine("control " + control.Describe(shot.Window.Height));
+        foreach (var target in shot.LaneTargets) output.WriteLine("target " + target.Describe(shot.Window.Height));
+        foreach (var bar in shot.Bars) output.WriteLine("bar " + bar.Describe(shot.Window.Height));
+        foreach (var text in shot.Texts) output.WriteLine("text " + text.Describe(shot.Window.Height));
+        if (shot.Banner is { } banner) output.WriteLine("banner " + banner.Describe(shot.Window.Height));
+        if (shot.TopPanel is { } top) output.WriteLine("panel " + top.Describe(shot.Window.Height));
+        var faults = LayoutRules.Faults(shot);
+        Assert.True(faults.Count == 0, row.Name + ":\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>A player who has played a few games: home leads to the mode selection, no intro or bonus in the way.</summary>
+    private static void Returning(EngineHost host)
+    {
+        host.Preferences.SetInt("number_time_play_game", 6);
+        host.Preferences.SetInt(Game.Core.Stores.IntroPrefsStore.KeyPrefix + GameIntroDataConfig.BuiltInIntroUrl, 1);
+        Game.Core.Preferences.PlayerPreferences.loginBonusShownThisRun = true;
+    }
+
+    /// <summary>A round of a built-in song in a mode, started as the command line starts one, the bot playing.</summary>
+    private static Func<EngineHost, string> Round(string mode, int tapAreaPosition = -1, bool bot = true, string song = "neon-chase") => host =>
+    {
+        Returning(host);
+        if (tapAreaPosition >= 0) host.Preferences.SetInt(Game.Shell.SettingController.TapAreaPositionKey, tapAreaPosition);
+        string[] args = bot ? ["--play", song, "--mode", mode, "--bot"] : ["--play", song, "--mode", mode];
+        var (options, error) = LaunchOptions.Parse(args);
+        Assert.Null(error);
+        return new RoundLaunch(options!, TextWriter.Null).Attach(host);
+    };
+
+    /// <summary>Into play: the dialogue read, the notes coming.</summary>
+    private static IEnumerable<LayoutWait> Playing(LayoutWalk walk)
+    {
+        walk.ReadDialogues = true;
+        yield return walk.Until("play started", () => GameController.THIS is { isGameStarted: true });
+        yield return walk.Seconds(4);
+    }
+
+    /// <summary>The stage's opening dialogue on screen, its first line read.</summary>
+    private static IEnumerable<LayoutWait> InDialogue(LayoutWalk walk)
+    {
+        yield return walk.Until("the opening dialogue", () => walk.Host.FindObjectOfType<Game.Shell.Dialog>() is { IsActiveAndEnabled: true, currentIndex: >= 0 });
+        yield return walk.Seconds(1);
+    }
+
+    /// <summary>After the road before, the pause button pressed.</summary>
+    private static IEnumerable<LayoutWait> Paused(IEnumerable<LayoutWait> before, LayoutWalk walk)
+    {
+        foreach (var wait in before) yield return wait;
+        walk.ReadDialogues = false;
+        yield return walk.ButtonReady("ButtonPause");
+        walk.Click("ButtonPause");
+        yield return walk.Shown("PausePanel");
+        yield return walk.Seconds(0.5);
+    }
+
+    private static readonly LayoutRow[] Table =
+    [
+        new("home", Portrait, host => { Returning(host); return SceneController.SCENE_HOME; }, HomeWalk),
+        new("mode selection", Portrait, FromHome, ToModeSelection),
+        new("week screen", Portrait, FromHome, walk => Open(walk, "StoryMode", w => w.Shown<Game.Selection.WeekSelect>())),
+        new("free play", Portrait, FromHome, walk => Open(walk, "FreePlay", w => w.Until("the free-play list", () => FreePlayShown(w)))),
+        new("settings", Portrait, FromHome, walk => Open(walk, "ButtonSettings", w => w.Shown<Game.Shell.SettingController>())),
+        new("note-delay calibration", Portrait, FromHome, walk => Calibration(walk)),
+        new("settings in German", Portrait, InLanguage("de"), walk => Open(walk, "ButtonSettings", w => w.Shown<Game.Shell.SettingController>())),
+        new("free play in German", Portrait, InLanguage("de"), walk => Open(walk, "FreePlay", w => w.Until("the free-play list", () => FreePlayShown(w)))),
+        new("week screen in German", Portrait, InLanguage("de"), walk => Open(walk, "StoryMode", w => w.Shown<Game.Selection.WeekSelect>())),
+        new("revival offer", Portrait, Round("FreePlay", bot: false), walk => Revival(walk)),
+        new("game over", Portrait, Round("FreePlay", bot: false), walk => GameOver(walk)),
+        new("result", Portrait, Round("FreePlay", song: "tutorial"), walk => Finished(walk)),
+        new("week clear", Portrait, Round("StoryMode", song: "tutorial"), walk => WeekCleared(walk)),
+        new("round", Portrait, Round("FreePlay"), Playing),
+        new("round, low hit line", Portrait, Round("FreePlay", 0), Playing),
+        new("round, high hit line", Portrait, Round("FreePlay", 2), Playing),
+        new("round, story", Portrait, Round("StoryMode"), Playing),
+        new("round, landscape", Landscape, Round("FreePlayLandscape"), Playing),
+        new("round, landscape, low hit line", Landscape, Round("FreePlayLandscape", 0), Playing),
+        new("pause", Portrait, Round("FreePlay"), walk => Paused(Playing(walk), walk)),
+        new("pause in the opening dialogue", Portrait, Round("FreePlay"), walk => Paused(InDialogue(walk), walk)),
+        new("pause, landscape", Landscape, Round("FreePlayLandscape"), walk => Paused(Playing(walk), walk)),
+    ];
+
+    private static IEnumerable<LayoutWait> HomeWalk(LayoutWalk walk)
+    {
+        yield return walk.Scene(SceneController.SCENE_HOME, 90);
+    }
+
+    /// <summary>Home, with the language chosen in the settings before.</summary>
+    private static Func<EngineHost, string> InLanguage(string code) => host =>
+    {
+        host.Preferences.SetInt(Game.Shell.SettingController.CurrentLanguageKey, Array.IndexOf(Game.Core.Constants.GameConstants.LANGUAGE_CODES, code));
+        return FromHome(host);
+    };
+
+    private static string FromHome(EngineHost host)
+    {
+        Returning(host);
+        return SceneController.SCENE_HOME;
+    }
+
+    /// <summary>Home left as a player leaves it (a press anywhere), to the mode selection.</summary>
+    private static IEnumerable<LayoutWait> ToModeSelection(LayoutWalk walk)
+    {
+        yield return walk.Until("home loaded", () => walk.Host.FindObjectOfType<Game.Shell.HomeController>() is { isLoadingEnded: true });
+        walk.Host.FindObjectOfType<Game.Shell.HomeController>()!.EnterGame();
+        yield return walk.Scene(SceneController.SCENE_MODE_SELECT, 60);
+    }
+
+    /// <summary>From the mode selection, a button pressed and its screen come.</summary>
+    private static IEnumerable<LayoutWait> Open(LayoutWalk walk, string button, Func<LayoutWalk, LayoutWait> shown)
+    {
+        foreach (var wait in ToModeSelection(walk)) yield return wait;
+        yield return walk.ButtonReady(button);
+        walk.Click(button);
+        yield return shown(walk);
+        yield return walk.Seconds(1);
+    }
+
+    /// <summary>From the settings, the note-delay screen with its slider.</summary>
+    private static IEnumerable<LayoutWait> Calibration(LayoutWalk walk)
+    {
+        foreach (var wait in Open(walk, "ButtonSettings", w => w.Shown<Game.Shell.SettingController>())) yield return wait;
+        walk.Click("ButtonNoteDelay");
+        yield return walk.Shown<Game.Shell.SettingMusicDelayController>();
+        yield return walk.Seconds(1);
+    }
+
+    private static bool Open(LayoutWalk walk, string panel) => walk.Host.Find(panel) is { ActiveInHierarchy: true };
+
+    private static bool FreePlayShown(LayoutWalk walk)
+    {
+        var lists = new List<Game.Selection.FreePlayController>();
+        walk.Host.FindObjectsOfType(lists);
+        return lists.Exists(list => list.IsActiveAndEnabled && list.SceneObject.Name == Game.Selection.ModeSelectController.SUBSCENE_FREE_PLAY);
+    }
+
+    /// <summary>A round nobody plays, until it is lost and the named panel comes.</summary>
+    private static IEnumerable<LayoutWait> Lost(LayoutWalk walk, string panel)
+    {
+        walk.ReadDialogues = true;
+        yield return walk.Until("play started", () => GameController.THIS is { isGameStarted: true });
+        yield return walk.Shown(panel);
+        yield return walk.Seconds(1.5);
+    }
+
+    private static IEnumerable<LayoutWait> GameOver(LayoutWalk walk) => Lost(walk, "GameOver");
+
+    /// <summary>After GAME OVER, Next offers the revival.</summary>
+    private static IEnumerable<LayoutWait> Revival(LayoutWalk walk)
+    {
+        foreach (var wait in Lost(walk, "GameOver")) yield return wait;
+        yield return walk.ButtonReady("Next");
+        walk.Click("Next");
+        // The plain offer, or the advert's that counts down and plays by itself.
+        yield return walk.Until("a revival offer", () => Open(walk, "ReplayScreen") || Open(walk, "ReplayAutoScreen"));
+        yield return walk.Seconds(0.5);
+    }
+
+    /// <summary>The only song of the first week played to its end: the week is cleared.</summary>
+    private static IEnumerable<LayoutWait> WeekCleared(LayoutWalk walk)
+    {
+        walk.ReadDialogues = true;
+        yield return walk.Scene(SceneController.SCENE_GAME_RESULT);
+        yield return walk.Until("the result's lines shown", () => walk.Host.FindObjectOfType<VornGameResult>() is { isResultShown: true });
+        yield return walk.ButtonReady("Next");
+        walk.Click("Next");
+        yield return walk.Until("the week cleared", () => Open(walk, "WeekClear"));
+        yield return walk.Seconds(2);
+    }
+
+    /// <summary>A round the bot plays to its end, on to its result.</summary>
+    private static IEnumerable<LayoutWait> Finished(LayoutWalk walk)
+    {
+        walk.ReadDialogues = true;
+        yield return walk.Scene(SceneController.SCENE_GAME_RESULT);
+        yield return walk.Until("the result's lines shown", () => walk.Host.FindObjectOfType<VornGameResult>() is { isResultShown: true });
+        yield return walk.Seconds(1);
+    }
+}
