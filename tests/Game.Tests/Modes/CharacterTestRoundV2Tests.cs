@@ -1,5 +1,6 @@
 using System.Text.Json;
 using BeatDuel.Engine.Hosting;
+using BeatDuel.Engine.Input;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Desktop;
 using BeatDuel.Game.Modes.CharacterTest;
@@ -45,6 +46,62 @@ public sealed class CharacterTestRoundV2Tests : ModeRoundTest
         Assert.True(notes > 0);
         Assert.Equal(notes, result.GetProperty("perfect").GetInt32());
         Assert.True(LevelController.ins!.isSwapCharacter);
+    }
+
+    [Fact]
+    public void APersonsKeysPlayTheStretchThroughItsHoldsToTheResult()
+    {
+        Dialog.forceAutoRun = true;
+        var launch = Launch("--headless", "--play", "night-drive", "--mode", "CharacterTestV2", "--exit-on-result");
+        int heldNotes = 0, downFrames = 0;
+        bool keyDown = false;
+        BoxBase? before = null, held = null;
+        for (int frame = 0; frame < 60 * 60 * 4 && Output.ToString().Length == 0; frame++)
+        {
+            if (GameController.THIS is CharacterTestSimulatorGameControllerV2 round)
+            {
+                // The key stays down while the note it took is a hold still sounding, as a player's finger would.
+                bool sounding = held != null && held.IsLongNote() && !held.isTouchEnded && held.IsActiveAndEnabled;
+                if (keyDown && !sounding && downFrames >= 3)
+                {
+                    Host.Input.SetKey(Key.D, false);
+                    keyDown = false;
+                    held = null;
+                }
+                else if (!keyDown && round.gameState == GameState.PAUSE_TUTORIAL)
+                {
+                    before = round.lastTouchedNote;
+                    Host.Input.SetKey(Key.D, true);
+                    keyDown = true;
+                    downFrames = 0;
+                }
+            }
+            Host.Step();
+            if (!keyDown) continue;
+            downFrames++;
+            if (held == null && GameController.THIS?.lastTouchedNote is { } taken && taken != before)
+            {
+                held = taken;
+                if (taken.IsLongNote()) heldNotes++;
+            }
+        }
+
+        Assert.Null(launch.Error);
+        Assert.True(heldNotes > 0, "no hold was taken by the key");
+        using var json = JsonDocument.Parse(ResultLine());
+        Assert.True(json.RootElement.GetProperty("win").GetBoolean());
+    }
+
+    [Fact]
+    public void EscapePausesARoundWaitingAtTheLine()
+    {
+        var round = Round();
+        StepUntil(() => round.gameState == GameState.PAUSE_TUTORIAL, 60 * 60);
+        Host.Input.SetKey(Key.Escape, true);
+        Host.Step();
+        Host.Input.SetKey(Key.Escape, false);
+        Host.Step();
+        Assert.Equal(GameState.PAUSE, round.gameState);
     }
 
     [Fact]

@@ -146,6 +146,8 @@ public class CharacterTestSimulatorGameController : GameController
         PauseTutorial();
     }
 
+    protected override bool WaitsAtTheLine => true;
+
     public override void PauseGame()
     {
         gameState = GameState.PAUSE;

@@ -129,6 +129,8 @@ public class CharacterTestSimulatorGameControllerV2 : GameController
 
     public override void MissPressButton(int lane, bool alsoSecondArea) => PlayTouchAnim(lane, alsoSecondArea);
 
+    protected override bool WaitsAtTheLine => true;
+
     public override void PauseGame()
     {
         stateBeforePause = gameState;
