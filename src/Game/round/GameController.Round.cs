@@ -269,11 +269,15 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
     public int GetTopPercent() => Scoring.TopPercent();
 
     /// <summary>Writes the round's figures into the play record.</summary>
-    public void FillGamePlayRecord()
+    public virtual void FillGamePlayRecord()
     {
         var level = LevelController.ins;
         Scoring.Fill(gamePlayRecord, level?.gameMode ?? LevelController.GameMode.FreePlay, level?.IsClearWeek() ?? false, level?.isTryWeek ?? false);
+        gamePlayRecord.CountsMisses = CountsMisses;
     }
+
+    /// <summary>Whether this round counts its misses; one that never does claims no clean run and no rating.</summary>
+    protected virtual bool CountsMisses => true;
 
     // ---- helpers ----
 

@@ -148,6 +148,8 @@ public class CharacterTestSimulatorGameController : GameController
 
     protected override bool WaitsAtTheLine => true;
 
+    protected override bool CountsMisses => false;
+
     public override void PauseGame()
     {
         gameState = GameState.PAUSE;

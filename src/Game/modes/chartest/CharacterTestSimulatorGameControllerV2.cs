@@ -131,6 +131,8 @@ public class CharacterTestSimulatorGameControllerV2 : GameController
 
     protected override bool WaitsAtTheLine => true;
 
+    protected override bool CountsMisses => false;
+
     public override void PauseGame()
     {
         stateBeforePause = gameState;

@@ -135,7 +135,9 @@ public class VornGameResult : Component
             }
         }
 
-        _finishedText = info + scoreLine + performance + (result.topPercent > HiddenRankAbove ? "" : rank);
+        // A round that counts no misses (the character tests) has no rank to tell.
+        bool ranked = result.topPercent <= HiddenRankAbove && result.matchRecorder?.CountsMisses != false;
+        _finishedText = info + scoreLine + performance + (ranked ? rank : "");
         SetText("");
         var second = new WaitForSeconds(1f);
         yield return second;
@@ -147,7 +149,7 @@ public class VornGameResult : Component
         yield return second;
         Click();
         SetText(info + scoreLine + performance);
-        if (result.topPercent <= HiddenRankAbove)
+        if (ranked)
         {
             yield return second;
             Click();
