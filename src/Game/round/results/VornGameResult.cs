@@ -70,7 +70,7 @@ public class VornGameResult : Component
         UpdateButtons();
         var level = LevelController.ins;
         var song = level?.GetCurrentSong();
-        if (level != null && song != null && ResultLeaderboardStep.ShouldSubmit(level.gameMode, song.week, Transaction.topPercent))
+        if (level != null && song != null && ResultLeaderboardStep.ShouldSubmit(level.gameMode, song.id, level.isBotPlay))
             GameModeLeaderboards.GetLeaderboard(level.gameMode).SubmitScore(level.GetHighScore(level.currentScore, song.id ?? ""), null, null);
     }
 
