@@ -32,7 +32,7 @@ public sealed class PlayerInfo : Component
 
         if (coinText is not null)
         {
-            coinText.Text = PlayerPreferences.GetCoin().ToString(CultureInfo.InvariantCulture);
+            coinText.Text = PlayerInfoController.ShownCoins.ToString(CultureInfo.InvariantCulture);
         }
     }
 
