@@ -251,10 +251,10 @@ public sealed class FoodRoundTests : ModeRoundTest
     public static TheoryData<int, int, int, int, string> Lines => new()
     {
         // A first run with no food: nothing stored, a best of 0.
-        { 0, 0, 0, 0, "\nDisk:0 - <color=#FBEF73>Best : 0</color>\nScore:0 - <color=#FBEF73>High score: 0</color>" },
+        { 0, 0, 0, 0, "\nPlates: 0 - <color=#FBEF73>Best: 0</color>\nScore:0 - <color=#FBEF73>High score: 0</color>" },
         // A new food record shows as both the count and the best; the high score is never below the run's score.
-        { 1200, 900, 5, 3, "\nDisk:5 - <color=#FBEF73>Best : 5</color>\nScore:1,200 - <color=#FBEF73>High score: 1,200</color>" },
-        { 300, 4000, 2, 7, "\nDisk:2 - <color=#FBEF73>Best : 7</color>\nScore:300 - <color=#FBEF73>High score: 4,000</color>" },
+        { 1200, 900, 5, 3, "\nPlates: 5 - <color=#FBEF73>Best: 5</color>\nScore:1,200 - <color=#FBEF73>High score: 1,200</color>" },
+        { 300, 4000, 2, 7, "\nPlates: 2 - <color=#FBEF73>Best: 7</color>\nScore:300 - <color=#FBEF73>High score: 4,000</color>" },
     };
 
     [Theory]
@@ -272,7 +272,7 @@ public sealed class FoodRoundTests : ModeRoundTest
         Host.StepFrames(3);
         var panel = GameResultSceneController.ins!.gGameResult!.GetComponent<VornGameResultFood>()!;
         Host.StepSeconds(1.1);
-        Assert.StartsWith("\nDisk:" + foods, panel.txtResult!.Text);
+        Assert.StartsWith("\nPlates: " + foods, panel.txtResult!.Text);
         Host.StepSeconds(2.1);
 
         Assert.Equal(expected, panel.txtResult.Text);

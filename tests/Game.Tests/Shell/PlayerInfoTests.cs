@@ -55,7 +55,7 @@ public sealed class PlayerInfoTests : ShellSceneTest
         OpenOffer();
 
         Assert.Equal("Get More Coins", _popup.titleText!.Text);
-        Assert.Equal("Get free 10 coins more by watch an ads. \n Thank you for support us.", _popup.messageText!.Text);
+        Assert.Equal("Watch an ad to get 10 free coins. \n Thank you for supporting us.", _popup.messageText!.Text);
         Assert.Equal("Yes", _popup.button1Text!.Text);
         Assert.Equal("No", _popup.button2Text!.Text);
         Assert.True(_popup.closeWhenTouchOut);
