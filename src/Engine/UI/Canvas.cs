@@ -23,6 +23,9 @@ public sealed class Canvas : Component
     internal readonly List<UIGraphic> DrawOrder = new(64);
     internal int RegistrationIndex;
 
+    /// <summary>The graphics laid out last frame, in the order they are drawn (later on top); for tools and tests.</summary>
+    public IReadOnlyList<UIGraphic> DrawnGraphics => DrawOrder;
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 

@@ -43,6 +43,23 @@ public sealed class BuiltInStageTests : StaticStateTest
         Assert.Contains(stage.opPlayer!.SceneObject, round.musicController.listTick);
     }
 
+    /// <summary>A stage's props drew note arrows once: a still arrow hung over every round from its dialogue on.</summary>
+    [Theory]
+    [MemberData(nameof(BuiltInSongs))]
+    public void NoPictureOfTheStageIsANoteArrow(string songId)
+    {
+        var round = EnterRound(songId);
+
+        var sprites = new List<Engine.Graphics.SpriteRenderer>();
+        round.mapData!.SceneObject.GetComponentsInChildren(sprites, includeInactive: true);
+        var background = round.background!.GetComponentsInChildren<Engine.Graphics.SpriteRenderer>(includeInactive: true);
+        sprites.AddRange(background);
+        Assert.NotEmpty(sprites);
+        Assert.All(sprites, sprite => Assert.False(
+            sprite.Sprite?.Texture?.Name.StartsWith("Sprites/notes/", StringComparison.Ordinal) == true,
+            sprite.SceneObject.Name + " of the stage draws " + sprite.Sprite?.Texture?.Name));
+    }
+
     private static readonly string[] TheCharactersDanceOnTheBeatAndSingTheirNotesValues = new[] { "danceLeft", "danceRight" };
 
     [Fact]

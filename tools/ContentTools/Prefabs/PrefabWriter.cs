@@ -219,7 +219,7 @@ public static class PrefabWriter
         var lights = Node.Object("lights", 0, 3.4f).Scaled(0.8f, 0.8f)
             .With("SpriteRenderer", new JsonObject
             {
-                ["Sprite"] = SpriteBuilder.NoteSkinSheet + ":" + NoteSkinPainter.NoteFrame(2),
+                ["Sprite"] = StagePropPainter.Sheet + ":" + StagePropPainter.Lamp,
                 ["Color"] = "#FFF3B0AA", ["SortingLayerName"] = "Default", ["SortingOrder"] = -60,
             })
             .With("Animator", new JsonObject { ["controller"] = Node.Res(AnimatorOf(StageLightsAnimator)) })
@@ -227,7 +227,7 @@ public static class PrefabWriter
         var speaker = Node.Object("speaker", -3.7f, 1.2f).Scaled(0.9f, 0.9f)
             .With("SpriteRenderer", new JsonObject
             {
-                ["Sprite"] = SpriteBuilder.NoteSkinSheet + ":" + NoteSkinPainter.NoteFrame(0),
+                ["Sprite"] = StagePropPainter.Sheet + ":" + StagePropPainter.Speaker,
                 ["SortingLayerName"] = "Default", ["SortingOrder"] = -50,
             })
             .With("BoxTrigger2D", new JsonObject { ["Size"] = new JsonArray(1.4f, 1.4f) })

@@ -35,6 +35,7 @@ public static class SpriteBuilder
         Write(paths, CountdownSheet, UiPainter.AddCountdown);
         Write(paths, LettersSheet, UiPainter.AddLetters);
         foreach (var week in pack.weeks) Write(paths, StageSheet(week.background), s => UiPainter.AddBackground(s, week.background));
+        Write(paths, StagePropPainter.Sheet, StagePropPainter.Add);
         Write(paths, SelectionPainter.Sheet, s => SelectionPainter.Add(s, pack));
         Write(paths, ProgressionPainter.Sheet, ProgressionPainter.Add);
         Write(paths, ProgressionPainter.UnlockModeIcon, ProgressionPainter.AddUnlockModeIcon);

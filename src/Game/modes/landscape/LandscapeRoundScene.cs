@@ -29,20 +29,6 @@ public static class LandscapeRoundScene
             anchors[i] = lane.Transform;
         }
         round.defaultBoxPos2 = anchors;
-        if (round.gameUI != null) ClearTapLine(round.gameUI.SceneObject);
         return round;
     }
-
-    /// <summary>
-    /// The health bar and the skill bar sit on the tap line of a tall screen: on a wide one the health bar goes up
-    /// under the time bar, and the skills down to the corner below the left lanes.
-    /// </summary>
-    public static void ClearTapLine(SceneObject hud)
-    {
-        hud.FindChild("HealthBar")?.GetComponent<UIRect>()?.Place(TopCentre, 0, -170, 860, 36);
-        hud.FindChild("SkillBar")?.GetComponent<UIRect>()?.Place(BottomLeft, 20, 10, 320, 150);
-    }
-
-    private static readonly Vector2 TopCentre = new(0.5f, 1f);
-    private static readonly Vector2 BottomLeft = new(0f, 0f);
 }

@@ -24,6 +24,19 @@ public static class GameHud
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
+    /// <summary>
+    /// The width of the strips left and right of the lanes, in canvas units: the lanes' targets leave this
+    /// much free at either side in both orientations, so the bars and buttons of play stand there.
+    /// </summary>
+    public const float Margin = 100f;
+
+    /// <summary>The panels that stop play draw over the stage's own canvases (up to its dialogue's 40).</summary>
+    public const int PanelSortOrder = 60;
+
+    // A skill button is laid out at the template's size and shown smaller, to fit the margin.
+    private const float SkillWidth = 130f;
+    private const float SkillScale = 0.65f;
+
     /// <summary>Fills the HUD on the canvas; the round takes its health bar from <see cref="GameUI.HealthBarOf"/>.</summary>
     public static GameUI Build(Canvas canvas) => Build<GameUI, HealthBar>(canvas);
 
@@ -42,9 +55,11 @@ public static class GameHud
         hud.listStartGame.Add(time.SceneObject);
         hud.listStartGame.Add(score.SceneObject);
 
-        // The player character's active skills, right above the score line.
-        var skills = UIRect.Create("SkillBar", root).Place(Bottom, 0, 200, 1000, 150);
-        var row = skills.AddComponent<HorizontalLayoutGroup>();
+        // The player character's active skills, in the right margin under the time bar, clear of the lanes.
+        var skills = UIRect.Create("SkillBar", root).SetAnchors(new Vector2(1f, 0.33f), new Vector2(1f, 0.52f))
+            .SetPivot(Middle).SetSize(SkillWidth, 0).SetPosition(-Margin / 2f, 0);
+        skills.Transform.LocalScale = new Vector2(SkillScale, SkillScale);
+        var row = skills.AddComponent<VerticalLayoutGroup>();
         row.Spacing = 30;
         row.ChildAlignment = TextAlignment.MiddleCenter;
         hud.skillContainer = skills.AddComponent<Progression.InRound.SkillContainerController>();
@@ -58,7 +73,8 @@ public static class GameHud
 
         var pausePanel = PausePanel(root, hud);
         var pause = ShellLayout.Button("ButtonPause", root, "II", fontSize: 44f);
-        pause.Rect.Place(TopLeft, 80, -90, 110, 100);
+        // In the left margin, above the health bar: the lanes' paths run up to the top edge.
+        pause.Rect.Place(TopLeft, 8, -8, Margin - 16, 88);
         pause.OnClick.AddListener(() => hud.OnPauseButtonClick(pausePanel));
         hud.buttonPause = pause.SceneObject;
         hud.pausePanel = pausePanel;
@@ -73,7 +89,9 @@ public static class GameHud
 
     private static TBar HealthBarWidget<TBar>(UIRect root) where TBar : HealthBar, new()
     {
-        var frame = UIRect.Create("HealthBar", root).Place(Bottom, 0, 230, 860, 36);
+        // Upright in the left margin: the player's share from the bottom, the opponent's from the top.
+        var frame = UIRect.Create("HealthBar", root).SetAnchors(new Vector2(0f, 0.3f), new Vector2(0f, 0.72f))
+            .SetPivot(Middle).SetSize(36, 0).SetPosition(Margin / 2f, 0);
         var bar = frame.SceneObject.AddComponent<TBar>();
 
         var back = ShellLayout.Panel("Player", frame, PlayerColour);
@@ -83,35 +101,39 @@ public static class GameHud
         missing.Rect.Stretch();
         missing.RaycastTarget = false;
         missing.Type = ImageType.Filled;
-        missing.FillMethod = FillMethod.Horizontal;
-        missing.FillOrigin = FillOrigin.Left;
+        missing.FillMethod = FillMethod.Vertical;
+        missing.FillOrigin = FillOrigin.Top;
         missing.FillAmount = 0.5f;
         bar.myHealthImage = back;
         bar.opHealthImage = missing;
         bar.fillImage = missing;
 
-        // The faces sit on the boundary: the slider's handle, from the right by the player's share.
+        // The faces sit on the boundary: the slider's handle, from the bottom by the player's share.
         var slider = frame.SceneObject.AddComponent<Slider>();
-        slider.Direction = SliderDirection.RightToLeft;
+        slider.Direction = SliderDirection.BottomToTop;
         slider.Interactable = false;
         var handle = UIRect.Create("Faces", frame);
         handle.SetSize(0f, 0f);
         slider.HandleRect = handle;
         slider.SetValueWithoutNotify(0.5f);
         bar.iconSlider = slider;
-        bar.opIcon = Face(handle, "OpponentIcon", -70f);
-        bar.myIcon = Face(handle, "PlayerIcon", 70f);
+        bar.opIcon = Face(handle, "OpponentIcon", 60f);
+        bar.myIcon = Face(handle, "PlayerIcon", -60f);
 
-        var number = ShellLayout.Text("Health", frame, "", 28f);
-        number.Rect.Place(Middle, 0, -48, 200, 50);
+        // The number on a badge of its own above the bar, past the opponent's face at full health.
+        var badge = ShellLayout.Panel("HealthBadge", frame, TrackColour);
+        badge.Rect.SetAnchors(Top, Top).SetPivot(Middle).SetSize(Margin - 12, 50).SetPosition(0, 160);
+        badge.RaycastTarget = false;
+        var number = ShellLayout.Text("Health", badge.Rect, "", 28f);
+        number.Rect.Stretch();
         bar.txtHealth = number;
         return bar;
     }
 
-    private static Image Face(UIRect handle, string name, float x)
+    private static Image Face(UIRect handle, string name, float y)
     {
         var face = UIRect.Create<Image>(name, handle);
-        face.Rect.Place(Middle, x, 0, 140, 140);
+        face.Rect.Place(Middle, 0, y, 100, 100);
         face.PreserveAspect = true;
         face.RaycastTarget = false;
         face.Color = Color.White;
@@ -120,24 +142,28 @@ public static class GameHud
 
     private static MusicTimeBar TimeBarWidget(UIRect root)
     {
-        var frame = UIRect.Create("TimeBar", root).Place(Top, 0, -60, 640, 40);
+        // Upright in the right margin: the song's time fills from the bottom, the time left stands above it.
+        var frame = UIRect.Create("TimeBar", root).SetAnchors(new Vector2(1f, 0.58f), new Vector2(1f, 0.84f))
+            .SetPivot(Middle).SetSize(24, 0).SetPosition(-Margin / 2f, 0);
         var timeBar = frame.SceneObject.AddComponent<MusicTimeBar>();
-        var track = ShellLayout.Panel("Track", frame, TrackColour);
+        // Light enough to show on the black beside a landscape stage.
+        var track = ShellLayout.Panel("Track", frame, new Color(1f, 1f, 1f, 0.22f));
         track.Rect.Stretch();
         track.RaycastTarget = false;
         var fill = ShellLayout.Panel("Fill", track.Rect, ShellLayout.ButtonColor);
-        // The slider moves the fill's right anchor; the rectangle itself adds nothing to the anchors.
+        // The slider moves the fill's top anchor; the rectangle itself adds nothing to the anchors.
         fill.Rect.Stretch();
         fill.RaycastTarget = false;
         var slider = frame.SceneObject.AddComponent<Slider>();
+        slider.Direction = SliderDirection.BottomToTop;
         slider.Interactable = false;
         slider.FillRect = fill.Rect;
         timeBar.sliderTime = slider;
-        var left = ShellLayout.Text("TimeLeft", frame, "00:00", 30f);
-        left.Rect.Stretch();
+        var left = ShellLayout.Text("TimeLeft", frame, "00:00", 26f);
+        left.Rect.SetAnchors(Top, Top).SetPivot(Bottom).SetSize(Margin - 8, 40).SetPosition(0, 10);
         timeBar.txtTimeLeft = left;
         var played = ShellLayout.Text("Time", frame, "", 24f);
-        played.Rect.Place(Middle, 0, -40, 200, 40);
+        played.Rect.SetAnchors(Bottom, Bottom).SetPivot(Top).SetSize(Margin - 8, 40).SetPosition(0, -10);
         timeBar.txtTime = played;
         return timeBar;
     }
@@ -145,19 +171,22 @@ public static class GameHud
     private static SceneObject PausePanel(UIRect root, GameUI hud)
     {
         var panel = Overlay(root, "PausePanel");
-        ShellLayout.Text("Title", panel, T("Paused"), 80f).Rect.Place(Middle, 0, 360, 900, 140);
+        // Close enough together that the last button stays above a landscape banner.
+        ShellLayout.Text("Title", panel, T("Paused"), 80f).Rect.Place(Middle, 0, 330, 900, 140);
         var pauseReplay = panel.SceneObject.AddComponent<PauseGameUI>();
         var resume = ShellLayout.Button("Resume", panel, T("Resume"), fontSize: 48f);
-        resume.Rect.Place(Middle, 0, 120, 520, 130);
+        resume.Rect.Place(Middle, 0, 170, 520, 110);
         resume.OnClick.AddListener(() => hud.OnPauseScreenPlayButtonClick(panel.SceneObject));
         var replay = ShellLayout.Button("Replay", panel, T("Replay"), ShellLayout.SecondButtonColor, 48f);
-        replay.Rect.Place(Middle, 0, -40, 520, 130);
+        replay.Rect.Place(Middle, 0, 40, 520, 110);
         replay.OnClick.AddListener(pauseReplay.OnBtnReplayClick);
         var home = ShellLayout.Button("Home", panel, T("Home"), ShellLayout.SecondButtonColor, 48f);
-        home.Rect.Place(Middle, 0, -200, 520, 130);
+        home.Rect.Place(Middle, 0, -90, 520, 110);
         home.OnClick.AddListener(hud.OnPauseScreenExitButtonClick);
-        var settings = SettingsLayout.Build(root);
-        SettingsLayout.OpenButton(panel, settings, 48f).Rect.Place(Middle, 0, -360, 520, 130);
+        // Inside the panel, so the settings opened from it stand over it.
+        var settings = SettingsLayout.Build(panel);
+        SettingsLayout.OpenButton(panel, settings, 48f).Rect.Place(Middle, 0, -220, 520, 110);
+        settings.Transform.SetAsLastSibling();
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }
@@ -232,11 +261,17 @@ public static class GameHud
         return skip;
     }
 
-    /// <summary>A full-screen dimmed panel that takes the touches under it.</summary>
+    /// <summary>
+    /// A full-screen dimmed panel that takes the touches under it, on a canvas of its own over the stage's
+    /// (its dialogue and texts) and under the banner.
+    /// </summary>
     private static UIRect Overlay(UIRect root, string name)
     {
         var backdrop = ShellLayout.Panel(name, root, ShellLayout.Backdrop);
         backdrop.Rect.Stretch();
+        var canvas = backdrop.SceneObject.AddComponent<Canvas>();
+        canvas.ReferenceResolution = root.SceneObject.GetComponent<Canvas>()?.ReferenceResolution ?? Canvas.PortraitReference;
+        canvas.SortOrder = PanelSortOrder;
         return backdrop.Rect;
     }
 

@@ -1,0 +1,115 @@
+using BeatDuel.Engine.Hosting;
+using BeatDuel.Engine.Tests.Support;
+using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Desktop;
+using BeatDuel.Game.Online.Ads;
+using BeatDuel.Game.Round;
+using BeatDuel.Game.Tests.Core;
+using Xunit.Abstractions;
+
+namespace BeatDuel.Game.Tests.Layout;
+
+/// <summary>
+/// Every screen of the main flow and the round in its modes, reached in the window as a player reaches it,
+/// with the banner up: nothing a player presses covers a lane, a note's path or another control, and nothing
+/// lies outside the window or under the banner.
+/// </summary>
+[Collection(ProcessResourceCollection.Name)]
+public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
+{
+    private const ScreenOrientation Portrait = ScreenOrientation.Portrait;
+    private const ScreenOrientation Landscape = ScreenOrientation.Landscape;
+
+    public static TheoryData<string> Rows()
+    {
+        var names = new TheoryData<string>();
+        foreach (var row in Table) names.Add(row.Name);
+        return names;
+    }
+
+    [WindowTheory]
+    [MemberData(nameof(Rows))]
+    public void NothingCoversTheLanesAControlOrTheBanner(string name)
+    {
+        Assert.True(WindowFactAttribute.HasDisplay, "A display is required (BEATDUEL_REQUIRE_DISPLAY=1) but DISPLAY is not set.");
+        var row = Table.Single(r => r.Name == name);
+        // Banners up and adverts that close themselves, so a road is never stuck behind one.
+        HouseAds.Use(AdsMode.Auto);
+
+        var outcome = WindowLayoutRun.Run(row, DataFolder);
+        output.WriteLine("screenshot: " + outcome.Screenshot);
+
+        Assert.True(outcome.Error == null, outcome.Error);
+        var shot = outcome.Snapshot!;
+        Assert.Equal(row.Orientation, shot.Orientation);
+        foreach (var control in shot.Controls) output.WriteLine("control " + control.Describe(shot.Window.Height));
+        foreach (var target in shot.LaneTargets) output.WriteLine("target " + target.Describe(shot.Window.Height));
+        foreach (var bar in shot.Bars) output.WriteLine("bar " + bar.Describe(shot.Window.Height));
+        if (shot.Banner is { } banner) output.WriteLine("banner " + banner.Describe(shot.Window.Height));
+        var faults = LayoutRules.Faults(shot);
+        Assert.True(faults.Count == 0, row.Name + ":\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>A player who has played a few games: home leads to the mode selection, no intro or bonus in the way.</summary>
+    private static void Returning(EngineHost host)
+    {
+        host.Preferences.SetInt("number_time_play_game", 6);
+        host.Preferences.SetInt(Game.Core.Stores.IntroPrefsStore.KeyPrefix + GameIntroDataConfig.BuiltInIntroUrl, 1);
+        Game.Core.Preferences.PlayerPreferences.loginBonusShownThisRun = true;
+    }
+
+    /// <summary>A round of a built-in song in a mode, started as the command line starts one, the bot playing.</summary>
+    private static Func<EngineHost, string> Round(string mode, int tapAreaPosition = -1) => host =>
+    {
+        Returning(host);
+        if (tapAreaPosition >= 0) host.Preferences.SetInt(Game.Shell.SettingController.TapAreaPositionKey, tapAreaPosition);
+        var (options, error) = LaunchOptions.Parse(["--play", "neon-chase", "--mode", mode, "--bot"]);
+        Assert.Null(error);
+        return new RoundLaunch(options!, TextWriter.Null).Attach(host);
+    };
+
+    /// <summary>Into play: the dialogue read, the notes coming.</summary>
+    private static IEnumerable<LayoutWait> Playing(LayoutWalk walk)
+    {
+        walk.ReadDialogues = true;
+        yield return walk.Until("play started", () => GameController.THIS is { isGameStarted: true });
+        yield return walk.Seconds(4);
+    }
+
+    /// <summary>The stage's opening dialogue on screen, its first line read.</summary>
+    private static IEnumerable<LayoutWait> InDialogue(LayoutWalk walk)
+    {
+        yield return walk.Until("the opening dialogue", () => walk.Host.FindObjectOfType<Game.Shell.Dialog>() is { IsActiveAndEnabled: true, currentIndex: >= 0 });
+        yield return walk.Seconds(1);
+    }
+
+    /// <summary>After the road before, the pause button pressed.</summary>
+    private static IEnumerable<LayoutWait> Paused(IEnumerable<LayoutWait> before, LayoutWalk walk)
+    {
+        foreach (var wait in before) yield return wait;
+        walk.ReadDialogues = false;
+        yield return walk.ButtonReady("ButtonPause");
+        walk.Click("ButtonPause");
+        yield return walk.Shown("PausePanel");
+        yield return walk.Seconds(0.5);
+    }
+
+    private static readonly LayoutRow[] Table =
+    [
+        new("home", Portrait, host => { Returning(host); return SceneController.SCENE_HOME; }, HomeWalk),
+        new("round", Portrait, Round("FreePlay"), Playing),
+        new("round, low hit line", Portrait, Round("FreePlay", 0), Playing),
+        new("round, high hit line", Portrait, Round("FreePlay", 2), Playing),
+        new("round, story", Portrait, Round("StoryMode"), Playing),
+        new("round, landscape", Landscape, Round("FreePlayLandscape"), Playing),
+        new("round, landscape, low hit line", Landscape, Round("FreePlayLandscape", 0), Playing),
+        new("pause", Portrait, Round("FreePlay"), walk => Paused(Playing(walk), walk)),
+        new("pause in the opening dialogue", Portrait, Round("FreePlay"), walk => Paused(InDialogue(walk), walk)),
+        new("pause, landscape", Landscape, Round("FreePlayLandscape"), walk => Paused(Playing(walk), walk)),
+    ];
+
+    private static IEnumerable<LayoutWait> HomeWalk(LayoutWalk walk)
+    {
+        yield return walk.Scene(SceneController.SCENE_HOME, 90);
+    }
+}

@@ -1,0 +1,262 @@
+using System.Numerics;
+using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Hosting;
+using BeatDuel.Engine.Scenes;
+using BeatDuel.Engine.UI;
+using BeatDuel.Game.Online.Ads;
+using BeatDuel.Game.Round;
+
+namespace BeatDuel.Game.Tests.Layout;
+
+/// <summary>
+/// What one frame of the window shows, as rectangles in game pixels: the controls a player can press, the
+/// round's bars, lane targets and the paths its notes travel, the banner, and the full-window panel on top
+/// with whatever is drawn over it. Taken from a running host after its layout; <see cref="LayoutRules"/> judges it.
+/// </summary>
+public sealed class LayoutSnapshot
+{
+    /// <summary>Graphics fainter than this are not seen.</summary>
+    private const float Invisible = 0.02f;
+
+    public string SceneName { get; init; } = "";
+    public ScreenOrientation Orientation { get; init; }
+    public Rect Window { get; init; }
+
+    /// <summary>Buttons, toggles, sliders and text fields that take a press now (under no full-window panel).</summary>
+    public List<ScreenBox> Controls { get; } = new();
+
+    /// <summary>The round's health and time bars with what they hold (faces, numbers), while shown.</summary>
+    public List<ScreenBox> Bars { get; } = new();
+
+    /// <summary>The lane targets at the hit line.</summary>
+    public List<ScreenBox> LaneTargets { get; } = new();
+
+    /// <summary>Each lane's column from its target to the window's edge the notes come from.</summary>
+    public List<ScreenBox> NotePaths { get; } = new();
+
+    /// <summary>The banner strip, while one is up.</summary>
+    public ScreenBox? Banner { get; set; }
+
+    /// <summary>The topmost graphic that covers the whole window and takes presses (a panel's backdrop), if any.</summary>
+    public ScreenBox? TopPanel { get; set; }
+
+    /// <summary>Visible graphics of other objects drawn over <see cref="TopPanel"/> where it shows a control or a text of its own.</summary>
+    public List<ScreenBox> DrawnOverPanel { get; } = new();
+
+    /// <summary>Reads the frame the host laid out last.</summary>
+    public static LayoutSnapshot Take(EngineHost host)
+    {
+        var snapshot = new LayoutSnapshot
+        {
+            SceneName = host.Scenes.ActiveSceneName ?? "",
+            Orientation = host.Screen.Orientation,
+            Window = new Rect(0, 0, host.Screen.Width, host.Screen.Height),
+        };
+        var drawn = DrawnInOrder(host);
+        int panelIndex = snapshot.FindTopPanel(drawn);
+        snapshot.ReadControls(host, drawn, panelIndex);
+        snapshot.ReadOverPanel(drawn, panelIndex);
+        snapshot.ReadBars(host, drawn, panelIndex);
+        snapshot.ReadLanes(host);
+        snapshot.ReadBanner(host);
+        return snapshot;
+    }
+
+    /// <summary>Every laid-out graphic of every active canvas, first drawn first.</summary>
+    private static List<UIGraphic> DrawnInOrder(EngineHost host)
+    {
+        var all = new List<UIGraphic>();
+        foreach (var canvas in UISystem.For(host).Canvases)
+        {
+            if (!canvas.IsActiveAndEnabled) continue;
+            foreach (var graphic in canvas.DrawnGraphics) all.Add(graphic);
+        }
+        return all;
+    }
+
+    /// <summary>The graphic's drawn area on screen, inside its clip; null when nothing of it shows.</summary>
+    public static Rect? ScreenArea(UIRect rect)
+    {
+        if (rect.Canvas is not { } canvas) return null;
+        var area = rect.CanvasCorners.Bounds;
+        if (rect.HasClip) area = Rect.Intersect(area, rect.Clip);
+        if (area.Width <= 0f || area.Height <= 0f) return null;
+        float scale = canvas.ScaleFactor;
+        return new Rect(area.X * scale, area.Y * scale, area.Width * scale, area.Height * scale);
+    }
+
+    private static bool Seen(UIGraphic graphic) =>
+        graphic.IsActiveAndEnabled && graphic.Rect.GroupAlpha > Invisible && graphic.DrawColor.A > Invisible;
+
+    private int FindTopPanel(List<UIGraphic> drawn)
+    {
+        for (int i = drawn.Count - 1; i >= 0; i--)
+        {
+            var graphic = drawn[i];
+            if (!graphic.RaycastTarget || !graphic.IsActiveAndEnabled || !graphic.Rect.GroupBlocksInput) continue;
+            if (ScreenArea(graphic.Rect) is not { } area) continue;
+            if (area.Width < Window.Width - ScreenBox.Touching || area.Height < Window.Height - ScreenBox.Touching) continue;
+            TopPanel = new ScreenBox(PathOf(graphic.SceneObject), area, i);
+            return i;
+        }
+        return -1;
+    }
+
+    private void ReadControls(EngineHost host, List<UIGraphic> drawn, int panelIndex)
+    {
+        var selectables = new List<Selectable>();
+        host.FindObjectsOfType(selectables);
+        foreach (var control in selectables)
+        {
+            if (!control.IsInteractable) continue;
+            var rect = control.Rect;
+            if (rect.GroupAlpha <= Invisible || !rect.GroupBlocksInput) continue;
+            if (ScreenArea(rect) is not { } area) continue;
+            int index = DrawIndexOf(control.SceneObject, control.TargetGraphic, drawn);
+            // Under a full-window panel a control takes no press and is not the player's to reach.
+            if (index < panelIndex) continue;
+            Controls.Add(new ScreenBox(PathOf(control.SceneObject), area, index, control.SceneObject));
+        }
+    }
+
+    /// <summary>Where the control is drawn: its own graphic, else the first of its children's.</summary>
+    private static int DrawIndexOf(SceneObject obj, UIGraphic? target, List<UIGraphic> drawn)
+    {
+        int first = -1;
+        for (int i = 0; i < drawn.Count; i++)
+        {
+            var graphic = drawn[i];
+            if (graphic == target || graphic.SceneObject == obj) return i;
+            if (first < 0 && IsUnder(graphic.SceneObject, obj)) first = i;
+        }
+        return first;
+    }
+
+    private void ReadOverPanel(List<UIGraphic> drawn, int panelIndex)
+    {
+        if (panelIndex < 0) return;
+        var panel = drawn[panelIndex].SceneObject;
+        var banners = new List<HouseBannerStrip>();
+        panel.Scene?.Host.FindObjectsOfType(banners);
+        var own = new List<Rect>();
+        for (int i = panelIndex + 1; i < drawn.Count; i++)
+        {
+            var graphic = drawn[i];
+            if (!Seen(graphic) || !IsUnder(graphic.SceneObject, panel)) continue;
+            bool shows = graphic is Label || graphic.SceneObject.GetComponent<Selectable>() != null;
+            if (shows && ScreenArea(graphic.Rect) is { } area) own.Add(area);
+        }
+        for (int i = panelIndex + 1; i < drawn.Count; i++)
+        {
+            var graphic = drawn[i];
+            if (!Seen(graphic) || IsUnder(graphic.SceneObject, panel) || InBanner(graphic.SceneObject, banners)) continue;
+            if (ScreenArea(graphic.Rect) is not { } area) continue;
+            var box = new ScreenBox(PathOf(graphic.SceneObject), area, i, graphic.SceneObject);
+            foreach (var part in own)
+            {
+                if (!box.Overlaps(part)) continue;
+                DrawnOverPanel.Add(box);
+                break;
+            }
+        }
+    }
+
+    private void ReadBars(EngineHost host, List<UIGraphic> drawn, int panelIndex)
+    {
+        var roots = new List<SceneObject>();
+        var health = new List<HealthBar>();
+        host.FindObjectsOfType(health);
+        foreach (var bar in health) roots.Add(bar.SceneObject);
+        var time = new List<MusicTimeBar>();
+        host.FindObjectsOfType(time);
+        foreach (var bar in time) roots.Add(bar.SceneObject);
+        for (int i = Math.Max(0, panelIndex); i < drawn.Count; i++)
+        {
+            var graphic = drawn[i];
+            if (!Seen(graphic)) continue;
+            if (graphic is Label { Text: var text } && string.IsNullOrWhiteSpace(text)) continue;
+            foreach (var root in roots)
+            {
+                if (!IsUnder(graphic.SceneObject, root)) continue;
+                if (ScreenArea(graphic.Rect) is { } area) Bars.Add(new ScreenBox(PathOf(graphic.SceneObject), area, i, graphic.SceneObject));
+                break;
+            }
+        }
+    }
+
+    private void ReadLanes(EngineHost host)
+    {
+        var round = GameController.THIS;
+        var camera = RenderSystem.For(host).MainCamera;
+        if (round == null || camera == null) return;
+        ReadLanes(round.tTapArea, round, camera);
+        ReadLanes(round.tTapArea2, round, camera);
+    }
+
+    private void ReadLanes(Transform? area, GameController round, Camera2D camera)
+    {
+        if (area == null || !area.SceneObject.ActiveInHierarchy) return;
+        var lanes = area.SceneObject.GetComponentInChildren<TapAreaController>(includeInactive: true)?.sNotesLayer1;
+        if (lanes == null) return;
+        var screen = new Vector2(Window.Width, Window.Height);
+        for (int lane = 0; lane < lanes.Length; lane++)
+        {
+            var sprite = lanes[lane];
+            if (sprite == null || !sprite.IsActiveAndEnabled || sprite.Sprite == null) continue;
+            var world = sprite.Bounds;
+            var a = camera.WorldToScreen(world.Min, screen);
+            var b = camera.WorldToScreen(world.Max, screen);
+            var target = Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+            string name = PathOf(sprite.SceneObject);
+            LaneTargets.Add(new ScreenBox(name, target));
+            // Notes come from the lane's spawn point: above the target for falling notes, below for rising ones.
+            bool fromAbove = true;
+            if (lane < round.defaulBoxPos.Length && round.defaulBoxPos[lane] is { } spawn)
+            {
+                fromAbove = camera.WorldToScreen(spawn.Position, screen).Y >= target.Center.Y;
+            }
+            var path = fromAbove
+                ? Rect.FromMinMax(new Vector2(target.XMin, target.YMax), new Vector2(target.XMax, Window.Height))
+                : Rect.FromMinMax(new Vector2(target.XMin, 0f), new Vector2(target.XMax, target.YMin));
+            if (path.Height > 0f) NotePaths.Add(new ScreenBox(name + " path", path));
+        }
+    }
+
+    private void ReadBanner(EngineHost host)
+    {
+        var strips = new List<HouseBannerStrip>();
+        host.FindObjectsOfType(strips);
+        foreach (var strip in strips)
+        {
+            if (!strip.IsUp || strip.GetComponent<UIRect>() is not { } rect) continue;
+            if (ScreenArea(rect) is { } area) Banner = new ScreenBox("Banner", area);
+        }
+    }
+
+    private static bool InBanner(SceneObject obj, List<HouseBannerStrip> banners)
+    {
+        foreach (var strip in banners)
+        {
+            if (IsUnder(obj, strip.SceneObject)) return true;
+        }
+        return false;
+    }
+
+    private static bool IsUnder(SceneObject obj, SceneObject ancestor)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+        {
+            if (t.SceneObject == ancestor) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The object's name with its two nearest parents', enough to find it in a scene builder.</summary>
+    public static string PathOf(SceneObject obj)
+    {
+        string path = obj.Name;
+        var parent = obj.Transform.Parent;
+        for (int i = 0; i < 2 && parent != null; i++, parent = parent.Parent) path = parent.SceneObject.Name + "/" + path;
+        return path;
+    }
+}
