@@ -238,6 +238,34 @@ public sealed class FoodRoundTests : ModeRoundTest
     }
 
     [Fact]
+    public void AfterAPlatesSongTheTablesPlayerStaysAndThePlatesTakePressesAgain()
+    {
+        var round = Table();
+        LevelController.ins!.isBotPlay = true;
+        var player = round.defaultPlayer!;
+        var plate = round.disks[0];
+        var button = plate.GetComponent<Engine.UI.Button>()!;
+
+        // A press on the cover, not only the rim, opens the plate.
+        Assert.True(plate.diskUp!.GetComponent<Engine.UI.Image>()!.RaycastTarget);
+        button.OnClick.Invoke();
+        StepUntil(() => round.gameState == GameState.PLAYING, 60 * 30);
+        Assert.False(button.IsInteractable);
+        Assert.Same(round.gameUI!.buttonPause, round.pauseButton);
+        Assert.True(round.pauseButton!.ActiveSelf);
+
+        Assert.True(player.SceneObject.ActiveInHierarchy, "the table's player is hidden while its plate plays");
+        StepUntil(() => round.currentDisk == null, 60 * 60 * 3);
+        // The meal the bot orders plays in the player's place; the player is back when it is over.
+        StepUntil(() => round.isSequenceDone, 60 * 10);
+        Host.StepFrames(2);
+        Assert.True(player.IsAlive, "the table's player was destroyed with the plate's stage");
+        Assert.True(player.SceneObject.ActiveInHierarchy, "the table's player is hidden after the plate");
+        Assert.True(button.IsInteractable);
+        Assert.False(round.pauseButton.ActiveSelf);
+    }
+
+    [Fact]
     public void PausingAndResumingAtTheTableStartsNoMusic()
     {
         var round = Table();
