@@ -9,8 +9,11 @@ namespace BeatDuel.Engine.Desktop.Text;
 /// </summary>
 internal sealed class GlyphAtlas : IDisposable
 {
-    /// <summary>Clear pixels kept around each glyph so filtering never bleeds a neighbour in.</summary>
-    public const int Padding = 2;
+    /// <summary>
+    /// Clear pixels kept around each glyph so filtering never bleeds a neighbour in: enough for the fourth
+    /// mipmap, which small labels drawn from large glyphs sample (with 2 a neighbour's edge showed as a bar).
+    /// </summary>
+    public const int Padding = 16;
 
     private const int BytesPerPixel = 2;   // grey and alpha: white glyphs tinted when drawn
     private const int MaxSide = 8192;

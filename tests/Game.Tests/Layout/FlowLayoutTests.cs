@@ -94,6 +94,16 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         yield return walk.Seconds(0.5);
     }
 
+    /// <summary>After the road before, the settings button of the open panel pressed.</summary>
+    private static IEnumerable<LayoutWait> InSettings(IEnumerable<LayoutWait> before, LayoutWalk walk)
+    {
+        foreach (var wait in before) yield return wait;
+        yield return walk.ButtonReady("ButtonSettings");
+        walk.Click("ButtonSettings");
+        yield return walk.Shown("SettingPanel");
+        yield return walk.Seconds(0.5);
+    }
+
     private static readonly LayoutRow[] Table =
     [
         new("home", Portrait, host => { Returning(host); return SceneController.SCENE_HOME; }, HomeWalk),
@@ -106,6 +116,7 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         new("pause", Portrait, Round("FreePlay"), walk => Paused(Playing(walk), walk)),
         new("pause in the opening dialogue", Portrait, Round("FreePlay"), walk => Paused(InDialogue(walk), walk)),
         new("pause, landscape", Landscape, Round("FreePlayLandscape"), walk => Paused(Playing(walk), walk)),
+        new("settings from the pause, landscape", Landscape, Round("FreePlayLandscape"), walk => InSettings(Paused(Playing(walk), walk), walk)),
         // The side modes: each round in play and paused.
         new("ball round", Portrait, Round("SkipballFreePlay"), Playing),
         new("pause, ball round", Portrait, Round("SkipballFreePlay"), walk => Paused(Playing(walk), walk)),
