@@ -334,7 +334,8 @@ public static class SettingsLayout
         less.Rect.Place(Anchors.Right, -510, 0, 90, 80);
         less.OnClick.AddListener(minus);
         var value = ShellLayout.Text("Value", row, "", 34f);
-        value.Rect.Place(Anchors.Right, -285, 0, 340, 80);
+        // Between the two buttons (a rectangle anchored at the right is placed by its right edge).
+        value.Rect.Place(Anchors.Right, -160, 0, 330, 80);
         var more = ShellLayout.Button("Plus", row, "+", fontSize: 44f);
         more.Rect.Place(Anchors.Right, -60, 0, 90, 80);
         more.OnClick.AddListener(plus);
