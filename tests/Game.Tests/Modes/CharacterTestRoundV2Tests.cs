@@ -51,6 +51,8 @@ public sealed class CharacterTestRoundV2Tests : ModeRoundTest
     [Fact]
     public void APersonsKeysPlayTheStretchThroughItsHoldsToTheResult()
     {
+        // The stretch is drawn at random; this one holds several holds.
+        BeatDuel.Game.Core.Timing.SharedRandom.Shared = new Random(2);
         Dialog.forceAutoRun = true;
         var launch = Launch("--headless", "--play", "night-drive", "--mode", "CharacterTestV2", "--exit-on-result");
         int heldNotes = 0, downFrames = 0;
@@ -124,6 +126,8 @@ public sealed class CharacterTestRoundV2Tests : ModeRoundTest
     [InlineData(0.5f, 0f)]
     public void TheVoiceFallsSilentWhenTheOtherSideSingsAfterTheGap(float gap, float volume)
     {
+        // A stretch drawn at random may stop at the line with one note out: this one has two on screen first.
+        BeatDuel.Game.Core.Timing.SharedRandom.Shared = new Random(2);
         var round = Round();
         StepUntil(() => round.boxSquarePool!.inUseObjects.Count >= 2, 60 * 60);
         var mine = round.boxSquarePool!.inUseObjects[0].GetComponent<BoxBase>()!;

@@ -189,7 +189,7 @@ public sealed class GachaTests : GameFlowTest
         Assert.Equal(4, Tickets);
         Assert.False(popup.spinning);
         Assert.Equal(saves, Store.SaveCount);
-        Assert.True(Toasts.Shown("Not enough item!!!"));
+        Assert.True(Toasts.Shown("Not enough items!"));
     }
 
     [Fact]
