@@ -9,8 +9,14 @@ namespace BeatDuel.Engine.Desktop.Text;
 /// </summary>
 internal sealed class GlyphAtlas : IDisposable
 {
-    /// <summary>Clear pixels kept around each glyph so filtering never bleeds a neighbour in.</summary>
-    public const int Padding = 2;
+    /// <summary>
+    /// Clear pixels around each glyph, which its quad draws with it. Each glyph has its own, plus a gap for
+    /// filtering, so no quad reaches a neighbour: sharing one padding drew a neighbour's edge as a bar.
+    /// </summary>
+    public const int Padding = 4;
+
+    /// <summary>Clear pixels between two glyphs: both paddings and room for the filter's reach.</summary>
+    public const int Gap = 2 * Padding + 4;
 
     private const int BytesPerPixel = 2;   // grey and alpha: white glyphs tinted when drawn
     private const int MaxSide = 8192;
@@ -83,14 +89,14 @@ internal sealed class GlyphAtlas : IDisposable
             if (_shelfX + width + Padding > Width)
             {
                 _shelfX = Padding;
-                _shelfY += _shelfHeight + Padding;
+                _shelfY += _shelfHeight + Gap;
                 _shelfHeight = 0;
             }
             if (_shelfY + height + Padding <= Height && width + 2 * Padding <= Width)
             {
                 x = _shelfX;
                 y = _shelfY;
-                _shelfX += width + Padding;
+                _shelfX += width + Gap;
                 _shelfHeight = Math.Max(_shelfHeight, height);
                 return true;
             }

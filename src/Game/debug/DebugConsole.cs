@@ -60,7 +60,7 @@ public sealed class DebugConsole : Component, IKeyboardCapture
         _historyAt = _history.Count;
         if (typed == "help")
         {
-            foreach (var command in _commands) Log.Info(command.Name + " :: " + command.Description + " (" + command.Argument + ")");
+            foreach (var command in _commands) Log.Info(command.Name + " :: " + Core.Localisation.TextTranslator.GetCurrentLanguageTextByContentDefault(command.Description) + " (" + command.Argument + ")");
             return "help";
         }
 

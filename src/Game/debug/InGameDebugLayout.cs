@@ -15,12 +15,13 @@ public static class InGameDebugLayout
     private const int Rows = 15;
     private static readonly Color PanelColor = new(0f, 0f, 0f, 0.7f);
 
-    /// <summary>The panel on a round's canvas of the given reference height: below the HUD when tall, from the top when wide.</summary>
+    /// <summary>The panel on a round's canvas of the given reference height, from the top right: at the edge when tall, left of the corner when wide.</summary>
     public static InGameDebugController Build(UIRect parent, float referenceHeight)
     {
         ArgumentNullException.ThrowIfNull(parent);
         bool tall = referenceHeight > 1500f;
-        float top = tall ? -300f : -20f;
+        // At the very top in both: lower, it stood over the receptors of the rising notes.
+        float top = -20f;
         float rowHeight = MathF.Min(70f, (referenceHeight + top - 100f) / Rows);
         var toggle = ShellLayout.Button("DebugToggle", parent, "DEBUG", ShellLayout.SecondButtonColor, 30f);
         // Anchored at a corner, a rectangle is placed by that corner.

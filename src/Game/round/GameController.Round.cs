@@ -235,13 +235,19 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
         if (panel != null)
         {
             // With a pause panel the back key is its button: it opens the panel, and closes it again.
-            if (gameState is GameState.PLAYING or GameState.PREPARING) gameUI!.OnPauseButtonClick(panel);
+            if (gameState is GameState.PLAYING or GameState.PREPARING || WaitsForThePlayer) gameUI!.OnPauseButtonClick(panel);
             else if (gameState == GameState.PAUSE && panel.ActiveSelf) gameUI!.OnPauseScreenPlayButtonClick(panel);
             return;
         }
-        if (gameState is GameState.PLAYING or GameState.PREPARING) PauseGame();
+        if (gameState is GameState.PLAYING or GameState.PREPARING || WaitsForThePlayer) PauseGame();
         else if (gameState == GameState.PAUSE) ResumeGame();
     }
+
+    /// <summary>A round stopped at the line for the player (the character tests) can still be paused; a tutorial step cannot.</summary>
+    private bool WaitsForThePlayer => gameState == GameState.PAUSE_TUTORIAL && WaitsAtTheLine;
+
+    /// <summary>Whether this round's tutorial pause is a wait at the line for a late press.</summary>
+    protected virtual bool WaitsAtTheLine => false;
 
     /// <summary>The window losing the focus pauses play, under the same rule as the back key.</summary>
     protected override void OnAppPause(bool paused)
@@ -286,11 +292,15 @@ public partial class GameController : SceneController, IRunningRound, IRoundPlay
     public int GetTopPercent() => Scoring.TopPercent();
 
     /// <summary>Writes the round's figures into the play record.</summary>
-    public void FillGamePlayRecord()
+    public virtual void FillGamePlayRecord()
     {
         var level = LevelController.ins;
         Scoring.Fill(gamePlayRecord, level?.gameMode ?? LevelController.GameMode.FreePlay, level?.IsClearWeek() ?? false, level?.isTryWeek ?? false);
+        gamePlayRecord.CountsMisses = CountsMisses;
     }
+
+    /// <summary>Whether this round counts its misses; one that never does claims no clean run and no rating.</summary>
+    protected virtual bool CountsMisses => true;
 
     // ---- helpers ----
 

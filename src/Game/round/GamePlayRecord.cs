@@ -53,6 +53,12 @@ public class GamePlayRecord
     /// <summary>True when the record is made; a progress report or a lost round clears it.</summary>
     public bool IsWon { get; set; } = true;
 
+    /// <summary>
+    /// Whether the round counted its misses: a round that never does (the character tests) has misses,
+    /// accuracy and rating that say nothing of how it was played.
+    /// </summary>
+    public bool CountsMisses { get; set; } = true;
+
     /// <summary>The lanes pressed during the round, each at most once.</summary>
     public List<int> PressedLanes { get; } = new();
 

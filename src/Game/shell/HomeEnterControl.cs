@@ -14,6 +14,9 @@ public sealed class HomeEnterControl : Component
     public LoginBonusController? loginBonus;
     public ExitGamePopup? exitPopup;
 
+    /// <summary>Full-screen panels over home (house banners): while one shows, a pointer press is for it, its close button included.</summary>
+    [NonSerialized] public List<SceneObject?> coverings = new();
+
     protected override void OnFrame()
     {
         if (home is null)
@@ -36,12 +39,20 @@ public sealed class HomeEnterControl : Component
 
         var input = Host.Input;
         bool key = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space);
-        bool press = (input.GetMouseButtonDown() && !OnLoginButton(input.PointerPosition)) || AnyTouchBegan(input);
+        // A press on a full-screen house banner is for the banner (its close button too), never a tap to start.
+        bool press = !IsCovered() && ((input.GetMouseButtonDown() && !OnLoginButton(input.PointerPosition)) || AnyTouchBegan(input));
         if (key || press)
         {
             Enabled = false;
             home.EnterGame();
         }
+    }
+
+    private bool IsCovered()
+    {
+        foreach (var covering in coverings)
+            if (covering is { IsDestroyed: false, ActiveInHierarchy: true }) return true;
+        return false;
     }
 
     private bool OnLoginButton(System.Numerics.Vector2 position) => loginBonus?.TakesPress(position) == true;

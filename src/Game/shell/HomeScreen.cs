@@ -40,8 +40,11 @@ public static class HomeScreen
         var enterControl = screen.AddComponent<HomeEnterControl>();
         enterControl.home = home;
         // The house banners cover home until closed; the login bonus shows above them, the intro above all.
-        HouseBannerLayout.Home(canvas);
-        HouseBannerLayout.Configured(canvas, BannerAds.HomeFullscreenId, fullScreen: true);
+        var banners = HouseBannerLayout.Home(canvas);
+        var fullScreen = HouseBannerLayout.Configured(canvas, BannerAds.HomeFullscreenId, fullScreen: true);
+        enterControl.coverings.Add(banners.fullScreenAdsBanner?.SceneObject);
+        enterControl.coverings.Add(banners.forceUpdateBanner?.SceneObject);
+        enterControl.coverings.Add(fullScreen.gShow);
         enterControl.loginBonus = LoginBonusLayout.Build(canvas);
         if (FfmpegTools.IsAvailable) PlaceIntro(canvas, title.SceneObject, enter.SceneObject);
         // Escape on home asks before quitting; the way in waits while it asks.

@@ -61,6 +61,24 @@ public sealed class GlyphAtlasTests
         }
     }
 
+    [Fact]
+    public void AGlyphDrawnWithItsPaddingNeverReachesItsNeighbour()
+    {
+        var atlas = new GlyphAtlas(128, 64);
+        var coverage = Enumerable.Repeat((byte)255, 12 * 14).ToArray();
+        var drawn = new List<Rectangle>();
+        while (atlas.Height == 64)
+        {
+            Assert.True(atlas.TryAdd(12, 14, coverage, out var place));
+            // What the painter samples: the glyph and its padding, one more texel for the filter.
+            int pad = GlyphAtlas.Padding + 1;
+            drawn.Add(new Rectangle(place.X - pad, place.Y - pad, place.Width + 2 * pad, place.Height + 2 * pad));
+        }
+        for (int a = 0; a < drawn.Count; a++)
+            for (int b = a + 1; b < drawn.Count; b++)
+                Assert.False(Overlap(drawn[a], drawn[b]), a + " and " + b);
+    }
+
     private static bool Overlap(Rectangle a, Rectangle b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

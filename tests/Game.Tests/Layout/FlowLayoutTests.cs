@@ -97,6 +97,16 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         yield return walk.Seconds(0.5);
     }
 
+    /// <summary>After the road before, the settings button of the open panel pressed.</summary>
+    private static IEnumerable<LayoutWait> InSettings(IEnumerable<LayoutWait> before, LayoutWalk walk)
+    {
+        foreach (var wait in before) yield return wait;
+        yield return walk.ButtonReady("ButtonSettings");
+        walk.Click("ButtonSettings");
+        yield return walk.Shown("SettingPanel");
+        yield return walk.Seconds(0.5);
+    }
+
     private static readonly LayoutRow[] Table =
     [
         new("home", Portrait, host => { Returning(host); return SceneController.SCENE_HOME; }, HomeWalk),
@@ -121,6 +131,23 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         new("pause", Portrait, Round("FreePlay"), walk => Paused(Playing(walk), walk)),
         new("pause in the opening dialogue", Portrait, Round("FreePlay"), walk => Paused(InDialogue(walk), walk)),
         new("pause, landscape", Landscape, Round("FreePlayLandscape"), walk => Paused(Playing(walk), walk)),
+        new("settings from the pause, landscape", Landscape, Round("FreePlayLandscape"), walk => InSettings(Paused(Playing(walk), walk), walk)),
+        // The side modes: each round in play and paused.
+        new("ball round", Portrait, Round("SkipballFreePlay"), Playing),
+        new("pause, ball round", Portrait, Round("SkipballFreePlay"), walk => Paused(Playing(walk), walk)),
+        new("character test", Portrait, Round("CharacterTest"), Playing),
+        new("pause, character test", Portrait, Round("CharacterTest"), walk => Paused(Playing(walk), walk)),
+        new("character test 2", Portrait, Round("CharacterTestV2"), Playing),
+        new("pause, character test 2", Portrait, Round("CharacterTestV2"), walk => Paused(Playing(walk), walk)),
+        new("pause, two players", Portrait, Round("TwoTamber"), walk => Paused(Playing(walk), walk)),
+        new("food", Portrait, Round("Food"), Playing),
+        new("pause, food", Portrait, Round("Food"), walk => Paused(Playing(walk), walk)),
+        new("shooting", Portrait, Round("FreePlayShottingGame"), Playing),
+        new("pause, shooting", Portrait, Round("FreePlayShottingGame"), walk => Paused(Playing(walk), walk)),
+        new("notes up", Portrait, Round("FreePlayNoteUp"), Playing),
+        new("pause, notes up", Portrait, Round("FreePlayNoteUp"), walk => Paused(Playing(walk), walk)),
+        // The rising notes' landscape stage plays in the portrait window, as every scene but the landscape round.
+        new("notes up, landscape stage", Portrait, Round("FreePlayNoteUpLandscape"), Playing),
     ];
 
     private static IEnumerable<LayoutWait> HomeWalk(LayoutWalk walk)

@@ -277,15 +277,20 @@ public sealed class LayoutSnapshot
             var target = Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
             string name = PathOf(sprite.SceneObject);
             LaneTargets.Add(new ScreenBox(name, target));
-            // Notes come from the lane's spawn point: above the target for falling notes, below for rising ones.
+            // Notes come from the lane's spawn point (the second area, the two-player upper half, has its own):
+            // above the target for falling notes, below for rising ones, from the window's edge at the farthest.
             bool fromAbove = true;
-            if (lane < round.defaulBoxPos.Length && round.defaulBoxPos[lane] is { } spawn)
+            float from = Window.Height;
+            var spawns = round.GetDefaultBoxPos(area == round.tTapArea2, false);
+            if (lane < spawns.Length && spawns[lane] is { } spawn)
             {
-                fromAbove = camera.WorldToScreen(spawn.Position, screen).Y >= target.Center.Y;
+                float spawnY = camera.WorldToScreen(spawn.Position, screen).Y;
+                fromAbove = spawnY >= target.Center.Y;
+                from = Math.Clamp(spawnY, 0f, Window.Height);
             }
             var path = fromAbove
-                ? Rect.FromMinMax(new Vector2(target.XMin, target.YMax), new Vector2(target.XMax, Window.Height))
-                : Rect.FromMinMax(new Vector2(target.XMin, 0f), new Vector2(target.XMax, target.YMin));
+                ? Rect.FromMinMax(new Vector2(target.XMin, target.YMax), new Vector2(target.XMax, from))
+                : Rect.FromMinMax(new Vector2(target.XMin, from), new Vector2(target.XMax, target.YMin));
             if (path.Height > 0f) NotePaths.Add(new ScreenBox(name + " path", path));
         }
     }

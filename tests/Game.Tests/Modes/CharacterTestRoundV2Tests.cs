@@ -1,5 +1,6 @@
 using System.Text.Json;
 using BeatDuel.Engine.Hosting;
+using BeatDuel.Engine.Input;
 using BeatDuel.Game.Core.Constants;
 using BeatDuel.Game.Desktop;
 using BeatDuel.Game.Modes.CharacterTest;
@@ -58,6 +59,64 @@ public sealed class CharacterTestRoundV2Tests : ModeRoundTest
     }
 
     [Fact]
+    public void APersonsKeysPlayTheStretchThroughItsHoldsToTheResult()
+    {
+        // The stretch is drawn at random; this one holds several holds.
+        BeatDuel.Game.Core.Timing.SharedRandom.Shared = new Random(2);
+        Dialog.forceAutoRun = true;
+        var launch = Launch("--headless", "--play", "night-drive", "--mode", "CharacterTestV2", "--exit-on-result");
+        int heldNotes = 0, downFrames = 0;
+        bool keyDown = false;
+        BoxBase? before = null, held = null;
+        for (int frame = 0; frame < 60 * 60 * 4 && Output.ToString().Length == 0; frame++)
+        {
+            if (GameController.THIS is CharacterTestSimulatorGameControllerV2 round)
+            {
+                // The key stays down while the note it took is a hold still sounding, as a player's finger would.
+                bool sounding = held != null && held.IsLongNote() && !held.isTouchEnded && held.IsActiveAndEnabled;
+                if (keyDown && !sounding && downFrames >= 3)
+                {
+                    Host.Input.SetKey(Key.D, false);
+                    keyDown = false;
+                    held = null;
+                }
+                else if (!keyDown && round.gameState == GameState.PAUSE_TUTORIAL)
+                {
+                    before = round.lastTouchedNote;
+                    Host.Input.SetKey(Key.D, true);
+                    keyDown = true;
+                    downFrames = 0;
+                }
+            }
+            Host.Step();
+            if (!keyDown) continue;
+            downFrames++;
+            if (held == null && GameController.THIS?.lastTouchedNote is { } taken && taken != before)
+            {
+                held = taken;
+                if (taken.IsLongNote()) heldNotes++;
+            }
+        }
+
+        Assert.Null(launch.Error);
+        Assert.True(heldNotes > 0, "no hold was taken by the key");
+        using var json = JsonDocument.Parse(ResultLine());
+        Assert.True(json.RootElement.GetProperty("win").GetBoolean());
+    }
+
+    [Fact]
+    public void EscapePausesARoundWaitingAtTheLine()
+    {
+        var round = Round();
+        StepUntil(() => round.gameState == GameState.PAUSE_TUTORIAL, 60 * 60);
+        Host.Input.SetKey(Key.Escape, true);
+        Host.Step();
+        Host.Input.SetKey(Key.Escape, false);
+        Host.Step();
+        Assert.Equal(GameState.PAUSE, round.gameState);
+    }
+
+    [Fact]
     public void WithNoPlayerHitYetTheRoundIsSilentAndTheTestedCharacterStandsAlone()
     {
         var round = Round();
@@ -77,6 +136,8 @@ public sealed class CharacterTestRoundV2Tests : ModeRoundTest
     [InlineData(0.5f, 0f)]
     public void TheVoiceFallsSilentWhenTheOtherSideSingsAfterTheGap(float gap, float volume)
     {
+        // A stretch drawn at random may stop at the line with one note out: this one has two on screen first.
+        BeatDuel.Game.Core.Timing.SharedRandom.Shared = new Random(2);
         var round = Round();
         StepUntil(() => round.boxSquarePool!.inUseObjects.Count >= 2, 60 * 60);
         var mine = round.boxSquarePool!.inUseObjects[0].GetComponent<BoxBase>()!;

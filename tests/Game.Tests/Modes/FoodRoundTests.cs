@@ -308,6 +308,34 @@ public sealed class FoodRoundTests : ModeRoundTest
     }
 
     [Fact]
+    public void AfterAPlatesSongTheTablesPlayerStaysAndThePlatesTakePressesAgain()
+    {
+        var round = Table();
+        LevelController.ins!.isBotPlay = true;
+        var player = round.defaultPlayer!;
+        var plate = round.disks[0];
+        var button = plate.GetComponent<Engine.UI.Button>()!;
+
+        // A press on the cover, not only the rim, opens the plate.
+        Assert.True(plate.diskUp!.GetComponent<Engine.UI.Image>()!.RaycastTarget);
+        button.OnClick.Invoke();
+        StepUntil(() => round.gameState == GameState.PLAYING, 60 * 30);
+        Assert.False(button.IsInteractable);
+        Assert.Same(round.gameUI!.buttonPause, round.pauseButton);
+        Assert.True(round.pauseButton!.ActiveSelf);
+
+        Assert.True(player.SceneObject.ActiveInHierarchy, "the table's player is hidden while its plate plays");
+        StepUntil(() => round.currentDisk == null, 60 * 60 * 3);
+        // The meal the bot orders plays in the player's place; the player is back when it is over.
+        StepUntil(() => round.isSequenceDone, 60 * 10);
+        Host.StepFrames(2);
+        Assert.True(player.IsAlive, "the table's player was destroyed with the plate's stage");
+        Assert.True(player.SceneObject.ActiveInHierarchy, "the table's player is hidden after the plate");
+        Assert.True(button.IsInteractable);
+        Assert.False(round.pauseButton.ActiveSelf);
+    }
+
+    [Fact]
     public void PausingAndResumingAtTheTableStartsNoMusic()
     {
         var round = Table();
@@ -321,10 +349,10 @@ public sealed class FoodRoundTests : ModeRoundTest
     public static TheoryData<int, int, int, int, string> Lines => new()
     {
         // A first run with no food: nothing stored, a best of 0.
-        { 0, 0, 0, 0, "\nDisk:0 - <color=#FBEF73>Best : 0</color>\nScore:0 - <color=#FBEF73>High score: 0</color>" },
+        { 0, 0, 0, 0, "\nPlates: 0 - <color=#FBEF73>Best: 0</color>\nScore:0 - <color=#FBEF73>High score: 0</color>" },
         // A new food record shows as both the count and the best; the high score is never below the run's score.
-        { 1200, 900, 5, 3, "\nDisk:5 - <color=#FBEF73>Best : 5</color>\nScore:1,200 - <color=#FBEF73>High score: 1,200</color>" },
-        { 300, 4000, 2, 7, "\nDisk:2 - <color=#FBEF73>Best : 7</color>\nScore:300 - <color=#FBEF73>High score: 4,000</color>" },
+        { 1200, 900, 5, 3, "\nPlates: 5 - <color=#FBEF73>Best: 5</color>\nScore:1,200 - <color=#FBEF73>High score: 1,200</color>" },
+        { 300, 4000, 2, 7, "\nPlates: 2 - <color=#FBEF73>Best: 7</color>\nScore:300 - <color=#FBEF73>High score: 4,000</color>" },
     };
 
     [Theory]
@@ -342,7 +370,7 @@ public sealed class FoodRoundTests : ModeRoundTest
         Host.StepFrames(3);
         var panel = GameResultSceneController.ins!.gGameResult!.GetComponent<VornGameResultFood>()!;
         Host.StepSeconds(1.1);
-        Assert.StartsWith("\nDisk:" + foods, panel.txtResult!.Text);
+        Assert.StartsWith("\nPlates: " + foods, panel.txtResult!.Text);
         Host.StepSeconds(2.1);
 
         Assert.Equal(expected, panel.txtResult.Text);

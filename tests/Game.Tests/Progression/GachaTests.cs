@@ -111,6 +111,43 @@ public sealed class GachaTests : GameFlowTest
         Assert.True(RewardSystem.ins.IsPopupOpen);
     }
 
+    [Theory]
+    [InlineData(RewardKind.GET_COIN)]
+    [InlineData(RewardKind.GET_ITEM)]
+    public void TheCountersShowTheBalanceAfterPayingUntilTheWheelHasStopped(RewardKind prizeKind)
+    {
+        OpenModeSelection(5);
+        var popup = OpenPopup();
+        // Only prizes of the kind asked for can be drawn.
+        foreach (var prize in popup.gachaMaster!.listRewards)
+            if (prize.reward.rewardType != prizeKind) prize.weight = 0f;
+        var coinPanel = Host.FindObjectOfType<Game.Shell.PlayerInfo>()!;
+        string coinsShown = coinPanel.coinText!.Text;
+
+        popup.DrawGacha();
+        for (int i = 0; i < 10 && popup.spinning; i++)
+        {
+            Host.Step();
+            Assert.Equal("0", popup.numPlayerItemText!.Text);
+            Assert.Equal(coinsShown, coinPanel.coinText.Text);
+        }
+        StepUntilStopped(popup);
+        Host.StepSeconds(GachaPopup.RevealDelay + 0.05);
+
+        Assert.Equal(prizeKind, PrizeOf(popup).rewardType);
+        Assert.Equal(Tickets.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.numPlayerItemText!.Text);
+        Assert.Equal(PlayerPreferences.GetCoin().ToString(System.Globalization.CultureInfo.InvariantCulture), coinPanel.coinText.Text);
+    }
+
+    [Fact]
+    public void BackOnASongListTheGachaWaitsForTheModeSelectionsOwnMenu()
+    {
+        Store.SetString(SceneController.SCENE_MODE_SELECT + SceneController.SubSceneKeySuffix, Game.Selection.ModeSelectController.SUBSCENE_FREE_PLAY);
+        OpenModeSelection(5, seen: false);
+        Assert.Empty(Controller.popups);
+        Assert.False(PlayerPreferences.IsGachaShown("star-wheel"));
+    }
+
     [Fact]
     public void ADrawSetsTheWheelTurningWithItsSound()
     {
@@ -183,7 +220,7 @@ public sealed class GachaTests : GameFlowTest
         Assert.Equal(4, Tickets);
         Assert.False(popup.spinning);
         Assert.Equal(saves, Store.SaveCount);
-        Assert.True(Toasts.Shown("Not enough item!!!"));
+        Assert.True(Toasts.Shown("Not enough items!"));
     }
 
     [Fact]

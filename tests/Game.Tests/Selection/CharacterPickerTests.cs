@@ -114,16 +114,25 @@ public sealed class CharacterPickerTests : SelectionSceneTest
     }
 
     [Fact]
-    public void ACharacterNoAdvertMayUnlockShowsTheEventHint()
+    public void OnlyALockedCharacterNoAdvertMayUnlockShowsTheEventHint()
     {
         var picker = BuildPicker(CharacterResourceCollectionController.HeroListName, "", "HeroCollection", "default-hero");
         picker.Open();
         Host.StepFrames(2);
 
-        Assert.Equal("This character is received from event only!", picker.guideText!.Text);
-        picker.OnCellClick(picker.Cells()[1]);
+        // The default hero is owned: no word of events under it.
+        Assert.Equal("", picker.guideText!.Text);
+        var locked = picker.Cells()[1];
+        Assert.True(locked.isLock);
+        picker.OnCellClick(locked);
         Host.StepFrames(2);
         Assert.Equal("", picker.guideText.Text);
+
+        locked.canUnlockByAds = false;
+        picker.OnCellClick(picker.Cells()[0]);
+        picker.OnCellClick(locked);
+        Host.StepFrames(2);
+        Assert.Equal("This character is received from event only!", picker.guideText.Text);
     }
 
     [Fact]

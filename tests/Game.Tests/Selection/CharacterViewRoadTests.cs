@@ -134,6 +134,11 @@ public sealed class CharacterViewRoadTests : GameFlowTest
         Assert.False(view.SceneObject.ActiveSelf);
         Assert.True(ModeSelectController.ins!.gCharacterButton!.ActiveInHierarchy);
         Assert.Equal(SceneController.SCENE_MODE_SELECT, Host.Scenes.ActiveSceneName);
+        // The mode selection's heroes shortcut shows the hero now in use.
+        var hero = SelectedCharacterResource.Instance!.Hero.Resource;
+        Assert.Equal("hero-nova", hero.Id);
+        Assert.NotNull(hero.Icon);
+        Assert.Same(hero.Icon, Host.FindObjectOfType<BoostItemUI>()!.heroPicture!.Sprite);
 
         Dialog.forceAutoRun = true;
         ModeSelectController.ins.OnClickFreePlay();

@@ -83,7 +83,8 @@ public sealed class CosmeticListTests : SelectionSceneTest
         var picker = Build<HealthBarListController, CustomObjectCollection, CustomObjectResource>("healthbar-", "default-health-bar", "HealthBarCell", avatarWhenLocked: false);
         picker.Open();
         Host.StepFrames(3);
-        Assert.Equal("This item is received from event only!", picker.guideText!.Text);
+        // The default item is owned: no hint under it, whatever its advert flag.
+        Assert.Equal("", picker.guideText!.Text);
 
         picker.OnCellClick(picker.Cells()[1]);
         Host.StepFrames(3);
@@ -96,6 +97,14 @@ public sealed class CosmeticListTests : SelectionSceneTest
         Assert.StartsWith("health-bar-neon", bar!.SceneObject.Name, StringComparison.Ordinal);
         Assert.Equal(bar.MAX_HEALTH / 2f, bar.currentHealth);
         Assert.False(PlayerPreferences.IsCharacterModelUnlocked("healthbar-", "health-bar-neon"));
+
+        // A locked item no advert may unlock says where it comes from.
+        var locked = picker.Cells()[1];
+        locked.canUnlockByAds = false;
+        picker.OnCellClick(picker.Cells()[0]);
+        picker.OnCellClick(locked);
+        Host.StepFrames(3);
+        Assert.Equal("This item is received from event only!", picker.guideText.Text);
     }
 
     [Fact]

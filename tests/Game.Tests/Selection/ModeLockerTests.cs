@@ -86,8 +86,8 @@ public sealed class ModeLockerTests : SelectionSceneTest
 
     [Theory]
     [InlineData(typeof(ChallengeModeLocker), "Hard mode with multi target, dare you to play.")]
-    [InlineData(typeof(NodeUpModeLocker), "Music note will move from bottom to top like original game.")]
-    [InlineData(typeof(ShottingGameModeLocker), "Hold and drag the Gun follow the rhythm (music)")]
+    [InlineData(typeof(NodeUpModeLocker), "The notes move from the bottom to the top.")]
+    [InlineData(typeof(ShottingGameModeLocker), "Hold and drag the gun to the rhythm of the music")]
     [InlineData(typeof(SkipballModeLocker), "Hop the ball follow the music.")]
     [InlineData(typeof(TwoTamberModeLocker), "2 Player vs offline in single screen.")]
     public void TheWarningNamesTheSingerOfTheRequiredWeek(Type lockerType, string tail)

@@ -44,6 +44,30 @@ public sealed class SideModeRoadTests : GameFlowTest
     }
 
     [Fact]
+    public void TheControlModePopupClosesByItsXOrByEscapeAloneLeavingTheSongList()
+    {
+        var cell = LandscapeCell();
+        var list = ModeSelectController.ins!.freePlayLandscapeController!.SceneObject;
+        cell.Play();
+        Assert.True(Chooser.container!.ActiveSelf);
+        Press(Chooser.SceneObject, "Close");
+        Assert.False(Chooser.container.ActiveSelf);
+        Assert.True(list.ActiveSelf);
+
+        cell.Play();
+        Assert.True(Chooser.container.ActiveSelf);
+        Press(Engine.Input.Key.Escape);
+        Host.StepFrames(3);
+        Assert.False(Chooser.container.ActiveSelf);
+        Assert.True(list.ActiveSelf, "Escape closed the song list with the popup");
+        Assert.Equal(SceneController.SCENE_MODE_SELECT, Host.Scenes.ActiveSceneName);
+
+        Press(Engine.Input.Key.Escape);
+        Host.StepFrames(3);
+        Assert.False(list.ActiveSelf);
+    }
+
+    [Fact]
     public void ModeTwoChosenInThePopupPlaysOnTheTurnedScreenToAWinWithoutAnInterstitial()
     {
         var cell = LandscapeCell();

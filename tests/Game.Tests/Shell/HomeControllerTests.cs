@@ -103,6 +103,34 @@ public sealed class HomeControllerTests : GameFlowTest
     }
 
     [Fact]
+    public void ClosingTheFullScreenHouseBannerWithItsXDoesNotEnterTheGame()
+    {
+        Store.SetInt("number_time_play_game", 6);
+        StartHome();
+        StepUntilLoadingEnded();
+        Host.StepSeconds(0.5);
+        var banners = new List<Game.Online.BannerAds>();
+        Host.FindObjectsOfType(banners);
+        var banner = banners.Single(b => b.id == Game.Online.BannerAds.HomeFullscreenId);
+        banner.gShow!.SetActive(true);
+        Host.Step();
+
+        // A person's click on the X: down, held a frame, up.
+        var close = banner.gShow.FindChild("Card/Close")!.GetComponent<Engine.UI.UIRect>()!;
+        var point = close.Canvas!.CanvasToScreen(close.Rect.Center);
+        Host.Input.SetPointer(0, point, true);
+        Host.Step();
+        Host.Step();
+        Host.Input.SetPointer(0, point, false);
+        Host.StepFrames(3);
+
+        Assert.False(banner.gShow.ActiveSelf);
+        Assert.Equal("Home", Host.Scenes.ActiveSceneName);
+        Press(Key.Enter);
+        Assert.NotEqual("Home", Host.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void AFirstLaunchTutorialSongIsFoundByPartOfItsId()
     {
         GameConstants.TUTORIAL_SONG_ID = "tori";

@@ -89,7 +89,7 @@ public static class FieldLists
         ["HealthBarSelectCell"] = PickerCellFields,
         ["TouchEffectSelectCell"] = PickerCellFields,
         ["CustomObjectSelectCell"] = PickerCellFields,
-        ["CharacterItemUI"] = ["id", "icon", "iconLock", "btnDetail"],
+        ["CharacterItemUI"] = ["id", "icon", "txtName", "iconLock", "btnDetail"],
         ["SelectGameNoteDirection"] = ["noteDirection", "tabNoteUp", "tabNoteDown", "iconNoteUpLock"],
         ["PlayerProperty"] = ["scale", "offsetPosition"],
         ["WeaponProperty"] = ["offsetPosition", "offsetRotation", "offsetScale"],

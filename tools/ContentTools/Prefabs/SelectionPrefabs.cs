@@ -358,11 +358,13 @@ public static partial class SelectionPrefabs
             .With("CharacterItemUI", new JsonObject
             {
                 ["icon"] = Node.Ref("Icon", "Image"),
+                ["txtName"] = Node.Ref("Name", "Label"),
                 ["iconLock"] = Node.Ref("Lock"),
                 ["btnDetail"] = Node.Ref("Detail"),
             })
             .Children(
-                At("Icon", 0.5f, 1, 0, -20, 240, 240, py: 1).Image("#FFFFFF", "Sprites/chars/default-hero:icon"),
+                At("Icon", 0.5f, 1, 0, -14, 200, 200, py: 1).Image("#FFFFFF", "Sprites/chars/default-hero:icon"),
+                At("Name", 0.5f, 1, 0, -218, 280, 44, py: 1).Label("", 34, bold: true),
                 At("Lock", 0.5f, 0, 0, 20, 260, 80, py: 0).Image(Blue, raycast: true).Button("Lock", "CharacterItemUI", "UnlockCharacter").Children(
                     At("Icon", 0, 0.5f, 45, 0, 60, 60).Image("#FFFFFF", SelectionPainter.Lock),
                     At("Ad", 1, 0.5f, -45, 0, 60, 60).Image("#FFFFFF", SelectionPainter.Advert)),

@@ -149,6 +149,10 @@ public class CharacterTestSimulatorGameController : GameController
         PauseTutorial();
     }
 
+    protected override bool WaitsAtTheLine => true;
+
+    protected override bool CountsMisses => false;
+
     public override void PauseGame()
     {
         gameState = GameState.PAUSE;

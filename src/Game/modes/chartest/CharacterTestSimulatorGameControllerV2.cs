@@ -133,6 +133,10 @@ public class CharacterTestSimulatorGameControllerV2 : GameController
 
     public override void MissPressButton(int lane, bool alsoSecondArea) => PlayTouchAnim(lane, alsoSecondArea);
 
+    protected override bool WaitsAtTheLine => true;
+
+    protected override bool CountsMisses => false;
+
     public override void PauseGame()
     {
         stateBeforePause = gameState;

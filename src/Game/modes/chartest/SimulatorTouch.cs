@@ -87,7 +87,10 @@ public sealed class SimulatorTouch : RoundPart
             foreach (var pair in spawning.specialBoxPoolHash)
                 if (pair.Key.Contains("long", StringComparison.Ordinal)) AddFrom(pair.Value, touched, finger, skipUntouchedOnly: false);
         }
-        if (heldOnly || !_secondVersion) AddFrom(spawning.boxSquareLongPool, touched, finger, skipUntouchedOnly: !_secondVersion);
+        // A hold is taken and played like any note: a press of the second version takes a fresh one, and
+        // holding or letting go follows the held notes of that finger until they end.
+        bool freshOnly = _secondVersion && !heldOnly && !touched;
+        AddFrom(spawning.boxSquareLongPool, touched, finger, skipUntouchedOnly: !freshOnly);
         Sort();
         return _candidates;
     }

@@ -174,6 +174,9 @@ public class FoodGameController : GameController
         healthBar.SetPlayerHealth(first ? GameModifierFlags.GetHealthFactor() * GameConstants.MAX_HEALTH * 0.5f : health);
         healthBar.UpdateBar(false);
         pauseButton?.SetActive(true);
+        SetPlatesPressable(false);
+        // The loading hid the stage's characters, the table's player with them: it sings this plate.
+        defaultPlayer?.SceneObject.SetActive(true);
         gameUI?.UpdateScoreInfo();
     }
 
@@ -321,10 +324,11 @@ public class FoodGameController : GameController
         {
             Loader.RemoveBeatListeners(mapData);
             if (mapData.opPlayer != null) SceneObject.Destroy(mapData.opPlayer.SceneObject);
-            // The table's player stays for the next plate.
+            // The table's player stays for the next plate, shown again: the round hid the stage's characters.
             SceneObject.Destroy(mapData.SceneObject);
             mapData = null;
         }
+        defaultPlayer?.SceneObject.SetActive(true);
         isGameStarted = false;
         gameState = GameState.PREPARING;
         AudioManager2.Instance.StopBGM();
@@ -333,7 +337,15 @@ public class FoodGameController : GameController
         if (disk != null) AssignSongToDisk(disk);
         Table.currentDisk = null;
         pauseButton?.SetActive(false);
+        SetPlatesPressable(true);
         tTapArea?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>While a plate's song plays the plates are only a table: a press there belongs to the lanes.</summary>
+    private void SetPlatesPressable(bool pressable)
+    {
+        foreach (var disk in Table.disks)
+            if (disk.GetComponent<Button>() is { } button) button.Interactable = pressable;
     }
 
     public void EatFood(Disk disk)

@@ -40,7 +40,8 @@ public static class FoodScenes
         var round = RoundScene.Build<FoodGameController, FoodMusicController, FoodGameUI, HealthBar>();
         var host = round.Host;
         var pictures = host.Resources.Load<SpriteSheet>(Sheet);
-        var canvas = Canvas.Create("TableCanvas", Canvas.PortraitReference);
+        // Below the round's own canvas, so the pause and settings panels cover the table.
+        var canvas = Canvas.Create("TableCanvas", Canvas.PortraitReference, sortOrder: -1);
         var table = UIRect.Create("Table", canvas.RootRect).Place(Bottom, 0, 330, 1000, 300);
         for (int i = 0; i < PlateCount; i++) round.disks.Add(Plate(table, i, pictures));
         round.listFoodDefault = FoodList.Load(host.Content, pictures?.Get("food"));
@@ -48,11 +49,9 @@ public static class FoodScenes
         round.videoPlayerEnter = Clip(round, "enter");
         round.videoPlayerEat = Clip(round, "eat");
         round.videoPlayerEndGame = Clip(round, "end");
-        var pause = ShellLayout.Button("Pause", canvas.RootRect, "II", ShellLayout.SecondButtonColor, 44f);
-        pause.Rect.Place(new Vector2(1f, 1f), -90, -90, 110, 110);
-        pause.OnClick.AddListener(() => round.gameUI?.OnPauseButtonClick(round.gameUI.pausePanel));
-        pause.SceneObject.SetActive(false);
-        round.pauseButton = pause.SceneObject;
+        // The round's own pause button is the table's: shown while a plate plays, hidden between plates.
+        round.pauseButton = round.gameUI?.buttonPause;
+        round.pauseButton?.SetActive(false);
         return round;
     }
 
@@ -88,12 +87,11 @@ public static class FoodScenes
         var disk = plate.AddComponent<Disk>();
         var food = ShellLayout.Panel("Food", plate.Rect, Color.White);
         food.Rect.Place(new Vector2(0.5f, 0.5f), 0, 30, 150, 150);
-        food.RaycastTarget = false;
+        // The whole dish takes the press, the food and cover on it too, not only the plate's rim.
         food.SceneObject.SetActive(false);
         disk.sprFood = food;
         var cover = ShellLayout.Panel("DiskUp", plate.Rect, CoverColor);
         cover.Rect.Place(new Vector2(0.5f, 0f), 0, 85, 240, 170);
-        cover.RaycastTarget = false;
         Picture(cover, pictures?.Get("cover"));
         disk.diskUp = cover.SceneObject;
         var button = plate.AddComponent<Button>();

@@ -41,16 +41,28 @@ public sealed class SelectTapAreaControlMode : Component
     protected override void OnSceneEnd()
     {
         if (ins == this) ins = null;
+        Shell.BackKeyStack.Remove(this);
     }
 
     public void Show(SongUI cell)
     {
         songCell = cell;
         container?.SetActive(true);
+        // The back key closes this popup alone, not the song list under it.
+        Shell.BackKeyStack.Push(this);
         Highlight();
     }
 
-    public void Hide() => container?.SetActive(false);
+    public void Hide()
+    {
+        Shell.BackKeyStack.Remove(this);
+        container?.SetActive(false);
+    }
+
+    protected override void OnFrame()
+    {
+        if (container is { ActiveSelf: true } && Host.Input.BackPressed && Shell.BackKeyStack.TakeBackKey(this)) Hide();
+    }
 
     public void OnSelectControlMode1() => Select(true);
 

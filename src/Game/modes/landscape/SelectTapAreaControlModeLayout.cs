@@ -34,6 +34,7 @@ public static class SelectTapAreaControlModeLayout
         var panel = ShellLayout.Panel("Panel", container, ShellLayout.PanelColor).Rect;
         panel.Place(Anchors.Center, 0, 0, 960, 1100);
         SelectionLayout.TextAt("Title", panel, SelectionLayout.Tr("CONTROL MODE"), 56, 0, 470, 900, 100).FontStyle = FontStyle.Bold;
+        SelectionLayout.ButtonAt("Close", panel, "X", ShellLayout.SecondButtonColor, 405, 475, 110, 110, 48).OnClick.AddListener(chooser.Hide);
 
         var mode1 = Arrows(panel, "Mode1", 250, Mode1X);
         (chooser.left1, chooser.down1, chooser.up1, chooser.right1) = (mode1[0], mode1[1], mode1[2], mode1[3]);

@@ -422,6 +422,30 @@ public sealed class TwoTamberGameController : GameController
         GoToWinResult();
     }
 
+    /// <summary>
+    /// The record carries what both players played: the round's own counters judge neither side, so left alone
+    /// they would tell of a clean, perfect round however the match went.
+    /// </summary>
+    public override void FillGamePlayRecord()
+    {
+        base.FillGamePlayRecord();
+        if (matchJudge != null) FillFromMatch(gamePlayRecord, matchJudge);
+    }
+
+    public static void FillFromMatch(GamePlayRecord record, TwoTamberMatch match)
+    {
+        PlayerTally first = match.FirstPlayer, second = match.SecondPlayer;
+        record.PerfectCount = first.PerfectCount + second.PerfectCount;
+        record.GoodCount = first.GoodCount + second.GoodCount;
+        record.CoolCount = first.CoolCount + second.CoolCount;
+        int bad = first.BadCount + second.BadCount;
+        record.MissCount = first.MissCount + second.MissCount;
+        record.Score = first.Score + second.Score;
+        record.Accuracy = RoundFigures.Accuracy(record.PerfectCount, record.GoodCount, record.CoolCount, bad, record.MissCount);
+        record.Rating = RoundFigures.TopPercent(record.PerfectCount, record.GoodCount, record.CoolCount, bad, record.MissCount,
+            record.PerfectCount + record.GoodCount + record.CoolCount + bad + record.MissCount);
+    }
+
     /// <summary>The winner decided, the record pushed, the match handed over.</summary>
     public override void GoToWinResult()
     {

@@ -27,6 +27,12 @@ public sealed class TwoTamberGameResultController : GameResultSceneController
     protected override void OnFrame()
     {
         base.OnFrame();
-        if (Host.Input.BackPressed && !isReplayPress) LoadScene(SCENE_LEVEL_SELECT_TWO_TAMBER);
+        if (Host.Input.BackPressed && !isReplayPress) OnClickBack();
+    }
+
+    /// <summary>Back to the two-player song list.</summary>
+    public void OnClickBack()
+    {
+        if (!isChangingScene) LoadScene(SCENE_LEVEL_SELECT_TWO_TAMBER);
     }
 }

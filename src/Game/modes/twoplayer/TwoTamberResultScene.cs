@@ -41,16 +41,20 @@ public static class TwoTamberResultScene
         buttons.SceneObject.SetActive(false);
         panel.buttonContainer = buttons.SceneObject;
         panel.btnReplay = ShellLayout.Button("Replay", buttons, ShellServices.Translate("Replay"), ShellLayout.SecondButtonColor);
-        panel.btnReplay.Rect.Place(Middle, 0, 0, 400, 120);
+        panel.btnReplay.Rect.Place(Middle, -220, 0, 400, 120);
         panel.btnReplay.OnClick.AddListener(panel.OnClickBtnReplay);
         panel.btnUnlockAndReplay = ShellLayout.Button("UnlockAndReplay", buttons, ShellServices.Translate("Unlock"), ShellLayout.ButtonColor);
-        panel.btnUnlockAndReplay.Rect.Place(Middle, 0, 0, 400, 120);
+        panel.btnUnlockAndReplay.Rect.Place(Middle, -220, 0, 400, 120);
         panel.btnUnlockAndReplay.OnClick.AddListener(panel.OnClickBtnUnlockAndReplay);
+        // A mouse leaves as the back key does: to the two-player song list.
+        var back = ShellLayout.Button("Back", buttons, ShellServices.Translate("BACK"), ShellLayout.SecondButtonColor);
+        back.Rect.Place(Middle, 220, 0, 400, 120);
 
         CommonPopupLayout.Build(root).container?.SetActive(false);
         var controller = new SceneObject("TwoTamberGameResultController").AddComponent<TwoTamberGameResultController>();
         controller.gGameResult = panelRect.SceneObject;
         controller.twoTamberGameResult = panel;
+        back.OnClick.AddListener(controller.OnClickBack);
         return controller;
     }
 

@@ -33,7 +33,10 @@ public abstract class GameModeLeaderboard : ILeaderboard
 
     private string SubmittedKey => SubmittedKeyPrefix + GameMode;
 
-    public bool HasSubmitted(int score) => ServiceRegistry.Preferences.GetInt(SubmittedKey, 0) >= score;
+    public bool HasSubmitted(int score) => LastSubmittedScore >= score;
+
+    /// <summary>The last score this device posted to the board; 0 before any.</summary>
+    public int LastSubmittedScore => ServiceRegistry.Preferences.GetInt(SubmittedKey, 0);
 
     public void SubmitScore(int score, Action<IReadOnlyList<LeaderboardPlayer>>? onSuccess, Action? onFailed)
     {

@@ -21,6 +21,7 @@ namespace BeatDuel.Game.Online;
 public sealed class LeaderboardController : SceneController
 {
     public const string LoadFailedText = "Could not load the leaderboard, please try again later!";
+    public const string NoScoresText = "No scores yet";
     public const string StoryScoreKey = "mode-story";
     public static readonly Color DefaultBackgroundColor = new(0.08f, 0.09f, 0.16f, 1f);
 
@@ -34,6 +35,8 @@ public sealed class LeaderboardController : SceneController
     public UIRect? leaderboardContainer;
     public SomethingWentWrong? somethingWentWrong;
     public PlayerNamePopup? playerNamePopup;
+    /// <summary>Shown over an empty list, so an empty board does not look like one still loading.</summary>
+    public Label? noScoresLabel;
 
     static LeaderboardController() => GameStatics.RegisterReset(static () =>
     {
@@ -102,12 +105,32 @@ public sealed class LeaderboardController : SceneController
             var rows = leaderboardContainer.Transform;
             for (int i = rows.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(rows.GetChild(i).SceneObject);
         }
-        for (int i = 0; i < players.Count; i++) BindToUI(players[i], i + 1);
+        bool listed = false;
+        for (int i = 0; i < players.Count; i++)
+        {
+            BindToUI(players[i], i + 1);
+            listed |= players[i].IsMainPlayer;
+        }
+        // A player below the service's list still sees the score they posted, under it and without a rank.
+        var board = GameModeLeaderboards.GetLeaderboard(gameMode);
+        bool ownRow = !listed && board is GameModeLeaderboard { LastSubmittedScore: > 0 };
+        if (ownRow) BindToUI(OwnRow(((GameModeLeaderboard)board).LastSubmittedScore), 0);
+        if (noScoresLabel != null)
+        {
+            noScoresLabel.Text = TextTranslator.GetCurrentLanguageTextByContentDefault(NoScoresText);
+            noScoresLabel.SceneObject.SetActive(players.Count == 0 && !ownRow);
+        }
 
         if (gameMode == GameMode.StoryMode)
         {
             int storyScore = PlayerPreferences.GetHighScore(GameMode.StoryMode, StoryScoreKey);
-            GameModeLeaderboards.GetLeaderboard(gameMode).SubmitScore(storyScore, DrawList, null);
+            board.SubmitScore(storyScore, DrawList, null);
         }
+    }
+
+    private static LeaderboardPlayer OwnRow(int score)
+    {
+        var me = GamePlayer.ThisDevice();
+        return new LeaderboardPlayer { name = me.name, playerId = me.playerId, gamePackageId = me.gamePackageId, score = score };
     }
 }

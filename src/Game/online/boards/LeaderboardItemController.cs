@@ -18,7 +18,8 @@ public sealed class LeaderboardItemController : Component
 
     public void Show(LeaderboardPlayer player, int rank)
     {
-        if (txtOrder != null) txtOrder.Text = rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Rank 0 is a row below the list: the player's own score without a place.
+        if (txtOrder != null) txtOrder.Text = rank > 0 ? rank.ToString(System.Globalization.CultureInfo.InvariantCulture) : "-";
         if (txtPlayerName != null) txtPlayerName.Text = player.DisplayName;
         if (background != null) background.Color = player.IsMainPlayer ? MainPlayerColor : OtherPlayerColor;
         if (textPlayerScore != null) textPlayerScore.Text = TextUtility.FormatNumber(player.score);

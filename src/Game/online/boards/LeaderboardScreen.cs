@@ -32,6 +32,11 @@ public static class LeaderboardScreen
         controller.leaderboardContainer = content;
         controller.leaderboardPlayerPrefab = Row(screen);
 
+        var empty = ShellLayout.Text("NoScores", screen, SelectionLayout.Tr(LeaderboardController.NoScoresText), 48f, TextAlignment.MiddleCenter);
+        empty.Rect.Place(Anchors.Center, 0, 0, 900, 120);
+        empty.SceneObject.SetActive(false);
+        controller.noScoresLabel = empty;
+
         controller.somethingWentWrong = ShellLayout.Warning("SomethingWentWrong", root);
         controller.playerNamePopup = PlayerLayout.NamePopup(root);
         return controller;

@@ -90,11 +90,12 @@ public static class SupportLayout
     /// <summary>A form over the support panel with its title, send and close; hidden.</summary>
     private static UIRect Form(string name, UIRect parent, string title, out Button send, out Button close)
     {
+        // The size of the support panel it opens over, so none of the panel's buttons shows beside the form's.
         var form = ShellLayout.Panel(name, parent, ShellLayout.PanelColor);
-        form.Rect.Place(Anchors.Center, 0, 0, 940, 1200);
-        SelectionLayout.TextAt("Title", form.Rect, SelectionLayout.Tr(title), 56, 0, 520, 800, 100);
-        send = SelectionLayout.ButtonAt("Send", form.Rect, SelectionLayout.Tr("Send"), SelectionLayout.PlayColor, -200, -480, 360, 120, 44);
-        close = SelectionLayout.ButtonAt("Close", form.Rect, SelectionLayout.Tr("Close"), ShellLayout.SecondButtonColor, 200, -480, 360, 120, 44);
+        form.Rect.Place(Anchors.Center, 0, 0, 940, 1400);
+        SelectionLayout.TextAt("Title", form.Rect, SelectionLayout.Tr(title), 56, 0, 610, 800, 100);
+        send = SelectionLayout.ButtonAt("Send", form.Rect, SelectionLayout.Tr("Send"), SelectionLayout.PlayColor, -200, -620, 360, 110, 44);
+        close = SelectionLayout.ButtonAt("Close", form.Rect, SelectionLayout.Tr("Close"), ShellLayout.SecondButtonColor, 200, -620, 360, 110, 44);
         form.SceneObject.SetActive(false);
         return form.Rect;
     }

@@ -28,7 +28,8 @@ public static class ChallengeLayout
         SelectionLayout.TopBar(screen, SelectionLayout.Tr(Title), out _).OnClick.AddListener(road.OnBack);
 
         var scroll = ScrollView.Create("Road", screen);
-        scroll.GetComponent<UIRect>()!.Stretch(20, 40, 20, 170);
+        // Its bottom above the banner strip, so the road's last row scrolls into sight.
+        scroll.GetComponent<UIRect>()!.Stretch(20, 200, 20, 170);
         var content = scroll.Content!;
         var column = content.AddComponent<VerticalLayoutGroup>();
         column.ControlChildWidth = true;

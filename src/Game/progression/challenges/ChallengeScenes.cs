@@ -15,6 +15,7 @@ public static class ChallengeScenes
     public const string ModeSelectLabel = "BACK";
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
 
     /// <summary>The road's own scene, for the set-up that keeps the road out of the mode selection.</summary>
     public const string RoadSceneName = "Challenge";
@@ -99,7 +100,8 @@ public static class ChallengeScenes
     public static ChallengeGameLiveUpdate PlaceChallengeRules(Action goToModeSelect)
     {
         new SceneObject("ChallengeEventHandler").AddComponent<ChallengeEventHandler>();
-        var canvas = Canvas.Create("ChallengeCanvas", Canvas.PortraitReference);
+        // Under the round's own canvas: its pause and settings panels cover the conditions and this button.
+        var canvas = Canvas.Create("ChallengeCanvas", Canvas.PortraitReference, sortOrder: -1);
         var panel = ShellLayout.Panel("ChallengeGameInformation", canvas.RootRect, ShellLayout.Backdrop);
         panel.Rect.Place(TopLeft, 20, -170, 520, 150);
         panel.RaycastTarget = false;
@@ -107,8 +109,9 @@ public static class ChallengeScenes
         text.Rect.Stretch(12, 8, 12, 8);
         var live = panel.AddComponent<ChallengeGameLiveUpdate>();
         live.txtChallengeGameInformation = text;
-        var button = ShellLayout.Button("GoToModeSelect", canvas.RootRect, SelectionLayout.Tr(ModeSelectLabel), ShellLayout.SecondButtonColor, 30f);
-        button.Rect.Place(TopLeft, 100, -60, 160, 70);
+        var button = ShellLayout.Button("GoToModeSelect", canvas.RootRect, SelectionLayout.Tr(ModeSelectLabel), ShellLayout.SecondButtonColor, 24f);
+        // In the right margin's top corner, as the pause button in the left's: the lanes run between them.
+        button.Rect.Place(TopRight, -8, -8, GameHud.Margin - 16, 88);
         button.OnClick.AddListener(goToModeSelect);
         return live;
     }

@@ -96,6 +96,9 @@ public sealed class GachaController : Component
             return;
         }
 
+        // Back on a song list the player came for the list: the gacha waits for the mode selection's own menu.
+        if (!string.IsNullOrEmpty(Core.Services.ServiceRegistry.Preferences.GetString(SceneController.SCENE_MODE_SELECT + SceneController.SubSceneKeySuffix, string.Empty))) return;
+
         foreach (var gacha in activeGachas)
         {
             if (gacha.itemRequire == null || PlayerPreferences.IsGachaShown(gacha.id)) continue;

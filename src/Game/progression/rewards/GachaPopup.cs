@@ -48,6 +48,9 @@ public sealed class GachaPopup : Component
 
     private static readonly float[] Trail = [1f, 0.8f, 0.6f, 0.4f, 0.2f];
 
+    // The item count shown while the wheel turns: what was left after paying, before any prize.
+    private int? _heldItems;
+
     public bool IsOpen => SceneObject.ActiveSelf;
 
     public void Open(GachaMaster gacha)
@@ -65,13 +68,26 @@ public sealed class GachaPopup : Component
         SceneObject.SetActive(false);
         if (!spinning) return;
         spinning = false;
+        ReleaseCounters();
         RewardSystem.ins?.ShowWhenClosed();
+    }
+
+    /// <summary>The wheel has told the prize: the counters show the balance as it is.</summary>
+    private void ReleaseCounters()
+    {
+        _heldItems = null;
+        if (PlayerInfoController.Instance is { } coins)
+        {
+            coins.heldCoins = null;
+            coins.UpdatePlayerCoin();
+        }
+        UpdateInfo();
     }
 
     public void UpdateInfo()
     {
         if (gachaMaster?.itemRequire is not { } item) return;
-        int owned = PlayerPreferences.GetGachaItemCount(item.id);
+        int owned = _heldItems ?? PlayerPreferences.GetGachaItemCount(item.id);
         bool enough = owned >= gachaMaster.numItemPerRound;
         if (numPlayerItemText != null) numPlayerItemText.Text = owned.ToString(CultureInfo.InvariantCulture);
         buttonDrawEffect?.SetActive(enough);
@@ -82,7 +98,8 @@ public sealed class GachaPopup : Component
     public void DrawGacha()
     {
         if (spinning || gachaMaster?.itemRequire is not { } item) return;
-        if (PlayerPreferences.GetGachaItemCount(item.id) < gachaMaster.numItemPerRound)
+        int owned = PlayerPreferences.GetGachaItemCount(item.id);
+        if (owned < gachaMaster.numItemPerRound)
         {
             ToastManager.Instance?.showToast(ShellServices.Translate(NotEnoughItems), 0, null);
             return;
@@ -99,6 +116,9 @@ public sealed class GachaPopup : Component
         if (reward == null) return;
         // Paid and granted in one step, saved by the grant: the roulette below only shows what is already held.
         PlayerPreferences.AddGachaItem(item.id, -gachaMaster.numItemPerRound);
+        // The counters keep the balance after paying until it stops, so the wheel is what tells the prize.
+        _heldItems = owned - gachaMaster.numItemPerRound;
+        if (PlayerInfoController.Instance is { } coins) coins.heldCoins = PlayerPreferences.GetCoin();
         rewards.GrantRewards([reward]);
         UpdateInfo();
         StartRoulette(reward.id);
@@ -114,6 +134,8 @@ public sealed class GachaPopup : Component
     protected override void OnSceneEnd()
     {
         if (RewardSystem.ins is { } rewards) rewards.ItemsGranted -= UpdateInfo;
+        // A scene left mid-spin must not keep the coin panels of the next one behind.
+        if (_heldItems != null && PlayerInfoController.Instance is { } coins) coins.heldCoins = null;
     }
 
     protected override void OnFrame()
@@ -187,7 +209,7 @@ public sealed class GachaPopup : Component
     private IEnumerator Reveal()
     {
         yield return new WaitForSeconds(RevealDelay);
+        ReleaseCounters();
         RewardSystem.ins?.ShowWhenClosed();
-        UpdateInfo();
     }
 }

@@ -25,13 +25,13 @@ public class GameOverController : Component
 
     private static bool HasCustomGameOver => GameController.THIS?.mapData?.animCustomGameOver != null;
 
-    /// <summary>A story round may still reach the leaderboard with its high score, judged by the last rating handed over.</summary>
+    /// <summary>A lost round may still reach its mode's board with the song's high score.</summary>
     protected override void OnSceneStart()
     {
         var level = LevelController.ins;
         var song = level?.GetCurrentSong();
         if (level == null || song == null) return;
-        if (ResultLeaderboardStep.ShouldSubmit(level.gameMode, song.week, DataTransaction.Instance!.topPercent))
+        if (ResultLeaderboardStep.ShouldSubmit(level.gameMode, song.id, level.isBotPlay))
             GameModeLeaderboards.GetLeaderboard(level.gameMode).SubmitScore(level.GetHighScore(level.currentScore, song.id ?? ""), null, null);
     }
 

@@ -3,10 +3,14 @@ using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Round;
 
-/// <summary>When a finished or lost story song sends its high score to the story board.</summary>
+/// <summary>When a played song sends its high score to its mode's board.</summary>
 public static class ResultLeaderboardStep
 {
-    /// <summary>A story song of week 1 or later submits its high score when the last rating was in the top 5 % or the board already has players.</summary>
-    public static bool ShouldSubmit(GameMode mode, int week, int topPercent) =>
-        mode == GameMode.StoryMode && week >= 1 && (topPercent <= 5 || GameModeLeaderboards.GetLeaderboard(mode).TopPlayers.Count > 0);
+    /// <summary>
+    /// A song a person played, in a mode with a board, sends its high score; the board itself decides whether
+    /// it is worth posting. Waiting for a top-5 % rating or a list fetched earlier in the run meant a first
+    /// round never reached the board at all.
+    /// </summary>
+    public static bool ShouldSubmit(GameMode mode, string? songId, bool botPlay) =>
+        !botPlay && songId != GameUI.TutorialSongId && GameModeLeaderboards.GetLeaderboard(mode) is GameModeLeaderboard;
 }

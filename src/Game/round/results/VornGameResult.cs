@@ -70,7 +70,7 @@ public class VornGameResult : Component
         UpdateButtons();
         var level = LevelController.ins;
         var song = level?.GetCurrentSong();
-        if (level != null && song != null && ResultLeaderboardStep.ShouldSubmit(level.gameMode, song.week, Transaction.topPercent))
+        if (level != null && song != null && ResultLeaderboardStep.ShouldSubmit(level.gameMode, song.id, level.isBotPlay))
             GameModeLeaderboards.GetLeaderboard(level.gameMode).SubmitScore(level.GetHighScore(level.currentScore, song.id ?? ""), null, null);
     }
 
@@ -135,7 +135,9 @@ public class VornGameResult : Component
             }
         }
 
-        _finishedText = info + scoreLine + performance + (result.topPercent > HiddenRankAbove ? "" : rank);
+        // A round that counts no misses (the character tests) has no rank to tell.
+        bool ranked = result.topPercent <= HiddenRankAbove && result.matchRecorder?.CountsMisses != false;
+        _finishedText = info + scoreLine + performance + (ranked ? rank : "");
         SetText("");
         var second = new WaitForSeconds(1f);
         yield return second;
@@ -147,7 +149,7 @@ public class VornGameResult : Component
         yield return second;
         Click();
         SetText(info + scoreLine + performance);
-        if (result.topPercent <= HiddenRankAbove)
+        if (ranked)
         {
             yield return second;
             Click();

@@ -15,6 +15,8 @@ public sealed class CharacterItemUI : Component
 
     public int id;
     public Image? icon;
+    /// <summary>The character's name under the picture.</summary>
+    public Label? txtName;
     [NonSerialized] public CharacterData? data;
     public SceneObject? iconLock;
     public SceneObject? btnDetail;
@@ -41,7 +43,16 @@ public sealed class CharacterItemUI : Component
             SpriteFitUtility.FitHeightToSprite(icon);
         }
 
+        if (txtName is not null) txtName.Text = DisplayName(character.characterID);
         ShowLock(!IsUnlocked(character.characterID));
+    }
+
+    /// <summary>The id as a name ("mika" reads "Mika"), in the player's language where the texts have it.</summary>
+    public static string DisplayName(string? characterId)
+    {
+        if (string.IsNullOrEmpty(characterId)) return "";
+        string name = char.ToUpperInvariant(characterId[0]) + characterId[1..];
+        return Core.Localisation.TextTranslator.GetCurrentLanguageTextByContentDefault(name);
     }
 
     public void ShowCharacterDetail()

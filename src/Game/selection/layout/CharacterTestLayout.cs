@@ -18,7 +18,7 @@ public static class CharacterTestLayout
         screen.AddComponent<CharacterSelectionController>();
 
         var scroll = ScrollView.Create("Roster", screen);
-        scroll.GetComponent<UIRect>()!.Stretch(40, 190, 40, 40);
+        scroll.GetComponent<UIRect>()!.Stretch(40, 40, 40, 190);
         var grid = scroll.Content!.AddComponent<GridLayoutGroup>();
         grid.CellSize = new System.Numerics.Vector2(300, 360);
         grid.Spacing = new System.Numerics.Vector2(30, 30);

@@ -202,7 +202,8 @@ public static class PickerViewLayout
         {
             var button = ShellLayout.Button(items[i].Name, row, "", SelectionLayout.ModeColor);
             button.Rect.Place(Anchors.Center, -455 + i * 130, 0, 120, 76);
-            SelectionLayout.Picture("Picture", button.Rect, items[i].Picture, 0, 0, 100, 62);
+            var picture = SelectionLayout.Picture("Picture", button.Rect, items[i].Picture, 0, 0, 100, 62);
+            if (i == 0) shortcuts.heroPicture = picture;
             button.OnClick.AddListener(items[i].Click);
         }
 

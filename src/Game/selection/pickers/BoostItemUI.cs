@@ -10,10 +10,22 @@ namespace BeatDuel.Game.Selection;
 /// </summary>
 public sealed class BoostItemUI : Component
 {
+    /// <summary>The heroes shortcut's picture: the hero in use, once one is chosen.</summary>
+    public Engine.UI.Image? heroPicture;
+
     protected override void OnSceneStart()
     {
         var mode = LevelController.ins?.gameMode ?? GameMode.FreePlay;
         SceneObject.SetActive(mode is not (GameMode.CharacterTest or GameMode.CharacterTestV2));
+        ShowHeroInUse();
+    }
+
+    // Shown again when the customisation view closes, which hid the row while open.
+    protected override void OnShown() => ShowHeroInUse();
+
+    public void ShowHeroInUse()
+    {
+        if (heroPicture != null && SelectedCharacterResource.Instance?.Hero.Resource?.Icon is { } icon) heroPicture.Sprite = icon;
     }
 
     public void OnClickListHeroes() => View()?.OpenListHeroes();

@@ -168,7 +168,14 @@ public class CharacterSelect : Component
     {
         ArgumentNullException.ThrowIfNull(cell);
         yield return SelectCellRoutineBase(cell);
-        SetText(guideText, cell.canUnlockByAds ? "" : SelectionLayout.Tr(eventOnlyHint));
+        SetText(guideText, EventOnlyHintOf(cell, eventOnlyHint));
+    }
+
+    /// <summary>Where a locked cell can only come from an event, it says so; an owned one needs no such word.</summary>
+    public static string EventOnlyHintOf(CharacterSelectCell cell, string hint)
+    {
+        ArgumentNullException.ThrowIfNull(cell);
+        return cell.canUnlockByAds || !cell.isLock ? "" : SelectionLayout.Tr(hint);
     }
 
     /// <summary>The active cells below the list's parent, in order.</summary>

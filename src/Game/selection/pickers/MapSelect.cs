@@ -70,7 +70,7 @@ public sealed class MapSelect : CharacterSelect
         SetText(tCoinNumber, cell.coin.ToString(System.Globalization.CultureInfo.InvariantCulture));
         SetText(tName, cell.characterName);
         SetText(tDescription, cell.characterDescription);
-        SetText(guideText, cell.canUnlockByAds ? "" : SelectionLayout.Tr(EventOnlyGuide));
+        SetText(guideText, EventOnlyHintOf(cell, EventOnlyGuide));
         if (cell.GetName() == MapCells.DefaultMapId)
         {
             PreviewMap();

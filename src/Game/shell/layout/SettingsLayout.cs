@@ -24,6 +24,7 @@ public static class SettingsLayout
         var panel = ShellLayout.Panel("Panel", root, ShellLayout.PanelColor).Rect;
         // Above the banner strip along the bottom of the screen.
         panel.SetAnchor(Anchors.Center).SetPosition(0, 80).SetSize(1040, 1680);
+        panel.AddComponent<FitInParent>();
         Translated(ShellLayout.Text("Title", panel, "SETTINGS", 60f)).Rect.Place(Anchors.Top, 0, -50, 900, 80);
 
         (string Name, Action? Click, Action<CheckBoxAnimation> Bind)[] switches =
@@ -261,6 +262,7 @@ public static class SettingsLayout
         ShellLayout.Panel("Backdrop", root, ShellLayout.Backdrop).Rect.Stretch();
         panel = ShellLayout.Panel("Panel", root, ShellLayout.PanelColor).Rect;
         panel.SetAnchor(Anchors.Center).SetPosition(0, 80).SetSize(1040, 1680);
+        panel.AddComponent<FitInParent>();
         return root;
     }
 

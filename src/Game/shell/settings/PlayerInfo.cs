@@ -36,7 +36,8 @@ public sealed class PlayerInfo : Component
                 && PlayerPreferences.GetNumTimeGetMoreCoinByAdsInDay() < GameConstants.COIN_BY_ADS_PER_DAY);
         }
 
-        var coins = PlayerPreferences.GetCoin();
+        // A gacha's wheel holds back the prize's coins until it stops.
+        var coins = PlayerInfoController.ShownCoins;
         if (coinRunning is not null && _shownCoins >= 0 && _shownCoins != coins && coinRunning.IsAlive && coinRunning.SceneObject.ActiveInHierarchy)
         {
             coinRunning.startRun(_shownCoins, coins, CoinRunSeconds, null);

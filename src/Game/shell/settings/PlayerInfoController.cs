@@ -7,6 +7,15 @@ public sealed class PlayerInfoController : Singleton<PlayerInfoController>
 {
     [NonSerialized] public List<PlayerInfo> playerInfos = new();
 
+    /// <summary>
+    /// While set, coin panels show this balance rather than the stored one: a prize already saved stays
+    /// hidden until the wheel that draws it has stopped.
+    /// </summary>
+    [NonSerialized] public int? heldCoins;
+
+    /// <summary>The balance the panels show.</summary>
+    public static int ShownCoins => Instance?.heldCoins ?? Core.Preferences.PlayerPreferences.GetCoin();
+
     public void Register(PlayerInfo panel)
     {
         if (panel is not null && !playerInfos.Contains(panel))

@@ -115,6 +115,18 @@ public sealed class TextTranslatorTests : SceneTest
         Assert.Equal("Play", TextTranslator.GetCurrentLanguageTextByContentDefault("Play"));
     }
 
+    /// <summary>Keys the game's code names as they stand, whose shown English says it better.</summary>
+    private static readonly HashSet<string> MendedEnglish = new(StringComparer.Ordinal)
+    {
+        "Not enough item!!!",
+        "Get free {0} coins more by watch an ads. \n Thank you for support us.",
+        "Clear {0} in STORY MODE to unlock.\n----------------\n<color=#1AA200>Hold and drag the Gun follow the rhythm (music)</color>",
+        "Clear {0} in STORY MODE to unlock.\n----------------\n<color=#1AA200>Music note will move from bottom to top like original game.</color>",
+        "\nDisk:{0} - <color=#FBEF73>Best : {1}</color>",
+        "Khong chet", "Unlock Story Mode", "Unlock Note Up Mode", "Swap Character", "Unlock all Challenge", "Debug Change Time",
+        "Debug Reset Time", "Debug Set Player Coin", "Debug Get PlayerPref", "Debug Unlock All Character",
+    };
+
     [Fact]
     public void TheShippedTableHasEveryLanguageForEveryText()
     {
@@ -129,7 +141,7 @@ public sealed class TextTranslatorTests : SceneTest
                 Assert.True(entry.Value.TryGetProperty(code, out var translation) && translation.GetString()?.Length > 0, entry.Name + " lacks " + code);
             }
 
-            if (!entry.Name.StartsWith("text_", StringComparison.Ordinal))
+            if (!entry.Name.StartsWith("text_", StringComparison.Ordinal) && !MendedEnglish.Contains(entry.Name))
             {
                 Assert.Equal(entry.Name, entry.Value.GetProperty("en").GetString());
             }

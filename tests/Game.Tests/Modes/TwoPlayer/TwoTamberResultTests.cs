@@ -102,6 +102,18 @@ public sealed class TwoTamberResultTests : RoundTest
     }
 
     [Fact]
+    public void ItsBackButtonBesideReplayLeavesForTheTwoPlayerSongList()
+    {
+        Open(Match(1, 1));
+        Host.StepSeconds(2);
+        var back = Panel.buttonContainer!.FindChild("Back")!.GetComponent<Engine.UI.Button>()!;
+        Assert.True(back.SceneObject.ActiveInHierarchy);
+        Assert.False(back.GetComponent<Engine.UI.UIRect>()!.Rect.Overlaps(Panel.btnReplay!.Rect.Rect));
+        back.OnClick.Invoke();
+        StepUntil(() => Host.Scenes.ActiveSceneName == SceneController.SCENE_LEVEL_SELECT_TWO_TAMBER, 60);
+    }
+
+    [Fact]
     public void ReplayLoadsTheTwoPlayerRoundAgain()
     {
         Open(Match(1, 1));

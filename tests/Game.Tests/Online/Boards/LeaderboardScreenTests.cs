@@ -8,6 +8,8 @@ using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Tests.Online.Backend;
+using BeatDuel.Game.Tests.Round;
+using BeatDuel.Game.Round;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
 namespace BeatDuel.Game.Tests.Online.Boards;
@@ -162,5 +164,55 @@ public sealed class LeaderboardScreenTests : OnlineFlowTest
         Assert.Equal("Rival", Rows(board)[0].txtPlayerName!.Text);
         Assert.Equal(0, Backend.Count("POST /leaderboard/player"));
         Assert.Contains("design\tINavigationMenu:click:Leaderboard_FreePlay", Analytics.Events);
+    }
+
+    private LeaderboardController OpenFreePlayBoard()
+    {
+        var button = ModeSelectController.ins!.freePlayController!.SceneObject.GetComponentInChildren<LeaderboardButtonController>()!;
+        button.OnClicked();
+        Assert.True(StepUntilScene(SceneController.SCENE_LEADERBOARD));
+        return Host.FindObjectOfType<LeaderboardController>()!;
+    }
+
+    [Fact]
+    public void AnEmptyBoardSaysSoAndAFreePlaySongPlayedByKeysPutsThePlayersRowOnIt()
+    {
+        Store.SetString(Game.Core.Stores.UserPrefsStore.PlayerNameKey, "Tester");
+        Dialog.forceAutoRun = true;
+        ToModeSelection();
+        ModeSelectController.ins!.OnClickFreePlay();
+        Host.StepFrames(3);
+        var board = OpenFreePlayBoard();
+        StepUntilAnswered(() => Backend.Count("GET /leaderboard/") == 1 && board.noScoresLabel!.SceneObject.ActiveSelf);
+        Assert.Empty(Rows(board));
+        board.OnBackButtonClicked();
+        Assert.True(StepUntilScene(SceneController.SCENE_MODE_SELECT));
+        Host.StepSeconds(0.3);
+
+        // A person's keys through a whole song.
+        ModeSelectController.ins!.OnClickFreePlay();
+        Host.StepFrames(3);
+        var cell = ModeSelectController.ins.freePlayController!.listSongController!.scroller!.ActiveCells.OfType<SongUI>().Single(c => c.songID == "sunny-bounce");
+        cell.Play();
+        Assert.True(StepUntilScene(SceneController.SCENE_GAME));
+        var keys = new LaneKeyPresser(Host);
+        for (int i = 0; i < 60 * 240 && Host.Scenes.ActiveSceneName != SceneController.SCENE_GAME_RESULT; i++) keys.PressAndStep();
+        Assert.Equal(SceneController.SCENE_GAME_RESULT, Host.Scenes.ActiveSceneName);
+        int score = DataTransaction.Instance!.matchRecorder!.Score;
+        Assert.True(score > 0);
+        StepUntilAnswered(() => Backend.Count("POST /leaderboard/player") == 1);
+
+        GameResultSceneController.ins!.LoadScene(SceneController.SCENE_MODE_SELECT);
+        Assert.True(StepUntilScene(SceneController.SCENE_MODE_SELECT, 10));
+        Host.StepSeconds(0.3);
+        ModeSelectController.ins!.OnClickFreePlay();
+        Host.StepFrames(3);
+        board = OpenFreePlayBoard();
+        StepUntilAnswered(() => Rows(board).Count == 1);
+        var row = Rows(board)[0];
+        Assert.Equal("Tester", row.txtPlayerName!.Text);
+        Assert.Equal(TextUtility.FormatNumber(score), row.textPlayerScore!.Text);
+        Assert.Equal(LeaderboardItemController.MainPlayerColor, row.background!.Color);
+        Assert.False(board.noScoresLabel!.SceneObject.ActiveSelf);
     }
 }

@@ -19,7 +19,7 @@ public sealed class AccuracyFilter : BaseAchievementFilter, ResultCheckFilter
 
     public override string Description => Tr(Label) + " " + TextUtils.GetComparisonSign(compareModes, FailColour) + " " + Number(accuracy);
 
-    public override bool IsMatch(GameEventRecord? record) => Played(record) is { } played && Meets(played);
+    public override bool IsMatch(GameEventRecord? record) => Judged(record) is { } played && Meets(played);
 
     public string GetResultLine(HandlerReference handlerReference) =>
         Format("<color={0}>{1} {2} {3}: {4}</color>", Colour(IsMatch(handlerReference)), Tr(Label), Sign, Number(accuracy), Number(handlerReference.Record.Accuracy));

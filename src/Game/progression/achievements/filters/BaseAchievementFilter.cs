@@ -47,4 +47,7 @@ public abstract class BaseAchievementFilter : AchievementCondition
 
     /// <summary>The play record of a finished or lost round, or null for any other record.</summary>
     protected static GamePlayRecord? Played(GameEventRecord? record) => (record as HandlerReference)?.Record;
+
+    /// <summary>The play record when its misses, grades and rating were counted; a character test's never are.</summary>
+    protected static GamePlayRecord? Judged(GameEventRecord? record) => Played(record) is { CountsMisses: true } played ? played : null;
 }

@@ -23,7 +23,7 @@ public abstract class CountThresholdFilter : BaseAchievementFilter, ResultCheckF
 
     public override string Description => Tr(Label) + " " + TextUtils.GetComparisonSign(compareModes, FailColour) + " " + Target;
 
-    public override bool IsMatch(GameEventRecord? record) => Played(record) is { } played && Meets(played);
+    public override bool IsMatch(GameEventRecord? record) => Judged(record) is { } played && Meets(played);
 
     public string GetResultLine(HandlerReference handlerReference) => Line(IsMatch(handlerReference), handlerReference.Record);
 

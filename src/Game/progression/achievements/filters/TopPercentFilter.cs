@@ -22,7 +22,7 @@ public class TopPercentFilter : BaseAchievementFilter, ResultCheckFilter
     public override string Description => Format(Tr(DescriptionFormat), Number(TargetRating));
 
     public override bool IsMatch(GameEventRecord? record) =>
-        Played(record) is { } played && played is not GamePlayRecordVariant && IsRatedInto(played.Rating);
+        Judged(record) is { } played && played is not GamePlayRecordVariant && IsRatedInto(played.Rating);
 
     public virtual string GetResultLine(HandlerReference handlerReference) =>
         Format("<color={0}>{1}% of top players</color>", Colour(IsMatch(handlerReference)), Number(TargetRating));
