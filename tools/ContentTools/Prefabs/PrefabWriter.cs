@@ -25,6 +25,7 @@ public static class PrefabWriter
     public const string DefaultStageId = "default-map";
     public static string AnimatorOf(string id) => "Animators/" + id;
     public const string StageLightsAnimator = "stage-lights";
+    public const string HomeMenuAnimator = "home-menu";
 
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -46,6 +47,7 @@ public static class PrefabWriter
         string notes = SpriteBuilder.NoteSkinSheet;
         Save(paths, AnimatorOf("tap-area-default"), AnimatorWriter.TapArea(notes, NoteSkinPainter.TapFrame, NoteSkinPainter.TapPressFrame));
         Save(paths, AnimatorOf(StageLightsAnimator), AnimatorWriter.StageLights(StageLightsAnimator));
+        Save(paths, AnimatorOf(HomeMenuAnimator), AnimatorWriter.MenuClose(HomeMenuAnimator));
         Save(paths, ShortNote, Note(long_: false));
         Save(paths, LongNote, Note(long_: true));
         Save(paths, TapArea, TapAreaTree());
