@@ -26,6 +26,8 @@ public static class PrefabWriter
     public static string AnimatorOf(string id) => "Animators/" + id;
     public const string StageLightsAnimator = "stage-lights";
     public const string HomeMenuAnimator = "home-menu";
+    /// <summary>How far the stages' speaker stands inside the screen's left edge, in world units.</summary>
+    public const float SpeakerInset = 0.8f;
 
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -208,7 +210,8 @@ public static class PrefabWriter
 
     /// <summary>
     /// The props of a stage (none on the tutorial's): a light that sways through its animation's events, and a
-    /// speaker the player can tap to make it wobble, hidden in the food mode and by its remote switch.
+    /// speaker the player can tap to make it wobble, hidden in the food mode and by its remote switch. The speaker
+    /// is pinned a little inside the screen's left edge, which a narrow window would otherwise hide it past.
     /// </summary>
     private static JsonObject WithStageProps(this JsonObject stage, bool tutorial)
     {
@@ -234,6 +237,7 @@ public static class PrefabWriter
                 ["SortingLayerName"] = "Default", ["SortingOrder"] = -50,
             })
             .With("BoxTrigger2D", new JsonObject { ["Size"] = new JsonArray(1.4f, 1.4f) })
+            .With("WorldObjectPositionController", new JsonObject { ["anchor"] = "MIDDLE_LEFT", ["offsetPosition"] = new JsonArray(-SpeakerInset, 0f, 0f) })
             .With("AnimationTool", new JsonObject())
             .With("LogicTrigger", new JsonObject { ["OnTrigger"] = Call("speaker", "AnimationTool", "RandomRotation", "0,0,-25:0,0,25") })
             .With("OnTapSprite", new JsonObject { ["onTap"] = Call("speaker", "LogicTrigger", "Trigger") })

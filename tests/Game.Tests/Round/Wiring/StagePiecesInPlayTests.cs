@@ -12,6 +12,30 @@ namespace BeatDuel.Game.Tests.Round.Wiring;
 public sealed class StagePiecesInPlayTests : BuiltInRoundFlowTest
 {
     [Fact]
+    public void TheStagesSpeakerStandsJustInsideTheScreensLeftEdgeWhereATapReachesIt()
+    {
+        var round = EnterRound("neon-chase", bot: true);
+        var speaker = round.mapData!.SceneObject.Transform.Find("speaker")!;
+        Assert.NotNull(speaker.SceneObject.GetComponent<Game.Shell.WorldObjectPositionController>());
+        var camera = Engine.Graphics.Camera2D.Main!;
+
+        // The prefab puts it at x -3.7, past the left edge of a portrait screen; pinned to the edge of the view
+        // the round opens with (camera size 5), it stands inside, and stays inside as the camera moves in play.
+        float opening = -5f * camera.Aspect;
+        Assert.Equal(opening + Tools.Content.Prefabs.PrefabWriter.SpeakerInset, speaker.Position.X, 0.01f);
+        var screen = camera.WorldToScreen(speaker.Position);
+        Assert.InRange(screen.X, 1f, Host.Screen.Width / 2f);
+        Assert.InRange(screen.Y, 1f, Host.Screen.Height - 1f);
+
+        Host.Input.SetPointer(0, screen, true);
+        Host.Step();
+        Assert.True(speaker.SceneObject.GetComponent<OnTapSprite>()!.isPressed);
+        Assert.NotEqual(0f, speaker.Rotation);
+        Host.Input.SetPointer(0, screen, false);
+        Host.Step();
+    }
+
+    [Fact]
     public void TheSpectrumBarsOfSunnyBounceFollowTheMusic()
     {
         var round = EnterRound("sunny-bounce", bot: true);
