@@ -28,6 +28,8 @@ public static class PrefabWriter
     public const string HomeMenuAnimator = "home-menu";
     /// <summary>How far the stages' speaker stands inside the screen's left edge, in world units.</summary>
     public const float SpeakerInset = 0.8f;
+    /// <summary>The id the stage lights' beam answers to among the stage's overlap detectors.</summary>
+    public const string LightsDetectorId = "stage-lights";
 
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -229,7 +231,10 @@ public static class PrefabWriter
                 ["Color"] = "#FFF3B0AA", ["SortingLayerName"] = "Default", ["SortingOrder"] = -60,
             })
             .With("Animator", new JsonObject { ["controller"] = Node.Res(AnimatorOf(StageLightsAnimator)) })
-            .With("AnimationTool", new JsonObject());
+            .With("AnimationTool", new JsonObject())
+            // Its beam, which a stage's moving piece may watch for (the lane rocket swings it in passing).
+            .With("BoxTrigger2D", new JsonObject { ["Size"] = new JsonArray(1.4f, 2.2f) })
+            .With("UIColliderDetector", new JsonObject { ["myID"] = LightsDetectorId });
         var speaker = Node.Object("speaker", -3.7f, 1.2f).Scaled(0.9f, 0.9f)
             .With("SpriteRenderer", new JsonObject
             {

@@ -91,6 +91,43 @@ public sealed class StagePiecesInPlayTests : BuiltInRoundFlowTest
     }
 
     [Fact]
+    public void TheRocketSwingsTheLightsEachTimeItGlidesIntoTheirBeamAndOnlyThen()
+    {
+        var round = EnterRound("pocket-rocket", bot: true);
+        var rocket = round.mapData!.SceneObject.GetComponentInChildren<MoveToLane>()!;
+        var detector = rocket.SceneObject.GetComponent<Game.Shell.UIColliderDetector>()!;
+        var manager = Game.Shell.UIColliderDetectorManager.Instance!;
+        Assert.Contains(detector, manager.detectors);
+        var lights = round.mapData.SceneObject.Transform.Find("lights")!.SceneObject.GetComponent<Game.Shell.UIColliderDetector>()!;
+        Assert.Contains(lights, manager.detectors);
+        int swings = 0;
+        rocket.SceneObject.GetComponent<LogicTrigger>()!.OnTrigger.AddListener(() => swings++);
+        var clock = round.musicController!;
+
+        // The lights ride with the stage as the view pans and the rocket glides between lanes: over twenty-five seconds
+        // of song, a swing comes as the two start to overlap (the overlap pass may see it a frame later), none
+        // while they stay together.
+        bool together = detector.otherColliders.Contains(lights);
+        int entries = 0;
+        swings = 0;
+        while (clock.GetCurrentTimePlay() < 25f)
+        {
+            Host.Step();
+            bool now = Game.Shell.UIColliderDetector.Overlaps(detector.boxCollider!.Bounds, lights.boxCollider!.Bounds);
+            if (now && !together) entries++;
+            together = now;
+            Assert.InRange(swings, entries - 1, entries);
+        }
+        Assert.True(entries >= 2, "the rocket met the lights " + entries + " times");
+
+        // The manager is kept across scenes; the round's detectors are let go once the round is gone.
+        Host.Scenes.LoadScene("Home");
+        Host.StepFrames(5);
+        Assert.Same(manager, Game.Shell.UIColliderDetectorManager.Instance);
+        Assert.DoesNotContain(detector, manager.detectors);
+    }
+
+    [Fact]
     public void AStageScriptsCharacterChangeShowsItsFaceOnTheHealthBarAtOnce()
     {
         var round = EnterRound("sunny-bounce", bot: true);
