@@ -15,7 +15,7 @@ public sealed class Sprite
     {
         ArgumentNullException.ThrowIfNull(texture);
         if (pixelsPerUnit <= 0) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), "Pixels per unit must be positive.");
-        if (rect.Width <= 0 || rect.Height <= 0 || rect.X < 0 || rect.Y < 0 || rect.XMax > texture.Width || rect.YMax > texture.Height)
+        if (rect.Width < 0 || rect.Height < 0 || rect.X < 0 || rect.Y < 0 || rect.XMax > texture.Width || rect.YMax > texture.Height)
             throw new ArgumentOutOfRangeException(nameof(rect), "Sprite rectangle " + rect + " is outside texture " + texture.Width + "x" + texture.Height + ".");
         Texture = texture;
         Rect = rect;

@@ -68,6 +68,10 @@ internal sealed class PrefabValueReader
         {
             return TryReadVector2(json, out var vector) ? vector : throw Expected(where, "an array of two numbers [x, y]", json);
         }
+        if (type == typeof(Vector3))
+        {
+            return TryReadVector3(json, out var vector) ? vector : throw Expected(where, "an array of three numbers [x, y, z]", json);
+        }
         if (type == typeof(Prefab) || IsResourceKind(type))
         {
             return json.ValueKind == JsonValueKind.String
@@ -87,6 +91,15 @@ internal sealed class PrefabValueReader
         if (json.ValueKind != JsonValueKind.Array || json.GetArrayLength() != 2) return false;
         if (!TryReadFloat(json[0], out float x) || !TryReadFloat(json[1], out float y)) return false;
         vector = new Vector2(x, y);
+        return true;
+    }
+
+    public static bool TryReadVector3(JsonElement json, out Vector3 vector)
+    {
+        vector = default;
+        if (json.ValueKind != JsonValueKind.Array || json.GetArrayLength() != 3) return false;
+        if (!TryReadFloat(json[0], out float x) || !TryReadFloat(json[1], out float y) || !TryReadFloat(json[2], out float z)) return false;
+        vector = new Vector3(x, y, z);
         return true;
     }
 

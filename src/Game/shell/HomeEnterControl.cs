@@ -13,6 +13,13 @@ public sealed class HomeEnterControl : Component
     public HomeController? home;
     public LoginBonusController? loginBonus;
     public ExitGamePopup? exitPopup;
+    /// <summary>The menu the game-wide menu switch closes as the player enters.</summary>
+    public BeatDuel.Engine.Animation.Animator? menuAnim;
+
+    protected override void OnSceneStart()
+    {
+        if (menuAnim is not null && UIManager.Instance is { } menu) menu.menuAnim = menuAnim;
+    }
 
     /// <summary>Full-screen panels over home (house banners): while one shows, a pointer press is for it, its close button included.</summary>
     [NonSerialized] public List<SceneObject?> coverings = new();
@@ -44,6 +51,7 @@ public sealed class HomeEnterControl : Component
         if (key || press)
         {
             Enabled = false;
+            UIManager.Instance?.CloseMenu();
             home.EnterGame();
         }
     }

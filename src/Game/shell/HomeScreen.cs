@@ -1,4 +1,5 @@
 using System.Numerics;
+using BeatDuel.Engine.Animation;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
@@ -20,6 +21,7 @@ public static class HomeScreen
     public const string StagePicture = "Sprites/stages/stage-city:background";
     public const string EnterText = "Tap to start";
     public const string SkipText = "Skip";
+    public const string MenuAnimator = "Animators/home-menu";
 
     public static HomeController Build()
     {
@@ -28,9 +30,13 @@ public static class HomeScreen
         // The two singers sway side by side; each sways in a holder, as the swing sets the holder's place.
         ScreenLayout.Picture(Sway(canvas, "heroSway", 14f), "hero", HeroIcon, new Vector2(-250, 0), new Vector2(360, 360));
         ScreenLayout.Picture(Sway(canvas, "opponentSway", -14f), "opponent", OpponentIcon, new Vector2(250, 0), new Vector2(360, 360));
-        var title = ScreenLayout.Label(canvas, "title", SceneController.ProductName, 150f, new Vector2(0, -330), new Vector2(1000, 220));
+        // The game's name and the way in form the menu, which shrinks away as the player enters.
+        var menu = UIRect.Create("menu", canvas).Stretch();
+        var menuAnim = menu.AddComponent<Animator>();
+        menuAnim.Controller = EngineHost.Current!.Resources.Load<AnimatorController>(MenuAnimator);
+        var title = ScreenLayout.Label(menu, "title", SceneController.ProductName, 150f, new Vector2(0, -330), new Vector2(1000, 220));
         title.Color = ScreenLayout.Accent;
-        var enter = ScreenLayout.Label(canvas, "clickText", EnterText, 64f, new Vector2(0, -640), new Vector2(1000, 120), translated: true);
+        var enter = ScreenLayout.Label(menu, "clickText", EnterText, 64f, new Vector2(0, -640), new Vector2(1000, 120), translated: true);
         Tweens.To(() => enter.Color.A, a => enter.Color = enter.Color.WithAlpha(a), 0.35f, 0.8f)
             .SetLoops(-1, LoopType.Yoyo)
             .SetLink(enter.SceneObject);
@@ -39,6 +45,7 @@ public static class HomeScreen
         var home = screen.AddComponent<HomeController>();
         var enterControl = screen.AddComponent<HomeEnterControl>();
         enterControl.home = home;
+        enterControl.menuAnim = menuAnim;
         // The house banners cover home until closed; the login bonus shows above them, the intro above all.
         var banners = HouseBannerLayout.Home(canvas);
         var fullScreen = HouseBannerLayout.Configured(canvas, BannerAds.HomeFullscreenId, fullScreen: true);

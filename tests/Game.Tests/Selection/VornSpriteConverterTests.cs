@@ -17,6 +17,7 @@ public sealed class VornSpriteConverterTests : RoundTest
       <group><SubTexture name="left0000" x="10.7" y="200" width="64.5" height="80"/></group>
       <SubTexture name="left0001" x="10.2" y="200" width="64" height="80"/>
       <SubTexture name="bare" x="300.5" y="12"/>
+      <SubTexture name="past" x="480" y="0" width="64" height="64"/>
     </TextureAtlas>
     """;
 
@@ -27,10 +28,13 @@ public sealed class VornSpriteConverterTests : RoundTest
     {
         var sprites = VornSpriteConverter.Convert(Sheet, Atlas);
 
-        Assert.Equal(["idle0000", "left0000"], sprites.Select(s => s.Name));
+        Assert.Equal(["idle0000", "left0000", "bare"], sprites.Select(s => s.Name));
         Assert.Equal(new Rect(0, 0, 120, 100), sprites[0].Rect);
         Assert.Equal(new Rect(10.7f, 200, 64.5f, 80), sprites[1].Rect);
-        Assert.True(Logged("Atlas frame bare"));
+        // A frame without a size stays a frame, empty; one past the sheet's edge cannot be cut.
+        Assert.Equal(new Rect(300.5f, 12, 0, 0), sprites[2].Rect);
+        Assert.True(Logged("Atlas frame past"));
+        Assert.False(Logged("Atlas frame bare"));
         Assert.All(sprites, s => Assert.Equal(new System.Numerics.Vector2(0.5f, 0f), s.Pivot));
         Assert.All(sprites, s => Assert.Same(Sheet, s.Texture));
     }
@@ -69,7 +73,8 @@ public sealed class VornSpriteConverterTests : RoundTest
             Host.Step();
         }
 
-        Assert.Equal(["idle0000", "left0000"], shown.Select(s => s.name));
+        Assert.Equal(["idle0000", "left0000", "bare"], shown.Select(s => s.name));
         Assert.InRange(shown[1].frame - shown[0].frame, 29, 31);
+        Assert.InRange(shown[2].frame - shown[1].frame, 29, 31);
     }
 }

@@ -73,6 +73,37 @@ public sealed class HomeControllerTests : GameFlowTest
     }
 
     [Fact]
+    public void EnteringClosesHomesMenuThroughTheKeptMenuSwitchWhichLetsGoOfItWhenHomeEnds()
+    {
+        Store.SetInt("number_time_play_game", 6);
+        StartHome();
+        StepUntilLoadingEnded();
+        var switcher = UIManager.Instance!;
+        var menuAnim = switcher.menuAnim!;
+        Assert.Equal("menu", menuAnim.SceneObject.Name);
+        Assert.True(menuAnim.IsInState("shown"));
+
+        Host.Input.SetKey(Key.Enter, true);
+        Host.Step();
+        Host.Input.SetKey(Key.Enter, false);
+        Assert.True(menuAnim.IsInState("closed"));
+
+        // On the next screen the switch is the same, holds nothing of home, and closing acts on nothing.
+        Assert.True(StepUntilScene(SceneController.SCENE_MODE_SELECT));
+        Assert.Same(switcher, UIManager.Instance);
+        Assert.False(menuAnim.IsAlive);
+        Assert.Null(switcher.menuAnim);
+        switcher.CloseMenu();
+
+        // Back home, the new menu is handed over again.
+        Host.FindObjectOfType<ModeSelectController>()!.OnClickHome();
+        Assert.True(StepUntilScene("Home"));
+        StepUntilLoadingEnded();
+        Assert.Same(switcher, UIManager.Instance);
+        Assert.True(switcher.menuAnim is { IsAlive: true } again && again != menuAnim);
+    }
+
+    [Fact]
     public void TheFirstLaunchHoldsTheRoundAndEnterLetsItThrough()
     {
         StartHome();

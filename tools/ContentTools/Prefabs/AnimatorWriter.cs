@@ -163,6 +163,37 @@ public static class AnimatorWriter
         };
     }
 
+    /// <summary>A screen's menu: shown until "Close", which shrinks it away and keeps it gone.</summary>
+    public static JsonObject MenuClose(string id)
+    {
+        JsonObject Scale(string name, float from, float to, float length) => new()
+        {
+            ["Name"] = name,
+            ["Length"] = length,
+            ["Loop"] = false,
+            ["Tracks"] = new JsonArray(new JsonObject
+            {
+                ["Path"] = "", ["Property"] = "LocalScale", ["Interpolation"] = "Linear",
+                ["Keys"] = new JsonArray(
+                    new JsonObject { ["Time"] = 0f, ["Value"] = new JsonArray(from, from) },
+                    new JsonObject { ["Time"] = length, ["Value"] = new JsonArray(to, to) }),
+            }),
+        };
+        return new JsonObject
+        {
+            ["Name"] = id,
+            ["Parameters"] = new JsonArray(new JsonObject { ["Name"] = "Close", ["Type"] = "Trigger" }),
+            ["States"] = new JsonArray(new JsonObject { ["Name"] = "shown", ["Clip"] = "shown" }, new JsonObject { ["Name"] = "closed", ["Clip"] = "closed" }),
+            ["DefaultState"] = "shown",
+            ["AnyStateTransitions"] = new JsonArray(new JsonObject
+            {
+                ["To"] = "closed",
+                ["Conditions"] = new JsonArray(new JsonObject { ["Parameter"] = "Close", ["Mode"] = "If" }),
+            }),
+            ["Clips"] = new JsonArray(Scale("shown", 1f, 1f, 0.1f), Scale("closed", 1f, 0f, 0.25f)),
+        };
+    }
+
     private static JsonArray Exit() => new(new JsonObject { ["To"] = "idle", ["HasExitTime"] = true, ["ExitTime"] = 1 });
 
     private static JsonObject SpriteTrack(string path, params (float Time, string Sprite)[] keys)

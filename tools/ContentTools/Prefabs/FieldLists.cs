@@ -84,6 +84,8 @@ public static class FieldLists
         ["Spinner"] = ["Progress", "RotationSpeed"],
         ["RotationLoop"] = ["timePerLoop"],
         ["FitLeftPointToScreen"] = ["leftPoint", "padding"],
+        ["WorldObjectPositionController"] = ["anchor", "offsetPosition"],
+        ["UIColliderDetector"] = ["triggers", "myID", "otherIDs"],
         ["SwapCharacterSelect"] = ["char1Image", "char2Image", "gSelect1", "gSelect2", "gLockChar2"],
         ["CharacterSelectCell"] = PickerCellFields,
         ["HealthBarSelectCell"] = PickerCellFields,

@@ -69,7 +69,27 @@ public static class MusicStagePiecesWriter
                 ["Sprite"] = SpriteBuilder.NoteSkinSheet + ":" + NoteSkinPainter.NoteFrame(2),
                 ["Color"] = "#FFFFFFAA", ["SortingLayerName"] = "Default", ["SortingOrder"] = -40,
             })
-            .With("MoveToLane", new JsonObject { ["timeMove"] = RocketMoveSeconds, ["ease"] = "InOutQuad", ["isMoved"] = new JsonArray(1, 0) }));
+            .With("MoveToLane", new JsonObject { ["timeMove"] = RocketMoveSeconds, ["ease"] = "InOutQuad", ["isMoved"] = new JsonArray(1, 0) })
+            // Each time it glides into the lights' beam, the lights swing.
+            .With("BoxTrigger2D", new JsonObject { ["Size"] = new JsonArray(1.4f, 1.4f) })
+            .With("LogicTrigger", new JsonObject
+            {
+                ["OnTrigger"] = new JsonObject
+                {
+                    ["PersistentCalls"] = new JsonArray(new JsonObject
+                    {
+                        ["Target"] = Node.Ref("lights", "AnimationTool"),
+                        ["Method"] = "RandomRotation",
+                        ["Argument"] = "0,0,-12:0,0,12",
+                    }),
+                },
+            })
+            .With("UIColliderDetector", new JsonObject
+            {
+                ["myID"] = RocketName,
+                ["otherIDs"] = new JsonArray(PrefabWriter.LightsDetectorId),
+                ["triggers"] = new JsonArray(Node.Ref(RocketName + "Show/" + RocketName, "LogicTrigger")),
+            }));
         for (int lane = 0; lane < 4; lane++)
         {
             root.Child(Node.Object(LaneTriggerName(lane))

@@ -25,6 +25,11 @@ public static class PrefabWriter
     public const string DefaultStageId = "default-map";
     public static string AnimatorOf(string id) => "Animators/" + id;
     public const string StageLightsAnimator = "stage-lights";
+    public const string HomeMenuAnimator = "home-menu";
+    /// <summary>How far the stages' speaker stands inside the screen's left edge, in world units.</summary>
+    public const float SpeakerInset = 0.8f;
+    /// <summary>The id the stage lights' beam answers to among the stage's overlap detectors.</summary>
+    public const string LightsDetectorId = "stage-lights";
 
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -46,6 +51,7 @@ public static class PrefabWriter
         string notes = SpriteBuilder.NoteSkinSheet;
         Save(paths, AnimatorOf("tap-area-default"), AnimatorWriter.TapArea(notes, NoteSkinPainter.TapFrame, NoteSkinPainter.TapPressFrame));
         Save(paths, AnimatorOf(StageLightsAnimator), AnimatorWriter.StageLights(StageLightsAnimator));
+        Save(paths, AnimatorOf(HomeMenuAnimator), AnimatorWriter.MenuClose(HomeMenuAnimator));
         Save(paths, ShortNote, Note(long_: false));
         Save(paths, LongNote, Note(long_: true));
         Save(paths, TapArea, TapAreaTree());
@@ -209,7 +215,8 @@ public static class PrefabWriter
 
     /// <summary>
     /// The props of a stage (none on the tutorial's): a light that sways through its animation's events, and a
-    /// speaker the player can tap to make it wobble, hidden in the food mode and by its remote switch.
+    /// speaker the player can tap to make it wobble, hidden in the food mode and by its remote switch. The speaker
+    /// is pinned a little inside the screen's left edge, which a narrow window would otherwise hide it past.
     /// </summary>
     private static JsonObject WithStageProps(this JsonObject stage, bool tutorial)
     {
@@ -227,7 +234,10 @@ public static class PrefabWriter
                 ["Color"] = "#FFF3B0AA", ["SortingLayerName"] = "Default", ["SortingOrder"] = -60,
             })
             .With("Animator", new JsonObject { ["controller"] = Node.Res(AnimatorOf(StageLightsAnimator)) })
-            .With("AnimationTool", new JsonObject());
+            .With("AnimationTool", new JsonObject())
+            // Its beam, which a stage's moving piece may watch for (the lane rocket swings it in passing).
+            .With("BoxTrigger2D", new JsonObject { ["Size"] = new JsonArray(1.4f, 2.2f) })
+            .With("UIColliderDetector", new JsonObject { ["myID"] = LightsDetectorId });
         var speaker = Node.Object("speaker", -3.7f, 1.2f).Scaled(0.9f, 0.9f)
             .With("SpriteRenderer", new JsonObject
             {
@@ -235,6 +245,7 @@ public static class PrefabWriter
                 ["SortingLayerName"] = "Default", ["SortingOrder"] = -50,
             })
             .With("BoxTrigger2D", new JsonObject { ["Size"] = new JsonArray(1.4f, 1.4f) })
+            .With("WorldObjectPositionController", new JsonObject { ["anchor"] = "MIDDLE_LEFT", ["offsetPosition"] = new JsonArray(-SpeakerInset, 0f, 0f) })
             .With("AnimationTool", new JsonObject())
             .With("LogicTrigger", new JsonObject { ["OnTrigger"] = Call("speaker", "AnimationTool", "RandomRotation", "0,0,-25:0,0,25") })
             .With("OnTapSprite", new JsonObject { ["onTap"] = Call("speaker", "LogicTrigger", "Trigger") })

@@ -15,6 +15,12 @@ public sealed class SheetWriter
 
     public float PixelsPerUnit { get; init; } = 100f;
 
+    /// <summary>
+    /// The frames standing on their feet (pivot at the middle of the bottom edge) go out as a SubTexture atlas
+    /// ("&lt;resource&gt;.xml") and come back through the game's sheet cutter, as a sheet exported elsewhere would.
+    /// </summary>
+    public bool ThroughAtlas { get; init; }
+
     public IReadOnlyList<string> FrameNames => _frames.ConvertAll(f => f.Name);
 
     /// <summary>Draws a frame of the given size with the painter; the pivot is 0..1 from the bottom left.</summary>
@@ -69,21 +75,44 @@ public sealed class SheetWriter
             data.SaveTo(file);
         }
 
+        var entries = new List<(SheetAtlas.Frame Frame, float PivotX, float PivotY)>(_frames.Count);
+        for (int i = 0; i < _frames.Count; i++)
+            entries.Add((new SheetAtlas.Frame(_frames[i].Name, places[i].X, places[i].Y, _frames[i].Bitmap.Width, _frames[i].Bitmap.Height), _frames[i].PivotX, _frames[i].PivotY));
+        if (ThroughAtlas) entries = Reimport(paths, resource, entries, sheetWidth, sheetHeight);
+
         var json = new StringBuilder();
         json.Append("{\n  \"pixelsPerUnit\": ").Append(Num(PixelsPerUnit)).Append(",\n  \"frames\": [\n");
-        for (int i = 0; i < _frames.Count; i++)
+        for (int i = 0; i < entries.Count; i++)
         {
-            var f = _frames[i];
-            json.Append("    { \"name\": \"").Append(f.Name).Append("\", \"rect\": { \"x\": ").Append(places[i].X)
-                .Append(", \"y\": ").Append(places[i].Y).Append(", \"w\": ").Append(f.Bitmap.Width)
-                .Append(", \"h\": ").Append(f.Bitmap.Height).Append(" }, \"pivot\": { \"x\": ").Append(Num(f.PivotX))
-                .Append(", \"y\": ").Append(Num(f.PivotY)).Append(" } }").Append(i + 1 < _frames.Count ? ",\n" : "\n");
+            var (f, pivotX, pivotY) = entries[i];
+            json.Append("    { \"name\": \"").Append(f.Name).Append("\", \"rect\": { \"x\": ").Append(Pixel(f.X))
+                .Append(", \"y\": ").Append(Pixel(f.Y)).Append(", \"w\": ").Append(Pixel(f.Width))
+                .Append(", \"h\": ").Append(Pixel(f.Height)).Append(" }, \"pivot\": { \"x\": ").Append(Num(pivotX))
+                .Append(", \"y\": ").Append(Num(pivotY)).Append(" } }").Append(i + 1 < entries.Count ? ",\n" : "\n");
         }
         json.Append("  ]\n}\n");
         File.WriteAllText(paths.ContentFile(resource, ".json"), json.ToString());
         foreach (var f in _frames) f.Bitmap.Dispose();
         return (sheetWidth, sheetHeight);
     }
+
+    /// <summary>Standing frames as the cutter gives them back (a held pose once, a frame without a size kept), the rest as drawn.</summary>
+    private static List<(SheetAtlas.Frame, float, float)> Reimport(RepoPaths paths, string resource,
+        List<(SheetAtlas.Frame Frame, float PivotX, float PivotY)> entries, int width, int height)
+    {
+        var standing = entries.FindAll(e => e.PivotX == 0.5f && e.PivotY == 0f).ConvertAll(e => e.Frame);
+        string xml = SheetAtlas.Write(Path.GetFileName(resource) + ".png", standing);
+        File.WriteAllText(paths.ContentFile(resource, ".xml"), xml);
+        var cut = SheetAtlas.Import(width, height, xml);
+        var result = new List<(SheetAtlas.Frame, float, float)>(entries.Count);
+        foreach (var frame in cut) result.Add((frame, 0.5f, 0f));
+        foreach (var e in entries)
+            if (!(e.PivotX == 0.5f && e.PivotY == 0f)) result.Add(e);
+        return result;
+    }
+
+    // Our sheets count whole pixels; an atlas may give fractions.
+    private static int Pixel(float value) => (int)MathF.Round(value);
 
     private static string Num(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 

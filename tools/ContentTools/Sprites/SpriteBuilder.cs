@@ -11,6 +11,9 @@ public static class SpriteBuilder
     public const string LettersSheet = "Sprites/ui/letters";
     public static string StageSheet(string background) => "Sprites/stages/" + background;
 
+    /// <summary>The character whose poses are imported from a SubTexture atlas, as a sheet made elsewhere would be.</summary>
+    public const string AtlasCharacter = "op-mika";
+
     public static List<CharacterShape> ReadShapes(RepoPaths paths)
     {
         var files = Directory.GetFiles(paths.Shapes, "*.json");
@@ -22,7 +25,7 @@ public static class SpriteBuilder
     {
         foreach (var shape in ReadShapes(paths))
         {
-            var sheet = new SheetWriter();
+            var sheet = new SheetWriter { ThroughAtlas = shape.id == AtlasCharacter };
             foreach (var (name, pose) in CharacterPose.Frames)
                 sheet.Add(name, CharacterPainter.FrameSize, CharacterPainter.FrameSize, 0.5f, 0f, c => CharacterPainter.Paint(c, shape, pose));
             foreach (var (name, mouth, eyes) in CharacterPose.Icons)

@@ -76,6 +76,8 @@ public sealed class Image : UIGraphic, Animation.ISpriteTarget
         if (color.A <= 0f || context.Alpha <= 0f) return;
         var rect = Rect.Rect;
         bool textured = TryGetSource(out var texture, out var source);
+        // An empty frame (a sheet may hold one) shows nothing.
+        if (textured && (source.Width <= 0f || source.Height <= 0f)) return;
         if (PreserveAspect && textured && Type != ImageType.Sliced) rect = FitAspect(rect, source.Width / source.Height);
 
         switch (Type)

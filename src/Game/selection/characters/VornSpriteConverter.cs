@@ -29,7 +29,7 @@ public sealed class VornSpriteConverter : Component
     /// <summary>
     /// The frames of the atlas, each pivoted at the middle of its bottom edge. Our textures count rows from the top,
     /// as the atlas does, so a frame's rectangle is the atlas's own. Malformed XML or a coordinate that is not a
-    /// number throws; an empty frame, or one past the sheet's edge, is left out.
+    /// number throws; a frame without a size is kept as an empty sprite, one past the sheet's edge is left out.
     /// </summary>
     public static List<Sprite> Convert(Texture texture, string xml)
     {
@@ -48,10 +48,10 @@ public sealed class VornSpriteConverter : Component
             float width = GetFloatAttribute(element, "width", 0f);
             float height = GetFloatAttribute(element, "height", 0f);
             var rect = new Rect(x, y, width, height);
-            // Our sprites cannot be empty or reach past their texture: such a frame is left out, said once.
-            if (width <= 0f || height <= 0f || x < 0f || y < 0f || rect.XMax > texture.Width || rect.YMax > texture.Height)
+            // Our sprites cannot reach past their texture: such a frame is left out, said once.
+            if (width < 0f || height < 0f || x < 0f || y < 0f || rect.XMax > texture.Width || rect.YMax > texture.Height)
             {
-                Log.Warning("Atlas frame " + name + " " + rect + " is empty or outside the " + texture.Width + "x" + texture.Height + " sheet; left out");
+                Log.Warning("Atlas frame " + name + " " + rect + " is outside the " + texture.Width + "x" + texture.Height + " sheet; left out");
                 continue;
             }
             sprites.Add(new Sprite(texture, rect, new Vector2(0.5f, 0f), name: name));

@@ -30,6 +30,13 @@ public sealed class UIColliderDetectorManager : Singleton<UIColliderDetectorMana
         for (var i = 0; i < detectors.Count; i++)
         {
             var a = detectors[i];
+            // Kept across scenes: a detector that ended with its scene without leaving is let go here.
+            if (!a.IsAlive)
+            {
+                detectors.RemoveAt(i--);
+                continue;
+            }
+
             if (a.triggers.Length == 0 || a.boxCollider is null)
             {
                 continue;
@@ -38,7 +45,7 @@ public sealed class UIColliderDetectorManager : Singleton<UIColliderDetectorMana
             for (var j = 0; j < detectors.Count; j++)
             {
                 var b = detectors[j];
-                if (i == j || b.boxCollider is null || !a.Watches(b))
+                if (i == j || !b.IsAlive || b.boxCollider is null || !a.Watches(b))
                 {
                     continue;
                 }

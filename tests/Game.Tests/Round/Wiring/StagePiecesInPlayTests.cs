@@ -12,6 +12,30 @@ namespace BeatDuel.Game.Tests.Round.Wiring;
 public sealed class StagePiecesInPlayTests : BuiltInRoundFlowTest
 {
     [Fact]
+    public void TheStagesSpeakerStandsJustInsideTheScreensLeftEdgeWhereATapReachesIt()
+    {
+        var round = EnterRound("neon-chase", bot: true);
+        var speaker = round.mapData!.SceneObject.Transform.Find("speaker")!;
+        Assert.NotNull(speaker.SceneObject.GetComponent<Game.Shell.WorldObjectPositionController>());
+        var camera = Engine.Graphics.Camera2D.Main!;
+
+        // The prefab puts it at x -3.7, past the left edge of a portrait screen; pinned to the edge of the view
+        // the round opens with (camera size 5), it stands inside, and stays inside as the camera moves in play.
+        float opening = -5f * camera.Aspect;
+        Assert.Equal(opening + Tools.Content.Prefabs.PrefabWriter.SpeakerInset, speaker.Position.X, 0.01f);
+        var screen = camera.WorldToScreen(speaker.Position);
+        Assert.InRange(screen.X, 1f, Host.Screen.Width / 2f);
+        Assert.InRange(screen.Y, 1f, Host.Screen.Height - 1f);
+
+        Host.Input.SetPointer(0, screen, true);
+        Host.Step();
+        Assert.True(speaker.SceneObject.GetComponent<OnTapSprite>()!.isPressed);
+        Assert.NotEqual(0f, speaker.Rotation);
+        Host.Input.SetPointer(0, screen, false);
+        Host.Step();
+    }
+
+    [Fact]
     public void TheSpectrumBarsOfSunnyBounceFollowTheMusic()
     {
         var round = EnterRound("sunny-bounce", bot: true);
@@ -64,6 +88,43 @@ public sealed class StagePiecesInPlayTests : BuiltInRoundFlowTest
             Assert.Equal(lanes[move], round.GetLanePress(x, 0));
             Assert.InRange(x - round.defaulBoxPos[lanes[move]]!.Position.X, -0.1f, 0.1f);
         }
+    }
+
+    [Fact]
+    public void TheRocketSwingsTheLightsEachTimeItGlidesIntoTheirBeamAndOnlyThen()
+    {
+        var round = EnterRound("pocket-rocket", bot: true);
+        var rocket = round.mapData!.SceneObject.GetComponentInChildren<MoveToLane>()!;
+        var detector = rocket.SceneObject.GetComponent<Game.Shell.UIColliderDetector>()!;
+        var manager = Game.Shell.UIColliderDetectorManager.Instance!;
+        Assert.Contains(detector, manager.detectors);
+        var lights = round.mapData.SceneObject.Transform.Find("lights")!.SceneObject.GetComponent<Game.Shell.UIColliderDetector>()!;
+        Assert.Contains(lights, manager.detectors);
+        int swings = 0;
+        rocket.SceneObject.GetComponent<LogicTrigger>()!.OnTrigger.AddListener(() => swings++);
+        var clock = round.musicController!;
+
+        // The lights ride with the stage as the view pans and the rocket glides between lanes: over twenty-five seconds
+        // of song, a swing comes as the two start to overlap (the overlap pass may see it a frame later), none
+        // while they stay together.
+        bool together = detector.otherColliders.Contains(lights);
+        int entries = 0;
+        swings = 0;
+        while (clock.GetCurrentTimePlay() < 25f)
+        {
+            Host.Step();
+            bool now = Game.Shell.UIColliderDetector.Overlaps(detector.boxCollider!.Bounds, lights.boxCollider!.Bounds);
+            if (now && !together) entries++;
+            together = now;
+            Assert.InRange(swings, entries - 1, entries);
+        }
+        Assert.True(entries >= 2, "the rocket met the lights " + entries + " times");
+
+        // The manager is kept across scenes; the round's detectors are let go once the round is gone.
+        Host.Scenes.LoadScene("Home");
+        Host.StepFrames(5);
+        Assert.Same(manager, Game.Shell.UIColliderDetectorManager.Instance);
+        Assert.DoesNotContain(detector, manager.detectors);
     }
 
     [Fact]
