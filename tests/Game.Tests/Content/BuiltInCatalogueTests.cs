@@ -52,7 +52,7 @@ public sealed class BuiltInCatalogueTests
         [
             "First Steps", "Last Stand", "Mika", "Hell",
             // The shell's own texts.
-            "Get More Coins", "Watch an ad to get {0} more coins for free. \n Thank you for your support.", "Yes", "No",
+            "Get More Coins", "Get free {0} coins more by watch an ads. \n Thank you for support us.", "Yes", "No",
             "No ads or network is not available, please try again later", "Player name", "Save",
         ];
         foreach (string key in keys)

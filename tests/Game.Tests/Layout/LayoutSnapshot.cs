@@ -119,6 +119,8 @@ public sealed class LayoutSnapshot
         foreach (var control in selectables)
         {
             if (!control.IsInteractable) continue;
+            // A popup parked at its hidden place stays active; the player meets its buttons only once it shows.
+            if (InHiddenPopup(control.SceneObject)) continue;
             var rect = control.Rect;
             if (rect.GroupAlpha <= Invisible || !rect.GroupBlocksInput) continue;
             if (ScreenArea(rect) is not { } area) continue;
@@ -311,6 +313,15 @@ public sealed class LayoutSnapshot
         foreach (var strip in banners)
         {
             if (IsUnder(obj, strip.SceneObject)) return true;
+        }
+        return false;
+    }
+
+    private static bool InHiddenPopup(SceneObject obj)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<global::BeatDuel.Game.Shell.Popup>() is { isShown: false }) return true;
         }
         return false;
     }

@@ -133,6 +133,8 @@ public sealed class GachaTests : GameFlowTest
         }
         StepUntilStopped(popup);
         Host.StepSeconds(GachaPopup.RevealDelay + 0.05);
+        // The coin panel then counts up to the new balance.
+        for (int i = 0; i < 120 && coinPanel.coinRunning is { isRunning: true }; i++) Host.Step();
 
         Assert.Equal(prizeKind, PrizeOf(popup).rewardType);
         Assert.Equal(Tickets.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.numPlayerItemText!.Text);

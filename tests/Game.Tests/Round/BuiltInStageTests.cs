@@ -4,6 +4,7 @@ using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Songs;
 using BeatDuel.Game.Tests.Core;
+using BeatDuel.Tools.Content.Sprites;
 
 namespace BeatDuel.Game.Tests.Round;
 
@@ -55,9 +56,24 @@ public sealed class BuiltInStageTests : StaticStateTest
         var background = round.background!.GetComponentsInChildren<Engine.Graphics.SpriteRenderer>(includeInactive: true);
         sprites.AddRange(background);
         Assert.NotEmpty(sprites);
-        Assert.All(sprites, sprite => Assert.False(
-            sprite.Sprite?.Texture?.Name.StartsWith("Sprites/notes/", StringComparison.Ordinal) == true,
-            sprite.SceneObject.Name + " of the stage draws " + sprite.Sprite?.Texture?.Name));
+        Assert.All(sprites, sprite => Assert.False(IsArrow(sprite.Sprite),
+            sprite.SceneObject.Name + " of the stage draws the arrow " + sprite.Sprite?.Name + " of " + sprite.Sprite?.Texture?.Name));
+    }
+
+    // A stage may use the note sheet's bursts and hold pieces; its arrows (notes and targets) only the lanes draw.
+    private static bool IsArrow(Engine.Graphics.Sprite? sprite)
+    {
+        if (sprite?.Texture?.Name.StartsWith("Sprites/notes/", StringComparison.Ordinal) != true) return false;
+        for (int lane = 0; lane < 4; lane++)
+        {
+            if (sprite.Name == NoteSkinPainter.NoteFrame(lane) || sprite.Name == NoteSkinPainter.TapFrame(lane)
+                || sprite.Name == NoteSkinPainter.TapPressFrame(lane))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static readonly string[] TheCharactersDanceOnTheBeatAndSingTheirNotesValues = new[] { "danceLeft", "danceRight" };

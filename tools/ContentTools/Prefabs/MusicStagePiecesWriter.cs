@@ -6,7 +6,7 @@ namespace BeatDuel.Tools.Content.Prefabs;
 
 /// <summary>
 /// Pieces of single stages: on sunny-bounce a row of bars behind the characters that follows the music's
-/// spectrum; on pocket-rocket a rocket above the lanes that glides from lane to lane on the song's bars.
+/// spectrum; on pocket-rocket a spark over the lanes that glides from lane to lane on the song's bars.
 /// </summary>
 public static class MusicStagePiecesWriter
 {
@@ -58,15 +58,16 @@ public static class MusicStagePiecesWriter
         return root.With("SpectrumEffects", new JsonObject { ["cubeList"] = cubes, ["height"] = SpectrumHeight, ["width"] = SpectrumWidth });
     }
 
-    // The rocket, behind the notes; a trigger per lane that sends it there, and a song-timed trigger per move
+    // The rocket, behind the notes and the sky's upper half; a trigger per lane that sends it there, and a song-timed trigger per move
     // that fires its lane's (a call's first use allocates, so the four are made early and used again).
     private static JsonObject Rocket()
     {
         var root = Node.Object(RocketName + "Show");
-        root.Child(Node.Object(RocketName, 0, 4.4f).Scaled(0.6f, 0.6f)
+        // A spark, not an arrow, so it is never taken for a note.
+        root.Child(Node.Object(RocketName, 0, 2.6f).Scaled(0.7f, 0.7f)
             .With("SpriteRenderer", new JsonObject
             {
-                ["Sprite"] = SpriteBuilder.NoteSkinSheet + ":" + NoteSkinPainter.NoteFrame(2),
+                ["Sprite"] = SpriteBuilder.NoteSkinSheet + ":" + NoteSkinPainter.SplashFrame(3, 1),
                 ["Color"] = "#FFFFFFAA", ["SortingLayerName"] = "Default", ["SortingOrder"] = -40,
             })
             .With("MoveToLane", new JsonObject { ["timeMove"] = RocketMoveSeconds, ["ease"] = "InOutQuad", ["isMoved"] = new JsonArray(1, 0) })

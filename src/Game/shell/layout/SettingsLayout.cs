@@ -228,7 +228,8 @@ public static class SettingsLayout
         screen.maxOffsetTimeSliderText.Rect.Place(Anchors.Center, 400, ValueY, 200, 50);
         screen.currentOffsetTimeSliderText = ShellLayout.Text("Current", panel, "", 34f);
         screen.currentOffsetTimeSliderText.Rect.Place(Anchors.Center, 0, ValueY, 300, 50);
-        Translated(ShellLayout.Text("SaveGuide", panel, SaveGuideText, 30f)).Rect.Place(Anchors.Center, 0, -420, 940, 50);
+        // Under Close, the last row: the buttons it speaks of stand above it.
+        Translated(ShellLayout.Text("SaveGuide", panel, SaveGuideText, 30f)).Rect.Place(Anchors.Center, 0, -812, 940, 44);
 
         var tap = TapPad(panel, 330, screen.TapAt);
         tap.SceneObject.SetActive(false);

@@ -23,7 +23,7 @@ public static class CoinAdvertOffer
             return;
         }
 
-        var message = ShellServices.Text("text_3010", "Watch an ad to get {0} more coins for free. \n Thank you for your support.")
+        var message = ShellServices.Text("text_3010", "Get free {0} coins more by watch an ads. \n Thank you for support us.")
             .Replace("{0}", coins.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         popup.Show(
             ShellServices.Text("text_3011", "Get More Coins"),
