@@ -283,10 +283,7 @@ public sealed class HostileInputTests : IClassFixture<BuiltGameCopy>, IDisposabl
             case "a hash that does not match": server.Answer(path, 200, WithAWrongHash(map)); break;
             default: server.Answer(path, 200, map, delay: Engine.Web.WebClient.DefaultTimeout + TimeSpan.FromSeconds(20)); break;
         }
-        File.WriteAllText(Path.Combine(_data, "remote-config.json"),
-            "{\"ISCLLAPI\": \"1\", \"ETLSD\": \"1\", \"ETLSDA\": \"0\", \"SONGDTURL\": \"" + server.Url("/songs") + "\"}");
-        File.WriteAllText(Path.Combine(_data, "preferences.json"),
-            "{\"ints\": {\"PlayerCoin\": " + SavedCoins + ", \"number_time_play_game\": 6}}");
+        NameTheCatalogue(server);
 
         var run = _game.Run(["--headless", "--data-dir", _data, "--play", OnlineSong, "--bot", "--exit-on-result"], Limit);
 
@@ -308,6 +305,35 @@ public sealed class HostileInputTests : IClassFixture<BuiltGameCopy>, IDisposabl
         if (code == 0) Assert.True((int)saved["PlayerCoin"]! >= SavedCoins, reply);
         else Assert.Equal(SavedCoins, (int)saved["PlayerCoin"]!);
         Assert.Equal(6, (int)saved["number_time_play_game"]!);
+    }
+
+    [Theory]
+    [InlineData(500)]
+    [InlineData(200)]
+    public void ADownloadableSongOfACatalogueThatDidNotArriveIsAnUnknownSong(int status)
+    {
+        using var server = new LoopbackService();
+        if (status == 200) server.Answer("/songs", 200, "<html><body>Sign in</body></html>", "text/html");
+        else server.Answer("/songs", status, "down");
+        NameTheCatalogue(server);
+
+        var run = _game.Run(["--headless", "--data-dir", _data, "--play", OnlineSong, "--bot", "--exit-on-result"], Limit);
+
+        Assert.True(run.ExitCode == 2, run.Output + run.Error);
+        Assert.Contains(run.Error.Split('\n'), line => line.StartsWith("unknown song id: " + OnlineSong, StringComparison.Ordinal));
+        Assert.Equal(1, server.Requests);
+        Assert.Empty(run.LeftInTemp);
+        var saved = JsonNode.Parse(File.ReadAllText(Path.Combine(_data, "preferences.json")))!["ints"]!;
+        Assert.Equal(SavedCoins, (int)saved["PlayerCoin"]!);
+    }
+
+    /// <summary>The data folder's remote document names the served catalogue; the saved progress holds coins.</summary>
+    private void NameTheCatalogue(LoopbackService server)
+    {
+        File.WriteAllText(Path.Combine(_data, "remote-config.json"),
+            "{\"ISCLLAPI\": \"1\", \"ETLSD\": \"1\", \"ETLSDA\": \"0\", \"SONGDTURL\": \"" + server.Url("/songs") + "\"}");
+        File.WriteAllText(Path.Combine(_data, "preferences.json"),
+            "{\"ints\": {\"PlayerCoin\": " + SavedCoins + ", \"number_time_play_game\": 6}}");
     }
 
     /// <summary>The bundle with its first asset's recorded hash changed, the zip otherwise as written.</summary>
