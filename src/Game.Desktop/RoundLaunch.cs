@@ -36,6 +36,7 @@ public sealed class RoundLaunch
     private readonly LaunchOptions _options;
     private readonly TextWriter _output;
     private GameController? _watched;
+    private SongDataLoaderController? _catalogues;
     private bool _prepared;
 
     public RoundLaunch(LaunchOptions options, TextWriter output)
@@ -56,7 +57,8 @@ public sealed class RoundLaunch
     /// <summary>Registers the launch scene and follows the round; returns the scene to start with.</summary>
     public string Attach(EngineHost host)
     {
-        GameScenes.Add(host.Scenes, SceneName, _ => { });
+        // The newer catalogues load here as on the home screen, so a downloadable song can be named.
+        GameScenes.Add(host.Scenes, SceneName, _ => _catalogues = new SceneObject("SongDataLoader").AddComponent<SongDataLoaderController>());
         host.FrameStarting += () => Watch(host);
         return SceneName;
     }
@@ -109,8 +111,10 @@ public sealed class RoundLaunch
     // Runs every frame: the closure lives in a method of its own, so only a new round makes one.
     private void Watch(EngineHost host)
     {
-        // The choices wait for the remote values: their application resets the difficulty to the default.
-        if (!_prepared && host.Scenes.ActiveSceneName == SceneName && RemoteConfig.ins is not { isLoad: false })
+        // The choices wait for the remote values (their application resets the difficulty to the default) and
+        // for the newer catalogues, which end by themselves: loaded, refused, or the web client's time-out.
+        if (!_prepared && host.Scenes.ActiveSceneName == SceneName && RemoteConfig.ins is not { isLoad: false }
+            && _catalogues is not { isDownloadedSongData: false } && _catalogues is not { isDownloadedSongDataAds: false })
         {
             _prepared = true;
             Prepare(host);

@@ -1,7 +1,11 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
+using System.IO.Compression;
+using BeatDuel.Engine.Content;
 using BeatDuel.Game.Tests.Online;
+using BeatDuel.Game.Tests.Online.Content;
+using BeatDuel.Tools.Content.Bundles;
 
 namespace BeatDuel.Game.Tests.Desktop;
 
@@ -244,6 +248,116 @@ public sealed class HostileInputTests : IClassFixture<BuiltGameCopy>, IDisposabl
         Assert.StartsWith("RESULT {\"songId\":\"neon-chase\"", run.RoundLine, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", run.Error, StringComparison.Ordinal);
         AssertOnlyTheDataFolderWasWritten(run);
+    }
+
+    // ---- a downloadable song: its catalogue and map bundles, served on the loopback ----
+
+    private const string OnlineSong = "neon-chase-online";
+    private const int SavedCoins = 1234;
+
+    public static TheoryData<string, int, string> MapReplies() => new()
+    {
+        { "a good map", 0, "RESULT {\"songId\":\"neon-chase-online\"" },
+        { "an error status", 3, "ROUND_FAILED {\"songId\":\"neon-chase-online\",\"reason\":\"map download failed\"}" },
+        { "an HTML page", 3, "ROUND_FAILED {\"songId\":\"neon-chase-online\",\"reason\":\"map download failed\"}" },
+        { "a cut bundle", 3, "ROUND_FAILED {\"songId\":\"neon-chase-online\",\"reason\":\"map download failed\"}" },
+        { "a hash that does not match", 3, "ROUND_FAILED {\"songId\":\"neon-chase-online\",\"reason\":\"map download failed\"}" },
+        { "a reply slower than the delivery's time-out", 3, "ROUND_FAILED {\"songId\":\"neon-chase-online\",\"reason\":\"map download failed\"}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MapReplies))]
+    public void ADownloadableSongPlaysOnlyFromAGoodMap(string reply, int code, string firstWords)
+    {
+        using var server = new LoopbackService();
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        server.Answer("/songs", 200, CatalogueBundle.FromJson(StageBundle.CatalogueJson(content, Song, OnlineSong, server.Url("/maps"))));
+        byte[] map = StageBundle.Map(content, Song, OnlineSong, Array.Find(StageBundle.Difficulties, d => d.Difficulty == "normal").Suffix);
+        string path = "/maps/" + StageBundle.FileName(OnlineSong, "normal");
+        switch (reply)
+        {
+            case "a good map": server.Answer(path, 200, map); break;
+            case "an error status": server.Answer(path, 500, map); break;
+            case "an HTML page": server.Answer(path, 200, "<html><body>Sign in</body></html>", "text/html"); break;
+            case "a cut bundle": server.Answer(path, 200, map[..(map.Length / 2)]); break;
+            case "a hash that does not match": server.Answer(path, 200, WithAWrongHash(map)); break;
+            default: server.Answer(path, 200, map, delay: Engine.Web.WebClient.DefaultTimeout + TimeSpan.FromSeconds(20)); break;
+        }
+        NameTheCatalogue(server);
+
+        var run = _game.Run(["--headless", "--data-dir", _data, "--play", OnlineSong, "--bot", "--exit-on-result"], Limit);
+
+        Assert.True(run.ExitCode == code, reply + ": " + run.Output + run.Error);
+        Assert.StartsWith(firstWords, run.RoundLine, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", run.Error, StringComparison.Ordinal);
+        if (code == 0) Assert.Contains("\"win\":true", run.RoundLine, StringComparison.Ordinal);
+        else Assert.DoesNotContain("RESULT {", run.Output, StringComparison.Ordinal);
+        string log = File.ReadAllText(Path.Combine(_data, "logs", "beatduel.log"));
+        Assert.Contains("DOWNLOAD SongData COMPLETE", log, StringComparison.Ordinal);
+        if (reply.StartsWith("a reply slower", StringComparison.Ordinal))
+            Assert.True(log.Contains("The delivery of the stage of neon-chase-online did not finish within", StringComparison.Ordinal), log[^Math.Min(log.Length, 3000)..]);
+
+        Assert.Empty(run.LeftInTemp);
+        foreach (string entry in Directory.GetFileSystemEntries(_data))
+            Assert.Contains(Path.GetFileName(entry), (string[])[.. DataFolderFiles, "Cached", "bundles"]);
+        // The saved progress read and written back whole: a failed download pays nothing and loses nothing.
+        var saved = JsonNode.Parse(File.ReadAllText(Path.Combine(_data, "preferences.json")))!["ints"]!;
+        if (code == 0) Assert.True((int)saved["PlayerCoin"]! >= SavedCoins, reply);
+        else Assert.Equal(SavedCoins, (int)saved["PlayerCoin"]!);
+        Assert.Equal(6, (int)saved["number_time_play_game"]!);
+    }
+
+    [Theory]
+    [InlineData(500)]
+    [InlineData(200)]
+    public void ADownloadableSongOfACatalogueThatDidNotArriveIsAnUnknownSong(int status)
+    {
+        using var server = new LoopbackService();
+        if (status == 200) server.Answer("/songs", 200, "<html><body>Sign in</body></html>", "text/html");
+        else server.Answer("/songs", status, "down");
+        NameTheCatalogue(server);
+
+        var run = _game.Run(["--headless", "--data-dir", _data, "--play", OnlineSong, "--bot", "--exit-on-result"], Limit);
+
+        Assert.True(run.ExitCode == 2, run.Output + run.Error);
+        Assert.Contains(run.Error.Split('\n'), line => line.StartsWith("unknown song id: " + OnlineSong, StringComparison.Ordinal));
+        Assert.Equal(1, server.Requests);
+        Assert.Empty(run.LeftInTemp);
+        var saved = JsonNode.Parse(File.ReadAllText(Path.Combine(_data, "preferences.json")))!["ints"]!;
+        Assert.Equal(SavedCoins, (int)saved["PlayerCoin"]!);
+    }
+
+    /// <summary>The data folder's remote document names the served catalogue; the saved progress holds coins.</summary>
+    private void NameTheCatalogue(LoopbackService server)
+    {
+        File.WriteAllText(Path.Combine(_data, "remote-config.json"),
+            "{\"ISCLLAPI\": \"1\", \"ETLSD\": \"1\", \"ETLSDA\": \"0\", \"SONGDTURL\": \"" + server.Url("/songs") + "\"}");
+        File.WriteAllText(Path.Combine(_data, "preferences.json"),
+            "{\"ints\": {\"PlayerCoin\": " + SavedCoins + ", \"number_time_play_game\": 6}}");
+    }
+
+    /// <summary>The bundle with its first asset's recorded hash changed, the zip otherwise as written.</summary>
+    private static byte[] WithAWrongHash(byte[] bundle)
+    {
+        var manifest = TestBundles.ManifestOf(bundle);
+        var first = manifest.assets[0];
+        first.sha256 = new string('0', first.sha256.Length);
+        using var source = new ZipArchive(new MemoryStream(bundle), ZipArchiveMode.Read);
+        using var buffer = new MemoryStream();
+        using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach (var entry in source.Entries)
+            {
+                using var target = zip.CreateEntry(entry.FullName).Open();
+                if (entry.FullName == ContentBundle.ManifestName) target.Write(Encoding.UTF8.GetBytes(TestBundles.Json(manifest)));
+                else
+                {
+                    using var data = entry.Open();
+                    data.CopyTo(target);
+                }
+            }
+        }
+        return buffer.ToArray();
     }
 
     // ---- starts and usage ----
