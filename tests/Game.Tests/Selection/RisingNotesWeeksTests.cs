@@ -10,7 +10,7 @@ namespace BeatDuel.Game.Tests.Selection;
 
 /// <summary>
 /// The rising notes' story weeks on the built-in content, entered from the mode selection as a player enters
-/// them, beside the ordinary story weeks: each week shows its own item, and the week-clear panel's map has its pictures.
+/// them, beside the ordinary story weeks: each week shows its own item, and the week-clear panel shows pictures, no blank squares.
 /// </summary>
 public sealed class RisingNotesWeeksTests : GameFlowTest
 {
@@ -87,5 +87,14 @@ public sealed class RisingNotesWeeksTests : GameFlowTest
             pictures.Add(icon.Sprite.Texture);
         }
         Assert.Equal(map.nodes.Count, pictures.Count);
+
+        // The coins came with no prize: no empty prize slot shows as a blank white square.
+        Assert.True(clear.coinRewardInfo!.SceneObject.ActiveInHierarchy);
+        foreach (var image in clear.SceneObject.GetComponentsInChildren<Image>())
+        {
+            if (image.IsActiveAndEnabled && image.Sprite == null)
+                Assert.False(image.Color == Engine.Graphics.Color.White, image.SceneObject.Name + " under " + image.Transform.Parent?.SceneObject.Name + " is a blank white square");
+        }
+        Assert.False(clear.coinRewardInfo.buttonGacha!.ActiveSelf);
     }
 }
