@@ -139,6 +139,7 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         new("pause, character test", Portrait, Round("CharacterTest"), walk => Paused(Playing(walk), walk)),
         new("character test 2", Portrait, Round("CharacterTestV2"), Playing),
         new("pause, character test 2", Portrait, Round("CharacterTestV2"), walk => Paused(Playing(walk), walk)),
+        new("two players", Portrait, Round("TwoTamber"), Playing),
         new("pause, two players", Portrait, Round("TwoTamber"), walk => Paused(Playing(walk), walk)),
         new("food", Portrait, Round("Food"), Playing),
         new("pause, food", Portrait, Round("Food"), walk => Paused(Playing(walk), walk)),

@@ -11,7 +11,7 @@ namespace BeatDuel.Game.Modes.TwoPlayer;
 /// <summary>
 /// Lays out the two-player round scene "GameTwoTamber": the round scene around a two-player controller, the
 /// upper half mirroring the lower top to bottom (same lane order, spawn points as far from its line), and
-/// the score bar across the middle in place of the health bar.
+/// the score bar in place of the health bar.
 /// </summary>
 public static class TwoTamberRoundScene
 {
@@ -55,7 +55,7 @@ public static class TwoTamberRoundScene
         round.bottom2Position = end.Transform.Position;
     }
 
-    /// <summary>The HUD's health bar gives way to the score bar on the same object, across the middle.</summary>
+    /// <summary>The HUD's health bar gives way to the score bar on the same object, in its place.</summary>
     public static void UseScoreBar(TwoTamberGameController round)
     {
         if (round.healthBar is not { } health) return;
@@ -70,33 +70,38 @@ public static class TwoTamberRoundScene
         // The number's badge goes with it: this bar shows both scores instead.
         (health.txtHealth?.Transform.Parent ?? health.txtHealth?.Transform)?.SceneObject.SetActive(false);
         SceneObject.DestroyImmediate(health);
-        // The score bar stays across the middle: no slide in from the health bar's edge.
+        // The score bar stays put: no slide in from the health bar's edge.
         if (frame.GetComponent<Shell.ShowAnimation>() is { } slide) SceneObject.DestroyImmediate(slide);
 
         if (frame.GetComponent<UIRect>() is { } rect)
         {
-            // Across the middle between the two players' lines: the round's upright bar lies down again.
-            rect.Place(Middle, 0, 0, 860, 36);
-            if (bar.fillImage != null)
-            {
-                bar.fillImage.FillMethod = Engine.UI.FillMethod.Horizontal;
-                bar.fillImage.FillOrigin = Engine.UI.FillOrigin.Left;
-            }
-            if (bar.iconSlider != null) bar.iconSlider.Direction = Engine.UI.SliderDirection.RightToLeft;
-            if (bar.opIcon != null) bar.opIcon.Rect.SetPosition(-70, 0);
-            if (bar.myIcon != null) bar.myIcon.Rect.SetPosition(70, 0);
-            bar.txtPlayerHealth = Text("PlayerScore", rect, -330, -48);
-            bar.txtOpponentHealth = Text("OpponentScore", rect, 330, -48);
-            bar.txtPlayerScoreRatio = Text("PlayerScoreRatio", rect, -330, 48);
-            bar.txtOpponentScoreRatio = Text("OpponentScoreRatio", rect, 330, 48);
+            // The bar keeps the round's upright place in the left margin, clear of both halves' lanes and of
+            // the seam where their notes meet; each side's score and factor stand at its own end of the bar.
+            // A fixed height about the middle, so that turning it over for the first player keeps it in place.
+            rect.SetAnchors(LeftMiddle, LeftMiddle).SetPivot(Middle).SetSize(36, BarHeight).SetPosition(GameHud.Margin / 2f, 0);
+            bar.txtOpponentHealth = Text("OpponentScore", rect, Top, ScoreGap, ScoreLine);
+            bar.txtOpponentScoreRatio = Text("OpponentScoreRatio", rect, Top, RatioAt, RatioLines);
+            bar.txtPlayerHealth = Text("PlayerScore", rect, Bottom, -ScoreGap, ScoreLine);
+            bar.txtPlayerScoreRatio = Text("PlayerScoreRatio", rect, Bottom, -RatioAt, RatioLines);
         }
         round.healthBar = bar;
     }
 
-    private static Engine.UI.Label Text(string name, UIRect parent, float x, float y)
+    // Past the faces at the bar's ends, as wide as the margin; a factor such as "Score x1.5" takes two lines there.
+    private const float ScoreGap = 110f;
+    private const float ScoreLine = 44f;
+    private const float RatioLines = 2 * ScoreLine;
+    private const float RatioAt = ScoreGap + (ScoreLine + RatioLines) / 2f;
+
+    private const float BarHeight = 800f;
+    private static readonly Vector2 LeftMiddle = new(0f, 0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    private static Engine.UI.Label Text(string name, UIRect parent, Vector2 end, float y, float height)
     {
-        var label = ShellLayout.Text(name, parent, "", 28f);
-        label.Rect.Place(Middle, x, y, 220, 50);
+        var label = ShellLayout.Text(name, parent, "", 24f);
+        label.Rect.SetAnchors(end, end).SetPivot(Middle).SetSize(GameHud.Margin, height).SetPosition(0, y);
         return label;
     }
 }

@@ -184,6 +184,8 @@ public static class ResultScene
             counts[k] = ShellLayout.Text("Num", slot, "", 34f);
             counts[k].Rect.Place(Middle, 35, 0, 70, 70);
             slots[k] = slot.SceneObject;
+            // Empty until a prize's picture fills it: a panel that pays only coins shows no blank slot.
+            slot.SceneObject.SetActive(false);
         }
         view.listItemReward = slots;
         view.listItemRewardIcon = icons;
@@ -192,6 +194,7 @@ public static class ResultScene
         gacha.Rect.Place(Middle, 340, -50, 180, 80);
         gacha.OnClick.AddListener(view.OnClickGacha);
         view.buttonGacha = gacha.SceneObject;
+        gacha.SceneObject.SetActive(false);
         rect.SceneObject.SetActive(false);
         return view;
     }
