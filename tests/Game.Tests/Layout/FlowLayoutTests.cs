@@ -48,6 +48,11 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         foreach (var text in shot.Texts) output.WriteLine("text " + text.Describe(shot.Window.Height));
         if (shot.Banner is { } banner) output.WriteLine("banner " + banner.Describe(shot.Window.Height));
         if (shot.TopPanel is { } top) output.WriteLine("panel " + top.Describe(shot.Window.Height));
+        // The week rows prove the tracks clear of the boosts only if the look found the tracks.
+        if (name.StartsWith("week screen", StringComparison.Ordinal))
+        {
+            Assert.Contains(shot.Texts, text => text.Source?.Name == "Track1");
+        }
         var faults = LayoutRules.Faults(shot);
         Assert.True(faults.Count == 0, row.Name + ":\n" + string.Join("\n", faults));
     }
@@ -111,13 +116,13 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
     [
         new("home", Portrait, host => { Returning(host); return SceneController.SCENE_HOME; }, HomeWalk),
         new("mode selection", Portrait, FromHome, ToModeSelection),
-        new("week screen", Portrait, FromHome, walk => Open(walk, "StoryMode", w => w.Shown<Game.Selection.WeekSelect>())),
+        new("week screen", Portrait, FromHome, walk => Open(walk, "StoryMode", WeekItemShown)),
         new("free play", Portrait, FromHome, walk => Open(walk, "FreePlay", w => w.Until("the free-play list", () => FreePlayShown(w)))),
         new("settings", Portrait, FromHome, walk => Open(walk, "ButtonSettings", w => w.Shown<Game.Shell.SettingController>())),
         new("note-delay calibration", Portrait, FromHome, walk => Calibration(walk)),
         new("settings in German", Portrait, InLanguage("de"), walk => Open(walk, "ButtonSettings", w => w.Shown<Game.Shell.SettingController>())),
         new("free play in German", Portrait, InLanguage("de"), walk => Open(walk, "FreePlay", w => w.Until("the free-play list", () => FreePlayShown(w)))),
-        new("week screen in German", Portrait, InLanguage("de"), walk => Open(walk, "StoryMode", w => w.Shown<Game.Selection.WeekSelect>())),
+        new("week screen in German", Portrait, InLanguage("de"), walk => Open(walk, "StoryMode", WeekItemShown)),
         new("revival offer", Portrait, Round("FreePlay", bot: false), walk => Revival(walk)),
         new("game over", Portrait, Round("FreePlay", bot: false), walk => GameOver(walk)),
         new("result", Portrait, Round("FreePlay", song: "tutorial"), walk => Finished(walk)),
@@ -195,6 +200,15 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         yield return walk.Shown<Game.Shell.SettingMusicDelayController>();
         yield return walk.Seconds(1);
     }
+
+    /// <summary>
+    /// The week screen with its week item in place: the item (picture, TRACKS and the track names) loads a
+    /// second after the screen opens, so a look taken as the screen shows would miss it.
+    /// </summary>
+    private static LayoutWait WeekItemShown(LayoutWalk walk) =>
+        walk.Until("the week item with its tracks", () =>
+            walk.Host.FindObjectOfType<Game.Selection.WeekSelect>() is { IsActiveAndEnabled: true, weekItemsLoading: null, weekItem: { IsActiveAndEnabled: true } item }
+            && item.listTrack.Exists(track => track.IsActiveAndEnabled && track.Text.Length > 0));
 
     private static bool Open(LayoutWalk walk, string panel) => walk.Host.Find(panel) is { ActiveInHierarchy: true };
 

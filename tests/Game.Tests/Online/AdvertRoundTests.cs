@@ -74,6 +74,42 @@ public sealed class AdvertRoundTests : StaticStateTest
         Assert.Equal(RoundScene.SceneName, _host.Scenes.ActiveSceneName);
     }
 
+    // The automatic revival advert is closed early; the loss's result then leaves by Home or Replay, which ask for an
+    // interstitial: the advert just closed counts for its caps, so no second advert follows it at once.
+    [Theory]
+    [InlineData("home")]
+    [InlineData("replay")]
+    public void NoInterstitialFollowsARevivalAdvertClosedEarly(string leaveBy)
+    {
+        HouseAds.Use(AdsMode.On, 3);
+        _host.Preferences.SetInt("number_time_play_game", 10);
+        Launch("--play", "tutorial", "--difficulty", "hard");
+        // As if the game had run long with no advert lately.
+        HouseAds.OpenCaps();
+
+        LoseAndGoOn();
+        Assert.True(StepUntil(() => AnOfferIsUp, 60 * 5));
+        Assert.True(Hud.gReplayAutoScreen!.ActiveSelf);
+        Assert.True(StepUntil(() => HouseAds.IsShowing, 60 * 6), "the revival advert never played");
+        HouseAds.Skip(_host);
+        Assert.False(HouseAds.IsShowing);
+
+        Assert.True(StepUntil(() => _host.FindObjectOfType<GameResultSceneController>() is { IsAlive: true }, 60 * 20),
+            "no result after the loss: " + _host.Scenes.ActiveSceneName);
+        int before = HouseAds.InterstitialRequests();
+        _host.StepSeconds(6);
+        var result = _host.FindObjectOfType<GameResultSceneController>()!;
+        if (leaveBy == "home") result.OnBtnHomeClick();
+        else result.OnBtnReplayClick();
+        for (int i = 0; i < 60 * 3; i++)
+        {
+            _host.Step();
+            Assert.False(HouseAds.IsShowing, "a second advert right after the revival advert");
+        }
+
+        Assert.Equal(before, HouseAds.InterstitialRequests());
+    }
+
     [Fact]
     public void WithoutAdvertsTheLateLossOffersThePlainPanelAndItsAdvertButtonLosesTheRound()
     {

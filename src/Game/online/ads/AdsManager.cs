@@ -457,9 +457,10 @@ public sealed class AdsManager : Component
         StampAll();
     }
 
+    // A rewarded advert that closed counts for the interstitial caps too, so none follows it at once.
     private void OnRewardedClosed()
     {
-        lastTimeShowAdsReward = Now;
+        StampAll();
         LoadRewarded();
         EndUnrewarded();
     }
@@ -477,7 +478,7 @@ public sealed class AdsManager : Component
     private void OnRewardedInterstitialDismissed()
     {
         LoadRewardedInterstitial();
-        lastTimeShowAdsReward = Now;
+        StampAll();
         EndUnrewarded();
     }
 
