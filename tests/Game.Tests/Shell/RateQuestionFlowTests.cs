@@ -43,10 +43,12 @@ public sealed class RateQuestionFlowTests : GameFlowTest
     {
         var rate = WinAndGoHome();
         Assert.True(rate.isShow());
-        Assert.Equal(RatePopup.enjoy, rate.status!.Text);
+        // The question is the player's language, not the words it is kept under.
+        Assert.Equal("Do you enjoy the game, or would you like more songs?", rate.status!.Text);
+        Assert.Equal("Of course <3", rate.btnYes!.GetComponentInChildren<Engine.UI.Label>()!.Text);
 
         rate.btnYes!.OnClick.Invoke();
-        Assert.Equal(RatePopup.like, rate.status.Text);
+        Assert.Equal("Would you leave us a review on the store page?", rate.status.Text);
         rate.btnYes.OnClick.Invoke();
 
         Assert.False(rate.isShow());

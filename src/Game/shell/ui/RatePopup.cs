@@ -77,13 +77,14 @@ public sealed class RatePopup : Popup
         }
     }
 
+    // The questions and answers are looked up by their own words, so every language reads them.
     private void Ask(string yes, string no, string question, Action onYes, Action onNo)
     {
-        SetButton(btnYes, yes, onYes);
-        SetButton(btnNo, no, onNo);
+        SetButton(btnYes, ShellServices.Translate(yes), onYes);
+        SetButton(btnNo, ShellServices.Translate(no), onNo);
         if (status is not null)
         {
-            status.Text = question;
+            status.Text = ShellServices.Translate(question);
         }
     }
 

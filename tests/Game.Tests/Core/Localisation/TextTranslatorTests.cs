@@ -119,6 +119,9 @@ public sealed class TextTranslatorTests : SceneTest
     private static readonly HashSet<string> MendedEnglish = new(StringComparer.Ordinal)
     {
         "Not enough item!!!",
+        // The rate question's own words, kept as keys; their English is written for the player.
+        "Bạn yêu quí có thích trò chơi này hay cần thêm bài hát không?", "Hãy bình luận trên trang ứng dụng giúp mình nhé?",
+        "Méo thích thì thôi :))", "Có chứ <3", "Ghét vãi", "Ngay và luôn", "Biến !!!",
         "Get free {0} coins more by watch an ads. \n Thank you for support us.",
         "Clear {0} in STORY MODE to unlock.\n----------------\n<color=#1AA200>Hold and drag the Gun follow the rhythm (music)</color>",
         "Clear {0} in STORY MODE to unlock.\n----------------\n<color=#1AA200>Music note will move from bottom to top like original game.</color>",
