@@ -28,8 +28,9 @@ public static class HomeScreen
         var canvas = ScreenLayout.Canvas("HomeCanvas");
         ScreenLayout.Picture(canvas, "stage", StagePicture, new Vector2(0, 380), new Vector2(1080, 608));
         // The two singers sway side by side; each sways in a holder, as the swing sets the holder's place.
-        ScreenLayout.Picture(Sway(canvas, "heroSway", 14f), "hero", HeroIcon, new Vector2(-250, 0), new Vector2(360, 360));
-        ScreenLayout.Picture(Sway(canvas, "opponentSway", -14f), "opponent", OpponentIcon, new Vector2(250, 0), new Vector2(360, 360));
+        var singers = canvas.AddComponent<HomeSingers>();
+        singers.hero = ScreenLayout.Picture(Sway(canvas, "heroSway", 14f), "hero", HeroIcon, new Vector2(-250, 0), new Vector2(360, 360));
+        singers.opponent = ScreenLayout.Picture(Sway(canvas, "opponentSway", -14f), "opponent", OpponentIcon, new Vector2(250, 0), new Vector2(360, 360));
         // The game's name and the way in form the menu, which shrinks away as the player enters.
         var menu = UIRect.Create("menu", canvas).Stretch();
         var menuAnim = menu.AddComponent<Animator>();

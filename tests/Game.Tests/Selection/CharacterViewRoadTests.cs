@@ -220,6 +220,58 @@ public sealed class CharacterViewRoadTests : GameFlowTest
     }
 
     [Fact]
+    public void WhatIsEquippedShowsOnTheShortcutsTheSongCellsAndHome()
+    {
+        Store.SetInt("PlayerCoin", 1000);
+        var view = OpenView();
+        var shortcuts = Host.FindObjectOfType<BoostItemUI>(includeInactive: true)!;
+        var builtIn = new[] { shortcuts.heroPicture!.Sprite, shortcuts.healthBarPicture!.Sprite, shortcuts.touchEffectPicture!.Sprite, shortcuts.countDownPicture!.Sprite };
+        (Action Open, CharacterSelect Picker, string Id)[] buys =
+        [
+            (view.OpenListHeroes, view.listHeroes!, "hero-nova"),
+            (view.OpenListOpponents, view.listOpponents!, "op-rook"),
+            (view.OpenListHealthBars, view.listHealthBars!, "health-bar-neon"),
+            (view.OpenListTouchEffect, view.listTouchEffect!, "touch-effect-sparks"),
+            (view.OpenListCountDownStartGame, view.countDownStartGame!, "count-down-neon"),
+        ];
+        var shown = new Dictionary<string, Engine.Graphics.Sprite?>();
+        foreach (var (open, picker, id) in buys)
+        {
+            open();
+            Host.StepFrames(3);
+            Highlight(picker, id);
+            Invoke(picker.gButtonUnlockCoin!);
+            var cell = picker.Cells().Single(c => c.GetName() == id);
+            Assert.True(cell.isInUse, id + " is not in use");
+            Assert.NotNull(cell.sprite_);
+            shown[id] = cell.sprite_;
+        }
+
+        // Back on the mode selection, each shortcut shows the picture its picker showed for the item now in use.
+        Press(Key.Escape);
+        Host.StepFrames(3);
+        Assert.True(shortcuts.SceneObject.ActiveInHierarchy);
+        var now = new[] { shortcuts.heroPicture.Sprite, shortcuts.healthBarPicture.Sprite, shortcuts.touchEffectPicture.Sprite, shortcuts.countDownPicture.Sprite };
+        Assert.Equal(new[] { shown["hero-nova"], shown["health-bar-neon"], shown["touch-effect-sparks"], shown["count-down-neon"] }, now);
+        for (int i = 0; i < now.Length; i++) Assert.NotSame(builtIn[i], now[i]);
+
+        // A song cell's two faces are the hero and opponent in use.
+        ModeSelectController.ins!.OnClickFreePlay();
+        Host.StepFrames(3);
+        var song = ModeSelectController.ins.freePlayController!.listSongController!.scroller!.ActiveCells.OfType<SongUI>().First(c => c.songID == "sunny-bounce");
+        Assert.Same(shown["hero-nova"], song.swapCharacterSelect!.char1Image!.Sprite);
+        Assert.Same(shown["op-rook"], song.swapCharacterSelect.char2Image!.Sprite);
+
+        // And home's two singers.
+        ModeSelectController.ins.OnClickHome();
+        Assert.True(StepUntilScene(SceneController.SCENE_HOME));
+        Host.StepFrames(2);
+        var singers = Host.FindObjectOfType<HomeSingers>()!;
+        Assert.Same(shown["hero-nova"], singers.hero!.Sprite);
+        Assert.Same(shown["op-rook"], singers.opponent!.Sprite);
+    }
+
+    [Fact]
     public void ARosterSongLeadsToTheCharacterTestRound()
     {
         ToModeSelection();

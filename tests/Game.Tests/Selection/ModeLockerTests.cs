@@ -85,11 +85,11 @@ public sealed class ModeLockerTests : SelectionSceneTest
     }
 
     [Theory]
-    [InlineData(typeof(ChallengeModeLocker), "Hard mode with multi target, dare you to play.")]
+    [InlineData(typeof(ChallengeModeLocker), "A hard mode with many targets. Dare you play it?")]
     [InlineData(typeof(NodeUpModeLocker), "The notes move from the bottom to the top.")]
     [InlineData(typeof(ShottingGameModeLocker), "Hold and drag the gun to the rhythm of the music")]
-    [InlineData(typeof(SkipballModeLocker), "Hop the ball follow the music.")]
-    [InlineData(typeof(TwoTamberModeLocker), "2 Player vs offline in single screen.")]
+    [InlineData(typeof(SkipballModeLocker), "Bounce the ball to the music.")]
+    [InlineData(typeof(TwoTamberModeLocker), "Two players face off on one screen, offline.")]
     public void TheWarningNamesTheSingerOfTheRequiredWeek(Type lockerType, string tail)
     {
         GameConstants.CHALLENGE_MODE_UNLOCK_WEEK = 1;

@@ -20,6 +20,9 @@ public abstract class CustomObjectHolder<THolder, TCollection, TItem> : Cosmetic
 
     protected abstract string InUseId { get; }
 
+    /// <summary>The picker icon of the item in use, or null when the collection has no item of its id.</summary>
+    public BeatDuel.Engine.Graphics.Sprite? InUseIcon => Find(InUseId)?.Icon;
+
     /// <summary>The platform log's line before the id, or null for none.</summary>
     protected virtual string? UseLine => null;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Game.Core.Constants;
@@ -30,6 +31,9 @@ public sealed class SelectedNoteResource : CosmeticHolder<SelectedNoteResource, 
         foreach (var entry in collection.listNotesThemeData) urls.Add(entry.cloudAssetUrl);
         ReleaseLog.Log("DOWNLOAD NOTE SUCESS: " + string.Join(", ", urls));
     }
+
+    /// <summary>The picker icon of the skin in use, or null when the collection has no skin of its id.</summary>
+    public Sprite? InUseIcon => Find(UserPrefs.GetInUseNote())?.Icon;
 
     /// <summary>The in-use skin's entry, else the first; none when there are no entries.</summary>
     public NoteThemeDataResource? GetCustomNote()

@@ -203,7 +203,15 @@ public static class PickerViewLayout
             var button = ShellLayout.Button(items[i].Name, row, "", SelectionLayout.ModeColor);
             button.Rect.Place(Anchors.Center, -455 + i * 130, 0, 120, 76);
             var picture = SelectionLayout.Picture("Picture", button.Rect, items[i].Picture, 0, 0, 100, 62);
-            if (i == 0) shortcuts.heroPicture = picture;
+            switch (items[i].Name)
+            {
+                case "Heroes": shortcuts.heroPicture = picture; break;
+                case "Notes": shortcuts.notePicture = picture; break;
+                case "HealthBars": shortcuts.healthBarPicture = picture; break;
+                case "TouchEffects": shortcuts.touchEffectPicture = picture; break;
+                case "ComboTexts": shortcuts.comboTextPicture = picture; break;
+                case "CountDowns": shortcuts.countDownPicture = picture; break;
+            }
             button.OnClick.AddListener(items[i].Click);
         }
 

@@ -13,19 +13,36 @@ public sealed class BoostItemUI : Component
     /// <summary>The heroes shortcut's picture: the hero in use, once one is chosen.</summary>
     public Engine.UI.Image? heroPicture;
 
+    public Engine.UI.Image? notePicture;
+    public Engine.UI.Image? healthBarPicture;
+    public Engine.UI.Image? touchEffectPicture;
+    public Engine.UI.Image? comboTextPicture;
+    public Engine.UI.Image? countDownPicture;
+
     protected override void OnSceneStart()
     {
         var mode = LevelController.ins?.gameMode ?? GameMode.FreePlay;
         SceneObject.SetActive(mode is not (GameMode.CharacterTest or GameMode.CharacterTestV2));
-        ShowHeroInUse();
+        ShowInUse();
     }
 
     // Shown again when the customisation view closes, which hid the row while open.
-    protected override void OnShown() => ShowHeroInUse();
+    protected override void OnShown() => ShowInUse();
 
-    public void ShowHeroInUse()
+    /// <summary>Each shortcut shows the item in use; one the holders cannot find keeps its built-in picture.</summary>
+    public void ShowInUse()
     {
-        if (heroPicture != null && SelectedCharacterResource.Instance?.Hero.Resource?.Icon is { } icon) heroPicture.Sprite = icon;
+        Show(heroPicture, SelectedCharacterResource.Instance?.Hero.Resource?.Icon);
+        Show(notePicture, SelectedNoteResource.Instance?.InUseIcon);
+        Show(healthBarPicture, SelectedHealthBarResource.Instance?.InUseIcon);
+        Show(touchEffectPicture, SelectedTouchEffectResource.Instance?.InUseIcon);
+        Show(comboTextPicture, SelectedComboTextResource.Instance?.InUseIcon);
+        Show(countDownPicture, SelectedCountDownStartGameResource.Instance?.InUseIcon);
+    }
+
+    private static void Show(Engine.UI.Image? picture, Engine.Graphics.Sprite? icon)
+    {
+        if (picture != null && icon != null) picture.Sprite = icon;
     }
 
     public void OnClickListHeroes() => View()?.OpenListHeroes();

@@ -30,8 +30,8 @@ public sealed class SwapCharacterSelect : Component
         ArgumentNullException.ThrowIfNull(shown);
         isSwapCharacter = false;
         song = shown;
-        SetFace(char1Image, shown.myCharacterIcon);
-        SetFace(char2Image, shown.opCharacterIcon);
+        SetFace(char1Image, EquippedFaces.Hero(Face(shown.myCharacterIcon)));
+        SetFace(char2Image, EquippedFaces.Opponent(Face(shown.opCharacterIcon)));
         gSelect1?.SetActive(true);
         gSelect2?.SetActive(false);
         gLockChar2?.SetActive(!shown.IsSwapCharacterUnlocked());
@@ -78,10 +78,12 @@ public sealed class SwapCharacterSelect : Component
         SelectionServices.DesignEvent("SwapCharacter:Unlock:" + song.id);
     }
 
-    private void SetFace(Image? image, string? spritePath)
+    private Sprite? Face(string? spritePath) => string.IsNullOrEmpty(spritePath) ? null : Host.Resources.Load<Sprite>(spritePath);
+
+    private static void SetFace(Image? image, Sprite? face)
     {
         if (image is null) return;
-        if (!string.IsNullOrEmpty(spritePath) && Host.Resources.Load<Sprite>(spritePath) is { } face) image.Sprite = face;
+        if (face is not null) image.Sprite = face;
         SpriteFitUtility.FitHeightToSprite(image);
     }
 }

@@ -217,8 +217,8 @@ public class SongOptionPopup : Component
 
     private void SetUpForSong()
     {
-        var mine = LoadIcon(song?.myCharacterIcon);
-        var theirs = LoadIcon(song?.opCharacterIcon);
+        var mine = EquippedFaces.Hero(LoadIcon(song?.myCharacterIcon));
+        var theirs = EquippedFaces.Opponent(LoadIcon(song?.opCharacterIcon));
         SetIcon(character1Enable, mine);
         SetIcon(character1Disable, mine);
         SetIcon(character2Enable, theirs);

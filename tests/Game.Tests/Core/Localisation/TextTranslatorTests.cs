@@ -126,6 +126,10 @@ public sealed class TextTranslatorTests : SceneTest
         "Clear {0} in STORY MODE to unlock.\n----------------\n<color=#1AA200>Hold and drag the Gun follow the rhythm (music)</color>",
         "Clear {0} in STORY MODE to unlock.\n----------------\n<color=#1AA200>Music note will move from bottom to top like original game.</color>",
         "\nDisk:{0} - <color=#FBEF73>Best : {1}</color>",
+        "Clear {0} in STORY MODE to unlock.\n----------------\n<color=#1AA200>Hard mode with multi target, dare you to play.</color>",
+        "Clear {0} in STORY MODE to unlock.\n----------------\n<color=#1AA200>Play test your character</color>",
+        "Clear {0} in STORY MODE to unlock.\n----------------\n<color=#1AA200>Hop the ball follow the music.</color>",
+        "Clear {0} in STORY MODE to unlock.\n----------------\n<color=#1AA200>2 Player vs offline in single screen.</color>",
         "Khong chet", "Unlock Story Mode", "Unlock Note Up Mode", "Swap Character", "Unlock all Challenge", "Debug Change Time",
         "Debug Reset Time", "Debug Set Player Coin", "Debug Get PlayerPref", "Debug Unlock All Character",
     };
