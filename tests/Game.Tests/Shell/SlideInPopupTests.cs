@@ -89,15 +89,15 @@ public sealed class SlideInPopupTests : ShellSceneTest
     public void TheFirstQuestionLeadsToTheStorePageAndIsNotAskedAgain()
     {
         var rate = MakePanel<RatePopup>("Rate");
-        Assert.Equal(RatePopup.enjoy, rate.status!.Text);
-        Assert.Equal("Có chứ <3", rate.btnYes!.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal("Do you enjoy the game, or would you like more songs?", rate.status!.Text);
+        Assert.Equal("Of course <3", rate.btnYes!.GetComponentInChildren<Label>()!.Text);
 
         rate.showPopup();
         Host.Step();
         Click(rate.btnYes);
-        Assert.Equal(RatePopup.like, rate.status.Text);
-        Assert.Equal("Ngay và luôn", rate.btnYes.GetComponentInChildren<Label>()!.Text);
-        Assert.Equal("Biến !!!", rate.btnNo!.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal("Would you leave us a review on the store page?", rate.status.Text);
+        Assert.Equal("Right now", rate.btnYes.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal("Not now", rate.btnNo!.GetComponentInChildren<Label>()!.Text);
         Assert.Equal(1, rate.btnYes.OnClick.ListenerCount);
 
         Host.StepSeconds(0.3);
@@ -150,7 +150,7 @@ public sealed class SlideInPopupTests : ShellSceneTest
     {
         var rate = MakePanel<RatePopup>("Rate");
         rate.showUnlike();
-        Assert.Equal(RatePopup.dont_like, rate.status!.Text);
+        Assert.Equal("No worries if you don't like it :)", rate.status!.Text);
         Assert.Equal("No, thanks", rate.btnNo!.GetComponentInChildren<Label>()!.Text);
         Host.StepSeconds(0.3);
         Assert.True(rate.isShow());

@@ -45,7 +45,8 @@ public sealed class ScreenLanguageTests : GameFlowTest
             if (Table[text] is not JsonObject entry) continue;
             var translated = entry[language]?.GetValue<string>();
             var english = entry["en"]?.GetValue<string>() ?? text;
-            if (string.IsNullOrEmpty(translated) || translated == english) continue;
+            // A key written in this language already reads as its translation.
+            if (string.IsNullOrEmpty(translated) || translated == english || translated == text) continue;
             found.Add(screen + ": \"" + text + "\" (" + label.SceneObject.Name + ")");
         }
         return found;
