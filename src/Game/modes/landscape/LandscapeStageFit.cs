@@ -10,8 +10,8 @@ namespace BeatDuel.Game.Modes.Landscape;
 /// </summary>
 public static class LandscapeStageFit
 {
-    /// <summary>How much wider and taller than the view the backdrop is made, the room the view pans in.</summary>
-    public const float PanRoom = 1.2f;
+    /// <summary>How much wider and taller than the view the backdrop is made: a little room to pan, the singers kept small enough to leave the lanes mostly clear.</summary>
+    public const float PanRoom = 1.08f;
 
     /// <summary>The stage's backdrop: its largest active picture (world bounds); false for a stage without one.</summary>
     public static bool TryBackdrop(SceneObject stage, out Rect backdrop)
