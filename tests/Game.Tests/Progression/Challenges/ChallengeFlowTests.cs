@@ -74,6 +74,22 @@ public sealed class ChallengeFlowTests : StaticStateTest
     }
 
     [Fact]
+    public void NoBannerStandsOverTheRoundInPlayEvenForAPlayerWhoseOrdinaryRoundsKeepIt()
+    {
+        HouseAds.Use(BeatDuel.Game.Online.Ads.AdsMode.Auto);
+        // Enough plays that an ordinary round keeps the in-game banner.
+        _host.Preferences.SetInt("number_time_play_game", 25);
+        var road = OpenRoad();
+        Assert.True(BeatDuel.Game.Online.Ads.AdsManager.Instance.isShowBanner);
+
+        PlayStart(road);
+        _host.StepFrames(5);
+
+        Assert.False(BeatDuel.Game.Online.Ads.AdsManager.Instance.isShowBanner);
+        Assert.False(BeatDuel.Game.Online.Ads.BannerArea.ins is { SceneObject.ActiveInHierarchy: true });
+    }
+
+    [Fact]
     public void PlayStartsTheRoundWithItsConditionsListedAndTheFirstMissOpensTheBrokenScreen()
     {
         var round = PlayStart(OpenRoad());
