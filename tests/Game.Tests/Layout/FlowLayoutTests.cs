@@ -137,6 +137,7 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         new("pause in the opening dialogue", Portrait, Round("FreePlay"), walk => Paused(InDialogue(walk), walk)),
         new("pause, landscape", Landscape, Round("FreePlayLandscape"), walk => Paused(Playing(walk), walk)),
         new("settings from the pause, landscape", Landscape, Round("FreePlayLandscape"), walk => InSettings(Paused(Playing(walk), walk), walk)),
+        new("advert in a landscape round", Landscape, WithCountingAdverts(Round("FreePlayLandscape", bot: false)), walk => RevivalAdvert(walk)),
         // The side modes: each round in play and paused.
         new("ball round", Portrait, Round("SkipballFreePlay"), Playing),
         new("pause, ball round", Portrait, Round("SkipballFreePlay"), walk => Paused(Playing(walk), walk)),
@@ -239,6 +240,23 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         // The plain offer, or the advert's that counts down and plays by itself.
         yield return walk.Until("a revival offer", () => Open(walk, "ReplayScreen") || Open(walk, "ReplayAutoScreen"));
         yield return walk.Seconds(0.5);
+    }
+
+    /// <summary>Adverts that count long enough to be seen before they close themselves.</summary>
+    private static Func<EngineHost, string> WithCountingAdverts(Func<EngineHost, string> start) => host =>
+    {
+        HouseAds.Use(AdsMode.Auto, 30);
+        return start(host);
+    };
+
+    /// <summary>After the revival offer, its advert pressed: the full-screen advert counting down.</summary>
+    private static IEnumerable<LayoutWait> RevivalAdvert(LayoutWalk walk)
+    {
+        foreach (var wait in Revival(walk)) yield return wait;
+        yield return walk.ButtonReady("Revival");
+        walk.Click("Revival");
+        yield return walk.Until("the advert", () => walk.Host.FindObjectOfType<FullScreenAdPanel>() is { IsCounting: true });
+        yield return walk.Frames(3);
     }
 
     /// <summary>The only song of the first week played to its end: the week is cleared.</summary>

@@ -2,8 +2,8 @@ namespace BeatDuel.Game.Tests.Layout;
 
 /// <summary>
 /// What a player must never meet on a screen: a control over a lane target, a note's path or another
-/// control; a control or a bar outside the window or under the banner; a bar over the lanes; a text under a
-/// control it is not part of, on another text or cut off by its mask; something of
+/// control; a control or a bar outside the window or under the banner; a bar over the lanes; a text outside the
+/// window, under a control it is not part of, on another text or cut off by its mask; something of
 /// another screen drawn over an open panel (the banner stands over everything by design). Under a full-window
 /// panel the lanes are hidden, so only the panel's own rules hold there. Each fault is one line naming the rectangles, read from the top left.
 /// </summary>
@@ -54,6 +54,7 @@ public static class LayoutRules
         for (int i = 0; i < shot.Texts.Count; i++)
         {
             var text = shot.Texts[i];
+            if (!text.Inside(shot.Window)) faults.Add(text.Describe(h) + " lies outside the window");
             foreach (var control in shot.Controls)
             {
                 if (text.Overlaps(control) && !text.IsRelatedTo(control)) faults.Add(text.Describe(h) + " runs under " + control.Describe(h));

@@ -79,7 +79,7 @@ public sealed class DownToUpChallengeTests : StaticStateTest
         var road = Assert.Single(roads, r => r.SceneObject.ActiveInHierarchy);
         // The road draws a node after a fork under each branch; the first will do.
         var row = road.rootContainer!.SceneObject.GetComponentsInChildren<ChallengeItemController>(includeInactive: true).First(r => r.Id == "rising-climb");
-        Assert.False(row.lockObject!.ActiveSelf);
+        Assert.False(row.IsLockShown);
 
         row.SceneObject.GetComponentsInChildren<ChallengeAchievementItemController>()[0].OnClick();
         var detail = road.challengeAchievementDetail!;

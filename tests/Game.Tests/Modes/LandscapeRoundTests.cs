@@ -167,6 +167,32 @@ public sealed class LandscapeRoundTests : ModeRoundTest
         Assert.False(first.GetBool(touch));
     }
 
+    [Fact]
+    public void TheStageCoversTheWideWindowAndAPanToASingerKeepsItCovered()
+    {
+        var round = Playing(mode1: true);
+        var view = round.mainCamera!.ViewBounds;
+        Assert.True(LandscapeStageFit.TryBackdrop(round.mapData!.SceneObject, out var backdrop));
+        AssertCovers(backdrop, view);
+
+        // The singers stand well apart: a pan to either would show black past the stage's edge unless held.
+        foreach (var singer in new[] { round.mapData.opPlayer, round.mapData.myPlayer })
+        {
+            round.isFocusLocked = false;
+            round.FocusCharacter(singer);
+            Host.Run(60);
+            Assert.True(LandscapeStageFit.TryBackdrop(round.mapData.SceneObject, out backdrop));
+            AssertCovers(backdrop, view);
+        }
+    }
+
+    private static void AssertCovers(Rect backdrop, Rect view)
+    {
+        const float slack = 0.01f;
+        Assert.True(backdrop.XMin <= view.XMin + slack && backdrop.XMax >= view.XMax - slack
+            && backdrop.YMin <= view.YMin + slack && backdrop.YMax >= view.YMax - slack, $"the stage {backdrop} leaves part of the view {view} black");
+    }
+
     [Theory]
     [InlineData(960, 540, 5f)]
     // Narrow screens would want more than the cap, wide ones less than the floor.

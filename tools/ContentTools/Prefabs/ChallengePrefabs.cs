@@ -4,8 +4,8 @@ using static BeatDuel.Tools.Content.Prefabs.SelectionPrefabs;
 namespace BeatDuel.Tools.Content.Prefabs;
 
 /// <summary>
-/// Writes the templates of the challenge road: a row ("Prefabs/ChallengeItem") with its connectors, its lock, the
-/// container of its challenges with their item template, and the room below it for the rows after it; and a fork
+/// Writes the templates of the challenge road: a row ("Prefabs/ChallengeItem") with its connectors, the container of
+/// its challenges with their item template (each with its own lock), and the room below it for the rows after it; and a fork
 /// ("Prefabs/ChallengeFork") that sets the rows of a fork side by side.
 /// </summary>
 public static class ChallengePrefabs
@@ -43,7 +43,6 @@ public static class ChallengePrefabs
                 ["bottom"] = Node.Ref("Bottom"),
                 ["challengeAchievementContainer"] = Node.Ref("Header/Items"),
                 ["challengeAchievementPrefab"] = Node.Ref("Header/Template"),
-                ["lockObject"] = Node.Ref("Header/Lock"),
             })
             .Children(
                 At("Header", 0.5f, 1, 0, 0, 1000, 260)
@@ -54,8 +53,7 @@ public static class ChallengePrefabs
                         HalfLine("Right", 0.5f).Image(Line),
                         Fill("Items")
                             .With("HorizontalLayoutGroup", new JsonObject { ["Spacing"] = 20, ["ChildAlignment"] = "MiddleCenter" }),
-                        ItemTemplate().Inactive(),
-                        At("Lock", 0.5f, 0.5f, 0, 0, 110, 110).Image("#FFFFFF", "Sprites/ui/selection:lock").Inactive()),
+                        ItemTemplate().Inactive()),
                 At("Bottom", 0.5f, 1, 0, 0, 1000, 50)
                     .With("LayoutElement", new JsonObject { ["PreferredHeight"] = 50 })
                     .Child(At("Line", 0.5f, 0.5f, 0, 0, 8, 50).Image(Line)));
@@ -75,6 +73,7 @@ public static class ChallengePrefabs
                 ["txtTitle"] = Node.Ref(path + "/Title", "Label"),
                 ["byPassIcon"] = Node.Ref(path + "/ByAdvert"),
                 ["collectedIcon"] = Node.Ref(path + "/Collected"),
+                ["lockIcon"] = Node.Ref(path + "/Lock"),
             })
             .With("Button", new JsonObject
             {
@@ -88,7 +87,9 @@ public static class ChallengePrefabs
                 At("Icon", 0.5f, 1, 0, -75, 120, 120).Image("#FFFFFF", "Sprites/chars/default-op:icon"),
                 ProgressionPrefabs.Wrapped(At("Title", 0.5f, 0, 0, 50, 150, 90).Label("", 24, bold: true)),
                 At("Collected", 1, 1, -30, -30, 60, 60).Image("#FFFFFF", "Sprites/ui/achievements:medal-gold").Inactive(),
-                At("ByAdvert", 1, 1, -30, -30, 70, 50).Label("AD", 32, color: Gold, bold: true).Inactive());
+                At("ByAdvert", 1, 1, -30, -30, 70, 50).Label("AD", 32, color: Gold, bold: true).Inactive(),
+                // Over the icon, clear of the title: a pair's two items each show their own.
+                At("Lock", 0.5f, 1, 0, -75, 90, 90).Image("#FFFFFF", "Sprites/ui/selection:lock").Inactive());
     }
 
     /// <summary>A connector across one half of the row, from its edge to its middle.</summary>

@@ -68,8 +68,8 @@ public static class FieldLists
         [
             "txtTitle", "icon", "secondaryIcon", "txtContent", "locked", "blur", "progressContainer", "progress", "txtProgressDetail", "txtReward",
         ],
-        ["ChallengeItemController"] = ["left", "right", "bottom", "challengeAchievementContainer", "challengeAchievementPrefab", "lockObject"],
-        ["ChallengeAchievementItemController"] = ["icon", "txtTitle", "byPassIcon", "collectedIcon"],
+        ["ChallengeItemController"] = ["left", "right", "bottom", "challengeAchievementContainer", "challengeAchievementPrefab"],
+        ["ChallengeAchievementItemController"] = ["icon", "txtTitle", "byPassIcon", "collectedIcon", "lockIcon"],
         ["SongUI"] = SongCellFields,
         ["TwoTamberSongUI"] = SongCellFields,
         ["ShottingGameSongUI"] = SongCellFields,

@@ -140,10 +140,22 @@ public class LandscapeGameController : GameController
     public override void FitCamerasToScreen()
     {
         if (!Camera.FitToScreen(LandscapeAspect, out float size, out float newSize)) return;
+        FitStageToView();
         tapAreaY = CalculateTapAreaPositionY();
         OnBannerSizeChanged(size, newSize);
         ResetRoundState();
         SetMapLayer();
+    }
+
+    /// <summary>The stage grown to cover the wide view, centred when the view is in the middle, and the pans kept on it.</summary>
+    private void FitStageToView()
+    {
+        if (mapData == null || mainCamera == null) return;
+        var view = mainCamera.ViewBounds;
+        var pan = background?.Transform.Position ?? Vector2.Zero;
+        Camera.panLimit = LandscapeStageFit.Fit(mapData.Transform, view with { X = view.X + pan.X, Y = view.Y + pan.Y });
+        mapBaseScale = mapData.Transform.LocalScale.X;
+        mapZoomScale = mapBaseScale;
     }
 
     /// <summary>The base layers, then the stage made fit for a wide screen: its dialogue boxes, videos and tappable sprites.</summary>

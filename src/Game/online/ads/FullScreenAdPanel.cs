@@ -40,6 +40,8 @@ public sealed class FullScreenAdPanel : Component
     public Label? singer;
     public Label? countDown;
     public SceneObject? closeButton;
+    /// <summary>The panel's own canvas, laid out for portrait: a wide window scales it by height so the card shows whole.</summary>
+    public Canvas? canvas;
 
     private IFullScreenAdListener? _listener;
     private bool _rewarded;
@@ -79,6 +81,7 @@ public sealed class FullScreenAdPanel : Component
         }
         closeButton?.SetActive(false);
         SceneObject.SetActive(true);
+        MatchScreen();
         RefreshCount();
     }
 
@@ -92,6 +95,8 @@ public sealed class FullScreenAdPanel : Component
     protected override void OnFrame()
     {
         if (!IsOpen) return;
+        // The window may turn while the card is up (a landscape round leaving for the portrait list).
+        MatchScreen();
         if (Host.Input.BackPressed)
         {
             if (_counting) Finish(earned: false);
@@ -111,6 +116,13 @@ public sealed class FullScreenAdPanel : Component
         countDown?.SceneObject.SetActive(false);
         closeButton?.SetActive(true);
         if (_auto) PressClose();
+    }
+
+    private void MatchScreen()
+    {
+        if (canvas == null || Host.Screen.Width <= 0) return;
+        canvas.MatchWidthOrHeight = CanvasScaleMatchModifier.MatchFor(new System.Numerics.Vector2(Host.Screen.Width, Host.Screen.Height),
+            canvas.ReferenceResolution);
     }
 
     private void RefreshCount()

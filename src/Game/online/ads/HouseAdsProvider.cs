@@ -131,6 +131,7 @@ public sealed class HouseAdsProvider : Component, IAdsProvider
         var backdrop = ShellLayout.Panel("AdPanel", canvas.RootRect, new Color(0f, 0f, 0f, 0.92f));
         backdrop.Rect.Stretch();
         var panel = backdrop.AddComponent<FullScreenAdPanel>();
+        panel.canvas = canvas;
 
         var card = ShellLayout.Panel("Card", backdrop.Rect, CardColour);
         card.RaycastTarget = false;

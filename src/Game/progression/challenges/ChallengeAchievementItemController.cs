@@ -16,6 +16,8 @@ public sealed class ChallengeAchievementItemController : Component
     public Label? txtTitle;
     public SceneObject? byPassIcon;
     public SceneObject? collectedIcon;
+    /// <summary>The lock over this item's icon while its row is locked: each item of a pair carries its own.</summary>
+    public SceneObject? lockIcon;
 
     private ChallengeAchievement? achievement;
 
@@ -23,9 +25,10 @@ public sealed class ChallengeAchievementItemController : Component
 
     public ChallengeAchievement? Achievement => achievement;
 
-    public void Show(ChallengeAchievement shown, string challengeId)
+    public void Show(ChallengeAchievement shown, string challengeId, bool locked)
     {
         achievement = shown;
+        lockIcon?.SetActive(locked);
         var song = shown.GetSong();
         bool passed = shown.IsGotOver(challengeId);
         bool byAdvert = shown.IsGotOverByAds(challengeId);

@@ -1,6 +1,7 @@
 using System.Collections;
 using BeatDuel.Game.Core.Activities;
 using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Round;
 
 namespace BeatDuel.Game.Progression.Challenges;
@@ -31,6 +32,25 @@ public class ChallengeGameController : GameController, GameActivityHandler
         }
         base.OnSceneStart();
         Challenge.Start();
+    }
+
+    /// <summary>No banner in play: the conditions and the score line run along the bottom, where it stands.</summary>
+    public override void OnStartAnimationsDone()
+    {
+        base.OnStartAnimationsDone();
+        HideBanner();
+    }
+
+    public override void ResumeGame()
+    {
+        base.ResumeGame();
+        HideBanner();
+    }
+
+    private static void HideBanner()
+    {
+        AdsManager.Instance.hideBannerView(true);
+        BannerArea.ins?.Hide();
     }
 
     public override void MissNote(int lane, int damage, string noteTag)

@@ -14,7 +14,6 @@ public sealed class ChallengeItemController : Component
     public SceneObject? bottom;
     public Transform? challengeAchievementContainer;
     public SceneObject? challengeAchievementPrefab;
-    public SceneObject? lockObject;
 
     private BaseChallenge? node;
     private ChallengeAchievementDetail? detail;
@@ -25,13 +24,27 @@ public sealed class ChallengeItemController : Component
 
     public BaseChallenge? Node => node;
 
+    /// <summary>Whether the row shows as locked: every item of it carries its lock.</summary>
+    public bool IsLockShown
+    {
+        get
+        {
+            var items = SceneObject.GetComponentsInChildren<ChallengeAchievementItemController>();
+            if (items.Length == 0) return false;
+            foreach (var item in items)
+            {
+                if (item.lockIcon is not { ActiveSelf: true }) return false;
+            }
+            return true;
+        }
+    }
+
     public void Show(BaseChallenge challenge, ChallengeRowPosition position, ChallengeAchievementDetail? detailPanel)
     {
         node = challenge;
         detail = detailPanel;
         SetAlpha(left, position == ChallengeRowPosition.Right || position == ChallengeRowPosition.Center);
         SetAlpha(right, position == ChallengeRowPosition.Left || position == ChallengeRowPosition.Center);
-        lockObject?.SetActive(challenge.Locked);
         bottom?.SetActive(challenge.HasNextChallenge);
         ShowAchievements();
     }
@@ -49,7 +62,7 @@ public sealed class ChallengeItemController : Component
             item.Transform.LocalScale = System.Numerics.Vector2.One;
             item.SetActive(true);
             if (item.GetComponent<ChallengeAchievementItemController>() is not { } controller) continue;
-            controller.Show(achievement, node.id);
+            controller.Show(achievement, node.id, node.Locked);
             controller.OnPlayingChallengeEvent += OnAchievementPlaying;
         }
     }

@@ -46,6 +46,8 @@ public sealed class RoundCamera : RoundPart
     public float followElapsed;
     public Vector2 followBackgroundAnchor;
     public Vector2 followObjectAnchor;
+    /// <summary>How far the view may pan from the middle each way (a wide view whose stage only just covers it).</summary>
+    public Vector2 panLimit = new(float.PositiveInfinity);
     // The singers a note's tag names, found again into one list: a focus change allocates nothing.
     private readonly List<Character?> _singers = new(4);
 
@@ -233,7 +235,8 @@ public sealed class RoundCamera : RoundPart
             focusX = focus.Position.X;
             focusY = focus.Position.Y;
         }
-        view.MoveTo(CameraFocus.BackgroundTarget(view.Position, focusX, focusY), CameraFocus.PanSeconds);
+        var target = Vector2.Clamp(CameraFocus.BackgroundTarget(view.Position, focusX, focusY), -panLimit, panLimit);
+        view.MoveTo(target, CameraFocus.PanSeconds);
     }
 
     /// <summary>
@@ -335,7 +338,7 @@ public sealed class RoundCamera : RoundPart
             return;
         }
         followElapsed += Time.DeltaTime;
-        background.Transform.Position = CameraFocus.FollowPosition(followBackgroundAnchor, followedObject!.Transform.LocalPosition,
-            followObjectAnchor, background.Transform.LocalScale.X);
+        background.Transform.Position = Vector2.Clamp(CameraFocus.FollowPosition(followBackgroundAnchor,
+            followedObject!.Transform.LocalPosition, followObjectAnchor, background.Transform.LocalScale.X), -panLimit, panLimit);
     }
 }

@@ -48,7 +48,7 @@ public sealed class SkipballChallengeTests : StaticStateTest
         _host.FindObjectsOfType(roads);
         var road = Assert.Single(roads, r => r.SceneObject.ActiveInHierarchy);
         var row = road.rootContainer!.SceneObject.GetComponentsInChildren<ChallengeItemController>(includeInactive: true).First(r => r.Id == Node);
-        Assert.False(row.lockObject!.ActiveSelf);
+        Assert.False(row.IsLockShown);
         row.SceneObject.GetComponentsInChildren<ChallengeAchievementItemController>()[0].OnClick();
         var detail = road.challengeAchievementDetail!;
         Assert.Equal("Bouncing chase", detail.txtTitle!.Text);

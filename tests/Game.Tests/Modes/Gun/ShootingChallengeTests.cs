@@ -114,7 +114,7 @@ public sealed class ShootingChallengeTests : StaticStateTest
         _host.FindObjectsOfType(roads);
         var road = Assert.Single(roads, r => r.SceneObject.ActiveInHierarchy);
         var row = road.rootContainer!.SceneObject.GetComponentsInChildren<ChallengeItemController>(includeInactive: true).First(r => r.Id == "gun-range");
-        Assert.False(row.lockObject!.ActiveSelf);
+        Assert.False(row.IsLockShown);
 
         row.SceneObject.GetComponentsInChildren<ChallengeAchievementItemController>()[0].OnClick();
         road.challengeAchievementDetail!.OnPlayButtonClicked();

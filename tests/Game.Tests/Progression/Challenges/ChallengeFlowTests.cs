@@ -66,11 +66,27 @@ public sealed class ChallengeFlowTests : StaticStateTest
         var rows = Rows(road);
         var expected = ChallengeRoad.Rows(road.challengeRoadMap!.StartChallenge!);
         Assert.Equal(expected.ConvertAll(row => row.node.id), rows.ConvertAll(row => row.Id));
-        Assert.False(rows[0].lockObject!.ActiveSelf);
-        Assert.All(rows.Skip(1), row => Assert.True(row.lockObject!.ActiveSelf, row.Id + " should be locked"));
+        Assert.False(rows[0].IsLockShown);
+        Assert.All(rows.Skip(1), row => Assert.True(row.IsLockShown, row.Id + " should be locked"));
         // A locked row's item opens nothing.
         Item(road, "sunny-warmup").OnClick();
         Assert.False(road.challengeAchievementDetail!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void NoBannerStandsOverTheRoundInPlayEvenForAPlayerWhoseOrdinaryRoundsKeepIt()
+    {
+        HouseAds.Use(BeatDuel.Game.Online.Ads.AdsMode.Auto);
+        // Enough plays that an ordinary round keeps the in-game banner.
+        _host.Preferences.SetInt("number_time_play_game", 25);
+        var road = OpenRoad();
+        Assert.True(BeatDuel.Game.Online.Ads.AdsManager.Instance.isShowBanner);
+
+        PlayStart(road);
+        _host.StepFrames(5);
+
+        Assert.False(BeatDuel.Game.Online.Ads.AdsManager.Instance.isShowBanner);
+        Assert.False(BeatDuel.Game.Online.Ads.BannerArea.ins is { SceneObject.ActiveInHierarchy: true });
     }
 
     [Fact]
@@ -127,8 +143,8 @@ public sealed class ChallengeFlowTests : StaticStateTest
         _host.StepFrames(3);
         var road = Road();
         Assert.True(Item(road, "first-steps").collectedIcon!.ActiveSelf);
-        Assert.False(Rows(road).First(row => row.Id == "sunny-warmup").lockObject!.ActiveSelf);
-        Assert.True(Rows(road).First(row => row.Id == "night-sharp").lockObject!.ActiveSelf);
+        Assert.False(Rows(road).First(row => row.Id == "sunny-warmup").IsLockShown);
+        Assert.True(Rows(road).First(row => row.Id == "night-sharp").IsLockShown);
         // Back at the place the item was tapped.
         _host.StepFrames(70);
         Assert.Equal(BaseChallenge.VerticalMapScrollValue, road.scrollContainer!.VerticalNormalizedPosition, 3);
@@ -156,7 +172,7 @@ public sealed class ChallengeFlowTests : StaticStateTest
         Assert.Same(broken.challengeController, road);
         Assert.True(Item(road, "first-steps").byPassIcon!.ActiveSelf);
         Assert.False(Item(road, "first-steps").collectedIcon!.ActiveSelf);
-        Assert.False(Rows(road).First(row => row.Id == "sunny-warmup").lockObject!.ActiveSelf);
+        Assert.False(Rows(road).First(row => row.Id == "sunny-warmup").IsLockShown);
     }
 
     [Fact]
