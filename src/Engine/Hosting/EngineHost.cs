@@ -100,6 +100,9 @@ public abstract class EngineHost : IDisposable
     public MainThreadQueue MainThread { get; } = new();
     /// <summary>The one HTTP client, made on first use; completions arrive at the start of a frame.</summary>
     public WebClient Web => _web ??= new WebClient(MainThread);
+
+    /// <summary>True while a web request is out: its answer comes in wall time, whatever the frame clock does.</summary>
+    protected bool IsWaitingOnNetwork => _web is { InFlight: > 0 };
     /// <summary>Prefabs from content/ by path; the game registers its component assembly in <see cref="PrefabLoader.Types"/>.</summary>
     public PrefabLoader Prefabs { get; }
     /// <summary>The 2D triggers of this host; stepped after each physics step of the components.</summary>

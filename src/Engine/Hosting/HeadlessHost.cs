@@ -4,7 +4,8 @@ using BeatDuel.Engine.Graphics;
 namespace BeatDuel.Engine.Hosting;
 
 /// <summary>
-/// Runs the registered scenes on a fixed 60 Hz step with no window and no sound device, as fast as it can.
+/// Runs the registered scenes on a fixed 60 Hz step with no window and no sound device, as fast as it can
+/// (at the wall clock's pace while a web request is out).
 /// The mixer still runs, silently, on the same clock, so song time advances as it would when heard. Work
 /// handed to other threads (decoding) finishes before the next frame, so a run steps the same on any machine.
 /// The game area turns with the game's orientation, as a window would. Tests create one per test and step it frame by frame.
@@ -70,10 +71,19 @@ public sealed class HeadlessHost : EngineHost
     public int Run(int? maxFrames)
     {
         int frames = 0;
+        long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         while (!QuitRequested && (maxFrames == null || frames < maxFrames))
         {
             Step(FrameSeconds);
             frames++;
+            // While a reply is awaited the frames keep the wall clock's pace, so a time-out counted in frames
+            // means what it says: a run faster than real time would give up on a server before it could answer.
+            if (IsWaitingOnNetwork)
+            {
+                var left = TimeSpan.FromSeconds(FrameSeconds) - System.Diagnostics.Stopwatch.GetElapsedTime(frameStart);
+                if (left > TimeSpan.Zero) Thread.Sleep(left);
+            }
+            frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         }
         return frames;
     }

@@ -16,6 +16,10 @@ public sealed class WebClient : IDisposable
 
     private readonly HttpClient _http;
     private readonly MainThreadQueue _queue;
+    private int _inFlight;
+
+    /// <summary>Requests sent whose completion has not yet run on the main thread.</summary>
+    public int InFlight => Volatile.Read(ref _inFlight);
 
     /// <summary>The time-out of a request that names none: from sending to the last byte of the reply.</summary>
     public TimeSpan Timeout { get; set; } = DefaultTimeout;
@@ -100,6 +104,7 @@ public sealed class WebClient : IDisposable
             _queue.Post(() => request.Finish(0, null, null, refusal));
             return request;
         }
+        Interlocked.Increment(ref _inFlight);
         _ = RunAsync(request, message!, timeout ?? Timeout, Math.Min(maxBytes ?? MaxResponseBytes, MaxResponseBytes));
         return request;
     }
@@ -168,7 +173,11 @@ public sealed class WebClient : IDisposable
             // HttpRequestException for the network, others for a disposed client or a refused header value.
             error = "network error: " + e.Message;
         }
-        _queue.Post(() => request.Finish(status, bytes, encoding, error));
+        _queue.Post(() =>
+        {
+            Interlocked.Decrement(ref _inFlight);
+            request.Finish(status, bytes, encoding, error);
+        });
     }
 
     /// <summary>The whole body, or null once it runs past <paramref name="maxBytes"/>.</summary>

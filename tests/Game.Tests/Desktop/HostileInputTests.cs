@@ -294,8 +294,10 @@ public sealed class HostileInputTests : IClassFixture<BuiltGameCopy>, IDisposabl
         else Assert.DoesNotContain("RESULT {", run.Output, StringComparison.Ordinal);
         string log = File.ReadAllText(Path.Combine(_data, "logs", "beatduel.log"));
         Assert.Contains("DOWNLOAD SongData COMPLETE", log, StringComparison.Ordinal);
+        // The game's own time-out ends it: the request's or the delivery's, whichever is reached first.
         if (reply.StartsWith("a reply slower", StringComparison.Ordinal))
-            Assert.True(log.Contains("The delivery of the stage of neon-chase-online did not finish within", StringComparison.Ordinal), log[^Math.Min(log.Length, 3000)..]);
+            Assert.True(log.Contains("timed out after 30 s", StringComparison.Ordinal)
+                || log.Contains("The delivery of the stage of neon-chase-online did not finish within", StringComparison.Ordinal), log[^Math.Min(log.Length, 3000)..]);
 
         Assert.Empty(run.LeftInTemp);
         foreach (string entry in Directory.GetFileSystemEntries(_data))

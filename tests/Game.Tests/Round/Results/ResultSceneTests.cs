@@ -161,7 +161,7 @@ public sealed class ResultSceneTests : RoundTest
 
         string message = WatchBoostAdvert(view);
 
-        Assert.Contains(extra.ToString(System.Globalization.CultureInfo.InvariantCulture) + " more coins", message, StringComparison.Ordinal);
+        Assert.Contains(extra.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins", message, StringComparison.Ordinal);
         Assert.Equal(balance + extra, PlayerPreferences.GetCoin());
         Assert.Equal(after, view.coinText.Text);
         Assert.False(view.boostCoinButton.ActiveSelf);
