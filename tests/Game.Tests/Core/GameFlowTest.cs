@@ -3,7 +3,9 @@ using BeatDuel.Engine.Platform;
 using BeatDuel.Game.Core.SceneFlow;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Game.Round;
+using BeatDuel.Game.Selection;
 using BeatDuel.Game.Shell;
+using BeatDuel.Game.Songs;
 
 namespace BeatDuel.Game.Tests.Core;
 
@@ -44,6 +46,20 @@ public abstract class GameFlowTest : SceneTest
         Press(Key.Enter);
         Assert.True(StepUntilScene(SceneController.SCENE_MODE_SELECT));
         Host.StepSeconds(0.3);
+    }
+
+    /// <summary>From the mode selection into free play, where the bot starts the list's second song, cut to the two song seconds.</summary>
+    protected SongUI StartFreePlaySongByBot(int start, int end)
+    {
+        ModeSelectController.ins!.OnClickFreePlay();
+        Host.StepFrames(3);
+        var cell = (SongUI)ModeSelectController.ins.freePlayController!.listSongController!.scroller!.ActiveCells[1];
+        var level = LevelController.ins!;
+        level.isBotPlay = true;
+        level.startTimeCustom = start;
+        level.endTimeCustom = end;
+        cell.Play();
+        return cell;
     }
 
     /// <summary>Plays the round that is starting to its result, which must be a win of a bot that missed nothing.</summary>

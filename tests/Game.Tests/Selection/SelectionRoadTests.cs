@@ -73,15 +73,8 @@ public sealed class SelectionRoadTests : GameFlowTest
     public void ABotPlaysFreePlaySongsThroughReplayAndNextAndHomeLeadsBackToTheList()
     {
         ToModeSelection();
-        ModeSelectController.ins!.OnClickFreePlay();
-        Host.StepFrames(3);
-        var cell = (SongUI)ModeSelectController.ins.freePlayController!.listSongController!.scroller!.ActiveCells[1];
+        var cell = StartFreePlaySongByBot(ShortStart, ShortEnd);
         var level = LevelController.ins!;
-        level.isBotPlay = true;
-        level.startTimeCustom = ShortStart;
-        level.endTimeCustom = ShortEnd;
-
-        cell.Play();
         var result = PlayToResult();
         Assert.Equal(cell.songID, level.GetCurrentSong()!.id);
         Assert.True(result.btnReplay!.ActiveSelf);
@@ -208,14 +201,8 @@ public sealed class SelectionRoadTests : GameFlowTest
     public void OnTheResultEnterPlaysTheNextSongAndEscapeGoesHome()
     {
         ToModeSelection();
-        ModeSelectController.ins!.OnClickFreePlay();
-        Host.StepFrames(3);
-        var cell = (SongUI)ModeSelectController.ins.freePlayController!.listSongController!.scroller!.ActiveCells[1];
+        StartFreePlaySongByBot(ShortStart, ShortEnd);
         var level = LevelController.ins!;
-        level.isBotPlay = true;
-        level.startTimeCustom = ShortStart;
-        level.endTimeCustom = ShortEnd;
-        cell.Play();
         PlayToResult();
 
         var next = level.GetNextSong()!.id;

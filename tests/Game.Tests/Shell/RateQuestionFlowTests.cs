@@ -22,14 +22,7 @@ public sealed class RateQuestionFlowTests : GameFlowTest
     private RatePopup WinAndGoHome()
     {
         ToModeSelection();
-        ModeSelectController.ins!.OnClickFreePlay();
-        Host.StepFrames(3);
-        var cell = (SongUI)ModeSelectController.ins.freePlayController!.listSongController!.scroller!.ActiveCells[1];
-        var level = LevelController.ins!;
-        level.isBotPlay = true;
-        level.startTimeCustom = 10;
-        level.endTimeCustom = 20;
-        cell.Play();
+        StartFreePlaySongByBot(10, 20);
         var result = PlayToResult();
         SharedRandom.Shared = new LowestRandom();
         result.OnClickBtnHome();
