@@ -183,6 +183,7 @@ public sealed class LayoutSnapshot
         for (int i = Math.Max(0, panelIndex); i < drawn.Count; i++)
         {
             if (drawn[i] is not Label label || !Seen(label) || label.TextSpan.IsWhiteSpace()) continue;
+            if (InHiddenPopup(label.SceneObject)) continue;
             if (GlyphArea(label) is not { } glyphs) continue;
             var rect = label.Rect;
             var canvas = rect.Canvas!;
