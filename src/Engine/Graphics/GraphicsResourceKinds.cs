@@ -27,7 +27,16 @@ public static class GraphicsResourceKinds
             Log.Warning("Picture not found :: " + path);
             return null;
         }
-        if (Texture.TryLoad(file, out var texture, out var error))
+        byte[] data;
+        try { data = File.ReadAllBytes(file); }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Picture not readable :: " + path + " :: Image \"" + file + "\" cannot be read: " + failure.Message);
+            return null;
+        }
+        // Its pixels wait until it is drawn or read: many pictures are loaded with a table long before one shows.
+        if (Texture.TryDefer(data, path, out var texture)) return texture;
+        if (Texture.TryDecode(data, Path.GetFileNameWithoutExtension(file), out texture, out var error))
         {
             texture!.Name = path;
             return texture;

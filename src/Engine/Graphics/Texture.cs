@@ -14,15 +14,30 @@ public sealed class Texture
             throw new ArgumentException("Expected " + (width * height * 4) + " bytes of RGBA, got " + pixels.Length + ".", nameof(pixels));
         Width = width;
         Height = height;
-        Pixels = pixels ?? new byte[width * height * 4];
+        _pixels = pixels ?? new byte[width * height * 4];
         Name = name;
     }
+
+    private Texture(string name, int width, int height, byte[] encoded)
+    {
+        Width = width;
+        Height = height;
+        _encoded = encoded;
+        Name = name;
+    }
+
+    private byte[]? _pixels;
+    // The file of a picture whose pixels nobody has read yet.
+    private byte[]? _encoded;
+    private readonly Lock _decoding = new();
 
     public string Name { get; set; }
     public int Width { get; }
     public int Height { get; }
     /// <summary>RGBA, 4 bytes a pixel, rows from the top. Call <see cref="MarkChanged"/> after writing to it.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => _pixels ?? DecodeDeferred();
+    /// <summary>False while a deferred picture's pixels are still in its file.</summary>
+    public bool IsDecoded => _pixels != null;
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
 
     /// <summary>Moves on with every change of the pixels, so a host knows its uploaded copy is stale.</summary>
@@ -94,6 +109,34 @@ public sealed class Texture
         {
             error = "Image \"" + name + "\" does not decode: " + failure.Message;
             return false;
+        }
+    }
+
+    /// <summary>
+    /// A picture of known size whose pixels are decoded when first read (drawn, or looked at), so a picture loaded
+    /// but not yet shown costs only its file. False when the header gives no size.
+    /// </summary>
+    public static bool TryDefer(byte[] data, string name, out Texture? texture)
+    {
+        texture = TryReadSize(data, out int width, out int height) ? new Texture(name, width, height, data) : null;
+        return texture != null;
+    }
+
+    private byte[] DecodeDeferred()
+    {
+        lock (_decoding)
+        {
+            if (_pixels != null) return _pixels;
+            byte[]? pixels = null;
+            if (TryDecode(_encoded!, Name, out var decoded, out string error))
+            {
+                if (decoded!.Width == Width && decoded.Height == Height) pixels = decoded._pixels;
+                else error = "Image \"" + Name + "\" decodes at " + decoded.Width + "x" + decoded.Height + ", its header says " + Width + "x" + Height + ".";
+            }
+            if (pixels == null) Logging.Log.Error("Picture not readable :: " + error);
+            _pixels = pixels ?? new byte[Width * Height * 4];
+            _encoded = null;
+            return _pixels;
         }
     }
 

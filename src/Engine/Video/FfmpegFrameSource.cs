@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using BeatDuel.Engine.Audio;
 using BeatDuel.Engine.Logging;
@@ -52,6 +53,45 @@ public sealed class FfmpegFrameSource : IVideoFrameSource
             error = "video file not found: " + _address;
             return false;
         }
+        if (_stream == null && TakeProbedAhead(_address) is { } ahead)
+        {
+            var (ok, probed, probeError) = ahead.Result;
+            _info = info = probed;
+            error = probeError;
+            return ok;
+        }
+        return Probe(out info, out error);
+    }
+
+    // Local clips whose headers are being read ahead of their opening, by path, with the file's time then.
+    private static readonly ConcurrentDictionary<string, (DateTime written, Task<(bool ok, VideoInfo info, string error)> probe)> Ahead = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Starts reading a local clip's header in the background (ffprobe takes a while to start), so the source that
+    /// opens it next finds it read. Streams and missing files are read when opened, as before.
+    /// </summary>
+    public static void ProbeAhead(string path)
+    {
+        if (!FfmpegTools.IsAvailable || !File.Exists(path) || Ahead.ContainsKey(path)) return;
+        var written = File.GetLastWriteTimeUtc(path);
+        Ahead.TryAdd(path, (written, Task.Run(() =>
+        {
+            var source = new FfmpegFrameSource(path);
+            bool ok = source.Probe(out var info, out string error);
+            return (ok, info, error);
+        })));
+    }
+
+    private static Task<(bool ok, VideoInfo info, string error)>? TakeProbedAhead(string path)
+    {
+        if (!Ahead.TryRemove(path, out var ahead)) return null;
+        return ahead.written == File.GetLastWriteTimeUtc(path) ? ahead.probe : null;
+    }
+
+    private bool Probe(out VideoInfo info, out string error)
+    {
+        info = default;
+        error = "";
         try
         {
             var analysis = _stream != null
@@ -68,7 +108,9 @@ public sealed class FfmpegFrameSource : IVideoFrameSource
             int width = Even(sourceWidth * scale), height = Even(sourceHeight * scale);
             double rate = video.AverageFrameRate > 0 ? video.AverageFrameRate : video.RealFrameRate > 0 ? video.RealFrameRate : 24;
             double length = analysis.Duration.TotalSeconds > 0 ? analysis.Duration.TotalSeconds : video.Duration.TotalSeconds;
-            _info = info = new VideoInfo(width, height, rate, length, analysis.PrimaryAudioStream != null);
+            var audio = analysis.PrimaryAudioStream;
+            double soundLength = audio != null && audio.Duration.TotalSeconds > 0 ? audio.Duration.TotalSeconds : 0;
+            _info = info = new VideoInfo(width, height, rate, length, audio != null, soundLength);
             return true;
         }
         catch (Exception failure) when (failure is not OutOfMemoryException)

@@ -89,11 +89,18 @@ public sealed class VideoPlayer : Component
         var source = SourceFactory(url);
         _source = source;
         bool wantSound = !isMuted;
+        // Where nothing is heard the sound keeps its length and is never decoded, as every other clip.
+        bool heard = Host.Options.DecodeAudio;
+        string soundName = Path.GetFileNameWithoutExtension(url);
         _preparing = Task.Run(() =>
         {
             if (!source.Open(out var info, out var error)) return (false, info, (AudioClip?)null, error);
             AudioClip? sound = null;
-            if (wantSound && info.HasSound)
+            if (wantSound && info.HasSound && !heard)
+            {
+                sound = AudioClip.Silent(soundName, new AudioLayout(AudioMixer.SampleRate, 2, (int)Math.Round(info.SoundSeconds * AudioMixer.SampleRate)));
+            }
+            else if (wantSound && info.HasSound)
             {
                 sound = source.DecodeSound(out var soundError);
                 if (sound == null && soundError.Length > 0) Log.Warning("Video without its sound: " + soundError);

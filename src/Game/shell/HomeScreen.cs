@@ -25,6 +25,10 @@ public static class HomeScreen
 
     public static HomeController Build()
     {
+        var content = EngineHost.Current!.Content;
+        // The intro's header is read in the background while the rest of home is built.
+        var intros = FfmpegTools.IsAvailable ? GameIntroDataConfig.Load(content) : null;
+        if (intros != null) GameIntroController.ProbeAhead(intros, content);
         var canvas = ScreenLayout.Canvas("HomeCanvas");
         ScreenLayout.Picture(canvas, "stage", StagePicture, new Vector2(0, 380), new Vector2(1080, 608));
         // The two singers sway side by side; each sways in a holder, as the swing sets the holder's place.
@@ -54,7 +58,7 @@ public static class HomeScreen
         enterControl.coverings.Add(banners.forceUpdateBanner?.SceneObject);
         enterControl.coverings.Add(fullScreen.gShow);
         enterControl.loginBonus = LoginBonusLayout.Build(canvas);
-        if (FfmpegTools.IsAvailable) PlaceIntro(canvas, title.SceneObject, enter.SceneObject);
+        if (intros != null) PlaceIntro(canvas, intros, title.SceneObject, enter.SceneObject);
         // Escape on home asks before quitting; the way in waits while it asks.
         enterControl.exitPopup = ExitGamePopupLayout.Build(canvas);
         return home;
@@ -71,7 +75,7 @@ public static class HomeScreen
     }
 
     /// <summary>The intro's full-screen container over home (hidden until an intro is chosen) and its player.</summary>
-    private static void PlaceIntro(UIRect canvas, params SceneObject[] hidden)
+    private static void PlaceIntro(UIRect canvas, GameIntroDataConfig intros, params SceneObject[] hidden)
     {
         var container = UIRect.Create<Image>("gameIntroContainer", canvas);
         container.Rect.Stretch();
@@ -86,7 +90,7 @@ public static class HomeScreen
         var player = new SceneObject("IntroVideo");
         player.AddComponent<VideoKitPlayer>();
         intro.youtubeVideoPlayer = player.AddComponent<YoutubeVideoPlayer>();
-        intro.gameIntroDataConfig = GameIntroDataConfig.Load(EngineHost.Current!.Content);
+        intro.gameIntroDataConfig = intros;
         intro.gameIntroContainer = container.SceneObject;
         intro.screen = picture;
         foreach (var item in hidden) intro.objectsDisableWhenPlay.Add(item);

@@ -1,4 +1,6 @@
 using BeatDuel.Engine.Graphics;
+using BeatDuel.Engine.Logging;
+using BeatDuel.Engine.Tests.Support;
 
 namespace BeatDuel.Engine.Tests.Graphics;
 
@@ -63,6 +65,33 @@ public sealed class TextureTests
         Assert.False(Texture.TryDecode(data, "broken", out var texture, out var error));
         Assert.Null(texture);
         Assert.Contains("broken", error);
+    }
+
+    [Fact]
+    public void ADeferredPictureKnowsItsSizeAtOnceAndDecodesTheSamePixelsWhenRead()
+    {
+        var original = Checker(7, 5);
+
+        Assert.True(Texture.TryDefer(original.EncodePng(), "later", out var deferred));
+
+        Assert.False(deferred!.IsDecoded);
+        Assert.Equal((7, 5), (deferred.Width, deferred.Height));
+        Assert.Equal(original.GetPixel(1, 0), deferred.GetPixel(1, 0));
+        Assert.True(deferred.IsDecoded);
+        Assert.Equal(original.Pixels, deferred.Pixels);
+    }
+
+    [Fact]
+    public void ADeferredPictureWhoseBodyIsBrokenIsBlankAndLogged()
+    {
+        var png = Checker(64, 64).EncodePng();
+        using var log = new LogCapture();
+
+        Assert.True(Texture.TryDefer(png[..(png.Length / 2)], "cut", out var deferred));
+
+        Assert.Equal(Color.Clear, deferred!.GetPixel(3, 3));
+        Assert.True(log.Has(LogLevel.Error, "Picture not readable"));
+        Assert.False(Texture.TryDefer(new byte[] { 1, 2, 3 }, "none", out _));
     }
 
     [Fact]

@@ -90,6 +90,42 @@ public sealed class FfmpegVideoTests : IDisposable
     }
 
     [FfmpegFact]
+    public void WhereNothingIsHeardTheSoundKeepsItsLengthAndIsNotDecoded()
+    {
+        string clip = MakeClip(withSound: true);
+        using var quiet = new HeadlessHost(new EngineOptions { DecodeAudio = false }) { RethrowHookErrors = true };
+        VideoPlayer player = null!;
+        quiet.Scenes.Register("S", _ => player = new SceneObject("video").AddComponent<VideoPlayer>());
+        quiet.Start("S");
+        quiet.Step();
+
+        player.url = clip;
+        player.Play();
+
+        Assert.True(player.IsPrepared, player.LastError);
+        Assert.Equal(0, player.Sound!.Clip!.DecodedBytes);
+        Assert.Equal(2.0, player.Sound.Clip.Length, 1);
+        quiet.StepSeconds(0.5);
+        Assert.Equal(player.Sound.HeardTime, player.VideoTime);
+        Assert.InRange(player.VideoTime, 0.3, 0.6);
+    }
+
+    [FfmpegFact]
+    public void AClipProbedAheadOpensAsOneProbedThen()
+    {
+        string clip = MakeClip(withSound: true);
+        Assert.True(new FfmpegFrameSource(clip).Open(out var direct, out string directError), directError);
+
+        FfmpegFrameSource.ProbeAhead(clip);
+        using var ahead = new FfmpegFrameSource(clip);
+        Assert.True(ahead.Open(out var probed, out string error), error);
+
+        Assert.Equal(direct, probed);
+        Assert.True(probed.HasSound);
+        Assert.Equal(2.0, probed.SoundSeconds, 1);
+    }
+
+    [FfmpegFact]
     public void AnAddressOtherThanHttpIsRefused()
     {
         string? reason = null;

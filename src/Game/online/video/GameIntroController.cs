@@ -5,6 +5,9 @@ using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Services;
 using BeatDuel.Engine.Hosting;
+using BeatDuel.Engine.Content;
+using BeatDuel.Engine.Video;
+using BeatDuel.Game.Core.Preferences;
 
 namespace BeatDuel.Game.Round;
 
@@ -48,20 +51,7 @@ public class GameIntroController : Component
 
     public void PreloadGameIntro()
     {
-        var intros = gameIntroDataConfig?.listGameIntroData;
-        var prefs = ServiceRegistry.GetIntroPrefs();
-        chosenIntro = null;
-        if (intros != null)
-        {
-            foreach (var intro in intros)
-            {
-                if (!prefs.IsIntroShown(intro.url))
-                {
-                    chosenIntro = intro;
-                    break;
-                }
-            }
-        }
+        chosenIntro = FirstUnshown(gameIntroDataConfig);
         if (chosenIntro == null) return;
         gameIntroContainer?.SetActive(true);
         if (youtubeVideoPlayer != null)
@@ -72,6 +62,29 @@ public class GameIntroController : Component
             youtubeVideoPlayer.Preload();
         }
         SetHomeObjectsShown(false);
+    }
+
+    /// <summary>
+    /// While home is built on its first load, starts reading the header of the intro it will preload, so its
+    /// preparation does not wait for ffprobe to start. What home shows, and when, stays as it was.
+    /// </summary>
+    public static void ProbeAhead(GameIntroDataConfig config, ContentStore content)
+    {
+        if (!PlayerPreferences.isFirstHomeLoad || FirstUnshown(config) is not { } intro) return;
+        string? file = VideoAddress.Resolve(intro.url, content, out _);
+        if (file != null && Path.IsPathRooted(file)) FfmpegFrameSource.ProbeAhead(file);
+    }
+
+    private static GameIntroData? FirstUnshown(GameIntroDataConfig? config)
+    {
+        var intros = config?.listGameIntroData;
+        if (intros == null) return null;
+        var prefs = ServiceRegistry.GetIntroPrefs();
+        foreach (var intro in intros)
+        {
+            if (!prefs.IsIntroShown(intro.url)) return intro;
+        }
+        return null;
     }
 
     public bool IsPreloaded() =>
