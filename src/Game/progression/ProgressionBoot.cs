@@ -42,11 +42,13 @@ public static class ProgressionBoot
         host.Scenes.KeepAcrossScenes(canvas.SceneObject);
         var system = canvas.SceneObject.AddComponent<RewardSystem>();
         var handler = canvas.SceneObject.AddComponent<AchievementEventHandler>();
-        handler.achievementCollection = AchievementTables.Read(AchievementCollection.ResourcePath);
-        if (handler.achievementCollection == null) Log.Error("No achievements from " + AchievementCollection.ResourcePath + "; only the mode unlocks are watched");
-        handler.achievementCollection ??= new AchievementCollection();
+        handler.ReadCollectionWhenNeeded(static () =>
+        {
+            var collection = AchievementTables.Read(AchievementCollection.ResourcePath);
+            if (collection == null) Log.Error("No achievements from " + AchievementCollection.ResourcePath + "; only the mode unlocks are watched");
+            return collection ?? new AchievementCollection();
+        });
         handler.achievementNotificationController = NotificationPanel(host, canvas.RootRect);
-        handler.Prepare();
         GameActivityCenter.Instance?.Register(handler);
 
         var popupObject = host.Prefabs.Instantiate(RewardPopupTemplate, canvas.RootRect.Transform);

@@ -131,4 +131,33 @@ public sealed class SongCatalogueTests : SongTestState
         Assert.Null(SongCatalogue.LoadBuiltIn("SongDataEvent"));
         Assert.True(Logs.Has(LogLevel.Error, "SongDataEvent not found"));
     }
+
+    [Theory]
+    [InlineData("{\"eventData\":{\"eventId\":\"summer\"},\"listSong\":[]}", "summer")]
+    [InlineData("{ /* the week's event */ \"eventData\": { \"eventId\": \"fest\", }, }", "fest")]
+    [InlineData("{\"listSong\":[]}", null)]
+    [InlineData("{\"eventData\":null}", null)]
+    [InlineData("{\"eventData\":{\"eventId\":7}}", null)]
+    [InlineData("{\"eventData\":{\"EventId\":\"summer\"}}", null)]
+    [InlineData("not a catalogue", null)]
+    [InlineData("[1, 2]", null)]
+    public void TheEventIdIsReadAsTheWholeCatalogueWouldGiveIt(string json, string? expected)
+    {
+        var texts = new MemorySongTexts();
+        texts.BuiltIn["SongDataEvent"] = json;
+
+        Assert.Equal(expected, SongCatalogue.ReadEventId("SongDataEvent", texts));
+        if (expected != null) Assert.Equal(expected, SongCatalogue.Read(json, "SongDataEvent")!.eventData!.eventId);
+    }
+
+    [Fact]
+    public void TheBuiltInEventIdIsTheOneItsCatalogueNames()
+    {
+        Texts.BuiltIn["SongDataEvent"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "SongDataEvent.json"));
+
+        string? id = SongCatalogue.ReadEventId("SongDataEvent");
+
+        Assert.False(string.IsNullOrEmpty(id));
+        Assert.Equal(SongCatalogue.LoadBuiltIn("SongDataEvent")!.eventData!.eventId, id);
+    }
 }

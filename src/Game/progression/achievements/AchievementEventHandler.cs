@@ -27,7 +27,27 @@ public sealed class AchievementEventHandler : Component, GameActivityHandler, ID
     private static readonly HostSlot<AchievementEventHandler?> InsSlot = new();
 
     public AchievementNotificationController? achievementNotificationController;
-    public AchievementCollection? achievementCollection;
+    /// <summary>The achievements' table; one handed over to <see cref="ReadCollectionWhenNeeded"/> is read on first use.</summary>
+    public AchievementCollection? achievementCollection
+    {
+        get
+        {
+            if (_readCollection is { } read)
+            {
+                _readCollection = null;
+                _collection = read();
+            }
+            return _collection;
+        }
+        set
+        {
+            _readCollection = null;
+            _collection = value;
+        }
+    }
+
+    private AchievementCollection? _collection;
+    private Func<AchievementCollection>? _readCollection;
 
     private readonly string listenerId = Guid.NewGuid().ToString();
     private readonly List<BaseAchievement> watched = new();
@@ -42,7 +62,24 @@ public sealed class AchievementEventHandler : Component, GameActivityHandler, ID
     public string Id => listenerId;
 
     /// <summary>The achievements still to earn, as the last scene load saw them.</summary>
-    public IReadOnlyList<BaseAchievement> Watched => watched;
+    public IReadOnlyList<BaseAchievement> Watched
+    {
+        get
+        {
+            if (!prepared) Prepare();
+            return watched;
+        }
+    }
+
+    /// <summary>
+    /// The table is read when the achievements are first looked at (the next scene load, or an activity), so the
+    /// first screen is not kept waiting for it.
+    /// </summary>
+    public void ReadCollectionWhenNeeded(Func<AchievementCollection> read)
+    {
+        _readCollection = read;
+        prepared = false;
+    }
 
     /// <summary>Takes the uncollected achievements afresh (the mode-unlock weeks follow the remote values); never in a playing frame.</summary>
     public void Prepare()

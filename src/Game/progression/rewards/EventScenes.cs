@@ -27,16 +27,17 @@ public static class EventScenes
         var scenes = host.Scenes;
         GameScenes.Add(scenes, EventRoundScene, _ => RoundScene.Build().SceneObject.AddComponent<EventWeekProgress>());
 
-        var data = SongCatalogue.LoadBuiltIn(LevelController.SongDataEventResource)?.eventData;
-        if (data is null) return;
-        if (!CanNameScreen(scenes, data.eventId))
+        // Only the id is read here: the event's catalogue is read when a screen first needs it.
+        string? eventId = SongCatalogue.ReadEventId(LevelController.SongDataEventResource);
+        if (eventId is null) return;
+        if (!CanNameScreen(scenes, eventId))
         {
-            Log.Error("Event id refused, it gets no screen :: '" + data.eventId + "'");
+            Log.Error("Event id refused, it gets no screen :: '" + eventId + "'");
             return;
         }
 
-        GameScenes.Add(scenes, data.eventId, _ => EventScreenLayout.Build());
-        Screens[data.eventId] = true;
+        GameScenes.Add(scenes, eventId, _ => EventScreenLayout.Build());
+        Screens[eventId] = true;
     }
 
     /// <summary>Whether the event has its screen in this game, so a button may lead there.</summary>

@@ -52,6 +52,29 @@ public static class SongCatalogue
         return Read(json, resourceName);
     }
 
+    /// <summary>
+    /// The event id a built-in catalogue names, read without building the catalogue (start-up only needs the id);
+    /// none when it is missing, names no event or is not JSON (its full load then says why).
+    /// </summary>
+    public static string? ReadEventId(string resourceName, ISongTextSource? texts = null)
+    {
+        string? json = (texts ?? SongContent.Texts).LoadBuiltInText(resourceName);
+        if (json is null) return null;
+        try
+        {
+            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            if (document.RootElement.ValueKind != JsonValueKind.Object
+                || !document.RootElement.TryGetProperty("eventData", out var eventData) || eventData.ValueKind != JsonValueKind.Object
+                || !eventData.TryGetProperty("eventId", out var id))
+                return null;
+            return id.ValueKind == JsonValueKind.String ? id.GetString() : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
     public static string Write(SongData data) => JsonSerializer.Serialize(data, JsonOptions);
 
     /// <summary>
