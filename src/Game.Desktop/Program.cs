@@ -68,6 +68,7 @@ public static class Program
         var launch = RoundLaunchOf(options);
         string? first = launch?.Attach(host) ?? FirstScene(host, options);
         if (first == null) return 2;
+        if (first == GameScenes.FirstScene) Shell.HomeScreen.ProbeIntroAhead(host.Content);
         host.Start(first);
         int frames = host.Run(options.Frames);
         Log.Info("Stopped after " + frames + " frames in " + host.Scenes.ActiveSceneName);
@@ -87,6 +88,7 @@ public static class Program
         var launch = RoundLaunchOf(options);
         string? first = launch?.Attach(host) ?? FirstScene(host, options);
         if (first == null) return 2;
+        if (first == GameScenes.FirstScene) Shell.HomeScreen.ProbeIntroAhead(host.Content);
         int frames;
         try
         {

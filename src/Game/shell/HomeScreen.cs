@@ -1,5 +1,6 @@
 using System.Numerics;
 using BeatDuel.Engine.Animation;
+using BeatDuel.Engine.Content;
 using BeatDuel.Engine.Graphics;
 using BeatDuel.Engine.Hosting;
 using BeatDuel.Engine.Scenes;
@@ -22,6 +23,15 @@ public static class HomeScreen
     public const string EnterText = "Tap to start";
     public const string SkipText = "Skip";
     public const string MenuAnimator = "Animators/home-menu";
+
+    /// <summary>
+    /// Starts reading the header of the intro home will preload, before anything of home is built: a launch that
+    /// opens on home calls this as it starts. Building home does the same when nobody did.
+    /// </summary>
+    public static void ProbeIntroAhead(ContentStore content)
+    {
+        if (FfmpegTools.IsAvailable) GameIntroController.ProbeAhead(GameIntroDataConfig.Load(content), content);
+    }
 
     public static HomeController Build()
     {

@@ -160,4 +160,22 @@ public sealed class SongCatalogueTests : SongTestState
         Assert.False(string.IsNullOrEmpty(id));
         Assert.Equal(SongCatalogue.LoadBuiltIn("SongDataEvent")!.eventData!.eventId, id);
     }
+
+    [Theory]
+    [InlineData("SongData.json")]
+    [InlineData("SongDataEvent.json")]
+    public void TheBuiltShapeReadsAndWritesACatalogueAsReflectionDoes(string file)
+    {
+        string json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", file));
+        var byReflection = new System.Text.Json.JsonSerializerOptions(SongCatalogue.JsonOptions)
+        {
+            TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver(),
+        };
+
+        string expected = System.Text.Json.JsonSerializer.Serialize(System.Text.Json.JsonSerializer.Deserialize<SongData>(json, byReflection), byReflection);
+        string built = System.Text.Json.JsonSerializer.Serialize(System.Text.Json.JsonSerializer.Deserialize<SongData>(json, SongCatalogue.JsonOptions), SongCatalogue.JsonOptions);
+
+        Assert.Equal(expected, built);
+        Assert.Contains("listSong", built, StringComparison.Ordinal);
+    }
 }

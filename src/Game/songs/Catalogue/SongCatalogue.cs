@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using BeatDuel.Engine.Logging;
 
 namespace BeatDuel.Game.Songs;
@@ -16,6 +17,7 @@ public static class SongCatalogue
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
         Converters = { new JsonStringEnumConverter() },
         WriteIndented = true,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(SongCatalogueJson.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     /// <summary>Reads a catalogue; none, with a log line, when the text is not a catalogue.</summary>
