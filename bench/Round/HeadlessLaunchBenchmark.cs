@@ -7,7 +7,7 @@ namespace BeatDuel.Bench.Round;
 /// <summary>
 /// The whole process of a headless bot round, as a player's script runs it:
 /// <c>--headless --play SONG --difficulty hard --bot --exit-on-result</c>, from start to exit. It runs the
-/// Release build of the game (build src/Game.Desktop -c Release first), or the one BEATDUEL_GAME_DLL names.
+/// Release build of the game, built first when missing or stale, or the one BEATDUEL_GAME_DLL names.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 7)]
 public class HeadlessLaunchBenchmark
@@ -21,8 +21,7 @@ public class HeadlessLaunchBenchmark
     [GlobalSetup]
     public void FindGame()
     {
-        _game = Environment.GetEnvironmentVariable("BEATDUEL_GAME_DLL") ?? DefaultGame();
-        if (!File.Exists(_game)) throw new InvalidOperationException("The game is not built: " + _game);
+        _game = Launch.BuiltGame.Find();
         _data = Path.Combine(Path.GetTempPath(), "beatduel-bench-" + Guid.NewGuid().ToString("N"));
     }
 
@@ -50,15 +49,5 @@ public class HeadlessLaunchBenchmark
         if (process.ExitCode != 0 || !output.Contains("RESULT {", StringComparison.Ordinal))
             throw new InvalidOperationException("The round did not finish: exit " + process.ExitCode);
         return output.Length;
-    }
-
-    private static string DefaultGame()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "BeatDuel.slnx")))
-                return Path.Combine(folder.FullName, "src", "Game.Desktop", "bin", "Release", "net10.0", "BeatDuel.dll");
-        }
-        throw new InvalidOperationException("Not inside the repository: set BEATDUEL_GAME_DLL");
     }
 }
