@@ -34,7 +34,7 @@ public sealed class DesktopHost : EngineHost
     private double _inputTime;
     private readonly long _started = Stopwatch.GetTimestamp();
 
-    public DesktopHost(EngineOptions options, DesktopOptions? desktop = null) : base(options, new StopwatchAudioClock())
+    public DesktopHost(EngineOptions options, DesktopOptions? desktop = null) : base(options with { DecodePicturesAhead = true }, new StopwatchAudioClock())
     {
         _desktop = desktop ?? new DesktopOptions();
         _render = RenderSystem.For(this);

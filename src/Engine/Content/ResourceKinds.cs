@@ -9,12 +9,12 @@ namespace BeatDuel.Engine.Content;
 /// Clips and fonts are registered by the host that can decode them.</summary>
 public static class ResourceKinds
 {
-    public static void RegisterBuiltIn(ResourceRegistry registry, ContentStore store)
+    public static void RegisterBuiltIn(ResourceRegistry registry, ContentStore store, bool decodePicturesAhead = false)
     {
         registry.Register<string>(store.ReadText);
         registry.Register<byte[]>(store.ReadBytes);
         registry.Register<JsonDocument>(path => ParseDocument(store, path));
-        Graphics.GraphicsResourceKinds.Register(registry, store);
+        Graphics.GraphicsResourceKinds.Register(registry, store, decodePicturesAhead);
     }
 
     /// <summary>A data asset kind: the JSON resource at a path deserialised into <typeparamref name="T"/>.</summary>

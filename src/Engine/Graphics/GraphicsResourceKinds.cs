@@ -12,14 +12,14 @@ public static class GraphicsResourceKinds
 {
     private static readonly string[] PictureExtensions = { ".png", ".jpg", ".jpeg" };
 
-    public static void Register(ResourceRegistry registry, ContentStore store)
+    public static void Register(ResourceRegistry registry, ContentStore store, bool decodeAhead = false)
     {
-        registry.Register<Texture>(path => LoadTexture(store, path));
+        registry.Register<Texture>(path => LoadTexture(store, path, decodeAhead));
         registry.Register<SpriteSheet>(path => LoadSheet(registry, store, path));
         registry.Register<Sprite>(path => LoadSprite(registry, path));
     }
 
-    private static Texture? LoadTexture(ContentStore store, string path)
+    private static Texture? LoadTexture(ContentStore store, string path, bool decodeAhead)
     {
         string? file = PictureFile(store, path);
         if (file == null)
@@ -35,7 +35,11 @@ public static class GraphicsResourceKinds
             return null;
         }
         // Its pixels wait until it is drawn or read: many pictures are loaded with a table long before one shows.
-        if (Texture.TryDefer(data, path, out var texture)) return texture;
+        if (Texture.TryDefer(data, path, out var texture))
+        {
+            if (decodeAhead) texture!.DecodeInBackground();
+            return texture;
+        }
         if (Texture.TryDecode(data, Path.GetFileNameWithoutExtension(file), out texture, out var error))
         {
             texture!.Name = path;

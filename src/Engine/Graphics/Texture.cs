@@ -30,12 +30,14 @@ public sealed class Texture
     // The file of a picture whose pixels nobody has read yet.
     private byte[]? _encoded;
     private readonly Lock _decoding = new();
+    // Where a deferred picture's fault is told, whichever thread decodes it.
+    private Logging.Logger? _log;
 
     public string Name { get; set; }
     public int Width { get; }
     public int Height { get; }
     /// <summary>RGBA, 4 bytes a pixel, rows from the top. Call <see cref="MarkChanged"/> after writing to it.</summary>
-    public byte[] Pixels => _pixels ?? DecodeDeferred();
+    public byte[] Pixels => Volatile.Read(ref _pixels) ?? DecodeDeferred();
     /// <summary>False while a deferred picture's pixels are still in its file.</summary>
     public bool IsDecoded => _pixels != null;
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
@@ -118,8 +120,15 @@ public sealed class Texture
     /// </summary>
     public static bool TryDefer(byte[] data, string name, out Texture? texture)
     {
-        texture = TryReadSize(data, out int width, out int height) ? new Texture(name, width, height, data) : null;
+        texture = TryReadSize(data, out int width, out int height) ? new Texture(name, width, height, data) { _log = Logging.Log.Current } : null;
         return texture != null;
+    }
+
+    /// <summary>Decodes a deferred picture on a pool thread now; reading its pixels meanwhile waits for that.</summary>
+    public void DecodeInBackground()
+    {
+        if (_pixels != null) return;
+        ThreadPool.QueueUserWorkItem(static texture => _ = texture.Pixels, this, preferLocal: false);
     }
 
     private byte[] DecodeDeferred()
@@ -133,10 +142,11 @@ public sealed class Texture
                 if (decoded!.Width == Width && decoded.Height == Height) pixels = decoded._pixels;
                 else error = "Image \"" + Name + "\" decodes at " + decoded.Width + "x" + decoded.Height + ", its header says " + Width + "x" + Height + ".";
             }
-            if (pixels == null) Logging.Log.Error("Picture not readable :: " + error);
-            _pixels = pixels ?? new byte[Width * Height * 4];
+            if (pixels == null) (_log ?? Logging.Log.Current).Error("Picture not readable :: " + error);
+            pixels ??= new byte[Width * Height * 4];
+            Volatile.Write(ref _pixels, pixels);
             _encoded = null;
-            return _pixels;
+            return pixels;
         }
     }
 

@@ -56,7 +56,7 @@ public abstract class EngineHost : IDisposable
         if (contentRoot == null) Logger.Error("Content folder not found; built-in resources are missing");
         Content = new ContentStore(contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
         Resources = new ResourceRegistry();
-        ResourceKinds.RegisterBuiltIn(Resources, Content);
+        ResourceKinds.RegisterBuiltIn(Resources, Content, options.DecodePicturesAhead);
         AudioResourceKind.Register(Resources, Content, Background, options.DecodeAudio);
         Analytics = options.Analytics ?? (DataFolder != null ? new FileAnalytics(DataFolder) : new MemoryAnalytics());
         LinkOpener = options.LinkOpener ?? new DesktopLinkOpener();

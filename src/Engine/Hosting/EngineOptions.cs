@@ -23,6 +23,12 @@ public sealed record EngineOptions
     /// the song clock and the song's end are as they would be, but their samples are never decoded.
     /// </summary>
     public bool DecodeAudio { get; init; } = true;
+
+    /// <summary>
+    /// True where frames are drawn: a loaded picture starts decoding in the background at once, so its first
+    /// drawing finds it ready. Elsewhere a picture decodes when its pixels are first read.
+    /// </summary>
+    public bool DecodePicturesAhead { get; init; }
     /// <summary>
     /// Where the host keeps the values behind the statics; defaults to the current one of the flow that makes the
     /// host, so setup done before the host exists is what it reads. Two hosts side by side each get their own.

@@ -82,6 +82,18 @@ public sealed class TextureTests
     }
 
     [Fact]
+    public void ADeferredPictureDecodedInTheBackgroundGivesTheSamePixels()
+    {
+        var original = Checker(33, 17);
+        Assert.True(Texture.TryDefer(original.EncodePng(), "ahead", out var deferred));
+
+        deferred!.DecodeInBackground();
+
+        Assert.Equal(original.Pixels, deferred.Pixels);
+        Assert.True(deferred.IsDecoded);
+    }
+
+    [Fact]
     public void ADeferredPictureWhoseBodyIsBrokenIsBlankAndLogged()
     {
         var png = Checker(64, 64).EncodePng();
