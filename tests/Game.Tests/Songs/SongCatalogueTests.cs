@@ -133,21 +133,25 @@ public sealed class SongCatalogueTests : SongTestState
     }
 
     [Theory]
-    [InlineData("{\"eventData\":{\"eventId\":\"summer\"},\"listSong\":[]}", "summer")]
-    [InlineData("{ /* the week's event */ \"eventData\": { \"eventId\": \"fest\", }, }", "fest")]
-    [InlineData("{\"listSong\":[]}", null)]
-    [InlineData("{\"eventData\":null}", null)]
-    [InlineData("{\"eventData\":{\"eventId\":7}}", null)]
-    [InlineData("{\"eventData\":{\"EventId\":\"summer\"}}", null)]
-    [InlineData("not a catalogue", null)]
-    [InlineData("[1, 2]", null)]
-    public void TheEventIdIsReadAsTheWholeCatalogueWouldGiveIt(string json, string? expected)
+    [InlineData("{\"eventData\":{\"eventId\":\"summer\"},\"listSong\":[]}", "summer", false)]
+    [InlineData("{ /* the week's event */ \"eventData\": { \"eventId\": \"fest\", }, }", "fest", false)]
+    [InlineData("{\"listSong\":[]}", null, false)]
+    [InlineData("{\"eventData\":null}", null, false)]
+    [InlineData("{\"eventData\":{\"EventId\":\"summer\"}}", "", false)]
+    [InlineData("{\"eventData\":{\"eventId\":7}}", null, true)]
+    [InlineData("{\"eventData\":[]}", null, true)]
+    [InlineData("not a catalogue", null, true)]
+    [InlineData("[1, 2]", null, true)]
+    public void TheEventIdIsReadAsTheWholeCatalogueWouldGiveIt(string json, string? expected, bool unreadable)
     {
         var texts = new MemorySongTexts();
         texts.BuiltIn["SongDataEvent"] = json;
 
         Assert.Equal(expected, SongCatalogue.ReadEventId("SongDataEvent", texts));
-        if (expected != null) Assert.Equal(expected, SongCatalogue.Read(json, "SongDataEvent")!.eventData!.eventId);
+        Assert.Equal(unreadable, Logs.Has(LogLevel.Error, "SongDataEvent can not be read"));
+        var whole = SongCatalogue.Read(json, "SongDataEvent");
+        Assert.Equal(unreadable, whole is null);
+        Assert.Equal(expected, whole?.eventData?.eventId);
     }
 
     [Fact]

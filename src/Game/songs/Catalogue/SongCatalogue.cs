@@ -56,7 +56,7 @@ public static class SongCatalogue
 
     /// <summary>
     /// The event id a built-in catalogue names, read without building the catalogue (start-up only needs the id);
-    /// none when it is missing, names no event or is not JSON (its full load then says why).
+    /// none when it is missing, names no event or is not JSON (logged as its full read would).
     /// </summary>
     public static string? ReadEventId(string resourceName, ISongTextSource? texts = null)
     {
@@ -65,16 +65,24 @@ public static class SongCatalogue
         try
         {
             using var document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            if (document.RootElement.ValueKind != JsonValueKind.Object
-                || !document.RootElement.TryGetProperty("eventData", out var eventData) || eventData.ValueKind != JsonValueKind.Object
-                || !eventData.TryGetProperty("eventId", out var id))
-                return null;
-            return id.ValueKind == JsonValueKind.String ? id.GetString() : null;
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return Unreadable(resourceName, "not a catalogue");
+            if (!root.TryGetProperty("eventData", out var eventData) || eventData.ValueKind == JsonValueKind.Null) return null;
+            if (eventData.ValueKind != JsonValueKind.Object) return Unreadable(resourceName, "eventData is not an object");
+            // A missing or null id is the event's empty default, which gets no screen.
+            if (!eventData.TryGetProperty("eventId", out var id) || id.ValueKind == JsonValueKind.Null) return "";
+            return id.ValueKind == JsonValueKind.String ? id.GetString() : Unreadable(resourceName, "eventId is not a text");
         }
-        catch (JsonException)
+        catch (JsonException e)
         {
-            return null;
+            return Unreadable(resourceName, e.Message);
         }
+    }
+
+    private static string? Unreadable(string catalogueName, string reason)
+    {
+        Log.Error("Song catalogue " + catalogueName + " can not be read :: " + reason);
+        return null;
     }
 
     public static string Write(SongData data) => JsonSerializer.Serialize(data, JsonOptions);
