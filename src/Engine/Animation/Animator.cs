@@ -117,7 +117,7 @@ public sealed class Animator : Component, IAnimationPlayer
         {
             if (!EnsureBuilt() || _state < 0) return new AnimatorStateInfo("", 0f, 0f, 0f, false);
             var state = controller!.States[_state];
-            return new AnimatorStateInfo(state.Name, Cursor.NormalizedTime, Cursor.Length, StateSpeed(state),
+            return new AnimatorStateInfo(state.Name, Cursor.NormalizedTime, Cursor.Length, StateSpeed(state, _state),
                 Cursor.Clip?.Loop ?? false);
         }
     }
@@ -139,7 +139,7 @@ public sealed class Animator : Component, IAnimationPlayer
     {
         if (!EnsureBuilt() || _state < 0) return;
         var state = controller!.States[_state];
-        Cursor.Advance(seconds * speed * StateSpeed(state));
+        Cursor.Advance(seconds * speed * StateSpeed(state, _state));
         TryTransition();
     }
 
@@ -185,60 +185,58 @@ public sealed class Animator : Component, IAnimationPlayer
         Cursor.Sample();
     }
 
-    private float StateSpeed(AnimatorState state)
+    private float StateSpeed(AnimatorState state, int stateIndex)
     {
         float multiplier = 1f;
-        if (state.SpeedParameter != null)
-        {
-            int i = controller!.ParameterIndex(state.SpeedParameter);
-            if (i >= 0) multiplier = _values[i].Float;
-        }
+        int i = controller!.SpeedParameterOf(stateIndex);
+        if (i >= 0) multiplier = _values[i].Float;
         return state.Speed * multiplier;
     }
 
     private void TryTransition()
     {
-        var any = controller!.AnyStateTransitions;
-        for (int i = 0; i < any.Count; i++)
+        var any = controller!.ResolvedAnyTransitions;
+        for (int i = 0; i < any.Length; i++)
         {
             var t = any[i];
-            if (!t.CanTransitionToSelf && controller.StateIndex(t.To) == _state) continue;
+            if (!t.Transition.CanTransitionToSelf && t.Target == _state) continue;
             if (TryTake(t)) return;
         }
-        var own = controller.States[_state].Transitions;
-        for (int i = 0; i < own.Count; i++)
+        var own = controller.ResolvedTransitionsOf(_state);
+        for (int i = 0; i < own.Length; i++)
             if (TryTake(own[i])) return;
     }
 
-    private bool TryTake(AnimatorTransition transition)
+    private bool TryTake(AnimatorController.ResolvedTransition resolved)
     {
+        var transition = resolved.Transition;
         if (transition.HasExitTime && Cursor.NormalizedTime < transition.ExitTime) return false;
         var conditions = transition.Conditions;
+        var parameters = resolved.ConditionParameters;
         // A transition with neither would fire every frame.
-        if (!transition.HasExitTime && conditions.Count == 0) return false;
-        for (int i = 0; i < conditions.Count; i++)
-            if (!Holds(conditions[i])) return false;
-        int target = controller!.StateIndex(transition.To);
+        if (!transition.HasExitTime && parameters.Length == 0) return false;
+        for (int i = 0; i < parameters.Length; i++)
+            if (!Holds(conditions[i], parameters[i])) return false;
+        int target = resolved.Target;
         if (target < 0)
         {
-            if (FirstReport(transition.To)) Log.Warning("Animator transition to a missing state :: " + transition.To + " :: " + controller.Name);
+            if (FirstReport(transition.To)) Log.Warning("Animator transition to a missing state :: " + transition.To + " :: " + controller!.Name);
             return false;
         }
-        for (int i = 0; i < conditions.Count; i++)
+        for (int i = 0; i < parameters.Length; i++)
         {
-            int p = controller.ParameterIndex(conditions[i].Parameter);
-            if (controller.Parameters[p].Type == AnimatorParameterType.Trigger) _values[p].Bool = false;
+            int p = parameters[i];
+            if (controller!.Parameters[p].Type == AnimatorParameterType.Trigger) _values[p].Bool = false;
         }
         Enter(target, transition.Offset);
         return true;
     }
 
-    private bool Holds(AnimatorCondition condition)
+    private bool Holds(AnimatorCondition condition, int i)
     {
-        int i = controller!.ParameterIndex(condition.Parameter);
         if (i < 0) return false;
         var value = _values[i];
-        switch (controller.Parameters[i].Type)
+        switch (controller!.Parameters[i].Type)
         {
             case AnimatorParameterType.Bool:
             case AnimatorParameterType.Trigger:

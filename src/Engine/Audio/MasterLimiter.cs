@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
 namespace BeatDuel.Engine.Audio;
 
 /// <summary>
@@ -18,6 +21,8 @@ internal sealed class MasterLimiter
 
     public void Process(Span<float> interleavedStereo)
     {
+        // At rest (full gain) a buffer inside the ceiling passes as it is: the loop below would leave every sample alone.
+        if (_gain == 1f && WithinCeiling(interleavedStereo)) return;
         float gain = _gain;
         for (int i = 0; i + 1 < interleavedStereo.Length; i += 2)
         {
@@ -30,5 +35,22 @@ internal sealed class MasterLimiter
             interleavedStereo[i + 1] = float.IsFinite(right) ? right * gain : 0f;
         }
         _gain = gain;
+    }
+
+    // True when every sample is finite and at most the ceiling in size (NaN fails the comparison too).
+    private static bool WithinCeiling(ReadOnlySpan<float> samples)
+    {
+        int i = 0;
+        if (Vector.IsHardwareAccelerated && samples.Length >= Vector<float>.Count)
+        {
+            var ceiling = new Vector<float>(Ceiling);
+            var lanes = MemoryMarshal.Cast<float, Vector<float>>(samples);
+            for (int v = 0; v < lanes.Length; v++)
+                if (!Vector.LessThanOrEqualAll(Vector.Abs(lanes[v]), ceiling)) return false;
+            i = lanes.Length * Vector<float>.Count;
+        }
+        for (; i < samples.Length; i++)
+            if (!(MathF.Abs(samples[i]) <= Ceiling)) return false;
+        return true;
     }
 }

@@ -35,6 +35,8 @@ public abstract class Component
     internal bool IsRegistered;
     // The execution order as it was read when the component came into the host.
     internal int RegisteredOrder;
+    // The per-frame hooks its kind overrides, read when it comes in.
+    internal ComponentHooks.Kind Hooks;
 
     /// <summary>
     /// Where this kind of component runs among the others in every physics step, frame and late frame: lower
