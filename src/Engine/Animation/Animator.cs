@@ -20,6 +20,9 @@ public sealed class Animator : Component, IAnimationPlayer
     private ClipCursor? _cursor;
     private HashSet<string>? _reported;
     private AnimationSystemSlot _slot;
+    // A parameter was set or the state changed since transitions were last checked. Until then a transition
+    // without exit time tests what failed before, and only those waiting on the clip's time can come due.
+    private bool _conditionsDirty = true;
 
     private struct ParameterValue
     {
@@ -55,7 +58,9 @@ public sealed class Animator : Component, IAnimationPlayer
     public void SetBool(string name, bool value)
     {
         int i = Find(name);
-        if (i >= 0) _values[i].Bool = value;
+        if (i < 0) return;
+        _values[i].Bool = value;
+        _conditionsDirty = true;
     }
 
     public bool GetBool(string name)
@@ -67,7 +72,9 @@ public sealed class Animator : Component, IAnimationPlayer
     public void SetInteger(string name, int value)
     {
         int i = Find(name);
-        if (i >= 0) _values[i].Int = value;
+        if (i < 0) return;
+        _values[i].Int = value;
+        _conditionsDirty = true;
     }
 
     public int GetInteger(string name)
@@ -79,7 +86,9 @@ public sealed class Animator : Component, IAnimationPlayer
     public void SetFloat(string name, float value)
     {
         int i = Find(name);
-        if (i >= 0) _values[i].Float = value;
+        if (i < 0) return;
+        _values[i].Float = value;
+        _conditionsDirty = true;
     }
 
     public float GetFloat(string name)
@@ -177,6 +186,7 @@ public sealed class Animator : Component, IAnimationPlayer
     private void Enter(int stateIndex, float normalizedTime)
     {
         _state = stateIndex;
+        _conditionsDirty = true;
         var state = controller!.States[stateIndex];
         var clip = controller.FindClip(state.Clip);
         if (clip == null && state.Clip != null && FirstReport(state.Clip))
@@ -195,16 +205,22 @@ public sealed class Animator : Component, IAnimationPlayer
 
     private void TryTransition()
     {
+        bool all = _conditionsDirty;
+        _conditionsDirty = false;
         var any = controller!.ResolvedAnyTransitions;
         for (int i = 0; i < any.Length; i++)
         {
             var t = any[i];
+            if (!all && !t.Transition.HasExitTime) continue;
             if (!t.Transition.CanTransitionToSelf && t.Target == _state) continue;
             if (TryTake(t)) return;
         }
         var own = controller.ResolvedTransitionsOf(_state);
         for (int i = 0; i < own.Length; i++)
+        {
+            if (!all && !own[i].Transition.HasExitTime) continue;
             if (TryTake(own[i])) return;
+        }
     }
 
     private bool TryTake(AnimatorController.ResolvedTransition resolved)
