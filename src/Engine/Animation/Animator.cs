@@ -20,6 +20,9 @@ public sealed class Animator : Component, IAnimationPlayer
     private ClipCursor? _cursor;
     private HashSet<string>? _reported;
     private AnimationSystemSlot _slot;
+    // A parameter was set or the state changed since transitions were last checked. Until then a transition
+    // without exit time tests what failed before, and only those waiting on the clip's time can come due.
+    private bool _conditionsDirty = true;
 
     private struct ParameterValue
     {
@@ -55,7 +58,9 @@ public sealed class Animator : Component, IAnimationPlayer
     public void SetBool(string name, bool value)
     {
         int i = Find(name);
-        if (i >= 0) _values[i].Bool = value;
+        if (i < 0) return;
+        _values[i].Bool = value;
+        _conditionsDirty = true;
     }
 
     public bool GetBool(string name)
@@ -67,7 +72,9 @@ public sealed class Animator : Component, IAnimationPlayer
     public void SetInteger(string name, int value)
     {
         int i = Find(name);
-        if (i >= 0) _values[i].Int = value;
+        if (i < 0) return;
+        _values[i].Int = value;
+        _conditionsDirty = true;
     }
 
     public int GetInteger(string name)
@@ -79,7 +86,9 @@ public sealed class Animator : Component, IAnimationPlayer
     public void SetFloat(string name, float value)
     {
         int i = Find(name);
-        if (i >= 0) _values[i].Float = value;
+        if (i < 0) return;
+        _values[i].Float = value;
+        _conditionsDirty = true;
     }
 
     public float GetFloat(string name)
@@ -117,7 +126,7 @@ public sealed class Animator : Component, IAnimationPlayer
         {
             if (!EnsureBuilt() || _state < 0) return new AnimatorStateInfo("", 0f, 0f, 0f, false);
             var state = controller!.States[_state];
-            return new AnimatorStateInfo(state.Name, Cursor.NormalizedTime, Cursor.Length, StateSpeed(state),
+            return new AnimatorStateInfo(state.Name, Cursor.NormalizedTime, Cursor.Length, StateSpeed(state, _state),
                 Cursor.Clip?.Loop ?? false);
         }
     }
@@ -139,7 +148,7 @@ public sealed class Animator : Component, IAnimationPlayer
     {
         if (!EnsureBuilt() || _state < 0) return;
         var state = controller!.States[_state];
-        Cursor.Advance(seconds * speed * StateSpeed(state));
+        Cursor.Advance(seconds * speed * StateSpeed(state, _state));
         TryTransition();
     }
 
@@ -177,6 +186,7 @@ public sealed class Animator : Component, IAnimationPlayer
     private void Enter(int stateIndex, float normalizedTime)
     {
         _state = stateIndex;
+        _conditionsDirty = true;
         var state = controller!.States[stateIndex];
         var clip = controller.FindClip(state.Clip);
         if (clip == null && state.Clip != null && FirstReport(state.Clip))
@@ -185,60 +195,64 @@ public sealed class Animator : Component, IAnimationPlayer
         Cursor.Sample();
     }
 
-    private float StateSpeed(AnimatorState state)
+    private float StateSpeed(AnimatorState state, int stateIndex)
     {
         float multiplier = 1f;
-        if (state.SpeedParameter != null)
-        {
-            int i = controller!.ParameterIndex(state.SpeedParameter);
-            if (i >= 0) multiplier = _values[i].Float;
-        }
+        int i = controller!.SpeedParameterOf(stateIndex);
+        if (i >= 0) multiplier = _values[i].Float;
         return state.Speed * multiplier;
     }
 
     private void TryTransition()
     {
-        var any = controller!.AnyStateTransitions;
-        for (int i = 0; i < any.Count; i++)
+        bool all = _conditionsDirty;
+        _conditionsDirty = false;
+        var any = controller!.ResolvedAnyTransitions;
+        for (int i = 0; i < any.Length; i++)
         {
             var t = any[i];
-            if (!t.CanTransitionToSelf && controller.StateIndex(t.To) == _state) continue;
+            if (!all && !t.Transition.HasExitTime) continue;
+            if (!t.Transition.CanTransitionToSelf && t.Target == _state) continue;
             if (TryTake(t)) return;
         }
-        var own = controller.States[_state].Transitions;
-        for (int i = 0; i < own.Count; i++)
+        var own = controller.ResolvedTransitionsOf(_state);
+        for (int i = 0; i < own.Length; i++)
+        {
+            if (!all && !own[i].Transition.HasExitTime) continue;
             if (TryTake(own[i])) return;
+        }
     }
 
-    private bool TryTake(AnimatorTransition transition)
+    private bool TryTake(AnimatorController.ResolvedTransition resolved)
     {
+        var transition = resolved.Transition;
         if (transition.HasExitTime && Cursor.NormalizedTime < transition.ExitTime) return false;
         var conditions = transition.Conditions;
+        var parameters = resolved.ConditionParameters;
         // A transition with neither would fire every frame.
-        if (!transition.HasExitTime && conditions.Count == 0) return false;
-        for (int i = 0; i < conditions.Count; i++)
-            if (!Holds(conditions[i])) return false;
-        int target = controller!.StateIndex(transition.To);
+        if (!transition.HasExitTime && parameters.Length == 0) return false;
+        for (int i = 0; i < parameters.Length; i++)
+            if (!Holds(conditions[i], parameters[i])) return false;
+        int target = resolved.Target;
         if (target < 0)
         {
-            if (FirstReport(transition.To)) Log.Warning("Animator transition to a missing state :: " + transition.To + " :: " + controller.Name);
+            if (FirstReport(transition.To)) Log.Warning("Animator transition to a missing state :: " + transition.To + " :: " + controller!.Name);
             return false;
         }
-        for (int i = 0; i < conditions.Count; i++)
+        for (int i = 0; i < parameters.Length; i++)
         {
-            int p = controller.ParameterIndex(conditions[i].Parameter);
-            if (controller.Parameters[p].Type == AnimatorParameterType.Trigger) _values[p].Bool = false;
+            int p = parameters[i];
+            if (controller!.Parameters[p].Type == AnimatorParameterType.Trigger) _values[p].Bool = false;
         }
         Enter(target, transition.Offset);
         return true;
     }
 
-    private bool Holds(AnimatorCondition condition)
+    private bool Holds(AnimatorCondition condition, int i)
     {
-        int i = controller!.ParameterIndex(condition.Parameter);
         if (i < 0) return false;
         var value = _values[i];
-        switch (controller.Parameters[i].Type)
+        switch (controller!.Parameters[i].Type)
         {
             case AnimatorParameterType.Bool:
             case AnimatorParameterType.Trigger:

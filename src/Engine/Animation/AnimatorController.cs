@@ -34,12 +34,42 @@ public sealed record AnimatorController
         Clips = original.Clips;
     }
 
-    private sealed class Index
+    internal sealed class Index
     {
         public readonly Dictionary<string, int> Parameters = new(StringComparer.Ordinal);
         public readonly Dictionary<string, int> States = new(StringComparer.Ordinal);
         public readonly Dictionary<string, AnimationClip> Clips = new(StringComparer.Ordinal);
+        public ResolvedTransition[] Any = [];
+        public ResolvedTransition[][] Own = [];
+        public int[] SpeedParameters = [];
     }
+
+    /// <summary>A transition with its names looked up once: the target state and each condition's parameter (-1 when missing).</summary>
+    internal sealed class ResolvedTransition
+    {
+        public ResolvedTransition(AnimatorTransition transition, Index index)
+        {
+            Transition = transition;
+            Target = index.States.TryGetValue(transition.To, out int target) ? target : -1;
+            var conditions = transition.Conditions;
+            ConditionParameters = new int[conditions.Count];
+            for (int i = 0; i < conditions.Count; i++)
+                ConditionParameters[i] = index.Parameters.TryGetValue(conditions[i].Parameter, out int p) ? p : -1;
+        }
+
+        public AnimatorTransition Transition { get; }
+        public int Target { get; }
+        public int[] ConditionParameters { get; }
+    }
+
+    /// <summary>The transitions from any state, looked up once; an animator checks them every frame.</summary>
+    internal ResolvedTransition[] ResolvedAnyTransitions => Lookup.Any;
+
+    /// <summary>The own transitions of a state, looked up once.</summary>
+    internal ResolvedTransition[] ResolvedTransitionsOf(int state) => Lookup.Own[state];
+
+    /// <summary>The index of a state's speed parameter, or -1 without one (or when it is missing).</summary>
+    internal int SpeedParameterOf(int state) => Lookup.SpeedParameters[state];
 
     private Index Lookup
     {
@@ -50,9 +80,25 @@ public sealed record AnimatorController
             for (int i = 0; i < Parameters.Count; i++) index.Parameters.TryAdd(Parameters[i].Name, i);
             for (int i = 0; i < States.Count; i++) index.States.TryAdd(States[i].Name, i);
             for (int i = 0; i < Clips.Count; i++) index.Clips.TryAdd(Clips[i].Name, Clips[i]);
+            index.Any = Resolve(AnyStateTransitions, index);
+            index.Own = new ResolvedTransition[States.Count][];
+            index.SpeedParameters = new int[States.Count];
+            for (int i = 0; i < States.Count; i++)
+            {
+                index.Own[i] = Resolve(States[i].Transitions, index);
+                string? speed = States[i].SpeedParameter;
+                index.SpeedParameters[i] = speed != null && index.Parameters.TryGetValue(speed, out int p) ? p : -1;
+            }
             _index = index;
             return index;
         }
+    }
+
+    private static ResolvedTransition[] Resolve(List<AnimatorTransition> transitions, Index index)
+    {
+        var resolved = new ResolvedTransition[transitions.Count];
+        for (int i = 0; i < transitions.Count; i++) resolved[i] = new ResolvedTransition(transitions[i], index);
+        return resolved;
     }
 
     public int ParameterIndex(string name) => Lookup.Parameters.TryGetValue(name, out int i) ? i : -1;

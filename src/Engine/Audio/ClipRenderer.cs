@@ -1,3 +1,7 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
+
 namespace BeatDuel.Engine.Audio;
 
 /// <summary>
@@ -119,7 +123,8 @@ internal static class ClipRenderer
             }
             int run = Math.Min(frames - i, length - pos);
             Span<float> to = output.Slice(2 * i, 2 * run);
-            if (channels == 1) AddMonoRun(samples.AsSpan(pos, run), to, ref gain, gainStep);
+            if (channels == 1 && gainStep == 0f) AddMonoScaled(samples.AsSpan(pos, run), to, gain);
+            else if (channels == 1) AddMonoRun(samples.AsSpan(pos, run), to, ref gain, gainStep);
             else if (gainStep == 0f) AddScaled(samples.AsSpan(2 * pos, 2 * run), to, gain);
             else AddStereoRun(samples.AsSpan(2 * pos, 2 * run), to, ref gain, gainStep);
             i += run;
@@ -137,6 +142,37 @@ internal static class ClipRenderer
             to[2 * k] += value;
             to[2 * k + 1] += value;
             gain += gainStep;
+        }
+    }
+
+    // A mono run at a steady gain: each sample scaled once and added to both channels, eight at a time where the
+    // processor can spread them over the pairs.
+    private static void AddMonoScaled(ReadOnlySpan<float> from, Span<float> to, float gain)
+    {
+        int k = 0;
+        if (Avx.IsSupported && from.Length >= Vector256<float>.Count)
+        {
+            var scale = Vector256.Create(gain);
+            ref float source = ref MemoryMarshal.GetReference(from);
+            ref float target = ref MemoryMarshal.GetReference(to);
+            for (; k <= from.Length - Vector256<float>.Count; k += Vector256<float>.Count)
+            {
+                var value = Vector256.LoadUnsafe(ref source, (nuint)k) * scale;
+                // Unpacking works within each half: (0 0 1 1 | 4 4 5 5) and (2 2 3 3 | 6 6 7 7), put back in order.
+                var low = Avx.UnpackLow(value, value);
+                var high = Avx.UnpackHigh(value, value);
+                var first = Avx.Permute2x128(low, high, 0x20);
+                var second = Avx.Permute2x128(low, high, 0x31);
+                nuint at = (nuint)(2 * k);
+                (Vector256.LoadUnsafe(ref target, at) + first).StoreUnsafe(ref target, at);
+                (Vector256.LoadUnsafe(ref target, at + 8) + second).StoreUnsafe(ref target, at + 8);
+            }
+        }
+        for (; k < from.Length; k++)
+        {
+            float value = from[k] * gain;
+            to[2 * k] += value;
+            to[2 * k + 1] += value;
         }
     }
 

@@ -24,6 +24,12 @@ public abstract class EngineHost : IDisposable
     private readonly List<Component> _toStart = new(64);
     private readonly List<PendingDestroy> _pendingDestroy = new();
     private readonly List<IEngineSystem> _systems = new();
+    // The components whose kind has the hook, in the order of _components: most kinds have no physics step or
+    // late frame, and a frame should not call an empty method on each of them.
+    private readonly List<Component> _physicsHooks = new(16);
+    private readonly List<Component> _frameHooks = new(128);
+    private readonly List<Component> _lateHooks = new(16);
+    private bool _hooksDirty;
     private double _fixedAccumulator;
     private bool _componentsDirty;
     // A component came in with a lower execution order than the last one: the list is sorted at the next safe point.
@@ -181,10 +187,10 @@ public abstract class EngineHost : IDisposable
         RunStarts();
         SortByExecutionOrder();
 
-        int count = _components.Count;
+        int count = _frameHooks.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _frameHooks[i];
             if (!c.IsStarted || !c.IsActiveAndEnabled) continue;
             try { c.CallFrame(); }
             catch (Exception error) { HookFailed(c, "OnFrame", error); }
@@ -193,10 +199,11 @@ public abstract class EngineHost : IDisposable
         Routines.UpdateFrame();
         for (int i = 0; i < _systems.Count; i++) _systems[i].Update(this);
 
-        count = _components.Count;
+        // Components that came in during the frame have not started: they wait for the next frame anyway.
+        count = _lateHooks.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _lateHooks[i];
             if (!c.IsStarted || !c.IsActiveAndEnabled) continue;
             try { c.CallLateFrame(); }
             catch (Exception error) { HookFailed(c, "OnLateFrame", error); }
@@ -309,8 +316,10 @@ public abstract class EngineHost : IDisposable
         if (component.IsRegistered) return;
         component.IsRegistered = true;
         component.RegisteredOrder = component.ExecutionOrder;
+        component.Hooks = ComponentHooks.Of(component.GetType());
         if (_components.Count > 0 && component.RegisteredOrder < _components[^1].RegisteredOrder) _orderDirty = true;
         _components.Add(component);
+        _hooksDirty = true;
     }
 
     /// <summary>Wake (first time) and shown, for a component whose object became active.</summary>
@@ -391,10 +400,10 @@ public abstract class EngineHost : IDisposable
         while (_fixedAccumulator >= step && guard++ < 8)
         {
             _fixedAccumulator -= step;
-            int count = _components.Count;
+            int count = _physicsHooks.Count;
             for (int i = 0; i < count; i++)
             {
-                var c = _components[i];
+                var c = _physicsHooks[i];
                 if (!c.IsStarted || !c.IsActiveAndEnabled) continue;
                 try { c.CallPhysicsStep(); }
                 catch (Exception error) { HookFailed(c, "OnPhysicsStep", error); }
@@ -454,13 +463,19 @@ public abstract class EngineHost : IDisposable
             if (!c.IsDestroyed) _components[write++] = c;
         }
         _components.RemoveRange(write, _components.Count - write);
+        _hooksDirty = true;
     }
 
     // Only between the loops over the components, never inside one. An insertion sort: stable, allocation-free, and
     // quick on a list that is sorted but for the few that came in since.
     private void SortByExecutionOrder()
     {
-        if (!_orderDirty) return;
+        if (_orderDirty) SortComponents();
+        if (_hooksDirty) GatherHooks();
+    }
+
+    private void SortComponents()
+    {
         _orderDirty = false;
         for (int i = 1; i < _components.Count; i++)
         {
@@ -473,6 +488,25 @@ public abstract class EngineHost : IDisposable
                 j--;
             }
             _components[j + 1] = c;
+        }
+    }
+
+    // A component only starts in RunStarts, after the first gathering of a frame: one that came in since the
+    // last gathering cannot have started, so the lists hold every component a loop would call.
+    private void GatherHooks()
+    {
+        _hooksDirty = false;
+        _physicsHooks.Clear();
+        _frameHooks.Clear();
+        _lateHooks.Clear();
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.IsDestroyed) continue;
+            var hooks = c.Hooks;
+            if ((hooks & ComponentHooks.Kind.PhysicsStep) != 0) _physicsHooks.Add(c);
+            if ((hooks & ComponentHooks.Kind.Frame) != 0) _frameHooks.Add(c);
+            if ((hooks & ComponentHooks.Kind.LateFrame) != 0) _lateHooks.Add(c);
         }
     }
 

@@ -31,10 +31,22 @@ public abstract class Component
     internal bool IsWoken;
     internal bool IsStarted;
     internal bool IsShown;
-    internal bool IsDestroyed;
+    private bool _destroyed;
+    internal bool IsDestroyed
+    {
+        get => _destroyed;
+        set
+        {
+            if (_destroyed == value) return;
+            _destroyed = value;
+            SceneObject?.ComponentsChanged();
+        }
+    }
     internal bool IsRegistered;
     // The execution order as it was read when the component came into the host.
     internal int RegisteredOrder;
+    // The per-frame hooks its kind overrides, read when it comes in.
+    internal ComponentHooks.Kind Hooks;
 
     /// <summary>
     /// Where this kind of component runs among the others in every physics step, frame and late frame: lower
@@ -52,6 +64,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            SceneObject.ComponentsChanged();
             SceneObject.RefreshComponentShown(this);
         }
     }

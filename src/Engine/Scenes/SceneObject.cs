@@ -42,6 +42,13 @@ public sealed class SceneObject
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy;
     public int ComponentCount => _components.Count;
+
+    /// <summary>Moves on whenever a component is added, removed, enabled, disabled or destroyed.</summary>
+    internal int ComponentVersion { get; private set; }
+    /// <summary>What the interface's layout found among the components, kept while <see cref="ComponentVersion"/> holds.</summary>
+    internal object? LayoutCache { get; set; }
+
+    internal void ComponentsChanged() => ComponentVersion++;
     public Component GetComponentAt(int index) => _components[index];
     internal int RootIndex => Scene?.IndexOfRoot(this) ?? -1;
 
@@ -72,6 +79,7 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException("Cannot add a component to destroyed object " + Name + ".");
         component.SceneObject = this;
         _components.Add(component);
+        ComponentsChanged();
         if (Scene != null)
         {
             Scene.Host.RegisterComponent(component);
@@ -80,7 +88,10 @@ public sealed class SceneObject
         return component;
     }
 
-    internal void DetachComponent(Component component) => _components.Remove(component);
+    internal void DetachComponent(Component component)
+    {
+        if (_components.Remove(component)) ComponentsChanged();
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -235,32 +235,18 @@ public sealed class UISystem : IEngineSystem, IDrawSource
         node.Canvas = canvas;
         node.LayoutPass = _layout.Pass;
 
-        LayoutGroup? group = null;
-        ContentSizeFitter? fitter = null;
-        bool masks = false;
-        int count = obj.ComponentCount;
-        for (int i = 0; i < count; i++)
+        var roles = LayoutRoles.Of(obj);
+        var groups = roles.CanvasGroups;
+        for (int i = 0; i < groups.Count; i++)
         {
-            var component = obj.GetComponentAt(i);
-            if (!component.Enabled || component.IsDestroyed) continue;
-            switch (component)
-            {
-                case CanvasGroup canvasGroup:
-                    state.Alpha *= canvasGroup.Alpha;
-                    state.Interactable &= canvasGroup.Interactable;
-                    state.BlocksInput &= canvasGroup.BlocksInput;
-                    break;
-                case LayoutGroup layoutGroup:
-                    group ??= layoutGroup;
-                    break;
-                case ContentSizeFitter sizeFitter:
-                    fitter ??= sizeFitter;
-                    break;
-                case RectMask:
-                    masks = true;
-                    break;
-            }
+            var canvasGroup = groups[i];
+            state.Alpha *= canvasGroup.Alpha;
+            state.Interactable &= canvasGroup.Interactable;
+            state.BlocksInput &= canvasGroup.BlocksInput;
         }
+        var group = roles.Group;
+        var fitter = roles.Fitter;
+        bool masks = roles.Masks;
 
         if (!isRoot && fitter != null) fitter.Apply(node, parentRect, _layout);
         var rect = isRoot ? parentRect : node.ComputeRect(parentRect);
@@ -271,9 +257,10 @@ public sealed class UISystem : IEngineSystem, IDrawSource
         node.HasClip = state.HasClip;
         node.Clip = state.Clip;
 
-        for (int i = 0; i < count && i < obj.ComponentCount; i++)
+        var laid = roles.Laid;
+        for (int i = 0; i < laid.Count; i++)
         {
-            var component = obj.GetComponentAt(i);
+            var component = laid[i];
             if (!component.Enabled || component.IsDestroyed) continue;
             if (component is UIGraphic graphic)
             {
@@ -301,11 +288,11 @@ public sealed class UISystem : IEngineSystem, IDrawSource
         {
             var child = children[i].SceneObject;
             if (!child.ActiveInHierarchy || child.IsDestroyed) continue;
-            var childRect = child.GetComponent<UIRect>();
+            var childRoles = LayoutRoles.Of(child);
+            var childRect = childRoles.Rect;
             if (childRect == null) continue;
             // A nested canvas is a root of its own, drawn in its own sort order.
-            var nested = child.GetComponent<Canvas>();
-            if (nested != null && nested.Enabled) continue;
+            if (childRoles.NestedCanvas) continue;
             LayoutNode(canvas, childRect, rect, node.IsAxisAligned, toCanvas, state, isRoot: false);
         }
     }

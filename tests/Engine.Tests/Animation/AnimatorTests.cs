@@ -101,6 +101,25 @@ public sealed class AnimatorTests : AnimationHarness
     }
 
     [Fact]
+    public void AValueSetFramesBeforeItsStateIsReachedStillMovesItOn()
+    {
+        // Neither value leads anywhere from where they are set: each must be tested again once the state changes.
+        _animator.SetInteger("Combo", 9);
+        _animator.SetTrigger("Sing0");
+        Frames(1);
+        _animator.SetBool("Dance", true);
+        Frames(10);
+        Assert.True(_animator.IsInState("sing0"));
+        // The clip's end takes it to idle, then Dance to dance and the old combo to hype, a frame each.
+        Frames(20);
+        Assert.True(_animator.IsInState("idle"));
+        Frames(1);
+        Assert.True(_animator.IsInState("dance"));
+        Frames(1);
+        Assert.True(_animator.IsInState("hype"));
+    }
+
+    [Fact]
     public void BoolAndIntConditionsMoveBetweenStates()
     {
         _animator.SetBool("Dance", true);

@@ -31,15 +31,33 @@ public sealed class SpectralFlux
         ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
         int frames = samples.Length / channels;
         float scale = 1f / channels;
-        for (int i = 0; i < _block.Length; i++)
+        // The window's frames inside the clip; those before its start or past its end count as silence.
+        int first = Math.Clamp(-start, 0, _block.Length);
+        int end = Math.Clamp(frames - start, first, _block.Length);
+        Array.Clear(_block, 0, first);
+        Array.Clear(_block, end, _block.Length - end);
+        if (channels == 2 && end > first)
         {
-            int at = (start + i) * channels;
-            float mono = 0f;
-            if (start + i >= 0 && start + i < frames)
+            var pairs = samples.Slice((start + first) * 2, (end - first) * 2);
+            var block = _block.AsSpan(first, end - first);
+            var window = _window.AsSpan(first, end - first);
+            for (int i = 0; i < block.Length; i++)
             {
-                for (int c = 0; c < channels; c++) mono += samples[at + c];
+                float mono = 0f;
+                mono += pairs[2 * i];
+                mono += pairs[2 * i + 1];
+                block[i] = mono * scale * window[i];
             }
-            _block[i] = mono * scale * _window[i];
+        }
+        else
+        {
+            for (int i = first; i < end; i++)
+            {
+                int at = (start + i) * channels;
+                float mono = 0f;
+                for (int c = 0; c < channels; c++) mono += samples[at + c];
+                _block[i] = mono * scale * _window[i];
+            }
         }
         _fft.MagnitudeSpectrum(_block, _spectrum);
         float rise = 0f;
