@@ -153,6 +153,7 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         new("pause, shooting", Portrait, Round("FreePlayShottingGame"), walk => Paused(Playing(walk), walk)),
         new("notes up", Portrait, Round("FreePlayNoteUp"), Playing),
         new("pause, notes up", Portrait, Round("FreePlayNoteUp"), walk => Paused(Playing(walk), walk)),
+        new("custom song's character panel", Portrait, FromHome, CustomSongCharacters),
         // The rising notes' landscape stage plays in the portrait window, as every scene but the landscape round.
         new("notes up, landscape stage", Portrait, Round("FreePlayNoteUpLandscape"), Playing),
     ];
@@ -199,6 +200,17 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         foreach (var wait in Open(walk, "ButtonSettings", w => w.Shown<Game.Shell.SettingController>())) yield return wait;
         walk.Click("ButtonNoteDelay");
         yield return walk.Shown<Game.Shell.SettingMusicDelayController>();
+        yield return walk.Seconds(1);
+    }
+
+    /// <summary>From the mode selection, CUSTOM SONG given a song file: the hero picker with its NEXT.</summary>
+    private static IEnumerable<LayoutWait> CustomSongCharacters(LayoutWalk walk)
+    {
+        string file = Path.Combine(AppContext.BaseDirectory, "content", "Music", "night-drive_Inst.ogg");
+        foreach (var wait in Open(walk, "CUSTOM_SONG", w => w.Shown(Game.Modes.Custom.CustomSongLayout.SubScreen))) yield return wait;
+        walk.Host.FindObjectOfType<Game.Modes.Custom.RhythmDataConverter>()!.PlayFile(file);
+        yield return walk.Until("the hero picker with its NEXT", () =>
+            walk.Host.FindObjectOfType<Game.Selection.SelectCharacterViewUI>()?.listHeroes is { IsActiveAndEnabled: true, nextButton.SceneObject.ActiveInHierarchy: true });
         yield return walk.Seconds(1);
     }
 
