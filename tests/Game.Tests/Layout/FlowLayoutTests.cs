@@ -131,6 +131,7 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         new("round, low hit line", Portrait, Round("FreePlay", 0), Playing),
         new("round, high hit line", Portrait, Round("FreePlay", 2), Playing),
         new("round, story", Portrait, Round("StoryMode"), Playing),
+        new("round, story tutorial", Portrait, Round("StoryMode", song: "tutorial"), Playing),
         new("round, landscape", Landscape, Round("FreePlayLandscape"), Playing),
         new("round, landscape, low hit line", Landscape, Round("FreePlayLandscape", 0), Playing),
         new("pause", Portrait, Round("FreePlay"), walk => Paused(Playing(walk), walk)),
