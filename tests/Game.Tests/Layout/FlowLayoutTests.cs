@@ -120,6 +120,7 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         new("free play", Portrait, FromHome, walk => Open(walk, "FreePlay", w => w.Until("the free-play list", () => FreePlayShown(w)))),
         new("settings", Portrait, FromHome, walk => Open(walk, "ButtonSettings", w => w.Shown<Game.Shell.SettingController>())),
         new("note-delay calibration", Portrait, FromHome, walk => Calibration(walk)),
+        new("note-delay calibration, tapping", Portrait, FromHome, walk => CalibrationTapping(walk)),
         new("settings in German", Portrait, InLanguage("de"), walk => Open(walk, "ButtonSettings", w => w.Shown<Game.Shell.SettingController>())),
         new("free play in German", Portrait, InLanguage("de"), walk => Open(walk, "FreePlay", w => w.Until("the free-play list", () => FreePlayShown(w)))),
         new("week screen in German", Portrait, InLanguage("de"), walk => Open(walk, "StoryMode", WeekItemShown)),
@@ -212,6 +213,16 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         walk.Host.FindObjectOfType<Game.Modes.Custom.RhythmDataConverter>()!.PlayFile(file);
         yield return walk.Until("the hero picker with its NEXT", () =>
             walk.Host.FindObjectOfType<Game.Selection.SelectCharacterViewUI>()?.listHeroes is { IsActiveAndEnabled: true, nextButton.SceneObject.ActiveInHierarchy: true });
+        yield return walk.Seconds(1);
+    }
+
+    /// <summary>The note-delay screen after Start: the notes running and the TAP pad up.</summary>
+    private static IEnumerable<LayoutWait> CalibrationTapping(LayoutWalk walk)
+    {
+        foreach (var wait in Calibration(walk)) yield return wait;
+        yield return walk.ButtonReady("Start");
+        walk.Click("Start");
+        yield return walk.Shown("TapPad");
         yield return walk.Seconds(1);
     }
 
