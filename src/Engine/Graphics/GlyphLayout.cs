@@ -144,17 +144,28 @@ public sealed class GlyphLayout
                 {
                     _glyphs[j].X = x;
                     x += _glyphs[j].Advance;
-                    if (IsBreakAfter(_glyphs[j].Codepoint)) lastBreak = j;
+                    if (IsBreakAfter(j)) lastBreak = j;
                 }
             }
             glyph.X = x;
             x += glyph.Advance;
-            if (IsBreakAfter(glyph.Codepoint)) lastBreak = i;
+            if (IsBreakAfter(i)) lastBreak = i;
         }
         EndLine(start, GlyphCount, GlyphCount);
     }
 
-    private static bool IsBreakAfter(int codepoint) => codepoint == ' ' || ApproximateTextMeasurer.IsWide(codepoint);
+    /// <summary>
+    /// A line may end after a space, a wide (CJK) character, or a hyphen inside a word ("SOMMER-BEAT-FEST"); a
+    /// minus before a number ("-455ms") stays with it.
+    /// </summary>
+    private bool IsBreakAfter(int index)
+    {
+        int codepoint = _glyphs[index].Codepoint;
+        if (codepoint == ' ' || ApproximateTextMeasurer.IsWide(codepoint)) return true;
+        if (codepoint != '-' || index == 0) return false;
+        int before = _glyphs[index - 1].Codepoint;
+        return before < 0x10000 && char.IsLetter((char)before);
+    }
 
     /// <param name="end">One past the line's last character (its line break included).</param>
     /// <param name="contentEnd">One past the last character that is shown.</param>

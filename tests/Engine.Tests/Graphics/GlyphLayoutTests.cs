@@ -32,6 +32,9 @@ public sealed class GlyphLayoutTests
     [InlineData("one\ntwo three", 30f, new[] { "one", "two ", "three" })]
     [InlineData("漢字漢字漢", 25f, new[] { "漢字", "漢字", "漢" })]
     [InlineData("", 10f, new[] { "" })]
+    [InlineData("SOMMER-BEAT-FEST", 50f, new[] { "SOMMER-", "BEAT-FEST" })]
+    [InlineData("x -1234", 25f, new[] { "x ", "-1234" })]
+    [InlineData("-123456", 25f, new[] { "-1234", "56" })]
     public void BreaksAtNewlinesSpacesAndBetweenWideCharacters(string text, float wrap, string[] expected)
     {
         Lay(text, wrap);

@@ -38,6 +38,37 @@ public sealed class BuiltInDialogueTests
         }
     }
 
+    /// <summary>
+    /// The place a built-in stage shows, from its background picture ("Sprites/stages/stage-park:background" is the
+    /// park); a stage that loads its looks as variants ("last-stand-day") has the picture there.
+    /// </summary>
+    private static string PlaceOf(string songId)
+    {
+        string maps = Path.Combine(BuiltInContent.Root, "maps");
+        var files = new[] { Path.Combine(maps, songId + ".json") }.Concat(Directory.GetFiles(maps, songId + "-*.json").Order());
+        foreach (string file in files)
+        {
+            var found = System.Text.RegularExpressions.Regex.Match(File.ReadAllText(file), "Sprites/stages/stage-([a-z]+):background");
+            if (found.Success) return found.Groups[1].Value;
+        }
+        Assert.Fail(songId + " has no stage background");
+        return "";
+    }
+
+    [Theory]
+    [MemberData(nameof(Songs))]
+    public void EveryStagesWordsSpeakOfNoOtherStagesPlace(string songId)
+    {
+        string place = PlaceOf(songId);
+        var others = BuiltInContent.SongIds.Select(PlaceOf).Where(other => other != place).Distinct();
+        Assert.True(DialogTextParser.TryParse(Read(songId + "Dialogue", "en"), out var script));
+        foreach (var line in script.jsonLines!)
+        {
+            foreach (string other in others)
+                Assert.False(line.text.Contains(other, StringComparison.OrdinalIgnoreCase), $"{songId} plays in the {place}, but its line \"{line.text}\" speaks of the {other}");
+        }
+    }
+
     [Theory]
     [InlineData("tutorial-opponent-note-text")]
     [InlineData("tutorial-long-note-text")]

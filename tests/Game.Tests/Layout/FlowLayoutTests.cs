@@ -120,6 +120,7 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         new("free play", Portrait, FromHome, walk => Open(walk, "FreePlay", w => w.Until("the free-play list", () => FreePlayShown(w)))),
         new("settings", Portrait, FromHome, walk => Open(walk, "ButtonSettings", w => w.Shown<Game.Shell.SettingController>())),
         new("note-delay calibration", Portrait, FromHome, walk => Calibration(walk)),
+        new("note-delay calibration, tapping", Portrait, FromHome, walk => CalibrationTapping(walk)),
         new("settings in German", Portrait, InLanguage("de"), walk => Open(walk, "ButtonSettings", w => w.Shown<Game.Shell.SettingController>())),
         new("free play in German", Portrait, InLanguage("de"), walk => Open(walk, "FreePlay", w => w.Until("the free-play list", () => FreePlayShown(w)))),
         new("week screen in German", Portrait, InLanguage("de"), walk => Open(walk, "StoryMode", WeekItemShown)),
@@ -131,6 +132,7 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         new("round, low hit line", Portrait, Round("FreePlay", 0), Playing),
         new("round, high hit line", Portrait, Round("FreePlay", 2), Playing),
         new("round, story", Portrait, Round("StoryMode"), Playing),
+        new("round, story tutorial", Portrait, Round("StoryMode", song: "tutorial"), Playing),
         new("round, landscape", Landscape, Round("FreePlayLandscape"), Playing),
         new("round, landscape, low hit line", Landscape, Round("FreePlayLandscape", 0), Playing),
         new("pause", Portrait, Round("FreePlay"), walk => Paused(Playing(walk), walk)),
@@ -153,6 +155,7 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         new("pause, shooting", Portrait, Round("FreePlayShottingGame"), walk => Paused(Playing(walk), walk)),
         new("notes up", Portrait, Round("FreePlayNoteUp"), Playing),
         new("pause, notes up", Portrait, Round("FreePlayNoteUp"), walk => Paused(Playing(walk), walk)),
+        new("custom song's character panel", Portrait, FromHome, CustomSongCharacters),
         // The rising notes' landscape stage plays in the portrait window, as every scene but the landscape round.
         new("notes up, landscape stage", Portrait, Round("FreePlayNoteUpLandscape"), Playing),
     ];
@@ -199,6 +202,27 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         foreach (var wait in Open(walk, "ButtonSettings", w => w.Shown<Game.Shell.SettingController>())) yield return wait;
         walk.Click("ButtonNoteDelay");
         yield return walk.Shown<Game.Shell.SettingMusicDelayController>();
+        yield return walk.Seconds(1);
+    }
+
+    /// <summary>From the mode selection, CUSTOM SONG given a song file: the hero picker with its NEXT.</summary>
+    private static IEnumerable<LayoutWait> CustomSongCharacters(LayoutWalk walk)
+    {
+        string file = Path.Combine(AppContext.BaseDirectory, "content", "Music", "night-drive_Inst.ogg");
+        foreach (var wait in Open(walk, "CUSTOM_SONG", w => w.Shown(Game.Modes.Custom.CustomSongLayout.SubScreen))) yield return wait;
+        walk.Host.FindObjectOfType<Game.Modes.Custom.RhythmDataConverter>()!.PlayFile(file);
+        yield return walk.Until("the hero picker with its NEXT", () =>
+            walk.Host.FindObjectOfType<Game.Selection.SelectCharacterViewUI>()?.listHeroes is { IsActiveAndEnabled: true, nextButton.SceneObject.ActiveInHierarchy: true });
+        yield return walk.Seconds(1);
+    }
+
+    /// <summary>The note-delay screen after Start: the notes running and the TAP pad up.</summary>
+    private static IEnumerable<LayoutWait> CalibrationTapping(LayoutWalk walk)
+    {
+        foreach (var wait in Calibration(walk)) yield return wait;
+        yield return walk.ButtonReady("Start");
+        walk.Click("Start");
+        yield return walk.Shown("TapPad");
         yield return walk.Seconds(1);
     }
 

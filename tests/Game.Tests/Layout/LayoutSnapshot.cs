@@ -134,6 +134,19 @@ public sealed class LayoutSnapshot
             if (index < panelIndex) continue;
             Controls.Add(new ScreenBox(PathOf(control.SceneObject), area, index, control.SceneObject));
         }
+
+        // A pad that answers as the finger goes down (the calibration's TAP) is pressed as a button is.
+        var pads = new List<Game.Shell.PressDownButton>();
+        host.FindObjectsOfType(pads);
+        foreach (var pad in pads)
+        {
+            if (!pad.IsActiveAndEnabled || InHiddenPopup(pad.SceneObject)) continue;
+            if (pad.GetComponent<UIRect>() is not { } rect || rect.GroupAlpha <= Invisible || !rect.GroupBlocksInput) continue;
+            if (ScreenArea(rect) is not { } area) continue;
+            int index = DrawIndexOf(pad.SceneObject, pad.GetComponent<UIGraphic>(), drawn);
+            if (index < panelIndex) continue;
+            Controls.Add(new ScreenBox(PathOf(pad.SceneObject), area, index, pad.SceneObject));
+        }
     }
 
     /// <summary>Where the control is drawn: its own graphic, else the first of its children's.</summary>

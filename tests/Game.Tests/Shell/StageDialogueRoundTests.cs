@@ -68,6 +68,31 @@ public sealed class StageDialogueRoundTests : BuiltInRoundFlowTest
         Assert.DoesNotContain(Lines, line => line.Contains("Error load text assets", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("tutorial")]
+    [InlineData("night-drive")]
+    public void TheBubblesTailIsAPointAboveTheBoxTowardsTheSpeakerNotASquare(string songId)
+    {
+        var round = Enter(songId, GameMode.FreePlay);
+        var box = OpenBox(round);
+        Host.StepSeconds(0.5);
+        var bubble = box.SceneObject.FindChild("box")!.GetComponent<Engine.UI.UIRect>()!;
+        var tail = box.SceneObject.FindChild("box/tail")!.GetComponent<Engine.UI.UIRect>()!;
+        var top = bubble.CanvasCorners.Bounds;
+        var corners = tail.CanvasCorners;
+        float edge = top.Y + top.Height;
+        int above = 0;
+        foreach (var corner in new[] { corners.BottomLeft, corners.BottomRight, corners.TopRight, corners.TopLeft })
+        {
+            if (corner.Y > edge + 1f) above++;
+        }
+        // One corner above the edge reads as the bubble pointing up at its speaker; two are a square lying on it.
+        Assert.Equal(1, above);
+        Assert.InRange(corners.Center.Y, edge - 1f, edge + 1f);
+        // It points at the speaker's side: the coach speaks first, from the left.
+        Assert.True(corners.Center.X < top.X + top.Width / 2f, "the tail is not on the speaker's side");
+    }
+
     [Fact]
     public void OnAFreshDataFolderHomeLeadsIntoFirstStepsWhichOpensWithItsDialogueAndNoTutorial()
     {

@@ -31,6 +31,8 @@ public static class DialogueWriter
     // Canvas heights of the bubbles: a stage's over the stage, a hint's low, near the lanes it speaks of.
     private const float StageBoxY = 1250;
     private const float HintBoxY = 700;
+    private const float BoxHeight = 300;
+    private const float TailSize = 60;
 
     public static string StageText(string songId) => "maps/" + songId + "Dialogue";
     public static string HintTextId(string template) => template + "-text";
@@ -166,12 +168,14 @@ public static class DialogueWriter
         if (textId != null) fields["dialogTextId"] = textId;
 
         var box = Node.Object("box", 0, y)
-            .With("UIRect", new JsonObject { ["AnchorMin"] = Pair(0.5f, 0f), ["AnchorMax"] = Pair(0.5f, 0f), ["SizeDelta"] = Pair(980, 300) })
+            .With("UIRect", new JsonObject { ["AnchorMin"] = Pair(0.5f, 0f), ["AnchorMax"] = Pair(0.5f, 0f), ["SizeDelta"] = Pair(980, BoxHeight) })
             .With("Image", new JsonObject { ["Color"] = "#FFFFFFF2" })
             .With("Animator", new JsonObject { ["controller"] = Node.Res(PrefabWriter.AnimatorOf(BoxAnimator)) })
-            .Child(Node.Object("tail", 330, 170)
-                .With("UIRect", new JsonObject { ["SizeDelta"] = Pair(70, 70) })
-                .With("Image", new JsonObject { ["Color"] = "#FFFFFFF2", ["RaycastTarget"] = false }));
+            // The tail: a square turned on its corner with its centre on the top edge, so only a point shows above the box.
+            .Child(Node.Object("tail", 330, BoxHeight / 2f)
+                .With("UIRect", new JsonObject { ["SizeDelta"] = Pair(TailSize, TailSize) })
+                .With("Image", new JsonObject { ["Color"] = "#FFFFFFF2", ["RaycastTarget"] = false })
+                .Rotated(45));
         var text = Node.Object("text", 0, y)
             .With("UIRect", new JsonObject { ["AnchorMin"] = Pair(0.5f, 0f), ["AnchorMax"] = Pair(0.5f, 0f), ["SizeDelta"] = Pair(900, 250) })
             .With("Label", new JsonObject

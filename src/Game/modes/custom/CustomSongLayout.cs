@@ -13,6 +13,8 @@ public static class CustomSongLayout
     public const string SubScreen = "CustomSong";
     public const string Title = "CUSTOM SONG";
     public const string Hint = "Drop an audio file on the window, or type or paste its path.";
+    private const float NextWidth = 240f;
+    private const float NextHeight = 100f;
 
     /// <summary>
     /// The sub-screen, its back button wired by the caller; the character panel comes from the mode selection.
@@ -31,7 +33,11 @@ public static class CustomSongLayout
         if (characterSelect?.GetComponent<UIRect>() is { } picker && characterSelect.nextButton == null)
         {
             // The hero picker goes on to the round from here: its next button shows only when a file is ready.
-            var next = SelectionLayout.ButtonAt("Next", picker, SelectionLayout.Tr("NEXT"), SelectionLayout.PlayColor, 0, -580, 500, 110, 44);
+            // It stands in the preview window's lower right corner, clear of the skills under the hero and of the cells.
+            var centre = CharacterViewLayout.PreviewCentre;
+            var size = CharacterViewLayout.PreviewSize;
+            var next = SelectionLayout.ButtonAt("Next", picker, SelectionLayout.Tr("NEXT"), SelectionLayout.PlayColor,
+                centre.X + size.X / 2f - NextWidth / 2f - 20f, centre.Y - size.Y / 2f + NextHeight / 2f + 20f, NextWidth, NextHeight, 44);
             next.SceneObject.SetActive(false);
             characterSelect.nextButton = next;
         }

@@ -40,6 +40,10 @@ public static class GameHud
     private const float SkillWidth = 130f;
     private const float SkillScale = 0.65f;
 
+    // The tutorial's skip, as shares of the canvas height: above the score line, below the skills.
+    private const float SkipTutorialBottom = 0.08f;
+    private const float SkipTutorialTop = 0.31f;
+
     /// <summary>Fills the HUD on the canvas; the round takes its health bar from <see cref="GameUI.HealthBarOf"/>.</summary>
     public static GameUI Build(Canvas canvas) => Build<GameUI, HealthBar>(canvas);
 
@@ -77,9 +81,13 @@ public static class GameHud
         skip.SceneObject.SetActive(false);
         hud.gButtonSkip = skip.SceneObject;
 
-        // The story tutorial's own skip, under the start sequence's; the HUD shows it only there.
-        var skipTutorial = ShellLayout.Button("ButtonSkipTutorial", root, T("Skip tutorial"), ShellLayout.SecondButtonColor, 34f);
-        skipTutorial.Rect.Place(TopRight, -170, -210, 300, 100);
+        // The story tutorial's own skip (the HUD shows it only there) stays up through play, so it stands upright in
+        // the right margin under the skills: the lanes' paths run up to the top edge and leave only the margins free.
+        var skipTutorial = ShellLayout.Button("ButtonSkipTutorial", root, T("Skip tutorial"), out var skipTutorialText, ShellLayout.SecondButtonColor, 34f);
+        skipTutorial.Rect.SetAnchors(new Vector2(1f, SkipTutorialBottom), new Vector2(1f, SkipTutorialTop))
+            .SetPivot(Middle).SetSize(Margin - 16f, 0).SetPosition(-Margin / 2f, 0);
+        skipTutorialText.Rect.Place(Middle, 0, 0, Canvas.PortraitReference.Y * (SkipTutorialTop - SkipTutorialBottom) - 20f, Margin - 24f);
+        skipTutorialText.Transform.LocalRotation = 90f;
         skipTutorial.OnClick.AddListener(static () => GameController.THIS?.SkipTutorial());
         skipTutorial.SceneObject.SetActive(false);
         hud.gButtonSkipTutorial = skipTutorial.SceneObject;

@@ -30,6 +30,9 @@ public static class CharacterViewLayout
     public const float KindRowHeight = 72f;
     public const float TabRowY = -172f;
 
+    // The skills row under the hero's feet, inside the preview window and clear of the kind buttons below it.
+    private const float SkillRowDrop = 270f;
+
     /// <summary>Where a preview object stands in the world: the window's centre, lowered so a character's feet sit near its bottom.</summary>
     public static Vector2 PreviewWorldPoint => new(PreviewCentre.X / UnitsPerWorld, (PreviewCentre.Y - 200f) / UnitsPerWorld);
 
@@ -130,7 +133,7 @@ public static class CharacterViewLayout
         picker.collectionResourcePath = collection;
         picker.characterResourcePrefab = prefabs.Load(CellFolder + cell).Prefab?.Template;
         picker.imgCharacterAvatar = Avatar(picker);
-        var skills = UIRect.Create("Skills", picker.GetComponent<UIRect>()!).Place(Anchors.Center, PreviewCentre.X, PreviewCentre.Y - 300, 600, 140);
+        var skills = UIRect.Create("Skills", picker.GetComponent<UIRect>()!).Place(Anchors.Center, PreviewCentre.X, PreviewCentre.Y - SkillRowDrop, 600, 140);
         var row = skills.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 20;
         row.ChildAlignment = TextAlignment.MiddleCenter;

@@ -119,6 +119,9 @@ public static class ModeSelectLayout
         shake.maxTime = 8f;
         shake.timeShake = 0.6f;
         shake.strengthRotate = new System.Numerics.Vector3(0f, 0f, 8f);
+        // The gacha is built later, over the sub-screens; its button goes in a holder of the screen made now, so the
+        // customisation view hides it with the rest of the screen.
+        var gachaButtonHolder = UIRect.Create("GachaButtonHolder", screen).Stretch();
         var hidden = new List<SceneObject>();
         for (int i = 0; i < screen.Transform.ChildCount; i++) hidden.Add(screen.Transform.GetChild(i).SceneObject);
         modes.selectCharacterView = CharacterViewLayout.Build(root, hidden);
@@ -129,7 +132,7 @@ public static class ModeSelectLayout
         modes.subScenes.Add(custom);
         custom.SetActive(false);
 
-        Progression.GachaLayout.Build(root, screen);
+        Progression.GachaLayout.Build(root, gachaButtonHolder);
 
         namePopup.Transform.SetAsLastSibling();
         // Back from a won round, the rate question may slide in (one time in three, until the player rated).

@@ -231,7 +231,8 @@ public static class SettingsLayout
         // Under Close, the last row: the buttons it speaks of stand above it.
         Translated(ShellLayout.Text("SaveGuide", panel, SaveGuideText, 30f)).Rect.Place(Anchors.Center, 0, -812, 940, 44);
 
-        var tap = TapPad(panel, 330, screen.TapAt);
+        // Between the slider's values and the row of Replay, Use average and Save, touching neither.
+        var tap = TapPad(panel, 315, screen.TapAt);
         tap.SceneObject.SetActive(false);
         screen.btnTouch = tap.SceneObject;
 
@@ -271,7 +272,7 @@ public static class SettingsLayout
     private static Image TapPad(UIRect panel, float y, Action<double> onPressed)
     {
         var tap = ShellLayout.Panel("TapPad", panel, ShellLayout.ButtonColor);
-        tap.Rect.Place(Anchors.Bottom, 0, y, 700, 150);
+        tap.Rect.Place(Anchors.Bottom, 0, y, 700, 130);
         Translated(ShellLayout.Text("Text", tap.Rect, "TAP", 52f)).Rect.Stretch();
         tap.AddComponent<PressDownButton>().onPressed = onPressed;
         return tap;
