@@ -3,7 +3,10 @@ using BeatDuel.Engine.UI;
 
 namespace BeatDuel.Game.Shell;
 
-/// <summary>Keeps a narrow label's words whole: a word wider than the label would be broken across two lines.</summary>
+/// <summary>
+/// Keeps a narrow label's words whole: a word wider than the label would be broken across two lines. Meant for
+/// plain labels (names, titles): rich-text tags would be measured as characters.
+/// </summary>
 public static class LabelFit
 {
     /// <summary>From the label's designed size, the largest size at which its longest word fits its width (no smaller than <paramref name="smallest"/>).</summary>
