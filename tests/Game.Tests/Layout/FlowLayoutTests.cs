@@ -158,6 +158,12 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         new("custom song's character panel", Portrait, FromHome, CustomSongCharacters),
         // The rising notes' landscape stage plays in the portrait window, as every scene but the landscape round.
         new("notes up, landscape stage", Portrait, Round("FreePlayNoteUpLandscape"), Playing),
+        // The challenge road and its rounds, reached from the mode selection by the first week cleared.
+        new("challenge road", Portrait, WeekOneCleared, walk => ChallengeRoad(walk)),
+        new("challenge road, scrolled to its end", Portrait, WeekOneCleared, walk => ChallengeRoadEnd(walk)),
+        new("challenge detail", Portrait, WeekOneCleared, walk => ChallengeDetail(walk)),
+        new("challenge round", Portrait, WeekOneCleared, walk => ChallengeRound(walk)),
+        new("pause, challenge round", Portrait, WeekOneCleared, walk => Paused(ChallengeRound(walk), walk)),
     ];
 
     private static IEnumerable<LayoutWait> HomeWalk(LayoutWalk walk)
@@ -293,6 +299,63 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         walk.Click("Next");
         yield return walk.Until("the week cleared", () => Open(walk, "WeekClear"));
         yield return walk.Seconds(2);
+    }
+
+    /// <summary>A returning player who has cleared the first story week, so the modes it opens are open.</summary>
+    private static string WeekOneCleared(EngineHost host)
+    {
+        Returning(host);
+        host.Preferences.SetInt("WeekComplete-week-tutorial-StoryMode", 1);
+        host.Preferences.SetInt("WeekUnlock-week-1-StoryMode", 1);
+        return SceneController.SCENE_HOME;
+    }
+
+    /// <summary>The mode selection's CHALLENGE button pressed: the road with its rows drawn.</summary>
+    private static IEnumerable<LayoutWait> ChallengeRoad(LayoutWalk walk)
+    {
+        foreach (var wait in ToModeSelection(walk)) yield return wait;
+        yield return walk.ButtonReady("CHALLENGE");
+        walk.Click("CHALLENGE");
+        yield return walk.Until("the road's rows", () => ChallengeRow(walk, "first-steps") != null);
+        yield return walk.Seconds(1);
+    }
+
+    /// <summary>The road scrolled down to its last row.</summary>
+    private static IEnumerable<LayoutWait> ChallengeRoadEnd(LayoutWalk walk)
+    {
+        foreach (var wait in ChallengeRoad(walk)) yield return wait;
+        walk.Host.FindObjectOfType<Game.Progression.Challenges.ChallengeController>()!.scrollContainer!.VerticalNormalizedPosition = 0f;
+        yield return walk.Seconds(1);
+    }
+
+    /// <summary>On the road, the start's first challenge pressed: its detail panel with PLAY.</summary>
+    private static IEnumerable<LayoutWait> ChallengeDetail(LayoutWalk walk)
+    {
+        foreach (var wait in ChallengeRoad(walk)) yield return wait;
+        // The row's items are copies of its template, one button each; the start's first is the open one.
+        var item = ChallengeRow(walk, "first-steps")!.SceneObject.GetComponentsInChildren<Game.Progression.Challenges.ChallengeAchievementItemController>()[0];
+        item.GetComponent<Engine.UI.Button>()!.Click();
+        yield return walk.Until("the challenge's detail", () => walk.Host.FindObjectOfType<Game.Progression.Challenges.ChallengeAchievementDetail>() is { SceneObject.ActiveInHierarchy: true });
+        yield return walk.Seconds(1);
+    }
+
+    /// <summary>From the detail panel, PLAY: the challenge's round in play.</summary>
+    private static IEnumerable<LayoutWait> ChallengeRound(LayoutWalk walk)
+    {
+        foreach (var wait in ChallengeDetail(walk)) yield return wait;
+        yield return walk.ButtonReady("Play");
+        // The bot plays, so no miss breaks the challenge before the look.
+        Game.Songs.LevelController.ins!.isBotPlay = true;
+        walk.Click("Play");
+        yield return walk.Scene(SceneController.SCENE_GAME_CHALLENGE);
+        foreach (var wait in Playing(walk)) yield return wait;
+    }
+
+    private static Game.Progression.Challenges.ChallengeItemController? ChallengeRow(LayoutWalk walk, string nodeId)
+    {
+        var rows = new List<Game.Progression.Challenges.ChallengeItemController>();
+        walk.Host.FindObjectsOfType(rows);
+        return rows.Find(row => row.Id == nodeId && row.SceneObject.ActiveInHierarchy);
     }
 
     /// <summary>A round the bot plays to its end, on to its result.</summary>

@@ -3,7 +3,7 @@ namespace BeatDuel.Game.Tests.Layout;
 /// <summary>
 /// What a player must never meet on a screen: a control over a lane target, a note's path or another
 /// control; a control or a bar outside the window or under the banner; a bar over the lanes; a text outside the
-/// window, under a control it is not part of, on another text or cut off by its mask; something of
+/// window, under a control it is not part of, on another text, cut off by its mask or breaking a word across lines; something of
 /// another screen drawn over an open panel (the banner stands over everything by design). Under a full-window
 /// panel the lanes are hidden, so only the panel's own rules hold there. Each fault is one line naming the rectangles, read from the top left.
 /// </summary>
@@ -66,6 +66,7 @@ public static class LayoutRules
             }
         }
         foreach (var text in shot.ClippedTexts) faults.Add(text.Describe(h) + " is cut off by its mask");
+        foreach (var text in shot.BrokenWords) faults.Add(text.Describe(h) + " breaks a word across two lines");
 
         if (shot.TopPanel is { } panel)
         {

@@ -43,6 +43,9 @@ public sealed class LayoutSnapshot
     /// <summary>Texts that a mask above them cuts off, by their glyphs' area.</summary>
     public List<ScreenBox> ClippedTexts { get; } = new();
 
+    /// <summary>Texts whose wrapping broke a word across two lines (a word wider than its label), by their glyphs' area.</summary>
+    public List<ScreenBox> BrokenWords { get; } = new();
+
     /// <summary>The banner strip, while one is up.</summary>
     public ScreenBox? Banner { get; set; }
 
@@ -218,7 +221,23 @@ public sealed class LayoutSnapshot
                 box = box with { Area = screen };
             }
             Texts.Add(box);
+            if (BreaksAWord(label.Layout)) BrokenWords.Add(box);
         }
+    }
+
+    /// <summary>A line that ends inside a word: it was cut where no space or wide character allows a break.</summary>
+    private static bool BreaksAWord(GlyphLayout layout)
+    {
+        for (int line = 0; line + 1 < layout.LineCount; line++)
+        {
+            int end = layout.LineEnd(line);
+            if (end <= layout.LineStart(line) || end >= layout.GlyphCount) continue;
+            int last = layout[end - 1].Codepoint, next = layout[end].Codepoint;
+            if (last is ' ' or '\n' || next == ' ') continue;
+            if (ApproximateTextMeasurer.IsWide(last) || ApproximateTextMeasurer.IsWide(next)) continue;
+            return true;
+        }
+        return false;
     }
 
     /// <summary>The canvas area the label's laid-out glyphs cover (through the chain's scale and turn); null without glyphs.</summary>

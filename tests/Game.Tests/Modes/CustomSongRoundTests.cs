@@ -104,8 +104,8 @@ public sealed class CustomSongRoundTests : GameFlowTest
     }
 
     [Theory]
-    [InlineData(AdOutcome.Failed, "No ads or network is not available, please try again later")]
-    [InlineData(AdOutcome.Skipped, "This ad is skipped")]
+    [InlineData(AdOutcome.Failed, ShownEnglish.NoAdvert)]
+    [InlineData(AdOutcome.Skipped, ShownEnglish.AdSkipped)]
     public void AFailedOrSkippedAdvertToastsAndNextTriesAgainWithTheSameFile(AdOutcome outcome, string toast)
     {
         var converter = OpenCustomSong();

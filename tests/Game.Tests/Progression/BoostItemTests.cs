@@ -88,7 +88,7 @@ public sealed class BoostItemTests : GameFlowTest
 
         Assert.False(GameModifierFlags.HealthBoost);
         Assert.False(health.gInUse!.ActiveSelf);
-        Assert.True(Toasts.Shown("No ads or network is not available"));
+        Assert.True(Toasts.Shown(ShownEnglish.NoAdvert));
     }
 
     [Fact]

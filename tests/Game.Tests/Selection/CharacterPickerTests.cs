@@ -11,7 +11,7 @@ namespace BeatDuel.Game.Tests.Selection;
 /// <summary>The character picker's prices and roles, the song cell's side switch and the character-test roster.</summary>
 public sealed class CharacterPickerTests : SelectionSceneTest
 {
-    private static readonly string[] NoAdvertToast = ["No ads or network is not available, please try again later"];
+    private static readonly string[] NoAdvertToast = [ShownEnglish.NoAdvert];
 
     public static TheoryData<int, int, bool, int, int?[]> Prices => new()
     {
@@ -181,8 +181,8 @@ public sealed class CharacterPickerTests : SelectionSceneTest
 
     [Theory]
     [InlineData(AdOutcome.Rewarded, true, null)]
-    [InlineData(AdOutcome.Failed, false, "No ads or network is not available, please try again later")]
-    [InlineData(AdOutcome.Skipped, false, "This ad is skipped")]
+    [InlineData(AdOutcome.Failed, false, ShownEnglish.NoAdvert)]
+    [InlineData(AdOutcome.Skipped, false, ShownEnglish.AdSkipped)]
     public void AnotherSongsOpponentSideAsksForAnAdvert(AdOutcome outcome, bool opened, string? toast)
     {
         ServiceRegistry.Analytics = new Engine.Platform.MemoryAnalytics();

@@ -1,3 +1,4 @@
+using BeatDuel.Game.Tests.Core;
 using BeatDuel.Engine.Platform;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
@@ -11,8 +12,8 @@ namespace BeatDuel.Game.Tests.Selection;
 /// <summary>The picker base on a small picker of built-in characters laid out by the test.</summary>
 public sealed class CharacterSelectTests : SelectionSceneTest
 {
-    private static readonly string[] NotEnoughCoinToast = ["Not enough coin!"];
-    private static readonly string[] NoAdvertToast = ["No ads or network is not available, please try again later"];
+    private static readonly string[] NotEnoughCoinToast = [ShownEnglish.NotEnoughCoins];
+    private static readonly string[] NoAdvertToast = [ShownEnglish.NoAdvert];
     private readonly MemoryAnalytics _analytics = new();
     private CharacterSelect _picker = null!;
 

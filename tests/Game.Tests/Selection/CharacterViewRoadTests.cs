@@ -112,7 +112,7 @@ public sealed class CharacterViewRoadTests : GameFlowTest
         Invoke(view.listOpponents!.gButtonUnlockCoin!);
         var toasts = new List<Toast>();
         Host.FindObjectsOfType(toasts);
-        Assert.Contains(toasts, t => t.infoText == "Not enough coin!");
+        Assert.Contains(toasts, t => t.infoText == ShownEnglish.NotEnoughCoins);
         Assert.Equal(40, PlayerPreferences.GetCoin());
 
         // The combo text is the list left to adverts; the touch effect takes the last 40 coins.
@@ -171,7 +171,7 @@ public sealed class CharacterViewRoadTests : GameFlowTest
         Assert.False(other.swapCharacterSelect.isSwapCharacter);
         var toasts = new List<Toast>();
         Host.FindObjectsOfType(toasts);
-        Assert.Contains(toasts, t => t.infoText == "No ads or network is not available, please try again later");
+        Assert.Contains(toasts, t => t.infoText == ShownEnglish.NoAdvert);
 
         var sunny = cells.First(c => c.songID == "sunny-bounce");
         Invoke(sunny.swapCharacterSelect!.SceneObject.FindChild("Char2")!);

@@ -45,6 +45,44 @@ public sealed class RisingNotesWeeksTests : GameFlowTest
         Assert.NotSame(faces[0]!.Texture, faces[1]!.Texture);
     }
 
+    /// <summary>
+    /// A player steps through the weeks with the screen's arrow faster than a week's item loads: no frame shows
+    /// another week's stage and singer beside the shown week's title, and where the stepping stops its own item comes.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "gNextWeek")]
+    [InlineData(true, "gPrevWeek")]
+    [InlineData(false, "gNextWeek")]
+    public void SteppingFastNeverShowsAnotherWeeksItem(bool rising, string arrow)
+    {
+        OpenWeeks(rising);
+        var weeks = WeekSelect.ins!;
+        var level = LevelController.ins!;
+        Host.StepSeconds(WeekSelect.ItemWait + 0.5);
+        var button = (arrow == "gNextWeek" ? weeks.gNextWeek : weeks.gPrevWeek)!.GetComponent<Button>()!;
+        var holder = weeks.tWeekItemHolder!.Transform;
+        for (int press = 0; press < 5; press++)
+        {
+            button.Click();
+            string shownWeek = level.GetWeekSong(level.currentWeek)[0].weekId;
+            for (int frame = 0; frame < 24; frame++)
+            {
+                Host.StepFrames(1);
+                for (int i = 0; i < holder.ChildCount; i++)
+                {
+                    var item = holder.GetChild(i).SceneObject.GetComponent<WeekSelectItem>();
+                    if (item is { IsActiveAndEnabled: true, weekId: { } madeFor })
+                        Assert.True(madeFor == shownWeek, "press " + press + ", frame " + frame + ": " + madeFor + "'s item shows for " + shownWeek);
+                }
+            }
+        }
+
+        Host.StepSeconds(WeekSelect.ItemWait + 0.5);
+        string last = level.GetWeekSong(level.currentWeek)[0].weekId;
+        Assert.True(weeks.weekItem is { SceneObject.ActiveInHierarchy: true }, "no item shows where the stepping stopped");
+        Assert.Equal(last, weeks.weekItem!.weekId);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

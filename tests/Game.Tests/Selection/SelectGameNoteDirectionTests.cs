@@ -70,8 +70,8 @@ public sealed class SelectGameNoteDirectionTests : SelectionSceneTest
 
     [Theory]
     [InlineData(AdOutcome.Rewarded, "up open", null)]
-    [InlineData(AdOutcome.Failed, "down lock", SelectionTexts.NoAds)]
-    [InlineData(AdOutcome.Skipped, "down lock", SelectionTexts.AdSkipped)]
+    [InlineData(AdOutcome.Failed, "down lock", ShownEnglish.NoAdvert)]
+    [InlineData(AdOutcome.Skipped, "down lock", ShownEnglish.AdSkipped)]
     public void ALockedRisingTabAsksForAnAdvertAndOpensOnlyOnItsReward(AdOutcome outcome, string tabs, string? toast)
     {
         Open();

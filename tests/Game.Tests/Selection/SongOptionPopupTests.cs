@@ -163,7 +163,7 @@ public sealed class SongOptionPopupTests : SelectionSceneTest
         Host.StepFrames(20);
 
         Assert.False(PlayerPreferences.GetSongOption(GameMode.FreePlay, "w1-2"));
-        Assert.Equal(new[] { SelectionTexts.NoAds }, Toasts());
+        Assert.Equal(new[] { ShownEnglish.NoAdvert }, Toasts());
         Assert.Equal("A", Host.Scenes.ActiveSceneName);
     }
 

@@ -130,7 +130,7 @@ public sealed class SongUITests : SelectionSceneTest
 
         Assert.Equal(0, PlayerPreferences.GetSongAdsCount(GameMode.FreePlay, "w1-2"));
         Assert.Equal("lock adsx3 ", Offers(cell));
-        Assert.Equal(new[] { SelectionTexts.NoAds }, Toasts());
+        Assert.Equal(new[] { ShownEnglish.NoAdvert }, Toasts());
         Assert.True(Lines.Exists(l => l.Contains(SelectionTexts.NoAdsLog, StringComparison.Ordinal)));
     }
 
@@ -155,7 +155,7 @@ public sealed class SongUITests : SelectionSceneTest
         // The coin panel counts down to the new balance.
         Host.StepSeconds(PlayerInfo.CoinRunSeconds + 0.2);
         Assert.Equal(PlayerPreferences.GetCoin().ToString(System.Globalization.CultureInfo.InvariantCulture), panel.coinText!.Text);
-        Assert.Equal(new[] { unlocks ? SelectionTexts.Unlocked : SelectionTexts.NotEnoughCoin }, Toasts());
+        Assert.Equal(new[] { unlocks ? SelectionTexts.Unlocked : ShownEnglish.NotEnoughCoins }, Toasts());
         Assert.Equal(unlocks ? "play options" : "lock coin120 ", Offers(Cell("w1-2")));
     }
 

@@ -197,8 +197,8 @@ public sealed class WeekSelectTests : SelectionSceneTest
 
     [Theory]
     [InlineData(AdOutcome.Rewarded, true, null)]
-    [InlineData(AdOutcome.Failed, false, SelectionTexts.NoAds)]
-    [InlineData(AdOutcome.Skipped, false, SelectionTexts.AdSkipped)]
+    [InlineData(AdOutcome.Failed, false, ShownEnglish.NoAdvert)]
+    [InlineData(AdOutcome.Skipped, false, ShownEnglish.AdSkipped)]
     public void TheUnlockButtonUnlocksTheWeekForGoodWithAWatchedAdvert(AdOutcome outcome, bool plays, string? toast)
     {
         Open(MakeCatalogue(0, 1, 1));

@@ -122,7 +122,7 @@ public sealed class PlayerInfoTests : ShellSceneTest
         Assert.Equal(0, PlayerPreferences.GetNumTimeGetMoreCoinByAdsInDay());
         Assert.True(_popup.IsShown);
         Assert.True(ToastShown);
-        Assert.Equal("No ads or network is not available, please try again later",
+        Assert.Equal(ShownEnglish.NoAdvert,
             ToastManager.Instance!.toastPool.inUseObjects[0].GetComponentInChildren<Label>()!.Text);
     }
 

@@ -4,6 +4,7 @@ using BeatDuel.Engine.Scenes;
 using BeatDuel.Engine.UI;
 using BeatDuel.Game.Core.Helpers;
 using BeatDuel.Game.Progression.Achievements;
+using BeatDuel.Game.Shell;
 
 namespace BeatDuel.Game.Progression.Challenges;
 
@@ -11,6 +12,9 @@ namespace BeatDuel.Game.Progression.Challenges;
 public sealed class ChallengeAchievementItemController : Component
 {
     public const float UnpassedAlpha = 0.3f;
+
+    /// <summary>The title's designed size; a long word shrinks it so the word stays whole.</summary>
+    public const float TitleSize = 24f;
 
     public Image? icon;
     public Label? txtTitle;
@@ -40,7 +44,11 @@ public sealed class ChallengeAchievementItemController : Component
         }
         collectedIcon?.SetActive(passed && !byAdvert);
         byPassIcon?.SetActive(passed && byAdvert);
-        if (txtTitle != null) txtTitle.Text = shown.Title;
+        if (txtTitle != null)
+        {
+            txtTitle.Text = shown.Title;
+            LabelFit.FitLongestWord(txtTitle, TitleSize, TitleSize * 0.6f);
+        }
     }
 
     /// <summary>An item whose song the list lacks opens nothing: another song would be played in its place.</summary>

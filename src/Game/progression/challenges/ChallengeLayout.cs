@@ -88,7 +88,7 @@ public static class ChallengeLayout
 
     private static TabHeader Tab(UIRect tabs, string label, float x, Action select)
     {
-        var button = SelectionLayout.ButtonAt(label.Replace(' ', '_'), tabs, SelectionLayout.Tr(label), ShellLayout.SecondButtonColor, x, 0, 205, 90, 26);
+        var button = SelectionLayout.ButtonAt(label.Replace(' ', '_'), tabs, SelectionLayout.Tr(label), ShellLayout.SecondButtonColor, x, 0, 205, 90, 32);
         button.OnClick.AddListener(select);
         var tab = button.SceneObject.AddComponent<TabHeader>();
         var mark = ShellLayout.Panel("Active", button.Rect, AdvertColor);
@@ -96,6 +96,7 @@ public static class ChallengeLayout
         mark.RaycastTarget = false;
         tab.listObjActive = [mark.SceneObject];
         tab.text = button.GetComponentInChildren<Label>();
+        if (tab.text != null) WholeWords.On(tab.text, 20);
         return tab;
     }
 

@@ -37,7 +37,8 @@ public static class BoostRowLayout
         var button = SelectionLayout.ButtonAt("Boost" + type, parent, "", BoostColor, x, y, width, RowHeight - 10, 30);
         var item = button.AddComponent<BoostItem>();
         item.boostType = type;
-        SelectionLayout.TextAt("Name", button.Rect, SelectionLayout.Tr(Name(type)), 28, 0, 22, width - 10, 50);
+        var name = SelectionLayout.TextAt("Name", button.Rect, SelectionLayout.Tr(Name(type)), 28, 0, 22, width - 10, 50);
+        WholeWords.On(name, 18);
         item.txtInfo = SelectionLayout.TextAt("Info", button.Rect, "", 34, 0, -26, width - 10, 50);
         var inUse = ShellLayout.Panel("InUse", button.Rect, InUseColor);
         inUse.Rect.Stretch();

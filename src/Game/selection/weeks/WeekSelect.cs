@@ -206,8 +206,10 @@ public sealed class WeekSelect : Component
             }
         }
 
-        weekItem?.SceneObject.SetActive(true);
-        UpdateDownloadButton(songs.Count > 0 ? songs[0].weekId : string.Empty);
+        // Another week's item waits hidden for this week's to load, so its stage and singer never stand beside this week's tracks.
+        var weekId = songs.Count > 0 ? songs[0].weekId : string.Empty;
+        weekItem?.SceneObject.SetActive(weekItem.weekId is { } madeFor ? madeFor == weekId : !HasOwnItem(weekId));
+        UpdateDownloadButton(weekId);
     }
 
     public void UpdateDownloadButton(string weekId)
@@ -256,8 +258,7 @@ public sealed class WeekSelect : Component
 
         var songs = level.GetWeekSong(level.currentWeek);
         var weekId = songs.Count > 0 ? songs[0].weekId : string.Empty;
-        // Week ids may come from a downloaded catalogue: only a plain id names a resource; a missing item is no fault.
-        var own = SafeId.IsValid(weekId) && Host.Content.Exists(WeekItemFolder + weekId) ? Host.Prefabs.Load(WeekItemFolder + weekId).Prefab : null;
+        var own = HasOwnItem(weekId) ? Host.Prefabs.Load(WeekItemFolder + weekId).Prefab : null;
         yield return null;
         yield return new WaitForSeconds(ItemWait);
 
@@ -289,10 +290,14 @@ public sealed class WeekSelect : Component
         }
 
         weekItem = own is not null ? own.Instantiate(tWeekItemHolder.Transform).GetComponent<WeekSelectItem>() : defaultWeekItem;
+        if (own is not null && weekItem is not null) weekItem.weekId = weekId;
         weekItem?.SceneObject.SetActive(true);
         ShowWeekItem();
         weekItemsLoading = null;
     }
+
+    /// <summary>Week ids may come from a downloaded catalogue: only a plain id names a resource; a missing item is no fault.</summary>
+    private bool HasOwnItem(string weekId) => SafeId.IsValid(weekId) && Host.Content.Exists(WeekItemFolder + weekId);
 
     protected override void OnWake() => ins = this;
 

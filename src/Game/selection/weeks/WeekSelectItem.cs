@@ -8,4 +8,7 @@ public sealed class WeekSelectItem : Component
 {
     public List<Label> listTrack = new();
     public Character? character;
+
+    /// <summary>The week this item was made for; none for the default item, which stands in for any week.</summary>
+    [NonSerialized] public string? weekId;
 }

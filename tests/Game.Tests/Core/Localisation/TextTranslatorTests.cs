@@ -118,7 +118,8 @@ public sealed class TextTranslatorTests : SceneTest
     /// <summary>Keys the game's code names as they stand, whose shown English says it better.</summary>
     private static readonly HashSet<string> MendedEnglish = new(StringComparer.Ordinal)
     {
-        "Not enough item!!!",
+        "Not enough item!!!", "Not enough coin!", "This ad is skipped", "Successfully",
+        "No ads or network is not available, please try again later", "Please download new version!!!",
         // The rate question's own words, kept as keys; their English is written for the player.
         "Bạn yêu quí có thích trò chơi này hay cần thêm bài hát không?", "Hãy bình luận trên trang ứng dụng giúp mình nhé?",
         "Méo thích thì thôi :))", "Có chứ <3", "Ghét vãi", "Ngay và luôn", "Biến !!!",

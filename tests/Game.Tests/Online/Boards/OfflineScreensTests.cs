@@ -33,7 +33,7 @@ public sealed class OfflineScreensTests() : OnlineFlowTest(document: null)
         Host.Step();
 
         var text = checker.SceneObject.GetComponentInChildren<Engine.UI.Label>()!;
-        Assert.Equal(FrcUpdt.Message, text.Text);
+        Assert.Equal(ShownEnglish.NewVersion, text.Text);
         Assert.Equal(FrcUpdt.SortingOrder, checker.SceneObject.GetComponentInChildren<Engine.UI.Canvas>()!.SortOrder);
         checker.SceneObject.GetComponentInChildren<Engine.UI.Button>()!.Click();
         Assert.Equal(["https://games.beatduel.example/beatduel"], Links.Opened);

@@ -110,7 +110,7 @@ public sealed class ChallengeFlowTests : StaticStateTest
         Assert.True(broken.btnUnlockWithAds!.SceneObject.ActiveSelf);
         broken.OnUnlockByAdsButtonClicked();
         _host.StepFrames(2);
-        Assert.Contains("No ads or network is not available, please try again later", Toasts());
+        Assert.Contains(ShownEnglish.NoAdvert, Toasts());
         Assert.False(ServiceRegistry.GetChallengePrefs().IsGotOver("first-steps", "clean-start"));
     }
 
@@ -232,7 +232,7 @@ public sealed class ChallengeFlowTests : StaticStateTest
         _host.StepFrames(30);
 
         Assert.Contains("design\tIChallengeEvent:OnWatchAdsToPlay:first-steps:clean-start", analytics.Events);
-        Assert.Contains("No ads or network is not available, please try again later", Toasts());
+        Assert.Contains(ShownEnglish.NoAdvert, Toasts());
         Assert.Null(BaseChallenge.PlayingChallenge);
         Assert.NotEqual(SceneController.SCENE_GAME_CHALLENGE, _host.Scenes.ActiveSceneName);
     }

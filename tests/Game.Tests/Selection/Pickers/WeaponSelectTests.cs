@@ -119,7 +119,7 @@ public sealed class WeaponSelectTests : SelectionSceneTest
         Assert.Equal(buttons, Buttons());
         Assert.Equal(unlocked, !Cell(2).isLock);
         Assert.Equal(unlocked ? Weapons[2] : Weapons[0], Store.GetString(WeaponSelect.InUseKey));
-        Assert.Equal(unlocked ? [] : new[] { SelectionTexts.NoAds }, Toasts());
+        Assert.Equal(unlocked ? [] : new[] { ShownEnglish.NoAdvert }, Toasts());
         Assert.Equal(unlocked, _analytics.Events.Contains("design\tGame:WeaponUnlock:Thunder-Mic\t1"));
     }
 
