@@ -91,6 +91,28 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         yield return walk.Seconds(1);
     }
 
+    /// <summary>
+    /// A new player's first launch: home loads, the intro is skipped, the day's login bonus claimed and its
+    /// reward and calendar closed, home entered, and its round's opening dialogue is on screen.
+    /// </summary>
+    private static IEnumerable<LayoutWait> FirstLaunchDialogue(LayoutWalk walk)
+    {
+        yield return walk.Until("home loaded", () => walk.Host.FindObjectOfType<Game.Shell.HomeController>() is { isLoadingEnded: true });
+        for (int step = 0; step < 20; step++)
+        {
+            yield return walk.Seconds(0.5);
+            var bonus = walk.Host.FindObjectOfType<Game.Progression.Rewards.LoginBonusController>()?.loginBonusPopup;
+            if (GameIntroController.ins is { TakesInput: true } intro) intro.SkipGameIntro();
+            else if (Game.Progression.Rewards.RewardSystem.ins?.rewardReceivedPopup is { IsOpen: true } reward) reward.Hide();
+            else if (bonus is { IsOpen: true, btnClaim.IsActiveAndEnabled: true }) bonus.btnClaim.Click();
+            else if (bonus is { IsOpen: true }) bonus.Hide();
+            else break;
+        }
+        walk.Host.FindObjectOfType<Game.Shell.HomeController>()!.EnterGame();
+        yield return walk.Until("the round", () => GameController.THIS != null);
+        foreach (var wait in InDialogue(walk)) yield return wait;
+    }
+
     /// <summary>After the road before, the pause button pressed.</summary>
     private static IEnumerable<LayoutWait> Paused(IEnumerable<LayoutWait> before, LayoutWalk walk)
     {
@@ -135,6 +157,7 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         new("round, landscape, low hit line", Landscape, Round("FreePlayLandscape", 0), Playing),
         new("pause", Portrait, Round("FreePlay"), walk => Paused(Playing(walk), walk)),
         new("pause in the opening dialogue", Portrait, Round("FreePlay"), walk => Paused(InDialogue(walk), walk)),
+        new("pause in the first launch's opening dialogue", Portrait, _ => SceneController.SCENE_HOME, walk => Paused(FirstLaunchDialogue(walk), walk)),
         new("pause, landscape", Landscape, Round("FreePlayLandscape"), walk => Paused(Playing(walk), walk)),
         new("settings from the pause, landscape", Landscape, Round("FreePlayLandscape"), walk => InSettings(Paused(Playing(walk), walk), walk)),
         new("advert in a landscape round", Landscape, WithCountingAdverts(Round("FreePlayLandscape", bot: false)), walk => RevivalAdvert(walk)),
