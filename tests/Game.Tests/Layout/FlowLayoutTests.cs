@@ -53,6 +53,12 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         {
             Assert.Contains(shot.Texts, text => text.Source?.Name == "Track1");
         }
+        // The achievement row proves the note clear of the title only if both are read.
+        if (name == "result with an achievement")
+        {
+            Assert.Contains(shot.Texts, text => text.Source?.Name == "Title" && text.Name.Contains("VICTORY", StringComparison.Ordinal));
+            Assert.Contains(shot.Texts, text => text.Name.Contains("AchievementNotificationItem", StringComparison.Ordinal));
+        }
         var faults = LayoutRules.Faults(shot);
         Assert.True(faults.Count == 0, row.Name + ":\n" + string.Join("\n", faults));
     }
@@ -148,6 +154,7 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         new("revival offer", Portrait, Round("FreePlay", bot: false), walk => Revival(walk)),
         new("game over", Portrait, Round("FreePlay", bot: false), walk => GameOver(walk)),
         new("result", Portrait, Round("FreePlay", song: "tutorial"), walk => Finished(walk)),
+        new("result with an achievement", Portrait, Round("FreePlay", song: "night-drive"), walk => FinishedWithAnAchievement(walk)),
         new("week clear", Portrait, Round("StoryMode", song: "tutorial"), walk => WeekCleared(walk)),
         new("round", Portrait, Round("FreePlay"), Playing),
         new("round, low hit line", Portrait, Round("FreePlay", 0), Playing),
@@ -292,6 +299,22 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         walk.Click("Next");
         yield return walk.Until("the week cleared", () => Open(walk, "WeekClear"));
         yield return walk.Seconds(2);
+    }
+
+    /// <summary>
+    /// A clean win that counts: the bot plays the song without a miss, and as the song ends the round becomes
+    /// the player's (a bot's round earns nothing), so the result opens with the notes of what it earned.
+    /// </summary>
+    private static IEnumerable<LayoutWait> FinishedWithAnAchievement(LayoutWalk walk)
+    {
+        walk.ReadDialogues = true;
+        yield return walk.Until("play started", () => GameController.THIS is { isGameStarted: true });
+        yield return walk.Until("the song's end", () => GameController.THIS is { gameState: GameState.PRE_GAME_OVER });
+        Game.Songs.LevelController.ins!.isBotPlay = false;
+        yield return walk.Scene(SceneController.SCENE_GAME_RESULT);
+        // The notes come as the result opens; their rewards' popup follows a few seconds later.
+        yield return walk.Until("an achievement note", () => walk.Host.FindObjectOfType<Game.Progression.Achievements.AchievementNotificationItemController>() is { IsActiveAndEnabled: true });
+        yield return walk.Seconds(1);
     }
 
     /// <summary>A round the bot plays to its end, on to its result.</summary>
