@@ -53,6 +53,12 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         {
             Assert.Contains(shot.Texts, text => text.Source?.Name == "Track1");
         }
+        // The achievement row proves the note clear of the title only if both are read.
+        if (name == "result with an achievement")
+        {
+            Assert.Contains(shot.Texts, text => text.Source?.Name == "Title" && text.Name.Contains("VICTORY", StringComparison.Ordinal));
+            Assert.Contains(shot.Texts, text => text.Name.Contains("AchievementNotificationItem", StringComparison.Ordinal));
+        }
         var faults = LayoutRules.Faults(shot);
         Assert.True(faults.Count == 0, row.Name + ":\n" + string.Join("\n", faults));
     }
@@ -91,6 +97,28 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         yield return walk.Seconds(1);
     }
 
+    /// <summary>
+    /// A new player's first launch: home loads, the intro is skipped, the day's login bonus claimed and its
+    /// reward and calendar closed, home entered, and its round's opening dialogue is on screen.
+    /// </summary>
+    private static IEnumerable<LayoutWait> FirstLaunchDialogue(LayoutWalk walk)
+    {
+        yield return walk.Until("home loaded", () => walk.Host.FindObjectOfType<Game.Shell.HomeController>() is { isLoadingEnded: true });
+        for (int step = 0; step < 20; step++)
+        {
+            yield return walk.Seconds(0.5);
+            var bonus = walk.Host.FindObjectOfType<Game.Progression.Rewards.LoginBonusController>()?.loginBonusPopup;
+            if (GameIntroController.ins is { TakesInput: true } intro) intro.SkipGameIntro();
+            else if (Game.Progression.Rewards.RewardSystem.ins?.rewardReceivedPopup is { IsOpen: true } reward) reward.Hide();
+            else if (bonus is { IsOpen: true, btnClaim.IsActiveAndEnabled: true }) bonus.btnClaim.Click();
+            else if (bonus is { IsOpen: true }) bonus.Hide();
+            else break;
+        }
+        walk.Host.FindObjectOfType<Game.Shell.HomeController>()!.EnterGame();
+        yield return walk.Until("the round", () => GameController.THIS != null);
+        foreach (var wait in InDialogue(walk)) yield return wait;
+    }
+
     /// <summary>After the road before, the pause button pressed.</summary>
     private static IEnumerable<LayoutWait> Paused(IEnumerable<LayoutWait> before, LayoutWalk walk)
     {
@@ -127,6 +155,7 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         new("revival offer", Portrait, Round("FreePlay", bot: false), walk => Revival(walk)),
         new("game over", Portrait, Round("FreePlay", bot: false), walk => GameOver(walk)),
         new("result", Portrait, Round("FreePlay", song: "tutorial"), walk => Finished(walk)),
+        new("result with an achievement", Portrait, Round("FreePlay", song: "night-drive"), walk => FinishedWithAnAchievement(walk)),
         new("week clear", Portrait, Round("StoryMode", song: "tutorial"), walk => WeekCleared(walk)),
         new("round", Portrait, Round("FreePlay"), Playing),
         new("round, low hit line", Portrait, Round("FreePlay", 0), Playing),
@@ -137,6 +166,7 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         new("round, landscape, low hit line", Landscape, Round("FreePlayLandscape", 0), Playing),
         new("pause", Portrait, Round("FreePlay"), walk => Paused(Playing(walk), walk)),
         new("pause in the opening dialogue", Portrait, Round("FreePlay"), walk => Paused(InDialogue(walk), walk)),
+        new("pause in the first launch's opening dialogue", Portrait, _ => SceneController.SCENE_HOME, walk => Paused(FirstLaunchDialogue(walk), walk)),
         new("pause, landscape", Landscape, Round("FreePlayLandscape"), walk => Paused(Playing(walk), walk)),
         new("settings from the pause, landscape", Landscape, Round("FreePlayLandscape"), walk => InSettings(Paused(Playing(walk), walk), walk)),
         new("advert in a landscape round", Landscape, WithCountingAdverts(Round("FreePlayLandscape", bot: false)), walk => RevivalAdvert(walk)),
@@ -299,6 +329,22 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         walk.Click("Next");
         yield return walk.Until("the week cleared", () => Open(walk, "WeekClear"));
         yield return walk.Seconds(2);
+    }
+
+    /// <summary>
+    /// A clean win that counts: the bot plays the song without a miss, and as the song ends the round becomes
+    /// the player's (a bot's round earns nothing), so the result opens with the notes of what it earned.
+    /// </summary>
+    private static IEnumerable<LayoutWait> FinishedWithAnAchievement(LayoutWalk walk)
+    {
+        walk.ReadDialogues = true;
+        yield return walk.Until("play started", () => GameController.THIS is { isGameStarted: true });
+        yield return walk.Until("the song's end", () => GameController.THIS is { gameState: GameState.PRE_GAME_OVER });
+        Game.Songs.LevelController.ins!.isBotPlay = false;
+        yield return walk.Scene(SceneController.SCENE_GAME_RESULT);
+        // The notes come as the result opens; their rewards' popup follows a few seconds later.
+        yield return walk.Until("an achievement note", () => walk.Host.FindObjectOfType<Game.Progression.Achievements.AchievementNotificationItemController>() is { IsActiveAndEnabled: true });
+        yield return walk.Seconds(1);
     }
 
     /// <summary>A returning player who has cleared the first story week, so the modes it opens are open.</summary>

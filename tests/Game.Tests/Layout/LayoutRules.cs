@@ -3,8 +3,9 @@ namespace BeatDuel.Game.Tests.Layout;
 /// <summary>
 /// What a player must never meet on a screen: a control over a lane target, a note's path or another
 /// control; a control or a bar outside the window or under the banner; a bar over the lanes; a text outside the
-/// window, under a control it is not part of, on another text, cut off by its mask or breaking a word across lines; something of
-/// another screen drawn over an open panel (the banner stands over everything by design). Under a full-window
+/// window, under a control it is not part of, on another text, cut off by its mask or breaking a word across lines;
+/// something of another screen drawn over an open panel (the banner stands over everything by design), or read
+/// through its see-through backdrop onto the panel's own texts and buttons. Under a full-window
 /// panel the lanes are hidden, so only the panel's own rules hold there. Each fault is one line naming the rectangles, read from the top left.
 /// </summary>
 public static class LayoutRules
@@ -71,6 +72,7 @@ public static class LayoutRules
         if (shot.TopPanel is { } panel)
         {
             foreach (var over in shot.DrawnOverPanel) faults.Add(over.Describe(h) + " is drawn over the open panel " + panel.Name);
+            foreach (var under in shot.ReadThroughPanel) faults.Add(under.Describe(h) + " reads through the open panel " + panel.Name + " onto its own texts");
         }
         return faults;
     }

@@ -55,6 +55,12 @@ public sealed class LayoutSnapshot
     /// <summary>Visible graphics of other objects drawn over <see cref="TopPanel"/> where it shows a control or a text of its own.</summary>
     public List<ScreenBox> DrawnOverPanel { get; } = new();
 
+    /// <summary>
+    /// Texts under <see cref="TopPanel"/> that its see-through backdrop leaves readable where the panel shows a
+    /// text or a control of its own: drawn below it, they still read as part of it.
+    /// </summary>
+    public List<ScreenBox> ReadThroughPanel { get; } = new();
+
     /// <summary>Reads the frame the host laid out last.</summary>
     public static LayoutSnapshot Take(EngineHost host)
     {
@@ -68,6 +74,7 @@ public sealed class LayoutSnapshot
         int panelIndex = snapshot.FindTopPanel(drawn);
         snapshot.ReadControls(host, drawn, panelIndex);
         snapshot.ReadOverPanel(drawn, panelIndex);
+        snapshot.ReadThrough(drawn, panelIndex);
         snapshot.ReadTexts(drawn, panelIndex);
         snapshot.ReadBars(host, drawn, panelIndex);
         snapshot.ReadLanes(host);
@@ -189,6 +196,47 @@ public sealed class LayoutSnapshot
             {
                 if (!box.Overlaps(part)) continue;
                 DrawnOverPanel.Add(box);
+                break;
+            }
+        }
+    }
+
+    /// <summary>How much of a text drawn under a panel still shows for it to read as a text.</summary>
+    private const float Readable = 0.25f;
+
+    private void ReadThrough(List<UIGraphic> drawn, int panelIndex)
+    {
+        if (panelIndex < 0) return;
+        var backdrop = drawn[panelIndex];
+        var panel = backdrop.SceneObject;
+        var own = new List<Rect>();
+        var covers = new List<(Rect Area, float Alpha)>();
+        for (int i = panelIndex + 1; i < drawn.Count; i++)
+        {
+            var graphic = drawn[i];
+            if (!Seen(graphic) || !IsUnder(graphic.SceneObject, panel) || ScreenArea(graphic.Rect) is not { } area) continue;
+            if (graphic is Label || graphic.SceneObject.GetComponent<Selectable>() != null) own.Add(area);
+            if (graphic is not Label) covers.Add((area, graphic.DrawColor.A * graphic.Rect.GroupAlpha));
+        }
+        float through = 1f - backdrop.DrawColor.A * backdrop.Rect.GroupAlpha;
+        for (int i = 0; i < panelIndex; i++)
+        {
+            if (drawn[i] is not Label label || !Seen(label) || label.TextSpan.IsWhiteSpace()) continue;
+            if (InHiddenPopup(label.SceneObject) || GlyphArea(label) is not { } glyphs) continue;
+            float scale = label.Rect.Canvas!.ScaleFactor;
+            var box = new ScreenBox(PathOf(label.SceneObject) + " \"" + Short(label.Text) + "\"",
+                new Rect(glyphs.X * scale, glyphs.Y * scale, glyphs.Width * scale, glyphs.Height * scale), i, label.SceneObject);
+            if (label.Rect.HasClip && ScreenArea(label.Rect) is { } clip) box = box with { Area = Rect.Intersect(box.Area, clip) };
+            float shows = through * label.DrawColor.A * label.Rect.GroupAlpha;
+            foreach (var (area, alpha) in covers)
+            {
+                if (box.Inside(area)) shows *= 1f - alpha;
+            }
+            if (shows < Readable) continue;
+            foreach (var part in own)
+            {
+                if (!box.Overlaps(part)) continue;
+                ReadThroughPanel.Add(box);
                 break;
             }
         }

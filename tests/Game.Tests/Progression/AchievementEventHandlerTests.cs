@@ -83,6 +83,32 @@ public sealed class AchievementEventHandlerTests : SceneTest
         Assert.False(Popup.IsOpen);
     }
 
+    /// <summary>The band above the screens' titles holds one entry: two take turns, each shown in full.</summary>
+    [Fact]
+    public void TwoEntriesTakeTurnsInTheBandEachForItsFullShowing()
+    {
+        FinishRound(rating: 5);
+        var container = Panel.collectedAchievementContainer!;
+        var first = container.GetChild(0);
+        var second = container.GetChild(1);
+        Assert.True(first.SceneObject.ActiveSelf);
+        Assert.False(second.SceneObject.ActiveSelf);
+
+        Host.StepSeconds(AchievementNotificationController.TurnSeconds - 0.1);
+        Assert.True(first.SceneObject.ActiveSelf);
+        Assert.False(second.SceneObject.ActiveSelf);
+        Host.StepSeconds(0.2);
+        Assert.False(first.SceneObject.ActiveSelf);
+        Assert.True(second.SceneObject.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector2.One, second.LocalScale);
+
+        Host.StepSeconds(AchievementNotificationItemController.ShownSeconds - 0.2);
+        Assert.Equal(System.Numerics.Vector2.One, second.LocalScale);
+        Host.StepSeconds(0.8);
+        Assert.Equal(System.Numerics.Vector2.Zero, second.LocalScale);
+        Assert.Equal(["Clean Run", "Elite"], Entries());
+    }
+
     [Fact]
     public void AnActivityThatCompletesNothingLeavesThePanelAndEntriesShrinkAway()
     {

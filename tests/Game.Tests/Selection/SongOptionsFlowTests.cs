@@ -67,6 +67,54 @@ public sealed class SongOptionsFlowTests : GameFlowTest
         AssertDefaults(Open(cell));
     }
 
+    /// <summary>The screen centre of a cell's OPTIONS button.</summary>
+    private static System.Numerics.Vector2 OptionsButtonCentre(SongUI cell)
+    {
+        var rect = cell.songOption!.GetComponent<UIRect>()!;
+        var bounds = rect.CanvasCorners.Bounds;
+        return rect.Canvas!.CanvasToScreen(new System.Numerics.Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2));
+    }
+
+    private void MouseClick(System.Numerics.Vector2 at)
+    {
+        Host.Input.SetPointer(0, at, true);
+        Host.Step();
+        Host.Input.SetPointer(0, at, false);
+        Host.Step();
+    }
+
+    /// <summary>
+    /// A double-click on OPTIONS, or a second click on it made quickly: the popup opens on the first click, and
+    /// the second lands on whatever of the popup lies under the pointer (for a top row, the opponent's side).
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void AClickRightAfterTheOptionsOpenChoosesNothingUnderThePointer(int row)
+    {
+        var cell = OpenFreePlayList();
+        var list = ModeSelectController.ins!.freePlayController!.listSongController!.scroller!;
+        cell = (SongUI)list.ActiveCells[row];
+        var at = OptionsButtonCentre(cell);
+
+        MouseClick(at);
+        var popup = SongOptionPopup.ins!;
+        Assert.True(popup.container!.ActiveSelf, "the click on OPTIONS opened nothing");
+        Host.StepSeconds(0.1);
+        MouseClick(at);
+        Host.StepSeconds(0.5);
+
+        Assert.True(popup.container.ActiveSelf, "the second click closed the options");
+        AssertDefaults(popup);
+
+        // Once the popup has settled, a click there is the player's own and counts.
+        var under = UISystem.For(Host).Raycast(at)?.SceneObject.GetComponent<Button>();
+        Assert.NotNull(under);
+        MouseClick(at);
+        Assert.True(popup.isSwapCharacter || popup.isNoteUp || popup.isBotPlay || !popup.container.ActiveSelf,
+            "a click on " + under!.SceneObject.Name + " of the settled popup did nothing");
+    }
+
     [Fact]
     public void EscapeClosesOnlyTheOptionsAndASecondEscapeTheList()
     {

@@ -201,6 +201,11 @@ public static class GameHud
     private static SceneObject PausePanel(UIRect root, GameUI hud)
     {
         var panel = Overlay(root, "PausePanel");
+        // The backdrop only dims the stage: a card under the title and buttons keeps a speech box or a stage text
+        // behind them from reading through.
+        var card = ShellLayout.Panel("Card", panel, ShellLayout.PanelColor);
+        card.Rect.Place(Middle, 0, 70, 900, 740);
+        card.RaycastTarget = false;
         // Close enough together that the last button stays above a landscape banner.
         ShellLayout.Text("Title", panel, T("Paused"), 80f).Rect.Place(Middle, 0, 330, 900, 140);
         var pauseReplay = panel.SceneObject.AddComponent<PauseGameUI>();

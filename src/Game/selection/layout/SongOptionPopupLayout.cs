@@ -72,6 +72,8 @@ public static class SongOptionPopupLayout
         popup.buttonPlayByAds = playByAd.SceneObject;
         // Escape closes only the options, not the song list under them; Enter plays.
         PanelKeys.On(container.SceneObject, closeButton, play, playByAd);
+        // Song OPTIONS sit where the popup's sides and note buttons open: a quick second click chooses nothing.
+        OpeningPressGuard.On(container);
 
         container.SceneObject.SetActive(false);
         return popup;
