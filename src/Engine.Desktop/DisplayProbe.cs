@@ -5,8 +5,9 @@ namespace BeatDuel.Engine.Desktop;
 
 /// <summary>
 /// Whether a window can be opened here. The window library ends the process with a crash when it finds no
-/// display, so the host asks first. On Linux and the BSDs the X server named by DISPLAY must answer a
-/// connection; Windows and macOS always have their desktop.
+/// display, so the host asks first. On Linux and the BSDs the X server named by DISPLAY must accept a
+/// connection, which is then held for the process (see <see cref="XServerHold"/>); Windows and macOS always
+/// have their desktop.
 /// </summary>
 public static class DisplayProbe
 {
@@ -18,7 +19,20 @@ public static class DisplayProbe
     public static bool HasDisplay()
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
-        return CanReach(Environment.GetEnvironmentVariable("DISPLAY"));
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrWhiteSpace(display)) return false;
+        if (XServerHold.Holds(display)) return true;
+        // A remote server is reached with a time-out first: the X library would wait on it without one.
+        if (!IsLocal(display) && !CanReach(display)) return false;
+        return XServerHold.TryHold(display, () => CanReach(display));
+    }
+
+    private static bool IsLocal(string display)
+    {
+        int colon = display.LastIndexOf(':');
+        if (colon < 0) return false;
+        string host = display[..colon];
+        return host.Length == 0 || host == "unix";
     }
 
     /// <summary>Whether the X server named by a DISPLAY value ("[host]:number[.screen]") accepts a connection.</summary>

@@ -68,6 +68,27 @@ public sealed class DesktopHostWindowTests : IDisposable
         AssertColour(Color.Magenta, picture.GetPixel(480, 270));
     }
 
+    // A virtual display resets itself when its last client leaves and drops whoever connects meanwhile; a window
+    // opened just after the one before it closed, or just after a probe hung up, then crashed the whole process.
+    [WindowFact]
+    public void WindowsOpenOneAfterAnotherInOneProcess()
+    {
+        Assert.True(WindowFactAttribute.HasDisplay, "A display is required (BEATDUEL_REQUIRE_DISPLAY=1) but DISPLAY is not set.");
+        for (int window = 0; window < 12; window++)
+        {
+            // A client that connects and hangs up at once, as the last one before the window.
+            DisplayProbe.CanReach(Environment.GetEnvironmentVariable("DISPLAY"));
+            var shot = Path.Combine(_folder, "again-" + window + ".png");
+            using var host = new DesktopHost(new EngineOptions(), new DesktopOptions { MaxFrames = 2, ScreenshotPath = shot, Sound = false });
+            host.Scenes.Register("Plain", _ => new SceneObject("camera").AddComponent<Camera2D>().BackgroundColor = Color.Magenta);
+
+            Assert.Equal(2, host.Run("Plain"));
+
+            var picture = Texture.Decode(File.ReadAllBytes(shot), "again");
+            AssertColour(Color.Magenta, picture.GetPixel(270, 480));
+        }
+    }
+
     private sealed class TurnToLandscape : Component
     {
         protected override void OnSceneStart()
