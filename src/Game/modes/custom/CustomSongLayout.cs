@@ -30,8 +30,9 @@ public static class CustomSongLayout
         converter.characterView = characterView;
         if (characterSelect?.GetComponent<UIRect>() is { } picker && characterSelect.nextButton == null)
         {
-            // The hero picker goes on to the round from here: its next button shows only when a file is ready.
-            var next = SelectionLayout.ButtonAt("Next", picker, SelectionLayout.Tr("NEXT"), SelectionLayout.PlayColor, 0, -580, 500, 110, 44);
+            // The hero picker goes on to the round from here: its next button shows only when a file is ready. It
+            // stands in the preview's lower right corner, clear of the cell list, the unlock buttons and the skills.
+            var next = SelectionLayout.ButtonAt("Next", picker, SelectionLayout.Tr("NEXT"), SelectionLayout.PlayColor, 395, 90, 190, 100, 44);
             next.SceneObject.SetActive(false);
             characterSelect.nextButton = next;
         }
