@@ -18,7 +18,8 @@ public static class HouseBannerLayout
     public static CloudAdsBannerController Home(UIRect root)
     {
         var controller = new SceneObject("CloudAdsBannerController").AddComponent<CloudAdsBannerController>();
-        controller.homeAdsBanner = Strip<HomeAdsBannerItemController>("HomeAdsBanner", root, -600);
+        // Between home's "Tap to start" and the advert banner along the bottom.
+        controller.homeAdsBanner = Strip<HomeAdsBannerItemController>("HomeAdsBanner", root, -680);
         controller.fullScreenAdsBanner = FullScreen<FullscreenAdsBannerItemController>("FullscreenAdsBanner", root);
         controller.forceUpdateBanner = FullScreen<ForceUpdateCloudBannerItemController>("ForceUpdateBanner", root);
         return controller;
