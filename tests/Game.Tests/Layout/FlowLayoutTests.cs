@@ -133,7 +133,6 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         new("round, story", Portrait, Round("StoryMode"), Playing),
         // A stage with its own time bar in the HUD bar's place.
         new("round, a stage's own time bar", Portrait, Round("FreePlay", song: "night-drive"), Playing),
-        new("character test 2, a stage's own time bar", Portrait, Round("CharacterTestV2", song: "night-drive"), Playing),
         new("round, landscape", Landscape, Round("FreePlayLandscape"), Playing),
         new("round, landscape, low hit line", Landscape, Round("FreePlayLandscape", 0), Playing),
         new("pause", Portrait, Round("FreePlay"), walk => Paused(Playing(walk), walk)),
