@@ -51,7 +51,8 @@ public static class HomeScreen
         menuAnim.Controller = EngineHost.Current!.Resources.Load<AnimatorController>(MenuAnimator);
         var title = ScreenLayout.Label(menu, "title", SceneController.ProductName, 150f, new Vector2(0, -330), new Vector2(1000, 220));
         title.Color = ScreenLayout.Accent;
-        var enter = ScreenLayout.Label(menu, "clickText", EnterText, 64f, new Vector2(0, -640), new Vector2(1000, 120), translated: true);
+        // Under the title and above the house banners' strip, which would hide it.
+        var enter = ScreenLayout.Label(menu, "clickText", EnterText, 64f, new Vector2(0, -490), new Vector2(1000, 120), translated: true);
         Tweens.To(() => enter.Color.A, a => enter.Color = enter.Color.WithAlpha(a), 0.35f, 0.8f)
             .SetLoops(-1, LoopType.Yoyo)
             .SetLink(enter.SceneObject);

@@ -162,6 +162,8 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         new("round, high hit line", Portrait, Round("FreePlay", 2), Playing),
         new("round, story", Portrait, Round("StoryMode"), Playing),
         new("round, story tutorial", Portrait, Round("StoryMode", song: "tutorial"), Playing),
+        // A stage with its own time bar in the HUD bar's place.
+        new("round, a stage's own time bar", Portrait, Round("FreePlay", song: "night-drive"), Playing),
         new("round, landscape", Landscape, Round("FreePlayLandscape"), Playing),
         new("round, landscape, low hit line", Landscape, Round("FreePlayLandscape", 0), Playing),
         new("pause", Portrait, Round("FreePlay"), walk => Paused(Playing(walk), walk)),

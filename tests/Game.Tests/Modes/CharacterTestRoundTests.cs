@@ -26,6 +26,23 @@ public sealed class CharacterTestRoundTests : ModeRoundTest
         return (CharacterTestSimulatorGameController)GameController.THIS!;
     }
 
+    [Theory]
+    [InlineData("CharacterTest")]
+    [InlineData("CharacterTestV2")]
+    public void TheHealthBarShowsTheSingersFacesNotBlankSquares(string mode)
+    {
+        Dialog.forceAutoRun = true;
+        Launch("--headless", "--play", "night-drive", "--mode", mode);
+        StepUntil(() => GameController.THIS is { isGameStarted: true }, 60 * 30);
+        Host.StepSeconds(1);
+
+        var round = GameController.THIS!;
+        var bar = round.healthBar!;
+        Assert.NotNull(bar.myIcon!.Sprite);
+        Assert.NotNull(bar.opIcon!.Sprite);
+        Assert.Same(round.mapData!.CurrentMyPlayer!.icon, bar.myIcon.Sprite);
+    }
+
     private static BoxBase? FirstPlayerNote(GameController round)
     {
         BoxBase? first = null;

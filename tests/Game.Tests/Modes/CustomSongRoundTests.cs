@@ -63,6 +63,26 @@ public sealed class CustomSongRoundTests : GameFlowTest
     }
 
     [Fact]
+    public void TheHeroPickersNextButtonCoversNoCellOrSkillShown()
+    {
+        var converter = OpenCustomSong();
+        Submit(converter, ClickTrack());
+        var picker = converter.characterSelect!;
+        Host.StepFrames(2);
+
+        var next = picker.nextButton!.GetComponent<UIRect>()!.CanvasCorners.Bounds;
+        var covered = new List<string>();
+        var rects = new List<UIRect>();
+        foreach (var part in new[] { picker.scrollRect!.SceneObject, picker.gButtonUse!, picker.gButtonUnlockCoin!, picker.gButtonUnlockAds!, ((Game.Selection.CharacterResourceCollectionController)picker).skillContainer!.SceneObject })
+        {
+            part.GetComponentsInChildren(rects);
+            foreach (var rect in rects)
+                if (rect.CanvasCorners.Bounds.Overlaps(next)) covered.Add(rect.SceneObject.Name);
+        }
+        Assert.Empty(covered);
+    }
+
+    [Fact]
     public void AFileDroppedOnTheScreenIsRead()
     {
         OpenCustomSong();
@@ -130,6 +150,42 @@ public sealed class CustomSongRoundTests : GameFlowTest
         Assert.True(StepUntilScene(SceneController.SCENE_GAME, 6));
         Assert.Single(Lines, l => l.EndsWith("Onset count 40", StringComparison.Ordinal));
         Assert.Same(clip, LevelController.ins!.customAudioClip);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LeftByItsBackButtonOrEscapeThePickerGivesTheFilesScreenBackAndItsNextGoes(bool byEscape)
+    {
+        var converter = OpenCustomSong();
+        Submit(converter, ClickTrack());
+        var view = converter.characterView!;
+        Assert.True(view.IsOpen);
+
+        if (byEscape) Press(Engine.Input.Key.Escape);
+        else Assert.Single(view.SceneObject.GetComponentsInChildren<Button>(), b => b.SceneObject.Name == "Back").Click();
+        Host.StepFrames(3);
+
+        Assert.False(view.IsOpen);
+        Assert.True(converter.panel!.ActiveInHierarchy, "the picker did not lead back to the custom song's screen");
+        Assert.Equal(SceneController.SCENE_MODE_SELECT, Host.Scenes.ActiveSceneName);
+        // The customisation view opened from elsewhere has no NEXT into the file's round.
+        view.OpenListHeroes();
+        Host.Step();
+        Assert.False(converter.characterSelect!.nextButton!.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void EnterOnThePickerIsNext()
+    {
+        var converter = OpenCustomSong();
+        Submit(converter, ClickTrack());
+        HouseAds.Ready(Host, AdOutcome.Rewarded);
+
+        Press(Engine.Input.Key.Enter);
+        HouseAds.Answer(Host);
+
+        Assert.True(StepUntilScene(SceneController.SCENE_GAME, 6), "Enter on the picker led to " + Host.Scenes.ActiveSceneName);
     }
 
     [Fact]

@@ -332,7 +332,23 @@ public sealed class FoodRoundTests : ModeRoundTest
         Assert.True(player.IsAlive, "the table's player was destroyed with the plate's stage");
         Assert.True(player.SceneObject.ActiveInHierarchy, "the table's player is hidden after the plate");
         Assert.True(button.IsInteractable);
-        Assert.False(round.pauseButton.ActiveSelf);
+        Assert.True(round.pauseButton.ActiveSelf, "no pause button at the table after the plate");
+    }
+
+    [Fact]
+    public void AtTheTableThePauseButtonOpensThePausePanelWhoseHomeLeavesTheMode()
+    {
+        var round = Table();
+        var pause = round.gameUI!.buttonPause!;
+        Assert.True(pause.ActiveInHierarchy, "a mouse finds no pause button at the table");
+
+        pause.GetComponent<Engine.UI.Button>()!.Click();
+        Host.StepFrames(2);
+        var panel = round.gameUI.pausePanel!;
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.Single(panel.GetComponentsInChildren<Engine.UI.Button>(), b => b.SceneObject.Name == "Home").Click();
+
+        StepUntil(() => Host.Scenes.ActiveSceneName == BeatDuel.Game.Core.SceneFlow.SceneController.SCENE_MODE_SELECT, 60 * 10);
     }
 
     [Fact]

@@ -68,6 +68,29 @@ public sealed class SideModeRoadTests : GameFlowTest
     }
 
     [Fact]
+    public void EscapeClosesTheCharacterTestsDetailPanelAloneLeavingTheRoster()
+    {
+        ToModeSelection();
+        ModeSelectController.ins!.OnClickCharacterTestMode();
+        Host.StepFrames(3);
+        var roster = ModeSelectController.ins.characterTestList!;
+        var card = roster.container!.SceneObject.GetComponentsInChildren<CharacterItemUI>()[0];
+        Press(card.SceneObject, card.btnDetail!.Name);
+        var detail = CharacterDetailUI.ins!.container!;
+        Assert.True(detail.ActiveSelf);
+
+        Press(Engine.Input.Key.Escape);
+        Host.StepFrames(3);
+        Assert.False(detail.ActiveSelf);
+        Assert.True(roster.SceneObject.ActiveInHierarchy, "Escape closed the roster with its detail panel");
+
+        Press(Engine.Input.Key.Escape);
+        Host.StepFrames(3);
+        Assert.False(roster.SceneObject.ActiveInHierarchy);
+        Assert.Equal(SceneController.SCENE_MODE_SELECT, Host.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void ModeTwoChosenInThePopupPlaysOnTheTurnedScreenToAWinWithoutAnInterstitial()
     {
         var cell = LandscapeCell();

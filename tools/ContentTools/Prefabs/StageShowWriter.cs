@@ -106,11 +106,12 @@ public static class StageShowWriter
                 },
             });
 
-    // The stage's progress bar: a thick pink fill on a violet track, the time left across it.
+    // The stage's progress bar: a thick pink fill rising on a violet track, upright in the round's right margin
+    // where it takes the HUD bar's place (it keeps that bar's anchors), the time left above it.
     private static JsonObject TimeBar() =>
         Node.Object(TimeBarName)
-            .With("UIRect", new JsonObject { ["SizeDelta"] = new JsonArray(760, 56) })
-            .With("Slider", new JsonObject { ["FillRect"] = Node.Ref("timeBar/track/fill", "UIRect") })
+            .With("UIRect", new JsonObject { ["SizeDelta"] = new JsonArray(36, 0) })
+            .With("Slider", new JsonObject { ["FillRect"] = Node.Ref("timeBar/track/fill", "UIRect"), ["Direction"] = "BottomToTop" })
             .With("MusicTimeBar", new JsonObject
             {
                 ["sliderTime"] = Node.Ref("timeBar", "Slider"),
@@ -122,11 +123,15 @@ public static class StageShowWriter
                 .Child(Node.Object("fill")
                     .With("UIRect", Stretch())
                     .With("Image", new JsonObject { ["Color"] = "#FF4FD8FF", ["RaycastTarget"] = false })))
-            .Child(Node.Object("timeLeft")
-                .With("UIRect", Stretch())
+            .Child(Node.Object("timeLeft", 0, 10)
+                .With("UIRect", new JsonObject
+                {
+                    ["AnchorMin"] = new JsonArray(0.5f, 1f), ["AnchorMax"] = new JsonArray(0.5f, 1f),
+                    ["Pivot"] = new JsonArray(0.5f, 0f), ["SizeDelta"] = new JsonArray(92, 40),
+                })
                 .With("Label", new JsonObject
                 {
-                    ["Text"] = "00:00", ["FontSize"] = 34, ["Alignment"] = "MiddleCenter", ["Color"] = "#FFFFFFFF", ["RaycastTarget"] = false,
+                    ["Text"] = "00:00", ["FontSize"] = 26, ["Alignment"] = "MiddleCenter", ["Color"] = "#FFFFFFFF", ["RaycastTarget"] = false,
                 }));
 
     private static JsonObject Stretch() => new()

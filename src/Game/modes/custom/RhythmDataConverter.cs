@@ -14,6 +14,7 @@ using BeatDuel.Game.Core.Text;
 using BeatDuel.Game.Online.Ads;
 using BeatDuel.Game.Round;
 using BeatDuel.Game.Selection;
+using BeatDuel.Game.Shell;
 using BeatDuel.Game.Songs;
 using GameMode = BeatDuel.Game.Songs.LevelController.GameMode;
 
@@ -56,6 +57,8 @@ public sealed class RhythmDataConverter : Component
     [NonSerialized] public Action<string>? onRefused;
 
     private CustomSongFile _reader = new();
+    // The hero picker is open for an analysed file, waiting for NEXT.
+    private bool _pickerWaits;
 
     /// <summary>How files are read; tests stand in for a machine without ffmpeg.</summary>
     public CustomSongFile Reader
@@ -70,6 +73,34 @@ public sealed class RhythmDataConverter : Component
     {
         var dropped = Host.Input.DroppedFiles;
         if (dropped.Count > 0 && panel is { ActiveInHierarchy: true }) PlayFile(dropped[0]);
+        if (_pickerWaits) WatchThePicker();
+    }
+
+    /// <summary>
+    /// Enter is NEXT while the picker waits; closed by its back button or Escape, the picker gives the file's
+    /// screen back (one step back), and its NEXT goes with it so the customisation view opened later has none.
+    /// </summary>
+    private void WatchThePicker()
+    {
+        if (characterSelect == null || !characterSelect.IsAlive)
+        {
+            _pickerWaits = false;
+            return;
+        }
+        bool open = characterView != null ? characterView.IsOpen : characterSelect.SceneObject.ActiveInHierarchy;
+        if (open)
+        {
+            if (characterView != null && characterSelect.nextButton is { } next && next.SceneObject.ActiveInHierarchy
+                && BackKeyStack.TakeEnterKey(characterView))
+            {
+                next.Click();
+            }
+            return;
+        }
+        _pickerWaits = false;
+        characterSelect.onNext = null;
+        characterSelect.nextButton?.SceneObject.SetActive(false);
+        panel?.SetActive(true);
     }
 
     /// <summary>Reads the file, then analyses it and goes on to the round; a refused file shows its text.</summary>
@@ -143,6 +174,7 @@ public sealed class RhythmDataConverter : Component
             panel?.SetActive(false);
             characterView?.OpenListHeroes();
             characterSelect.Open(WatchAdvertThenStart);
+            _pickerWaits = true;
         }
         else Log.Error("Custom song without a character panel");
         // The overlay this routine started is the one to end, so the panel shows.
@@ -163,6 +195,7 @@ public sealed class RhythmDataConverter : Component
 
     public void StartWithCustomSong()
     {
+        _pickerWaits = false;
         StartRoutine(StartRoundRoutine(GameMode.FreePlay, false));
         ServiceRegistry.Analytics.DesignEvent("DataConvert:start-game");
     }

@@ -336,7 +336,7 @@ public class FoodGameController : GameController
         musicController?.Dispose();
         if (disk != null) AssignSongToDisk(disk);
         Table.currentDisk = null;
-        pauseButton?.SetActive(false);
+        // The pause button stays: at the table it is the only way a mouse leaves the mode.
         SetPlatesPressable(true);
         tTapArea?.SceneObject.SetActive(false);
     }

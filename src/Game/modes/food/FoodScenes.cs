@@ -49,9 +49,8 @@ public static class FoodScenes
         round.videoPlayerEnter = Clip(round, "enter");
         round.videoPlayerEat = Clip(round, "eat");
         round.videoPlayerEndGame = Clip(round, "end");
-        // The round's own pause button is the table's: shown while a plate plays, hidden between plates.
+        // The round's own pause button is the table's, at the table too: its panel's Home is the mouse's way out.
         round.pauseButton = round.gameUI?.buttonPause;
-        round.pauseButton?.SetActive(false);
         return round;
     }
 

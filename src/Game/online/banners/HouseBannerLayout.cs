@@ -13,22 +13,24 @@ namespace BeatDuel.Game.Online;
 public static class HouseBannerLayout
 {
     public static readonly Color StripColor = new(0.16f, 0.12f, 0.30f, 1f);
+    private const float StripWidth = 1000f;
 
     /// <summary>Home's banner views, all hidden until a list arrives.</summary>
     public static CloudAdsBannerController Home(UIRect root)
     {
         var controller = new SceneObject("CloudAdsBannerController").AddComponent<CloudAdsBannerController>();
-        controller.homeAdsBanner = Strip<HomeAdsBannerItemController>("HomeAdsBanner", root, -600);
+        // Between home's "Tap to start" and the advert banner along the bottom.
+        controller.homeAdsBanner = Strip<HomeAdsBannerItemController>("HomeAdsBanner", root, -680);
         controller.fullScreenAdsBanner = FullScreen<FullscreenAdsBannerItemController>("FullscreenAdsBanner", root);
         controller.forceUpdateBanner = FullScreen<ForceUpdateCloudBannerItemController>("ForceUpdateBanner", root);
         return controller;
     }
 
     /// <summary>The support panel's banner view with a controller of its own, which the cache serves.</summary>
-    public static CloudAdsBannerController Support(UIRect panel, float y)
+    public static CloudAdsBannerController Support(UIRect panel, float y, float width)
     {
         var controller = panel.AddComponent<CloudAdsBannerController>();
-        controller.supportAdsBanner = Strip<SupportAdsBannerItemController>("SupportAdsBanner", panel, y);
+        controller.supportAdsBanner = Strip<SupportAdsBannerItemController>("SupportAdsBanner", panel, y, width);
         return controller;
     }
 
@@ -67,15 +69,17 @@ public static class HouseBannerLayout
     }
 
     /// <summary>A strip: icon on the left, the text, previous and next; pressing it opens the banner's game.</summary>
-    private static T Strip<T>(string name, UIRect parent, float y) where T : CloudAdsBannerItemController, new()
+    /// <summary>A strip as wide as it is given (inside a panel, narrower than the panel): the icon keeps to the left, the arrows to the right.</summary>
+    private static T Strip<T>(string name, UIRect parent, float y, float width = StripWidth) where T : CloudAdsBannerItemController, new()
     {
         var plate = ShellLayout.Panel(name, parent, StripColor);
-        plate.Rect.Place(Anchors.Center, 0, y, 1000, 220);
+        plate.Rect.Place(Anchors.Center, 0, y, width, 220);
         var view = plate.AddComponent<T>();
-        view.backgroundLoader = Loader("Background", plate.Rect, 0, 0, 1000, 220);
-        view.iconLoader = Loader("Icon", plate.Rect, -370, 0, 180, 180);
+        view.backgroundLoader = Loader("Background", plate.Rect, 0, 0, width, 220);
+        view.iconLoader = Loader("Icon", plate.Rect, -width / 2f + 130f, 0, 180, 180);
         view.content = ShellLayout.Text("Content", plate.Rect, "", 36f);
-        view.content.Rect.Place(Anchors.Center, 20, 0, 480, 200);
+        // Between the icon and the arrows.
+        view.content.Rect.Place(Anchors.Center, -20, 0, width - 540f, 200);
         var open = plate.AddComponent<Button>();
         open.TargetGraphic = plate;
         open.OnClick.AddListener(view.OnClick);

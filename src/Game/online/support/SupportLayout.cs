@@ -45,12 +45,13 @@ public static class SupportLayout
             else link.AddComponent<ButtonController>().gameConfigNameUrl = nameof(Core.Constants.GameConstantValues.SUPPORT_DISCORD_URL);
         }
 
-        HouseBannerLayout.Support(panel.Rect, -440);
+        HouseBannerLayout.Support(panel.Rect, -440, 880);
         support.submitFeedbackUI = FeedbackForm(backdrop.Rect);
         support.submitEmailUI = EmailForm(backdrop.Rect);
 
         var open = ShellLayout.Button("CustomerSupportButton", bar, SelectionLayout.Tr(Title), ShellLayout.SecondButtonColor, 30f);
-        open.Rect.Place(Anchors.Center, 240, 0, 180, 100);
+        // Between the player's name and the coins, covering neither.
+        open.Rect.Place(Anchors.Center, 68, 0, 152, 100);
         var button = open.AddComponent<CustomerSupportButton>();
         button.supportPanel = backdrop.SceneObject;
         open.OnClick.AddListener(button.OnClick);

@@ -197,7 +197,7 @@ public class HealthBar : Component, Progression.IHealingSkillObject
         return (CharacterFace.Normal, CharacterFace.Normal);
     }
 
-    private void UpdateIcons()
+    protected void UpdateIcons()
     {
         var stage = GameController.THIS?.mapData;
         var (playerFace, opponentFace) = FacesAt(Share);

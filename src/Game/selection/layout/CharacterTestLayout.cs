@@ -53,6 +53,8 @@ public static class CharacterTestLayout
         detail.songUIPrefab = screen.Host.Prefabs.Load(SongCellTemplate).Prefab?.Template;
         var close = SelectionLayout.ButtonAt("Close", panel.Rect, SelectionLayout.Tr("BACK"), ShellLayout.SecondButtonColor, 0, -520, 300, 100);
         close.OnClick.AddListener(detail.Hide);
+        // Escape closes the panel alone, leaving the roster under it.
+        PanelKeys.On(backdrop.SceneObject, close);
         detail.container = backdrop.SceneObject;
         backdrop.SceneObject.SetActive(false);
     }

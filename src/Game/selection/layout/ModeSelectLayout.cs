@@ -39,7 +39,8 @@ public static class ModeSelectLayout
         // Beside the coins the bar shows the player's name in place of the title; a click changes it.
         title.SceneObject.SetActive(false);
         var namePopup = PlayerLayout.NamePopup(root);
-        PlayerLayout.NameButton(bar, namePopup).GetComponent<UIRect>()!.Place(Anchors.Center, -60, 0, 400, 100);
+        // Narrow enough to leave the Support button room between it and the coins.
+        PlayerLayout.NameButton(bar, namePopup).GetComponent<UIRect>()!.Place(Anchors.Center, -164, 0, 280, 100);
 
         var story = SelectionLayout.ButtonAt("StoryMode", screen, SelectionLayout.Tr("STORY MODE"), SelectionLayout.StoryColor, 0, 560, 900, 260, 72);
         story.OnClick.AddListener(modes.OnClickStoryMode);

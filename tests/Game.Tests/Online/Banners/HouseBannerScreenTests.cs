@@ -47,6 +47,18 @@ public sealed class HouseBannerScreenTests : OnlineFlowTest
     }
 
     [Fact]
+    public void HomesBannerStripLeavesTapToStartInSight()
+    {
+        var strip = StartHome().homeAdsBanner!;
+        StepUntilAnswered(() => strip.SceneObject.ActiveSelf);
+        Host.StepFrames(2);
+
+        var enter = Host.Find("clickText")!.GetComponent<Engine.UI.UIRect>()!.CanvasCorners.Bounds;
+        var banner = strip.SceneObject.GetComponent<Engine.UI.UIRect>()!.CanvasCorners.Bounds;
+        Assert.False(banner.Overlaps(enter), "the banner strip " + banner + " hides \"Tap to start\" " + enter);
+    }
+
+    [Fact]
     public void AClickOpensTheGameReportsItAndMovesTheBannerBehind()
     {
         var strip = StartHome().homeAdsBanner!;

@@ -25,6 +25,25 @@ public sealed class SupportScreenTests : OnlineFlowTest
         return support;
     }
 
+    [Fact]
+    public void TheSupportButtonCoversNeitherTheNameNorTheCoinsAndItsPanelsBannerStaysInsideIt()
+    {
+        var support = OpenSupport();
+        var bar = Host.FindObjectOfType<CustomerSupportButton>()!.GetComponent<Engine.UI.UIRect>()!.CanvasCorners.Bounds;
+        foreach (var name in new[] { "PlayerNameButton", "CoinPanel" })
+        {
+            var other = Host.Find(name)!.GetComponent<Engine.UI.UIRect>()!.CanvasCorners.Bounds;
+            Assert.False(bar.Overlaps(other), "the Support button covers " + name);
+        }
+
+        var banner = support.GetComponentInChildren<Game.Online.CloudAdsBannerController>()!.supportAdsBanner!;
+        StepUntilAnswered(() => banner.SceneObject.ActiveSelf);
+        Host.StepFrames(2);
+        var panel = support.SceneObject.Transform.Find("Panel")!.SceneObject.GetComponent<Engine.UI.UIRect>()!.CanvasCorners.Bounds;
+        var strip = banner.SceneObject.GetComponent<Engine.UI.UIRect>()!.CanvasCorners.Bounds;
+        Assert.True(strip.XMin >= panel.XMin && strip.XMax <= panel.XMax, "the banner strip runs out of the support panel");
+    }
+
     private SubmitFeedbackUI OpenFeedback(CustomerSupportController support)
     {
         support.ShowFeedbackScreen();
