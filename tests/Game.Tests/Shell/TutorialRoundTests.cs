@@ -158,7 +158,7 @@ public sealed class TutorialRoundTests : BuiltInRoundFlowTest
         Assert.True(tutorial.longNoteShown);
         var longBox = HintBox(TutorialController.LongNoteTemplate);
         Assert.NotNull(longBox);
-        Assert.Equal("A long arrow! Press and hold it until its tail has passed (keys D F J K or the arrow keys).", longBox!.currentText);
+        Assert.Equal("A long arrow! Press and hold it until its tail has passed (keys D\u00A0F\u00A0J\u00A0K or the arrow keys).", longBox!.currentText);
         var hand = Assert.Single(tutorial.Overlays);
         float health = round.healthBar!.currentHealth;
         int misses = round.missCount;
