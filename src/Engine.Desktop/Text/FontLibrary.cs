@@ -110,6 +110,8 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
 
     public float Advance(int codepoint, float fontSize, FontStyle style = FontStyle.Normal)
     {
+        // A no-break space is as wide as a space, whether or not the face has a glyph for it.
+        if (codepoint == GlyphLayout.NoBreakSpace) codepoint = ' ';
         var face = FaceFor(codepoint, style);
         if (!face.TryGlyph(codepoint, out _, out _, out _, out float advance))
         {

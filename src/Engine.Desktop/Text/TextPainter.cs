@@ -50,7 +50,7 @@ internal sealed class TextPainter
     private void DrawGlyph(int codepoint, FontStyle style, float size, float x, float y, EngineColor color,
         Vector2 origin, Vector2 right, Vector2 down)
     {
-        if (codepoint <= ' ' || color.A <= 0f) return;
+        if (codepoint <= ' ' || codepoint == GlyphLayout.NoBreakSpace || color.A <= 0f) return;
         var face = _fonts.FaceFor(codepoint, style);
         if (!face.TryGlyph(codepoint, out var atlas, out float offsetX, out float offsetY, out _)
             && !face.TryGlyph('?', out atlas, out offsetX, out offsetY, out _)) return;

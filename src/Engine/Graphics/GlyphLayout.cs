@@ -11,6 +11,9 @@ public sealed class GlyphLayout
     private Glyph[] _glyphs = new Glyph[128];
     private Line[] _lines = new Line[8];
 
+    /// <summary>Drawn as a space, but a line never breaks at it: words joined by it stay on one line.</summary>
+    public const char NoBreakSpace = '\u00A0';
+
     public struct Glyph
     {
         public int Codepoint;

@@ -38,6 +38,7 @@ public abstract class EngineHost : IDisposable
     private bool _rethrow;
     private readonly FileLogSink? _fileLog;
     private WebClient? _web;
+    private double _preferencesChangedAt = -1;
 
     protected EngineHost(EngineOptions options, IAudioClock audioClock)
     {
@@ -213,6 +214,26 @@ public abstract class EngineHost : IDisposable
         ProcessDestroys();
         Scenes.EndOfFrame();
         CompactComponents();
+        SaveSettledPreferences();
+    }
+
+    /// <summary>How long a change to the preferences waits before it is written, so a burst of sets writes once.</summary>
+    public const double PreferenceSaveDelaySeconds = 0.5;
+
+    // A killed process never reaches the save at shutdown, so a change goes to disk soon after it is made.
+    private void SaveSettledPreferences()
+    {
+        if (!Preferences.HasUnsavedChanges)
+        {
+            _preferencesChangedAt = -1;
+            return;
+        }
+        double now = Time.UnscaledTime;
+        if (_preferencesChangedAt < 0) _preferencesChangedAt = now;
+        if (now - _preferencesChangedAt < PreferenceSaveDelaySeconds) return;
+        _preferencesChangedAt = -1;
+        try { Preferences.Save(); }
+        catch (Exception error) { Logger.Error("Preferences not saved", error); }
     }
 
     /// <summary>Tells every active component that the application was paused or resumed.</summary>

@@ -84,6 +84,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
         Set(key, new Entry(value));
     }
 
+    public bool HasUnsavedChanges
+    {
+        get { lock (_gate) return _dirty && !_mustNotOverwrite; }
+    }
+
     public bool HasKey(string key)
     {
         lock (_gate) return _values.ContainsKey(key);

@@ -17,4 +17,6 @@ public interface IPreferenceStore
     void DeleteAll();
     /// <summary>Writes the store to its file now (atomically).</summary>
     void Save();
+    /// <summary>True while a change has not reached the file; the host writes such changes soon after they are made.</summary>
+    bool HasUnsavedChanges => false;
 }

@@ -35,6 +35,8 @@ public sealed class GlyphLayoutTests
     [InlineData("SOMMER-BEAT-FEST", 50f, new[] { "SOMMER-", "BEAT-FEST" })]
     [InlineData("x -1234", 25f, new[] { "x ", "-1234" })]
     [InlineData("-123456", 25f, new[] { "-1234", "56" })]
+    [InlineData("keys D\u00A0F\u00A0J\u00A0K or", 40f, new[] { "keys ", "D\u00A0F\u00A0J\u00A0K ", "or" })]
+    [InlineData("D\u00A0F\u00A0J\u00A0K", 20f, new[] { "D\u00A0F\u00A0", "J\u00A0K" })]
     public void BreaksAtNewlinesSpacesAndBetweenWideCharacters(string text, float wrap, string[] expected)
     {
         Lay(text, wrap);

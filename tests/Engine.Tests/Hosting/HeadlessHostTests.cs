@@ -27,6 +27,40 @@ public sealed class HeadlessHostTests
     }
 
     [Fact]
+    public void AChangeReachesTheFileShortlyAfterABurstOfSetsWithoutAShutdown()
+    {
+        using var temp = new TempFolder();
+        var host = new HeadlessHost(new EngineOptions { DataFolder = new DataFolder(temp.Path) });
+        try
+        {
+            host.Scenes.Register("A", _ => { });
+            host.Start("A");
+            string file = Path.Combine(temp.Path, FilePreferenceStore.DefaultFileName);
+            for (int i = 1; i <= 5; i++)
+            {
+                host.Preferences.SetInt("volume", i);
+                host.Step();
+            }
+            Assert.False(File.Exists(file), "written before the burst settled");
+
+            host.StepSeconds(HeadlessHost.PreferenceSaveDelaySeconds);
+            Assert.False(host.Preferences.HasUnsavedChanges);
+            Assert.Equal(5, new FilePreferenceStore(file).GetInt("volume"));
+            var written = File.GetLastWriteTimeUtc(file);
+
+            // Nothing changed: frames go on without touching the file.
+            File.SetLastWriteTimeUtc(file, written.AddMinutes(-1));
+            host.StepSeconds(2);
+            Assert.Equal(written.AddMinutes(-1), File.GetLastWriteTimeUtc(file));
+        }
+        finally
+        {
+            // Read back above while the host still ran, as after a killed process.
+            host.Dispose();
+        }
+    }
+
+    [Fact]
     public void HostsAreIndependent()
     {
         using var a = new HeadlessHost();

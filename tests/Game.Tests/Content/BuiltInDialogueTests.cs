@@ -101,4 +101,30 @@ public sealed class BuiltInDialogueTests
         Assert.Contains('歡', all);
         Assert.Contains('鐵', all);
     }
+
+    [Fact]
+    public void TheLaneKeysInTheTutorialsWordsStayOnOneLineAtEveryWidth()
+    {
+        var layout = new Engine.Graphics.GlyphLayout();
+        foreach (string language in GameConstants.LANGUAGE_CODES)
+        {
+            using var story = System.Text.Json.JsonDocument.Parse(Read("tutorialDialogue", language));
+            var lines = new List<string> { Read("tutorial-long-note-text", language) };
+            foreach (var line in story.RootElement.GetProperty("dialogue").EnumerateArray()) lines.Add(line.GetProperty("text").GetString()!);
+            var named = lines.FindAll(text => text.Contains('D') && text.Contains('K') && text.Contains('J'));
+            Assert.True(named.Count >= 2, language + ": the coach no longer names the keys");
+            foreach (string text in named)
+            {
+                int keys = text.IndexOf("D\u00A0F\u00A0J\u00A0K", StringComparison.Ordinal);
+                Assert.True(keys >= 0, language + ": the lane keys can break apart in \"" + text + "\"");
+                for (float width = 60f; width <= 600f; width += 5f)
+                {
+                    layout.Lay(text, false, Engine.Graphics.Color.White, 10f, Engine.Graphics.FontStyle.Normal, width, 0f, 0f,
+                        Engine.Graphics.TextAlignment.UpperLeft, Engine.Graphics.ApproximateTextMeasurer.Instance);
+                    for (int l = 1; l < layout.LineCount; l++)
+                        Assert.False(layout.LineStart(l) > keys && layout.LineStart(l) < keys + 7, language + " at " + width + ": a line starts inside the keys");
+                }
+            }
+        }
+    }
 }

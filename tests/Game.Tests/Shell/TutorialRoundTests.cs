@@ -75,6 +75,50 @@ public sealed class TutorialRoundTests : BuiltInRoundFlowTest
         return null;
     }
 
+    // AUTO PLAY pressed over the opening dialogue, or over the first hand: the player's lane keys still let
+    // every hand go, so the tutorial plays on past its first notes.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AutoPlayPressedDuringTheTutorialNeverLeavesItFrozen(bool duringTheDialogue)
+    {
+        Game.Core.Services.ServiceRegistry.Preferences.SetString(Game.Core.Stores.UserPrefsStore.InUseCharacterKey, "default-hero");
+        var round = Enter(Song.TutorialId, GameMode.StoryMode, bot: false);
+        var reader = new DialogueClicks(Host);
+        var items = new List<Game.Progression.InRound.SkillItemController>();
+        StepUntil(() => { items.Clear(); Host.FindObjectsOfType(items); return items.Count > 0; }, 10, "no skill bar");
+        Assert.True(HintBoxOpen(), "no opening dialogue");
+        var autoPlay = items.Find(item => item.skill is Game.Progression.AutoPlaySkill)!;
+        if (duringTheDialogue) autoPlay.OnClick();
+        Assert.True(reader.StepUntil(() => round.gameState == GameState.PLAYING, 30), "the round never started");
+        StepUntil(() => round.gameState == GameState.PAUSE_TUTORIAL, 20, "no tap hint");
+        if (!duringTheDialogue) autoPlay.OnClick();
+
+        // The player answers each hand with the lane keys and reads each hint; play must get past the first notes.
+        Key[] lanes = [Key.D, Key.F, Key.J, Key.K];
+        for (var t = 0.0; t < 30 && round.musicController!.GetCurrentTimePlay() < 19.5f; t += Engine.Hosting.HeadlessHost.FrameSeconds)
+        {
+            if (round.gameState == GameState.PAUSE_TUTORIAL && !HintBoxOpen() && round.GetComponent<TutorialController>()!.Overlays.Count > 0)
+            {
+                foreach (var key in lanes)
+                {
+                    if (round.gameState != GameState.PAUSE_TUTORIAL) break;
+                    Press(key);
+                }
+            }
+            reader.Step();
+        }
+        Assert.True(round.musicController!.GetCurrentTimePlay() >= 19.5f,
+            "frozen at " + round.musicController.GetCurrentTimePlay() + " s in " + round.gameState);
+    }
+
+    private bool HintBoxOpen()
+    {
+        _boxes.Clear();
+        Host.FindObjectsOfType(_boxes);
+        return _boxes.Exists(box => box.IsActiveAndEnabled && box.currentIndex >= 0);
+    }
+
     [Fact]
     public void TheStoryTutorialFreezesForEachHintAndLetsGoAsTaught()
     {
@@ -114,7 +158,7 @@ public sealed class TutorialRoundTests : BuiltInRoundFlowTest
         Assert.True(tutorial.longNoteShown);
         var longBox = HintBox(TutorialController.LongNoteTemplate);
         Assert.NotNull(longBox);
-        Assert.Equal("A long arrow! Press and hold it until its tail has passed (keys D F J K or the arrow keys).", longBox!.currentText);
+        Assert.Equal("A long arrow! Press and hold it until its tail has passed (keys D\u00A0F\u00A0J\u00A0K or the arrow keys).", longBox!.currentText);
         var hand = Assert.Single(tutorial.Overlays);
         float health = round.healthBar!.currentHealth;
         int misses = round.missCount;

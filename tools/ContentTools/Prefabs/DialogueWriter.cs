@@ -99,7 +99,7 @@ public static class DialogueWriter
     }
 
     private static string Words(Dictionary<string, string> text, string language, string where) =>
-        text.TryGetValue(language, out var words) && words.Length > 0 ? words : throw new FormatException($"dialogues.json: {where} has no {language} text");
+        text.TryGetValue(language, out var words) && words.Length > 0 ? KeyNames.KeepTogether(words) : throw new FormatException($"dialogues.json: {where} has no {language} text");
 
     private static string StoryText(List<StoryLine> lines, string opponent, string language, string songId)
     {

@@ -1,4 +1,7 @@
 using BeatDuel.Engine.Hosting;
+using BeatDuel.Game.Core.Constants;
+using BeatDuel.Game.Core.SceneFlow;
+using BeatDuel.Game.Shell;
 using BeatDuel.Engine.Storage;
 using BeatDuel.Game.Core.Preferences;
 using BeatDuel.Game.Core.Services;
@@ -48,6 +51,37 @@ public sealed class PlayerDataRestartTests : IDisposable
         Assert.Equal(900, PlayerPreferences.GetHighScore(GameMode.StoryMode, "s1"));
         Assert.Equal("Rin", ServiceRegistry.GetUserPrefs().GetPlayerName());
         Assert.Equal("kept", ServiceRegistry.GetFileCache().ReadText(Path.Combine(ServiceRegistry.DataFolderPath, "Cached", "note.txt")));
+    }
+
+    [Fact]
+    public void ALanguageChosenInTheSettingsIsOnDiskSoonAfterWithoutAQuit()
+    {
+        // The game is killed after the choice: the host is never disposed before the folder is read back.
+        var game = new HeadlessHost(new EngineOptions { DataFolder = new DataFolder(_folder) }) { RethrowHookErrors = true };
+        try
+        {
+            GameBoot.Prepare(game);
+            game.Start(SceneController.SCENE_HOME);
+            game.StepFrames(3);
+            game.Scenes.LoadScene(SceneController.SCENE_MODE_SELECT);
+            game.StepFrames(3);
+            Assert.Equal(SceneController.SCENE_MODE_SELECT, game.Scenes.ActiveSceneName);
+            game.StepSeconds(1);
+
+            var settings = game.FindObjectOfType<SettingController>(includeInactive: true)!;
+            settings.SceneObject.SetActive(true);
+            game.StepFrames(3);
+            int german = Array.IndexOf(GameConstants.LANGUAGE_CODES, "de");
+            while (SettingController.CurrentLanguage != german) settings.OnNextLanguageIndex();
+            game.StepSeconds(EngineHost.PreferenceSaveDelaySeconds + 0.2);
+
+            var onDisk = new FilePreferenceStore(new DataFolder(_folder));
+            Assert.Equal(german, onDisk.GetInt(SettingController.CurrentLanguageKey, -1));
+        }
+        finally
+        {
+            game.Dispose();
+        }
     }
 
     private HeadlessHost StartHost()
