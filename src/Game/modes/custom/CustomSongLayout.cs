@@ -13,8 +13,10 @@ public static class CustomSongLayout
     public const string SubScreen = "CustomSong";
     public const string Title = "CUSTOM SONG";
     public const string Hint = "Drop an audio file on the window, or type or paste its path.";
-    private const float NextWidth = 240f;
+    private const float NextWidth = 190f;
     private const float NextHeight = 100f;
+    // Narrow enough to stay right of the skill row under the hero.
+    private const float NextMargin = 10f;
 
     /// <summary>
     /// The sub-screen, its back button wired by the caller; the character panel comes from the mode selection.
@@ -37,7 +39,7 @@ public static class CustomSongLayout
             var centre = CharacterViewLayout.PreviewCentre;
             var size = CharacterViewLayout.PreviewSize;
             var next = SelectionLayout.ButtonAt("Next", picker, SelectionLayout.Tr("NEXT"), SelectionLayout.PlayColor,
-                centre.X + size.X / 2f - NextWidth / 2f - 20f, centre.Y - size.Y / 2f + NextHeight / 2f + 20f, NextWidth, NextHeight, 44);
+                centre.X + size.X / 2f - NextWidth / 2f - NextMargin, centre.Y - size.Y / 2f + NextHeight / 2f + NextMargin, NextWidth, NextHeight, 44);
             next.SceneObject.SetActive(false);
             characterSelect.nextButton = next;
         }
