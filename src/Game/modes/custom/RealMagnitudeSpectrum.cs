@@ -65,15 +65,18 @@ public sealed class RealMagnitudeSpectrum
         int half = _half;
         if (block.Length != 2 * half) throw new ArgumentException("the block is not the transform's size", nameof(block));
         if (magnitudes.Length != half + 1) throw new ArgumentException("the spectrum is not size/2 + 1 bins", nameof(magnitudes));
-        var re = _re;
-        var im = _im;
+        ref float re = ref MemoryMarshal.GetArrayDataReference(_re);
+        ref float im = ref MemoryMarshal.GetArrayDataReference(_im);
+        ref int reverse = ref MemoryMarshal.GetArrayDataReference(_reverse);
+        ref float input = ref MemoryMarshal.GetReference(block);
+        // The lengths were checked above and every reversed index is below half.
         for (int n = 0; n < half; n++)
         {
-            int r = _reverse[n];
-            re[r] = block[2 * n];
-            im[r] = block[2 * n + 1];
+            int r = Unsafe.Add(ref reverse, n);
+            Unsafe.Add(ref re, r) = Unsafe.Add(ref input, 2 * n);
+            Unsafe.Add(ref im, r) = Unsafe.Add(ref input, 2 * n + 1);
         }
-        FirstStages(re, im);
+        FirstStages(ref re, ref im);
         for (int h = 4; h < half; h *= 2)
         {
             if (Vector256.IsHardwareAccelerated && h >= Vector256<float>.Count) WideStage(h);
@@ -83,19 +86,23 @@ public sealed class RealMagnitudeSpectrum
     }
 
     // Half-widths 1 and 2, whose twiddles are 1 and -i, together.
-    private void FirstStages(float[] re, float[] im)
+    private void FirstStages(ref float re, ref float im)
     {
         for (int s = 0; s < _half; s += 4)
         {
-            float r0 = re[s] + re[s + 1], i0 = im[s] + im[s + 1];
-            float r1 = re[s] - re[s + 1], i1 = im[s] - im[s + 1];
-            float r2 = re[s + 2] + re[s + 3], i2 = im[s + 2] + im[s + 3];
-            float r3 = re[s + 2] - re[s + 3], i3 = im[s + 2] - im[s + 3];
-            re[s] = r0 + r2; im[s] = i0 + i2;
-            re[s + 2] = r0 - r2; im[s + 2] = i0 - i2;
+            ref float r = ref Unsafe.Add(ref re, s);
+            ref float i = ref Unsafe.Add(ref im, s);
+            float a0 = r, a1 = Unsafe.Add(ref r, 1), a2 = Unsafe.Add(ref r, 2), a3 = Unsafe.Add(ref r, 3);
+            float b0 = i, b1 = Unsafe.Add(ref i, 1), b2 = Unsafe.Add(ref i, 2), b3 = Unsafe.Add(ref i, 3);
+            float r0 = a0 + a1, i0 = b0 + b1;
+            float r1 = a0 - a1, i1 = b0 - b1;
+            float r2 = a2 + a3, i2 = b2 + b3;
+            float r3 = a2 - a3, i3 = b2 - b3;
+            r = r0 + r2; i = i0 + i2;
+            Unsafe.Add(ref r, 2) = r0 - r2; Unsafe.Add(ref i, 2) = i0 - i2;
             // (r3 + i·i3)·(-i) = i3 - i·r3
-            re[s + 1] = r1 + i3; im[s + 1] = i1 - r3;
-            re[s + 3] = r1 - i3; im[s + 3] = i1 + r3;
+            Unsafe.Add(ref r, 1) = r1 + i3; Unsafe.Add(ref i, 1) = i1 - r3;
+            Unsafe.Add(ref r, 3) = r1 - i3; Unsafe.Add(ref i, 3) = i1 + r3;
         }
     }
 
@@ -148,21 +155,24 @@ public sealed class RealMagnitudeSpectrum
     // the block is E[k] + e^(-2πi·k/size)·O[k], where E[k] = (Z[k] + conj Z[half-k]) / 2 and O[k] = (Z[k] - conj Z[half-k]) / 2i.
     private void Part(Span<float> magnitudes)
     {
-        var re = _re;
-        var im = _im;
+        ref float re = ref MemoryMarshal.GetArrayDataReference(_re);
+        ref float im = ref MemoryMarshal.GetArrayDataReference(_im);
+        ref float cos = ref MemoryMarshal.GetArrayDataReference(_splitCos);
+        ref float sin = ref MemoryMarshal.GetArrayDataReference(_splitSin);
+        ref float output = ref MemoryMarshal.GetReference(magnitudes);
         int half = _half;
-        magnitudes[0] = MathF.Abs(re[0] + im[0]);
-        magnitudes[half] = MathF.Abs(re[0] - im[0]);
+        output = MathF.Abs(re + im);
+        Unsafe.Add(ref output, half) = MathF.Abs(re - im);
         for (int k = 1; k < half; k++)
         {
-            float zr = re[k], zi = im[k];
-            float cr = re[half - k], ci = -im[half - k];
+            float zr = Unsafe.Add(ref re, k), zi = Unsafe.Add(ref im, k);
+            float cr = Unsafe.Add(ref re, half - k), ci = -Unsafe.Add(ref im, half - k);
             float er = 0.5f * (zr + cr), ei = 0.5f * (zi + ci);
             float dr = 0.5f * (zr - cr), di = 0.5f * (zi - ci);
-            float c = _splitCos[k], s = _splitSin[k];
+            float c = Unsafe.Add(ref cos, k), s = Unsafe.Add(ref sin, k);
             float xr = er + c * di - s * dr;
             float xi = ei - c * dr - s * di;
-            magnitudes[k] = xr * xr + xi * xi;
+            Unsafe.Add(ref output, k) = xr * xr + xi * xi;
         }
         SquareRoots(magnitudes.Slice(1, half - 1));
     }
