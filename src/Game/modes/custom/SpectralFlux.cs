@@ -1,4 +1,5 @@
-using NWaves.Transforms;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using NWaves.Windows;
 
 namespace BeatDuel.Game.Modes.Custom;
@@ -14,7 +15,7 @@ public sealed class SpectralFlux
     private const float LogGain = 100f;
 
     private readonly float[] _window = Window.OfType(WindowType.Hann, OnsetDetector.WindowSize);
-    private readonly RealFft _fft = new(OnsetDetector.WindowSize);
+    private readonly RealMagnitudeSpectrum _fft = new(OnsetDetector.WindowSize);
     private readonly float[] _block = new float[OnsetDetector.WindowSize];
     private readonly float[] _spectrum = new float[OnsetDetector.WindowSize / 2 + 1];
     private readonly float[] _previous = new float[OnsetDetector.WindowSize / 2 + 1];
@@ -59,9 +60,31 @@ public sealed class SpectralFlux
                 _block[i] = mono * scale * _window[i];
             }
         }
-        _fft.MagnitudeSpectrum(_block, _spectrum);
+        _fft.Magnitudes(_block, _spectrum);
+        return Rise();
+    }
+
+    // The rise of log(1 + gain·magnitude) from the last window, summed over the bins that rose.
+    private float Rise()
+    {
+        int k = 0;
         float rise = 0f;
-        for (int k = 0; k < _spectrum.Length; k++)
+        if (Vector256.IsHardwareAccelerated)
+        {
+            ref float spectrum = ref MemoryMarshal.GetArrayDataReference(_spectrum);
+            ref float previous = ref MemoryMarshal.GetArrayDataReference(_previous);
+            var rises = Vector256<float>.Zero;
+            var one = Vector256.Create(1f);
+            var gain = Vector256.Create(LogGain);
+            for (; k + Vector256<float>.Count <= _spectrum.Length; k += Vector256<float>.Count)
+            {
+                var level = Vector256.Log(one + gain * Vector256.LoadUnsafe(ref spectrum, (nuint)k));
+                rises += Vector256.Max(level - Vector256.LoadUnsafe(ref previous, (nuint)k), Vector256<float>.Zero);
+                level.StoreUnsafe(ref previous, (nuint)k);
+            }
+            rise = Vector256.Sum(rises);
+        }
+        for (; k < _spectrum.Length; k++)
         {
             float level = MathF.Log(1f + LogGain * _spectrum[k]);
             float step = level - _previous[k];

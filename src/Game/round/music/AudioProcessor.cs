@@ -117,7 +117,7 @@ public sealed class AudioProcessor : Component
     // Bands spaced evenly in pitch, from the lowest bin above zero to about 16 kHz (compressed songs keep little
     // above): the bass takes a bin or two each, the treble many, and each band tells the sum of its bins, so a
     // song's spectrum reads nearly level.
-    private static readonly int[] BandEdges = MakeBandEdges(OnsetDetector.WindowSize * 3 / 8);
+    internal static readonly int[] BandEdges = MakeBandEdges(OnsetDetector.WindowSize * 3 / 8);
 
     private static int[] MakeBandEdges(int topBin)
     {
