@@ -882,6 +882,8 @@ public partial class GameController
     {
         SetGamePlayRecord(CreateGamePlayRecord(song.id ?? "", song.week, song.weekId,
             LevelController.ins?.gameDifficultMode ?? DifficultyMode.normal));
+        // The stage lends its chart to the player's file; what was played is the file.
+        if (LevelController.ins?.customAudioClip is { } ownFile) gamePlayRecord.PlayedOwnFile(ownFile.Name);
         songID = song.id ?? "";
         isSongDataSwap = song.isDataSwap;
         boxSquarePool = GetPoolSceneObject("", isLong: false);

@@ -47,6 +47,11 @@ public class GamePlayRecord
     public bool IsTryWeek { get; set; }
     public string SongId { get; set; } = string.Empty;
 
+    /// <summary>The player's own file the round played to (its name), or empty for a song of the catalogue.</summary>
+    public string CustomSongName { get; private set; } = string.Empty;
+
+    public bool IsCustomSong => CustomSongName.Length > 0;
+
     /// <summary>Accuracy in percent with two decimals.</summary>
     public float Accuracy { get; set; }
 
@@ -65,6 +70,25 @@ public class GamePlayRecord
     public virtual GameMode GetGameMode() => _gameMode;
 
     public void SetGameMode(GameMode mode) => _gameMode = mode;
+
+    /// <summary>Whether the round was one of the mode's own; a round to the player's file is in none.</summary>
+    public bool IsPlayedIn(GameMode mode) => !IsCustomSong && GetGameMode() == mode;
+
+    /// <summary>
+    /// The round played the player's own file: only its chart came from the stage's song, so the record names the
+    /// file and no song or week of the catalogue.
+    /// </summary>
+    public void PlayedOwnFile(string fileName)
+    {
+        CustomSongName = string.IsNullOrWhiteSpace(fileName) ? CustomSongFallbackName : fileName;
+        SongId = CustomSongIdPrefix + CustomSongName;
+        Week = -1;
+        WeekId = string.Empty;
+    }
+
+    /// <summary>Ahead of a custom round's song id; no catalogue id has a colon.</summary>
+    public const string CustomSongIdPrefix = "custom:";
+    public const string CustomSongFallbackName = "Custom song";
 
     public void AddPressedLane(int lane)
     {

@@ -242,6 +242,37 @@ public sealed class CustomSongRoundTests : GameFlowTest
     }
 
     [Theory]
+    [InlineData("neon-chase", "NeonRunner")]
+    [InlineData("sunny-bounce", "SunnyBounceDone")]
+    public void ARoundToTheFilePlayedToItsEndNamesTheFileAndPaysNothingForTheStagesSong(string stage, string songAchievement)
+    {
+        Dialog.forceAutoRun = true;
+        Store.SetString(GameController.CustomMapKey, stage);
+        var converter = OpenCustomSong();
+        converter.playWithoutPicker = true;
+
+        Submit(converter, ClickTrack());
+        Assert.True(StepUntilScene(SceneController.SCENE_GAME, 6));
+        for (var t = 0.0; t < 30 && GameController.THIS is not { gameState: GameState.PLAYING }; t += Engine.Hosting.HeadlessHost.FrameSeconds) Host.Step();
+        GameController.THIS!.AutoPlay();
+        Assert.True(StepUntilScene(SceneController.SCENE_GAME_RESULT, 120), "the round never reached its result");
+        var result = Host.FindObjectOfType<VornGameResult>(includeInactive: true)!;
+        for (var t = 0.0; t < 10 && !result.isResultShown; t += Engine.Hosting.HeadlessHost.FrameSeconds) Host.Step();
+        Host.StepSeconds(2);
+
+        var stageSong = LevelController.ins!.GetSong(stage)!;
+        Assert.StartsWith("clicks - ", result.txtResult!.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain(stageSong.songName!, result.txtResult.Text, StringComparison.Ordinal);
+        var prefs = ServiceRegistry.GetAchievementPrefs();
+        Assert.False(prefs.IsCollected(songAchievement), songAchievement + " was paid for a round to the player's own file");
+        // The round was played all the same: what any round earns is paid.
+        Assert.True(prefs.IsCollected("CleanSong"));
+        var record = DataTransaction.Instance!.matchRecorder!;
+        Assert.NotEqual(stage, record.SongId);
+        Assert.False(record.IsPlayedIn(LevelController.GameMode.FreePlay));
+    }
+
+    [Theory]
     [InlineData(0.427f, "42%")]
     [InlineData(0f, "0%")]
     [InlineData(0.999f, "99%")]

@@ -111,12 +111,30 @@ public sealed class AchievementFilterTests : SceneTest
     }
 
     [Theory]
-    [InlineData(true, GameMode.FreePlay, true)]
-    [InlineData(true, GameMode.StoryMode, false)]
-    [InlineData(false, GameMode.FreePlay, false)]
-    [InlineData(false, GameMode.StoryMode, true)]
-    public void AModeFilterTakesTheModeOrEveryOther(bool playedInMode, GameMode played, bool passes) =>
-        Assert.Equal(passes, new GameModeFilter { gameMode = GameMode.FreePlay, playedInMode = playedInMode }.IsMatch(Round(mode: played)));
+    [InlineData(true, GameMode.FreePlay, false, true)]
+    [InlineData(true, GameMode.StoryMode, false, false)]
+    [InlineData(false, GameMode.FreePlay, false, false)]
+    [InlineData(false, GameMode.StoryMode, false, true)]
+    // A round to the player's own file is started as free play but is none of the modes' rounds.
+    [InlineData(true, GameMode.FreePlay, true, false)]
+    [InlineData(false, GameMode.FreePlay, true, true)]
+    public void AModeFilterTakesTheModeOrEveryOther(bool playedInMode, GameMode played, bool ownFile, bool passes)
+    {
+        var round = Round(mode: played);
+        if (ownFile) round.Record.PlayedOwnFile("my song");
+        Assert.Equal(passes, new GameModeFilter { gameMode = GameMode.FreePlay, playedInMode = playedInMode }.IsMatch(round));
+    }
+
+    [Fact]
+    public void ARoundToThePlayersFileMatchesNoSongOrWeekOfTheStageItBorrowed()
+    {
+        var round = Round();
+        round.Record.PlayedOwnFile("my song");
+        Assert.False(new SongFilter { targetSpecificSong = true, songId = "sunny-bounce" }.IsMatch(round));
+        Assert.False(new WeekFilter(1).IsMatch(round));
+        Assert.False(new WeekFilter { useWeekId = true, weekId = "week-1" }.IsMatch(round));
+        Assert.Equal("my song", round.Record.CustomSongName);
+    }
 
     [Fact]
     public void ActionEventsMatchByIdOnly()

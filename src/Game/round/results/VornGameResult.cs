@@ -99,7 +99,9 @@ public class VornGameResult : Component
     {
         string Translate(string text) => TextTranslator.GetCurrentLanguageTextByContentDefault(text);
         int score = result.matchRecorder?.Score ?? 0;
-        string info = (song?.singer ?? "") + " - " + (song?.songName ?? "") + " - " + Translate(difficultyName).ToUpperInvariant();
+        // A round to the player's own file names the file, not the stage whose chart it borrowed.
+        string played = result.matchRecorder is { IsCustomSong: true } own ? own.CustomSongName : (song?.singer ?? "") + " - " + (song?.songName ?? "");
+        string info = played + " - " + Translate(difficultyName).ToUpperInvariant();
         string scoreLine = string.Format(CultureInfo.InvariantCulture, Translate(ScoreLineFormat), TextUtility.FormatNumber(score), TextUtility.FormatNumber(highScore));
         string performance = string.Format(CultureInfo.InvariantCulture, Translate(PerformanceLineFormat),
             result.perfectCount, result.goodCount, result.coolCount, result.badCount, result.missCount,

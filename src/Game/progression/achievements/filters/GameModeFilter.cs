@@ -16,7 +16,7 @@ public sealed class GameModeFilter : BaseAchievementFilter, KeywordFilter
     public override string Description => Format(Tr("Finish song in <color=#00FF00>{0}</color> mode"), TextUtils.GetEnumDescription(gameMode));
 
     public override bool IsMatch(GameEventRecord? record) =>
-        Played(record) is { } played && (played.GameMode == gameMode) == playedInMode;
+        Played(record) is { } played && played.IsPlayedIn(gameMode) == playedInMode;
 
     public string ReplaceKeywords(string text) =>
         text.Replace("~mode~", "<color=" + PassColour + ">" + TextUtils.GetEnumDescription(gameMode) + "</color>", StringComparison.Ordinal);
