@@ -59,8 +59,20 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
             Assert.Contains(shot.Texts, text => text.Source?.Name == "Title" && text.Name.Contains("VICTORY", StringComparison.Ordinal));
             Assert.Contains(shot.Texts, text => text.Name.Contains("AchievementNotificationItem", StringComparison.Ordinal));
         }
+        if (name == "week clear") WeekClearStandsInTheMiddle(shot);
         var faults = LayoutRules.Faults(shot);
         Assert.True(faults.Count == 0, row.Name + ":\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>The coins and their boost stand either side of the middle, and the cleared week's node in it, over Continue.</summary>
+    private static void WeekClearStandsInTheMiddle(LayoutSnapshot shot)
+    {
+        float middle = shot.Window.Width / 2f;
+        var coins = shot.Texts.Single(text => text.Source?.Name == "Coin");
+        var boost = shot.Texts.Single(text => text.Name.Contains("BoostCoin/", StringComparison.Ordinal));
+        var week = shot.Texts.Single(text => text.Name.EndsWith("\"Coach\"", StringComparison.Ordinal));
+        Assert.InRange((coins.Area.Center.X + boost.Area.Center.X) / 2f - middle, -8f, 8f);
+        Assert.InRange(week.Area.Center.X - middle, -8f, 8f);
     }
 
     /// <summary>A player who has played a few games: home leads to the mode selection, no intro or bonus in the way.</summary>
@@ -330,6 +342,8 @@ public sealed class FlowLayoutTests(ITestOutputHelper output) : StaticStateTest
         yield return walk.ButtonReady("Next");
         walk.Click("Next");
         yield return walk.Until("the week cleared", () => Open(walk, "WeekClear"));
+        // Its lines come first, then the coins and the week map.
+        yield return walk.Until("the week map", () => walk.Host.FindObjectOfType<VornWeekClear>()?.weekProgressionUI is { SceneObject.ActiveInHierarchy: true });
         yield return walk.Seconds(2);
     }
 

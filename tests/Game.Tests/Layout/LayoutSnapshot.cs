@@ -25,7 +25,10 @@ public sealed class LayoutSnapshot
     /// <summary>Buttons, toggles, sliders and text fields that take a press now (under no full-window panel).</summary>
     public List<ScreenBox> Controls { get; } = new();
 
-    /// <summary>The round's health and time bars with what they hold (faces, numbers), while shown.</summary>
+    /// <summary>
+    /// The round's health and time bars with what they hold (faces, numbers), and a challenge's live conditions,
+    /// while shown: what a player reads during play, so it must leave the lanes clear.
+    /// </summary>
     public List<ScreenBox> Bars { get; } = new();
 
     /// <summary>The lane targets at the hit line.</summary>
@@ -321,6 +324,9 @@ public sealed class LayoutSnapshot
         var time = new List<MusicTimeBar>();
         host.FindObjectsOfType(time);
         foreach (var bar in time) roots.Add(bar.SceneObject);
+        var conditions = new List<global::BeatDuel.Game.Progression.Challenges.ChallengeGameLiveUpdate>();
+        host.FindObjectsOfType(conditions);
+        foreach (var box in conditions) roots.Add(box.SceneObject);
         for (int i = Math.Max(0, panelIndex); i < drawn.Count; i++)
         {
             var graphic = drawn[i];

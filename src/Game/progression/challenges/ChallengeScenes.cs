@@ -16,6 +16,7 @@ public static class ChallengeScenes
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
 
     /// <summary>The road's own scene, for the set-up that keeps the road out of the mode selection.</summary>
     public const string RoadSceneName = "Challenge";
@@ -89,24 +90,37 @@ public static class ChallengeScenes
     public static ChallengeGameController BuildRound()
     {
         var round = RoundScene.Build<ChallengeGameController>();
-        PlaceChallengeRules(round.GoToModeSelect);
+        PlaceChallengeRules(round.GoToModeSelect, conditionsUnderLanes: true);
         return round;
     }
 
     /// <summary>
     /// What every challenge round scene holds besides its round: the event handler, and a canvas with the live
     /// conditions and the button to the mode selection (bound to the round's leave).
+    /// <paramref name="conditionsUnderLanes"/> is for rounds whose notes fall to targets at the bottom: the
+    /// conditions then stand in the strip under the score line, where no note passes.
     /// </summary>
-    public static ChallengeGameLiveUpdate PlaceChallengeRules(Action goToModeSelect)
+    public static ChallengeGameLiveUpdate PlaceChallengeRules(Action goToModeSelect, bool conditionsUnderLanes = false)
     {
         new SceneObject("ChallengeEventHandler").AddComponent<ChallengeEventHandler>();
         // Under the round's own canvas: its pause and settings panels cover the conditions and this button.
         var canvas = Canvas.Create("ChallengeCanvas", Canvas.PortraitReference, sortOrder: -1);
         var panel = ShellLayout.Panel("ChallengeGameInformation", canvas.RootRect, ShellLayout.Backdrop);
-        panel.Rect.Place(TopLeft, 20, -170, 520, 150);
         panel.RaycastTarget = false;
-        var text = ShellLayout.Text("Conditions", panel.Rect, "", 26f, TextAlignment.UpperLeft);
-        text.Rect.Stretch(12, 8, 12, 8);
+        Label text;
+        if (conditionsUnderLanes)
+        {
+            // The score line stands from 70 up; two condition lines fit under it, centred as it is.
+            panel.Rect.Place(Bottom, 0, 4, 760, 64);
+            text = ShellLayout.Text("Conditions", panel.Rect, "", 24f, TextAlignment.MiddleCenter);
+            text.Rect.Stretch(8, 2, 8, 2);
+        }
+        else
+        {
+            panel.Rect.Place(TopLeft, 20, -170, 520, 150);
+            text = ShellLayout.Text("Conditions", panel.Rect, "", 26f, TextAlignment.UpperLeft);
+            text.Rect.Stretch(12, 8, 12, 8);
+        }
         var live = panel.AddComponent<ChallengeGameLiveUpdate>();
         live.txtChallengeGameInformation = text;
         var button = ShellLayout.Button("GoToModeSelect", canvas.RootRect, SelectionLayout.Tr(ModeSelectLabel), ShellLayout.SecondButtonColor, 24f);

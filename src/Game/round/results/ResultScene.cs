@@ -29,6 +29,12 @@ public static class ResultScene
 
     private const float TitleY = 640f;
 
+    /// <summary>The week map's room at either side of the window together, and the width of one week's node.</summary>
+    private const float MapInset = 40f;
+    private const float WeekNodeWidth = 240f;
+
+    private static readonly Color BoostTextColor = Color.FromHex("#1B1A33");
+
     public static GameResultSceneController Build() => Build<VornGameResult, GameResultSceneController>();
 
     /// <summary>The same layout with a side mode's own panel and scene controller.</summary>
@@ -116,8 +122,10 @@ public static class ResultScene
         panel.gUnlockWeek = unlock.SceneObject;
 
         // The week map, shown once the lines are up: it scrolls to the cleared week and plays its clear or the unlock of the next.
-        var map = WeekSelectLayout.Map(rect);
-        map.GetComponent<UIRect>()!.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f)).SetSize(-40, 340).SetPosition(0, -460);
+        // Half the map's width less half a week's node before the first week and after the last, so the week it
+        // scrolls to stands in the middle, over Continue.
+        var map = WeekSelectLayout.Map(rect, (Canvas.PortraitReference.X - MapInset - WeekNodeWidth) / 2f);
+        map.GetComponent<UIRect>()!.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f)).SetSize(-MapInset, 340).SetPosition(0, -460);
         map.SceneObject.SetActive(false);
         panel.weekProgressionUI = map;
 
@@ -164,11 +172,14 @@ public static class ResultScene
         var rect = UIRect.Create("CoinReward", parent).Place(Middle, 0, y, 900, 200);
         var view = rect.SceneObject.AddComponent<CoinRewardInfo>();
         var coin = ShellLayout.Text("Coin", rect, "", 64f);
-        coin.Rect.Place(Middle, -120, 50, 420, 90);
+        // The coins and their boost side by side about the middle.
+        coin.Rect.Place(Middle, -120, 50, 220, 90);
         coin.Color = PlayerLayout.CoinColor;
         view.coinText = coin;
         var boost = ShellLayout.Button("BoostCoin", rect, "x" + CoinBoostFactor(), out var boostLabel, PlayerLayout.CoinColor, 44f);
-        boost.Rect.Place(Middle, 230, 50, 200, 90);
+        boost.Rect.Place(Middle, 120, 50, 200, 90);
+        // Dark on the coin yellow: white there does not read.
+        boostLabel.Color = BoostTextColor;
         boost.OnClick.AddListener(view.OnBoostCoin);
         view.boostCoinButton = boost.SceneObject;
         view.boostCoinText = boostLabel;

@@ -90,13 +90,14 @@ public static class WeekSelectLayout
         Map(screen).GetComponent<UIRect>()!.SetAnchors(Anchors.TopLeft, Anchors.TopRight).SetPivot(Anchors.Top).SetSize(-40, 340).SetPosition(0, -170);
 
     /// <summary>The week map: a row of week nodes that scrolls sideways; the week screen and the week-clear panel each place one.</summary>
-    public static WeekProgressionUI Map(UIRect parent)
+    /// <paramref name="sidePadding"/> is the room before the first week and after the last, in canvas units.
+    public static WeekProgressionUI Map(UIRect parent, float sidePadding = 300)
     {
         var scroll = ScrollView.Create("WeekMap", parent, vertical: false);
         var content = scroll.Content!;
         var row = content.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 120;
-        row.Padding = new Padding(300, 300, 0, 0);
+        row.Padding = new Padding(sidePadding, sidePadding, 0, 0);
         row.ChildAlignment = TextAlignment.MiddleLeft;
         var fit = content.AddComponent<ContentSizeFitter>();
         fit.HorizontalFit = FitMode.PreferredSize;

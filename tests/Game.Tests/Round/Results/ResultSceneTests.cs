@@ -191,6 +191,31 @@ public sealed class ResultSceneTests : RoundTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void TheBoostCountReadsOnItsButton(bool weekClear)
+    {
+        Open(GameMode.FreePlay, GameResultType.WIN);
+        var view = CoinPanel(weekClear);
+        var text = view.boostCoinText!.Color;
+        var back = view.boostCoinButton!.GetComponent<Engine.UI.Image>()!.Color;
+        // The usual contrast a small text needs to read (white on the coin yellow is about 1.4).
+        Assert.True(Contrast(text, back) >= 4.5f, $"contrast {Contrast(text, back):0.0} of {text} on {back}");
+    }
+
+    private static float Contrast(Engine.Graphics.Color a, Engine.Graphics.Color b)
+    {
+        float la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05f) / (Math.Min(la, lb) + 0.05f);
+    }
+
+    private static float Luminance(Engine.Graphics.Color c)
+    {
+        static float Linear(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void WithAdvertCoinsOffThereIsNoBoostButton(bool weekClear)
     {
         GameConstants.COIN_BY_ADS_ENABLE = 0;
