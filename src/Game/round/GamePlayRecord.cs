@@ -80,11 +80,14 @@ public class GamePlayRecord
     /// </summary>
     public void PlayedOwnFile(string fileName)
     {
-        CustomSongName = string.IsNullOrWhiteSpace(fileName) ? CustomSongFallbackName : fileName;
+        CustomSongName = OwnFileName(fileName);
         SongId = CustomSongIdPrefix + CustomSongName;
         Week = -1;
         WeekId = string.Empty;
     }
+
+    /// <summary>How a round to the player's file names it: the file's name, or the fallback for a blank one.</summary>
+    public static string OwnFileName(string fileName) => string.IsNullOrWhiteSpace(fileName) ? CustomSongFallbackName : fileName;
 
     /// <summary>Ahead of a custom round's song id; no catalogue id has a colon.</summary>
     public const string CustomSongIdPrefix = "custom:";

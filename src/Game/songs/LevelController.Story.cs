@@ -113,10 +113,13 @@ public sealed partial class LevelController
 
     // ---- Scores ----
 
-    /// <summary>Adds a finished song's score to the run and the week and offers the three high scores. Bot play scores nothing.</summary>
+    /// <summary>
+    /// Adds a finished song's score to the run and the week and offers the three high scores. Bot play scores
+    /// nothing, nor does a round to the player's own file: it only borrowed the song's chart.
+    /// </summary>
     public void AddScore(int points)
     {
-        if (isBotPlay) return;
+        if (isBotPlay || PlaysOwnFile) return;
         currentScore += points;
 
         Song? song = GetCurrentSong();

@@ -60,6 +60,9 @@ public sealed partial class LevelController : Component
     /// round started from a selection, and a move to another song, drops it.
     /// </summary>
     public AudioClip? customAudioClip;
+
+    /// <summary>The round plays the player's own file to the current song's chart.</summary>
+    public bool PlaysOwnFile => customAudioClip != null;
     public string eventId = "";
     public int numRevival;
     /// <summary>Preloaded stage of the current week's first song.</summary>

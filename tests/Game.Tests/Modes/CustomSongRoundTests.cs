@@ -255,6 +255,10 @@ public sealed class CustomSongRoundTests : GameFlowTest
         Assert.True(StepUntilScene(SceneController.SCENE_GAME, 6));
         for (var t = 0.0; t < 30 && GameController.THIS is not { gameState: GameState.PLAYING }; t += Engine.Hosting.HeadlessHost.FrameSeconds) Host.Step();
         GameController.THIS!.AutoPlay();
+        Host.StepSeconds(1);
+        string scoreLine = GameController.THIS!.gameUI!.textInfo!.Text;
+        Assert.Contains(" | clicks | ", scoreLine, StringComparison.Ordinal);
+        Assert.DoesNotContain(LevelController.ins!.GetSong(stage)!.songName!, scoreLine, StringComparison.Ordinal);
         Assert.True(StepUntilScene(SceneController.SCENE_GAME_RESULT, 120), "the round never reached its result");
         var result = Host.FindObjectOfType<VornGameResult>(includeInactive: true)!;
         for (var t = 0.0; t < 10 && !result.isResultShown; t += Engine.Hosting.HeadlessHost.FrameSeconds) Host.Step();

@@ -129,7 +129,8 @@ public class GameUI : Component
             missCount: round?.missCount ?? 0,
             accuracy: round?.GetAccuracy() ?? 100f,
             singer: song?.singer ?? "",
-            songName: song?.songName ?? "",
+            // The player's own file is named in place of the song whose chart it borrowed; the name is the clip's, made once.
+            songName: level?.customAudioClip is { } ownFile ? GamePlayRecord.OwnFileName(ownFile.Name) : song?.songName ?? "",
             speedRate: round?.GetSpeedRate() ?? 1f,
             isLandscapeFreePlay: level?.gameMode == GameMode.FreePlayLandscape,
             isBotPlay: level?.isBotPlay == true,

@@ -31,7 +31,7 @@ public class GameOverController : Component
         var level = LevelController.ins;
         var song = level?.GetCurrentSong();
         if (level == null || song == null) return;
-        if (ResultLeaderboardStep.ShouldSubmit(level.gameMode, song.id, level.isBotPlay))
+        if (ResultLeaderboardStep.ShouldSubmit(level.gameMode, song.id, level.isBotPlay, level.PlaysOwnFile))
             GameModeLeaderboards.GetLeaderboard(level.gameMode).SubmitScore(level.GetHighScore(level.currentScore, song.id ?? ""), null, null);
     }
 

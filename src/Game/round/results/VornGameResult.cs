@@ -70,7 +70,7 @@ public class VornGameResult : Component
         UpdateButtons();
         var level = LevelController.ins;
         var song = level?.GetCurrentSong();
-        if (level != null && song != null && ResultLeaderboardStep.ShouldSubmit(level.gameMode, song.id, level.isBotPlay))
+        if (level != null && song != null && ResultLeaderboardStep.ShouldSubmit(level.gameMode, song.id, level.isBotPlay, level.PlaysOwnFile))
             GameModeLeaderboards.GetLeaderboard(level.gameMode).SubmitScore(level.GetHighScore(level.currentScore, song.id ?? ""), null, null);
     }
 
@@ -116,7 +116,8 @@ public class VornGameResult : Component
         var song = level?.GetCurrentSong();
         var result = Transaction;
         int score = result.matchRecorder?.Score ?? 0;
-        int highScore = level?.GetHighScore(score, song?.id ?? "") ?? score;
+        // A round to the player's own file keeps no best: its score is the only one to show.
+        int highScore = result.matchRecorder is { IsCustomSong: true } || level == null ? score : level.GetHighScore(score, song?.id ?? "");
         var (info, scoreLine, performance, rank) = ResultLines(result, song, DifficultyName(level?.gameDifficultMode ?? LevelController.DifficultyMode.normal), highScore);
 
         if (gameResultText != null)
