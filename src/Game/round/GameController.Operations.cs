@@ -360,8 +360,13 @@ public partial class GameController
     /// <summary>Puts the stage on the stage's layer; its game-over animation, video and intro keep their own.</summary>
     public virtual void SetMapLayer()
     {
-        if (mapData != null) RoundLoader.ApplyMapLayer(mapData);
+        if (mapData == null) return;
+        RoundLoader.ApplyMapLayer(mapData);
+        if (StageBehindLanes) StageDrawOrder.BehindLanes(mapData, Engine.Graphics.RenderSystem.For(Host).SortingLayers);
     }
+
+    /// <summary>Whether the stage draws behind the lanes; modes that stage their own pieces among the characters keep it as laid out.</summary>
+    protected virtual bool StageBehindLanes => true;
 
     public virtual void SetGamePlayRecord(GamePlayRecord record) => gamePlayRecord = record;
 

@@ -1,7 +1,7 @@
 namespace BeatDuel.Game.Tests.Layout;
 
 /// <summary>
-/// What a player must never meet on a screen: a control over a lane target, a note's path or another
+/// What a player must never meet on a screen: a control or a stage picture over a lane target, a control over a note's path or another
 /// control; a control or a bar outside the window or under the banner; a bar over the lanes; a text outside the
 /// window, under a control it is not part of, on another text, cut off by its mask or breaking a word across lines;
 /// something of another screen drawn over an open panel (the banner stands over everything by design), or read
@@ -49,6 +49,12 @@ public static class LayoutRules
             {
                 if (bar.Overlaps(path)) faults.Add(bar.Describe(h) + " covers the note path " + path.Describe(h));
             }
+        }
+
+        // The stage stands behind the lanes: a picture or character drawn over a target hides where to press.
+        if (shot.TopPanel == null)
+        {
+            foreach (var (stage, target) in shot.StageOverTargets) faults.Add(stage.Describe(h) + " is drawn over the lane target " + target.Describe(h));
         }
 
         // Text: never under a control it is not part of, nor on another text, nor cut off by its mask.

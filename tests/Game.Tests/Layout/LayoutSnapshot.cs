@@ -34,6 +34,9 @@ public sealed class LayoutSnapshot
     /// <summary>The lane targets at the hit line.</summary>
     public List<ScreenBox> LaneTargets { get; } = new();
 
+    /// <summary>Stage pictures and characters drawn after a lane target where they cover it on screen.</summary>
+    public List<(ScreenBox Stage, ScreenBox Target)> StageOverTargets { get; } = new();
+
     /// <summary>Each lane's column from its target to the window's edge the notes come from.</summary>
     public List<ScreenBox> NotePaths { get; } = new();
 
@@ -346,11 +349,43 @@ public sealed class LayoutSnapshot
         var round = GameController.THIS;
         var camera = RenderSystem.For(host).MainCamera;
         if (round == null || camera == null) return;
-        ReadLanes(round.tTapArea, round, camera);
-        ReadLanes(round.tTapArea2, round, camera);
+        var targets = new List<SpriteRenderer>();
+        ReadLanes(round.tTapArea, round, camera, targets);
+        ReadLanes(round.tTapArea2, round, camera, targets);
+        ReadStageOverTargets(host, round, camera, targets);
     }
 
-    private void ReadLanes(Transform? area, GameController round, Camera2D camera)
+    /// <summary>Which of the stage's shown pictures and skeletons sort after a target they cover: those hide it.</summary>
+    private void ReadStageOverTargets(EngineHost host, GameController round, Camera2D camera, List<SpriteRenderer> targets)
+    {
+        if (round.mapData == null || !round.mapData.SceneObject.ActiveInHierarchy) return;
+        var layers = RenderSystem.For(host).SortingLayers;
+        var screen = new Vector2(Window.Width, Window.Height);
+        var renderers = new List<Renderer>();
+        round.mapData.SceneObject.GetComponentsInChildren(renderers);
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.IsActiveAndEnabled) continue;
+            Rect world;
+            if (renderer is SpriteRenderer sprite && sprite.Sprite != null && sprite.Color.A > Invisible) world = sprite.Bounds;
+            else if (renderer is Engine.Animation.Skeletal.SkeletonRenderer skeleton) world = skeleton.Bounds;
+            else continue;
+            if (world.Width <= 0f || world.Height <= 0f) continue;
+            var a = camera.WorldToScreen(world.Min, screen);
+            var b = camera.WorldToScreen(world.Max, screen);
+            var box = new ScreenBox(PathOf(renderer.SceneObject), Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b)), -1, renderer.SceneObject);
+            int layer = layers.ValueOf(renderer.SortingLayerName);
+            for (int i = 0; i < targets.Count; i++)
+            {
+                var target = targets[i];
+                int targetLayer = layers.ValueOf(target.SortingLayerName);
+                bool after = layer > targetLayer || (layer == targetLayer && renderer.SortingOrder > target.SortingOrder);
+                if (after && box.Overlaps(LaneTargets[i])) StageOverTargets.Add((box, LaneTargets[i]));
+            }
+        }
+    }
+
+    private void ReadLanes(Transform? area, GameController round, Camera2D camera, List<SpriteRenderer> targets)
     {
         if (area == null || !area.SceneObject.ActiveInHierarchy) return;
         var lanes = area.SceneObject.GetComponentInChildren<TapAreaController>(includeInactive: true)?.sNotesLayer1;
@@ -366,6 +401,7 @@ public sealed class LayoutSnapshot
             var target = Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
             string name = PathOf(sprite.SceneObject);
             LaneTargets.Add(new ScreenBox(name, target));
+            targets.Add(sprite);
             // Notes come from the lane's spawn point (the second area, the two-player upper half, has its own):
             // above the target for falling notes, below for rising ones, from the window's edge at the farthest.
             bool fromAbove = true;

@@ -26,6 +26,9 @@ namespace BeatDuel.Game.Modes.Ball;
 /// </summary>
 public class SkipballGameController : GameController
 {
+    // This mode places its own pieces among the stage's characters by their draw order.
+    protected override bool StageBehindLanes => false;
+
     /// <summary>Scale of the stage above the board.</summary>
     public const float StageScale = 1.3f;
 

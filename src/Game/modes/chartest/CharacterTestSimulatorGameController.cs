@@ -21,6 +21,9 @@ namespace BeatDuel.Game.Modes.CharacterTest;
 /// </summary>
 public class CharacterTestSimulatorGameController : GameController
 {
+    // This mode places its own pieces among the stage's characters by their draw order.
+    protected override bool StageBehindLanes => false;
+
     public const string TestCharacterFolder = "chars_test_sim/";
 
     public CharacterData? currentCharacter;

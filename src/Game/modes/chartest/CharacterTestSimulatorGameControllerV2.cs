@@ -18,6 +18,9 @@ namespace BeatDuel.Game.Modes.CharacterTest;
 /// </summary>
 public class CharacterTestSimulatorGameControllerV2 : GameController
 {
+    // This mode places its own pieces among the stage's characters by their draw order.
+    protected override bool StageBehindLanes => false;
+
     public SceneObject? defaultMapObject;
     private readonly bool focusDisabled = true;
     private bool charactersSwapped;

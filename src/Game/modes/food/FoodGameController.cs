@@ -27,6 +27,9 @@ namespace BeatDuel.Game.Modes.Food;
 /// </summary>
 public class FoodGameController : GameController
 {
+    // This mode places its own pieces among the stage's characters by their draw order.
+    protected override bool StageBehindLanes => false;
+
     public const string ResultKeyDisk = "disk";
     public const float EatSeconds = 0.5f;
     /// <summary>Where an eaten food flies, above its plate.</summary>

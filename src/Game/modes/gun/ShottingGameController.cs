@@ -25,6 +25,9 @@ namespace BeatDuel.Game.Modes.Gun;
 /// </summary>
 public class ShottingGameController : GameController
 {
+    // This mode places its own pieces among the stage's characters by their draw order.
+    protected override bool StageBehindLanes => false;
+
     public const float TapAreaFadeAlpha = 0.2f;
     public const float TapAreaFadeSeconds = 1f;
 
