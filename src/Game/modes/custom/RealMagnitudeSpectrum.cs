@@ -59,7 +59,9 @@ public sealed class RealMagnitudeSpectrum
         _im = new float[_half];
     }
 
+    // Optimised from the first call: otherwise a round's first seconds run these per-window loops unoptimised.
     /// <summary>Bins 0 to size/2 of the block's spectrum, unscaled.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Magnitudes(ReadOnlySpan<float> block, Span<float> magnitudes)
     {
         int half = _half;
@@ -86,6 +88,7 @@ public sealed class RealMagnitudeSpectrum
     }
 
     // Half-widths 1 and 2, whose twiddles are 1 and -i, together.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FirstStages(ref float re, ref float im)
     {
         for (int s = 0; s < _half; s += 4)
@@ -106,6 +109,7 @@ public sealed class RealMagnitudeSpectrum
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Stage(int h)
     {
         var re = _re;
@@ -124,6 +128,7 @@ public sealed class RealMagnitudeSpectrum
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WideStage(int h)
     {
         ref float re = ref MemoryMarshal.GetArrayDataReference(_re);
@@ -153,6 +158,7 @@ public sealed class RealMagnitudeSpectrum
 
     // The half-size transform Z holds the even samples' spectrum E and the odd ones' O as Z = E + i·O; each bin of
     // the block is E[k] + e^(-2πi·k/size)·O[k], where E[k] = (Z[k] + conj Z[half-k]) / 2 and O[k] = (Z[k] - conj Z[half-k]) / 2i.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Part(Span<float> magnitudes)
     {
         ref float re = ref MemoryMarshal.GetArrayDataReference(_re);

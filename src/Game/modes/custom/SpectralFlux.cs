@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using NWaves.Windows;
@@ -23,10 +24,12 @@ public sealed class SpectralFlux
     /// <summary>The magnitude spectrum of the last window.</summary>
     public ReadOnlySpan<float> Spectrum => _spectrum;
 
+    // Optimised from the first call: otherwise a round's first seconds run these per-window loops unoptimised.
     /// <summary>
     /// The flux of the window of interleaved <paramref name="samples"/> that starts at frame <paramref name="start"/>;
     /// frames past the end count as silence. The first window's rise is from silence.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Next(ReadOnlySpan<float> samples, int channels, int start)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
@@ -65,6 +68,7 @@ public sealed class SpectralFlux
     }
 
     // The rise of log(1 + gain·magnitude) from the last window, summed over the bins that rose.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float Rise()
     {
         int k = 0;

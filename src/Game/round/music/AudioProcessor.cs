@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using BeatDuel.Engine.Audio;
 using BeatDuel.Engine.Scenes;
 using BeatDuel.Game.Modes.Custom;
@@ -78,7 +79,9 @@ public sealed class AudioProcessor : Component
         }
     }
 
+    // Optimised from the first call: otherwise a round's first seconds run these per-window loops unoptimised.
     /// <summary>One window: its spectrum told, its flux added, and the window <see cref="OnsetDetector.PeakRadius"/> back judged.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Analyse(AudioClip clip, int startFrame)
     {
         ArgumentNullException.ThrowIfNull(clip);
@@ -132,6 +135,7 @@ public sealed class AudioProcessor : Component
         return edges;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TellSpectrum()
     {
         var spectrum = _flux.Spectrum;

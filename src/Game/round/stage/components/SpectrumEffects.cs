@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using BeatDuel.Engine.Logging;
 using BeatDuel.Engine.Scenes;
 
@@ -38,6 +39,7 @@ public class SpectrumEffects : Component
     public void OnBeat() => Log.Info("Beat!!!");
 
     /// <summary>Moves each bar a fifth of the way towards its band's height.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void OnSpectrum(float[] spectrum)
     {
         int count = Math.Min(spectrum.Length, cubeList.Count);
