@@ -37,6 +37,9 @@ public sealed class Label : UIGraphic, ITextTarget
     // Changes whenever the characters do, so the layouts know when to lay out again.
     private int _version = 1;
 
+    /// <summary>Changes whenever the text's characters do: a watcher compares one number, not the text.</summary>
+    public int TextVersion => _version;
+
     /// <summary>The text's characters, without making a string.</summary>
     public ReadOnlySpan<char> TextSpan => _text != null ? _text.AsSpan() : _chars.AsSpan(0, _length);
 

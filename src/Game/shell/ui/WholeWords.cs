@@ -13,7 +13,7 @@ public sealed class WholeWords : Component
     public float smallestSize = 18f;
 
     private Label? _label;
-    private string _fitted = "";
+    private int _fittedVersion;
 
     public static WholeWords On(Label label, float smallest)
     {
@@ -26,8 +26,8 @@ public sealed class WholeWords : Component
     protected override void OnFrame()
     {
         _label ??= GetComponent<Label>();
-        if (_label == null || _label.TextSpan.SequenceEqual(_fitted)) return;
-        _fitted = _label.Text;
+        if (_label == null || _label.TextVersion == _fittedVersion) return;
+        _fittedVersion = _label.TextVersion;
         LabelFit.FitLongestWord(_label, designedSize, smallestSize);
     }
 }
